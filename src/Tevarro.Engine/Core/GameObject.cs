@@ -1,0 +1,177 @@
+using System.Numerics;
+
+namespace Tevarro.Engine;
+
+/// <summary>
+/// A named object of the world, with a tag, a layer, an active flag, a transform and components.
+/// </summary>
+public sealed class GameObject : EngineObject
+{
+    private readonly List<Component> _components = new();
+    private string _name;
+    private int _layer;
+    private bool _activeSelf = true;
+
+    public GameObject(string name = "GameObject")
+    {
+        _name = name;
+        World = World.Current;
+        Transform = new Transform();
+        Transform.Attach(this);
+        _components.Add(Transform);
+        World.Register(this);
+    }
+
+    public GameObject(string name, Transform? parent) : this(name)
+    {
+        if (parent is not null) Transform.SetParent(parent, false);
+    }
+
+    public World World { get; }
+    public Transform Transform { get; }
+
+    public override string Name
+    {
+        get => _name;
+        set => _name = value ?? string.Empty;
+    }
+
+    /// <summary>Free text tag, used by global look-ups ("MainCamera", "Power").</summary>
+    public string Tag { get; set; } = "Untagged";
+
+    /// <summary>Physics and drawing layer, 0 to 31.</summary>
+    public int Layer
+    {
+        get => _layer;
+        set
+        {
+            if (value < 0 || value > 31) throw new ArgumentOutOfRangeException(nameof(value), value, "Layers run from 0 to 31.");
+            _layer = value;
+        }
+    }
+
+    /// <summary>Root objects with this flag are kept when another scene loads.</summary>
+    public bool SurvivesSceneLoad { get; internal set; }
+
+    public bool ActiveSelf => _activeSelf;
+
+    public bool ActiveInHierarchy
+    {
+        get
+        {
+            for (var t = Transform; t is not null; t = t.Parent)
+                if (!t.GameObject._activeSelf) return false;
+            return IsAlive;
+        }
+    }
+
+    public IReadOnlyList<Component> Components => _components;
+
+    public bool CompareTag(string tag) => Tag == tag;
+
+    public void SetActive(bool value)
+    {
+        if (_activeSelf == value || !IsAlive) return;
+        bool wasActive = ActiveInHierarchy;
+        _activeSelf = value;
+        bool isActive = ActiveInHierarchy;
+        if (wasActive == isActive) return;
+        foreach (var behaviour in Transform.SelfAndDescendants().SelectMany(t => t.GameObject._components).OfType<Behaviour>().ToList())
+        {
+            if (isActive) behaviour.HierarchyActivated();
+            else behaviour.HierarchyDeactivated();
+        }
+    }
+
+    public T AddComponent<T>() where T : Component, new() => AddComponent(new T());
+
+    /// <summary>Adds a component built elsewhere; lets templates set fields before the object wakes.</summary>
+    public T AddComponent<T>(T component) where T : Component
+    {
+        if (component is Transform) throw new InvalidOperationException("An object has exactly one transform.");
+        component.Attach(this);
+        _components.Add(component);
+        World.ComponentAdded(component);
+        return component;
+    }
+
+    /// <summary>Adds a component and lets the caller fill its fields before it wakes.</summary>
+    public T AddComponent<T>(Action<T> init) where T : Component, new()
+    {
+        var component = new T();
+        component.Attach(this);
+        init(component);
+        _components.Add(component);
+        World.ComponentAdded(component);
+        return component;
+    }
+
+    public T? GetComponent<T>() where T : class
+    {
+        foreach (var c in _components)
+            if (c is T t && c.IsAlive) return t;
+        return null;
+    }
+
+    public List<T> GetComponents<T>() where T : class
+    {
+        var result = new List<T>();
+        foreach (var c in _components)
+            if (c is T t && c.IsAlive) result.Add(t);
+        return result;
+    }
+
+    public bool TryGetComponent<T>(out T component) where T : class
+    {
+        component = GetComponent<T>()!;
+        return component is not null;
+    }
+
+    /// <summary>First component of the type on this object or on any parent.</summary>
+    public T? GetComponentInParent<T>() where T : class
+    {
+        for (var t = Transform; t is not null; t = t.Parent)
+        {
+            var found = t.GameObject.GetComponent<T>();
+            if (found is not null) return found;
+        }
+        return null;
+    }
+
+    /// <summary>First component of the type on this object or its descendants, depth first.</summary>
+    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class
+    {
+        foreach (var t in Transform.SelfAndDescendants(includeInactive))
+        {
+            var found = t.GameObject.GetComponent<T>();
+            if (found is not null) return found;
+        }
+        return null;
+    }
+
+    public List<T> GetComponentsInChildren<T>(bool includeInactive = false) where T : class
+    {
+        var result = new List<T>();
+        foreach (var t in Transform.SelfAndDescendants(includeInactive))
+            result.AddRange(t.GameObject.GetComponents<T>());
+        return result;
+    }
+
+    internal void RemoveComponent(Component component) => _components.Remove(component);
+
+    /// <summary>First active object with this name, or a path "root/child/grandchild".</summary>
+    public static GameObject? Find(string nameOrPath) => World.Current.Find(nameOrPath);
+
+    /// <summary>First active object carrying the tag.</summary>
+    public static GameObject? FindWithTag(string tag) => World.Current.FindWithTag(tag);
+
+    public static List<GameObject> FindGameObjectsWithTag(string tag) => World.Current.FindAllWithTag(tag);
+
+    /// <summary>A fresh object positioned in the world; a shorthand for builders.</summary>
+    public static GameObject Create(string name, Vector3 position, Transform? parent = null)
+    {
+        var go = new GameObject(name, parent);
+        go.Transform.Position = position;
+        return go;
+    }
+}

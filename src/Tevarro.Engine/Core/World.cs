@@ -1,0 +1,380 @@
+namespace Tevarro.Engine;
+
+/// <summary>Settings of a new world.</summary>
+public sealed record WorldOptions
+{
+    public int Seed { get; init; } = 12345;
+    /// <summary>Re-throw exceptions from game code instead of logging them (tests want to see them).</summary>
+    public bool RethrowExceptions { get; init; }
+    /// <summary>Most physics steps run in one frame; owed time beyond this is dropped so a slow frame cannot snowball.</summary>
+    public int MaxFixedStepsPerFrame { get; init; } = 8;
+}
+
+/// <summary>
+/// Everything that runs: objects, behaviours, clock, scheduling, scenes and systems.
+/// The frame, as <see cref="Step"/> runs it:
+/// 1. systems begin the frame (input);
+/// 2. pending starts;
+/// 3. physics steps owed by game time (each: behaviour physics hooks, then systems, then routines waiting on a step);
+/// 4. pending starts of objects spawned by physics work;
+/// 5. frame updates;
+/// 6. due scheduled calls, then routines waiting on a frame, seconds or a condition;
+/// 7. systems' frame update (animation, navigation);
+/// 8. after-frame updates;
+/// 9. routines waiting for the end of the frame;
+/// 10. deferred destroys;
+/// 11. a requested scene change; then the host draws.
+/// </summary>
+public sealed class World
+{
+    [ThreadStatic] private static World? _current;
+
+    private readonly List<GameObject> _objects = new();
+    private readonly List<Behaviour> _behaviours = new();
+    private readonly List<Behaviour> _pendingStart = new();
+    private readonly List<Component> _pendingWake = new();
+    private readonly List<(EngineObject Target, double Due)> _destroyQueue = new();
+    private readonly List<WorldSystem> _systems = new();
+    private readonly Dictionary<Type, WorldSystem> _systemsByType = new();
+    private int _buildDepth;
+    private double _fixedAccumulator;
+    private int? _requestedScene;
+
+    public World(WorldOptions? options = null)
+    {
+        Options = options ?? new WorldOptions();
+        Time = new WorldClock();
+        Random = new GameRandom(Options.Seed);
+        Scheduler = new Scheduler(Time);
+        Routines = new RoutineRunner(this, Time);
+        _current = this;
+    }
+
+    /// <summary>The world that game code on this thread talks to. Set by the newest world and by <see cref="MakeCurrent"/>.</summary>
+    public static World Current => _current ?? throw new InvalidOperationException("No world has been created on this thread.");
+    public static bool HasCurrent => _current is not null;
+
+    public void MakeCurrent() => _current = this;
+
+    public WorldOptions Options { get; }
+    public WorldClock Time { get; }
+    public GameRandom Random { get; }
+    public Scheduler Scheduler { get; }
+    public RoutineRunner Routines { get; }
+    public SceneRegistry Scenes { get; } = new();
+    public SceneInfo ActiveScene { get; private set; } = new(-1, "");
+    public int ErrorCount { get; private set; }
+    public Exception? LastError { get; private set; }
+
+    public IReadOnlyList<GameObject> Objects => _objects;
+    public IEnumerable<GameObject> RootObjects => _objects.Where(o => o.IsAlive && o.Transform.Parent is null);
+
+    public event Action<SceneInfo, LoadSceneMode>? SceneLoaded;
+
+    // ---------------- systems ----------------
+
+    public T GetSystem<T>() where T : WorldSystem, new()
+    {
+        if (_systemsByType.TryGetValue(typeof(T), out var s)) return (T)s;
+        var created = new T { World = this };
+        _systemsByType[typeof(T)] = created;
+        _systems.Add(created);
+        foreach (var go in _objects)
+            foreach (var c in go.Components)
+                if (c.IsAlive) created.ComponentAdded(c);
+        return created;
+    }
+
+    public T? FindSystem<T>() where T : WorldSystem =>
+        _systemsByType.TryGetValue(typeof(T), out var s) ? (T)s : null;
+
+    // ---------------- the frame ----------------
+
+    /// <summary>Runs one frame that lasted <paramref name="unscaledDelta"/> seconds of real time.</summary>
+    public void Step(float unscaledDelta)
+    {
+        MakeCurrent();
+        var clock = Time;
+        unscaledDelta = Math.Clamp(unscaledDelta, 0f, clock.MaximumDeltaTime);
+        clock.FrameCount++;
+        clock.UnscaledDeltaTime = unscaledDelta;
+        clock.UnscaledTime += unscaledDelta;
+        float delta = unscaledDelta * clock.TimeScale;
+        clock.DeltaTime = delta;
+        clock.Time += delta;
+
+        foreach (var s in _systems) Guard(null, s.BeginFrame);
+        RunPendingStarts();
+        RunFixedSteps(delta);
+        RunPendingStarts();
+
+        clock.DeltaTime = delta;
+        RunHook(Hook.Update);
+        Scheduler.RunDue(this);
+        Routines.ResumeFrameWaits();
+        foreach (var s in _systems) { var sys = s; Guard(null, () => sys.FrameUpdate(delta)); }
+        RunHook(Hook.LateUpdate);
+        Routines.ResumeEndOfFrame();
+
+        ProcessDestroys();
+        if (_requestedScene is int index)
+        {
+            _requestedScene = null;
+            LoadSceneNow(index);
+        }
+        foreach (var s in _systems) Guard(null, s.EndFrame);
+    }
+
+    private void RunFixedSteps(float delta)
+    {
+        var clock = Time;
+        _fixedAccumulator += delta;
+        int steps = 0;
+        float dt = clock.FixedDeltaTime;
+        while (_fixedAccumulator + 1e-7 >= dt)
+        {
+            if (steps == Options.MaxFixedStepsPerFrame)
+            {
+                _fixedAccumulator = 0;
+                break;
+            }
+            _fixedAccumulator -= dt;
+            steps++;
+            clock.InFixedStep = true;
+            clock.DeltaTime = dt;
+            RunHook(Hook.FixedUpdate);
+            foreach (var s in _systems) { var sys = s; Guard(null, () => sys.FixedStep(dt)); }
+            clock.InFixedStep = false;
+            Routines.ResumeAfterFixedStep();
+        }
+    }
+
+    private enum Hook { Update, FixedUpdate, LateUpdate }
+
+    // Behaviours added during the pass wait for the next one; this loop is the hot path, so no closures.
+    private void RunHook(Hook hook)
+    {
+        int count = _behaviours.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var b = _behaviours[i];
+            bool has = hook switch
+            {
+                Hook.Update => b.Hooks.Update,
+                Hook.FixedUpdate => b.Hooks.FixedUpdate,
+                _ => b.Hooks.LateUpdate,
+            };
+            if (!has || !b.Started || !b.IsActiveAndEnabled) continue;
+            try
+            {
+                switch (hook)
+                {
+                    case Hook.Update: b.InvokeUpdate(); break;
+                    case Hook.FixedUpdate: b.InvokeFixedUpdate(); break;
+                    default: b.InvokeLateUpdate(); break;
+                }
+            }
+            catch (Exception ex) { ReportError(b, ex); }
+        }
+    }
+
+    private void RunPendingStarts()
+    {
+        while (_pendingStart.Count > 0)
+        {
+            var batch = _pendingStart.ToArray();
+            _pendingStart.Clear();
+            foreach (var b in batch)
+                if (!b.Started && b.IsActiveAndEnabled) Guard(b, b.RunStart);
+        }
+    }
+
+    /// <summary>Runs game code, logging (or re-throwing, in tests) what it throws.</summary>
+    internal void Guard(Behaviour? owner, Action action)
+    {
+        try { action(); }
+        catch (Exception ex) { ReportError(owner, ex); }
+    }
+
+    internal void ReportError(Behaviour? owner, Exception ex)
+    {
+        if (ex is System.Reflection.TargetInvocationException { InnerException: { } inner }) ex = inner;
+        ErrorCount++;
+        LastError = ex;
+        Log.Error($"{(owner is null ? "engine" : owner.GetType().Name + " on '" + owner.Name + "'")}: {ex}");
+        if (Options.RethrowExceptions) System.Runtime.ExceptionServices.ExceptionDispatchInfo.Capture(ex).Throw();
+    }
+
+    // ---------------- objects ----------------
+
+    internal void Register(GameObject go) => _objects.Add(go);
+
+    internal void BeginBuild() => _buildDepth++;
+
+    internal void EndBuild()
+    {
+        if (--_buildDepth > 0) return;
+        var wake = _pendingWake.ToArray();
+        _pendingWake.Clear();
+        foreach (var c in wake)
+            if (c.IsAlive) c.OnAttached();
+    }
+
+    /// <summary>Builds objects with their wake-up held back until the builder has finished.</summary>
+    public T Build<T>(Func<T> builder)
+    {
+        BeginBuild();
+        try { return builder(); }
+        finally { EndBuild(); }
+    }
+
+    internal void ComponentAdded(Component c)
+    {
+        if (c is Behaviour b) _behaviours.Add(b);
+        foreach (var s in _systems) s.ComponentAdded(c);
+        if (_buildDepth > 0) _pendingWake.Add(c);
+        else c.OnAttached();
+    }
+
+    internal void BehaviourEnabled(Behaviour b)
+    {
+        if (!b.Started && b.Hooks.Start) _pendingStart.Add(b);
+        else if (!b.Started) b.Started = true;
+    }
+
+    internal void ParentChanged(Transform t, bool wasActive)
+    {
+        bool isActive = t.GameObject.ActiveInHierarchy;
+        if (wasActive == isActive) return;
+        foreach (var behaviour in t.SelfAndDescendants().SelectMany(x => x.GameObject.Components).OfType<Behaviour>().ToList())
+        {
+            if (isActive) behaviour.HierarchyActivated();
+            else behaviour.HierarchyDeactivated();
+        }
+    }
+
+    public GameObject? Find(string nameOrPath)
+    {
+        int slash = nameOrPath.IndexOf('/');
+        if (slash < 0)
+        {
+            foreach (var go in _objects)
+                if (go.IsAlive && go.Name == nameOrPath && go.ActiveInHierarchy) return go;
+            return null;
+        }
+        var rootName = nameOrPath[..slash];
+        var rest = nameOrPath[(slash + 1)..];
+        foreach (var go in _objects)
+        {
+            if (!go.IsAlive || go.Transform.Parent is not null || go.Name != rootName) continue;
+            var found = go.Transform.Find(rest);
+            if (found is not null && found.GameObject.ActiveInHierarchy) return found.GameObject;
+        }
+        return null;
+    }
+
+    public GameObject? FindWithTag(string tag)
+    {
+        foreach (var go in _objects)
+            if (go.IsAlive && go.Tag == tag && go.ActiveInHierarchy) return go;
+        return null;
+    }
+
+    public List<GameObject> FindAllWithTag(string tag) =>
+        _objects.Where(go => go.IsAlive && go.Tag == tag && go.ActiveInHierarchy).ToList();
+
+    /// <summary>Every live component of a type, on active or inactive objects.</summary>
+    public List<T> FindAll<T>(bool includeInactive = false) where T : class
+    {
+        var result = new List<T>();
+        foreach (var go in _objects)
+        {
+            if (!go.IsAlive || (!includeInactive && !go.ActiveInHierarchy)) continue;
+            foreach (var c in go.Components)
+                if (c is T t && c.IsAlive) result.Add(t);
+        }
+        return result;
+    }
+
+    // ---------------- destruction ----------------
+
+    internal void ScheduleDestroy(EngineObject target, float delay)
+    {
+        if (target is Transform) throw new InvalidOperationException("Destroy the object, not its transform.");
+        if (delay <= 0f) target.IsDestroyPending = true;
+        _destroyQueue.Add((target, Time.Time + Math.Max(0f, delay)));
+    }
+
+    /// <summary>Destroys now what is due: called at the end of the frame.</summary>
+    private void ProcessDestroys()
+    {
+        if (_destroyQueue.Count > 0)
+        {
+            double now = Time.Time;
+            var due = _destroyQueue.Where(d => d.Due <= now + 1e-9).Select(d => d.Target).ToList();
+            _destroyQueue.RemoveAll(d => d.Due <= now + 1e-9);
+            foreach (var target in due) DestroyNow(target);
+        }
+        _behaviours.RemoveAll(b => !b.IsAlive);
+        _objects.RemoveAll(o => !o.IsAlive);
+    }
+
+    /// <summary>Tears an object (with its children) or one component down at once.</summary>
+    public void DestroyNow(EngineObject target)
+    {
+        if (!target.IsAlive) return;
+        if (target is GameObject go)
+        {
+            var tree = go.Transform.SelfAndDescendants().ToList();
+            foreach (var t in tree)
+                foreach (var c in t.GameObject.Components.ToList())
+                    if (c.IsAlive) Guard(c as Behaviour, c.OnDetached);
+            go.Transform.Parent?.RemoveChildLink(go.Transform);
+            foreach (var t in tree)
+            {
+                foreach (var c in t.GameObject.Components)
+                {
+                    if (!c.IsAlive) continue;
+                    c.MarkDead();
+                    foreach (var s in _systems) s.ComponentRemoved(c);
+                }
+                t.GameObject.MarkDead();
+            }
+        }
+        else if (target is Component c)
+        {
+            Guard(c as Behaviour, c.OnDetached);
+            c.MarkDead();
+            c.GameObject.RemoveComponent(c);
+            foreach (var s in _systems) s.ComponentRemoved(c);
+        }
+    }
+
+    // ---------------- scenes ----------------
+
+    internal void RequestScene(int buildIndex)
+    {
+        if (!Scenes.Contains(buildIndex)) throw new ArgumentOutOfRangeException(nameof(buildIndex), buildIndex, $"No scene has build index {buildIndex}.");
+        _requestedScene = buildIndex;
+    }
+
+    /// <summary>Replaces every object not marked to survive with the scene's objects, then tells the listeners.</summary>
+    public void LoadSceneNow(int buildIndex)
+    {
+        MakeCurrent();
+        var scene = Scenes.Get(buildIndex);
+        foreach (var go in _objects.ToList())
+            if (go.IsAlive && go.Transform.Parent is null && !go.SurvivesSceneLoad) DestroyNow(go);
+        _destroyQueue.RemoveAll(d => !d.Target.IsAlive);
+        _behaviours.RemoveAll(b => !b.IsAlive);
+        _objects.RemoveAll(o => !o.IsAlive);
+        ActiveScene = new SceneInfo(scene.BuildIndex, scene.Name);
+        BeginBuild();
+        try { scene.Build(this); }
+        finally { EndBuild(); }
+        var handlers = SceneLoaded;
+        if (handlers is null) return;
+        foreach (var h in handlers.GetInvocationList().Cast<Action<SceneInfo, LoadSceneMode>>())
+            Guard(h.Target as Behaviour, () => h(ActiveScene, LoadSceneMode.Single));
+    }
+}

@@ -1,0 +1,24 @@
+using System.Numerics;
+
+namespace Tevarro.Engine;
+
+/// <summary>One contact between two colliders, as seen from the behaviour that receives it.</summary>
+public sealed class Collision
+{
+    public Collision(Collider collider, Vector3 point, Vector3 normal, Vector3 relativeVelocity)
+    {
+        Collider = collider;
+        Point = point;
+        Normal = normal;
+        RelativeVelocity = relativeVelocity;
+    }
+
+    /// <summary>The other collider.</summary>
+    public Collider Collider { get; }
+    public GameObject GameObject => Collider.GameObject;
+    public Transform Transform => Collider.Transform;
+    public Vector3 Point { get; }
+    /// <summary>Contact normal pointing toward the receiver.</summary>
+    public Vector3 Normal { get; }
+    public Vector3 RelativeVelocity { get; }
+}

@@ -1,0 +1,58 @@
+using System.Numerics;
+
+namespace Tevarro.Engine;
+
+public enum PrimitiveShape { Box, Sphere, Cylinder, Capsule, Plane, Custom }
+
+/// <summary>Geometry to draw: a unit primitive or triangles built in code.</summary>
+public sealed class Mesh
+{
+    private static int _nextId;
+
+    public Mesh(PrimitiveShape shape)
+    {
+        Shape = shape;
+        Id = Interlocked.Increment(ref _nextId);
+    }
+
+    /// <summary>Triangles built in code (three indices a triangle, counter-clockwise seen from outside).</summary>
+    public Mesh(string name, Vector3[] vertices, Vector3[] normals, int[] triangles, Color[]? colors = null) : this(PrimitiveShape.Custom)
+    {
+        if (vertices.Length != normals.Length) throw new ArgumentException("One normal per vertex.");
+        if (triangles.Length % 3 != 0) throw new ArgumentException("Triangles come in threes.");
+        if (colors is not null && colors.Length != vertices.Length) throw new ArgumentException("One colour per vertex.");
+        foreach (var i in triangles)
+            if (i < 0 || i >= vertices.Length) throw new ArgumentException($"Triangle index {i} is out of range.");
+        Name = name;
+        Vertices = vertices;
+        Normals = normals;
+        Triangles = triangles;
+        Colors = colors;
+    }
+
+    /// <summary>Unique per mesh, so the window host can keep uploaded copies.</summary>
+    public int Id { get; }
+    public string Name { get; } = "";
+    public PrimitiveShape Shape { get; }
+    public Vector3[] Vertices { get; } = [];
+    public Vector3[] Normals { get; } = [];
+    public int[] Triangles { get; } = [];
+    public Color[]? Colors { get; }
+
+    // Shared unit primitives: box and plane 1 wide, sphere diameter 1, cylinder and capsule 1 wide and 2 tall.
+    public static readonly Mesh Box = new(PrimitiveShape.Box);
+    public static readonly Mesh Sphere = new(PrimitiveShape.Sphere);
+    public static readonly Mesh Cylinder = new(PrimitiveShape.Cylinder);
+    public static readonly Mesh Capsule = new(PrimitiveShape.Capsule);
+    public static readonly Mesh Plane = new(PrimitiveShape.Plane);
+
+    public static Mesh ForShape(PrimitiveShape shape) => shape switch
+    {
+        PrimitiveShape.Box => Box,
+        PrimitiveShape.Sphere => Sphere,
+        PrimitiveShape.Cylinder => Cylinder,
+        PrimitiveShape.Capsule => Capsule,
+        PrimitiveShape.Plane => Plane,
+        _ => throw new ArgumentException("Custom meshes are built with vertices."),
+    };
+}

@@ -1,0 +1,26 @@
+using Tevarro.Engine;
+
+namespace Tevarro.Game.Content;
+
+/// <summary>Every scene of the game by build index: 0 menu, 1 practice, 2 to 7 the stages, 8 the runner.</summary>
+public static class GameScenes
+{
+    public const int MainMenu = 0;
+    public const int Practice = 1;
+    public const int FirstStage = 2;
+    public const int Runner = 8;
+
+    public static readonly string[] StageNames = ["Court", "City", "Desert", "Snow", "Trampolines Park", "High-Rises"];
+
+    public static void RegisterAll(SceneRegistry scenes)
+    {
+        scenes.Register(MainMenu, "Main Menu", _ => PlaceholderCourt.Build("Main Menu", new Color(0.55f, 0.35f, 0.2f)));
+        scenes.Register(Practice, "Practice", _ => PlaceholderCourt.Build("Practice", new Color(0.3f, 0.5f, 0.3f)));
+        for (int stage = 0; stage < StageNames.Length; stage++)
+        {
+            string name = StageNames[stage];
+            scenes.Register(FirstStage + stage, name, _ => PlaceholderCourt.Build(name, new Color(0.62f, 0.42f, 0.24f)));
+        }
+        scenes.Register(Runner, "Runner", _ => PlaceholderCourt.Build("Runner", new Color(0.35f, 0.35f, 0.4f)));
+    }
+}

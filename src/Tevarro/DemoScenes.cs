@@ -1,0 +1,11 @@
+using Tevarro.Engine;
+
+namespace Tevarro;
+
+/// <summary>Scenes for looking at engine features, outside the game's build indices 0 to 8.</summary>
+public static class DemoScenes
+{
+    public static void RegisterAll(SceneRegistry scenes)
+    {
+    }
+}

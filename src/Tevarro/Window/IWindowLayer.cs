@@ -1,0 +1,20 @@
+using Tevarro.Engine;
+
+namespace Tevarro.Window;
+
+/// <summary>
+/// One part of what the window does each frame: read devices before the world steps, then draw in
+/// the 3D pass and on top of it. The window host runs its layers in order.
+/// </summary>
+public interface IWindowLayer : IDisposable
+{
+    /// <summary>Once, after the window opened (load shaders, fonts, sounds).</summary>
+    void Load() { }
+    /// <summary>Before the world steps: feed input.</summary>
+    void BeforeStep(World world) { }
+    /// <summary>Inside the 3D pass of the main camera.</summary>
+    void Draw3D(World world, ViewContext view) { }
+    /// <summary>After the 3D pass, in screen pixels.</summary>
+    void Draw2D(World world, ViewContext view) { }
+    void IDisposable.Dispose() { }
+}

@@ -1,0 +1,10 @@
+namespace Tevarro.Window;
+
+/// <summary>The layers of the window, in the order they run and draw.</summary>
+public static class WindowLayers
+{
+    public static List<IWindowLayer> Create() =>
+    [
+        new SceneRenderer(),
+    ];
+}
