@@ -1,0 +1,155 @@
+using System.Collections;
+using Tevarro.Engine;
+
+namespace Tevarro.Engine.Tests.Core;
+
+public class SchedulingTests
+{
+    [Fact]
+    public void A_delayed_call_fires_once_after_its_delay_of_game_time()
+    {
+        var world = TestWorld.New();
+        var rec = new GameObject("a").AddComponent<Recorder>();
+        rec.Invoke(nameof(Recorder.Ping), 0.5f);
+        Assert.True(rec.IsInvoking(nameof(Recorder.Ping)));
+        world.Frames(29); // 0.483 s
+        Assert.DoesNotContain("Ping", rec.Calls);
+        world.Frames(2);
+        Assert.Single(rec.Calls, "Ping");
+        world.Frames(60);
+        Assert.Single(rec.Calls, "Ping");
+        Assert.False(rec.IsInvoking());
+    }
+
+    [Fact]
+    public void A_repeated_call_keeps_its_interval_until_cancelled_by_name()
+    {
+        var world = TestWorld.New();
+        var rec = new GameObject("a").AddComponent<Recorder>();
+        rec.InvokeRepeating("Tick", 1f, 0.5f); // a private method, found by name
+        rec.Invoke(nameof(Recorder.Ping), 10f);
+        world.Frames(60 * 2 + 1); // 2.0 s: ticks at 1.0, 1.5, 2.0
+        Assert.Equal(3, rec.Calls.Count(c => c == "Tick"));
+        rec.CancelInvoke("Tick");
+        Assert.False(rec.IsInvoking("Tick"));
+        Assert.True(rec.IsInvoking(nameof(Recorder.Ping)));
+        world.Frames(60);
+        Assert.Equal(3, rec.Calls.Count(c => c == "Tick"));
+        rec.CancelInvoke();
+        Assert.False(rec.IsInvoking());
+    }
+
+    [Fact]
+    public void Scheduling_an_unknown_method_is_a_clear_error()
+    {
+        TestWorld.New();
+        var rec = new GameObject("a").AddComponent<Recorder>();
+        var ex = Assert.Throws<ArgumentException>(() => rec.Invoke("NoSuchMethod", 1f));
+        Assert.Contains("NoSuchMethod", ex.Message);
+    }
+
+    [Fact]
+    public void Time_scale_zero_freezes_calls_and_routines_which_resume_where_they_were()
+    {
+        var world = TestWorld.New();
+        var rec = new GameObject("a").AddComponent<Recorder>();
+        rec.InvokeRepeating("Tick", 0.5f, 0.5f);
+        rec.StartCoroutine(rec.SecondsRoutine(1f, "Waited"));
+        rec.StartCoroutine(FrameCounter(rec));
+        world.Frames(45); // 0.75 s: one tick
+        Assert.Equal(1, rec.Calls.Count(c => c == "Tick"));
+        int framesSeen = rec.Calls.Count(c => c == "frame");
+
+        world.Time.TimeScale = 0f;
+        var fixedBefore = rec.Calls.Count(c => c == "FixedUpdate");
+        world.Frames(600); // ten real seconds of pause
+        Assert.Equal(1, rec.Calls.Count(c => c == "Tick"));
+        Assert.DoesNotContain("Waited", rec.Calls);
+        Assert.Equal(framesSeen, rec.Calls.Count(c => c == "frame"));
+        Assert.Equal(fixedBefore, rec.Calls.Count(c => c == "FixedUpdate"));
+        Assert.True(world.Time.UnscaledTime > 10.5);
+
+        world.Time.TimeScale = 1f;
+        world.Frames(14); // 0.983 s of game time in all
+        Assert.DoesNotContain("Waited", rec.Calls);
+        Assert.Equal(1, rec.Calls.Count(c => c == "Tick"));
+        world.Frames(2);
+        Assert.Contains("Waited", rec.Calls);
+        Assert.Equal(2, rec.Calls.Count(c => c == "Tick"));
+    }
+
+    private static IEnumerator FrameCounter(Recorder rec)
+    {
+        while (true)
+        {
+            rec.Calls.Add("frame");
+            yield return null;
+        }
+    }
+
+    [Fact]
+    public void Unscaled_waits_run_on_through_a_pause()
+    {
+        var world = TestWorld.New();
+        var rec = new GameObject("a").AddComponent<Recorder>();
+        world.Time.TimeScale = 0f;
+        rec.StartCoroutine(Realtime(rec));
+        world.Frames(31);
+        Assert.Contains("real", rec.Calls);
+    }
+
+    private static IEnumerator Realtime(Recorder rec)
+    {
+        yield return new WaitForSecondsRealtime(0.5f);
+        rec.Calls.Add("real");
+    }
+
+    [Fact]
+    public void Switching_a_behaviour_off_keeps_its_routines_and_calls_but_switching_its_object_off_stops_them()
+    {
+        var world = TestWorld.New();
+        var go = new GameObject("a");
+        var rec = go.AddComponent<Recorder>();
+        rec.StartCoroutine(rec.SecondsRoutine(0.2f, "A"));
+        rec.Invoke(nameof(Recorder.Ping), 0.2f);
+        rec.Enabled = false;
+        world.Frames(20);
+        Assert.Contains("A", rec.Calls);
+        Assert.Contains("Ping", rec.Calls);
+
+        rec.Enabled = true;
+        rec.StartCoroutine(rec.SecondsRoutine(0.2f, "B"));
+        rec.Invoke("Tick", 0.2f);
+        go.SetActive(false);
+        go.SetActive(true);
+        world.Frames(20);
+        Assert.DoesNotContain("B", rec.Calls);
+        Assert.DoesNotContain("Tick", rec.Calls);
+    }
+
+    [Fact]
+    public void A_routine_can_wait_for_a_nested_routine_and_be_stopped()
+    {
+        var world = TestWorld.New();
+        var rec = new GameObject("a").AddComponent<Recorder>();
+        rec.StartCoroutine(Outer(rec));
+        var stopped = rec.StartCoroutine(rec.SecondsRoutine(0.1f, "never"));
+        rec.StopCoroutine(stopped);
+        world.Frames(40);
+        Assert.Equal(["inner", "outer"], rec.Calls.Where(c => c is "inner" or "outer").ToList());
+        Assert.DoesNotContain("never", rec.Calls);
+        Assert.False(stopped.IsRunning);
+    }
+
+    private static IEnumerator Outer(Recorder rec)
+    {
+        yield return Inner(rec);
+        rec.Calls.Add("outer");
+    }
+
+    private static IEnumerator Inner(Recorder rec)
+    {
+        yield return new WaitForSeconds(0.3f);
+        rec.Calls.Add("inner");
+    }
+}

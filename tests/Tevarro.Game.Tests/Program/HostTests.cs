@@ -1,0 +1,35 @@
+using Tevarro;
+using Tevarro.Engine;
+
+namespace Tevarro.Game.Tests.Program;
+
+public class HostTests
+{
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(7)]
+    [InlineData(8)]
+    public void Every_game_scene_runs_headless_without_errors(int scene)
+    {
+        var world = GameHost.CreateWorld(new LaunchOptions { Scene = scene, Seed = 3 });
+        new HeadlessHost(world).Run(120);
+        Assert.Equal(0, world.ErrorCount);
+        Assert.Equal(scene, world.ActiveScene.BuildIndex);
+        Assert.NotNull(Camera.Main);
+    }
+
+    [Fact]
+    public void The_data_folder_comes_from_the_environment_then_xdg_then_home()
+    {
+        Dictionary<string, string?> env = new() { ["HOME"] = "/home/p" };
+        Assert.Equal("/home/p/.local/share/tevarro", AppPaths.ResolveDefault(k => env.GetValueOrDefault(k)));
+        env["XDG_DATA_HOME"] = "/xdg";
+        Assert.Equal("/xdg/tevarro", AppPaths.ResolveDefault(k => env.GetValueOrDefault(k)));
+        env["XDG_DATA_HOME"] = "relative/not/allowed";
+        Assert.Equal("/home/p/.local/share/tevarro", AppPaths.ResolveDefault(k => env.GetValueOrDefault(k)));
+        env[AppPaths.DataDirEnvironmentVariable] = "/saves";
+        Assert.Equal("/saves", AppPaths.ResolveDefault(k => env.GetValueOrDefault(k)));
+    }
+}
