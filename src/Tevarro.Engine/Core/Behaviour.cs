@@ -93,7 +93,7 @@ public abstract class Behaviour : Component
     /// <summary>The object became active in the hierarchy (or finished being built).</summary>
     internal void HierarchyActivated()
     {
-        if (!IsAlive || !GameObject.ActiveInHierarchy) return;
+        if (!IsAlive || WakePending || !GameObject.ActiveInHierarchy) return;
         if (!_awoken)
         {
             _awoken = true;

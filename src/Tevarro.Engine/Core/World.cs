@@ -216,6 +216,7 @@ public sealed class World
         if (--_buildDepth > 0) return;
         var wake = _pendingWake.ToArray();
         _pendingWake.Clear();
+        foreach (var c in wake) c.WakePending = false;
         foreach (var c in wake)
             if (c.IsAlive) c.OnAttached();
     }
@@ -232,7 +233,11 @@ public sealed class World
     {
         if (c is Behaviour b) _behaviours.Add(b);
         foreach (var s in _systems) s.ComponentAdded(c);
-        if (_buildDepth > 0) _pendingWake.Add(c);
+        if (_buildDepth > 0)
+        {
+            c.WakePending = true;
+            _pendingWake.Add(c);
+        }
         else c.OnAttached();
     }
 

@@ -18,8 +18,8 @@ public static class GameScenes
         scenes.Register(Practice, "Practice", _ => PlaceholderCourt.Build("Practice", new Color(0.3f, 0.5f, 0.3f)));
         for (int stage = 0; stage < StageNames.Length; stage++)
         {
-            string name = StageNames[stage];
-            scenes.Register(FirstStage + stage, name, _ => PlaceholderCourt.Build(name, new Color(0.62f, 0.42f, 0.24f)));
+            int index = stage;
+            scenes.Register(FirstStage + stage, StageNames[stage], _ => Stages.StageScene.Build(index));
         }
         scenes.Register(Runner, "Runner", _ => PlaceholderCourt.Build("Runner", new Color(0.35f, 0.35f, 0.4f)));
     }

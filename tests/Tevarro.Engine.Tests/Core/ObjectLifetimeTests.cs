@@ -134,3 +134,30 @@ public class ObjectLifetimeTests
         Assert.Throws<ArgumentException>(() => new Prefab(" ", () => new GameObject()));
     }
 }
+
+public class BuildTests
+{
+    [Fact]
+    public void Switching_objects_on_and_off_inside_a_builder_wakes_them_only_once_the_build_is_done()
+    {
+        var world = TestWorld.New();
+        Recorder? rec = null;
+        var template = new Prefab("agent", () =>
+        {
+            var go = new GameObject("agent");
+            rec = go.AddComponent<Recorder>();
+            go.SetActive(false);
+            go.SetActive(true);
+            Assert.Empty(rec.Calls);
+            rec.Enabled = false; // switched off until the match starts
+            return go;
+        });
+        EngineObject.Instantiate(template);
+        Assert.Equal(["Awake"], rec!.Calls);
+        world.Frames(2);
+        Assert.Equal(["Awake"], rec.Calls);
+        rec.Enabled = true;
+        world.Frames(1);
+        Assert.Equal(["Awake", "OnEnable", "Start", "Update", "LateUpdate"], rec.Calls.Where(c => c != "FixedUpdate"));
+    }
+}
