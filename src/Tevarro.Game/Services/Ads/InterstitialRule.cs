@@ -1,7 +1,14 @@
+using Tevarro.Game.State;
+
 namespace Tevarro.Game.Services;
 
 /// <summary>The advert counters and switch of the shared state that the interstitial rule reads.</summary>
-public readonly record struct AdvertCounters(int showRandomAds, int matchsInThisSession, int matchsWithOutAds, int firstAds, int showAdsEach);
+public readonly record struct AdvertCounters(int showRandomAds, int matchsInThisSession, int matchsWithOutAds, int firstAds, int showAdsEach)
+{
+    /// <summary>The counters as the shared state holds them now.</summary>
+    public static AdvertCounters FromSharedState() => new(
+        MenuScript.showRandomAds, MenuScript.matchsInThisSession, MenuScript.matchsWithOutAds, MenuScript.firstAds, MenuScript.showAdsEach);
+}
 
 /// <summary>When an interstitial video follows the end of a match or a runner game.</summary>
 public static class InterstitialRule

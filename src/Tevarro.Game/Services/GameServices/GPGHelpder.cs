@@ -10,8 +10,8 @@ namespace Tevarro.Game.Services;
 /// </summary>
 public sealed class GPGHelpder : Behaviour
 {
-    /// <summary>The sign-in switch, the total-stars text and the runner records; set by the menu.</summary>
-    public IGameServicesState? state;
+    /// <summary>The sign-in switch, the total-stars text and the runner records: the shared state unless replaced.</summary>
+    public IGameServicesState? state = new SharedStateGameServices();
 
     public void reportProgress(string key)
     {

@@ -5,8 +5,8 @@ namespace Tevarro.Game.Services;
 /// <summary>Signs the player in to the game-services client and opens its achievement and leaderboard screens.</summary>
 public sealed class GameServicesManager : Behaviour
 {
-    /// <summary>Where the sign-in switch is read; set by the menu before the object wakes.</summary>
-    public IGameServicesState? state;
+    /// <summary>Where the sign-in switch is read: the shared state unless replaced before the object wakes.</summary>
+    public IGameServicesState? state = new SharedStateGameServices();
 
     private IGameServicesClient? _client;
 
