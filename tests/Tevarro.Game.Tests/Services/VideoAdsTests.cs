@@ -69,6 +69,27 @@ public class VideoAdsTests
         Assert.Equal((int)expected, expected switch { ShowResult.Failed => 0, ShowResult.Skipped => 1, _ => 2 });
     }
 
+    private sealed class BrokenListener : IVideoAdsListener
+    {
+        public void OnVideoAdReady(string placementId) => throw new InvalidOperationException("broken ready");
+        public void OnVideoAdError(string message) => throw new InvalidOperationException("broken error");
+        public void OnVideoAdStart(string placementId) => throw new InvalidOperationException("broken start");
+        public void OnVideoAdFinish(string placementId, ShowResult showResult) => throw new InvalidOperationException("broken finish");
+    }
+
+    [Fact]
+    public void A_listener_that_throws_is_logged_and_the_others_still_get_the_result()
+    {
+        using var w = ReadyWorld();
+        var ads = w.Services.VideoAds;
+        var after = new RecordingListener();
+        ads.AddListener(new BrokenListener());
+        ads.AddListener(after);
+        PlayTo(w, MainVideoAds.REWARDED_PLACEMENT, Ending.Watch);
+        Assert.Equal([(MainVideoAds.REWARDED_PLACEMENT, ShowResult.Finished)], after.Finished);
+        Assert.Contains(w.LogLines, l => l.Level == LogLevel.Error && l.Message.Contains("broken finish"));
+    }
+
     [Fact]
     public void A_listener_removed_while_the_video_plays_does_not_receive_its_result()
     {
