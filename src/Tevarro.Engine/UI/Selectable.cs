@@ -25,7 +25,9 @@ public abstract class Selectable : Behaviour
     public Color NormalTint { get; set; } = Color.White;
     public Color HighlightedTint { get; set; } = new(1.12f, 1.12f, 1.12f);
     public Color PressedTint { get; set; } = new(0.72f, 0.72f, 0.72f);
-    public Color DisabledTint { get; set; } = new(0.6f, 0.6f, 0.6f, 0.55f);
+    public Color DisabledTint { get; set; } = new(0.7f, 0.7f, 0.7f, 1f);
+    /// <summary>Opacity of the control and everything on it while it cannot be used.</summary>
+    public float DisabledAlpha { get; set; } = 0.5f;
     public float PressedScale { get; set; } = 0.95f;
 
     internal bool Hovered;

@@ -121,6 +121,7 @@ public sealed class UiSystem : WorldSystem
         }
         if (rt is not null) rt.Rect = rect;
         float alpha = parentAlpha * (go.GetComponent<CanvasGroup>()?.Alpha ?? 1f);
+        if (sel is not null && sel.IsActiveAndEnabled && !sel.IsInteractable) alpha *= sel.DisabledAlpha;
         foreach (var g in go.GetComponents<Graphic>()) g.LaidOutRect = rect;
         if (sel?.ResolvedTarget is { } target) _tints[target] = sel.CurrentTint;
         _elements.Add(new UiElement(go, rect, rect.Scaled(k), scale, alpha, canvas, k));
