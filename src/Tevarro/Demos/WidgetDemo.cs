@@ -43,15 +43,16 @@ public static class WidgetDemo
         BuildTexts(Section(root, "Texts and animations", new Vector2(440, 84), new Vector2(400, 392)), demo);
         BuildControls(Section(root, "Controls", new Vector2(860, 84), new Vector2(400, 392)), demo);
         BuildPad(root, demo);
-        BuildSounds(Section(root, "Sounds", new Vector2(720, 490), new Vector2(540, 210)), demo);
+        // the bottom row stays with the joystick at the bottom of taller screens
+        BuildSounds(Section(root, "Sounds", new Vector2(-20, -20), new Vector2(540, 210), UiAnchor.BottomRight), demo);
     }
 
-    private static Transform Section(Transform root, string caption, Vector2 position, Vector2 size)
+    private static Transform Section(Transform root, string caption, Vector2 position, Vector2 size, Vector2? anchor = null)
     {
         var panel = Ui.Image(root, caption + " Panel", PanelColor);
         panel.CornerRadius = 18;
         panel.BorderColor = PanelBorder;
-        panel.RectTransform!.Anchor(UiAnchor.TopLeft, position, size);
+        panel.RectTransform!.Anchor(anchor ?? UiAnchor.TopLeft, position, size);
         var head = Ui.Text(panel.Transform, "Caption", caption, 22, Accent, TextAnchor.MiddleLeft, FontStyle.Bold);
         head.RectTransform!.Anchor(UiAnchor.TopLeft, new Vector2(18, 8), new Vector2(size.X - 36, 32));
         return panel.Transform;
@@ -177,7 +178,7 @@ public static class WidgetDemo
         court.CornerRadius = 14;
         court.BorderColor = Color.FromBytes(240, 240, 240);
         court.BorderWidth = 3;
-        court.RectTransform!.Anchor(UiAnchor.TopLeft, new Vector2(260, 490), new Vector2(440, 210));
+        court.RectTransform!.Anchor(UiAnchor.BottomLeft, new Vector2(260, -20), new Vector2(440, 210));
         var mid = Ui.Image(court.Transform, "MidLine", new Color(1, 1, 1, 0.8f));
         mid.RectTransform!.Anchor(UiAnchor.Center, Vector2.Zero, new Vector2(3, 200));
         var marker = Ui.Image(court.Transform, "Marker", Color.White, IconKind.Star);
