@@ -66,6 +66,12 @@ public sealed class AudioSource : Behaviour
         Audio.StartOneShot(this, clip, MathUtil.Clamp01(volumeScale));
     }
 
+    internal override void OnAttached()
+    {
+        GameObject.World.GetSystem<AudioSystem>(); // up front, not from inside a click handler mid-frame
+        base.OnAttached();
+    }
+
     protected override void OnEnable()
     {
         if (PlayOnAwake) Play();

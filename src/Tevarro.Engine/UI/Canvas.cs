@@ -35,7 +35,7 @@ public sealed class Canvas : Component
     public Vector2 ScreenToCanvas(Vector2 screenPoint) => screenPoint / ScaleFactor;
     public Vector2 CanvasToScreen(Vector2 canvasPoint) => canvasPoint * ScaleFactor;
 
-    internal override void OnAttached() => GameObject.World.GetSystem<UiSystem>();
+    internal override void OnAttached() => UiSystem.Ensure(GameObject.World);
 }
 
 /// <summary>Fades (and optionally blocks) everything under its object together.</summary>

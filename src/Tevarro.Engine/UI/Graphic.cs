@@ -17,7 +17,7 @@ public abstract class Graphic : Behaviour
 
     internal override void OnAttached()
     {
-        GameObject.World.GetSystem<UiSystem>();
+        UiSystem.Ensure(GameObject.World);
         base.OnAttached();
     }
 }

@@ -76,7 +76,7 @@ public abstract class Selectable : Behaviour
 
     internal override void OnAttached()
     {
-        GameObject.World.GetSystem<UiSystem>();
+        UiSystem.Ensure(GameObject.World);
         base.OnAttached();
     }
 

@@ -45,6 +45,13 @@ public sealed class UiSystem : WorldSystem
 
     public IReadOnlyList<Canvas> Canvases => _canvases;
 
+    /// <summary>Creates the input and interface systems of a world up front, not in the middle of a frame.</summary>
+    public static UiSystem Ensure(World world)
+    {
+        world.GetSystem<InputSystem>();
+        return world.GetSystem<UiSystem>();
+    }
+
     public override void ComponentAdded(Component component)
     {
         if (component is Canvas c) _canvases.Add(c);

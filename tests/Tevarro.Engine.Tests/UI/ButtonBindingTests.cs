@@ -157,4 +157,29 @@ public class ButtonBindingTests
             Assert.Equal(1, clicks);
         }
     }
+
+    private sealed class LateSystem : WorldSystem
+    {
+        public int Frames;
+        public override void FrameUpdate(float dt) => Frames++;
+    }
+
+    [Fact]
+    public void A_click_handler_may_start_a_new_engine_system_in_the_middle_of_the_frame()
+    {
+        var world = new World(new WorldOptions { RethrowExceptions = true });
+        var canvas = Ui.Canvas("Canvas");
+        var button = Ui.Button(canvas.Transform, "startBtn", "Start", Color.Gray);
+        button.RectTransform!.Anchor(UiAnchor.Center, Vector2.Zero, new Vector2(200, 60));
+        button.OnClick.AddListener(() => world.GetSystem<LateSystem>());
+        var feed = world.GetSystem<InputSystem>().Feed;
+
+        feed.PressMouse(new Vector2(640, 360));
+        world.Step(1f / 60f);
+        feed.ReleaseMouse();
+        world.Step(1f / 60f);
+        world.Step(1f / 60f);
+
+        Assert.Equal(2, world.FindSystem<LateSystem>()!.Frames);
+    }
 }
