@@ -189,6 +189,7 @@ public sealed class UiSystem : WorldSystem
                     var p = ToCanvasOf(control, touch.Position);
                     if (control is OnScreenJoystick joy) joy.Grab(id, p);
                     else control.PointerPressed(p);
+                    control.OnPointerDown.Invoke(control);
                     break;
                 }
                 case TouchPhase.Moved or TouchPhase.Stationary:
@@ -211,6 +212,7 @@ public sealed class UiSystem : WorldSystem
                             if (touch.Phase == TouchPhase.Ended && released.IsInteractable && HitTest(touch.Position).Control == released)
                                 released.Activate();
                         }
+                        released.OnPointerUp.Invoke(released);
                         if (input.MouseEmulatesTouch && id == InputSystem.MouseFingerId) break;
                         released.Hovered = false;
                     }

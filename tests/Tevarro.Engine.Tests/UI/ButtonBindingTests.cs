@@ -182,4 +182,24 @@ public class ButtonBindingTests
 
         Assert.Equal(2, world.FindSystem<LateSystem>()!.Frames);
     }
+
+    [Fact]
+    public void A_hold_button_reports_its_press_and_its_release_apart_from_the_click()
+    {
+        var t = new UiTestWorld();
+        var catchBtn = Ui.IconButton(Ui.Canvas("Canvas").Transform, "buttonHandler", IconKind.Gloves, Color.Gray);
+        catchBtn.RectTransform!.Anchor(UiAnchor.BottomRight, new Vector2(-40, -40), new Vector2(140, 140));
+        var log = new List<string>();
+        catchBtn.OnPointerDown.AddListener(() => log.Add("down"));
+        catchBtn.OnPointerUp.AddListener(() => log.Add("up"));
+        catchBtn.OnClick.AddListener(() => log.Add("click"));
+        var at = t.CentreOf(catchBtn);
+
+        t.Feed.PressMouse(at);
+        t.Step(10);
+        Assert.Equal(["down"], log);
+        t.Feed.ReleaseMouse(new Vector2(10, 10)); // slid off before letting go
+        t.Step();
+        Assert.Equal(["down", "up"], log);
+    }
 }
