@@ -54,6 +54,22 @@ public abstract class Selectable : Behaviour
         }
     }
 
+    /// <summary>Whether it can be seen: a control whose own image or text is switched off takes no clicks or focus.</summary>
+    public bool IsShown
+    {
+        get
+        {
+            bool any = false;
+            foreach (var c in GameObject.Components)
+            {
+                if (c is not Graphic g || !g.IsAlive) continue;
+                if (g.Enabled) return true;
+                any = true;
+            }
+            return !any;
+        }
+    }
+
     public SelectionState State
     {
         get

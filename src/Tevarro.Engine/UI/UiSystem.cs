@@ -154,7 +154,7 @@ public sealed class UiSystem : WorldSystem
             var e = _elements[i];
             if (e.Alpha <= 0.001f || !e.ScreenRect.Contains(screenPoint)) continue;
             var sel = e.GameObject.GetComponent<Selectable>();
-            if (sel is not null && sel.IsActiveAndEnabled) return (sel.IsInteractable ? sel : null, true);
+            if (sel is not null && sel.IsActiveAndEnabled && sel.IsShown) return (sel.IsInteractable ? sel : null, true);
             foreach (var g in e.GameObject.GetComponents<Graphic>())
                 if (g.RaycastTarget && g.IsActiveAndEnabled) return (null, true);
         }
@@ -235,7 +235,7 @@ public sealed class UiSystem : WorldSystem
 
     private IEnumerable<Selectable> Focusable(bool arrowsOnly) =>
         _elements.Select(e => e.GameObject.GetComponent<Selectable>())
-            .Where(s => s is not null && s.Navigable && s.IsInteractable && (!arrowsOnly || s.GameObject.GetComponentInParent<Canvas>()?.Navigation != false))
+            .Where(s => s is not null && s.Navigable && s.IsInteractable && s.IsShown && (!arrowsOnly || s.GameObject.GetComponentInParent<Canvas>()?.Navigation != false))
             .Distinct()!;
 
     private void Navigate(InputSystem input)

@@ -202,4 +202,30 @@ public class ButtonBindingTests
         t.Step();
         Assert.Equal(["down", "up"], log);
     }
+
+    [Fact]
+    public void A_button_whose_image_and_caption_are_switched_off_lets_the_click_through_to_the_court()
+    {
+        var t = new UiTestWorld();
+        var catchBtn = Ui.Button(Ui.Canvas("Canvas").Transform, "buttonHandler", "Catch", Color.Gray);
+        catchBtn.RectTransform!.Anchor(UiAnchor.Center, Vector2.Zero, new Vector2(200, 80));
+        int clicks = 0;
+        catchBtn.OnClick.AddListener(() => clicks++);
+        var caption = catchBtn.GetComponentInChildren<Text>()!;
+        var at = t.CentreOf(catchBtn);
+
+        catchBtn.GetComponent<Image>()!.Enabled = false;
+        caption.Enabled = false;
+        t.Feed.PressMouse(at);
+        t.Step();
+        Assert.Equal(TouchPhase.Began, Assert.Single(t.Input.Touches).Phase);
+        t.Feed.ReleaseMouse();
+        t.Step();
+        Assert.Equal(0, clicks);
+
+        catchBtn.GetComponent<Image>()!.Enabled = true;
+        caption.Enabled = true;
+        t.Click(at);
+        Assert.Equal(1, clicks);
+    }
 }
