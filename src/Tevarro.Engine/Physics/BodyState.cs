@@ -118,8 +118,7 @@ public sealed partial class PhysicsWorld
             var axes = ToAxes(rb.Constraints);
             if (J.AllowedMotion != axes) J.AllowedMotion = axes;
             J.AffectedByGravity = rb.UseGravity;
-            float h = Physics.SubstepTime;
-            J.Damping = (1f - 1f / (1f + rb.Drag * h), MathF.Min(1f, 1f - 1f / (1f + rb.AngularDrag * h)));
+            J.Damping = (0f, 0f);
             MassDirty = true;
         }
 

@@ -13,7 +13,9 @@ public sealed partial class PhysicsWorld
         public BodyState? Owner;
         /// <summary>The fixed body this collider gets while no <see cref="Rigidbody"/> is above it.</summary>
         public BodyState? OwnStatic;
-        public TransformedShape? Shape;
+        public RigidBodyShape? Shape;
+        /// <summary>Set when the shape sits off the body's origin; a centred shape is used bare, which Jitter collides faster.</summary>
+        public TransformedShape? Placed;
         public bool Attached;
         public int BuiltVersion = -1;
         public Vector3 BuiltScale;
@@ -46,7 +48,9 @@ public sealed partial class PhysicsWorld
             var scale = Collider.Transform.LossyScale;
             var (offset, rot) = RelativePose(scale);
             var inner = Collider.CreateShape(scale);
-            Shape = new TransformedShape(inner, offset.ToJ(), rot.ToMatrix());
+            bool centred = OnOwnerObject && offset == Vector3.Zero && rot == Quaternion.Identity;
+            Placed = centred ? null : new TransformedShape(inner, offset.ToJ(), rot.ToMatrix());
+            Shape = Placed ?? inner;
             BuiltVersion = Collider.GeometryVersion;
             BuiltScale = scale;
             Offset = offset;
@@ -57,14 +61,14 @@ public sealed partial class PhysicsWorld
         /// <summary>Follows a child collider whose object moved inside its body (an animated hand).</summary>
         public void FollowOffset(PhysicsWorld physics)
         {
-            if (Shape is null || OnOwnerObject) return;
+            if (Placed is null || OnOwnerObject) return;
             var (offset, rot) = RelativePose(BuiltScale);
             if (JitterMath.Near(offset, Offset, 1e-5f) && JitterMath.Near(rot, OffsetRotation, 1e-7f)) return;
             Offset = offset;
             OffsetRotation = rot;
-            Shape.Translation = offset.ToJ();
-            Shape.Transformation = rot.ToMatrix();
-            if (Attached) physics.Jitter.DynamicTree.Update(Shape);
+            Placed.Translation = offset.ToJ();
+            Placed.Transformation = rot.ToMatrix();
+            if (Attached) physics.Jitter.DynamicTree.Update(Placed);
         }
 
         public void Attach(PhysicsWorld physics)

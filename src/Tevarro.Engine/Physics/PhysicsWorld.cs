@@ -9,7 +9,7 @@ namespace Tevarro.Engine;
 /// The rigid-body simulation of one world, backed by Jitter2. Each physics step it
 /// 1. builds shapes and bodies for new or changed components, and takes in transforms that game code
 ///    moved (teleports, or a sweep for kinematic bodies) and the forces gathered since the last step;
-/// 2. steps Jitter by the fixed step (in slices of at most 1/60 s);
+/// 2. steps Jitter by the fixed step (solver substeps of at most 1/60 s; more slices for fast bodies);
 /// 3. writes the poses of moving bodies back into their transforms, parents before children;
 /// 4. raises the contact and trigger events of the step.
 /// </summary>
@@ -26,7 +26,6 @@ public sealed partial class PhysicsWorld : WorldSystem, IDisposable
 
     internal readonly JWorld Jitter;
     internal readonly Dictionary<RigidBodyShape, ColliderState> ShapeOwners = new(ReferenceEqualityComparer.Instance);
-    internal float SubstepTime = 0.01f;
 
     public PhysicsWorld()
     {
@@ -143,24 +142,22 @@ public sealed partial class PhysicsWorld : WorldSystem, IDisposable
     public override void FixedStep(float dt)
     {
         if (_disposed || dt <= 0f) return;
-        int slices = Math.Max(1, (int)MathF.Ceiling(dt / MaxSlice - 1e-3f));
-        float h = dt / slices;
-        if (MathF.Abs(h - SubstepTime) > 1e-7f)
-        {
-            SubstepTime = h;
-            foreach (var b in _bodies) b.AppliedSettings = -1;
-        }
+        // The solver works in substeps of at most 1/60 s; collision detection runs once per slice, and
+        // the step is cut into more slices only while a fast continuous body needs them.
+        int substeps = Math.Max(1, (int)MathF.Ceiling(dt / MaxSlice - 1e-3f));
 
         Push(dt);
-        slices = Math.Max(slices, SlicesForFastBodies(dt));
-        h = dt / slices;
+        int slices = Math.Min(SlicesForFastBodies(dt), substeps * 4);
+        float h = dt / slices;
+        Jitter.SubstepCount = Math.Max(1, (int)MathF.Ceiling(h / MaxSlice - 1e-3f));
         Contacts.BeginStep();
         for (int i = 0; i < slices; i++) Jitter.Step(h, false);
         Pull();
         Contacts.EndStep();
     }
 
-    /// <summary>Enough slices that no continuous body moves more than 80 % of its thinnest half-size in one.</summary>
+    /// <summary>Enough slices that no continuous body moves more than one and a half times its thinnest half-size in one:
+    /// its centre then never gets past the middle of a wall as thick as a tenth of a metre.</summary>
     private int SlicesForFastBodies(float dt)
     {
         int slices = 1;
@@ -168,7 +165,7 @@ public sealed partial class PhysicsWorld : WorldSystem, IDisposable
         {
             if (!b.Active || b.Component is not { ContinuousCollision: true, IsKinematic: false } || !float.IsFinite(b.MinExtent)) continue;
             float travel = b.J.Velocity.ToN().Length() * dt;
-            int n = (int)MathF.Ceiling(travel / (0.8f * b.MinExtent));
+            int n = (int)MathF.Ceiling(travel / (1.5f * b.MinExtent));
             if (n > slices) slices = Math.Min(n, MaxSlices);
         }
         return slices;
@@ -277,6 +274,9 @@ public sealed partial class PhysicsWorld : WorldSystem, IDisposable
                 b.J.Position = targetPos.ToJ();
                 b.J.Orientation = targetRot.ToJ();
             }
+            // Drag as a loss per second, independent of how Jitter slices the step.
+            if (rb.Drag > 0f && b.J.IsActive) b.J.Velocity = (b.J.Velocity.ToN() / (1f + rb.Drag * dt)).ToJ();
+            if (rb.AngularDrag > 0f && b.J.IsActive) b.J.AngularVelocity = (b.J.AngularVelocity.ToN() / (1f + rb.AngularDrag * dt)).ToJ();
             if (rb.PendingAcceleration != Vector3.Zero)
             {
                 b.J.Velocity = (b.J.Velocity.ToN() + rb.PendingAcceleration * dt).ToJ();

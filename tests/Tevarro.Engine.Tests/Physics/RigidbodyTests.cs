@@ -126,6 +126,7 @@ public class RigidbodyTests
         var hand = new GameObject("hand_R", holder.Transform);
         hand.Transform.LocalPosition = new Vector3(0.25f, 1.0f, 0.2f);
         var ball = f.Ball("ball", new Vector3(3, 0.25f, 0));
+        ball.GetComponent<SphereCollider>()!.Bounciness = 0f;
         f.Run(0.2f);
 
         ball.UseGravity = false;
