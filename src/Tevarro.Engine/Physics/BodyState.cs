@@ -49,6 +49,15 @@ public sealed partial class PhysicsWorld
             Teleport();
         }
 
+        public bool HasShapes
+        {
+            get
+            {
+                foreach (var c in Colliders) if (c.Attached) return true;
+                return false;
+            }
+        }
+
         public bool IsDynamic => Component is { IsKinematic: false } && Active;
         public bool IsSleeping => !J.IsActive;
 

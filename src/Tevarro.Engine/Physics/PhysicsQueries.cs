@@ -57,6 +57,25 @@ public sealed partial class PhysicsWorld
         return hits.ToArray();
     }
 
+    /// <summary>Sweeps a sphere along a direction and reports the first collider it would touch.</summary>
+    public bool SphereCast(Vector3 origin, float radius, Vector3 direction, out RaycastHit hit, float maxDistance = float.PositiveInfinity,
+        int layerMask = AllLayers, QueryTriggerInteraction triggers = QueryTriggerInteraction.UseGlobal)
+    {
+        hit = default;
+        var dir = MathUtil.NormalizedOrZero(direction);
+        if (dir == Vector3.Zero || !(maxDistance > 0f) || !(radius > 0f)) return false;
+        SyncForQuery();
+        bool Pre(IDynamicTreeProxy p) => p is RigidBodyShape s && ShapeOwners.TryGetValue(s, out var c) && Accepts(c, layerMask, triggers);
+        var o = origin.ToJ();
+        var d = dir.ToJ();
+        bool found = float.IsPositiveInfinity(maxDistance)
+            ? Jitter.DynamicTree.SweepCastSphere(radius, o, d, Pre, null, out var proxy, out _, out var pointB, out var normal, out var lambda)
+            : Jitter.DynamicTree.SweepCastSphere(radius, o, d, maxDistance, Pre, null, out proxy, out _, out pointB, out normal, out lambda);
+        if (!found || proxy is not RigidBodyShape shape || !ShapeOwners.TryGetValue(shape, out var state)) return false;
+        hit = new RaycastHit(state.Collider, pointB.ToN(), -normal.ToN(), lambda);
+        return true;
+    }
+
     /// <summary>Colliders whose shape reaches into the sphere.</summary>
     public Collider[] OverlapSphere(Vector3 center, float radius, int layerMask = AllLayers,
         QueryTriggerInteraction triggers = QueryTriggerInteraction.UseGlobal)

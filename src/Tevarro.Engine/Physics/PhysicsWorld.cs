@@ -252,7 +252,14 @@ public sealed partial class PhysicsWorld : WorldSystem, IDisposable
         var targetRot = rb.PendingMoveRotation ?? rot;
         bool move = moved || rb.PendingMovePosition.HasValue || rb.PendingMoveRotation.HasValue;
 
-        if (rb.IsKinematic)
+        if (rb.IsKinematic && !b.HasShapes)
+        {
+            // Nothing to push (a ragdoll limb waiting with its collider off): just keep up with the bone.
+            if (moved) b.Teleport();
+            b.J.Velocity = default;
+            b.J.AngularVelocity = default;
+        }
+        else if (rb.IsKinematic)
         {
             // Swept, not teleported: the solver sees the motion and pushes what is in the way.
             var j = b.J;

@@ -117,6 +117,20 @@ public class QueryTests
     }
 
     [Fact]
+    public void SphereCast_upward_finds_the_ceiling_a_crouching_character_would_stand_into()
+    {
+        var f = new PhysicsFixture();
+        f.Box("Ceiling", new Vector3(0, 3, 0), new Vector3(4, 1, 4));
+        Assert.True(Physics.SphereCast(new Vector3(0, 1, 0), 0.2f, Vector3.UnitY, out var hit, 5f));
+        Assert.Equal("Ceiling", hit.Collider.GameObject.Name);
+        Assert.Equal(1.3f, hit.Distance, 2);
+        Assert.Equal(2.5f, hit.Point.Y, 2);
+        Assert.True(hit.Normal.Y < -0.99f, $"the normal should face the caster, was {hit.Normal}");
+        Assert.False(Physics.SphereCast(new Vector3(0, 1, 0), 0.2f, Vector3.UnitY, out _, 1.2f));
+        Assert.False(Physics.SphereCast(new Vector3(3, 1, 0), 0.2f, Vector3.UnitY, out _, 5f));
+    }
+
+    [Fact]
     public void Camera_ray_meets_the_floor_plane()
     {
         var ray = new Ray(new Vector3(0, 10, -10), Vector3.Normalize(new Vector3(0, -1, 1)));
