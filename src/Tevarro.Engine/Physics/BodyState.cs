@@ -124,7 +124,8 @@ public sealed partial class PhysicsWorld
                 }
                 MassDirty = true;
             }
-            var axes = ToAxes(rb.Constraints);
+            // Constraints hold a body against forces; a kinematic one goes where it is told, so it keeps every axis.
+            var axes = rb.IsKinematic ? MotionAxes.All : ToAxes(rb.Constraints);
             if (J.AllowedMotion != axes) J.AllowedMotion = axes;
             J.AffectedByGravity = rb.UseGravity;
             J.Damping = (0f, 0f);

@@ -13,6 +13,9 @@ public sealed partial class PhysicsWorld
     /// <summary>Trigger volumes answer queries unless a query says otherwise.</summary>
     public bool QueriesHitTriggers { get; set; } = true;
 
+    private bool Eligible(IDynamicTreeProxy proxy, int layerMask, QueryTriggerInteraction triggers) =>
+        proxy is RigidBodyShape s && ShapeOwners.TryGetValue(s, out var c) && Accepts(c, layerMask, triggers);
+
     private bool Accepts(ColliderState c, int layerMask, QueryTriggerInteraction triggers)
     {
         if (!c.Attached || ((1 << c.Collider.Layer) & layerMask) == 0) return false;
@@ -27,7 +30,7 @@ public sealed partial class PhysicsWorld
         var dir = MathUtil.NormalizedOrZero(direction);
         if (dir == Vector3.Zero || !(maxDistance > 0f)) return false;
         SyncForQuery();
-        bool Pre(IDynamicTreeProxy p) => p is RigidBodyShape s && ShapeOwners.TryGetValue(s, out var c) && Accepts(c, layerMask, triggers);
+        bool Pre(IDynamicTreeProxy p) => Eligible(p, layerMask, triggers);
         bool found = float.IsPositiveInfinity(maxDistance)
             ? Jitter.DynamicTree.RayCast(origin.ToJ(), dir.ToJ(), Pre, null, out var proxy, out var normal, out var lambda)
             : Jitter.DynamicTree.RayCast(origin.ToJ(), dir.ToJ(), maxDistance, Pre, null, out proxy, out normal, out lambda);
@@ -44,7 +47,7 @@ public sealed partial class PhysicsWorld
         if (dir == Vector3.Zero || !(maxDistance > 0f)) return Array.Empty<RaycastHit>();
         SyncForQuery();
         var hits = new List<RaycastHit>();
-        bool Pre(IDynamicTreeProxy p) => p is RigidBodyShape s && ShapeOwners.TryGetValue(s, out var c) && Accepts(c, layerMask, triggers);
+        bool Pre(IDynamicTreeProxy p) => Eligible(p, layerMask, triggers);
         // Rejecting every hit after noting it makes the tree walk on to the rest.
         bool Post(DynamicTree.RayCastResult r)
         {
@@ -65,7 +68,7 @@ public sealed partial class PhysicsWorld
         var dir = MathUtil.NormalizedOrZero(direction);
         if (dir == Vector3.Zero || !(maxDistance > 0f) || !(radius > 0f)) return false;
         SyncForQuery();
-        bool Pre(IDynamicTreeProxy p) => p is RigidBodyShape s && ShapeOwners.TryGetValue(s, out var c) && Accepts(c, layerMask, triggers);
+        bool Pre(IDynamicTreeProxy p) => Eligible(p, layerMask, triggers);
         var o = origin.ToJ();
         var d = dir.ToJ();
         bool found = float.IsPositiveInfinity(maxDistance)

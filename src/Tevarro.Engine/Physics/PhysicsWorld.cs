@@ -362,5 +362,15 @@ public sealed partial class PhysicsWorld : WorldSystem, IDisposable
         if (_disposed) return;
         _disposed = true;
         Jitter.Dispose();
+        GC.SuppressFinalize(this);
+    }
+
+    // Jitter keeps its bodies in unmanaged memory; a world that is simply dropped (tests, tools) must not leak it.
+    ~PhysicsWorld()
+    {
+        if (_disposed) return;
+        _disposed = true;
+        try { Jitter.Dispose(); }
+        catch (ObjectDisposedException) { }
     }
 }

@@ -117,8 +117,10 @@ public class RigidbodyTests
         Assert.True(Physics.GetIgnoreLayerCollision(9, 8));
     }
 
-    [Fact]
-    public void Frozen_ball_held_in_a_moving_hand_follows_it_without_pushing_the_holder()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Ball_held_in_a_moving_hand_follows_it_without_pushing_the_holder(bool kinematic)
     {
         var f = new PhysicsFixture();
         f.Floor();
@@ -132,6 +134,7 @@ public class RigidbodyTests
         ball.UseGravity = false;
         ball.Constraints = RigidbodyConstraints.FreezeAll;
         ball.Velocity = Vector3.Zero;
+        ball.IsKinematic = kinematic;
         ball.Transform.SetParent(hand.Transform, false);
         ball.Transform.LocalPosition = Vector3.Zero;
 
@@ -147,6 +150,7 @@ public class RigidbodyTests
         Assert.True(holder.Transform.Position.Length() < 0.02f, "the held ball pushed its holder");
 
         ball.Transform.SetParent(null, true);
+        ball.IsKinematic = false;
         ball.Constraints = RigidbodyConstraints.None;
         ball.UseGravity = true;
         f.Run(1f);
