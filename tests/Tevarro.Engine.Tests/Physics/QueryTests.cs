@@ -39,7 +39,7 @@ public class QueryTests
     }
 
     [Fact]
-    public void Raycast_respects_distance_and_disabled_colliders()
+    public void Raycast_honours_distance_and_disabled_colliders()
     {
         var (f, near, _, _) = Row();
         Assert.False(Physics.Raycast(new Vector3(0, 1, 0), Vector3.UnitZ, out _, 1.4f));
