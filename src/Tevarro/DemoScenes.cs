@@ -7,5 +7,6 @@ public static class DemoScenes
 {
     public static void RegisterAll(SceneRegistry scenes)
     {
+        scenes.Register(Demos.WidgetDemo.BuildIndex, Demos.WidgetDemo.SceneName, _ => Demos.WidgetDemo.Build());
     }
 }

@@ -5,6 +5,9 @@ public static class WindowLayers
 {
     public static List<IWindowLayer> Create() =>
     [
+        new InputLayer(),
         new SceneRenderer(),
+        new UiLayer(),
+        new AudioLayer(),
     ];
 }
