@@ -16,6 +16,10 @@ public sealed class PlatformServices : WorldSystem
     private LocalMobileAdsService? _mobileAds;
     private JsonLinesAnalytics? _analytics;
     private LocalApplicationServices? _application;
+    private ServicesOverlay? _overlay;
+
+    /// <summary>The services' screens over every scene.</summary>
+    public ServicesOverlay Overlay { get { EnsureConfigured(); return _overlay!; } }
 
     public static PlatformServices Current => World.Current.GetSystem<PlatformServices>();
 
@@ -37,6 +41,8 @@ public sealed class PlatformServices : WorldSystem
         _mobileAds = new LocalMobileAdsService(_queue, settings.MobileAds);
         _analytics = new JsonLinesAnalytics(DataFolder);
         _application = new LocalApplicationServices(settings.Application, urlOpener ?? new DesktopUrlOpener());
+        // Made with the services, so a video asked for in any scene has its panel ready.
+        _overlay = ServicesOverlay.Ensure(World);
     }
 
     public LocalGameServicesClient GameServices { get { EnsureConfigured(); return _gameServices!; } }
