@@ -7,5 +7,6 @@ public static class DemoScenes
 {
     public static void RegisterAll(SceneRegistry scenes)
     {
+        scenes.Register(Demos.CharacterDemo.BuildIndex, Demos.CharacterDemo.Name, _ => Demos.CharacterDemo.Build());
     }
 }

@@ -6,5 +6,6 @@ public static class WindowLayers
     public static List<IWindowLayer> Create() =>
     [
         new SceneRenderer(),
+        new EffectsLayer(),
     ];
 }
