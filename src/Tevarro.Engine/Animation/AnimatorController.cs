@@ -23,8 +23,11 @@ public sealed class AnimatorController
         AddLayer("Base Layer");
     }
 
+    private readonly object _sealGate = new();
+    private volatile bool _sealed;
+
     public string Name { get; }
-    public bool IsSealed { get; private set; }
+    public bool IsSealed => _sealed;
     public IReadOnlyList<AnimatorParameter> Parameters => _parameters;
     public IReadOnlyList<AnimatorLayer> Layers => _layers;
     public AnimatorLayer BaseLayer => _layers[0];
@@ -64,10 +67,20 @@ public sealed class AnimatorController
 
     internal int[] BonesOf(AnimationClip clip) => _clipBones[clip];
 
-    /// <summary>Checks the graph and numbers every bone any clip touches.</summary>
+    /// <summary>Checks the graph and numbers every bone any clip touches; worlds on other threads may share the controller.</summary>
     internal void Seal()
     {
-        if (IsSealed) return;
+        if (_sealed) return;
+        lock (_sealGate)
+        {
+            if (_sealed) return;
+            SealNow();
+            _sealed = true;
+        }
+    }
+
+    private void SealNow()
+    {
         foreach (var layer in _layers)
         {
             if (layer.States.Count == 0) throw new InvalidOperationException($"Layer '{layer.Name}' of '{Name}' has no states.");
@@ -83,7 +96,6 @@ public sealed class AnimatorController
                 foreach (var clip in Clips(state.Motion))
                     RegisterClip(clip);
         }
-        IsSealed = true;
     }
 
     private void RegisterClip(AnimationClip clip)

@@ -171,3 +171,23 @@ public class AnimatorStateTests
         Assert.Throws<InvalidOperationException>(() => animator.Controller = c);
     }
 }
+
+public class AnimatorControllerSharingTests
+{
+    [Fact]
+    public void One_controller_can_be_taken_into_use_by_worlds_on_many_threads_at_once()
+    {
+        for (int round = 0; round < 20; round++)
+        {
+            var controller = AnimatorFixture.Controller();
+            var counts = new int[8];
+            Parallel.For(0, counts.Length, i =>
+            {
+                TestWorld.New();
+                var (animator, _, _) = AnimatorFixture.Figure(controller);
+                counts[i] = animator.LayerCount;
+            });
+            Assert.All(counts, c => Assert.Equal(2, c));
+        }
+    }
+}

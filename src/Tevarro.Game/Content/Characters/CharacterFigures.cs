@@ -58,7 +58,7 @@ public static class CharacterFigures
         CharacterType.Monster => new FigureShape
         {
             ThighLength = 0.2f, ShinLength = 0.18f, HipWidth = 0.11f, SpineLength = 0.12f, ChestLength = 0.25f, ShoulderWidth = 0.17f,
-            UpperArmOffset = 0.08f, UpperArmLength = 0.26f, ForearmLength = 0.25f, Limb = 0.125f, HeadSize = 0.34f, NeckLength = 0.02f,
+            UpperArmOffset = 0.08f, UpperArmLength = 0.23f, ForearmLength = 0.21f, Limb = 0.125f, HeadSize = 0.34f, NeckLength = 0.02f,
         },
         CharacterType.Soldier => new FigureShape { ShoulderWidth = 0.11f, Limb = 0.09f, ThighLength = 0.29f },
         CharacterType.Ninja => new FigureShape { Limb = 0.08f, ShoulderWidth = 0.1f, ThighLength = 0.29f, ShinLength = 0.27f },
