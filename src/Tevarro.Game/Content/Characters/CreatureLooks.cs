@@ -100,7 +100,7 @@ internal static class CreatureLooks
         foreach (var side in new[] { 1f, -1f })
         {
             f.Part(side > 0 ? "BigEye_R" : "BigEye_L", B.Head, PartShape.Sphere, Paint.Of(16, 14, 24),
-                new Vector3(side * h * 0.2f, h * 0.5f * k.HeadScale.Y, h * 0.41f), new Vector3(h * 0.3f, h * 0.19f, h * 0.12f), new Vector3(0, 0, side * 28));
+                new Vector3(side * h * 0.19f, h * 0.5f * k.HeadScale.Y, h * 0.43f), new Vector3(h * 0.34f, h * 0.2f, h * 0.2f), new Vector3(0, -side * 25, side * 28));
             f.Part(side > 0 ? "Antenna_R" : "Antenna_L", B.Head, PartShape.Cylinder, Paint.Of(k.SkinTone), new Vector3(side * h * 0.2f, h * 1.2f, -h * 0.05f),
                 new Vector3(0.014f, h * 0.45f, 0.014f), new Vector3(0, 0, -side * 20));
             f.Part(side > 0 ? "AntennaTip_R" : "AntennaTip_L", B.Head, PartShape.Sphere, Paint.Accent, new Vector3(side * h * 0.28f, h * 1.41f, -h * 0.05f), new Vector3(0.055f, 0.055f, 0.055f));

@@ -36,8 +36,9 @@ internal static class MachineLooks
     {
         float h = f.S.HeadSize;
         var k = f.Kit;
-        f.Part("EyeBar", B.Head, PartShape.Box, Paint.Accent, new Vector3(0, h * 0.55f * k.HeadScale.Y, h * 0.46f * k.HeadScale.Z), new Vector3(h * 0.7f, h * 0.16f, 0.02f));
-        f.Part("Grille", B.Head, PartShape.Box, Paint.Secondary, new Vector3(0, h * 0.25f * k.HeadScale.Y, h * 0.46f * k.HeadScale.Z), new Vector3(h * 0.42f, h * 0.12f, 0.015f));
+        float face = h * 0.5f * k.HeadScale.Z + 0.012f;
+        f.Part("EyeBar", B.Head, PartShape.Box, Paint.Accent, new Vector3(0, h * 0.55f * k.HeadScale.Y, face), new Vector3(h * 0.7f, h * 0.16f, 0.02f));
+        f.Part("Grille", B.Head, PartShape.Box, Paint.Secondary, new Vector3(0, h * 0.25f * k.HeadScale.Y, face), new Vector3(h * 0.42f, h * 0.12f, 0.015f));
         f.Part("AntennaRod", B.Head, PartShape.Cylinder, Paint.Secondary, new Vector3(0, h * k.HeadScale.Y + 0.06f, 0), new Vector3(0.018f, 0.12f, 0.018f));
         f.Part("AntennaBulb", B.Head, PartShape.Sphere, Paint.Accent, new Vector3(0, h * k.HeadScale.Y + 0.13f, 0), new Vector3(0.05f, 0.05f, 0.05f));
         foreach (var side in new[] { 1f, -1f })
