@@ -103,7 +103,8 @@ public sealed class World
         clock.DeltaTime = delta;
         clock.Time += delta;
 
-        foreach (var s in _systems) Guard(null, s.BeginFrame);
+        // Index loops: a system created during the frame (by a click handler, say) joins the pass.
+        for (int i = 0; i < _systems.Count; i++) Guard(null, _systems[i].BeginFrame);
         RunPendingStarts();
         RunFixedSteps(delta);
         RunPendingStarts();
@@ -112,7 +113,7 @@ public sealed class World
         RunHook(Hook.Update);
         Scheduler.RunDue(this);
         Routines.ResumeFrameWaits();
-        foreach (var s in _systems) { var sys = s; Guard(null, () => sys.FrameUpdate(delta)); }
+        for (int i = 0; i < _systems.Count; i++) { var sys = _systems[i]; Guard(null, () => sys.FrameUpdate(delta)); }
         RunHook(Hook.LateUpdate);
         Routines.ResumeEndOfFrame();
 
@@ -122,7 +123,7 @@ public sealed class World
             _requestedScene = null;
             LoadSceneNow(index);
         }
-        foreach (var s in _systems) Guard(null, s.EndFrame);
+        for (int i = 0; i < _systems.Count; i++) Guard(null, _systems[i].EndFrame);
     }
 
     private void RunFixedSteps(float delta)
@@ -143,7 +144,7 @@ public sealed class World
             clock.InFixedStep = true;
             clock.DeltaTime = dt;
             RunHook(Hook.FixedUpdate);
-            foreach (var s in _systems) { var sys = s; Guard(null, () => sys.FixedStep(dt)); }
+            for (int i = 0; i < _systems.Count; i++) { var sys = _systems[i]; Guard(null, () => sys.FixedStep(dt)); }
             clock.InFixedStep = false;
             Routines.ResumeAfterFixedStep();
         }

@@ -1,6 +1,6 @@
-namespace Tevarro.Game;
+namespace Tevarro.Game.Ball;
 
-/// <summary>The ten kinds of character; each has its own look, victory dance and special power.</summary>
+/// <summary>The ten kinds of character; each has its own look, celebration and special power.</summary>
 public enum CharacterType
 {
     Boy = 0,

@@ -1,3 +1,4 @@
+using Tevarro.Game.Ball;
 using System.Collections;
 using Tevarro.Engine;
 using Tevarro.Game;

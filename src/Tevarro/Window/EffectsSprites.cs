@@ -1,6 +1,7 @@
 using Raylib_cs;
 using Tevarro.Engine;
 using Color = Raylib_cs.Color;
+using Image = Raylib_cs.Image;
 using ParticleLook = Tevarro.Engine.ParticleLook;
 
 namespace Tevarro.Window;

@@ -43,6 +43,7 @@ public sealed class WindowHost
             while (!Raylib.WindowShouldClose())
             {
                 if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
+                bool snapshot = Raylib.IsKeyPressed(KeyboardKey.F12);
                 // A capture run steps fixed frames, so frame N shows the same moment on every machine.
                 float dt = capture ? 1f / 60f : Raylib.GetFrameTime();
                 if (dt <= 0f) dt = 1f / 60f;
@@ -59,6 +60,7 @@ public sealed class WindowHost
                     Raylib.EndDrawing();
                     break;
                 }
+                if (snapshot) SavePlayerScreenshot();
                 Raylib.EndDrawing();
                 if (_options.Frames is int max && frames >= max) break;
             }
@@ -93,6 +95,29 @@ public sealed class WindowHost
             Raylib.EndMode3D();
         }
         foreach (var layer in _layers) layer.Draw2D(_world, _view);
+    }
+
+    /// <summary>F12: a picture of the frame into the data folder; a failure is logged, the game goes on.</summary>
+    private static void SavePlayerScreenshot()
+    {
+        try
+        {
+            SaveScreenshot(PlayerScreenshotPath());
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"Could not save the screenshot: {ex.Message}");
+        }
+    }
+
+    /// <summary>A new file in the data folder's "screenshots" folder, named by the local time.</summary>
+    private static string PlayerScreenshotPath()
+    {
+        var dir = Path.Combine(AppPaths.PersistentDataPath, "screenshots");
+        var stamp = DateTime.Now.ToString("yyyyMMdd-HHmmss", System.Globalization.CultureInfo.InvariantCulture);
+        var path = Path.Combine(dir, $"tevarro-{stamp}.png");
+        for (int n = 2; File.Exists(path); n++) path = Path.Combine(dir, $"tevarro-{stamp}-{n}.png");
+        return path;
     }
 
     private static bool SaveScreenshot(string path)

@@ -5,7 +5,10 @@ public static class WindowLayers
 {
     public static List<IWindowLayer> Create() =>
     [
+        new InputLayer(),
         new SceneRenderer(),
         new EffectsLayer(),
+        new UiLayer(),
+        new AudioLayer(),
     ];
 }

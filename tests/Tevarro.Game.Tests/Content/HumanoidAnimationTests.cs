@@ -1,3 +1,4 @@
+using Tevarro.Game.Ball;
 using Tevarro.Engine;
 using Tevarro.Game.Content.Characters;
 using P = Tevarro.Game.Content.Characters.CharacterParameters;

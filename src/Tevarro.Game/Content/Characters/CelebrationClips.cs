@@ -1,3 +1,4 @@
+using Tevarro.Game.Ball;
 using Tevarro.Engine;
 using static Tevarro.Game.Content.Characters.PoseKit;
 using B = Tevarro.Game.Content.Characters.FigureBones;

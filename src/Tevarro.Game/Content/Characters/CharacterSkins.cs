@@ -1,3 +1,4 @@
+using Tevarro.Game.Ball;
 using Tevarro.Engine;
 
 namespace Tevarro.Game.Content.Characters;

@@ -1,3 +1,4 @@
+using Tevarro.Game.Ball;
 using System.Numerics;
 using Tevarro.Engine;
 

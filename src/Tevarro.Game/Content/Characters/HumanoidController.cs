@@ -1,3 +1,4 @@
+using Tevarro.Game.Ball;
 using Tevarro.Engine;
 using P = Tevarro.Game.Content.Characters.CharacterParameters;
 using B = Tevarro.Game.Content.Characters.FigureBones;

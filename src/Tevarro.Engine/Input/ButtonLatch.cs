@@ -1,0 +1,41 @@
+namespace Tevarro.Engine;
+
+/// <summary>
+/// Held buttons of one device, remembering a press that was released again before the frame read it,
+/// so a quick tap between two frames is still seen as a press for one frame.
+/// </summary>
+internal sealed class ButtonLatch<T> where T : notnull
+{
+    private readonly HashSet<T> _held = new();
+    private readonly HashSet<T> _pressedSinceSample = new();
+    private readonly HashSet<T> _tapped = new();
+
+    public void Set(T button, bool down)
+    {
+        if (down)
+        {
+            if (_held.Add(button)) _pressedSinceSample.Add(button);
+        }
+        else if (_held.Remove(button) && _pressedSinceSample.Contains(button))
+        {
+            _tapped.Add(button);
+        }
+    }
+
+    public bool IsHeld(T button) => _held.Contains(button);
+
+    public void ReleaseAll()
+    {
+        foreach (var b in _held.ToList()) Set(b, false);
+    }
+
+    /// <summary>What counts as held for the frame being started: held now, or tapped since the last sample.</summary>
+    public void SampleInto(HashSet<T> target)
+    {
+        target.Clear();
+        target.UnionWith(_held);
+        target.UnionWith(_tapped);
+        _tapped.Clear();
+        _pressedSinceSample.Clear();
+    }
+}

@@ -1,0 +1,96 @@
+using System.Numerics;
+
+namespace Tevarro.Engine;
+
+/// <summary>
+/// The raw state of the devices, written by the window host from the real devices and by tests by hand.
+/// The world reads it once at the start of every frame; a press released again before that still counts.
+/// Positions are screen pixels with the origin at the top-left corner.
+/// </summary>
+public sealed class InputFeed
+{
+    internal readonly ButtonLatch<Key> Keys = new();
+    internal readonly ButtonLatch<MouseButton> MouseButtons = new();
+    internal readonly ButtonLatch<GamepadButton> PadButtons = new();
+    internal readonly ButtonLatch<int> Fingers = new();
+    internal readonly Dictionary<int, Vector2> FingerPositions = new();
+    internal readonly HashSet<int> CanceledFingers = new();
+    internal readonly System.Text.StringBuilder Typed = new();
+    internal float Scroll;
+    internal bool MouseTouchCanceled;
+
+    public Vector2 MousePosition { get; set; }
+
+    public bool GamepadConnected { get; set; }
+    /// <summary>Left stick, each axis -1 to 1, up positive.</summary>
+    public Vector2 LeftStick { get; set; }
+    /// <summary>Right stick, each axis -1 to 1, up positive.</summary>
+    public Vector2 RightStick { get; set; }
+
+    /// <summary>A real accelerometer reading in units of gravity; when null the tilt emulation supplies one.</summary>
+    public Vector3? Acceleration { get; set; }
+
+    // ---- mouse ----
+    public void MoveMouse(Vector2 position) => MousePosition = position;
+    public void MoveMouse(float x, float y) => MousePosition = new Vector2(x, y);
+    public void SetMouseButton(MouseButton button, bool down) => MouseButtons.Set(button, down);
+    public void PressMouse(MouseButton button = MouseButton.Left) => MouseButtons.Set(button, true);
+    public void ReleaseMouse(MouseButton button = MouseButton.Left) => MouseButtons.Set(button, false);
+
+    public void PressMouse(Vector2 position, MouseButton button = MouseButton.Left)
+    {
+        MousePosition = position;
+        MouseButtons.Set(button, true);
+    }
+
+    public void ReleaseMouse(Vector2 position, MouseButton button = MouseButton.Left)
+    {
+        MousePosition = position;
+        MouseButtons.Set(button, false);
+    }
+
+    public void AddScroll(float amount) => Scroll += amount;
+
+    // ---- keyboard ----
+    public void SetKey(Key key, bool down) => Keys.Set(key, down);
+    public void PressKey(Key key) => Keys.Set(key, true);
+    public void ReleaseKey(Key key) => Keys.Set(key, false);
+    public bool IsKeyHeld(Key key) => Keys.IsHeld(key);
+
+    /// <summary>Characters typed since the last frame (text fields read them).</summary>
+    public void TypeText(string text) => Typed.Append(text);
+
+    // ---- gamepad ----
+    public void SetGamepadButton(GamepadButton button, bool down) => PadButtons.Set(button, down);
+    public void PressGamepad(GamepadButton button) => PadButtons.Set(button, true);
+    public void ReleaseGamepad(GamepadButton button) => PadButtons.Set(button, false);
+
+    // ---- touch screen ----
+    public void TouchDown(int fingerId, Vector2 position)
+    {
+        FingerPositions[fingerId] = position;
+        Fingers.Set(fingerId, true);
+    }
+
+    public void TouchMove(int fingerId, Vector2 position)
+    {
+        if (Fingers.IsHeld(fingerId)) FingerPositions[fingerId] = position;
+    }
+
+    public void TouchUp(int fingerId, Vector2? position = null)
+    {
+        if (position is { } p) FingerPositions[fingerId] = p;
+        Fingers.Set(fingerId, false);
+    }
+
+    /// <summary>The system took the screen away (focus lost): every finger and held button is let go.</summary>
+    public void CancelAll()
+    {
+        foreach (var f in FingerPositions.Keys) if (Fingers.IsHeld(f)) CanceledFingers.Add(f);
+        if (MouseButtons.IsHeld(MouseButton.Left)) MouseTouchCanceled = true;
+        Fingers.ReleaseAll();
+        MouseButtons.ReleaseAll();
+        Keys.ReleaseAll();
+        PadButtons.ReleaseAll();
+    }
+}

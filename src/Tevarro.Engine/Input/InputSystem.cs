@@ -1,0 +1,285 @@
+using System.Numerics;
+
+namespace Tevarro.Engine;
+
+/// <summary>
+/// The input of one world. At the start of each frame it takes the state of its <see cref="Feed"/>
+/// (filled by the window host or a test) and works out what changed: keys and buttons pressed and
+/// released, touches and their phases (the left mouse button is finger 0), the virtual axes and
+/// buttons, and the emulated accelerometer. The interface claims the pointer gestures that start on
+/// one of its controls; those are hidden from game code so a button click never reaches the court.
+/// </summary>
+public sealed class InputSystem : WorldSystem
+{
+    public const int MouseFingerId = 0;
+    private const float StickDeadZone = 0.15f;
+    private const float KeyAxisSensitivity = 3f;
+
+    private readonly HashSet<Key> _keys = new(), _prevKeys = new();
+    private readonly HashSet<MouseButton> _mouse = new(), _prevMouse = new();
+    private readonly HashSet<GamepadButton> _pad = new(), _prevPad = new();
+    private readonly HashSet<int> _fingers = new();
+    private readonly Dictionary<int, Vector2> _trackedFingers = new();
+    private readonly List<Touch> _allTouches = new();
+    private readonly List<Touch> _gameTouches = new();
+    private readonly HashSet<int> _claimed = new();
+    private readonly HashSet<int> _claimEnds = new();
+    private readonly Dictionary<string, AxisBinding> _axes = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, ButtonBinding> _buttons = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, float> _keyAxisValues = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, float> _virtualAxes = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, (bool Down, bool Held, bool Up)> _buttonStates = new(StringComparer.Ordinal);
+    private readonly ButtonLatch<string> _virtualButtonFeed = new();
+    private readonly HashSet<string> _virtualHeld = new(), _prevVirtualHeld = new();
+    private bool _gameTouchesDirty = true;
+    private int _sampledFrame = -1;
+    private Vector2 _prevMouse2;
+
+    public InputSystem()
+    {
+        foreach (var a in InputBindings.DefaultAxes()) _axes[a.Name] = a;
+        foreach (var b in InputBindings.DefaultButtons()) _buttons[b.Name] = b;
+    }
+
+    /// <summary>Where the devices' state is written; read at the start of every frame.</summary>
+    public InputFeed Feed { get; } = new();
+
+    public TiltEmulator Tilt { get; } = new();
+
+    /// <summary>When set, the left mouse button acts as finger 0 on a touch screen.</summary>
+    public bool MouseEmulatesTouch { get; set; } = true;
+
+    public Vector2 MousePosition { get; private set; }
+    public Vector2 MouseDelta { get; private set; }
+    public float ScrollDelta { get; private set; }
+    public string TypedText { get; private set; } = "";
+    public bool GamepadConnected { get; private set; }
+    public Vector2 LeftStick { get; private set; }
+    public Vector2 RightStick { get; private set; }
+    public Vector3 Acceleration { get; private set; } = TiltEmulator.Read(TiltEmulator.RestPitch, 0f);
+
+    public void DefineAxis(AxisBinding binding) => _axes[binding.Name] = binding;
+    public void DefineButton(ButtonBinding binding)
+    {
+        _buttons[binding.Name] = binding;
+        _buttonStates.Remove(binding.Name);
+    }
+
+    public override void BeginFrame() => EnsureFrame();
+
+    /// <summary>Takes the feed for the current frame once, whichever system asks first.</summary>
+    internal void EnsureFrame()
+    {
+        int frame = World.Time.FrameCount;
+        if (_sampledFrame == frame) return;
+        _sampledFrame = frame;
+        float dt = World.Time.UnscaledDeltaTime;
+
+        _prevKeys.Clear(); _prevKeys.UnionWith(_keys);
+        _prevMouse.Clear(); _prevMouse.UnionWith(_mouse);
+        _prevPad.Clear(); _prevPad.UnionWith(_pad);
+        _prevVirtualHeld.Clear(); _prevVirtualHeld.UnionWith(_virtualHeld);
+        Feed.Keys.SampleInto(_keys);
+        Feed.MouseButtons.SampleInto(_mouse);
+        Feed.PadButtons.SampleInto(_pad);
+        Feed.Fingers.SampleInto(_fingers);
+        _virtualButtonFeed.SampleInto(_virtualHeld);
+
+        MouseDelta = Feed.MousePosition - _prevMouse2;
+        _prevMouse2 = Feed.MousePosition;
+        MousePosition = Feed.MousePosition;
+        ScrollDelta = Feed.Scroll;
+        Feed.Scroll = 0;
+        TypedText = Feed.Typed.ToString();
+        Feed.Typed.Clear();
+        GamepadConnected = Feed.GamepadConnected;
+        LeftStick = GamepadConnected ? DeadZone(Feed.LeftStick) : Vector2.Zero;
+        RightStick = GamepadConnected ? DeadZone(Feed.RightStick) : Vector2.Zero;
+
+        UpdateTouches();
+        _buttonStates.Clear();
+        UpdateKeyAxes(dt);
+
+        var push = new Vector2(KeyAxisRaw(_axes[InputBindings.Horizontal]), KeyAxisRaw(_axes[InputBindings.Vertical])) + RightStick
+                   + new Vector2(KeyPair(Key.J, Key.L), KeyPair(Key.K, Key.I));
+        Tilt.Update(push, dt);
+        Acceleration = Feed.Acceleration ?? Tilt.Acceleration;
+    }
+
+    // ---------------- touches ----------------
+
+    private void UpdateTouches()
+    {
+        _allTouches.Clear();
+        _gameTouchesDirty = true;
+        foreach (int id in _claimEnds) _claimed.Remove(id);
+        _claimEnds.Clear();
+
+        var held = new Dictionary<int, Vector2>();
+        foreach (int f in _fingers)
+            held[f] = Feed.FingerPositions.TryGetValue(f, out var p) ? p : Vector2.Zero;
+        if (MouseEmulatesTouch && !held.ContainsKey(MouseFingerId) && _mouse.Contains(MouseButton.Left))
+            held[MouseFingerId] = MousePosition;
+
+        foreach (var (id, pos) in held)
+        {
+            if (!_trackedFingers.TryGetValue(id, out var last))
+                _allTouches.Add(new Touch(id, pos, Vector2.Zero, TouchPhase.Began));
+            else
+                _allTouches.Add(new Touch(id, pos, pos - last, pos == last ? TouchPhase.Stationary : TouchPhase.Moved));
+        }
+        foreach (var (id, last) in _trackedFingers)
+        {
+            if (held.ContainsKey(id)) continue;
+            bool canceled = id == MouseFingerId && !Feed.FingerPositions.ContainsKey(id) ? Feed.MouseTouchCanceled : Feed.CanceledFingers.Contains(id);
+            var pos = id == MouseFingerId && !Feed.FingerPositions.ContainsKey(id) ? MousePosition
+                : Feed.FingerPositions.TryGetValue(id, out var p) ? p : last;
+            if (canceled) pos = last;
+            _allTouches.Add(new Touch(id, pos, pos - last, canceled ? TouchPhase.Canceled : TouchPhase.Ended));
+            Feed.FingerPositions.Remove(id);
+            _claimEnds.Add(id);
+        }
+        Feed.CanceledFingers.Clear();
+        Feed.MouseTouchCanceled = false;
+        _trackedFingers.Clear();
+        foreach (var (id, pos) in held) _trackedFingers[id] = pos;
+        _allTouches.Sort((a, b) => a.FingerId.CompareTo(b.FingerId));
+    }
+
+    /// <summary>Every touch of the frame, including the ones the interface claimed.</summary>
+    public IReadOnlyList<Touch> AllTouches => _allTouches;
+
+    /// <summary>The touches game code sees: those the interface did not claim.</summary>
+    public IReadOnlyList<Touch> Touches
+    {
+        get
+        {
+            if (_gameTouchesDirty)
+            {
+                _gameTouches.Clear();
+                foreach (var t in _allTouches)
+                    if (!_claimed.Contains(t.FingerId)) _gameTouches.Add(t);
+                _gameTouchesDirty = false;
+            }
+            return _gameTouches;
+        }
+    }
+
+    /// <summary>The interface took this finger's gesture: game code will not see it until it ends.</summary>
+    public void ClaimFinger(int fingerId)
+    {
+        if (_claimed.Add(fingerId)) _gameTouchesDirty = true;
+    }
+
+    public bool IsFingerClaimed(int fingerId) => _claimed.Contains(fingerId);
+
+    // ---------------- keys and buttons ----------------
+
+    public bool GetKey(Key key) => _keys.Contains(key);
+    public bool GetKeyDown(Key key) => _keys.Contains(key) && !_prevKeys.Contains(key);
+    public bool GetKeyUp(Key key) => !_keys.Contains(key) && _prevKeys.Contains(key);
+    public bool AnyKey => _keys.Count > 0 || _mouse.Count > 0;
+    public bool AnyKeyDown => _keys.Any(k => !_prevKeys.Contains(k)) || _mouse.Any(m => !_prevMouse.Contains(m));
+
+    private bool MouseClaimed(MouseButton b) => b == MouseButton.Left && MouseEmulatesTouch && _claimed.Contains(MouseFingerId);
+
+    /// <summary>Mouse buttons as game code sees them; a left-button gesture the interface took is hidden.</summary>
+    public bool GetMouseButton(MouseButton b) => !MouseClaimed(b) && _mouse.Contains(b);
+    public bool GetMouseButtonDown(MouseButton b) => !MouseClaimed(b) && _mouse.Contains(b) && !_prevMouse.Contains(b);
+    public bool GetMouseButtonUp(MouseButton b) => !MouseClaimed(b) && !_mouse.Contains(b) && _prevMouse.Contains(b);
+
+    /// <summary>Mouse buttons as the interface sees them (nothing hidden).</summary>
+    internal bool RawMouse(MouseButton b) => _mouse.Contains(b);
+    internal bool RawMouseDown(MouseButton b) => _mouse.Contains(b) && !_prevMouse.Contains(b);
+
+    public bool GetGamepadButton(GamepadButton b) => _pad.Contains(b);
+    public bool GetGamepadButtonDown(GamepadButton b) => _pad.Contains(b) && !_prevPad.Contains(b);
+    public bool GetGamepadButtonUp(GamepadButton b) => !_pad.Contains(b) && _prevPad.Contains(b);
+
+    public bool GetButton(string name) => ButtonState(name).Held;
+    public bool GetButtonDown(string name) => ButtonState(name).Down;
+    public bool GetButtonUp(string name) => ButtonState(name).Up;
+
+    /// <summary>Presses or releases a virtual button from code (an on-screen button); seen from the next frame.</summary>
+    public void SetVirtualButton(string name, bool pressed)
+    {
+        if (!_buttons.ContainsKey(name)) DefineButton(new ButtonBinding(name, []));
+        _virtualButtonFeed.Set(name, pressed);
+    }
+
+    private (bool Down, bool Held, bool Up) ButtonState(string name)
+    {
+        if (_buttonStates.TryGetValue(name, out var s)) return s;
+        if (!_buttons.TryGetValue(name, out var b))
+            throw new ArgumentException($"No input button is named '{name}'; known: {string.Join(", ", _buttons.Keys)}.", nameof(name));
+        bool now = _virtualHeld.Contains(name), before = _prevVirtualHeld.Contains(name);
+        foreach (var k in b.Keys) { now |= _keys.Contains(k); before |= _prevKeys.Contains(k); }
+        foreach (var m in b.Mouse ?? []) { now |= _mouse.Contains(m) && !MouseClaimed(m); before |= _prevMouse.Contains(m) && !MouseClaimed(m); }
+        foreach (var p in b.Pad ?? []) { now |= _pad.Contains(p); before |= _prevPad.Contains(p); }
+        s = (now && !before, now, !now && before);
+        _buttonStates[name] = s;
+        return s;
+    }
+
+    // ---------------- axes ----------------
+
+    /// <summary>A virtual axis, -1 to 1: keys (eased in and out), gamepad stick and on-screen controls together.</summary>
+    public float GetAxis(string name) => Combine(name, _keyAxisValues.GetValueOrDefault(name));
+
+    /// <summary>The same axis without the easing of the keys.</summary>
+    public float GetAxisRaw(string name) => Combine(name, KeyAxisRaw(Axis(name)));
+
+    /// <summary>Sets the part of an axis that an on-screen control or code feeds (kept until changed).</summary>
+    public void SetVirtualAxis(string name, float value)
+    {
+        if (!_axes.ContainsKey(name)) DefineAxis(new AxisBinding(name, [], []));
+        _virtualAxes[name] = Math.Clamp(value, -1f, 1f);
+    }
+
+    private AxisBinding Axis(string name) => _axes.TryGetValue(name, out var a) ? a
+        : throw new ArgumentException($"No input axis is named '{name}'; known: {string.Join(", ", _axes.Keys)}.", nameof(name));
+
+    private float Combine(string name, float keyPart)
+    {
+        var a = Axis(name);
+        float stick = a.Stick switch
+        {
+            StickAxis.LeftX => LeftStick.X,
+            StickAxis.LeftY => LeftStick.Y,
+            StickAxis.RightX => RightStick.X,
+            StickAxis.RightY => RightStick.Y,
+            _ => 0f,
+        };
+        float pad = (a.PadPositive is { } pp && _pad.Contains(pp) ? 1f : 0f) - (a.PadNegative is { } pn && _pad.Contains(pn) ? 1f : 0f);
+        return Math.Clamp(keyPart + stick + pad + _virtualAxes.GetValueOrDefault(name), -1f, 1f);
+    }
+
+    private float KeyAxisRaw(AxisBinding a)
+    {
+        float v = 0;
+        if (a.Positive.Any(_keys.Contains)) v += 1f;
+        if (a.Negative.Any(_keys.Contains)) v -= 1f;
+        return v;
+    }
+
+    private float KeyPair(Key negative, Key positive) => (_keys.Contains(positive) ? 1f : 0f) - (_keys.Contains(negative) ? 1f : 0f);
+
+    private void UpdateKeyAxes(float dt)
+    {
+        foreach (var a in _axes.Values)
+        {
+            float target = KeyAxisRaw(a);
+            float current = _keyAxisValues.GetValueOrDefault(a.Name);
+            if (target != 0f && MathF.Sign(target) != MathF.Sign(current)) current = 0f; // reversing snaps through zero
+            _keyAxisValues[a.Name] = MathUtil.MoveTowards(current, target, KeyAxisSensitivity * dt);
+        }
+    }
+
+    private static Vector2 DeadZone(Vector2 stick)
+    {
+        float len = stick.Length();
+        if (len < StickDeadZone) return Vector2.Zero;
+        float scaled = MathF.Min(1f, (len - StickDeadZone) / (1f - StickDeadZone));
+        return stick / len * scaled;
+    }
+}

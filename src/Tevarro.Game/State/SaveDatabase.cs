@@ -1,0 +1,254 @@
+using Microsoft.Data.Sqlite;
+using Tevarro.Engine;
+
+namespace Tevarro.Game.State;
+
+/// <summary>Who is talking to the save file; it decides the log lines of an operation.</summary>
+public enum SaveOwner
+{
+    Menu,
+    Match,
+    Runner,
+}
+
+/// <summary>
+/// The save file "TevarroDB.db" with its one-row table. Every operation opens its own connection and
+/// closes it before returning, also when a statement fails; failures go to the log, never to the player.
+/// A file that is not a readable save is kept aside under a timestamped name and replaced.
+/// </summary>
+public sealed partial class SaveDatabase
+{
+    public const string FileName = "TevarroDB.db";
+    /// <summary>Match credits set by a purchase in the menu.</summary>
+    public const int MenuCreditBlock = 15;
+    /// <summary>Match credits set by the offer at the end of a match.</summary>
+    public const int MatchCreditBlock = 20;
+
+    private const string SelectAll = "SELECT * FROM " + SaveColumns.Table;
+
+    /// <param name="databasePath">The save file.</param>
+    /// <param name="templatePath">The packaged template copied when the save file is missing, or null to use the file in place.</param>
+    /// <param name="owner">Whose operations these are.</param>
+    public SaveDatabase(string databasePath, string? templatePath, SaveOwner owner)
+    {
+        DatabasePath = Path.GetFullPath(databasePath);
+        TemplatePath = templatePath is null ? null : Path.GetFullPath(templatePath);
+        Owner = owner;
+    }
+
+    public string DatabasePath { get; }
+    public string? TemplatePath { get; }
+    public SaveOwner Owner { get; }
+
+    /// <summary>How long a statement waits for a file that another program holds locked, in seconds.</summary>
+    internal int BusyTimeoutSeconds { get; set; } = 3;
+
+    /// <summary>Lets a test stop an upgrade between two of its statements, as a crash would.</summary>
+    internal Action<string>? BeforeUpgradeStatement { get; set; }
+
+    /// <summary>
+    /// The game's save file: on the device build (<see cref="MenuScript.isApkVersion"/>) in the data folder,
+    /// copied from the packaged template on first use; otherwise the packaged file itself, used in place.
+    /// </summary>
+    public static SaveDatabase ForGame(SaveOwner owner)
+    {
+        string packaged = Path.Combine(AppPaths.AssetsPath, FileName);
+        return MenuScript.isApkVersion
+            ? new SaveDatabase(Path.Combine(AppPaths.PersistentDataPath, FileName), packaged, owner)
+            : new SaveDatabase(packaged, null, owner);
+    }
+
+    /// <summary>
+    /// Reads the row in whichever of the four layouts the file has and adds the columns it lacks, one
+    /// transaction per upgrade batch. The values returned for a file that was upgraded on this run are
+    /// those of its old layout (the new columns count as not set until the next load).
+    /// </summary>
+    public SaveLoad Load()
+    {
+        Log.Info(DatabasePath);
+        string? keptAside = null;
+        while (true)
+        {
+            try
+            {
+                EnsureFile();
+                using var connection = Open(DatabasePath, SqliteOpenMode.ReadWrite, BusyTimeoutSeconds);
+                var (row, columns) = ReadRow(connection);
+                Log.Info($"easy = {row.EasyRunner}, mid = {row.MidRunner}, hard = {row.HardRunner}, expert = {row.ExpertRunner}");
+                var batches = RunUpgrades(connection, columns);
+                return new SaveLoad(row, columns, batches, keptAside is null ? SaveLoadSource.File : SaveLoadSource.Replaced, keptAside);
+            }
+            catch (Exception e) when (keptAside is null && IsDamage(e))
+            {
+                if (!TryKeepAside(e.Message, out keptAside)) return Unavailable(e);
+            }
+            catch (Exception e) when (IsFailure(e))
+            {
+                return Unavailable(e);
+            }
+        }
+    }
+
+    private SaveLoad Unavailable(Exception e)
+    {
+        Log.Error($"Save database \"{DatabasePath}\" could not be loaded ({e.Message}); this run starts from the first-start values.");
+        return new SaveLoad(SaveRow.FirstStart(), 0, [], SaveLoadSource.Unavailable, null);
+    }
+
+    private static (SaveRow Row, int Columns) ReadRow(SqliteConnection connection)
+    {
+        using (var check = connection.CreateCommand())
+        {
+            check.CommandText = "SELECT count(*) FROM sqlite_master WHERE type = 'table' AND name = $table";
+            check.Parameters.AddWithValue("$table", SaveColumns.Table);
+            if (Convert.ToInt64(check.ExecuteScalar()) == 0)
+                throw new SaveFileDamagedException($"the table {SaveColumns.Table} is missing");
+        }
+        using var command = connection.CreateCommand();
+        command.CommandText = SelectAll;
+        using var reader = command.ExecuteReader();
+        return (SaveRowReader.Read(reader), reader.FieldCount);
+    }
+
+    private List<int> RunUpgrades(SqliteConnection connection, int columns)
+    {
+        var done = new List<int>();
+        foreach (int batch in SaveRowReader.DueBatches(columns))
+        {
+            try
+            {
+                // A batch is all or nothing: a crash halfway leaves the older layout, never half of it.
+                using var transaction = connection.BeginTransaction();
+                foreach (var column in SaveColumns.AddedBy(batch))
+                {
+                    string statement = SaveColumns.AlterStatement(column);
+                    BeforeUpgradeStatement?.Invoke(statement);
+                    using var command = connection.CreateCommand();
+                    command.Transaction = transaction;
+                    command.CommandText = statement;
+                    command.ExecuteNonQuery();
+                }
+                transaction.Commit();
+                done.Add(batch);
+            }
+            catch (SqliteException e)
+            {
+                // Later batches would put their columns in the wrong places; they wait for the next start.
+                Log.Error($"Save database \"{DatabasePath}\": upgrade batch {batch} failed ({e.Message}); the file keeps its older layout until the next start.");
+                break;
+            }
+        }
+        return done;
+    }
+
+    /// <summary>Creates the save file from the template when it does not exist yet.</summary>
+    private void EnsureFile()
+    {
+        if (File.Exists(DatabasePath)) return;
+        if (Owner == SaveOwner.Menu && TemplatePath is not null)
+            Log.Warning($"File \"{DatabasePath}\" does not exist. Attempting to create from \"{TemplatePath}");
+        Directory.CreateDirectory(Path.GetDirectoryName(DatabasePath)!);
+        // Built beside the save and moved into place, so a crash never leaves half a file.
+        string temporary = $"{DatabasePath}.{Guid.NewGuid():N}.tmp";
+        try
+        {
+            string? problem = CopyTemplate(temporary);
+            if (problem is not null)
+            {
+                Log.Error($"Save template \"{TemplatePath ?? FileName}\" {problem}; starting from the built-in first-start row.");
+                DeleteWithJournal(temporary);
+                SaveTemplate.Write(temporary);
+            }
+            File.Move(temporary, DatabasePath, overwrite: false);
+        }
+        finally
+        {
+            DeleteWithJournal(temporary);
+        }
+    }
+
+    /// <summary>Copies the template to the path and checks it; returns what is wrong with it, or null.</summary>
+    private string? CopyTemplate(string destination)
+    {
+        if (TemplatePath is null || !File.Exists(TemplatePath)) return "is missing";
+        try
+        {
+            File.Copy(TemplatePath, destination);
+            using var connection = Open(destination, SqliteOpenMode.ReadWrite, BusyTimeoutSeconds);
+            ReadRow(connection);
+            return null;
+        }
+        catch (Exception e) when (IsDamage(e) || IsFailure(e))
+        {
+            return $"is damaged ({e.Message})";
+        }
+    }
+
+    /// <summary>Moves the unreadable save to a timestamped name beside it.</summary>
+    private bool TryKeepAside(string reason, out string? keptAside)
+    {
+        keptAside = null;
+        try
+        {
+            string directory = Path.GetDirectoryName(DatabasePath)!;
+            string stem = Path.GetFileNameWithoutExtension(DatabasePath);
+            string stamp = DateTime.Now.ToString("yyyyMMdd-HHmmss");
+            string candidate = Path.Combine(directory, $"{stem}.damaged-{stamp}.db");
+            for (int i = 2; File.Exists(candidate); i++) candidate = Path.Combine(directory, $"{stem}.damaged-{stamp}-{i}.db");
+            File.Move(DatabasePath, candidate);
+            keptAside = candidate;
+            Log.Error($"Save database \"{DatabasePath}\" is not readable ({reason}); kept it as \"{candidate}\" and started a new one.");
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"Save database \"{DatabasePath}\" is not readable ({reason}) and could not be moved aside ({e.Message}).");
+            return false;
+        }
+    }
+
+    private static void DeleteWithJournal(string path)
+    {
+        foreach (string file in new[] { path, path + "-journal" })
+        {
+            try { File.Delete(file); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+        }
+    }
+
+    internal static SqliteConnection Open(string path, SqliteOpenMode mode, int busyTimeoutSeconds = 3)
+    {
+        // No pooling: closing a connection must really close the file.
+        var connection = new SqliteConnection(new SqliteConnectionStringBuilder
+        {
+            DataSource = path,
+            Mode = mode,
+            Pooling = false,
+            DefaultTimeout = busyTimeoutSeconds,
+        }.ToString());
+        try
+        {
+            connection.Open();
+        }
+        catch
+        {
+            connection.Dispose();
+            throw;
+        }
+        return connection;
+    }
+
+    private const int SqliteCorrupt = 11;
+    private const int SqliteNotADatabase = 26;
+
+    /// <summary>The file itself is bad, as opposed to being out of reach for a moment.</summary>
+    private static bool IsDamage(Exception e) => e switch
+    {
+        SaveFileDamagedException => true,
+        SqliteException s => (s.SqliteErrorCode & 0xFF) is SqliteCorrupt or SqliteNotADatabase,
+        _ => false,
+    };
+
+    private static bool IsFailure(Exception e) =>
+        e is SqliteException or IOException or UnauthorizedAccessException or SaveFileDamagedException;
+}

@@ -1,0 +1,121 @@
+using System.Numerics;
+using Tevarro.Engine;
+using Tevarro.Engine.Tests.UI;
+
+namespace Tevarro.Engine.Tests.Input;
+
+public class AxisAndTiltTests
+{
+    private static (UiTestWorld T, OnScreenJoystick Joy) WithJoystick()
+    {
+        var t = new UiTestWorld();
+        var canvas = Ui.Canvas("joystickCanvas");
+        var joy = Ui.Joystick(canvas.Transform, "joystick", 220);
+        joy.RectTransform!.Anchor(UiAnchor.BottomLeft, new Vector2(60, -60), new Vector2(220, 220));
+        return (t, joy);
+    }
+
+    [Fact]
+    public void Dragging_the_on_screen_joystick_drives_the_horizontal_and_vertical_axes()
+    {
+        var (t, joy) = WithJoystick();
+        var centre = t.CentreOf(joy);
+
+        t.Feed.PressMouse(centre);
+        t.Step();
+        Assert.Equal(0f, t.Input.GetAxis("Horizontal"), 3);
+        t.Feed.MoveMouse(centre + new Vector2(200, 0)); // far right, beyond its range
+        t.Step();
+        Assert.Equal(1f, t.Input.GetAxis("Horizontal"), 3);
+        Assert.Equal(0f, t.Input.GetAxis("Vertical"), 3);
+        t.Feed.MoveMouse(centre + new Vector2(0, -joy.Range * 0.5f)); // half way up the screen
+        t.Step();
+        Assert.Equal(0.5f, t.Input.GetAxis("Vertical"), 2);
+        Assert.Equal(-joy.Range * 0.5f, joy.Knob!.AnchoredPosition.Y, 2);
+        Assert.Empty(t.Input.Touches); // the stick's finger is not a throw
+
+        t.Feed.ReleaseMouse();
+        t.Step();
+        Assert.Equal(0f, t.Input.GetAxis("Vertical"));
+        Assert.Equal(0f, t.Input.GetAxis("Horizontal"));
+    }
+
+    [Fact]
+    public void Hiding_the_joystick_while_it_is_held_lets_the_axes_go()
+    {
+        var (t, joy) = WithJoystick();
+        var centre = t.CentreOf(joy);
+        t.Feed.PressMouse(centre + new Vector2(-100, 0));
+        t.Step();
+        Assert.Equal(-1f, t.Input.GetAxis("Horizontal"), 2);
+        joy.GameObject.SetActive(false);
+        Assert.Equal(0f, t.Input.GetAxis("Horizontal"));
+    }
+
+    [Fact]
+    public void Keys_ease_the_axis_in_while_the_raw_axis_jumps_and_both_add_to_the_gamepad_stick_up_to_one()
+    {
+        var t = new UiTestWorld();
+        t.Feed.PressKey(Key.D);
+        t.Step();
+        Assert.Equal(1f, t.Input.GetAxisRaw("Horizontal"));
+        Assert.InRange(t.Input.GetAxis("Horizontal"), 0.01f, 0.2f);
+        t.Step(30);
+        Assert.Equal(1f, t.Input.GetAxis("Horizontal"));
+        t.Feed.ReleaseKey(Key.D);
+
+        t.Feed.GamepadConnected = true;
+        t.Feed.LeftStick = new Vector2(0.1f, 0f); // inside the dead zone
+        t.Step();
+        Assert.Equal(0f, t.Input.GetAxisRaw("Horizontal"), 3);
+        t.Feed.LeftStick = new Vector2(0f, -0.6f);
+        t.Feed.PressKey(Key.DownArrow);
+        t.Step();
+        Assert.Equal(-1f, t.Input.GetAxisRaw("Vertical"), 3);
+        t.Feed.ReleaseKey(Key.DownArrow);
+        t.Step();
+        Assert.InRange(t.Input.GetAxisRaw("Vertical"), -0.6f, -0.4f);
+    }
+
+    [Fact]
+    public void At_rest_the_emulated_phone_reads_the_pose_that_tilt_steering_treats_as_still()
+    {
+        var t = new UiTestWorld();
+        t.Step();
+        var a = t.Input.Acceleration;
+        Assert.Equal(0f, a.X, 3);
+        Assert.Equal(-0.75f, a.Z, 3);
+        Assert.True(a.Y < 0);
+        Assert.Equal(1f, a.Length(), 3);
+    }
+
+    [Theory]
+    [InlineData(Key.W, true)]
+    [InlineData(Key.I, true)]
+    [InlineData(Key.S, false)]
+    [InlineData(Key.K, false)]
+    public void Leaning_forward_or_back_moves_the_reading_out_of_the_still_pose(Key key, bool forward)
+    {
+        var t = new UiTestWorld();
+        t.Feed.PressKey(key);
+        t.Step(30);
+        var a = t.Input.Acceleration;
+        if (forward) Assert.True(a.Y > 0 || MathF.Abs(a.Z) > 0.8f, $"forward lean reads {a}");
+        else Assert.True(a.Z > 0 || MathF.Abs(a.Z) < 0.7f, $"backward lean reads {a}");
+        Assert.Equal(0f, a.X, 3);
+    }
+
+    [Fact]
+    public void Rolling_with_the_right_stick_reads_sideways_and_a_real_accelerometer_wins()
+    {
+        var t = new UiTestWorld();
+        t.Feed.GamepadConnected = true;
+        t.Feed.RightStick = new Vector2(1, 0);
+        t.Step(30);
+        Assert.True(t.Input.Acceleration.X > 0.5f);
+
+        t.Feed.Acceleration = new Vector3(0.1f, 0.2f, -0.9f);
+        t.Step();
+        Assert.Equal(new Vector3(0.1f, 0.2f, -0.9f), t.Input.Acceleration);
+    }
+}

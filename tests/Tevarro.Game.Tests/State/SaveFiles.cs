@@ -1,0 +1,139 @@
+using Microsoft.Data.Sqlite;
+using Tevarro.Engine;
+using Tevarro.Game.State;
+
+namespace Tevarro.Game.Tests.State;
+
+/// <summary>A temporary folder with a save file, a template, and ways to look inside real SQLite files.</summary>
+public sealed class SaveFiles : IDisposable
+{
+    public SaveFiles()
+    {
+        Folder = Path.Combine(Path.GetTempPath(), "tevarro-save-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(Folder);
+        TemplatePath = Path.Combine(Folder, "assets", SaveDatabase.FileName);
+        Directory.CreateDirectory(Path.GetDirectoryName(TemplatePath)!);
+        SaveTemplate.Write(TemplatePath);
+    }
+
+    public string Folder { get; }
+    public string SavePath => Path.Combine(Folder, SaveDatabase.FileName);
+    public string TemplatePath { get; }
+
+    public SaveDatabase Database(SaveOwner owner = SaveOwner.Menu) => new(SavePath, TemplatePath, owner);
+
+    /// <summary>A save file in an older or the current layout: the first n columns, with the row's values.</summary>
+    public void WriteLayout(int columns, IReadOnlyDictionary<string, object>? values = null) =>
+        WriteLayout(SavePath, columns, values);
+
+    public static void WriteLayout(string path, int columns, IReadOnlyDictionary<string, object>? values = null)
+    {
+        var layout = SaveColumns.All.Take(columns).ToList();
+        using var connection = Connect(path, SqliteOpenMode.ReadWriteCreate);
+        Execute(connection, $"CREATE TABLE basic_info ({string.Join(", ", layout.Select(c => c.Name + " " + c.Declaration))})");
+        using var insert = connection.CreateCommand();
+        insert.CommandText = $"INSERT INTO basic_info ({string.Join(", ", layout.Select(c => c.Name))}) VALUES ({string.Join(", ", layout.Select(c => "$" + c.Name))})";
+        foreach (var column in layout)
+        {
+            object value = values is not null && values.TryGetValue(column.Name, out var v) ? v : column.StartValue;
+            insert.Parameters.AddWithValue("$" + column.Name, value);
+        }
+        insert.ExecuteNonQuery();
+    }
+
+    public static SqliteConnection Connect(string path, SqliteOpenMode mode = SqliteOpenMode.ReadWrite)
+    {
+        var connection = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = path, Mode = mode, Pooling = false }.ToString());
+        connection.Open();
+        return connection;
+    }
+
+    public static void Execute(SqliteConnection connection, string sql)
+    {
+        using var command = connection.CreateCommand();
+        command.CommandText = sql;
+        command.ExecuteNonQuery();
+    }
+
+    public void Execute(string sql)
+    {
+        using var connection = Connect(SavePath);
+        Execute(connection, sql);
+    }
+
+    public static List<string> ColumnNames(string path)
+    {
+        using var connection = Connect(path, SqliteOpenMode.ReadOnly);
+        using var command = connection.CreateCommand();
+        command.CommandText = "SELECT * FROM basic_info";
+        using var reader = command.ExecuteReader();
+        return Enumerable.Range(0, reader.FieldCount).Select(reader.GetName).ToList();
+    }
+
+    /// <summary>Every row of the table, column name to stored value.</summary>
+    public static List<Dictionary<string, object?>> Rows(string path)
+    {
+        using var connection = Connect(path, SqliteOpenMode.ReadOnly);
+        using var command = connection.CreateCommand();
+        command.CommandText = "SELECT * FROM basic_info";
+        using var reader = command.ExecuteReader();
+        var rows = new List<Dictionary<string, object?>>();
+        while (reader.Read())
+        {
+            rows.Add(Enumerable.Range(0, reader.FieldCount)
+                .ToDictionary(reader.GetName, i => reader.IsDBNull(i) ? null : reader.GetValue(i)));
+        }
+        return rows;
+    }
+
+    public Dictionary<string, object?> Row() => Rows(SavePath).Single();
+
+    /// <summary>Every UPDATE made from now on fails, as a broken disk or a locked file would make it.</summary>
+    public void MakeWritesFail() =>
+        Execute("CREATE TRIGGER refuse BEFORE UPDATE ON basic_info BEGIN SELECT RAISE(ABORT, 'the disk says no'); END");
+
+    /// <summary>How many file handles of this process are open on the file (or its journal).</summary>
+    public static int OpenHandles(string path)
+    {
+        int count = 0;
+        foreach (string fd in Directory.GetFiles("/proc/self/fd"))
+        {
+            string? target;
+            try { target = new FileInfo(fd).LinkTarget; }
+            catch (IOException) { continue; }
+            if (target is not null && target.StartsWith(path, StringComparison.Ordinal)) count++;
+        }
+        return count;
+    }
+
+    public void Dispose()
+    {
+        try { Directory.Delete(Folder, recursive: true); }
+        catch (IOException) { }
+    }
+}
+
+/// <summary>Log lines written by the current thread while it lives (tests run in parallel on other threads).</summary>
+public sealed class LogCapture : IDisposable
+{
+    private readonly int _thread = Environment.CurrentManagedThreadId;
+    private readonly List<(LogLevel Level, string Message)> _lines = [];
+
+    public LogCapture() => Log.Written += OnWritten;
+
+    public IReadOnlyList<(LogLevel Level, string Message)> Lines
+    {
+        get { lock (_lines) return _lines.ToList(); }
+    }
+
+    public IEnumerable<string> Errors => Lines.Where(l => l.Level == LogLevel.Error).Select(l => l.Message);
+    public IEnumerable<string> Messages => Lines.Select(l => l.Message);
+
+    private void OnWritten(LogLevel level, string message)
+    {
+        if (Environment.CurrentManagedThreadId != _thread) return;
+        lock (_lines) _lines.Add((level, message));
+    }
+
+    public void Dispose() => Log.Written -= OnWritten;
+}
