@@ -9,7 +9,7 @@ namespace Tevarro.Demos;
 /// <summary>
 /// The ten characters side by side: each walks out and back, picks a ball up, throws it and
 /// celebrates, swapping between its normal and enemy skin every round; one is stunned, one frozen,
-/// one dissolves now and then.
+/// one is knocked down as a ragdoll and one dissolves now and then.
 /// </summary>
 public static class CharacterDemo
 {
@@ -37,6 +37,7 @@ public static class CharacterDemo
         floor.Transform.Position = new Vector3(0, -0.05f, -1f);
         floor.Transform.LocalScale = new Vector3(24f, 0.1f, 22f);
         floor.AddComponent<MeshRenderer>(r => { r.Mesh = Mesh.Box; r.Material = new Material("Floor", new Color(0.66f, 0.5f, 0.33f)); });
+        floor.AddComponent<BoxCollider>(c => c.Size = Vector3.One);
         for (int i = 0; i < 11; i++)
         {
             var line = new GameObject($"Lane{i}", root.Transform);

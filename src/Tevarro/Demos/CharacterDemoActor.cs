@@ -177,6 +177,34 @@ public sealed class CharacterDemoActor : Behaviour
         yield return new WaitForSeconds(0.5f);
     }
 
+    /// <summary>A ball flies in from <paramref name="from"/> (a direction) and knocks the figure down as a ragdoll.</summary>
+    public IEnumerator KnockDown(Vector3 from)
+    {
+        StopAllCoroutines();
+        _forward = 0f;
+        _ballFlying = false;
+        var target = Transform.Position + new Vector3(0, 0.75f, 0);
+        var start = target - Vector3.Normalize(from) * 3f;
+        _ball.Transform.SetParent(null);
+        _ball.Transform.Position = start;
+        _ball.GetComponent<MeshRenderer>()!.Visible = true;
+        _trail.Visible = true;
+        _trail.Clear();
+        for (float t = 0f; t < 0.35f; t += World.Time.DeltaTime)
+        {
+            _ball.Transform.Position = Vector3.Lerp(start, target, t / 0.35f);
+            yield return null;
+        }
+        _burst.Play();
+        _figure.Fall(Vector3.Normalize(from) * 260f);
+        _ballVelocity = -Vector3.Normalize(from) * 2f;
+        _ballFlying = true;
+        yield return new WaitForSeconds(0.5f);
+        _ball.GetComponent<MeshRenderer>()!.Visible = false;
+        _trail.Visible = false;
+        _ballFlying = false;
+    }
+
     // ---- animation events of the crouch and the throw ----
 
     private void putOnHand()

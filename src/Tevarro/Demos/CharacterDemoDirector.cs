@@ -1,5 +1,6 @@
 using Tevarro.Game.Ball;
 using System.Collections;
+using System.Numerics;
 using Tevarro.Engine;
 using Tevarro.Game;
 
@@ -11,6 +12,7 @@ public sealed class CharacterDemoDirector : Behaviour
     public const CharacterType Dissolving = CharacterType.Monster;
     public const CharacterType Stunned = CharacterType.Spaceman;
     public const CharacterType Frozen = CharacterType.Alien;
+    public const CharacterType Falling = CharacterType.Soldier;
 
     private readonly Dictionary<CharacterType, CharacterDemoActor> _actors = new();
 
@@ -24,6 +26,26 @@ public sealed class CharacterDemoDirector : Behaviour
             _actors[type] = actor;
         }
         StartCoroutine(DissolveNowAndThen());
+        StartCoroutine(KnockDownNowAndThen());
+    }
+
+    /// <summary>A ball from the side knocks the figure down; it lies a moment, dissolves as a knocked-out character does, and comes back.</summary>
+    private IEnumerator KnockDownNowAndThen()
+    {
+        while (true)
+        {
+            yield return new WaitForSeconds(2.2f);
+            if (_actors.TryGetValue(Falling, out var actor) && actor.IsAlive)
+            {
+                bool enemy = actor.EnemySkin;
+                yield return actor.KnockDown(new Vector3(0.35f, 0.2f, 1f));
+                yield return new WaitForSeconds(1.4f);
+                DissolveEffect.Begin(actor.GameObject, (enemy ? Color.Red : Color.Cyan) * 4f, duration: 1.2f, destroyWhenDone: true);
+                yield return new WaitForSeconds(2f);
+                _actors[Falling] = CharacterDemo.Spawn(Falling, !enemy, delay: 0.3f);
+            }
+            yield return new WaitForSeconds(5f);
+        }
     }
 
     private IEnumerator DissolveNowAndThen()

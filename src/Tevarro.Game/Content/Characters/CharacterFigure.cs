@@ -26,6 +26,11 @@ public sealed class CharacterFigure : Behaviour
     public Transform HandL { get; internal set; } = null!;
     public Transform Chest { get; internal set; } = null!;
     public Transform Head { get; internal set; } = null!;
+    /// <summary>The limb bodies that take over when the figure is knocked out; null until built.</summary>
+    public Ragdoll? Ragdoll { get; private set; }
+
+    /// <summary>The figure's ragdoll, built (inert) on first use.</summary>
+    public Ragdoll EnsureRagdoll() => Ragdoll ??= Ragdoll.Build(GameObject, FigureRagdoll.Bones(Shape));
     /// <summary>The ninja's sword, resting on its back (a child of the chest); null for the others.</summary>
     public Transform? Katana { get; internal set; }
     /// <summary>The spaceman's visor; it has a material of its own.</summary>
@@ -71,6 +76,19 @@ public sealed class CharacterFigure : Behaviour
     }
 
     protected override void LateUpdate() => Refresh();
+
+    /// <summary>
+    /// Knocks the figure down: the animator stops and the limbs fall, pushed by <paramref name="push"/>
+    /// (a force for one step; zero falls limp). The ragdoll is built now if it was not; a figure already
+    /// down stays as it is.
+    /// </summary>
+    public void Fall(Vector3 push)
+    {
+        var ragdoll = EnsureRagdoll();
+        if (ragdoll.IsActive) return;
+        Animator.Enabled = false;
+        ragdoll.Activate(push);
+    }
 
     /// <summary>Repaints the outfit when the body's material or its colours changed.</summary>
     public void Refresh()

@@ -15,8 +15,13 @@ public static class CharacterFigures
 
     private static readonly Color Tan = Color.FromBytes(240, 196, 160);
 
-    /// <summary>Builds a figure standing on the origin, facing +z, named <paramref name="name"/> (the type's name by default).</summary>
-    public static GameObject Build(CharacterType type, bool enemySkin = false, string? name = null)
+    /// <summary>
+    /// Builds a figure standing on the origin, facing +z, named <paramref name="name"/> (the type's name
+    /// by default). With <paramref name="ragdoll"/> it carries its inert <see cref="Ragdoll"/> from the start
+    /// (limbs following the animated bones, which costs a physics step some time per figure); without,
+    /// <see cref="CharacterFigure.Fall"/> builds it at the moment of the knock-out.
+    /// </summary>
+    public static GameObject Build(CharacterType type, bool enemySkin = false, string? name = null, bool ragdoll = false)
     {
         var shape = ShapeOf(type);
         var skin = enemySkin ? CharacterSkins.CreateEnemyMaterial(type) : CharacterSkins.CreateNormalMaterial(type);
@@ -38,6 +43,7 @@ public static class CharacterFigures
             figure.Chest = f.Bone(FigureBones.Chest);
             figure.Head = f.Bone(FigureBones.Head);
             figure.Refresh();
+            if (ragdoll) figure.EnsureRagdoll();
             return f.Root;
         });
     }
