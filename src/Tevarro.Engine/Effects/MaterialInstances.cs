@@ -3,6 +3,19 @@ namespace Tevarro.Engine;
 /// <summary>Per-object copies of materials, so tinting or dissolving one character leaves the others alone.</summary>
 public static class MaterialInstances
 {
+    private static readonly System.Runtime.CompilerServices.ConditionalWeakTable<Material, object> Instances = new();
+
+    /// <summary>A copy owned by one object: changing it changes nothing else.</summary>
+    public static Material Instantiate(Material source)
+    {
+        var copy = source.Clone();
+        Instances.AddOrUpdate(copy, Instances);
+        return copy;
+    }
+
+    /// <summary>Whether the material is a per-object copy made by <see cref="Instantiate"/>.</summary>
+    public static bool IsInstance(Material material) => Instances.TryGetValue(material, out _);
+
     /// <summary>
     /// Gives every renderer under <paramref name="root"/> its own copies of its materials. A material
     /// shared by several renderers of the object stays shared among them (one copy each). Returns the copies.
@@ -16,7 +29,7 @@ public static class MaterialInstances
             var fresh = new List<Material>(list.Count);
             foreach (var m in list)
             {
-                if (!copies.TryGetValue(m, out var copy)) copies[m] = copy = m.Clone();
+                if (!copies.TryGetValue(m, out var copy)) copies[m] = copy = Instantiate(m);
                 fresh.Add(copy);
             }
             r.Materials = fresh;

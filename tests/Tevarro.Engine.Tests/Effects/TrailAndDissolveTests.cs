@@ -83,3 +83,18 @@ public class TrailAndDissolveTests
         Assert.True(b.IsAlive);
     }
 }
+
+public class MaterialInstanceTests
+{
+    [Fact]
+    public void Instances_are_known_and_plain_materials_are_not()
+    {
+        var shared = new Material("Shared", Color.Red);
+        var copy = MaterialInstances.Instantiate(shared);
+        Assert.NotSame(shared, copy);
+        Assert.Equal(shared.Color, copy.Color);
+        Assert.True(MaterialInstances.IsInstance(copy));
+        Assert.False(MaterialInstances.IsInstance(shared));
+        Assert.False(MaterialInstances.IsInstance(shared.Clone()));
+    }
+}

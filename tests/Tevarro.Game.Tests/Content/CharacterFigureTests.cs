@@ -89,7 +89,9 @@ public class CharacterFigureTests
         go.GetComponentInChildren<SkinnedMeshRenderer>()!.Materials = [enemy];
         world.Step(1f / 60f);
 
-        Assert.All(figure.OutfitRenderers, r => Assert.Same(enemy, r.Material));
+        var worn = figure.Body.Material!;
+        Assert.Equal(enemy.Name, worn.Name);
+        Assert.All(figure.OutfitRenderers, r => Assert.Same(worn, r.Material));
         var changed = figure.OutfitRenderers.Count(r => Distance(before[r], FigureMeshes.ColorOf(r.Mesh)) > 0.2f);
         Assert.True(changed * 3 >= figure.OutfitRenderers.Count(), $"only {changed} of {figure.OutfitRenderers.Count()} parts changed colour");
         Assert.True(Distance(CharacterSkins.Normal(type).Primary, CharacterSkins.Enemy(type).Primary) > 0.35f);
@@ -135,6 +137,40 @@ public class CharacterFigureTests
         Assert.All(all, r => Assert.Equal(1f, r.Material!.GetFloat(Material.DissolveAmount)));
         Assert.All(b.GetComponentsInChildren<MeshRenderer>(), r => Assert.Equal(0f, r.Material!.GetFloat(Material.DissolveAmount)));
         Assert.Equal(0f, shared.GetFloat(Material.DissolveAmount));
+    }
+
+    [Fact]
+    public void Figures_handed_one_shared_enemy_material_tint_and_dissolve_alone()
+    {
+        var world = NewWorld();
+        var shared = CharacterFigures.EnemyMaterial(CharacterType.Mummy);
+        var a = CharacterFigures.Build(CharacterType.Mummy);
+        var b = CharacterFigures.Build(CharacterType.Mummy);
+        foreach (var go in new[] { a, b }) go.GetComponentInChildren<SkinnedMeshRenderer>()!.Materials = [shared];
+        world.Step(1f / 60f);
+
+        // As the knock-out does it: every renderer of one character, by hand.
+        a.GetComponentInChildren<SkinnedMeshRenderer>()!.Material!.SetColor(Material.BaseColor, Color.Green);
+        foreach (var r in a.GetComponentsInChildren<MeshRenderer>()) r.Material!.SetFloat(Material.DissolveAmount, 0.6f);
+        world.Step(1f / 60f);
+
+        Assert.All(b.GetComponentsInChildren<MeshRenderer>(), r => Assert.Equal(0f, r.Material!.GetFloat(Material.DissolveAmount)));
+        Assert.Equal(Color.White, b.GetComponent<CharacterFigure>()!.Skin!.Color);
+        Assert.Equal(Color.White, shared.Color);
+        Assert.All(a.GetComponent<CharacterFigure>()!.OutfitRenderers, r => Assert.Equal(Color.Green, r.Material!.Color));
+    }
+
+    [Fact]
+    public void Hiding_the_body_hides_the_whole_figure_until_it_is_shown_again()
+    {
+        var world = NewWorld();
+        var figure = CharacterFigures.Build(CharacterType.Spaceman).GetComponent<CharacterFigure>()!;
+        figure.Body.Visible = false;
+        world.Step(1f / 60f);
+        Assert.All(figure.GetComponentsInChildren<MeshRenderer>(), r => Assert.False(r.Visible));
+        figure.Body.Visible = true;
+        world.Step(1f / 60f);
+        Assert.All(figure.GetComponentsInChildren<MeshRenderer>(), r => Assert.True(r.Visible));
     }
 
     [Fact]

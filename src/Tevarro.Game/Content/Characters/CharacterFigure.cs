@@ -8,13 +8,16 @@ namespace Tevarro.Game.Content.Characters;
 /// Carried by every built figure: where its parts are, and the skin follow-up. Whatever material
 /// list is put on the first skinned renderer (the "Body"), every outfit part takes that material
 /// and repaints in its colours by the end of the frame, so one swap changes the team look, and a
-/// tint or dissolve on that material reaches the whole body.
+/// tint or dissolve on that material reaches the whole body. The figure wears its own copy of the
+/// material it is given, so figures handed one shared enemy material still tint and dissolve alone.
+/// The body's visibility (a blink while protected) is followed by the whole figure but the sword.
 /// </summary>
 public sealed class CharacterFigure : Behaviour
 {
     internal readonly List<(SkinnedMeshRenderer Renderer, PartShape Shape, Paint Paint)> Parts = new();
     private Material? _applied;
-    private SkinPalette? _appliedPalette;
+    private Color _primary, _secondary, _accent;
+    private bool _visible = true;
 
     public CharacterType Type { get; internal set; }
     public FigureShape Shape { get; internal set; } = new();
@@ -90,20 +93,45 @@ public sealed class CharacterFigure : Behaviour
         ragdoll.Activate(push);
     }
 
-    /// <summary>Repaints the outfit when the body's material or its colours changed.</summary>
+    /// <summary>Repaints the outfit when the body's material or its colours changed, and follows its visibility.</summary>
     public void Refresh()
     {
+        if (!Body.IsAlive) return;
+        FollowVisibility();
         var skin = Skin;
-        if (skin is null || !Body.IsAlive) return;
+        if (skin is null) return;
+        if (!ReferenceEquals(skin, _applied))
+        {
+            if (!MaterialInstances.IsInstance(skin))
+            {
+                skin = MaterialInstances.Instantiate(skin);
+                Body.Materials = [skin];
+            }
+            _applied = skin;
+        }
+        else if (SameColours(skin)) return;
         var palette = CharacterSkins.PaletteOf(skin, CharacterSkins.Normal(Type));
-        if (ReferenceEquals(skin, _applied) && palette == _appliedPalette) return;
-        _applied = skin;
-        _appliedPalette = palette;
+        (_primary, _secondary, _accent) = (palette.Primary, palette.Secondary, palette.Accent);
         foreach (var (renderer, shape, paint) in Parts)
         {
             if (!renderer.IsAlive) continue;
             renderer.Mesh = FigureMeshes.Get(shape, paint.Resolve(palette));
             if (renderer != Body) renderer.Materials = [skin];
         }
+    }
+
+    private bool SameColours(Material skin) =>
+        skin.HasColor(CharacterSkins.PrimaryProperty)
+            ? skin.GetColor(CharacterSkins.PrimaryProperty) == _primary
+              && (!skin.HasColor(CharacterSkins.SecondaryProperty) || skin.GetColor(CharacterSkins.SecondaryProperty) == _secondary)
+              && (!skin.HasColor(CharacterSkins.AccentProperty) || skin.GetColor(CharacterSkins.AccentProperty) == _accent)
+            : skin.Color == _primary;
+
+    private void FollowVisibility()
+    {
+        if (Body.Visible == _visible) return;
+        _visible = Body.Visible;
+        foreach (var r in GetComponentsInChildren<MeshRenderer>(includeInactive: true))
+            if (Katana is null || !r.Transform.IsChildOf(Katana)) r.Visible = _visible;
     }
 }
