@@ -86,26 +86,23 @@ internal static class ActionClips
             .R(B.ThighL, -30 - 25 * s, 0, -6).R(B.ShinL, 40 - 30 * c, 0, 0);
     });
 
-    public static AnimationClip DrawKatana()
-    {
-        var reach = new FigurePose().R(B.UpperArmR, -165, 0, 20).R(B.ForearmR, -95, 0, 0).R(B.HandR, 20, 0, 0);
-        var ready = new FigurePose().R(B.UpperArmR, -55, 0, 12).R(B.ForearmR, -55, 0, 0).R(B.HandR, -30, 0, 0);
-        var clip = Clip("DrawKatana", DrawKatanaLength, false, (0f, new FigurePose().R(B.UpperArmR, 0, 0, 7)), (0.22f, reach), (0.28f, reach), (DrawKatanaLength, ready));
-        return clip.AddEvent(GetKatanaAt, "getKatana");
-    }
+    /// <summary>The right hand over the shoulder, at the handle of the sword on the back.</summary>
+    private static FigurePose KatanaReach() => new FigurePose().R(B.UpperArmR, -165, 0, 20).R(B.ForearmR, -95, 0, 0).R(B.HandR, 20, 0, 0);
+    private static FigurePose KatanaReady() => new FigurePose().R(B.UpperArmR, -55, 0, 12).R(B.ForearmR, -55, 0, 0).R(B.HandR, -30, 0, 0);
+    private static FigurePose ArmDown() => new FigurePose().R(B.UpperArmR, 0, 0, 7);
 
-    public static AnimationClip SheatheKatana()
-    {
-        var ready = new FigurePose().R(B.UpperArmR, -55, 0, 12).R(B.ForearmR, -55, 0, 0).R(B.HandR, -30, 0, 0);
-        var reach = new FigurePose().R(B.UpperArmR, -165, 0, 20).R(B.ForearmR, -95, 0, 0).R(B.HandR, 20, 0, 0);
-        var clip = Clip("SheatheKatana", DrawKatanaLength, false, (0f, ready), (0.25f, reach), (0.32f, reach), (DrawKatanaLength, new FigurePose().R(B.UpperArmR, 0, 0, 7)));
-        return clip.AddEvent(0.3f, "getKatana");
-    }
+    public static AnimationClip DrawKatana() =>
+        Clip("DrawKatana", DrawKatanaLength, false, (0f, ArmDown()), (0.22f, KatanaReach()), (0.28f, KatanaReach()), (DrawKatanaLength, KatanaReady()))
+            .AddEvent(GetKatanaAt, "getKatana");
+
+    public static AnimationClip SheatheKatana() =>
+        Clip("SheatheKatana", DrawKatanaLength, false, (0f, KatanaReady()), (0.25f, KatanaReach()), (0.32f, KatanaReach()), (DrawKatanaLength, ArmDown()))
+            .AddEvent(0.3f, "getKatana");
 
     public static AnimationClip SlashKatana()
     {
         var raised = new FigurePose().R(B.UpperArmR, -150, 0, 40).R(B.ForearmR, -40, 0, 0).R(B.Chest, -4, 20, 0);
         var strike = new FigurePose().R(B.UpperArmR, -60, 0, -30).R(B.ForearmR, -10, 0, 0).R(B.Chest, 10, -25, 0);
-        return Clip("SlashKatana", 0.4f, false, (0f, raised), (0.15f, strike), (0.4f, new FigurePose().R(B.UpperArmR, -55, 0, 12).R(B.ForearmR, -55, 0, 0)));
+        return Clip("SlashKatana", 0.4f, false, (0f, raised), (0.15f, strike), (0.4f, KatanaReady()));
     }
 }
