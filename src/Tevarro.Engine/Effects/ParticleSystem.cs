@@ -71,7 +71,7 @@ public sealed class ParticleSystem : Component
 
     internal override void OnAttached()
     {
-        var system = World.Current.GetSystem<EffectsSystem>();
+        var system = GameObject.World.GetSystem<EffectsSystem>();
         _random = new Random(system.NextSeed());
         if (PlayOnAwake && !_played) Play(false);
     }

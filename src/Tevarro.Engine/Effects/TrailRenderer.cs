@@ -39,7 +39,7 @@ public sealed class TrailRenderer : Component
     public IReadOnlyList<TrailPoint> Points => _points;
     public int PointCount => _points.Count;
 
-    internal override void OnAttached() => World.Current.GetSystem<EffectsSystem>();
+    internal override void OnAttached() => GameObject.World.GetSystem<EffectsSystem>();
 
     public void Clear() => _points.Clear();
 
