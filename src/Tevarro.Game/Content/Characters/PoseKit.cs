@@ -45,6 +45,6 @@ internal static class PoseKit
 
     /// <summary>Both hands in front of the belly round a ball: the hold and catch stance.</summary>
     public static FigurePose Hold() => new FigurePose()
-        .R(B.UpperArmR, -38, 0, -2).R(B.ForearmR, -78, 0, 0).R(B.HandR, -10, 0, 0)
-        .R(B.UpperArmL, -44, 0, 6).R(B.ForearmL, -70, 0, 0).R(B.HandL, -10, 0, 0);
+        .R(B.UpperArmR, -36, 0, -14).R(B.ForearmR, -72, -25, 0).R(B.HandR, -10, 0, 0)
+        .R(B.UpperArmL, -42, 0, 14).R(B.ForearmL, -68, 25, 0).R(B.HandL, -10, 0, 0);
 }
