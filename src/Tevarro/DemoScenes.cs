@@ -9,5 +9,6 @@ public static class DemoScenes
     {
         scenes.Register(Demos.WidgetDemo.BuildIndex, Demos.WidgetDemo.SceneName, _ => Demos.WidgetDemo.Build());
         scenes.Register(Demos.ServicesDemo.BuildIndex, Demos.ServicesDemo.Name, Demos.ServicesDemo.Build);
+        scenes.Register(Demos.CharacterDemo.BuildIndex, Demos.CharacterDemo.Name, _ => Demos.CharacterDemo.Build());
     }
 }
