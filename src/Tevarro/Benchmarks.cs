@@ -10,6 +10,7 @@ public static class Benchmarks
     private static readonly Dictionary<string, Func<LaunchOptions, int>> All = new()
     {
         ["frames"] = Frames,
+        ["physics"] = PhysicsBench.Run,
     };
 
     public static IEnumerable<string> Names => All.Keys;

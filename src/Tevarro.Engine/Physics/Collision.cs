@@ -17,6 +17,8 @@ public sealed class Collision
     public Collider Collider { get; }
     public GameObject GameObject => Collider.GameObject;
     public Transform Transform => Collider.Transform;
+    /// <summary>The other collider's body, or null when it is static.</summary>
+    public Rigidbody? Rigidbody => Collider.AttachedRigidbody;
     public Vector3 Point { get; }
     /// <summary>Contact normal pointing toward the receiver.</summary>
     public Vector3 Normal { get; }

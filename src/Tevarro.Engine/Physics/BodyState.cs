@@ -1,0 +1,198 @@
+using System.Numerics;
+using Jitter2.Dynamics;
+using Jitter2.LinearMath;
+using JBody = Jitter2.Dynamics.RigidBody;
+
+namespace Tevarro.Engine;
+
+public sealed partial class PhysicsWorld
+{
+    /// <summary>One Jitter body: a <see cref="Rigidbody"/>'s, or the fixed body of one static collider.</summary>
+    internal sealed class BodyState
+    {
+        public readonly PhysicsWorld Physics;
+        public readonly JBody J;
+        public readonly Rigidbody? Component;
+        public readonly Collider? StaticCollider;
+        public readonly List<ColliderState> Colliders = new();
+        public readonly GameObject Object;
+        public Vector3 SyncedPosition;
+        public Quaternion SyncedRotation = Quaternion.Identity;
+        public int AppliedSettings = -1;
+        public bool MassDirty = true;
+        public bool Active;
+        public int Depth;
+        /// <summary>Bodies on ancestors of this body's object: contacts with them are skipped (a ball held in a hand).</summary>
+        public BodyState[] Ancestors = Array.Empty<BodyState>();
+        public bool Removed;
+        /// <summary>Smallest half-size among the attached shapes: how far the body may move in one slice without skipping a wall.</summary>
+        public float MinExtent = float.PositiveInfinity;
+
+        public BodyState(PhysicsWorld physics, Rigidbody? component, Collider? staticCollider)
+        {
+            Physics = physics;
+            Component = component;
+            StaticCollider = staticCollider;
+            Object = component?.GameObject ?? staticCollider!.GameObject;
+            J = physics.Jitter.CreateRigidBody();
+            J.Tag = this;
+            if (component is null)
+            {
+                J.MotionType = MotionType.Static;
+            }
+            else
+            {
+                J.AllowedMotion = MotionAxes.All;
+                J.Velocity = component.StoredVelocity.ToJ();
+                J.AngularVelocity = component.StoredAngularVelocity.ToJ();
+            }
+            Teleport();
+        }
+
+        public bool HasShapes
+        {
+            get
+            {
+                foreach (var c in Colliders) if (c.Attached) return true;
+                return false;
+            }
+        }
+
+        public bool IsDynamic => Component is { IsKinematic: false } && Active;
+        public bool IsSleeping => !J.IsActive;
+
+        public Vector3 GetPosition() => J.Position.ToN();
+        public Quaternion GetRotation() => J.Orientation.ToN();
+        public Vector3 GetVelocity() => J.MotionType == MotionType.Static ? Vector3.Zero : J.Velocity.ToN();
+        public Vector3 GetAngularVelocity() => J.MotionType == MotionType.Static ? Vector3.Zero : J.AngularVelocity.ToN();
+
+        public void SetVelocity(Vector3 v)
+        {
+            if (J.MotionType == MotionType.Dynamic) J.Velocity = v.ToJ();
+        }
+
+        public void SetAngularVelocity(Vector3 v)
+        {
+            if (J.MotionType == MotionType.Dynamic) J.AngularVelocity = v.ToJ();
+        }
+
+        public void SetAwake(bool awake)
+        {
+            if (J.MotionType != MotionType.Static) J.SetActivationState(awake);
+        }
+
+        /// <summary>A torque turned into the angular acceleration it causes, through the body's world inertia.</summary>
+        public Vector3 ThroughInertia(Vector3 torque)
+        {
+            var inv = J.Data.InverseInertiaWorld;
+            return JVector.Transform(torque.ToJ(), inv).ToN();
+        }
+
+        /// <summary>Puts the body where its transform is, at once.</summary>
+        public void Teleport()
+        {
+            var t = Object.Transform;
+            var p = t.Position;
+            var r = t.Rotation;
+            J.Position = p.ToJ();
+            J.Orientation = r.ToJ();
+            SyncedPosition = p;
+            SyncedRotation = r;
+        }
+
+        public void ApplySettings()
+        {
+            var rb = Component;
+            if (rb is null) return;
+            AppliedSettings = rb.SettingsVersion;
+            var wanted = !Active ? MotionType.Static : rb.IsKinematic ? MotionType.Kinematic : MotionType.Dynamic;
+            if (J.MotionType != wanted)
+            {
+                var v = J.Velocity;
+                var w = J.AngularVelocity;
+                J.MotionType = wanted;
+                if (wanted == MotionType.Kinematic)
+                {
+                    J.Velocity = JVector.Zero;
+                    J.AngularVelocity = JVector.Zero;
+                }
+                else if (wanted == MotionType.Dynamic)
+                {
+                    J.Velocity = v;
+                    J.AngularVelocity = w;
+                    J.SetActivationState(true);
+                }
+                MassDirty = true;
+            }
+            // Constraints hold a body against forces; a kinematic one goes where it is told, so it keeps every axis.
+            var axes = rb.IsKinematic ? MotionAxes.All : ToAxes(rb.Constraints);
+            if (J.AllowedMotion != axes) J.AllowedMotion = axes;
+            J.AffectedByGravity = rb.UseGravity;
+            J.Damping = (0f, 0f);
+            MassDirty = true;
+        }
+
+        private static MotionAxes ToAxes(RigidbodyConstraints c)
+        {
+            var axes = MotionAxes.All;
+            if ((c & RigidbodyConstraints.FreezePositionX) != 0) axes &= ~MotionAxes.LinearX;
+            if ((c & RigidbodyConstraints.FreezePositionY) != 0) axes &= ~MotionAxes.LinearY;
+            if ((c & RigidbodyConstraints.FreezePositionZ) != 0) axes &= ~MotionAxes.LinearZ;
+            if ((c & RigidbodyConstraints.FreezeRotationX) != 0) axes &= ~MotionAxes.AngularX;
+            if ((c & RigidbodyConstraints.FreezeRotationY) != 0) axes &= ~MotionAxes.AngularY;
+            if ((c & RigidbodyConstraints.FreezeRotationZ) != 0) axes &= ~MotionAxes.AngularZ;
+            return axes;
+        }
+
+        /// <summary>Mass and surface after the shapes or the settings changed.</summary>
+        public void UpdateMass()
+        {
+            MassDirty = false;
+            ColliderState? first = null;
+            MinExtent = float.PositiveInfinity;
+            foreach (var c in Colliders)
+            {
+                if (!c.Attached) continue;
+                first ??= c;
+                MinExtent = MathF.Min(MinExtent, c.Collider.MinimumHalfExtent(c.BuiltScale));
+            }
+            if (first is not null)
+            {
+                J.Friction = first.Collider.Friction;
+                J.Restitution = first.Collider.Bounciness;
+            }
+            if (Component is null || J.MotionType != MotionType.Dynamic) return;
+            try { J.SetMassInertia(Component.Mass); }
+            catch (ArgumentException) { J.SetMassInertia(JSymmetricMatrix.Identity, Component.Mass); }
+        }
+
+        /// <summary>Walks up the hierarchy once per step: depth (parents are written back first) and bodies above this one.</summary>
+        public void RefreshHierarchy()
+        {
+            int depth = 0;
+            List<BodyState>? above = null;
+            for (var p = Object.Transform.Parent; p is not null; p = p.Parent)
+            {
+                depth++;
+                var rb = p.GameObject.GetComponent<Rigidbody>();
+                if (rb?.State is { } s) (above ??= new()).Add(s);
+            }
+            Depth = depth;
+            if (above is null) { if (Ancestors.Length > 0) Ancestors = Array.Empty<BodyState>(); }
+            else if (!SameAs(Ancestors, above)) Ancestors = above.ToArray();
+        }
+
+        private static bool SameAs(BodyState[] a, List<BodyState> b)
+        {
+            if (a.Length != b.Count) return false;
+            for (int i = 0; i < a.Length; i++) if (a[i] != b[i]) return false;
+            return true;
+        }
+
+        public bool IsAncestorOf(BodyState other)
+        {
+            foreach (var a in other.Ancestors) if (a == this) return true;
+            return false;
+        }
+    }
+}

@@ -1,0 +1,95 @@
+using System.Numerics;
+
+namespace Tevarro.Engine;
+
+/// <summary>
+/// Limb bodies on a figure's bones, joined by ball-socket joints with cone and twist limits. Until
+/// <see cref="Activate"/> the limbs are kinematic with their colliders off, following the animated
+/// bones; once active they fall under gravity and the physics step writes their poses back into the
+/// bones. Put it on the figure's root with <see cref="Build"/>.
+/// </summary>
+public sealed class Ragdoll : Component
+{
+    private readonly List<Rigidbody> _bodies = new();
+    private readonly List<Collider> _colliders = new();
+    private readonly Dictionary<string, Rigidbody> _byPath = new();
+
+    /// <summary>The limb bodies, in the order of the bone list.</summary>
+    public IReadOnlyList<Rigidbody> Bodies => _bodies;
+    /// <summary>The limb colliders, in the order of the bone list.</summary>
+    public IReadOnlyList<Collider> Colliders => _colliders;
+    public bool IsActive { get; private set; }
+
+    public Rigidbody? BodyOf(string path) => _byPath.GetValueOrDefault(path);
+
+    /// <summary>Adds the limbs to the figure under <paramref name="root"/>; parents must come before their children in the list.</summary>
+    public static Ragdoll Build(GameObject root, IEnumerable<RagdollBone> bones)
+    {
+        var physics = root.World.GetSystem<PhysicsWorld>();
+        var ragdoll = root.GetComponent<Ragdoll>() ?? root.AddComponent<Ragdoll>();
+        if (ragdoll._bodies.Count > 0) throw new InvalidOperationException($"'{root.Name}' already has a ragdoll.");
+        foreach (var bone in bones)
+        {
+            var t = root.Transform.Find(bone.Path)
+                ?? throw new ArgumentException($"Ragdoll bone '{bone.Path}' is not under '{root.Name}'.", nameof(bones));
+            Rigidbody? parent = null;
+            if (bone.Parent is not null && !ragdoll._byPath.TryGetValue(bone.Parent, out parent))
+                throw new ArgumentException($"Ragdoll bone '{bone.Path}' hangs from '{bone.Parent}', which is not listed before it.", nameof(bones));
+            var collider = AddShape(t.GameObject, bone);
+            collider.Enabled = false;
+            var body = t.GameObject.AddComponent<Rigidbody>(r =>
+            {
+                r.Mass = bone.Mass;
+                r.IsKinematic = true;
+                r.AngularDrag = 0.5f;
+                r.Drag = 0.1f;
+                r.MaxAngularVelocity = 20f;
+            });
+            t.GameObject.Layer = root.Layer;
+            ragdoll._bodies.Add(body);
+            ragdoll._colliders.Add(collider);
+            ragdoll._byPath[bone.Path] = body;
+            if (parent is not null)
+                physics.Connect(parent, body, t.Position, t.Up, bone.SwingLimit, bone.TwistLimit);
+        }
+        return ragdoll;
+    }
+
+    private static Collider AddShape(GameObject go, RagdollBone bone) => bone.Shape switch
+    {
+        RagdollShape.Box => go.AddComponent<BoxCollider>(c => { c.Size = bone.Size; c.Center = bone.Center; c.Friction = 0.8f; }),
+        RagdollShape.Sphere => go.AddComponent<SphereCollider>(c => { c.Radius = bone.Size.X; c.Center = bone.Center; c.Friction = 0.8f; }),
+        _ => go.AddComponent<CapsuleCollider>(c =>
+        {
+            c.Radius = bone.Size.X;
+            c.Height = MathF.Max(bone.Size.Y, 2f * bone.Size.X);
+            c.Center = bone.Center;
+            c.Friction = 0.8f;
+        }),
+    };
+
+    /// <summary>
+    /// Lets the limbs go: colliders on, bodies dynamic with gravity, each pushed by <paramref name="push"/>
+    /// (a force applied for one step by default, so the figure falls away from what hit it).
+    /// </summary>
+    public void Activate(Vector3 push, ForceMode mode = ForceMode.Force)
+    {
+        IsActive = true;
+        foreach (var c in _colliders) if (c.IsAlive) c.Enabled = true;
+        foreach (var b in _bodies)
+        {
+            if (!b.IsAlive) continue;
+            b.IsKinematic = false;
+            b.UseGravity = true;
+            if (push != Vector3.Zero) b.AddForce(push, mode);
+        }
+    }
+
+    /// <summary>Back to following the bones (a figure that gets up again).</summary>
+    public void Deactivate()
+    {
+        IsActive = false;
+        foreach (var b in _bodies) if (b.IsAlive) b.IsKinematic = true;
+        foreach (var c in _colliders) if (c.IsAlive) c.Enabled = false;
+    }
+}
