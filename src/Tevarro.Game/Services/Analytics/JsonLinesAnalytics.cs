@@ -1,0 +1,86 @@
+using System.Globalization;
+using System.Text.Json;
+using Tevarro.Engine;
+
+namespace Tevarro.Game.Services;
+
+/// <summary>
+/// Analytics of the desktop: every event is appended as one JSON line, {"name", "time", "values"},
+/// to analytics.jsonl in the data folder.
+/// </summary>
+public sealed class JsonLinesAnalytics : IAnalyticsService
+{
+    public const string FileName = "analytics.jsonl";
+
+    private readonly TimeProvider _time;
+
+    public JsonLinesAnalytics(string dataFolder, TimeProvider? time = null)
+    {
+        FilePath = Path.Combine(dataFolder, FileName);
+        _time = time ?? TimeProvider.System;
+    }
+
+    public string FilePath { get; }
+
+    public bool CustomEvent(string eventName, IDictionary<string, object?>? eventData = null)
+    {
+        if (string.IsNullOrWhiteSpace(eventName))
+        {
+            Log.Error("Analytics: an event without a name was dropped.");
+            return false;
+        }
+        byte[] line = Encode(eventName, eventData);
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
+            // One write per line, so a crash can cut at most the last line.
+            using var stream = new FileStream(FilePath, FileMode.Append, FileAccess.Write, FileShare.Read);
+            stream.Write(line);
+            return true;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"Analytics: cannot write {FilePath} ({ex.Message}); event '{eventName}' lost.");
+            return false;
+        }
+    }
+
+    private byte[] Encode(string eventName, IDictionary<string, object?>? values)
+    {
+        using var buffer = new MemoryStream();
+        using (var json = new Utf8JsonWriter(buffer))
+        {
+            json.WriteStartObject();
+            json.WriteString("name", eventName);
+            json.WriteString("time", _time.GetUtcNow().ToString("yyyy-MM-ddTHH:mm:ss.fffZ", CultureInfo.InvariantCulture));
+            json.WriteStartObject("values");
+            foreach (var (key, value) in values ?? new Dictionary<string, object?>())
+            {
+                json.WritePropertyName(key);
+                WriteValue(json, value);
+            }
+            json.WriteEndObject();
+            json.WriteEndObject();
+        }
+        buffer.WriteByte((byte)'\n');
+        return buffer.ToArray();
+    }
+
+    private static void WriteValue(Utf8JsonWriter json, object? value)
+    {
+        switch (value)
+        {
+            case null: json.WriteNullValue(); break;
+            case bool b: json.WriteBooleanValue(b); break;
+            case string s: json.WriteStringValue(s); break;
+            case int or long or short or byte or sbyte or ushort or uint:
+                json.WriteNumberValue(Convert.ToInt64(value, CultureInfo.InvariantCulture)); break;
+            case ulong u: json.WriteNumberValue(u); break;
+            case float f when float.IsFinite(f): json.WriteNumberValue(f); break;
+            case double d when double.IsFinite(d): json.WriteNumberValue(d); break;
+            case decimal m: json.WriteNumberValue(m); break;
+            case IFormattable f: json.WriteStringValue(f.ToString(null, CultureInfo.InvariantCulture)); break;
+            default: json.WriteStringValue(value.ToString()); break;
+        }
+    }
+}

@@ -1,0 +1,58 @@
+using System.Globalization;
+using Tevarro.Engine;
+
+namespace Tevarro.Game.Services;
+
+/// <summary>
+/// Turns the game's progress reports into achievement unlocks and submits the leaderboard scores.
+/// Keeps no state between calls, so the match and runner scenes can go on calling it after the menu
+/// object that carries it has gone.
+/// </summary>
+public sealed class GPGHelpder : Behaviour
+{
+    /// <summary>The sign-in switch, the total-stars text and the runner records: the shared state unless replaced.</summary>
+    public IGameServicesState? state = new SharedStateGameServices();
+
+    public void reportProgress(string key)
+    {
+        try
+        {
+            if (state is null || !state.autoLogInActivated) return;
+            var achievement = AchievementTable.ForKey(key);
+            if (achievement is null) return;
+            var client = Platform.GameServices;
+            client.UnlockAchievement(achievement.Identifier);
+            client.RevealAchievement(achievement.Identifier);
+        }
+        catch (Exception ex)
+        {
+            Log.Error("BUG: \n" + ex.Message);
+        }
+    }
+
+    /// <summary>Reports the star band of a new total of stars ever earned, if it reaches one.</summary>
+    public void reportStarTotal(long totalStars)
+    {
+        if (AchievementRules.StarTotalKey(totalStars) is string key) reportProgress(key);
+    }
+
+    public void OnAddScoresToLeaderBoard()
+    {
+        try
+        {
+            if (state is null || !state.autoLogInActivated) return;
+            Log.Info("Authenticated. Trying to add scores to leaderboard");
+            long stars = long.Parse(state.totalStarsText.Trim(), NumberStyles.Integer, CultureInfo.InvariantCulture);
+            var client = Platform.GameServices;
+            client.SubmitScore(LeaderboardManager.leaderboard_stars_leaders, stars);
+            client.SubmitScore(LeaderboardManager.leaderboard_easy_runner_leaders, state.easyRunner);
+            client.SubmitScore(LeaderboardManager.leaderboard_mid_runner_leaders, state.midRunner);
+            client.SubmitScore(LeaderboardManager.leaderboard_hard_runner_leaders, state.hardRunner);
+            client.SubmitScore(LeaderboardManager.leaderboard_expert_runner_leaders, state.expertRunner);
+        }
+        catch (Exception ex)
+        {
+            Log.Error("BUG: \n" + ex.Message);
+        }
+    }
+}
