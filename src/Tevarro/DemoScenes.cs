@@ -8,5 +8,6 @@ public static class DemoScenes
     public static void RegisterAll(SceneRegistry scenes)
     {
         scenes.Register(Demos.WidgetDemo.BuildIndex, Demos.WidgetDemo.SceneName, _ => Demos.WidgetDemo.Build());
+        scenes.Register(Demos.CharacterDemo.BuildIndex, Demos.CharacterDemo.Name, _ => Demos.CharacterDemo.Build());
     }
 }

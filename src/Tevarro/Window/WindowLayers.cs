@@ -7,6 +7,7 @@ public static class WindowLayers
     [
         new InputLayer(),
         new SceneRenderer(),
+        new EffectsLayer(),
         new UiLayer(),
         new AudioLayer(),
     ];
