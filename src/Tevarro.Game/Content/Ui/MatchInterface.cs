@@ -155,6 +155,7 @@ public static class MatchInterface
         handler.AddComponent<ButtonHandler>();
         var gloves = Icon(handler.Transform, "Gloves", IconKind.Gloves, Color.White, Centre, new Vector2(0, -14), 80);
         gloves.GameObject.AddComponent<UiAnimator>();
+        gloves.GameObject.SetActive(false); // shown while the catch window is open
         m.catchText = Label(handler.Transform, "CatchText", en ? "Catch" : "Atrapar", 28, Color.White, Bottom, new Vector2(0, -22), new Vector2(150, 36));
         m.buttonHandler = handler;
 
