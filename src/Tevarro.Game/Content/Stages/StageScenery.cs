@@ -12,7 +12,7 @@ public static class StageScenery
         1 => (StageKit.Rgb(60, 120, 170), StageKit.Rgb(245, 245, 245)),
         2 => (StageKit.Rgb(214, 172, 112), StageKit.Rgb(150, 70, 40)),
         3 => (StageKit.Rgb(205, 228, 242), StageKit.Rgb(210, 40, 60)),
-        4 => (StageKit.Rgb(70, 190, 230), StageKit.Rgb(255, 255, 255)),
+        4 => (StageKit.Rgb(40, 120, 190), StageKit.Rgb(255, 255, 255)),
         _ => (StageKit.Rgb(95, 150, 95), StageKit.Rgb(250, 250, 240)),
     };
 
