@@ -15,6 +15,27 @@ public sealed record LaunchOptions
     public bool Help { get; init; }
     /// <summary>A benchmark to run instead of the game ("frames", "physics"...).</summary>
     public string? Bench { get; init; }
+
+    /// <summary>A match started without the menu; null when none was asked for.</summary>
+    public QuickMatch? Match { get; init; }
+}
+
+/// <summary>The menu's choices for a game started from the command line.</summary>
+public sealed record QuickMatch
+{
+    public const int Runner = 1, Custom = 2, Arena = 3;
+
+    public int GameMode { get; init; } = Custom;
+    public int? Stage { get; init; }
+    public int Character { get; init; }
+    public int Allies { get; init; }
+    public int Opponents { get; init; } = 1;
+    public int AlliesLevel { get; init; }
+    public int OpponentsLevel { get; init; }
+    public int ArenaLevel { get; init; } = 1;
+
+    /// <summary>The scene the menu's start button would load: the runner, else the chosen stage.</summary>
+    public int Scene => GameMode == Runner ? 8 : (Stage ?? 0) + 2;
 }
 
 /// <summary>A command-line mistake, reported with the usage and exit status 2.</summary>
@@ -36,11 +57,25 @@ public static class CommandLine
                                  else $XDG_DATA_HOME/tevarro, else ~/.local/share/tevarro)
           --screenshot FILE      window only: save a PNG of frame --at-frame N and exit
           --at-frame N           the frame to capture (default 60)
+
+        Quick match (starts a game without the menu; the limits are the menu's):
+          --mode custom|arena|runner   kind of game (default custom)
+          --stage N              stage 0 to 5 (0 Court, 1 City, 2 Desert, 3 Snow,
+                                 4 Trampolines Park, 5 High-Rises)
+          --character N          the player's character 0 to 9
+          --allies N             computer allies 0 to 5 (custom)
+          --opponents N          opponents 1 to 6 (custom)
+          --allies-level N       allies' level 0 to 3 (Easy, Medium, Hard, Expert)
+          --opponents-level N    opponents' level 0 to 3 (the runner's level in the runner)
+          --arena-level N        arena tournament level 1 to 36 (arena)
         """;
 
     public static LaunchOptions Parse(IReadOnlyList<string> args)
     {
         var o = new LaunchOptions();
+        QuickMatch? match = null;
+        var matchFlags = new List<string>();
+        QuickMatch M() => match ??= new QuickMatch();
         int i = 0;
         if (args.Count > 0 && args[0] == "bench")
         {
@@ -66,15 +101,57 @@ public static class CommandLine
                 case "--data-dir": o = o with { DataDir = NonEmpty(flag, Value()) }; break;
                 case "--screenshot": o = o with { Screenshot = NonEmpty(flag, Value()) }; break;
                 case "--at-frame": o = o with { AtFrame = Int(flag, Value(), 1, int.MaxValue) }; break;
+                case "--mode": match = M() with { GameMode = Mode(Value()) }; matchFlags.Add(flag); break;
+                case "--stage": match = M() with { Stage = Int(flag, Value(), 0, 5) }; matchFlags.Add(flag); break;
+                case "--character": match = M() with { Character = Int(flag, Value(), 0, 9) }; matchFlags.Add(flag); break;
+                case "--allies": match = M() with { Allies = Int(flag, Value(), 0, 5) }; matchFlags.Add(flag); break;
+                case "--opponents": match = M() with { Opponents = Int(flag, Value(), 1, 6) }; matchFlags.Add(flag); break;
+                case "--allies-level": match = M() with { AlliesLevel = Int(flag, Value(), 0, 3) }; matchFlags.Add(flag); break;
+                case "--opponents-level": match = M() with { OpponentsLevel = Int(flag, Value(), 0, 3) }; matchFlags.Add(flag); break;
+                case "--arena-level": match = M() with { ArenaLevel = Int(flag, Value(), 1, 36) }; matchFlags.Add(flag); break;
                 default:
                     throw new UsageException(flag.StartsWith('-') ? $"Unknown option '{flag}'." : $"Unexpected argument '{flag}'.");
             }
         }
+        if (match is not null) o = o with { Match = CheckMatch(match, matchFlags, o.Scene) };
         if (o.Screenshot is not null && o.Headless) throw new UsageException("--screenshot needs the window; it cannot be combined with --headless.");
         if (o.AtFrame is not null && o.Screenshot is null) throw new UsageException("--at-frame goes with --screenshot.");
         if (o.Screenshot is not null && !o.Screenshot.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
             throw new UsageException("--screenshot writes a PNG; give a file name ending in .png.");
         return o;
+    }
+
+    private static int Mode(string text) => text switch
+    {
+        "custom" => QuickMatch.Custom,
+        "arena" => QuickMatch.Arena,
+        "runner" => QuickMatch.Runner,
+        _ => throw new UsageException($"--mode is custom, arena or runner, not '{text}'."),
+    };
+
+    /// <summary>Flags that do nothing in the chosen mode are refused rather than silently ignored.</summary>
+    private static QuickMatch CheckMatch(QuickMatch m, List<string> flags, int? scene)
+    {
+        string[] teamFlags = ["--allies", "--opponents", "--allies-level"];
+        if (m.GameMode == QuickMatch.Arena)
+            foreach (var f in flags.Intersect(teamFlags.Append("--opponents-level")))
+                throw new UsageException($"{f} has no effect in the arena: the arena level decides the teams.");
+        if (m.GameMode != QuickMatch.Arena && flags.Contains("--arena-level"))
+            throw new UsageException("--arena-level goes with --mode arena.");
+        if (m.GameMode == QuickMatch.Runner)
+        {
+            foreach (var f in flags.Intersect(teamFlags.Append("--stage")))
+                throw new UsageException($"{f} has no effect in the runner.");
+            if (scene is not null && scene != 8) throw new UsageException("The runner is scene 8; leave --scene out or give 8.");
+            return m;
+        }
+        if (scene is int s)
+        {
+            if (s < 2 || s > 7) throw new UsageException($"A match is played in a stage scene, 2 to 7, not scene {s}.");
+            if (m.Stage is int stage && stage != s - 2) throw new UsageException($"--stage {stage} is scene {stage + 2}, not scene {s}.");
+            return m with { Stage = s - 2 };
+        }
+        return m with { Stage = m.Stage ?? 0 };
     }
 
     private static int Int(string flag, string text, int min, int max)

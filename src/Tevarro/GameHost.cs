@@ -1,5 +1,7 @@
 using Tevarro.Engine;
 using Tevarro.Game.Content;
+using Tevarro.Game.Services;
+using Tevarro.Game.State;
 
 namespace Tevarro;
 
@@ -13,8 +15,30 @@ public static class GameHost
         var world = new World(new WorldOptions { Seed = options.Seed ?? DefaultSeed });
         RegisterScenes(world.Scenes);
         Validate(options, world.Scenes);
-        world.LoadSceneNow(options.Scene ?? GameScenes.MainMenu);
+        PlatformServices.Current.Configure(AppPaths.PersistentDataPath, ServicesSettings.Packaged);
+        int scene = options.Scene ?? GameScenes.MainMenu;
+        if (scene != GameScenes.MainMenu) MenuScript.buildNameLists(); // the menu builds them when it starts
+        if (options.Match is { } match)
+        {
+            ApplyQuickMatch(match);
+            scene = match.Scene;
+        }
+        world.LoadSceneNow(scene);
         return world;
+    }
+
+    /// <summary>Makes the choices the menu's pickers would make, so a game can start without the menu.</summary>
+    public static void ApplyQuickMatch(QuickMatch match)
+    {
+        MenuScript.gameMode = match.GameMode;
+        MenuScript.currStageName = match.Stage ?? 0;
+        MenuScript.currCharacterName = match.Character;
+        MenuScript.alliesCountNum = match.Allies;
+        MenuScript.opponentsCountNum = match.Opponents;
+        MenuScript.currAlliesLvl = match.AlliesLevel;
+        MenuScript.currOponnentsLvl = match.OpponentsLevel;
+        MenuScript.currTournamentLvl = match.ArenaLevel;
+        MenuScript.showTipsDialogs = false;
     }
 
     public static void RegisterScenes(SceneRegistry scenes)

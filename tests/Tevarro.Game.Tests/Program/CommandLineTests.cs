@@ -45,4 +45,33 @@ public class CommandLineTests
         Assert.Throws<UsageException>(() => GameHost.Validate(CommandLine.Parse(["bench", "nothing"])));
         GameHost.Validate(CommandLine.Parse(["--scene", "8"]));
     }
+
+    [Fact]
+    public void A_quick_match_loads_the_scene_the_menu_would_load()
+    {
+        var custom = CommandLine.Parse(["--mode", "custom", "--stage", "3", "--allies", "2", "--opponents", "6", "--opponents-level", "3"]).Match!;
+        Assert.Equal((2, 3, 2, 6, 3, 5), (custom.GameMode, custom.Stage!.Value, custom.Allies, custom.Opponents, custom.OpponentsLevel, custom.Scene));
+        var arena = CommandLine.Parse(["--scene", "7", "--mode", "arena", "--arena-level", "36"]).Match!;
+        Assert.Equal((3, 5, 36, 7), (arena.GameMode, arena.Stage!.Value, arena.ArenaLevel, arena.Scene));
+        Assert.Equal(8, CommandLine.Parse(["--mode", "runner", "--character", "9"]).Match!.Scene);
+        Assert.Equal(2, CommandLine.Parse(["--allies", "1"]).Match!.Scene); // custom on the first stage by default
+        Assert.Null(CommandLine.Parse(["--scene", "2"]).Match);
+    }
+
+    [Theory]
+    [InlineData("--mode", "tournament")]
+    [InlineData("--stage", "6")]
+    [InlineData("--character", "10")]
+    [InlineData("--allies", "6")]
+    [InlineData("--opponents", "0")]
+    [InlineData("--opponents", "7")]
+    [InlineData("--allies-level", "4")]
+    [InlineData("--arena-level", "37", "--mode", "arena")]
+    [InlineData("--arena-level", "3")]
+    [InlineData("--mode", "arena", "--allies", "2")]
+    [InlineData("--mode", "runner", "--stage", "1")]
+    [InlineData("--scene", "1", "--mode", "custom")]
+    [InlineData("--scene", "3", "--stage", "4")]
+    public void Quick_match_values_outside_the_menu_limits_are_refused(params string[] args) =>
+        Assert.Throws<UsageException>(() => CommandLine.Parse(args));
 }

@@ -10,7 +10,7 @@ internal static class DesertDressing
     public static void Build(Transform root, Vector3 c)
     {
         var desert = Empty(root, "Desert", c).Transform;
-        Box(desert, "SandPlain", new Vector3(0, -0.08f, 0), new Vector3(90, 0.1f, 90), Rgb(222, 184, 128));
+        Box(desert, "SandPlain", new Vector3(0, -0.08f, 0), new Vector3(90, 0.1f, 90), Rgb(205, 165, 108));
         var rng = new Random(3);
         for (int i = 0; i < 22; i++)
         {

@@ -1,12 +1,20 @@
 using System.Numerics;
 using Tevarro.Engine;
+using Tevarro.Game.Ball;
+using Tevarro.Game.Content.Characters;
+using Tevarro.Game.Content.Templates;
+using Tevarro.Game.Content.Ui;
+using Tevarro.Game.Match;
 
 namespace Tevarro.Game.Content.Stages;
 
-/// <summary>Builds one stage scene: sun, camera, court and scenery.</summary>
+/// <summary>Builds one stage scene: light, court, scenery, the match controller on the main camera and its interface.</summary>
 public static class StageScene
 {
-    public static CourtRig Build(int stage)
+    /// <summary>Seconds on the match clock at the start; below 100, so thrown balls hit from the first second.</summary>
+    public const int ClockStart = 90;
+
+    public static PersonalCameraScript Build(int stage)
     {
         var layout = StageLayout.For(stage);
         var root = new GameObject(layout.Name);
@@ -19,17 +27,93 @@ public static class StageScene
         light.Color = colour;
         light.Intensity = intensity;
 
-        var spawn = Match.MatchSetupRules.PlayerSpawn(stage + GameScenes.FirstStage);
+        var (floorColour, lineColour) = StageScenery.CourtColours(stage);
+        var rig = CourtBuilder.Build(root.Transform, layout, floorColour, lineColour);
+        StageScenery.Dress(stage, root.Transform, layout.CourtCentre);
+        AddGround(root.Transform, layout);
+
+        var ui = MatchInterface.Build(ClockStart);
+        var controller = BuildCamera(layout, rig, ui);
+        if (stage == 0) controller.timerTextMesh = ScoreboardClock(layout);
+        return controller;
+    }
+
+    private static PersonalCameraScript BuildCamera(StageLayout layout, CourtRig rig, ArenaCanvasMgr ui)
+    {
         var camera = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
         var cam = camera.AddComponent<Camera>();
         cam.Background = layout.Sky;
         cam.FieldOfView = 60f;
+        camera.Transform.Rotation = MathUtil.Euler(12f, 0f, 0f);
+        var spawn = MatchSetupRules.PlayerSpawn(layout.Stage + GameScenes.FirstStage);
         camera.Transform.Position = spawn + new Vector3(0, 2.3f, -4.2f);
-        camera.Transform.LookAt(spawn + new Vector3(0, 0.2f, 5f));
 
-        var (floor, lines) = StageScenery.CourtColours(stage);
-        var rig = CourtBuilder.Build(root.Transform, layout, floor, lines);
-        StageScenery.Dress(stage, root.Transform, layout.CourtCentre);
-        return rig;
+        var pcm = new PersonalCameraScript
+        {
+            canvasMgr = ui,
+            courtFloor = rig.CourtFloor,
+            desertFloor = rig.DesertFloor,
+            ballPrefab = MatchTemplates.Ball(),
+            leftWall = rig.LeftWall, rightWall = rig.RightWall, frontWall = rig.FrontWall, backWall = rig.BackWall,
+            topWall = rig.TopWall, midWall = rig.MidWall,
+            rightAway = rig.RightAway, leftAway = rig.LeftAway, rightAway1 = rig.RightAway1, leftAway1 = rig.LeftAway1,
+            leftLine = rig.LeftLine, rightLine = rig.RightLine, frontLine = rig.FrontLine, backLine = rig.BackLine,
+            firePower = MatchTemplates.Orb("FirePower", MatchTemplates.FireColour),
+            icePower = MatchTemplates.Orb("IcePower", MatchTemplates.IceColour),
+            poisonPower = MatchTemplates.Orb("PoisonPower", MatchTemplates.PoisonColour),
+            lifePower = MatchTemplates.Orb("LifePower", MatchTemplates.LifeColour),
+            specialPower = MatchTemplates.Orb("SpecialPower", MatchTemplates.SpecialColour),
+            arrow = MatchTemplates.Arrow(),
+        };
+        var types = Enum.GetValues<CharacterType>();
+        pcm.playerPrefabs.AddRange(types.Select(MatchTemplates.Player));
+        var agents = types.Select(MatchTemplates.Agent).ToArray();
+        (pcm.boyAgentPrefab, pcm.girlAgentPrefab, pcm.monsterAgentPrefab, pcm.soldierAgentPrefab, pcm.mummyAgentPrefab) =
+            (agents[0], agents[1], agents[2], agents[3], agents[4]);
+        (pcm.ninjaAgentPrefab, pcm.alienAgentPrefab, pcm.elfAgentPrefab, pcm.spaceManAgentPrefab, pcm.robotAgentPrefab) =
+            (agents[5], agents[6], agents[7], agents[8], agents[9]);
+        var enemy = types.Select(CharacterSkins.CreateEnemyMaterial).ToArray();
+        (pcm.boyAgentEnemyMaterial, pcm.girlAgentEnemyMaterial, pcm.monsterAgentEnemyMaterial, pcm.soldierAgentEnemyMaterial, pcm.mummyAgentEnemyMaterial) =
+            (enemy[0], enemy[1], enemy[2], enemy[3], enemy[4]);
+        (pcm.ninjaAgentEnemyMaterial, pcm.alienAgentEnemyMaterial, pcm.elfAgentEnemyMaterial, pcm.spaceManAgentEnemyMaterial, pcm.robotAgentEnemyMaterial) =
+            (enemy[5], enemy[6], enemy[7], enemy[8], enemy[9]);
+
+        pcm.count1 = Sound(camera, SoundKind.CountTick);
+        pcm.count2 = Sound(camera, SoundKind.Go);
+        pcm.coins = Sound(camera, SoundKind.Coin);
+        pcm.clicks = Sound(camera, SoundKind.Click);
+        pcm.win = Sound(camera, SoundKind.Win);
+        camera.AddComponent(pcm);
+        return pcm;
+    }
+
+    private static AudioSource Sound(GameObject holder, SoundKind kind)
+    {
+        var source = holder.AddComponent<AudioSource>();
+        source.Clip = AudioClip.Synth(kind);
+        return source;
+    }
+
+    /// <summary>A solid ground under the whole stage, and the walkable court for the computer characters.</summary>
+    private static void AddGround(Transform root, StageLayout layout)
+    {
+        var ground = new GameObject("Ground", root);
+        ground.Transform.Position = layout.CourtCentre + new Vector3(0, -0.5f, 0);
+        ground.AddComponent<BoxCollider>().Size = new Vector3(80f, 1f, 80f);
+        var nav = ground.AddComponent<NavSurface>();
+        var half = new Vector3(12f, 0, 16f);
+        nav.AddWalkable(layout.CourtCentre - half, layout.CourtCentre + half);
+    }
+
+    /// <summary>The gym's scoreboard shows the match clock too.</summary>
+    private static TextMesh ScoreboardClock(StageLayout layout)
+    {
+        var clock = new GameObject("ScoreboardClock");
+        clock.Transform.Position = layout.CourtCentre + new Vector3(0, 5.2f, 19.4f);
+        var text = clock.AddComponent<TextMesh>();
+        text.Text = " " + ClockStart;
+        text.Color = Color.FromBytes(255, 90, 40);
+        text.CharacterSize = 0.9f;
+        return text;
     }
 }

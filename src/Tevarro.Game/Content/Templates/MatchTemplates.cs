@@ -1,0 +1,133 @@
+using System.Numerics;
+using Tevarro.Engine;
+using Tevarro.Game.Ai;
+using Tevarro.Game.Ball;
+using Tevarro.Game.Content.Characters;
+using Tevarro.Game.Control;
+using Tevarro.Game.Powers;
+
+namespace Tevarro.Game.Content.Templates;
+
+/// <summary>The templates a stage spawns: the player's characters, the computer characters, the ball, the orbs and the arrow.</summary>
+public static class MatchTemplates
+{
+    public const float CharacterHeight = 1.7f;
+    public const float CharacterRadius = 0.3f;
+    public const float BallRadius = 0.14f;
+    /// <summary>Impulse factor of a throw: the impulse is direction × force × frame time.</summary>
+    public const float BallForce = 420f;
+
+    public static readonly Color BallColour = Color.FromBytes(214, 38, 48);
+
+    public static Prefab Player(CharacterType type) => new($"Player{type}", () =>
+    {
+        var go = Character(type, enemySkin: false, $"Player{type}");
+        go.GetComponent<Shoot>()!.isAgent = false;
+        go.AddComponent<TouchLogic>();
+        go.AddComponent<JoystickPlayerController>();
+        go.AddComponent<TiltSteering>();
+        return go;
+    });
+
+    public static Prefab Agent(CharacterType type) => new($"{type}Agent", () =>
+    {
+        var go = Character(type, enemySkin: false, $"{type}Agent");
+        go.AddComponent<AIMovement>();
+        go.AddComponent<InitializationScript>();
+        return go;
+    });
+
+    /// <summary>A figure with a body that stands upright, its throwing behaviour and its powers.</summary>
+    private static GameObject Character(CharacterType type, bool enemySkin, string name)
+    {
+        var go = CharacterFigures.Build(type, enemySkin, name);
+        var body = go.AddComponent<Rigidbody>();
+        body.Mass = 60f;
+        body.Constraints = RigidbodyConstraints.FreezeRotation;
+        body.Drag = 0.5f;
+        var capsule = go.AddComponent<CapsuleCollider>();
+        capsule.Radius = CharacterRadius;
+        capsule.Height = CharacterHeight;
+        capsule.Center = new Vector3(0, CharacterHeight / 2, 0);
+        go.AddComponent<Shoot>().characterType = type;
+        go.AddComponent<Powers.Powers>();
+        return go;
+    }
+
+    public static Prefab Ball() => new("ball", () =>
+    {
+        var go = new GameObject("ball");
+        var r = go.AddComponent<MeshRenderer>();
+        r.Mesh = Mesh.Sphere;
+        r.Material = new Material("dodgehubMaterial", BallColour);
+        r.CastShadow = true;
+        go.Transform.LocalScale = new Vector3(BallRadius * 2);
+        var stripe = new GameObject("Stripe", go.Transform);
+        stripe.Transform.LocalScale = new Vector3(1.02f, 0.12f, 1.02f);
+        var sr = stripe.AddComponent<MeshRenderer>();
+        sr.Mesh = Mesh.Sphere;
+        sr.Material = new Material("BallStripe", Color.White);
+        var body = go.AddComponent<Rigidbody>();
+        body.Mass = 0.4f;
+        body.ContinuousCollision = true;
+        var sphere = go.AddComponent<SphereCollider>();
+        sphere.Radius = 0.5f; // scaled with the object to the ball's radius
+        sphere.Bounciness = 0.55f;
+        go.AddComponent<BallScript>().force = BallForce;
+        return go;
+    });
+
+    /// <summary>An orb of one power: a glowing sphere in the power's colour.</summary>
+    public static Prefab Orb(string name, Color colour) => new(name, () =>
+    {
+        var go = new GameObject(name) { Tag = "Power" };
+        go.Transform.LocalScale = new Vector3(0.45f);
+        var r = go.AddComponent<MeshRenderer>();
+        r.Mesh = Mesh.Sphere;
+        var m = new Material(name, colour.WithAlpha(0.85f));
+        m.SetColor(Material.EmissionColor, colour.Scaled(0.6f));
+        r.Material = m;
+        r.CastShadow = true;
+        var core = new GameObject("Core", go.Transform);
+        core.Transform.LocalScale = new Vector3(0.55f);
+        var cr = core.AddComponent<MeshRenderer>();
+        cr.Mesh = Mesh.Sphere;
+        var cm = new Material(name + "Core", Color.White);
+        cm.SetColor(Material.EmissionColor, Color.White.Scaled(0.8f));
+        cr.Material = cm;
+        var trigger = go.AddComponent<SphereCollider>();
+        trigger.IsTrigger = true;
+        return go;
+    });
+
+    public static readonly Color FireColour = Color.FromBytes(255, 120, 20);
+    public static readonly Color IceColour = Color.FromBytes(120, 220, 255);
+    public static readonly Color PoisonColour = Color.FromBytes(120, 230, 60);
+    public static readonly Color LifeColour = Color.FromBytes(240, 50, 80);
+    public static readonly Color SpecialColour = Color.FromBytes(180, 90, 255);
+
+    /// <summary>The ball arrow that lies at the player's feet.</summary>
+    public static GameObject Arrow()
+    {
+        var go = new GameObject("Arrow");
+        var pointer = new GameObject("Pointer", go.Transform);
+        pointer.Transform.LocalPosition = new Vector3(0, 0.02f, 0.75f);
+        var colour = Color.FromBytes(255, 210, 40);
+        var shaft = new GameObject("Shaft", pointer.Transform);
+        shaft.Transform.LocalScale = new Vector3(0.12f, 0.02f, 0.35f);
+        var sr = shaft.AddComponent<MeshRenderer>();
+        sr.Mesh = Mesh.Box;
+        sr.Material = new Material("Arrow", colour);
+        var tip = new GameObject("Tip", pointer.Transform);
+        tip.Transform.LocalPosition = new Vector3(0, 0, 0.17f);
+        tip.Transform.LocalRotation = MathUtil.Euler(90, 0, 0);
+        tip.Transform.LocalScale = new Vector3(0.32f, 0.22f, 0.04f);
+        var tr = tip.AddComponent<MeshRenderer>();
+        tr.Mesh = MeshBuilder.Cone();
+        tr.Material = sr.Material;
+        var signal = go.AddComponent<Signal>();
+        signal.meshRenderer = sr;
+        signal.animate = true;
+        return go;
+    }
+}

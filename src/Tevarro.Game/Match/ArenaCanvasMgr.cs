@@ -1,0 +1,95 @@
+using Tevarro.Engine;
+
+namespace Tevarro.Game.Match;
+
+/// <summary>The in-match interface: panels, texts and images the match controller drives, and its buttons.</summary>
+public class ArenaCanvasMgr : Behaviour
+{
+    public const string CONFIG_BUTTON_NAME = "configImage";
+    public const string CLOSE_PANEL_BUTTON_NAME = "Skip Text";
+    public const string ICON_BUTTON_NAME = "icon";
+    public const string RESUME_PARENT_OBJECT = "resumeBtnImg";
+    public const string RESUME_BUTTON_NAME = "Resume Text";
+    public const string RESTART_PARENT_OBJECT = "restartBtnImg";
+    public const string RESTART_BUTTON_NAME = "Restart Text";
+    public const string QUIT_PARENT_OBJECT = "quitBtnImg";
+    public const string QUIT_BUTTON_NAME = "Quit Text";
+    public const string PLAY_AGAIN_PARENT_OBJECT = "PlayAgainBtnImg";
+    public const string PLAY_AGAIN_BUTTON_NAME = "Play Again Text";
+    public const string NEXT_LVL_BUTTON_NAME = "Next Lvl Text";
+    public const string MAIN_MENU_PARENT_OBJECT = "MainMenuBtnImg";
+    public const string MAIN_MENU_BUTTON_NAME = "Main Menu Text";
+    public const string USE_STARS_PARENT_OBJECT = "useStarsBtnImg";
+    public const string USE_STARS_BUTTON_NAME = "Use Stars Text";
+    public const string WATCH_VIDEO_PARENT_OBJECT = "watchVideoBtnImg";
+    public const string WATCH_VIDEO_BUTTON_NAME = "Watch Video Text";
+
+    public GameObject? hudMenu, pauseMenu, endMenu, scoreMenu, needMatchsCanvas, cantStartMatchMenu, buyedMenu,
+        youDidntSeeMenu, failLoadingVideoMenu, tipsMenu;
+    public GameObject? joystickCanvas;
+    public GameObject? buttonHandler;
+    public Image? playAgainBtnImg, playAgainBtnIcon, mainMenuBtnImg, mainMenuBtnIcon;
+    public List<Text> tips = new(), Stips = new();
+    public Image? star1Image, star2Image, star3Image;
+    public Image? progressBar, progressBarImg, progressBarImg2;
+    public Text? timeText, pointsText, matchInfoText, matchLvlText, startTimerText, bonusText, catchText, arenaLvlText, arenaText, streak;
+    public GameObject? catchAdvice;
+    public Image? poisonIconImage, specialIconImage, fireIconImage, iceIconImage, heartIconImage, heart2IconImage, heart3IconImage, joystickImg;
+    public Text? scoreText, levelText, completedText, completedTextS, winOrLoseText, SwinOrLoseText, playAgainText, playAgainTextS,
+        nextLvlText, nextLvlTextS, mainMenuText, mainMenuTextS;
+    public GameObject? mainMenuBtn, playAgainBtn;
+    public Text? scoreOnEndMenuText;
+    public Image? playAgainIcon, exitIcon;
+    public Text? availableStarsTextOnNeedMatchesCanvas;
+    public PersonalCameraScript? pcm;
+
+    protected override void Awake()
+    {
+        pcm = Camera.Main?.GetComponent<PersonalCameraScript>();
+        if (pcm is null)
+        {
+            Log.Error("The match interface found no match controller on the main camera; its buttons do nothing.");
+            return;
+        }
+        var c = pcm;
+        Bind(hudMenu, null, [CONFIG_BUTTON_NAME], c.pauseGame);
+        Bind(scoreMenu, null, [CLOSE_PANEL_BUTTON_NAME], c.hideScoreMenu);
+        Bind(pauseMenu, RESUME_PARENT_OBJECT, [RESUME_PARENT_OBJECT, ICON_BUTTON_NAME, RESUME_BUTTON_NAME, "S" + RESUME_BUTTON_NAME], c.unPauseGame);
+        Bind(pauseMenu, RESTART_PARENT_OBJECT, [RESTART_PARENT_OBJECT, ICON_BUTTON_NAME, RESTART_BUTTON_NAME, "S" + RESTART_BUTTON_NAME], c.playAgain);
+        Bind(pauseMenu, QUIT_PARENT_OBJECT, [QUIT_PARENT_OBJECT, ICON_BUTTON_NAME, QUIT_BUTTON_NAME, "S" + QUIT_BUTTON_NAME], c.mainMenu);
+        playAgainBtn = Bind(endMenu, PLAY_AGAIN_PARENT_OBJECT,
+            [PLAY_AGAIN_PARENT_OBJECT, PLAY_AGAIN_BUTTON_NAME, "S" + PLAY_AGAIN_BUTTON_NAME, NEXT_LVL_BUTTON_NAME, "S" + NEXT_LVL_BUTTON_NAME, ICON_BUTTON_NAME], c.playAgain);
+        playAgainBtn?.SetActive(false);
+        mainMenuBtn = Bind(endMenu, MAIN_MENU_PARENT_OBJECT, [MAIN_MENU_PARENT_OBJECT, ICON_BUTTON_NAME, MAIN_MENU_BUTTON_NAME, "S" + MAIN_MENU_BUTTON_NAME], c.mainMenu);
+        mainMenuBtn?.SetActive(false);
+        Bind(cantStartMatchMenu, null, [CLOSE_PANEL_BUTTON_NAME], c.hideCantStartMatch);
+        Bind(buyedMenu, null, [CLOSE_PANEL_BUTTON_NAME], c.hideBuyedMenu);
+        Bind(failLoadingVideoMenu, null, [CLOSE_PANEL_BUTTON_NAME], c.hideFailLoadingVideoMenu);
+        Bind(needMatchsCanvas, USE_STARS_PARENT_OBJECT, [USE_STARS_BUTTON_NAME, "S" + USE_STARS_BUTTON_NAME], c.useStars);
+        Bind(needMatchsCanvas, WATCH_VIDEO_PARENT_OBJECT, [WATCH_VIDEO_BUTTON_NAME, "S" + WATCH_VIDEO_BUTTON_NAME], c.showVideoForStars);
+        Bind(needMatchsCanvas, null, [CLOSE_PANEL_BUTTON_NAME], c.hideNeedMatchsCanvas);
+        Bind(youDidntSeeMenu, null, [CLOSE_PANEL_BUTTON_NAME], c.hideYouDidntSeeMenu);
+        Bind(tipsMenu, null, [CLOSE_PANEL_BUTTON_NAME], c.closeTips);
+    }
+
+    /// <summary>
+    /// Binds the buttons on the named objects of a panel (under <paramref name="parentName"/> when given;
+    /// the parent itself may be one of them) to an operation. Returns the parent object.
+    /// </summary>
+    private static GameObject? Bind(GameObject? panel, string? parentName, string[] names, Action operation)
+    {
+        if (panel is null) return null;
+        var scope = parentName is null ? panel.Transform : panel.Transform.FindDeep(parentName);
+        if (scope is null)
+        {
+            Log.Warning($"Panel '{panel.Name}' has no '{parentName}'.");
+            return null;
+        }
+        foreach (var name in names)
+        {
+            var target = name == parentName ? scope : scope.FindDeep(name);
+            if (target?.GameObject.GetComponent<Button>() is { } button) button.OnClick.AddListener(operation);
+        }
+        return scope.GameObject;
+    }
+}

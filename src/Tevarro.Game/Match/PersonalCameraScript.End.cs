@@ -1,0 +1,402 @@
+using System.Globalization;
+using Tevarro.Engine;
+using Tevarro.Game.Services;
+using Tevarro.Game.State;
+
+namespace Tevarro.Game.Match;
+
+// The end of a match: stars, saving, the rank panel, the score count, the end menu and the credit offer.
+public partial class PersonalCameraScript : IVideoAdsListener
+{
+    /// <summary>The save file this match writes; the game's own when not set.</summary>
+    public SaveDatabase? saveDatabase;
+    private bool _resultsSaved;
+    private bool _listening;
+
+    private bool _tournamentCompleted;
+
+    private SaveDatabase Database => saveDatabase ??= SaveDatabase.ForGame(SaveOwner.Match);
+
+    private static bool AdvertsAvailable => PlatformServices.Current.IsConfigured;
+
+    private void AwakeAdverts()
+    {
+        if (!AdvertsAvailable) return;
+        Platform.VideoAds.AddListener(this);
+        _listening = true;
+        Platform.VideoAds.Initialize(MainVideoAds.gameId, MainVideoAds.testMode);
+    }
+
+    private void StopListeningToAdverts()
+    {
+        if (!_listening || !AdvertsAvailable) return;
+        Platform.VideoAds.RemoveListener(this);
+        _listening = false;
+    }
+
+    protected override void OnDestroy() => StopListeningToAdverts();
+
+    private static int Number(Text? text) =>
+        text is not null && int.TryParse(text.Value.Trim(), NumberStyles.Integer, CultureInfo.InvariantCulture, out int v) ? v : 0;
+
+    private static void SetNumber(Text? text, int value)
+    {
+        if (text is not null) text.Value = value.ToString(CultureInfo.InvariantCulture);
+    }
+
+    // ---- the star flash ----
+
+    public void starsAnim()
+    {
+        canvasMgr?.star1Image?.GameObject.SetActive(true);
+        Invoke(nameof(disableStar1), 0.1f);
+    }
+
+    public void disableStar1()
+    {
+        canvasMgr?.star1Image?.GameObject.SetActive(false);
+        canvasMgr?.star2Image?.GameObject.SetActive(true);
+        Invoke(nameof(disableStar2), 0.1f);
+    }
+
+    public void disableStar2()
+    {
+        canvasMgr?.star2Image?.GameObject.SetActive(false);
+        coins?.Play();
+        Invoke(nameof(enableStar3), 0.2f);
+        Invoke(nameof(disableStar3), 0.4f);
+    }
+
+    public void enableStar3()
+    {
+        canvasMgr?.star3Image?.GameObject.SetActive(true);
+        coins?.Play();
+    }
+
+    public void disableStar3() => canvasMgr?.star3Image?.GameObject.SetActive(false);
+
+    // ---- saving the result ----
+
+    public void saveBasicInfoOnDB(bool victory)
+    {
+        if (_resultsSaved || connectingToDB) return;
+        connectingToDB = true;
+        _resultsSaved = true;
+        itsAVictory = victory;
+        var ui = canvasMgr!;
+        bool en = MenuScript.useEnglish == 1;
+        bool arenaWin = MenuScript.gameMode == 3 && victory;
+        try
+        {
+            if (arenaWin)
+            {
+                if (!MatchRewards.IsLastArenaLevel(MenuScript.currOponnentsLvl, MenuScript.opponentsCountNum, MenuScript.alliesCountNum))
+                    MenuScript.currTournamentLvl++;
+                else
+                {
+                    MenuScript.currTournamentLvl = 1;
+                    _tournamentCompleted = true;
+                    ui.playAgainBtnImg?.GameObject.SetActive(false);
+                    ui.playAgainBtnIcon?.GameObject.SetActive(false);
+                    (en ? ui.completedText : ui.completedTextS)?.GameObject.SetActive(true);
+                    MenuScript.mGPGHelper?.reportProgress("tournament completed");
+                }
+                ui.playAgainText?.GameObject.SetActive(false);
+                ui.playAgainTextS?.GameObject.SetActive(false);
+            }
+
+            int points = Number(ui.pointsText);
+            var booking = Database.WriteMatchResult(points, playerHits, victory, MenuScript.currTournamentLvl);
+            if (booking is null)
+            {
+                Log.Error("The match result could not be saved; the stars of this match are shown but not kept.");
+                booking = MatchBooking.ForMatch(default, points, playerHits, victory);
+            }
+            var (before, after) = (booking.Before, booking.After);
+            currStars = after.CurrStars;
+            curr_matchs = after.CurrMatchs;
+            MenuScript.mGPGHelper?.reportStarTotal(after.TotalStars);
+
+            SetNumber(ui.scoreText, before.TotalStars);
+            SetNumber(ui.scoreOnEndMenuText, before.CurrStars);
+            totalStars = after.TotalStars;
+            totalMatchs = after.TotalMatchs;
+            oldTotalStars = before.TotalStars;
+            SetNumber(ui.availableStarsTextOnNeedMatchesCanvas, currStars);
+
+            if (arenaWin) Invoke(nameof(showFillBar), 1f);
+            Invoke(nameof(showScoreAndEndMenu), 4f);
+            SendResultEvent(victory, points);
+        }
+        finally
+        {
+            connectingToDB = false;
+        }
+    }
+
+    private string ModeName => MenuScript.gameMode == 3 ? "Arena" : "Custom";
+
+    private void SendResultEvent(bool victory, int points)
+    {
+        if (totalMatchs == 1)
+        {
+            Analytics.CustomEvent("firstBattleGameOver", new Dictionary<string, object?> { ["gameMode"] = ModeName, ["winOrLose"] = victory });
+            return;
+        }
+        int n = totalMatchs;
+        Analytics.CustomEvent("battleGameOver", new Dictionary<string, object?>
+        {
+            ["gameMode"] = ModeName,
+            ["character"] = At(MenuScript.characterNames, MenuScript.currCharacterName),
+            ["stage"] = At(MenuScript.stageNames, MenuScript.currStageName),
+            ["stars"] = points,
+            ["totalStars"] = totalStars,
+            ["totalMatches"] = n,
+            ["tenOrLess"] = n <= 10,
+            ["btwElevenForty"] = n >= 11 && n <= 40,
+            ["btwFortyHundred"] = n >= 41 && n <= 100,
+            ["moreHundred"] = n > 100,
+            ["lifesTaked"] = lifesTaked,
+        });
+    }
+
+    private static string? At(List<string>? list, int index) => list is not null && index >= 0 && index < list.Count ? list[index] : null;
+
+    public void showFillBar()
+    {
+        var ui = canvasMgr!;
+        foreach (var bar in new[] { ui.progressBar, ui.progressBarImg, ui.progressBarImg2 }) bar?.GameObject.SetActive(true);
+        barAnimate = true;
+    }
+
+    /// <summary>Fills the arena bar toward the level just won; runs each frame while the bar animates.</summary>
+    private void AnimateArenaBar()
+    {
+        if (!barAnimate || canvasMgr?.progressBarImg is not { } fill) return;
+        timeInterpolateBar += 0.01f;
+        fill.FillAmount = arenaLVL + (arenaLVLF - arenaLVL) * MathF.Min(timeInterpolateBar, 1f);
+        if (fill.FillAmount >= arenaLVLF) barAnimate = false;
+    }
+
+    public void showScoreAndEndMenu()
+    {
+        var ui = canvasMgr!;
+        MenuScript.matchsInARow++;
+        MenuScript.matchsInThisSession++;
+        MenuScript.matchsWithOutAds++;
+        executingStarsAnimation = true;
+        scoreAnim();
+        var title = MatchRewards.RankPanelTitle(totalStars, oldTotalStars, totalMatchs);
+        if (title is not null)
+        {
+            if (ui.levelText is not null) ui.levelText.Value = title;
+            ui.scoreMenu?.SetActive(true);
+        }
+        if (ui.scoreMenu is not { ActiveSelf: true }) ui.endMenu?.SetActive(true);
+    }
+
+    public void hideScoreMenu()
+    {
+        canvasMgr!.scoreMenu?.SetActive(false);
+        canvasMgr.endMenu?.SetActive(true);
+        clicks?.Play();
+    }
+
+    public void scoreAnim()
+    {
+        var ui = canvasMgr!;
+        if (Number(ui.scoreText) < totalStars)
+        {
+            SetNumber(ui.scoreText, Number(ui.scoreText) + 1);
+            SetNumber(ui.scoreOnEndMenuText, Number(ui.scoreOnEndMenuText) + 1);
+            SetNumber(ui.pointsText, Number(ui.pointsText) - 1);
+            if (playCoin) coins?.Play();
+            playCoin = !playCoin;
+            Invoke(nameof(scoreAnim), 0.04f);
+            return;
+        }
+
+        if (MenuScript.showRandomAds == 1 && curr_matchs != 0 && InterstitialRule.IsDue(AdvertCounters.FromSharedState(), curr_matchs))
+            ShowNoRewardedVideo();
+        ui.playAgainBtn?.SetActive(true);
+        ui.mainMenuBtn?.SetActive(true);
+        foreach (var image in new[] { ui.playAgainBtnImg, ui.playAgainBtnIcon, ui.mainMenuBtnIcon, ui.mainMenuBtnImg }) image?.GameObject.SetActive(true);
+        HideReplayCaptions(ui);
+        bool en = MenuScript.useEnglish == 1;
+        bool arenaWin = MenuScript.gameMode == 3 && itsAVictory;
+        if (arenaWin) (en ? ui.nextLvlText : ui.nextLvlTextS)?.GameObject.SetActive(true);
+        else (en ? ui.playAgainText : ui.playAgainTextS)?.GameObject.SetActive(true);
+        ui.mainMenuText?.GameObject.SetActive(en);
+        ui.mainMenuTextS?.GameObject.SetActive(!en);
+        if (curr_matchs <= 0)
+        {
+            HideReplayCaptions(ui);
+            ui.playAgainBtnImg?.GameObject.SetActive(false);
+            ui.playAgainBtnIcon?.GameObject.SetActive(false);
+            ui.needMatchsCanvas?.SetActive(true);
+        }
+        executingStarsAnimation = false;
+    }
+
+    private static void HideReplayCaptions(ArenaCanvasMgr ui)
+    {
+        foreach (var text in new[] { ui.playAgainText, ui.playAgainTextS, ui.nextLvlText, ui.nextLvlTextS }) text?.GameObject.SetActive(false);
+    }
+
+    // ---- leaving ----
+
+    public void playAgain()
+    {
+        if (executingStarsAnimation) return;
+        clicks?.Play();
+        clicks?.PlayOneShot(clicks.Clip);
+        StopListeningToAdverts();
+        SceneManager.LoadScene(lvlTo);
+    }
+
+    public void nextLevel() => playAgain();
+
+    public void mainMenu()
+    {
+        if (executingStarsAnimation) return;
+        Analytics.CustomEvent("backToMainMenu", new Dictionary<string, object?> { ["gameMode"] = ModeName, ["matchsInARow"] = MenuScript.matchsInARow });
+        clicks?.Play();
+        StopListeningToAdverts();
+        SceneManager.LoadScene(0);
+    }
+
+    // ---- the credit offer ----
+
+    public void useStars()
+    {
+        hideNeedMatchsCanvas();
+        if (currStars < MatchRewards.CreditPrice)
+        {
+            showCantStartMatchNoMatches();
+            return;
+        }
+        SendMatchesBought(withStars: true);
+        SetNumber(canvasMgr!.scoreOnEndMenuText, Number(canvasMgr.scoreOnEndMenuText) - MatchRewards.CreditPrice);
+        canvasMgr.buyedMenu?.SetActive(true);
+        saveBuyMatchesOnDB(false);
+    }
+
+    private void SendMatchesBought(bool withStars) =>
+        Analytics.CustomEvent("matchesBought", new Dictionary<string, object?>
+        {
+            ["withStars"] = withStars,
+            ["stars"] = currStars,
+            ["totalStars"] = totalStars,
+            ["totalMatches"] = totalMatchs,
+        });
+
+    public void showVideoForStars()
+    {
+        canvasMgr!.needMatchsCanvas?.SetActive(false);
+        isAdsForMatch = true;
+        ShowRewardedVideo();
+    }
+
+    public void hideNeedMatchsCanvas()
+    {
+        canvasMgr!.needMatchsCanvas?.SetActive(false);
+        if (curr_matchs == 0)
+        {
+            canvasMgr.playAgainBtnImg?.GameObject.SetActive(false);
+            canvasMgr.playAgainBtnIcon?.GameObject.SetActive(false);
+        }
+    }
+
+    public void showCantStartMatchNoMatches() => canvasMgr!.cantStartMatchMenu?.SetActive(true);
+    public void hideCantStartMatch() => canvasMgr!.cantStartMatchMenu?.SetActive(false);
+    public void hideBuyedMenu() => canvasMgr!.buyedMenu?.SetActive(false);
+    public void hideYouDidntSeeMenu() => canvasMgr!.youDidntSeeMenu?.SetActive(false);
+    public void hideFailLoadingVideoMenu() => canvasMgr!.failLoadingVideoMenu?.SetActive(false);
+
+    public void saveBuyMatchesOnDB(bool withVideo)
+    {
+        if (connectingToDB) return;
+        connectingToDB = true;
+        try
+        {
+            int stars = withVideo ? currStars : currStars - MatchRewards.CreditPrice;
+            if (!Database.WriteMatchCredits(SaveDatabase.MatchCreditBlock, stars))
+            {
+                Log.Error("The bought matches could not be saved.");
+                return;
+            }
+            currStars = stars;
+            curr_matchs = SaveDatabase.MatchCreditBlock;
+        }
+        finally
+        {
+            connectingToDB = false;
+        }
+        ShowReplayCaptionsAfterPurchase();
+    }
+
+    private void ShowReplayCaptionsAfterPurchase()
+    {
+        var ui = canvasMgr!;
+        bool en = MenuScript.useEnglish == 1;
+        bool arenaWin = MenuScript.gameMode == 3 && itsAVictory;
+        bool completed = arenaWin && _tournamentCompleted;
+        if (arenaWin && !completed) (en ? ui.nextLvlText : ui.nextLvlTextS)?.GameObject.SetActive(true);
+        else if (completed)
+        {
+            ui.playAgainBtnImg?.GameObject.SetActive(false);
+            ui.playAgainBtnIcon?.GameObject.SetActive(false);
+            (en ? ui.completedText : ui.completedTextS)?.GameObject.SetActive(true);
+        }
+        if (arenaWin)
+        {
+            ui.playAgainText?.GameObject.SetActive(false);
+            ui.playAgainTextS?.GameObject.SetActive(false);
+            return;
+        }
+        ui.playAgainBtnImg?.GameObject.SetActive(true);
+        ui.playAgainBtnIcon?.GameObject.SetActive(true);
+        (en ? ui.playAgainText : ui.playAgainTextS)?.GameObject.SetActive(true);
+        ui.nextLvlText?.GameObject.SetActive(false);
+        ui.nextLvlTextS?.GameObject.SetActive(false);
+    }
+
+    // ---- adverts ----
+
+    public void ShowRewardedVideo() => ShowVideo(MainVideoAds.REWARDED_PLACEMENT);
+    public void ShowNoRewardedVideo() => ShowVideo(MainVideoAds.NO_REWARDED_PLACEMENT);
+
+    private static void ShowVideo(string placement)
+    {
+        if (AdvertsAvailable && Platform.VideoAds.IsReady(placement)) Platform.VideoAds.Show(placement);
+        else Log.Info("NoRewarded video is not ready");
+    }
+
+    public void HandleShowResult(ShowResult result)
+    {
+        if (!isAdsForMatch) return;
+        var ui = canvasMgr!;
+        switch (result)
+        {
+            case ShowResult.Failed:
+                ui.failLoadingVideoMenu?.SetActive(true);
+                Log.Error("The ad failed to be shown.");
+                break;
+            case ShowResult.Skipped:
+                ui.youDidntSeeMenu?.SetActive(true);
+                Log.Info("The ad was skipped before reaching the end.");
+                break;
+            case ShowResult.Finished:
+                ui.buyedMenu?.SetActive(true);
+                SendMatchesBought(withStars: false);
+                saveBuyMatchesOnDB(true);
+                Log.Info("The ad was successfully shown.");
+                break;
+        }
+    }
+
+    public void OnVideoAdReady(string placementId) => Log.Info($"Video advert ready: {placementId}");
+    public void OnVideoAdError(string message) => Log.Warning($"Video advert error: {message}");
+    public void OnVideoAdStart(string placementId) => Log.Info($"Video advert started: {placementId}");
+    public void OnVideoAdFinish(string placementId, ShowResult showResult) => HandleShowResult(showResult);
+}

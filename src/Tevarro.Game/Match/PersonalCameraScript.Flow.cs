@@ -1,0 +1,113 @@
+using Tevarro.Engine;
+using Tevarro.Game.Ai;
+using Tevarro.Game.Control;
+using Tevarro.Game.State;
+
+namespace Tevarro.Game.Match;
+
+// Tips, the 3-2-1-"GO!" countdown and pausing.
+public partial class PersonalCameraScript
+{
+    public void showTip()
+    {
+        var ui = canvasMgr!;
+        ui.tipsMenu?.SetActive(true);
+        var shown = MenuScript.arenaTips;
+        int index = shown?.IndexOf(false) ?? -1;
+        if (shown is null || index < 0)
+        {
+            MenuScript.showTipsDialogs = false;
+            return;
+        }
+        var texts = MenuScript.useEnglish == 1 ? ui.tips : ui.Stips;
+        for (int i = 0; i < texts.Count; i++) texts[i].GameObject.SetActive(i == index);
+        shown[index] = true;
+        if (index == shown.Count - 1) MenuScript.showTipsDialogs = false;
+    }
+
+    public void closeTips()
+    {
+        canvasMgr!.tipsMenu?.SetActive(false);
+        threeStartTimer();
+    }
+
+    public void threeStartTimer()
+    {
+        count1?.Play();
+        canvasMgr!.startTimerText!.Value = "3";
+        Invoke(nameof(secondStartTimer), 1f);
+    }
+
+    public void secondStartTimer()
+    {
+        count1?.Play();
+        canvasMgr!.startTimerText!.Value = "2";
+        Invoke(nameof(firstStartTimer), 1f);
+    }
+
+    public void firstStartTimer()
+    {
+        count1?.Play();
+        canvasMgr!.startTimerText!.Value = "1";
+        Invoke(nameof(startMatch), 1f);
+    }
+
+    public void startMatch()
+    {
+        var ui = canvasMgr!;
+        foreach (var bar in new[] { ui.progressBar, ui.progressBarImg, ui.progressBarImg2 }) bar?.GameObject.SetActive(false);
+        count2?.Play();
+        ui.startTimerText!.Value = "GO!";
+        Invoke(nameof(hideStartTimer), 0.8f);
+        if (EngineObject.Exists(player))
+        {
+            if (MenuScript.useJoystick == 1 && player!.GetComponent<JoystickPlayerController>() is { } joystick) joystick.Enabled = true;
+            if (MenuScript.useJoystick == 0 && player!.GetComponent<TiltSteering>() is { } tilt) tilt.Enabled = true;
+        }
+        foreach (var agent in agents)
+        {
+            if (!EngineObject.Exists(agent)) continue;
+            if (agent!.GetComponent<AIMovement>() is { } planner) planner.Enabled = true;
+        }
+        loading = false;
+    }
+
+    public void hideStartTimer()
+    {
+        var ui = canvasMgr!;
+        foreach (var text in new[] { ui.startTimerText, ui.matchInfoText, ui.matchLvlText }) text?.GameObject.SetActive(false);
+    }
+
+    public void pauseGame()
+    {
+        var ui = canvasMgr!;
+        if (ui.endMenu is { ActiveSelf: true } || battleFinished) return;
+        clicks?.Play();
+        Clock.TimeScale = 0f;
+        ui.pauseMenu?.SetActive(true);
+        if (player?.GetComponent<TouchLogic>() is { } touch) touch.paused = true;
+    }
+
+    public void unPauseGame()
+    {
+        Clock.TimeScale = 1f;
+        canvasMgr!.pauseMenu?.SetActive(false);
+        clicks?.Play();
+        if (EngineObject.Exists(player)) Invoke(nameof(admitPlayerShoot), 0.5f);
+    }
+
+    public void admitPlayerShoot()
+    {
+        if (player?.GetComponent<TouchLogic>() is { } touch) touch.paused = false;
+    }
+
+    /// <summary>The per-frame work of a running match.</summary>
+    protected override void Update()
+    {
+        if (loading) return;
+        AnimateArenaBar();
+    }
+
+    public void pauseAdvice() => Clock.TimeScale = 0f;
+    public void unPauseAdvice() => Clock.TimeScale = 1f;
+}

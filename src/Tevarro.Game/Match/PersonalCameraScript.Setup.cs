@@ -1,0 +1,308 @@
+using System.Numerics;
+using Tevarro.Engine;
+using Tevarro.Game.Ai;
+using Tevarro.Game.Ball;
+using Tevarro.Game.Control;
+using Tevarro.Game.State;
+
+namespace Tevarro.Game.Match;
+
+// From the scene load to the countdown: teams, court, player, balls and computer characters.
+public partial class PersonalCameraScript
+{
+    public const int ComputerCharacterLayer = 8;
+
+    protected override void Awake()
+    {
+        if (!MenuScript.soundsActivated) AudioListener.Volume = 0f;
+        AwakeAdverts();
+        if (canvasMgr is null) return;
+        canvasMgr.pauseMenu?.SetActive(false);
+        canvasMgr.endMenu?.SetActive(false);
+        canvasMgr.scoreMenu?.SetActive(false);
+        foreach (var star in new[] { canvasMgr.star1Image, canvasMgr.star2Image, canvasMgr.star3Image })
+            star?.GameObject.SetActive(false);
+    }
+
+    protected override void OnEnable() => SceneManager.SceneLoaded += OnLevelWasLoadedQZ;
+    protected override void OnDisable() => SceneManager.SceneLoaded -= OnLevelWasLoadedQZ;
+
+    /// <summary>Sets the match up each time a scene has loaded while the controller is on.</summary>
+    public void OnLevelWasLoadedQZ(SceneInfo scene, LoadSceneMode loadMode)
+    {
+        loading = true;
+        lvlTo = scene.BuildIndex;
+        var ui = canvasMgr!;
+
+        ApplyArenaProgression(ui);
+
+        ui.matchInfoText!.Value = (MenuScript.alliesCountNum + 1) + " vs " + MenuScript.opponentsCountNum;
+        ui.matchLvlText!.Value = LevelName(MenuScript.currOponnentsLvl, MenuScript.useEnglish == 1);
+
+        if (lvlTo != 0)
+        {
+            SpawnPlayer(ui);
+            SetUpInputSwitches(ui);
+            var court = MatchSetupRules.Court(MenuScript.alliesCountNum + MenuScript.opponentsCountNum, MenuScript.currStageName);
+            ScaleCourt(court);
+            PlaceCourtBounds(court.Inset);
+            Clock.TimeScale = 1f;
+            var spawnPoints = SpawnBalls();
+            SpawnComputerCharacters(spawnPoints);
+        }
+
+        if (MenuScript.showTipsDialogs) showTip();
+        else threeStartTimer();
+    }
+
+    /// <summary>The level names as the start screen shows them; anything past 2 reads as the hardest.</summary>
+    public static string LevelName(int level, bool english) => level switch
+    {
+        0 => english ? "Easy" : "Facil",
+        1 => english ? "Medium" : "Medio",
+        2 => english ? "Hard" : "Dificil",
+        _ => english ? "Expert" : "Experto",
+    };
+
+    private void ApplyArenaProgression(ArenaCanvasMgr ui)
+    {
+        if (MenuScript.gameMode != 3)
+        {
+            foreach (var g in new Graphic?[] { ui.progressBar, ui.progressBarImg, ui.progressBarImg2, ui.arenaLvlText, ui.arenaText })
+                g?.GameObject.SetActive(false);
+            return;
+        }
+        int level;
+        if (MenuScript.arenaIncrement)
+        {
+            var step = MatchSetupRules.ArenaWalk(MenuScript.currTournamentLvl);
+            level = step.Level;
+            MenuScript.currAlliesLvl = step.Difficulty;
+            MenuScript.currOponnentsLvl = step.Difficulty;
+            MenuScript.alliesCountNum = step.Allies;
+            MenuScript.opponentsCountNum = step.Opponents;
+        }
+        else level = MenuScript.currTournamentLvl;
+
+        float levels = MatchSetupRules.ArenaLevels;
+        ui.progressBarImg2!.FillAmount = level / levels;
+        ui.progressBarImg!.FillAmount = (level - 1) / levels;
+        arenaLVL = (level - 1) / levels;
+        arenaLVLF = level / levels;
+        ui.arenaLvlText!.Value = level + "/36";
+    }
+
+    private void SpawnPlayer(ArenaCanvasMgr ui)
+    {
+        if (EngineObject.Exists(player)) return;
+        var at = MatchSetupRules.PlayerSpawn(lvlTo);
+        var copy = EngineObject.Instantiate(playerPrefabs[MenuScript.currCharacterName], at, Quaternion.Identity);
+        var touch = copy.GetComponent<TouchLogic>();
+        if (touch is not null) touch.cam = Camera.Main;
+        var powers = copy.GetComponent<Powers.Powers>();
+        if (powers is not null) powers.itsPractice = false;
+        copy.Name = "Player";
+        player = copy;
+
+        if (EngineObject.Exists(arrow))
+        {
+            var signal = arrow!.GetComponent<Signal>();
+            if (signal is not null) signal.player = player;
+            arrow.Transform.SetParent(player.Transform, false);
+            arrow.Transform.LocalPosition = new Vector3(0f, 0.03f, 0f);
+        }
+
+        position = new Vector3(at.X, at.Y + yTopPos, at.Z - zBackPos);
+        Transform.Position = position;
+
+        var handler = ui.buttonHandler;
+        if (handler is not null)
+        {
+            var buttonScript = handler.GetComponent<ButtonHandler>();
+            if (buttonScript is not null) buttonScript.shootScript = player.GetComponent<Shoot>();
+            ShowCatchButton(ui, false);
+        }
+    }
+
+    private void SetUpInputSwitches(ArenaCanvasMgr ui)
+    {
+        if (player!.GetComponent<JoystickPlayerController>() is { } joystick) joystick.Enabled = false;
+        if (player.GetComponent<TiltSteering>() is { } tilt) tilt.Enabled = false;
+        bool useJoystick = MenuScript.useJoystick == 1;
+        ui.joystickCanvas?.SetActive(useJoystick);
+        ui.joystickImg?.GameObject.SetActive(useJoystick);
+        ui.catchText!.Value = MenuScript.useEnglish == 1 ? "Catch" : "Atrapar";
+    }
+
+    private void ScaleCourt(CourtSize court)
+    {
+        if (EngineObject.Exists(courtFloor) && court.FloorScale is float s)
+            courtFloor!.Transform.LocalScale = new Vector3(s);
+        if (EngineObject.Exists(desertFloor) && court.DesertScale is Vector3 d)
+            desertFloor!.Transform.LocalScale = d;
+    }
+
+    private void PlaceCourtBounds(float v)
+    {
+        Transform l = leftWall!, r = rightWall!, f = frontWall!, b = backWall!;
+        if (EngineObject.Exists(courtFloor) || EngineObject.Exists(desertFloor))
+        {
+            r.Position = r.Position with { X = rightLine!.Position.X };
+            l.Position = l.Position with { X = leftLine!.Position.X };
+            f.Position = f.Position with { Z = frontLine!.Position.Z };
+            b.Position = b.Position with { Z = backLine!.Position.Z };
+            float rx = rightLine.Position.X, lx = leftLine.Position.X, fz = frontLine.Position.Z, bz = backLine.Position.Z;
+            rightAway!.Position = new Vector3(rx - v, rightAway.Position.Y, fz - v);
+            leftAway!.Position = new Vector3(lx + v, leftAway.Position.Y, fz - v);
+            rightAway1!.Position = new Vector3(rx - v, rightAway1.Position.Y, bz + v);
+            leftAway1!.Position = new Vector3(lx + v, leftAway1.Position.Y, bz + v);
+            return;
+        }
+        r.Position -= new Vector3(v, 0, 0);
+        l.Position += new Vector3(v, 0, 0);
+        f.Position -= new Vector3(0, 0, v);
+        b.Position += new Vector3(0, 0, v);
+        rightAway!.Position += new Vector3(-v, 0, -v);
+        leftAway!.Position += new Vector3(v, 0, -v);
+        rightAway1!.Position += new Vector3(-v, 0, v);
+        leftAway1!.Position += new Vector3(v, 0, v);
+    }
+
+    /// <summary>One ball per computer character, each just in front of the spot its character will stand on.</summary>
+    private List<Vector3> SpawnBalls()
+    {
+        int total = MenuScript.alliesCountNum + MenuScript.opponentsCountNum;
+        var points = new List<Vector3>(total);
+        float lx = leftWall!.Position.X, rx = rightWall!.Position.X;
+        float bz = backWall!.Position.Z, fz = frontWall!.Position.Z;
+        for (int i = 0; i < total; i++)
+        {
+            float r1 = Rand.Value, r2 = Rand.Value, r3 = Rand.Value;
+            bool playersHalf = i < MenuScript.alliesCountNum;
+            float x = r1 * (MathF.Abs(rx - lx) - 2f) + lx + 1.5f;
+            float y = r2 * MathF.Abs((topWall!.Position.Y - floor) * 0.25f) + floor;
+            float z = r3 * (MathF.Abs(bz - fz) * 0.5f - 1.5f) + (playersHalf ? bz : midWall!.Position.Z);
+            var point = new Vector3(x, y, z);
+            points.Add(point);
+
+            var ball = EngineObject.Instantiate(ballPrefab!, point + new Vector3(0, 0, playersHalf ? 0.6f : -0.6f), Quaternion.Identity);
+            if (ball.GetComponent<BallScript>() is { } script)
+            {
+                script.backWall = backWall;
+                script.frontWall = frontWall;
+                script.cam = GetComponent<Camera>();
+                script.isOnPlayerSide = playersHalf;
+            }
+            ball.Name += i.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            balls.Add(ball);
+        }
+        if (arrow?.GetComponent<Signal>() is { } signal) signal.balls = balls;
+        return points;
+    }
+
+    private void SpawnComputerCharacters(List<Vector3> spawnPoints)
+    {
+        bool arena = MenuScript.gameMode == 3;
+        int allies = MenuScript.alliesCountNum;
+        var allyObjects = new List<GameObject>();
+        for (int i = 0; i < allies; i++)
+        {
+            var (template, _) = ChooseTemplate(arena);
+            var at = spawnPoints[i];
+            var ally = EngineObject.Instantiate(template, new Vector3(at.X, arena ? 0.04f : 0.2f, at.Z), Quaternion.Identity);
+            if (ally.GetComponent<AIMovement>() is { } planner)
+            {
+                planner.Enabled = false;
+                planner.ball = balls[i + 1];
+                SetWalls(planner);
+                planner.leftAway = leftAway1;
+                planner.rightAway = rightAway1;
+                planner.teamP = true;
+                planner.balls = balls;
+            }
+            SetDecision(ally, MenuScript.currAlliesLvl);
+            ally.Layer = ComputerCharacterLayer;
+            agents.Add(ally);
+            allyObjects.Add(ally);
+        }
+
+        // One list object per team, shared by every planner, so one removal is seen by all.
+        var playersTeam = new List<GameObject?>(allyObjects) { player };
+        var opponentsTeam = new List<GameObject?>();
+
+        for (int j = 0; j < MenuScript.opponentsCountNum; j++)
+        {
+            var (template, type) = ChooseTemplate(arena);
+            var at = spawnPoints[allies + j];
+            var opponent = EngineObject.Instantiate(template, new Vector3(at.X, 0.04f, at.Z), Quaternion.Identity);
+            var skin = opponent.GetComponentInChildren<SkinnedMeshRenderer>(true);
+            var enemy = EnemyMaterials[type];
+            if (skin is not null && enemy is not null) skin.Materials = [enemy];
+            if (opponent.GetComponent<AIMovement>() is { } planner)
+            {
+                planner.Enabled = false;
+                planner.ball = balls[allies + j + 1];
+                SetWalls(planner);
+                planner.opponent = allyObjects.Count > 0 ? allyObjects[0] : player;
+                planner.leftAway = leftAway;
+                planner.rightAway = rightAway;
+                planner.teamP = false;
+                planner.opponentBall = balls[0];
+                planner.allies = opponentsTeam;
+                planner.balls = balls;
+                planner.opponents = playersTeam;
+            }
+            SetDecision(opponent, MenuScript.currOponnentsLvl);
+            if (MatchSetupRules.CatchPromptTiming(LevelNameAt(MenuScript.currOponnentsLvl)) is var (interval, show))
+            {
+                buttonHandlerIntervalTime = interval;
+                buttonHandlerShowTime = show;
+            }
+            opponent.Layer = ComputerCharacterLayer;
+            agents.Add(opponent);
+            opponentsTeam.Add(opponent);
+        }
+
+        foreach (var ally in allyObjects)
+        {
+            if (ally.GetComponent<AIMovement>() is not { } planner) continue;
+            planner.opponent = opponentsTeam.Count > 0 ? opponentsTeam[0] : null;
+            planner.opponents = opponentsTeam;
+            planner.opponentBall = balls[0];
+            planner.allies = playersTeam;
+        }
+    }
+
+    private (Prefab Template, int Type) ChooseTemplate(bool arena)
+    {
+        int type = MatchSetupRules.ChooseTemplate(arena, MenuScript.currOponnentsLvl, Rand.Value);
+        return (AgentTemplates[type] ?? throw new InvalidOperationException($"The stage has no template for character type {type}."), type);
+    }
+
+    private void SetWalls(AIMovement planner)
+    {
+        planner.frontWall = frontWall;
+        planner.backWall = backWall;
+        planner.leftWall = leftWall;
+        planner.rightWall = rightWall;
+    }
+
+    private static string LevelNameAt(int index) =>
+        MenuScript.lvls is { } names && index >= 0 && index < names.Count ? names[index] : "";
+
+    /// <summary>The decision graph starts searching, at the level whose name the shared list gives.</summary>
+    private static void SetDecision(GameObject character, int levelIndex)
+    {
+        if (character.GetComponent<InitializationScript>() is not { } decision) return;
+        decision.currAction = graphIA.Action.DirectSearch;
+        if (Enum.TryParse<Level>(LevelNameAt(levelIndex), out var level)) decision.lvl = level;
+    }
+
+    /// <summary>The catch button's face and caption; the object itself stays on so it can keep listening.</summary>
+    private static void ShowCatchButton(ArenaCanvasMgr ui, bool show)
+    {
+        if (ui.buttonHandler is null) return;
+        if (ui.buttonHandler.GetComponent<Image>() is { } image) image.Enabled = show;
+        if (ui.buttonHandler.GetComponentInChildren<Text>(true) is { } text) text.Enabled = show;
+    }
+}

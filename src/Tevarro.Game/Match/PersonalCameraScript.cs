@@ -1,0 +1,63 @@
+using System.Numerics;
+using Tevarro.Engine;
+
+namespace Tevarro.Game.Match;
+
+/// <summary>
+/// The match controller on the main camera of a stage scene. This half holds its data; setup, the
+/// running match and the end of the match live in the other halves.
+/// </summary>
+public partial class PersonalCameraScript : Behaviour
+{
+    public ArenaCanvasMgr? canvasMgr;
+    public Prefab? boyAgentPrefab, girlAgentPrefab, monsterAgentPrefab, soldierAgentPrefab, mummyAgentPrefab,
+        ninjaAgentPrefab, alienAgentPrefab, elfAgentPrefab, spaceManAgentPrefab, robotAgentPrefab;
+    public GameObject? courtFloor, desertFloor;
+    public AudioSource? count1, count2;
+    public Prefab? ballPrefab;
+    public AudioSource? coins, clicks, win;
+    public Material? boyAgentEnemyMaterial, girlAgentEnemyMaterial, monsterAgentEnemyMaterial, soldierAgentEnemyMaterial,
+        mummyAgentEnemyMaterial, ninjaAgentEnemyMaterial, alienAgentEnemyMaterial, elfAgentEnemyMaterial,
+        spaceManAgentEnemyMaterial, robotAgentEnemyMaterial;
+    public TextMesh? timerTextMesh;
+    public bool loading = true;
+    public int streakMultiplier = 10;
+    public float arenaLVL, arenaLVLF;
+    public GameObject? player;
+    public GameObject? arrow;
+    /// <summary>All balls of the match; entry 0 is always empty, the ball of spawn point n sits at n + 1.</summary>
+    public List<GameObject?> balls = new() { null };
+    public Vector3 position;
+    /// <summary>The computer characters still in the match, allies first.</summary>
+    public List<GameObject?> agents = new();
+    public List<Prefab> playerPrefabs = new();
+    public Prefab? firePower, icePower, poisonPower, lifePower, specialPower;
+    public Transform? leftWall, rightWall, frontWall, backWall, topWall, midWall;
+    public Transform? rightAway, leftAway, rightAway1, leftAway1;
+    public Transform? leftLine, rightLine, frontLine, backLine;
+    public int playerHits;
+    public bool battleFinished;
+    public int itTimes = 30;
+    public float yTopPos = 1.9f, yBottomPos = 1.4f;
+    public float zFrontPos = 2.2f, zBackPos = 4.2f;
+    public int lifesTaked;
+    public int lvlTo;
+    public float buttonHandlerIntervalTime = 10f, buttonHandlerShowTime = 1.5f;
+    public bool barAnimate, executingStarsAnimation;
+    public float timeInterpolateBar;
+    public int totalStars, totalMatchs, oldTotalStars, currStars, curr_matchs;
+    public float floor = 0.3f;
+    public int it;
+    public bool makingTransition, downCamera;
+    public bool playCoin = true;
+    public bool connectingToDB, itsAVictory, isAdsForMatch;
+
+    /// <summary>The ten computer-character templates in the order of the character types.</summary>
+    public Prefab?[] AgentTemplates => [boyAgentPrefab, girlAgentPrefab, monsterAgentPrefab, soldierAgentPrefab, mummyAgentPrefab,
+        ninjaAgentPrefab, alienAgentPrefab, elfAgentPrefab, spaceManAgentPrefab, robotAgentPrefab];
+
+    /// <summary>The opponents' skins in the same order.</summary>
+    public Material?[] EnemyMaterials => [boyAgentEnemyMaterial, girlAgentEnemyMaterial, monsterAgentEnemyMaterial, soldierAgentEnemyMaterial,
+        mummyAgentEnemyMaterial, ninjaAgentEnemyMaterial, alienAgentEnemyMaterial, elfAgentEnemyMaterial,
+        spaceManAgentEnemyMaterial, robotAgentEnemyMaterial];
+}

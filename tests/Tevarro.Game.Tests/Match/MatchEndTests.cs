@@ -1,0 +1,124 @@
+using Tevarro.Engine;
+using Tevarro.Game.Match;
+using Tevarro.Game.Services;
+using Tevarro.Game.State;
+using Tevarro.Game.Tests.State;
+
+namespace Tevarro.Game.Tests.Match;
+
+[Collection(SharedStateCollection.Name)]
+public sealed class MatchEndTests
+{
+    private static (StageMatchFixture F, PersonalCameraScript Pcm) Match(int credits, int stars, int mode = 2)
+    {
+        var f = new StageMatchFixture();
+        StageMatchFixture.Custom(0, 0, 1);
+        MenuScript.gameMode = mode;
+        var pcm = f.Load(2);
+        Log.ConsoleEnabled = false;
+        pcm.saveDatabase!.Load();
+        pcm.saveDatabase.WriteMatchCredits(credits, stars);
+        Log.ConsoleEnabled = true;
+        return (f, pcm);
+    }
+
+    private static void Run(World world, float seconds)
+    {
+        for (int i = 0; i < seconds * 60; i++) world.Step(1 / 60f);
+    }
+
+    [Fact]
+    public void An_end_announced_three_times_is_saved_and_charged_once()
+    {
+        var (f, pcm) = Match(credits: 3, stars: 100);
+        using var _ = f;
+        pcm.canvasMgr!.pointsText!.Value = "50";
+        pcm.saveBasicInfoOnDB(false);
+        pcm.saveBasicInfoOnDB(false);
+        pcm.saveBasicInfoOnDB(false);
+        var row = pcm.saveDatabase!.Load().Row;
+        Assert.Equal((150, 2), (row.CurrStars, row.CurrMatchs));
+        Assert.Equal(150, pcm.currStars);
+        Assert.Equal("100", pcm.canvasMgr.scoreOnEndMenuText!.Value);
+    }
+
+    [Fact]
+    public void A_match_with_no_credit_left_offers_credits_instead_of_the_replay()
+    {
+        var (f, pcm) = Match(credits: 0, stars: 10);
+        using var _ = f;
+        var ui = pcm.canvasMgr!;
+        ui.pointsText!.Value = "20";
+        pcm.saveBasicInfoOnDB(true);
+        Assert.Equal(0, pcm.curr_matchs);
+        Run(f.World, 4.2f);
+        Assert.True(ui.scoreMenu!.ActiveSelf); // the first match ever: "Newbie!"
+        Assert.Equal("Newbie!", ui.levelText!.Value);
+        Assert.True(pcm.executingStarsAnimation);
+        pcm.playAgain(); // ignored while counting
+        Run(f.World, 1f);
+        Assert.False(pcm.executingStarsAnimation);
+        Assert.True(ui.needMatchsCanvas!.ActiveSelf);
+        Assert.False(ui.playAgainBtnImg!.GameObject.ActiveSelf);
+        Assert.Equal(2, f.World.ActiveScene.BuildIndex);
+    }
+
+    [Theory]
+    [InlineData(399, false)]
+    [InlineData(400, true)]
+    public void Stars_buy_twenty_credits_only_at_the_price(int stars, bool bought)
+    {
+        var (f, pcm) = Match(credits: 0, stars: stars);
+        using var _ = f;
+        pcm.saveBasicInfoOnDB(false);
+        pcm.useStars();
+        var row = pcm.saveDatabase!.Load().Row;
+        Assert.Equal(bought ? (0, 20) : (stars, 0), (row.CurrStars, row.CurrMatchs));
+        Assert.Equal(bought, pcm.canvasMgr!.buyedMenu!.ActiveSelf);
+        Assert.Equal(!bought, pcm.canvasMgr.cantStartMatchMenu!.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(ShowResult.Skipped, 0)]
+    [InlineData(ShowResult.Failed, 0)]
+    [InlineData(ShowResult.Finished, 20)]
+    public void Only_a_finished_video_buys_credits_and_the_stars_stay(ShowResult result, int credits)
+    {
+        var (f, pcm) = Match(credits: 0, stars: 30);
+        using var _ = f;
+        pcm.saveBasicInfoOnDB(false);
+        pcm.isAdsForMatch = true;
+        pcm.HandleShowResult(result);
+        var row = pcm.saveDatabase!.Load().Row;
+        Assert.Equal((30, credits), (row.CurrStars, row.CurrMatchs));
+        var ui = pcm.canvasMgr!;
+        Assert.Equal(result == ShowResult.Skipped, ui.youDidntSeeMenu!.ActiveSelf);
+        Assert.Equal(result == ShowResult.Failed, ui.failLoadingVideoMenu!.ActiveSelf);
+    }
+
+    [Fact]
+    public void Winning_the_last_arena_level_completes_the_tournament()
+    {
+        var (f, pcm) = Match(credits: 5, stars: 0, mode: 3);
+        using var _ = f;
+        MenuScript.currTournamentLvl = 36;
+        MenuScript.currOponnentsLvl = 3;
+        MenuScript.opponentsCountNum = 5;
+        MenuScript.alliesCountNum = 0;
+        pcm.saveBasicInfoOnDB(true);
+        Assert.Equal(1, MenuScript.currTournamentLvl);
+        Assert.Equal(1, pcm.saveDatabase!.Load().Row.CurrTournamentLvl);
+        Assert.True(pcm.canvasMgr!.completedText!.GameObject.ActiveSelf);
+        Assert.False(pcm.canvasMgr.playAgainBtnImg!.GameObject.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(750, 820, 5, "Rookie!")]
+    [InlineData(820, 900, 5, null)]
+    [InlineData(0, 150, 2, "Newbie!")]
+    [InlineData(300, 310, 1, "Newbie!")]
+    [InlineData(100, 190, 4, null)]
+    [InlineData(3990, 8100, 9, "God!")]
+    public void The_rank_panel_shows_a_title_only_when_it_is_reached(int before, int after, int matches, string? title) =>
+        Assert.Equal(title, MatchRewards.RankPanelTitle(after, before, matches));
+}

@@ -1,0 +1,204 @@
+using System.Numerics;
+using Tevarro.Engine;
+using Tevarro.Game.Ai;
+using Tevarro.Game.Ball;
+using Tevarro.Game.Control;
+using Tevarro.Game.Match;
+using Tevarro.Game.State;
+using Tevarro.Game.Tests.State;
+
+namespace Tevarro.Game.Tests.Match;
+
+[Collection(SharedStateCollection.Name)]
+public sealed class MatchSetupTests
+{
+    private static List<GameObject> Live(IEnumerable<GameObject?> list) => list.Where(EngineObject.Exists).Select(o => o!).ToList();
+
+    [Theory]
+    [InlineData(0, 2, 3)]
+    [InlineData(1, 0, 1)]
+    [InlineData(2, 5, 6)]
+    [InlineData(5, 3, 5)]
+    public void Every_character_and_ball_stands_on_its_own_half(int stage, int allies, int opponents)
+    {
+        using var f = new StageMatchFixture();
+        StageMatchFixture.Custom(stage, allies, opponents);
+        var pcm = f.Load(stage + 2);
+
+        Assert.Null(pcm.balls[0]);
+        Assert.Equal(allies + opponents + 1, pcm.balls.Count);
+        Assert.Equal(allies + opponents, pcm.agents.Count);
+        float mid = pcm.midWall!.Position.Z;
+        for (int i = 0; i < pcm.agents.Count; i++)
+        {
+            var agent = pcm.agents[i]!;
+            var ball = pcm.balls[i + 1]!;
+            bool ally = i < allies;
+            Assert.Equal(ally, agent.GetComponent<AIMovement>()!.teamP);
+            Assert.Equal(ally, ball.GetComponent<BallScript>()!.isOnPlayerSide);
+            Assert.Equal(ally, agent.Transform.Position.Z < mid);
+            // A ball may lie up to 0.6 past the centre line: it sits in front of its character.
+            Assert.Equal(ally, ball.Transform.Position.Z < mid + (ally ? 0.6f : -0.6f) + 0.01f);
+            // The ball of spawn point n lies just in front of the character standing on it.
+            Assert.Equal(agent.Transform.Position.X, ball.Transform.Position.X, 2);
+            Assert.Equal(ally ? 0.6f : -0.6f, ball.Transform.Position.Z - agent.Transform.Position.Z, 2);
+            Assert.Equal(PersonalCameraScript.ComputerCharacterLayer, agent.Layer);
+            Assert.StartsWith("ball(Clone)" + i, ball.Name);
+        }
+        Assert.True(pcm.player!.Transform.Position.Z < mid);
+        Assert.Equal("Player", pcm.player.Name);
+    }
+
+    [Fact]
+    public void Both_team_lists_are_the_same_objects_in_every_planner()
+    {
+        using var f = new StageMatchFixture();
+        StageMatchFixture.Custom(0, 2, 3);
+        var pcm = f.Load(2);
+        var planners = Live(pcm.agents).Select(a => a.GetComponent<AIMovement>()!).ToList();
+        var allies = planners.Where(p => p.teamP).ToList();
+        var opponents = planners.Where(p => !p.teamP).ToList();
+
+        var playersTeam = opponents[0].opponents;
+        var opponentsTeam = opponents[0].allies;
+        Assert.Equal(3, playersTeam.Count);
+        Assert.Same(pcm.player, playersTeam[^1]);
+        Assert.Equal(3, opponentsTeam.Count);
+        Assert.All(opponents, p => { Assert.Same(playersTeam, p.opponents); Assert.Same(opponentsTeam, p.allies); Assert.Same(pcm.balls, p.balls); });
+        Assert.All(allies, p => { Assert.Same(opponentsTeam, p.opponents); Assert.Same(playersTeam, p.allies); Assert.Same(opponentsTeam[0], p.opponent); });
+        Assert.All(opponents, p => Assert.Same(playersTeam[0], p.opponent));
+        Assert.All(planners, p => Assert.False(p.Enabled));
+
+        // A knock-out removes a character once for every holder of the list.
+        playersTeam.Remove(playersTeam[0]);
+        Assert.All(opponents, p => Assert.Equal(2, p.opponents.Count));
+    }
+
+    [Fact]
+    public void With_no_allies_the_player_is_the_opponents_target_and_every_ball_lies_on_their_half()
+    {
+        using var f = new StageMatchFixture();
+        StageMatchFixture.Custom(3, 0, 2);
+        var pcm = f.Load(5);
+        Assert.All(Live(pcm.balls), b => Assert.False(b.GetComponent<BallScript>()!.isOnPlayerSide));
+        Assert.All(Live(pcm.agents), a => Assert.Same(pcm.player, a.GetComponent<AIMovement>()!.opponent));
+    }
+
+    [Fact]
+    public void A_second_load_while_the_player_lives_spawns_no_second_player()
+    {
+        using var f = new StageMatchFixture();
+        StageMatchFixture.Custom(0, 1, 1);
+        var pcm = f.Load(2);
+        var first = pcm.player;
+        pcm.OnLevelWasLoadedQZ(new SceneInfo(2, "Court"), LoadSceneMode.Single);
+        Assert.Same(first, pcm.player);
+        Assert.Single(f.World.Objects, o => o.IsAlive && o.Name == "Player");
+    }
+
+    [Fact]
+    public void Opponents_wear_the_enemy_skin_and_allies_do_not()
+    {
+        using var f = new StageMatchFixture();
+        StageMatchFixture.Custom(0, 3, 4);
+        var pcm = f.Load(2);
+        var enemy = pcm.EnemyMaterials;
+        foreach (var agent in Live(pcm.agents))
+        {
+            var skin = agent.GetComponentInChildren<SkinnedMeshRenderer>(true)!;
+            var type = (int)agent.GetComponent<Shoot>()!.characterType;
+            bool opponent = !agent.GetComponent<AIMovement>()!.teamP;
+            Assert.Equal(opponent, skin.Materials.Count == 1 && ReferenceEquals(skin.Materials[0], enemy[type]));
+        }
+    }
+
+    [Theory]
+    [InlineData(1, "1 vs 1", "1/36", "Easy")]
+    [InlineData(14, "5 vs 5", "14/36", "Medium")]
+    [InlineData(36, "1 vs 5", "36/36", "Expert")]
+    public void An_arena_level_decides_the_teams_labels_and_bars(int level, string teams, string caption, string difficulty)
+    {
+        using var f = new StageMatchFixture();
+        MenuScript.gameMode = 3;
+        MenuScript.currTournamentLvl = level;
+        var pcm = f.Load(2);
+        var ui = pcm.canvasMgr!;
+        Assert.Equal(teams, ui.matchInfoText!.Value);
+        Assert.Equal(caption, ui.arenaLvlText!.Value);
+        Assert.Equal(difficulty, ui.matchLvlText!.Value);
+        Assert.Equal(level / 36f, ui.progressBarImg2!.FillAmount, 4);
+        Assert.Equal((level - 1) / 36f, ui.progressBarImg!.FillAmount, 4);
+        Assert.Equal(MenuScript.alliesCountNum + MenuScript.opponentsCountNum, pcm.agents.Count);
+        var expected = MatchSetupRules.CatchPromptTiming(difficulty)!.Value;
+        Assert.Equal(expected, (pcm.buttonHandlerIntervalTime, pcm.buttonHandlerShowTime));
+    }
+
+    [Fact]
+    public void A_custom_match_hides_the_arena_bar_and_labels_its_level_in_spanish()
+    {
+        using var f = new StageMatchFixture();
+        StageMatchFixture.Custom(1, 1, 2, level: 2);
+        MenuScript.useEnglish = 0;
+        var pcm = f.Load(3);
+        var ui = pcm.canvasMgr!;
+        Assert.False(ui.progressBar!.GameObject.ActiveSelf);
+        Assert.False(ui.arenaLvlText!.GameObject.ActiveSelf);
+        Assert.Equal("Dificil", ui.matchLvlText!.Value);
+        Assert.Equal("Atrapar", ui.catchText!.Value);
+        Assert.All(Live(pcm.agents), a => Assert.Equal(Level.Hard, a.GetComponent<InitializationScript>()!.lvl));
+    }
+
+    [Theory]
+    [InlineData(0, 4, 4, 1.442f)]
+    [InlineData(1, 4, 4, 1.2f)]
+    [InlineData(0, 0, 1, 2.5f)]
+    public void The_court_is_scaled_and_the_corners_inset_from_its_lines(int stage, int allies, int opponents, float inset)
+    {
+        using var f = new StageMatchFixture();
+        StageMatchFixture.Custom(stage, allies, opponents);
+        var pcm = f.Load(stage + 2);
+        var court = MatchSetupRules.Court(allies + opponents, stage);
+        Assert.Equal(new Vector3(court.FloorScale!.Value), pcm.courtFloor!.Transform.LocalScale);
+        Assert.Equal(pcm.rightLine!.Position.X, pcm.rightWall!.Position.X, 3);
+        Assert.Equal(pcm.backLine!.Position.Z, pcm.backWall!.Position.Z, 3);
+        Assert.Equal(pcm.rightLine.Position.X - inset, pcm.rightAway!.Position.X, 3);
+        Assert.Equal(pcm.frontLine!.Position.Z - inset, pcm.rightAway.Position.Z, 3);
+        Assert.Equal(pcm.leftLine!.Position.X + inset, pcm.leftAway1!.Position.X, 3);
+        Assert.Equal(pcm.backLine.Position.Z + inset, pcm.leftAway1.Position.Z, 3);
+    }
+
+    [Fact]
+    public void The_desert_floor_is_scaled_per_axis()
+    {
+        using var f = new StageMatchFixture();
+        StageMatchFixture.Custom(2, 2, 2);
+        var pcm = f.Load(4);
+        Assert.Null(pcm.courtFloor);
+        Assert.Equal(MatchSetupRules.Court(4, 2).DesertScale, pcm.desertFloor!.Transform.LocalScale);
+    }
+
+    [Fact]
+    public void Tips_come_before_the_countdown_and_the_countdown_switches_the_steering_and_planners_on()
+    {
+        using var f = new StageMatchFixture();
+        StageMatchFixture.Custom(0, 1, 1);
+        MenuScript.showTipsDialogs = true;
+        MenuScript.recreateArenaTips();
+        var pcm = f.Load(2);
+        var ui = pcm.canvasMgr!;
+        Assert.True(ui.tipsMenu!.ActiveSelf);
+        Assert.True(ui.tips[0].GameObject.ActiveSelf);
+        Assert.True(MenuScript.arenaTips![0]);
+        Assert.Equal("", ui.startTimerText!.Value);
+
+        pcm.closeTips();
+        Assert.Equal("3", ui.startTimerText.Value);
+        for (int i = 0; i < 62; i++) f.World.Step(1 / 60f);
+        Assert.Equal("2", ui.startTimerText.Value);
+        for (int i = 0; i < 130; i++) f.World.Step(1 / 60f);
+        Assert.Equal("GO!", ui.startTimerText.Value);
+        Assert.False(pcm.loading);
+        Assert.True(pcm.player!.GetComponent<JoystickPlayerController>()!.Enabled);
+        Assert.All(Live(pcm.agents), a => Assert.True(a.GetComponent<AIMovement>()!.Enabled));
+    }
+}
