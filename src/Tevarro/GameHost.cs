@@ -27,6 +27,10 @@ public static class GameHost
         return world;
     }
 
+    /// <summary>The game asked to quit (the menu's quit panel).</summary>
+    public static bool QuitRequested =>
+        World.HasCurrent && World.Current.FindSystem<PlatformServices>() is { IsConfigured: true } services && services.Application.QuitRequested;
+
     /// <summary>Makes the choices the menu's pickers would make, so a game can start without the menu.</summary>
     public static void ApplyQuickMatch(QuickMatch match)
     {

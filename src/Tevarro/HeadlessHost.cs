@@ -16,6 +16,7 @@ public sealed class HeadlessHost(World world, float frameTime = 1f / 60f)
         {
             World.Step(FrameTime);
             done++;
+            if (GameHost.QuitRequested) break;
         }
         return done;
     }

@@ -63,6 +63,7 @@ public sealed class WindowHost
                 if (snapshot) SavePlayerScreenshot();
                 Raylib.EndDrawing();
                 if (_options.Frames is int max && frames >= max) break;
+                if (GameHost.QuitRequested) break;
             }
         }
         finally

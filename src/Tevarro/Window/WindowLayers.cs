@@ -10,5 +10,6 @@ public static class WindowLayers
         new EffectsLayer(),
         new UiLayer(),
         new AudioLayer(),
+        new AppServicesLayer(),
     ];
 }
