@@ -1,0 +1,98 @@
+using Tevarro.Engine;
+using Tevarro.Game.Content.Stages;
+using Tevarro.Game.Match;
+using Tevarro.Game.State;
+
+namespace Tevarro.Demos;
+
+/// <summary>
+/// The gym with its match interface, opening each in-match panel in turn so they can be looked at:
+/// tips (frame 60), pause (120), the end menu (180), the rank panel (240), the credit offer (300)
+/// and a notice (360). English first; from frame 420 the same in Spanish.
+/// </summary>
+public static class MatchPanelsDemo
+{
+    public const int BuildIndex = 93;
+    public const string Name = "Match Panels Demo";
+
+    public static void Build(World world)
+    {
+        MenuScript.buildNameLists();
+        MenuScript.gameMode = 2;
+        MenuScript.alliesCountNum = 1;
+        MenuScript.opponentsCountNum = 2;
+        var pcm = StageScene.Build(0);
+        pcm.GameObject.AddComponent<PanelTour>();
+    }
+
+    private sealed class PanelTour : Behaviour
+    {
+        private int _frame;
+
+        protected override void Update()
+        {
+            _frame++;
+            var pcm = GetComponent<PersonalCameraScript>()!;
+            var ui = pcm.canvasMgr!;
+            int step = _frame % 420;
+            if (_frame == 420) MenuScript.useEnglish = 0;
+            switch (step)
+            {
+                case 60:
+                    MenuScript.recreateArenaTips();
+                    pcm.showTip();
+                    break;
+                case 120:
+                    ui.tipsMenu!.SetActive(false);
+                    ui.tips.Concat(ui.Stips).ToList().ForEach(t => t.GameObject.SetActive(false));
+                    pcm.pauseGame();
+                    break;
+                case 180:
+                    pcm.unPauseGame();
+                    ShowEnd(ui);
+                    break;
+                case 240:
+                    ui.endMenu!.SetActive(false);
+                    ui.levelText!.Value = "Rookie!";
+                    ui.scoreText!.Value = "820";
+                    ui.scoreMenu!.SetActive(true);
+                    break;
+                case 300:
+                    ui.scoreMenu!.SetActive(false);
+                    ui.availableStarsTextOnNeedMatchesCanvas!.Value = "455";
+                    ui.needMatchsCanvas!.SetActive(true);
+                    break;
+                case 360:
+                    ui.needMatchsCanvas!.SetActive(false);
+                    ui.buyedMenu!.SetActive(true);
+                    break;
+                case 419:
+                    ui.buyedMenu!.SetActive(false);
+                    break;
+            }
+        }
+
+        private static void ShowEnd(ArenaCanvasMgr ui)
+        {
+            bool en = MenuScript.useEnglish == 1;
+            var amber = Color.FromBytes(255, 185, 0);
+            ui.winOrLoseText!.Value = "YOU WIN";
+            ui.SwinOrLoseText!.Value = "GANASTE";
+            ui.winOrLoseText.Color = ui.SwinOrLoseText.Color = amber;
+            ui.winOrLoseText.GameObject.SetActive(en);
+            ui.SwinOrLoseText.GameObject.SetActive(!en);
+            ui.scoreOnEndMenuText!.Value = "455";
+            ui.playAgainBtn!.SetActive(true);
+            ui.mainMenuBtn!.SetActive(true);
+            ui.playAgainText!.GameObject.SetActive(en);
+            ui.playAgainTextS!.GameObject.SetActive(!en);
+            ui.mainMenuText!.GameObject.SetActive(en);
+            ui.mainMenuTextS!.GameObject.SetActive(!en);
+            ui.bonusText!.Value = "+50 Bonus!";
+            ui.bonusText.GameObject.SetActive(true);
+            ui.streak!.Value = "<color=blue>x2</color> Streak!";
+            ui.streak.GameObject.SetActive(true);
+            ui.endMenu!.SetActive(true);
+        }
+    }
+}
