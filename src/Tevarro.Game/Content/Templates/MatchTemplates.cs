@@ -33,6 +33,7 @@ public static class MatchTemplates
     {
         var go = Character(type, enemySkin: false, $"{type}Agent");
         go.AddComponent<AIMovement>();
+        go.AddComponent<AIAgent>(a => a.Enabled = false); // switched on at "GO!"
         go.AddComponent<InitializationScript>();
         return go;
     });
@@ -97,6 +98,7 @@ public static class MatchTemplates
         cr.Material = cm;
         var trigger = go.AddComponent<SphereCollider>();
         trigger.IsTrigger = true;
+        go.AddComponent<BasePowerScript>();
         return go;
     });
 
