@@ -15,7 +15,6 @@ public static class GameHost
         var world = new World(new WorldOptions { Seed = options.Seed ?? DefaultSeed });
         RegisterScenes(world.Scenes);
         Validate(options, world.Scenes);
-        PlatformServices.Current.Configure(AppPaths.PersistentDataPath, ServicesSettings.Packaged);
         int scene = options.Scene ?? GameScenes.MainMenu;
         if (scene != GameScenes.MainMenu) MenuScript.buildNameLists(); // the menu builds them when it starts
         if (options.Match is { } match)

@@ -17,11 +17,9 @@ public partial class PersonalCameraScript : IVideoAdsListener
 
     private SaveDatabase Database => saveDatabase ??= SaveDatabase.ForGame(SaveOwner.Match);
 
-    private static bool AdvertsAvailable => PlatformServices.Current.IsConfigured;
 
     private void AwakeAdverts()
     {
-        if (!AdvertsAvailable) return;
         Platform.VideoAds.AddListener(this);
         _listening = true;
         Platform.VideoAds.Initialize(MainVideoAds.gameId, MainVideoAds.testMode);
@@ -29,7 +27,7 @@ public partial class PersonalCameraScript : IVideoAdsListener
 
     private void StopListeningToAdverts()
     {
-        if (!_listening || !AdvertsAvailable) return;
+        if (!_listening) return;
         Platform.VideoAds.RemoveListener(this);
         _listening = false;
     }
@@ -368,7 +366,7 @@ public partial class PersonalCameraScript : IVideoAdsListener
 
     private static void ShowVideo(string placement)
     {
-        if (AdvertsAvailable && Platform.VideoAds.IsReady(placement)) Platform.VideoAds.Show(placement);
+        if (Platform.VideoAds.IsReady(placement)) Platform.VideoAds.Show(placement);
         else Log.Info("NoRewarded video is not ready");
     }
 
