@@ -19,10 +19,15 @@ public static class MatchTemplates
 
     public static readonly Color BallColour = Color.FromBytes(214, 38, 48);
 
+    /// <summary>The ball's plain look; each user gets its own, so painting one ball leaves the others alone.</summary>
+    public static Material PlainBallMaterial() => new("dodgehubMaterial", BallColour);
+
     public static Prefab Player(CharacterType type) => new($"Player{type}", () =>
     {
         var go = Character(type, enemySkin: false, $"Player{type}");
         go.GetComponent<Shoot>()!.isAgent = false;
+        go.GetComponent<Body>()!.agente = false;
+        go.AddComponent<PlayerMotor>();
         go.AddComponent<TouchLogic>();
         go.AddComponent<JoystickPlayerController>();
         go.AddComponent<TiltSteering>();
@@ -32,6 +37,7 @@ public static class MatchTemplates
     public static Prefab Agent(CharacterType type) => new($"{type}Agent", () =>
     {
         var go = Character(type, enemySkin: false, $"{type}Agent");
+        go.AddComponent<CharacterMovement>();
         go.AddComponent<AIMovement>();
         go.AddComponent<AIAgent>(a => a.Enabled = false); // switched on at "GO!"
         go.AddComponent<InitializationScript>();
@@ -50,8 +56,14 @@ public static class MatchTemplates
         capsule.Radius = CharacterRadius;
         capsule.Height = CharacterHeight;
         capsule.Center = new Vector3(0, CharacterHeight / 2, 0);
-        go.AddComponent<Shoot>().characterType = type;
+        var shoot = go.AddComponent<Shoot>();
+        shoot.characterType = type;
+        shoot.shaddow = Shadow(go.Transform);
+        shoot.auxTgt = BallTemplates.ReleaseMarker();
+        shoot.lanzar = Sound(go, SoundKind.Throw);
+        shoot.pickpower = Sound(go, SoundKind.Catch);
         go.AddComponent<Powers.Powers>();
+        go.AddComponent<Body>();
         return go;
     }
 
@@ -60,7 +72,7 @@ public static class MatchTemplates
         var go = new GameObject("ball");
         var r = go.AddComponent<MeshRenderer>();
         r.Mesh = Mesh.Sphere;
-        r.Material = new Material("dodgehubMaterial", BallColour);
+        r.Material = PlainBallMaterial();
         r.CastShadow = true;
         go.Transform.LocalScale = new Vector3(BallRadius * 2);
         var stripe = new GameObject("Stripe", go.Transform);
@@ -74,9 +86,31 @@ public static class MatchTemplates
         var sphere = go.AddComponent<SphereCollider>();
         sphere.Radius = 0.5f; // scaled with the object to the ball's radius
         sphere.Bounciness = 0.55f;
-        go.AddComponent<BallScript>().force = BallForce;
+        var script = go.AddComponent<BallScript>();
+        script.force = BallForce;
+        BallTemplates.Equip(go, script);
         return go;
     });
+
+    /// <summary>A soft dark disc on the floor under the character.</summary>
+    private static GameObject Shadow(Transform character)
+    {
+        var shadow = new GameObject("Shadow", character);
+        shadow.Transform.LocalPosition = new Vector3(0, 0.012f, 0);
+        shadow.Transform.LocalScale = new Vector3(0.75f, 0.002f, 0.75f);
+        var r = shadow.AddComponent<MeshRenderer>();
+        r.Mesh = Mesh.Cylinder;
+        r.Material = new Material("Shadow", Color.Black.WithAlpha(0.35f));
+        r.CastShadow = false;
+        return shadow;
+    }
+
+    private static AudioSource Sound(GameObject holder, SoundKind kind)
+    {
+        var source = holder.AddComponent<AudioSource>();
+        source.Clip = AudioClip.Synth(kind);
+        return source;
+    }
 
     /// <summary>An orb of one power: a glowing sphere in the power's colour.</summary>
     public static Prefab Orb(string name, Color colour) => new(name, () =>

@@ -1,0 +1,55 @@
+// Temporary declarations the ball needs from behaviours being written elsewhere; removed when they land.
+using Tevarro.Engine;
+
+namespace Tevarro.Game.Ai
+{
+    public partial class AIMovement
+    {
+        public bool endingBattle;
+        public InitializationScript? initScript;
+        public void Planificate() { }
+    }
+
+    public partial class InitializationScript
+    {
+        public bool iGotIt, isThere;
+    }
+
+    public partial class AIAgent
+    {
+        public int[] isThereMovements = new int[4];
+        public int[] afterAttackMovements = new int[4];
+    }
+}
+
+namespace Tevarro.Game.Control
+{
+    public partial class CharacterMovement : Behaviour { }
+    public partial class PlayerMotor : Behaviour { }
+    public partial class Body : Behaviour
+    {
+        public bool agente = true;
+        public void ragdoll(GameObject? ball) { }
+    }
+}
+
+namespace Tevarro.Game.Powers
+{
+    public partial class Powers
+    {
+        public void setPoisonBall(GameObject ball) { }
+        public void setIceBall(GameObject ball) { }
+        public void setFireBall(GameObject ball) { }
+        public void SetElecticBall(GameObject ball) { }
+        public void setSpecialPowerBall(GameObject ball) { }
+        public void setNormalBall(GameObject ball) { }
+        public void poisonPlayer() { }
+        public void freezePlayer() { }
+        public void onFirePlayer() { }
+        public void protectionOn() { }
+        public void emitHitParticle() { }
+        public void onAnimator2() { }
+        public void SpecialPowerRobot(GameObject ball) { }
+        public void applySpecialPowerTo(GameObject thrower) { }
+    }
+}
