@@ -135,8 +135,8 @@ public sealed class MatchFlowTests
         Assert.Equal(1, Orbs());
         Run(f.World, 2.5f);
         Assert.Equal(2, Orbs());
-        Run(f.World, 4.1f); // the first is gone at 9.5 s
-        Assert.Equal(3, Orbs());
+        Run(f.World, 4.1f); // a third at 8.5 s, and the first gone at 9.5 s
+        Assert.Equal(2, Orbs());
         foreach (var orb in f.World.FindAllWithTag("Power"))
         {
             var p = orb.Transform.Position;
