@@ -104,7 +104,8 @@ public class PlayerMotor : Behaviour, IAnimatorMoveReceiver
         float radius = m_Capsule!.Radius * k_Half;
         float top = m_CapsuleHeight; // the sweep starts one radius up and runs the standing height less one radius
         var feet = Transform.Position;
-        for (float y = radius; ; y = MathF.Min(y + radius, top))
+        // What the sphere touches where it sets out (the floor) does not count, as with any sweep.
+        for (float y = 2f * radius; ; y = MathF.Min(y + radius, top))
         {
             foreach (var c in Physics.OverlapSphere(feet + Vector3.UnitY * y, radius, Physics.AllLayers, QueryTriggerInteraction.Ignore))
                 if (!c.Transform.IsChildOf(Transform)) return true;
