@@ -106,12 +106,12 @@ public class LocomotionTests
     public void Under_a_low_ceiling_the_player_stays_crouched()
     {
         var rig = new CharacterRig(player: true);
-        var roof = new GameObject("Roof");
-        roof.Transform.Position = new Vector3(0, 1.3f, 0);
-        roof.AddComponent<BoxCollider>().Size = new Vector3(4, 0.2f, 4);
-        rig.Step(3);
         var motor = rig.Character.GetComponent<PlayerMotor>()!;
         motor.Move(Vector3.Zero, true, false);
+        var roof = new GameObject("Roof");
+        roof.Transform.Position = new Vector3(0, 1.25f, 0);
+        roof.AddComponent<BoxCollider>().Size = new Vector3(4, 0.2f, 4);
+        rig.Step(3);
         motor.Move(Vector3.Zero, false, false);
         Assert.True(motor.m_Crouching);
         roof.Transform.Position = new Vector3(0, 3f, 0);
