@@ -8,6 +8,8 @@ namespace Tevarro.Game.Ai
         public bool endingBattle;
         public InitializationScript? initScript;
         public void Planificate() { }
+        public float perferctEvasiveMoveProb;
+        public void makePerfectEvasiveMove(System.Numerics.Vector3 direction) { }
     }
 
     public partial class InitializationScript
@@ -19,17 +21,6 @@ namespace Tevarro.Game.Ai
     {
         public int[] isThereMovements = new int[4];
         public int[] afterAttackMovements = new int[4];
-    }
-}
-
-namespace Tevarro.Game.Control
-{
-    public partial class CharacterMovement : Behaviour { }
-    public partial class PlayerMotor : Behaviour { }
-    public partial class Body : Behaviour
-    {
-        public bool agente = true;
-        public void ragdoll(GameObject? ball) { }
     }
 }
 
