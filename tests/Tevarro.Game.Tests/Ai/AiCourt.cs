@@ -122,6 +122,7 @@ internal sealed class AiCourt : IDisposable
             p.CancelInvoke();
             p.planning = false;
             p.aiAgentScript!.Enabled = false;
+            p.aiAgentScript.StopAllCoroutines(); // the empty queue's retry of the first frame
             Assert.False(p.endingBattle); // a court without opponents would end at once
         }
     }
