@@ -32,8 +32,7 @@ public partial class AIMovement
             return;
         }
 
-        var done = calculateNearestOpponentAndBall(h, t);
-        while (done.MoveNext()) { }
+        NearestOpponentAndBall(h, t);
 
         if (initScript is not null)
         {
@@ -69,6 +68,13 @@ public partial class AIMovement
 
     /// <summary>Picks the opponent to target, the own ball to go for and the opponent's nearest free ball; it never waits.</summary>
     public System.Collections.IEnumerator calculateNearestOpponentAndBall(bool isHere, bool isThere)
+    {
+        NearestOpponentAndBall(isHere, isThere);
+        yield break;
+    }
+
+    // The scan calls this straight, so a frame costs no routine object.
+    private void NearestOpponentAndBall(bool isHere, bool isThere)
     {
         int best = 0;
         opponent = opponents[0];
@@ -113,7 +119,6 @@ public partial class AIMovement
 
         // A new ball to go for gets a plan at once (the plan's own guards still apply).
         if (ball != previousBall) Planificate();
-        yield break;
     }
 
     private float DistanceTo(GameObject? other) =>

@@ -11,9 +11,7 @@ public partial class AIMovement
     /// <summary>Asks for a plan; dropped (not queued) while the character may not plan.</summary>
     public void Planificate()
     {
-        if (!MayPlan()) return;
-        var routine = PlanificateRoutine();
-        while (routine.MoveNext()) { }
+        if (MayPlan()) Plan();
     }
 
     private bool MayPlan()
@@ -32,10 +30,16 @@ public partial class AIMovement
     /// <summary>Serves the current action; it never waits.</summary>
     public System.Collections.IEnumerator PlanificateRoutine()
     {
+        Plan();
+        yield break;
+    }
+
+    private void Plan()
+    {
         planning = true;
         Invoke(nameof(setPlanningEnd), thinkingTime);
         var action = initScript?.currAction ?? Act.None;
-        if (gameMode == 1 && action is not (Act.DirectSearch or Act.Attack)) yield break;
+        if (gameMode == 1 && action is not (Act.DirectSearch or Act.Attack)) return;
 
         switch (action)
         {
