@@ -19,6 +19,11 @@ public partial class AIAgent : Behaviour
     public int[] isThereMovements = new int[4];
     public int[] afterAttackMovements = new int[4];
 
+    // When each empty-queue retry is due: one per frame spent with an empty queue, as if each frame
+    // had started its own planificateLater, without a new routine object every frame.
+    private readonly Queue<double> retriesDue = new(128);
+    private Coroutine? retries;
+
     protected override void Start()
     {
         agent = GetComponentInChildren<NavMeshAgent>(true);
@@ -35,6 +40,14 @@ public partial class AIAgent : Behaviour
         Array.Clear(afterAttackMovements);
     }
 
+    protected override void OnEnable()
+    {
+        // Switching the object off ends every routine, and with it the retries it was waiting on.
+        if (retries is { IsRunning: true }) return;
+        retriesDue.Clear();
+        retries = StartCoroutine(RunRetries());
+    }
+
     protected override void Update()
     {
         if (shoot is { throwing: true }) return;
@@ -43,7 +56,7 @@ public partial class AIAgent : Behaviour
         {
             PlaceAgent();
             Steer(Vector3.Zero);
-            StartCoroutine(planificateLater(1.0f));
+            retriesDue.Enqueue(World.Time.Time + 1.0);
             return;
         }
         if (Gone(posList[0]))
@@ -84,6 +97,20 @@ public partial class AIAgent : Behaviour
     {
         yield return new WaitForSeconds(wait);
         aiMovement?.Planificate();
+    }
+
+    // Wakes with the frame's other waiting routines; keeps running while the agent is switched off.
+    private IEnumerator RunRetries()
+    {
+        while (true)
+        {
+            yield return null;
+            while (retriesDue.Count > 0 && World.Time.Time + 1e-9 >= retriesDue.Peek())
+            {
+                retriesDue.Dequeue();
+                aiMovement?.Planificate();
+            }
+        }
     }
 
     private void PlaceAgent()

@@ -42,6 +42,19 @@ public sealed class NavigationAgentTests
     }
 
     [Fact]
+    public void A_retry_already_waiting_still_asks_for_its_plan_after_the_agent_is_switched_off()
+    {
+        var (court, me, nav) = Walker();
+        using var _ = court;
+        court.Step(); // one frame with an empty queue
+        nav.Enabled = false;
+        court.Run(0.9f);
+        Assert.False(me.planning);
+        court.Run(0.2f);
+        Assert.True(me.planning);
+    }
+
+    [Fact]
     public void A_destroyed_waypoint_is_dropped_and_a_plan_is_asked_for_at_once()
     {
         var (court, me, nav) = Walker();
