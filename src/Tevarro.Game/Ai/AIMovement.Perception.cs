@@ -83,9 +83,9 @@ public partial class AIMovement
         {
             var candidate = opponents[i];
             float d = DistanceTo(candidate);
-            bool accept = Alive(candidate) && candidate!.Name == "Player"
-                ? dBest > d && Rand.Value >= notAttackPlayerProb
-                : dBest > d;
+            bool accept = dBest > d;
+            // One draw per look at the player, whether it is nearer or not.
+            if (Alive(candidate) && candidate!.Name == "Player") accept = Rand.Value >= notAttackPlayerProb && accept;
             if (!accept) continue;
             opponent = candidate;
             best = i;
