@@ -101,7 +101,7 @@ public partial class AIMovement
         // Nothing to aim at: no throw rather than a throw at the character's own feet.
         if (IsCrouching() || !Alive(ball) || !Alive(opponent) || shootScript is null) return;
         var target = decideAttackTypeAndDirection();
-        shootScript.shoot(ball, target);
+        shootScript.shoot(ball!, target);
         if (Alive(opponent) && opponent!.GetComponent<Shoot>() is { isAgent: true }
             && opponent.GetComponent<AIMovement>() is { } other
             && Rand.Value < other.perferctEvasiveMoveProb)
