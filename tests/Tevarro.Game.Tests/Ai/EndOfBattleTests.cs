@@ -9,8 +9,10 @@ using Tevarro.Game.Tests.State;
 namespace Tevarro.Game.Tests.Ai;
 
 [Collection(SharedStateCollection.Name)]
-public sealed class EndOfBattleTests
+public sealed class EndOfBattleTests : IDisposable
 {
+    public void Dispose() => AIMovement.addingPoints = false;
+
     private static void Run(World world, float seconds)
     {
         for (int i = 0; i < MathF.Round(seconds * 60); i++) world.Step(1 / 60f);
