@@ -125,7 +125,7 @@ public sealed class PerceptionTests
     {
         var (court, me, player) = Scanner();
         using var __ = court;
-        var far = court.Agent("ally", new Vector3(0, 0, 1), teamP: true);
+        court.Agent("ally", new Vector3(0, 0, 1), teamP: true); // farther than the player
         court.Allies.Remove(player);
         court.Allies.Add(player); // a computer ally first, then the player
         me.notAttackPlayerProb = 0.35f;
@@ -145,7 +145,6 @@ public sealed class PerceptionTests
             Perceive(me, false, false);
             Assert.Same(player, me.opponent);
         }
-        Assert.NotNull(far);
     }
 
     [Fact]
