@@ -1,29 +1,6 @@
 // Temporary declarations the ball needs from behaviours being written elsewhere; removed when they land.
 using Tevarro.Engine;
 
-namespace Tevarro.Game.Ai
-{
-    public partial class AIMovement
-    {
-        public bool endingBattle;
-        public InitializationScript? initScript;
-        public void Planificate() { }
-        public float perferctEvasiveMoveProb;
-        public void makePerfectEvasiveMove(System.Numerics.Vector3 direction) { }
-    }
-
-    public partial class InitializationScript
-    {
-        public bool iGotIt, isThere;
-    }
-
-    public partial class AIAgent
-    {
-        public int[] isThereMovements = new int[4];
-        public int[] afterAttackMovements = new int[4];
-    }
-}
-
 namespace Tevarro.Game.Powers
 {
     public partial class Powers

@@ -77,6 +77,12 @@ public partial class PersonalCameraScript
                 // The ball spawned beside it is its first target.
                 if (a + 1 < balls.Count && EngineObject.Exists(balls[a + 1])) navigation.posList.Insert(0, balls[a + 1]!.Transform);
             }
+            agent.GetComponent<AIMovement>()?.Planificate();
+            if (agent.GetComponent<InitializationScript>() is { } graph)
+            {
+                graph.isHere = true;
+                graph.isThere = true;
+            }
         }
         loading = false;
         Invoke(nameof(showButtonHandler), buttonHandlerIntervalTime);

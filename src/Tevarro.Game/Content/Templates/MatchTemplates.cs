@@ -16,6 +16,8 @@ public static class MatchTemplates
     public const float BallRadius = 0.14f;
     /// <summary>Impulse factor of a throw: the impulse is direction × force × frame time.</summary>
     public const float BallForce = 420f;
+    /// <summary>How fast a computer character's route is walked; its legs follow the route's pull.</summary>
+    public const float AgentSpeed = 3.5f;
 
     public static readonly Color BallColour = Color.FromBytes(214, 38, 48);
 
@@ -26,8 +28,7 @@ public static class MatchTemplates
     {
         var go = Character(type, enemySkin: false, $"Player{type}");
         go.GetComponent<Shoot>()!.isAgent = false;
-        go.GetComponent<Body>()!.agente = false;
-        go.AddComponent<PlayerMotor>();
+        CharacterControls.Fit(go, player: true);
         go.AddComponent<TouchLogic>();
         go.AddComponent<JoystickPlayerController>();
         go.AddComponent<TiltSteering>();
@@ -37,7 +38,12 @@ public static class MatchTemplates
     public static Prefab Agent(CharacterType type) => new($"{type}Agent", () =>
     {
         var go = Character(type, enemySkin: false, $"{type}Agent");
-        go.AddComponent<CharacterMovement>();
+        CharacterControls.Fit(go, player: false);
+        go.AddComponent<NavMeshAgent>(n =>
+        {
+            n.Speed = AgentSpeed;
+            n.StoppingDistance = 0.1f;
+        });
         go.AddComponent<AIMovement>();
         go.AddComponent<AIAgent>(a => a.Enabled = false); // switched on at "GO!"
         go.AddComponent<InitializationScript>();
@@ -63,7 +69,6 @@ public static class MatchTemplates
         shoot.lanzar = Sound(go, SoundKind.Throw);
         shoot.pickpower = Sound(go, SoundKind.Catch);
         go.AddComponent<Powers.Powers>();
-        go.AddComponent<Body>();
         return go;
     }
 
