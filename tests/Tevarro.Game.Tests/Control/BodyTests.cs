@@ -79,7 +79,7 @@ public class BodyTests
         var rig = new CharacterRig(player: true);
         new GameObject("Main Camera") { Tag = Camera.MainCameraTag }.AddComponent<Camera>();
         var body = rig.Character.GetComponent<Body>()!;
-        var sound = body.loseSound = rig.Character.AddComponent<AudioSource>(s => s.Clip = AudioClip.Synth(SoundKind.Lose));
+        var sound = body.loseSound!;
         body.ragdoll(null);
         rig.Run(1f);
         Assert.False(sound.IsPlaying);
