@@ -107,6 +107,21 @@ public class TouchLogicTests
     }
 
     [Fact]
+    public void Reading_the_mouse_itself_the_press_throws_at_the_pointer()
+    {
+        using var m = new ControlMatch();
+        m.World.GetSystem<InputSystem>().MouseEmulatesTouch = false;
+        m.Touch.useMouse = true;
+        m.GiveBall();
+        m.Feed.PressMouse(m.Ahead(4f));
+        m.Step();
+        Assert.Single(m.Targets);
+        m.Feed.ReleaseMouse(m.Ahead(4f));
+        m.Step();
+        Assert.Single(m.Targets);
+    }
+
+    [Fact]
     public void While_paused_a_click_does_nothing()
     {
         using var m = new ControlMatch();
