@@ -37,6 +37,7 @@ public partial class JoystickPlayerController : Behaviour
         if (v == 0f && h == 0f) FreezeTurning(body);
         moved = v != 0f || h != 0f;
         var request = v * Vector3.UnitZ + h * Vector3.UnitX;
+        m_Character ??= GetComponent<PlayerMotor>();
         if (m_Character is { IsActiveAndEnabled: true }) m_Character.Move(request, false, false);
     }
 

@@ -27,6 +27,11 @@ public partial class Signal : Behaviour
     {
         meshRenderer = GetComponentInChildren<MeshRenderer>(true);
         _parts = GetComponentsInChildren<MeshRenderer>(true);
+    }
+
+    // At the start rather than on waking, so a builder that sets the mode after adding the arrow is heard.
+    protected override void Start()
+    {
         if (!animate) return;
         Transform.Position = Transform.Position with { Y = 1f };
         InvokeRepeating(nameof(moveAnimation), 0.5f, 0.2f);

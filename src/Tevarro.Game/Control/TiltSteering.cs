@@ -57,6 +57,7 @@ public partial class TiltSteering : Behaviour
         else request = v * Vector3.UnitZ + h * Vector3.UnitX;
         m_Move = request;
 
+        m_Character ??= GetComponent<PlayerMotor>();
         if (m_Character is { IsActiveAndEnabled: true }) m_Character.Move(request, crouch, m_Jump);
         m_Jump = false;
     }

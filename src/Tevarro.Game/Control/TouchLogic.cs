@@ -70,7 +70,7 @@ public partial class TouchLogic : Behaviour
         working = true;
         var end = GesturePosition();
         float z = Transform.Position.Z;
-        if (cam is not null && OnCourtPlane(end, out var p))
+        if (EngineObject.Exists(cam) && OnCourtPlane(end, out var p))
         {
             if (!EngineObject.Exists(ball)) { working = false; return; }
             if (p.Z - MinimumLead <= z) { working = false; return; }

@@ -79,10 +79,15 @@ public class BodyTests
         var rig = new CharacterRig(player: true);
         new GameObject("Main Camera") { Tag = Camera.MainCameraTag }.AddComponent<Camera>();
         var body = rig.Character.GetComponent<Body>()!;
-        var sound = body.loseSound = rig.Character.AddComponent<AudioSource>(s => s.Clip = AudioClip.Synth(SoundKind.Lose));
+        var sound = body.loseSound!;
+        var joystick = rig.Character.GetComponent<JoystickPlayerController>()!;
+        joystick.Enabled = true;
         body.ragdoll(null);
+        rig.Feed.PressKey(Key.D);
+        float yaw = rig.Yaw;
         rig.Run(1f);
         Assert.False(sound.IsPlaying);
         Assert.False(rig.Character.GetComponent<PlayerMotor>()!.Enabled);
+        Assert.Equal(yaw, rig.Yaw, 2); // the steering left on no longer turns the fallen body
     }
 }

@@ -54,15 +54,13 @@ internal sealed class CharacterRig
         capsule.Center = new Vector3(0, 0.85f, 0);
         Character.AddComponent<Shoot>().isAgent = !player;
         Character.AddComponent<Tevarro.Game.Powers.Powers>();
+        CharacterControls.Fit(Character, player);
         if (player)
         {
-            Character.AddComponent<PlayerMotor>();
             Character.AddComponent<TouchLogic>();
             Character.AddComponent<JoystickPlayerController>(j => j.Enabled = false);
             Character.AddComponent<TiltSteering>(t => t.Enabled = false);
         }
-        else Character.AddComponent<CharacterMovement>();
-        Character.AddComponent<Body>().agente = !player;
         Step(3);
     }
 
