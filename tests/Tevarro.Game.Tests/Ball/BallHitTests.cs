@@ -105,9 +105,7 @@ public sealed class BallHitTests
         var ui = pcm.canvasMgr!;
         int before = int.Parse(ui.pointsText!.Value.Trim());
         var victim = pcm.agents[0]!;
-        var ball = pcm.balls[1]!.GetComponent<BallScript>()!;
-        ball.Transform.Position = victim.Transform.Position + new Vector3(0, 0.65f, -0.4f);
-        ball.shootedBy = pcm.player;
+        var ball = ThrownAt(f, pcm, victim);
         ball.doActionsForCollision(victim);
 
         Assert.Equal(before + 20, int.Parse(ui.pointsText.Value.Trim()));
@@ -127,9 +125,7 @@ public sealed class BallHitTests
         Run(f.World, 3.2f);
         pcm.canvasMgr!.timeText!.Value = "100";
         var victim = pcm.agents[0]!;
-        var ball = pcm.balls[1]!.GetComponent<BallScript>()!;
-        ball.Transform.Position = victim.Transform.Position + new Vector3(0, 0.65f, -0.4f);
-        ball.shootedBy = pcm.player;
+        var ball = ThrownAt(f, pcm, victim);
         ball.doActionsForCollision(victim);
         Assert.Equal(2, victim.GetComponent<Shoot>()!.lifes);
     }
@@ -147,9 +143,7 @@ public sealed class BallHitTests
         var allyOpponents = ally.GetComponent<AIMovement>()!.opponents;
         int copies = allyOpponents.Count(o => o == victim);
 
-        var ball = pcm.balls[1]!.GetComponent<BallScript>()!;
-        ball.Transform.Position = victim.Transform.Position + new Vector3(0, 0.65f, -0.4f);
-        ball.shootedBy = pcm.player;
+        var ball = ThrownAt(f, pcm, victim);
         ball.doActionsForCollision(victim);
 
         Assert.DoesNotContain(victim, pcm.agents);
@@ -177,6 +171,18 @@ public sealed class BallHitTests
 
         Assert.Equal(new GameObject?[] { a, b }, agents);
         Assert.Empty(shared); // one removal per planner, both on the same list
+    }
+
+    /// <summary>A fresh ball from the player, just in front of <paramref name="victim"/> (the match's own balls may be in hands by now).</summary>
+    private static BallScript ThrownAt(StageMatchFixture f, PersonalCameraScript pcm, GameObject victim)
+    {
+        var go = EngineObject.Instantiate(pcm.ballPrefab!, victim.Transform.Position + new Vector3(0, 3f, 0), Quaternion.Identity);
+        var ball = go.GetComponent<BallScript>()!;
+        ball.cam = pcm.GetComponent<Camera>();
+        f.World.Step(1 / 60f);
+        ball.Transform.Position = victim.Transform.Position + new Vector3(0, 0.65f, -0.4f);
+        ball.shootedBy = pcm.player;
+        return ball;
     }
 
     private static void Run(World world, float seconds)

@@ -34,7 +34,7 @@ public sealed class BallOutTests
         using var f = new StageMatchFixture();
         StageMatchFixture.Custom(0, 1, 3);
         var pcm = f.Load(2);
-        Run(f.World, 3.2f);
+        Run(f.World, 1f); // still counting down: nobody has taken a ball yet
         var zone = f.World.FindAll<BallOut>().First();
         var scripts = pcm.balls.Where(b => b is not null).Select(b => b!.GetComponent<BallScript>()!).ToList();
         foreach (var s in scripts) s.isOnPlayerSide = true; // balls are assigned by hand; their frame work is paused below

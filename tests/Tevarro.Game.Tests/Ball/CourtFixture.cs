@@ -28,6 +28,9 @@ internal sealed class CourtFixture : IDisposable
         var go = EngineObject.Instantiate(MatchTemplates.Agent(type), at, Quaternion.Identity);
         var planner = go.GetComponent<AIMovement>()!;
         planner.teamP = teamP;
+        // Standing still: these tests drive the ball by hand, with no match around to plan in.
+        planner.Enabled = false;
+        go.GetComponent<AIAgent>()!.Enabled = false;
         return go;
     }
 

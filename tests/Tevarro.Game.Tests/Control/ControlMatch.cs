@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tevarro.Engine;
+using Tevarro.Game.Ai;
 using Tevarro.Game.Ball;
 using Tevarro.Game.Control;
 using Tevarro.Game.Match;
@@ -31,9 +32,19 @@ internal sealed class ControlMatch : IDisposable
     public InputFeed Feed => World.GetSystem<InputSystem>().Feed;
     public Camera Cam => Camera.Main!;
 
+    /// <summary>Steps frames with the computer characters standing still, so only the player's doings are seen.</summary>
     public void Step(int frames = 1)
     {
-        for (int i = 0; i < frames; i++) World.Step(Frame);
+        for (int i = 0; i < frames; i++)
+        {
+            World.Step(Frame);
+            foreach (var agent in Pcm.agents)
+            {
+                if (!EngineObject.Exists(agent)) continue;
+                if (agent!.GetComponent<AIMovement>() is { Enabled: true } planner) planner.Enabled = false;
+                if (agent.GetComponent<AIAgent>() is { Enabled: true } nav) nav.Enabled = false;
+            }
+        }
     }
 
     public void Run(float seconds) => Step((int)MathF.Round(seconds / Frame));
