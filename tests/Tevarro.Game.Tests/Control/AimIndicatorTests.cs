@@ -90,7 +90,7 @@ public class AimIndicatorTests
 
         Assert.Equal(locks ? character : null, crosshair.target);
         Assert.Equal(locks ? character : null, m.Shoot.target);
-        // The character is still settling onto the court, so its height may have moved a little since.
+        // It follows the character (which may have moved a little since this frame's update).
         if (locks) Assert.True(Vector3.Distance(character.Transform.Position + new Vector3(0, 0.6f, -0.5f), mark.Transform.Position) < 0.05f);
         m.Run(1f);
         Assert.False(mark.IsAlive);

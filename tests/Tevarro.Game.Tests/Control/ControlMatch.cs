@@ -12,6 +12,7 @@ namespace Tevarro.Game.Tests.Control;
 internal sealed class ControlMatch : IDisposable
 {
     public const float Frame = 1f / 60f;
+    public const string TargetName = "touchTarget";
     private readonly StageMatchFixture _fixture;
 
     public ControlMatch(int allies = 0, int opponents = 1, int level = 0)
@@ -21,6 +22,8 @@ internal sealed class ControlMatch : IDisposable
         Camera.ScreenSize = new Vector2(1280, 720);
         World.GetSystem<UiSystem>().ScreenSizeOverride = new Vector2(1280, 720);
         Pcm = _fixture.Load(2);
+        // A target of its own name, told apart from the markers the planners and the release spawn.
+        Touch.auxTgt = new Prefab(TargetName, () => new GameObject(TargetName));
         Step(2);
     }
 
@@ -73,7 +76,7 @@ internal sealed class ControlMatch : IDisposable
     }
 
     /// <summary>Throw targets spawned so far (each stays 8 s).</summary>
-    public List<GameObject> Targets => Spawned("auxTgt(Clone)");
+    public List<GameObject> Targets => Spawned(TargetName + "(Clone)");
 
     public List<GameObject> Spawned(string name) => World.Objects.Where(o => o.IsAlive && o.Name == name).ToList();
 

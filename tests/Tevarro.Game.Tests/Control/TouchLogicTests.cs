@@ -140,9 +140,10 @@ public class TouchLogicTests
         using var m = new ControlMatch();
         m.GiveBall();
         m.Click(m.Ahead(4f));
+        var target = Assert.Single(m.Targets);
         m.Run(7.8f);
-        Assert.Single(m.Targets);
+        Assert.True(target.IsAlive);
         m.Run(0.3f);
-        Assert.Empty(m.Targets);
+        Assert.False(target.IsAlive);
     }
 }

@@ -152,7 +152,9 @@ public static class MatchTemplates
     {
         var go = new GameObject("Arrow");
         var pointer = new GameObject("Pointer", go.Transform);
-        pointer.Transform.LocalPosition = new Vector3(0, 0.02f, 0.75f);
+        // The arrow's behaviour turns the whole arrow half a turn, so the model points backward.
+        pointer.Transform.LocalPosition = new Vector3(0, 0.02f, -0.75f);
+        pointer.Transform.LocalRotation = MathUtil.AngleAxis(180f, Vector3.UnitY);
         var colour = Color.FromBytes(255, 210, 40);
         var shaft = new GameObject("Shaft", pointer.Transform);
         shaft.Transform.LocalScale = new Vector3(0.12f, 0.02f, 0.35f);
