@@ -62,9 +62,9 @@ public static class CommandLine
           --screenshot FILE      window only: save a PNG of frame --at-frame N and exit
           --at-frame N           the frame to capture (default 60)
           --autoplay             the autopilot plays the player's character
-          --matches N            play N matches in a row with the autopilot (replaying from the
-                                 end menu), print a line per match and a total; exit 0 only when
-                                 every match ended without error
+          --matches N            play N matches in a row with the autopilot, headless (replaying
+                                 from the end menu), print a line per match and a total; exit 0
+                                 only when every match ended without error
 
         Quick match (starts a game without the menu; the limits are the menu's):
           --mode custom|arena|runner   kind of game (default custom)
@@ -130,6 +130,7 @@ public static class CommandLine
             o = o with { Match = new QuickMatch { Stage = (o.Scene ?? 2) - 2 } };
         }
         if (o.Matches is not null && o.Match!.GameMode == QuickMatch.Runner) throw new UsageException("--matches plays stage matches, not the runner.");
+        if (o.Matches is not null && o.Screenshot is not null) throw new UsageException("--matches plays headless; it cannot take a --screenshot.");
         if (o.Screenshot is not null && o.Headless) throw new UsageException("--screenshot needs the window; it cannot be combined with --headless.");
         if (o.AtFrame is not null && o.Screenshot is null) throw new UsageException("--at-frame goes with --screenshot.");
         if (o.Screenshot is not null && !o.Screenshot.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
