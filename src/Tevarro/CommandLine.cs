@@ -49,7 +49,7 @@ public static class CommandLine
 {
     public const string Usage = """
         Usage: Tevarro [options]
-               Tevarro bench <frames|physics>
+               Tevarro bench [match|frames|physics] [--frames N] [--seed S]
 
         Options:
           --help                 show this text and exit
@@ -87,9 +87,10 @@ public static class CommandLine
         int i = 0;
         if (args.Count > 0 && args[0] == "bench")
         {
-            if (args.Count < 2) throw new UsageException("'bench' needs a name: frames or physics.");
-            o = o with { Bench = args[1] };
-            i = 2;
+            // "bench" alone is the match benchmark.
+            bool named = args.Count > 1 && !args[1].StartsWith('-');
+            o = o with { Bench = named ? args[1] : "match" };
+            i = named ? 2 : 1;
         }
         for (; i < args.Count; i++)
         {
