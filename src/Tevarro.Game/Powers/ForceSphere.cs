@@ -33,21 +33,24 @@ public partial class ForceSphere : Behaviour
 
     protected override void Awake() => cam = Camera.Main;
 
+    /// <summary>Which way a sphere that stands still is set rolling: away from the thrower of its ball.</summary>
+    private Vector3 _kick;
+
     protected override void Start()
     {
         if (cam?.GetComponent<infiniteModeCamera>() is not null) gameMode = 1;
-        // Knocked away from its thrower when it does not move yet.
-        if (GetComponent<Rigidbody>() is { } rb && rb.Velocity.LengthSquared() < 1e-6f && EngineObject.Exists(shootedBy))
+        if (EngineObject.Exists(shootedBy))
         {
             var away = Transform.Position - shootedBy!.Transform.Position;
-            rb.Velocity = MathUtil.NormalizedOrZero(new Vector3(away.X, 0f, away.Z)) * sphereSpeed;
+            _kick = MathUtil.NormalizedOrZero(new Vector3(away.X, 0f, away.Z));
         }
     }
 
     protected override void Update()
     {
         if (GetComponent<Rigidbody>() is not { IsKinematic: false } rb) return;
-        rb.Velocity = sphereSpeed * MathUtil.NormalizedOrZero(rb.Velocity);
+        var v = rb.Velocity;
+        rb.Velocity = v.LengthSquared() < 1e-6f ? sphereSpeed * _kick : sphereSpeed * MathUtil.NormalizedOrZero(v);
     }
 
     protected override void LateUpdate()

@@ -28,7 +28,7 @@ public static class PowerKit
     public static readonly Material PlainBall = new("dodgehubMaterial", MatchTemplates.BallColour);
 
     /// <summary>The sword's pick-up volume: wider than the blade, so a ball flying at the ninja meets it.</summary>
-    public static readonly Vector3 KatanaReach = new(0.55f, 1.1f, 0.55f);
+    public static readonly Vector3 KatanaReach = new(0.55f, 0.55f, 1.1f);
 
     public static void Fill(PowersBehaviour p)
     {
@@ -56,11 +56,14 @@ public static class PowerKit
                 p.chest ??= figure.Chest;
                 if (p.triggerNinja is null)
                 {
-                    var box = sword.GameObject.AddComponent<BoxCollider>(c =>
+                    // The edge runs along the blade, so the sword's forward is where the blade points.
+                    var edge = new GameObject("Edge", sword);
+                    edge.Transform.LocalRotation = MathUtil.Euler(-90f, 0f, 0f);
+                    var box = edge.AddComponent<BoxCollider>(c =>
                     {
-                        c.IsTrigger = true; c.Size = KatanaReach; c.Center = new Vector3(0, KatanaReach.Y * 0.45f, 0); c.Enabled = false;
+                        c.IsTrigger = true; c.Size = KatanaReach; c.Center = new Vector3(0, 0, KatanaReach.Z * 0.45f); c.Enabled = false;
                     });
-                    sword.GameObject.AddComponent<NinjaCollider>();
+                    edge.AddComponent<NinjaCollider>();
                     p.triggerNinja = box;
                 }
                 p.slashKatana ??= SpecialLooks.Slash(sword);
