@@ -28,6 +28,8 @@ internal sealed class PowersFixture : IDisposable
         Pcm.CancelInvoke(); // no countdown: nothing switches the characters on behind the test's back
         foreach (var agent in Pcm.agents) if (EngineObject.Exists(agent)) World.DestroyNow(agent!);
         Pcm.agents.Clear();
+        foreach (var ball in Pcm.balls) if (EngineObject.Exists(ball)) World.DestroyNow(ball!);
+        Pcm.balls.RemoveAll(b => b is not null);
         if (EngineObject.Exists(Pcm.player)) World.DestroyNow(Pcm.player!);
         Pcm.player = null;
         Log.ConsoleEnabled = false;

@@ -9,8 +9,11 @@ public static class ForceSphereLook
 {
     public static readonly Color BubbleColour = new(0.35f, 0.85f, 1f);
     public static readonly Color OpponentColour = Color.FromBytes(255, 40, 30);
-    /// <summary>The bubble's middle above the sphere's origin, and its radius; the origin is 0.2 above the victim's feet.</summary>
-    public const float CentreHeight = 0.72f, Radius = 0.95f;
+    /// <summary>
+    /// The bubble's middle above the sphere's origin, and its radius. The origin is 0.2 above the victim's
+    /// feet; the bubble stays clear of the floor, since a body that cannot move up is never pushed out of it.
+    /// </summary>
+    public const float CentreHeight = 0.8f, Radius = 0.9f;
 
     public static Prefab Template(Prefab scoreText) => new("ForceSphere", () =>
     {
