@@ -12,11 +12,6 @@ namespace Tevarro.Game.Ball;
 /// </summary>
 public class BallOut : Behaviour
 {
-    /// <summary>The ball's child that flames while it carries fire.</summary>
-    public const string FireParticlesName = "Particle System (3)";
-    /// <summary>The ball's child that crackles while a robot's special is loaded.</summary>
-    public const string LightningName = "Lightning";
-
     public Transform? leftWall, rightWall, frontWall, backWall, topWall, midWall;
     public Material? dodgehubMaterial;
     public float floor = 0.3f;
@@ -50,11 +45,11 @@ public class BallOut : Behaviour
         ball.Transform.Position = ReentryPoint(ra, rb2, rc, p < q);
         if (rb is not null) rb.Constraints = RigidbodyConstraints.None;
 
-        var fire = ball.Transform.FindDeep(FireParticlesName)?.GetComponent<ParticleSystem>();
+        var fire = ball.Transform.FindDeep(Powers.Powers.FireParticlesName)?.GetComponent<ParticleSystem>();
         if (fire is not null) fire.EmissionEnabled = false;
         if (ball.GetComponent<TrailRenderer>() is { } trail) trail.Visible = false;
         ball.ShowSpawnEffect();
-        ball.Transform.FindDeep(LightningName)?.GameObject.SetActive(false);
+        ball.Transform.FindDeep(Powers.Powers.LightningName)?.GameObject.SetActive(false);
         if (dodgehubMaterial is not null && ball.GetComponent<MeshRenderer>() is { } renderer) renderer.Material = dodgehubMaterial;
     }
 

@@ -1,10 +1,109 @@
+using System.Numerics;
 using Tevarro.Engine;
+using Tevarro.Game.Ball;
+using Tevarro.Game.Content.PowerLooks;
 
 namespace Tevarro.Game.Powers;
 
-/// <summary>A character's status effects and special power.</summary>
+/// <summary>
+/// A character's status effects and special power, and the looks of the balls it loads. This half
+/// holds the fields and the per-frame pulls; the effects, the timers, the ball looks and the
+/// specials live in the other halves.
+/// </summary>
 public partial class Powers : Behaviour
 {
+    public ParticleSystem? loq;
+    public ParticleSystem? hitParticle;
+    public GameObject? cube;
+    public float freezeTime;
+    public float poisonTime;
+    public float onFireTime;
+    public float speedTime;
+    public float katanaTime;
+    public float monsterTime;
+    public float alienPowerTime;
+    public float spaceManPowerTime;
+    public Material? dodgehubMaterial;
+    public bool isFreez;
+    public AudioSource? heartbeat;
     public bool itsPractice;
+    public GameObject? bomb;
+    public Prefab? explosionPrefab, handPrefab, huracanPrefab, stunStarPrefab;
+    public bool drag;
+    public Prefab? forceSpherePrefab, elfEffectPrefab, alienEffectPrefab;
+    public Transform? katana;
+    public Vector3 katanaPosition;
+    public Quaternion katanaRotation = Quaternion.Identity;
+    public Collider? triggerNinja;
+    public ParticleSystem? slashKatana;
+    public Transform? hand, chest;
+    public Transform? Posicion;
     public bool protection;
+    public float protectionTime = 3f;
+    public float lerpCount;
+    public bool traslate;
+
+    /// <summary>Strength of the tornado's pull, in newtons, as the tornado's continuous force.</summary>
+    public const float PullForce = 3100f * 1.1f;
+
+    protected override void Awake()
+    {
+        // Whatever the character template left empty comes from the figure and the game's effect templates.
+        PowerKit.Fill(this);
+        var shoot = GetComponent<Shoot>();
+        if (shoot is { characterType: CharacterType.Ninja } && katana is not null)
+        {
+            katanaPosition = katana.LocalPosition;
+            katanaRotation = katana.LocalRotation;
+        }
+    }
+
+    protected override void Update()
+    {
+        if (traslate) Glide();
+    }
+
+    /// <summary>
+    /// The tornado's pull. It is applied once per physics step rather than once per frame, so its
+    /// strength does not depend on how many frames fall into a step.
+    /// </summary>
+    protected override void FixedUpdate()
+    {
+        if (!drag || !EngineObject.Exists(Posicion) || GetComponent<Rigidbody>() is not { } rb) return;
+        var towards = Posicion!.Position - Transform.Position;
+        if (towards.LengthSquared() < 1e-8f) return;
+        rb.AddForce(Vector3.Normalize(towards) * PullForce, ForceMode.Force);
+    }
+
+    private Animator? Anim => GetComponent<Animator>();
+    private Rigidbody? Rb => GetComponent<Rigidbody>();
+    private Shoot? ShootScript => GetComponent<Shoot>();
+    private bool IsPlayer => GameObject.Name == "Player";
+    private int Lifes => ShootScript?.lifes ?? 0;
+
+    /// <summary>The material of the character's skinned mesh, the one tints go on.</summary>
+    private Material? SkinMaterial
+    {
+        get
+        {
+            var renderer = cube?.GetComponent<SkinnedMeshRenderer>() ?? cube?.GetComponent<MeshRenderer>();
+            return renderer?.Material;
+        }
+    }
+
+    private void Tint(Color colour) => SkinMaterial?.SetColor(Material.BaseColor, colour);
+
+    /// <summary>The child with this name, when there is one.</summary>
+    private Transform? Child(string name)
+    {
+        foreach (var child in Transform.Children)
+            if (child.IsAlive && !child.GameObject.IsDestroyPending && child.GameObject.Name == name) return child;
+        return null;
+    }
+
+    private void DestroyChild(string name)
+    {
+        var child = Child(name);
+        if (child is not null) EngineObject.Destroy(child.GameObject);
+    }
 }

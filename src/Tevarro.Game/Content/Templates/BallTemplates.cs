@@ -1,50 +1,19 @@
 using System.Numerics;
 using Tevarro.Engine;
 using Tevarro.Game.Ball;
+using Tevarro.Game.Content.PowerLooks;
 
 namespace Tevarro.Game.Content.Templates;
 
-/// <summary>What a ball carries with it: flames, trail, lightning, its hit sounds, the score text and the ring that marks a ball in play.</summary>
+/// <summary>What a ball carries with it: the looks of its powers, its hit sounds, the score text and the ring that marks a ball in play.</summary>
 public static class BallTemplates
 {
     public static readonly Color RingColour = Color.FromBytes(255, 230, 90);
 
-    /// <summary>Adds the ball's effect children and sounds to a freshly built ball.</summary>
+    /// <summary>Adds the ball's power looks, sounds and effect templates to a freshly built ball.</summary>
     public static void Equip(GameObject ball, BallScript script)
     {
-        var fire = new GameObject(BallOut.FireParticlesName, ball.Transform);
-        var flames = fire.AddComponent<ParticleSystem>();
-        flames.EmissionEnabled = false;
-        flames.RateOverTime = 60f;
-        flames.StartLifetime = new FloatRange(0.25f, 0.45f);
-        flames.StartSpeed = new FloatRange(0.3f, 0.8f);
-        flames.StartSize = new FloatRange(0.12f, 0.22f);
-        flames.StartColor = Color.FromBytes(255, 200, 60);
-        flames.EndColor = Color.FromBytes(220, 40, 0).WithAlpha(0f);
-        flames.Shape = ParticleEmitterShape.Sphere;
-        flames.ShapeRadius = 0.5f;
-        flames.Additive = true;
-
-        var trail = ball.AddComponent<TrailRenderer>();
-        trail.Time = 0.35f;
-        trail.StartWidth = 0.22f;
-        trail.StartColor = Color.FromBytes(255, 150, 40).WithAlpha(0.9f);
-        trail.EndColor = Color.FromBytes(255, 60, 0).WithAlpha(0f);
-        trail.Additive = true;
-        trail.Visible = false;
-
-        var lightning = new GameObject(BallOut.LightningName, ball.Transform);
-        var sparks = lightning.AddComponent<ParticleSystem>();
-        sparks.RateOverTime = 40f;
-        sparks.StartLifetime = new FloatRange(0.08f, 0.18f);
-        sparks.StartSpeed = new FloatRange(1.5f, 3f);
-        sparks.StartSize = new FloatRange(0.05f, 0.1f);
-        sparks.StartColor = Color.FromBytes(150, 220, 255);
-        sparks.Look = ParticleLook.Spark;
-        sparks.Shape = ParticleEmitterShape.Sphere;
-        sparks.ShapeRadius = 0.5f;
-        sparks.Additive = true;
-        lightning.SetActive(false);
+        BallPowerLooks.Add(ball);
 
         script.hit = Sound(ball, SoundKind.Hit);
         script.hit2 = Sound(ball, SoundKind.Hit, pitch: 0.75f);

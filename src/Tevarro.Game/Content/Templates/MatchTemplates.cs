@@ -3,6 +3,7 @@ using Tevarro.Engine;
 using Tevarro.Game.Ai;
 using Tevarro.Game.Ball;
 using Tevarro.Game.Content.Characters;
+using Tevarro.Game.Content.PowerLooks;
 using Tevarro.Game.Control;
 using Tevarro.Game.Powers;
 
@@ -21,8 +22,8 @@ public static class MatchTemplates
 
     public static readonly Color BallColour = Color.FromBytes(214, 38, 48);
 
-    /// <summary>The ball's plain look; each user gets its own, so painting one ball leaves the others alone.</summary>
-    public static Material PlainBallMaterial() => new("dodgehubMaterial", BallColour);
+    /// <summary>The ball's plain look, shared by every ball: painting a ball gives it its own copy first.</summary>
+    public static readonly Material PlainBall = new("dodgehubMaterial", BallColour);
 
     public static Prefab Player(CharacterType type) => new($"Player{type}", () =>
     {
@@ -68,7 +69,7 @@ public static class MatchTemplates
         shoot.auxTgt = BallTemplates.ReleaseMarker();
         shoot.lanzar = Sound(go, SoundKind.Throw);
         shoot.pickpower = Sound(go, SoundKind.Catch);
-        go.AddComponent<Powers.Powers>();
+        go.AddComponent<Powers.Powers>().dodgehubMaterial = PlainBall;
         return go;
     }
 
@@ -77,7 +78,7 @@ public static class MatchTemplates
         var go = new GameObject("ball");
         var r = go.AddComponent<MeshRenderer>();
         r.Mesh = Mesh.Sphere;
-        r.Material = PlainBallMaterial();
+        r.Material = PlainBall;
         r.CastShadow = true;
         go.Transform.LocalScale = new Vector3(BallRadius * 2);
         var stripe = new GameObject("Stripe", go.Transform);
@@ -117,29 +118,8 @@ public static class MatchTemplates
         return source;
     }
 
-    /// <summary>An orb of one power: a glowing sphere in the power's colour.</summary>
-    public static Prefab Orb(string name, Color colour) => new(name, () =>
-    {
-        var go = new GameObject(name) { Tag = "Power" };
-        go.Transform.LocalScale = new Vector3(0.45f);
-        var r = go.AddComponent<MeshRenderer>();
-        r.Mesh = Mesh.Sphere;
-        var m = new Material(name, colour.WithAlpha(0.85f));
-        m.SetColor(Material.EmissionColor, colour.Scaled(0.6f));
-        r.Material = m;
-        r.CastShadow = true;
-        var core = new GameObject("Core", go.Transform);
-        core.Transform.LocalScale = new Vector3(0.55f);
-        var cr = core.AddComponent<MeshRenderer>();
-        cr.Mesh = Mesh.Sphere;
-        var cm = new Material(name + "Core", Color.White);
-        cm.SetColor(Material.EmissionColor, Color.White.Scaled(0.8f));
-        cr.Material = cm;
-        var trigger = go.AddComponent<SphereCollider>();
-        trigger.IsTrigger = true;
-        go.AddComponent<BasePowerScript>();
-        return go;
-    });
+    /// <summary>The orb of one power, by the stage's template name; it is shaped like what it gives and glows in its colour.</summary>
+    public static Prefab Orb(string name, Color colour) => PowerOrbs.ByName(name);
 
     public static readonly Color FireColour = Color.FromBytes(255, 120, 20);
     public static readonly Color IceColour = Color.FromBytes(120, 220, 255);

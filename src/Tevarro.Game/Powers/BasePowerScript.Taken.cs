@@ -1,0 +1,100 @@
+using System.Numerics;
+using Tevarro.Engine;
+using Tevarro.Game.Ball;
+using Tevarro.Game.Match;
+using Tevarro.Game.Runner;
+
+namespace Tevarro.Game.Powers;
+
+// Taking the orb: a life at once, or the power loaded into the character and its held ball.
+public partial class BasePowerScript
+{
+    public Prefab? hpTextPrefab;
+    public ParticleSystem[] hitParticles = [];
+    public ParticleSystem[] loopingParticles = [];
+    public MeshRenderer[] meshes = [];
+
+    /// <summary>The orb's parent goes this long after the orb is taken.</summary>
+    public const float RemoveDelay = 0.5f;
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        var trigger = GetComponent<SphereCollider>();
+        if (trigger is { Enabled: false }) return; // taken already
+        var shoot = other.AttachedRigidbody?.GetComponent<Shoot>() ?? other.GetComponentInParent<Shoot>();
+        if (shoot is null) return;
+
+        foreach (var p in hitParticles) p.Play();
+        foreach (var p in loopingParticles) { p.Clear(); p.Stop(); }
+        foreach (var m in meshes) m.Visible = false;
+        if (trigger is not null) trigger.Enabled = false;
+
+        if (type == PowerType.Life) TakeLife(shoot);
+        else TakePower(shoot);
+    }
+
+    private void TakeLife(Shoot shoot)
+    {
+        bool player = shoot.GameObject.Name == "Player";
+        var cam = Camera.Main;
+        if (shoot.lifes <= 2)
+        {
+            shoot.lifes++;
+            if (player)
+            {
+                var (heart2, heart3) = cam?.GetComponent<PersonalCameraScript>()?.canvasMgr is { } ui
+                    ? (ui.heart2IconImage, ui.heart3IconImage)
+                    : cam?.GetComponent<infiniteModeCamera>() is { } imc ? (imc.heart2IconImage, imc.heart3IconImage) : (null, null);
+                var heart = shoot.lifes == 2 ? heart2 : shoot.lifes == 3 ? heart3 : null;
+                heart?.GetComponent<UiAnimator>()?.SetTrigger("beat");
+            }
+            if (hpTextPrefab is not null) EngineObject.Instantiate(hpTextPrefab, Transform.Position, Quaternion.Identity);
+        }
+        if (player)
+        {
+            if (cam?.GetComponent<PersonalCameraScript>() is { } pcm) pcm.lifesTaked++;
+            shoot.GetComponent<Powers>()?.heartbeat?.Play();
+        }
+        shoot.power = PowerType.None;
+    }
+
+    private void TakePower(Shoot shoot)
+    {
+        var character = shoot.GameObject;
+        var powers = character.GetComponent<Powers>();
+        if (character.Name == "Player") shoot.pickPower();
+        shoot.power = type;
+        shoot.powerAcquired();
+
+        if (EngineObject.Exists(shoot.ball) && shoot.ball!.GetComponent<BallScript>() is { } ball)
+        {
+            ball.power = type;
+            var held = shoot.ball;
+            switch (type)
+            {
+                case PowerType.Poison: powers?.setPoisonBall(held); break;
+                case PowerType.Ice: powers?.setIceBall(held); break;
+                case PowerType.Fire: powers?.setFireBall(held); break;
+                case PowerType.Special:
+                    powers?.setSpecialPowerBall(held);
+                    ImmediateSpecial(shoot, powers);
+                    break;
+            }
+        }
+        else if (type == PowerType.Special) ImmediateSpecial(shoot, powers);
+
+        EngineObject.Destroy(Transform.Parent?.GameObject ?? GameObject, RemoveDelay);
+    }
+
+    /// <summary>The three specials that act as the orb is taken; the others wait for the special ball to hit.</summary>
+    private static void ImmediateSpecial(Shoot shoot, Powers? powers)
+    {
+        if (powers is null) return;
+        switch (shoot.characterType)
+        {
+            case CharacterType.Boy or CharacterType.Girl: powers.specialPowerBoyGirl(); break;
+            case CharacterType.Ninja: powers.specialPowerNinja(); break;
+            case CharacterType.Elf: powers.specialPowerElf(); break;
+        }
+    }
+}

@@ -1,0 +1,180 @@
+using System.Numerics;
+using Tevarro.Engine;
+using Tevarro.Game.Ai;
+using Tevarro.Game.Ball;
+using Tevarro.Game.Control;
+using Tevarro.Game.Match;
+using Tevarro.Game.Practice;
+using Tevarro.Game.Runner;
+using Tevarro.Game.State;
+
+namespace Tevarro.Game.Powers;
+
+/// <summary>
+/// The spaceman's bouncing force sphere with its sealed character: it rolls at a steady speed and
+/// knocks down whoever it meets, of either team. Only the player's sphere scores.
+/// </summary>
+public partial class ForceSphere : Behaviour
+{
+    public const string SphereDownTrigger = "SphereDown";
+    /// <summary>Where the sealed character hangs inside the sphere.</summary>
+    public static readonly Vector3 HoldPosition = new(0f, -0.26f, 0f);
+
+    public bool hitting;
+    public AudioSource? hit;
+    public AudioSource? hitDdead;
+    public Color color = Color.FromBytes(255, 40, 30);
+    public float sphereSpeed = 2f;
+    public GameObject? character;
+    public GameObject? shootedBy;
+    public int gameMode = 2;
+    public Prefab? ScoreTextTemplate;
+    public Camera? cam;
+
+    protected override void Awake() => cam = Camera.Main;
+
+    /// <summary>Which way a sphere that stands still is set rolling: away from the thrower of its ball.</summary>
+    private Vector3 _kick;
+
+    protected override void Start()
+    {
+        if (cam?.GetComponent<infiniteModeCamera>() is not null) gameMode = 1;
+        if (EngineObject.Exists(shootedBy))
+        {
+            var away = Transform.Position - shootedBy!.Transform.Position;
+            _kick = MathUtil.NormalizedOrZero(new Vector3(away.X, 0f, away.Z));
+        }
+    }
+
+    protected override void Update()
+    {
+        if (GetComponent<Rigidbody>() is not { IsKinematic: false } rb) return;
+        var v = rb.Velocity;
+        rb.Velocity = v.LengthSquared() < 1e-6f ? sphereSpeed * _kick : sphereSpeed * MathUtil.NormalizedOrZero(v);
+    }
+
+    protected override void LateUpdate()
+    {
+        var sealedShoot = GetComponentsInChildren<Shoot>(true).FirstOrDefault(s => s.GameObject != GameObject);
+        if (sealedShoot is null)
+        {
+            EngineObject.Destroy(GameObject);
+            return;
+        }
+        var t = sealedShoot.Transform;
+        t.LocalPosition = HoldPosition;
+        t.Rotation = Powers.Upright(t.Rotation);
+    }
+
+    /// <summary>Opponents' spheres glow in the opponents' colour.</summary>
+    public void changeColor(Color newColor)
+    {
+        foreach (var renderer in GetComponentsInChildren<MeshRenderer>(true))
+        {
+            if (renderer.Material is not { } material) continue;
+            if (!MaterialInstances.IsInstance(material)) renderer.Material = material = MaterialInstances.Instantiate(material);
+            material.SetColor("_MainColor", newColor * 4f);
+            // The renderer draws base colour and glow: the sphere takes the colour and keeps its see-through look.
+            material.SetColor(Material.BaseColor, newColor.WithAlpha(material.Color.A));
+            material.SetColor(Material.EmissionColor, newColor.Scaled(0.6f));
+        }
+    }
+
+    protected override void OnCollisionEnter(Collision collision)
+    {
+        var shoot = collision.Rigidbody?.GetComponent<Shoot>() ?? collision.GameObject.GetComponentInParent<Shoot>();
+        if (shoot is null || shoot.GameObject == character) return;
+        var victim = shoot.GameObject;
+        var powers = victim.GetComponent<Powers>();
+        var sphereAt = Transform.Position;
+
+        if (shoot.lifes > 0)
+        {
+            shoot.lifes--;
+            powers?.emitHitParticle();
+            hit?.Play();
+            var at = victim.Transform.Position;
+            var d = MathUtil.NormalizedOrZero(new Vector3(at.X - sphereAt.X, at.Y, at.Z - sphereAt.Z));
+            if (victim.GetComponent<Animator>() is { } anim) anim.Enabled = false;
+            victim.GetComponent<Rigidbody>()?.AddForce(200f * d, ForceMode.Acceleration);
+            powers?.onAnimator2();
+            if (GetComponent<Rigidbody>() is { } rb) rb.Velocity = -d;
+            if (victim.Name == "Player") powers?.protectionOn();
+        }
+
+        Score(victim, sphereAt);
+
+        if (shoot.lifes <= 0) KnockOut(shoot);
+    }
+
+    private void Score(GameObject victim, Vector3 sphereAt)
+    {
+        if (!EngineObject.Exists(shootedBy) || shootedBy!.Name != "Player") return;
+        if (victim.GetComponent<AIMovement>() is not { Enabled: true, teamP: false }) return;
+        if (shootedBy.GetComponent<Shoot>() is { } thrower) thrower.hits++;
+        var pcm = cam?.GetComponent<PersonalCameraScript>();
+        var imc = cam?.GetComponent<infiniteModeCamera>();
+        if (gameMode == 2 && pcm is not null) pcm.playerHits++;
+        if (gameMode == 1 && imc is not null) imc.playerHits++;
+
+        int points = HitPoints(MenuScript.lvls, MenuScript.currOponnentsLvl, runner: gameMode == 1);
+        if (ScoreTextTemplate is not null)
+        {
+            var text = EngineObject.Instantiate(ScoreTextTemplate, sphereAt, Quaternion.Identity);
+            if (text.GetComponentInChildren<TextMesh>(true) is { } mesh) mesh.Text = points.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            text.Transform.Position += new Vector3(0f, 1f, 0f);
+        }
+        if (gameMode == 2 && pcm is not null)
+        {
+            pcm.starsAnim();
+            AddPoints(pcm.canvasMgr?.pointsText, points);
+        }
+        else if (gameMode == 1 && imc is not null)
+        {
+            imc.starsAnim();
+            AddPoints(imc.pointsText, points);
+        }
+    }
+
+    /// <summary>Points of one of the player's hits by the opponents' level name, doubled in the runner.</summary>
+    public static int HitPoints(List<string>? levelNames, int level, bool runner)
+    {
+        string name = levelNames is not null && level >= 0 && level < levelNames.Count ? levelNames[level] : "";
+        int points = name switch { "Easy" => 7, "Medium" => 10, "Hard" => 15, "Expert" => 20, _ => 1 };
+        return runner ? points * 2 : points;
+    }
+
+    private static void AddPoints(Text? pointsText, int points)
+    {
+        if (pointsText is null) return;
+        int.TryParse(pointsText.Value.Trim(), System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out int now);
+        pointsText.Value = (now + points).ToString(System.Globalization.CultureInfo.InvariantCulture);
+    }
+
+    private void KnockOut(Shoot shoot)
+    {
+        var victim = shoot.GameObject;
+        hitDdead?.Play();
+        if (victim.Name == "Player")
+        {
+            if (victim.GetComponent<JoystickPlayerController>() is { } joystick) joystick.Enabled = false;
+            if (victim.GetComponent<TiltSteering>() is { } tilt) tilt.Enabled = false;
+        }
+        shoot.shaddow?.SetActive(false);
+        var pcm = cam?.GetComponent<PersonalCameraScript>();
+        // Only the arrow's look: the arrow shows itself again while the player lives.
+        if (gameMode == 2 && pcm is not null && EngineObject.Exists(pcm.arrow) && pcm.arrow!.GetComponent<Signal>()?.meshRenderer is { } arrowMesh)
+            arrowMesh.Visible = false;
+        shoot.DropBall();
+        victim.GetComponent<Body>()?.ragdoll(GameObject);
+        if (gameMode == 2 && pcm is not null)
+        {
+            pcm.agents.Remove(victim);
+            foreach (var agent in pcm.agents)
+                if (EngineObject.Exists(agent) && agent!.GetComponent<AIMovement>() is { } planner) planner.opponents.Remove(victim);
+        }
+        if (victim.GetComponent<Rigidbody>() is { } body) body.Constraints = RigidbodyConstraints.FreezeAll;
+        EngineObject.Destroy(victim, 2f);
+        cam?.GetComponent<testCameraScript>()?.showCompleteMenu();
+    }
+}

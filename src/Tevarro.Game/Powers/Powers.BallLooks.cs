@@ -1,0 +1,60 @@
+using Tevarro.Engine;
+
+namespace Tevarro.Game.Powers;
+
+// The looks of a loaded ball: its colour on "_BaseColor", the flames and trail of fire, the robot's lightning.
+public partial class Powers
+{
+    /// <summary>The ball's child that throws the flames of a fire ball.</summary>
+    public const string FireParticlesName = "Particle System (3)";
+    /// <summary>The ball's lightning child, inactive until a robot loads a special ball.</summary>
+    public const string LightningName = "Lightning";
+
+    public static readonly Color SpecialBallColour = new(1f, 0.92f, 0.016f);
+
+    public void setPoisonBall(GameObject ball) => PaintBall(ball, Color.Green);
+    public void setIceBall(GameObject ball) => PaintBall(ball, Color.Cyan);
+    public void setSpecialPowerBall(GameObject ball) => PaintBall(ball, SpecialBallColour);
+    public void setHandBall(GameObject ball) => PaintBall(ball, Color.Magenta);
+    public void setBombBall(GameObject ball) => PaintBall(ball, Color.Black);
+
+    public void setFireBall(GameObject ball)
+    {
+        PaintBall(ball, Color.Red);
+        if (FireParticles(ball) is { } flames)
+        {
+            flames.EmissionEnabled = true;
+            if (!flames.IsPlaying) flames.Play();
+        }
+        if (ball.GetComponentInChildren<TrailRenderer>(true) is { } trail) trail.Visible = true;
+    }
+
+    public void SetElecticBall(GameObject ball)
+    {
+        var lightning = ball.Transform.FindDeep(LightningName);
+        lightning?.GameObject.SetActive(true);
+    }
+
+    /// <summary>The plain ball again; the robot's lightning stays on.</summary>
+    public void setNormalBall(GameObject ball)
+    {
+        if (FireParticles(ball) is { } flames) flames.EmissionEnabled = false;
+        if (ball.GetComponent<MeshRenderer>() is { } renderer && dodgehubMaterial is not null) renderer.Material = dodgehubMaterial;
+        if (ball.GetComponentInChildren<TrailRenderer>(true) is { } trail) trail.Visible = false;
+    }
+
+    private static ParticleSystem? FireParticles(GameObject ball) =>
+        ball.Transform.FindDeep(FireParticlesName)?.GetComponent<ParticleSystem>();
+
+    /// <summary>Colours the ball's own copy of its material, so the shared plain material stays plain.</summary>
+    private static void PaintBall(GameObject ball, Color colour)
+    {
+        if (ball.GetComponent<MeshRenderer>() is not { Material: { } material } renderer) return;
+        if (!MaterialInstances.IsInstance(material))
+        {
+            material = MaterialInstances.Instantiate(material);
+            renderer.Material = material;
+        }
+        material.SetColor(Material.BaseColor, colour);
+    }
+}

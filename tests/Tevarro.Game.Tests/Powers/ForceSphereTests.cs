@@ -1,0 +1,138 @@
+using System.Numerics;
+using Tevarro.Engine;
+using Tevarro.Game.Ai;
+using Tevarro.Game.Ball;
+using Tevarro.Game.Content.Characters;
+using Tevarro.Game.Control;
+using Tevarro.Game.Powers;
+using Tevarro.Game.Tests.State;
+using static Tevarro.Game.Tests.Powers.PowersFixture;
+
+namespace Tevarro.Game.Tests.Powers;
+
+[Collection(SharedStateCollection.Name)]
+public sealed class ForceSphereTests
+{
+    private static ForceSphere? Sphere(PowersFixture f) => f.World.FindAll<ForceSphere>().FirstOrDefault(s => s.IsAlive);
+
+    private static int Points(PowersFixture f) => int.Parse(f.Pcm.canvasMgr!.pointsText!.Value.Trim());
+
+    [Fact]
+    public void A_spaceman_ball_on_a_victim_with_one_life_makes_no_sphere()
+    {
+        using var f = new PowersFixture();
+        var spaceman = f.Agent(CharacterType.Spaceman, f.Court(0, -2), teamP: true);
+        var victim = f.Agent(CharacterType.Boy, f.Court(0, 2), teamP: false);
+        victim.GetComponent<Shoot>()!.lifes = 1;
+        f.Run(0.2f);
+        Of(victim).applySpecialPowerTo(spaceman);
+        f.Run(0.1f);
+        Assert.Null(Sphere(f));
+        Assert.Null(victim.Transform.Parent);
+    }
+
+    [Fact]
+    public void A_sealed_opponent_floats_in_a_red_sphere_and_is_let_down_at_the_end()
+    {
+        using var f = new PowersFixture();
+        var spaceman = f.Agent(CharacterType.Spaceman, f.Court(0, -2), teamP: true);
+        var victim = f.Agent(CharacterType.Boy, f.Court(0, 2), teamP: false);
+        f.Run(0.2f);
+        var powers = Of(victim);
+        powers.applySpecialPowerTo(spaceman);
+        var sphere = Sphere(f)!;
+        Assert.Same(sphere.Transform, victim.Transform.Parent);
+        Assert.Same(victim, sphere.character);
+        Assert.Same(spaceman, sphere.shootedBy);
+        Assert.True(powers.protection);
+        Assert.False(victim.GetComponent<CapsuleCollider>()!.Enabled);
+        Assert.True(victim.GetComponent<Rigidbody>()!.IsKinematic);
+        Assert.False(victim.GetComponent<AIAgent>()!.Enabled);
+        Assert.True(victim.GetComponent<Animator>()!.GetBool(CharacterParameters.Suspend));
+        var shell = sphere.GetComponentsInChildren<MeshRenderer>(true)[0].Material!;
+        Assert.Equal(sphere.color * 4f, shell.GetColor("_MainColor"));
+
+        var start = sphere.Transform.Position;
+        f.Run(1f);
+        Assert.Equal(ForceSphere.HoldPosition, victim.Transform.LocalPosition);
+        // It rolls away from the thrower at its own speed, clear of the floor.
+        var moved = sphere.Transform.Position - start;
+        Assert.InRange(moved.Z, 1.6f, 2.05f);
+        Assert.InRange(moved.X, -0.05f, 0.05f);
+        Assert.Equal(0f, moved.Y, 3);
+
+        f.Run(4.1f);
+        Assert.Null(victim.Transform.Parent);
+        Assert.False(sphere.IsAlive);
+        Assert.True(victim.GetComponent<CapsuleCollider>()!.Enabled);
+        Assert.False(victim.GetComponent<Rigidbody>()!.IsKinematic);
+        Assert.True(victim.GetComponent<AIAgent>()!.Enabled);
+        Assert.False(victim.GetComponent<Animator>()!.GetBool(CharacterParameters.Suspend));
+    }
+
+    [Theory]
+    [InlineData(true, false, true)]
+    [InlineData(true, true, false)]
+    [InlineData(false, false, false)]
+    public void The_sphere_hurts_either_team_and_only_the_players_sphere_scores(bool playersSphere, bool targetWithPlayer, bool scores)
+    {
+        using var f = new PowersFixture();
+        var thrower = playersSphere
+            ? f.Player(CharacterType.Spaceman, f.Court(0, -2))
+            : f.Agent(CharacterType.Spaceman, f.Court(0, -2), teamP: false);
+        var victim = f.Agent(CharacterType.Boy, f.Court(0, 1), teamP: !playersSphere);
+        var target = f.Agent(CharacterType.Girl, f.Court(0, 3.4f), targetWithPlayer);
+        f.Run(0.2f);
+        int points = Points(f);
+        Of(victim).applySpecialPowerTo(thrower);
+        var hit = f.Until(() => target.GetComponent<Shoot>()!.lifes < 2, 3f);
+        Assert.NotNull(hit);
+        Assert.Equal(1, target.GetComponent<Shoot>()!.lifes);
+        Assert.Equal(scores ? 1 : 0, f.Pcm.playerHits);
+        Assert.Equal(scores ? 7 : 0, Points(f) - points);
+        Assert.Equal(scores ? 1 : 0, thrower.GetComponent<Shoot>()!.hits);
+    }
+
+    [Fact]
+    public void A_sphere_that_knocks_the_player_out_switches_the_steering_off_and_the_lose_sound_plays()
+    {
+        using var f = new PowersFixture();
+        var spaceman = f.Agent(CharacterType.Spaceman, f.Court(0, 5), teamP: false);
+        var victim = f.Agent(CharacterType.Boy, f.Court(0, 1), teamP: true);
+        var player = f.Player(CharacterType.Girl, f.Court(0, -1.4f));
+        var ally = f.Agent(CharacterType.Elf, f.Court(3, -3), teamP: true);
+        var opponent = f.Agent(CharacterType.Robot, f.Court(3, 3), teamP: false);
+        opponent.GetComponent<AIMovement>()!.opponents = new List<GameObject?> { ally, player };
+        var lose = player.GetComponent<Body>()!.loseSound = player.AddComponent<AudioSource>(a => a.Clip = AudioClip.Synth(SoundKind.Lose));
+        player.GetComponent<Shoot>()!.lifes = 1;
+        player.GetComponent<JoystickPlayerController>()!.Enabled = true;
+        player.GetComponent<TiltSteering>()!.Enabled = true;
+        f.Run(0.2f);
+
+        Of(victim).applySpecialPowerTo(spaceman);
+        Assert.NotNull(f.Until(() => player.GetComponent<Shoot>()!.lifes == 0, 3f));
+        Assert.False(player.GetComponent<JoystickPlayerController>()!.Enabled);
+        Assert.False(player.GetComponent<TiltSteering>()!.Enabled);
+        Assert.Equal(RigidbodyConstraints.FreezeAll, player.GetComponent<Rigidbody>()!.Constraints);
+        Assert.DoesNotContain(player, opponent.GetComponent<AIMovement>()!.opponents);
+        f.Run(0.3f);
+        Assert.True(lose.IsPlaying);
+        f.Run(2f);
+        Assert.False(player.IsAlive);
+    }
+
+    [Fact]
+    public void A_sphere_whose_character_is_gone_goes_too()
+    {
+        using var f = new PowersFixture();
+        var spaceman = f.Agent(CharacterType.Spaceman, f.Court(0, -2), teamP: true);
+        var victim = f.Agent(CharacterType.Boy, f.Court(0, 2), teamP: false);
+        f.Run(0.2f);
+        Of(victim).applySpecialPowerTo(spaceman);
+        var sphere = Sphere(f)!;
+        f.Run(0.2f);
+        EngineObject.Destroy(victim);
+        f.Run(0.1f);
+        Assert.False(sphere.IsAlive);
+    }
+}
