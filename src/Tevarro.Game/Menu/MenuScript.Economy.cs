@@ -217,9 +217,12 @@ public partial class MenuScript
             ["totalStars"] = totalStars,
             ["totalMatches"] = total_matchs,
         });
-        currStars += StarsPerVideo;
-        Database.WriteStars(currStars);
-        refreshCounterTexts();
+        SaveGuard.TryRun(ref connectingToDB, () =>
+        {
+            currStars += StarsPerVideo;
+            Database.WriteStars(currStars);
+            refreshCounterTexts();
+        });
     }
 
     private void giveCreditsForVideo()
@@ -228,8 +231,16 @@ public partial class MenuScript
         Analytics.CustomEvent("matchesBought", new Dictionary<string, object?> { ["withStars"] = false, ["stars"] = currStars });
     }
 
-    /// <summary>True when the star-video cooldown is over.</summary>
-    public bool checkLastTime() => VideoCooldown.IsOver(lastTimeVideo, clock());
+    /// <summary>True when the star-video cooldown is over; the stored time counts, not the one in memory.</summary>
+    public bool checkLastTime()
+    {
+        if (Database.ReadLastVideo() is var (rated, last))
+        {
+            weAreRated = rated;
+            lastTimeVideo = last;
+        }
+        return VideoCooldown.IsOver(lastTimeVideo, clock());
+    }
 
     public void writeLastTime()
     {
@@ -253,10 +264,15 @@ public partial class MenuScript
         activatePanel(Panels.Bought);
         weAreRated = "1";
         hideRateUsBtn();
-        currStars += StarsForRating;
-        Database.WriteRatingReward(currStars, 1);
-        refreshCounterTexts();
+        giveStarsForRatingUsOnDB();
     }
+
+    private void giveStarsForRatingUsOnDB() => SaveGuard.TryRun(ref connectingToDB, () =>
+    {
+        currStars += StarsForRating;
+        Database.WriteRatingReward(currStars, int.Parse(weAreRated, CultureInfo.InvariantCulture));
+        refreshCounterTexts();
+    });
 
     public void hideRateUsBtn()
     {

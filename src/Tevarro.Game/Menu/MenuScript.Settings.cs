@@ -39,12 +39,12 @@ public partial class MenuScript
         if (useEnglish != 0) setEnglishOnDB(0);
     }
 
-    public void setEnglishOnDB(int v)
+    public void setEnglishOnDB(int v) => SaveGuard.TryRun(ref connectingToDB, () =>
     {
         Database.WriteUseEnglish(v);
         useEnglish = v;
         swapColours(englishText, spanishText);
-    }
+    });
 
     private static void swapColours(Text a, Text b) => (a.Color, b.Color) = (b.Color, a.Color);
 
@@ -54,10 +54,13 @@ public partial class MenuScript
 
     public void setUseJoystickOnDB(int v)
     {
-        if (v == useJoystick || connectingToDB) return;
-        Database.WriteUseJoystick(v);
-        useJoystick = v;
-        swapControlColours();
+        if (v == useJoystick) return;
+        SaveGuard.TryRun(ref connectingToDB, () =>
+        {
+            Database.WriteUseJoystick(v);
+            useJoystick = v;
+            swapControlColours();
+        });
     }
 
     /// <summary>Both tilt labels take the joystick label's colour, the joystick label takes the tilt one's.</summary>
@@ -119,7 +122,7 @@ public partial class MenuScript
         if (useJoystick == 0) swapControlColours();
         if (useEnglish == 0)
         {
-            foreach (var lc in languageControllers) lc.setSpanish();
+            setSpanish();
             swapColours(englishText, spanishText);
         }
     }
