@@ -23,7 +23,7 @@ internal sealed class MenuFixture : IDisposable
         if (processStart) ProcessStartState.Restore();
         _ownsFolder = folder is null;
         Folder = folder ?? Directory.CreateTempSubdirectory("tevarro-menu-").FullName;
-        if (row is not null) SaveFiles.WriteLayout(SavePath, SaveColumns.Count, row);
+        if (row is not null && !File.Exists(SavePath)) SaveFiles.WriteLayout(SavePath, SaveColumns.Count, row);
         World = new World(new WorldOptions { Seed = seed, RethrowExceptions = true });
         GameScenes.RegisterAll(World.Scenes);
         PlatformServices.Current.Configure(Folder, new ServicesSettings());
