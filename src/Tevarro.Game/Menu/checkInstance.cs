@@ -8,7 +8,9 @@ public sealed class checkInstance : Behaviour
 {
     private static checkInstance? instance;
 
-    public static checkInstance? Instance => instance is { IsAlive: true } ? instance : null;
+    /// <summary>The live copy; one left in a world that has gone (a finished test run) does not count.</summary>
+    public static checkInstance? Instance =>
+        instance is { IsAlive: true } && World.HasCurrent && instance.GameObject.World == World.Current ? instance : null;
 
     private AudioSource? _source;
 
@@ -26,6 +28,8 @@ public sealed class checkInstance : Behaviour
 
     protected override void Update()
     {
+        // A copy about to go must not sound for the one frame it still lives.
+        if (instance != this) return;
         if (_source is not null) _source.Enabled = MenuScript.isMusicOn;
     }
 
