@@ -22,14 +22,8 @@ internal static class MenuPickerPanels
         var (panel, lc) = Screen(root, P.PickScene);
         m.panels.Add(panel);
         var t = panel.Transform;
-        Texts(lc, t, "Heading", "Choose a court", "Elige una cancha", 50, Amber, TopLeft, new Vector2(40, 24), new Vector2(700, 70), TextAnchor.MiddleLeft);
-        var display = Display(lc, t, m.leftStage, m.rightStage, m.buyStage, out var frame, out var blocker, out var price, out var name, out var sName);
-        m.sceneImg = frame;
-        m.sceneBlocker = blocker;
-        m.scenePriceText = price;
-        m.stage = name;
-        m.Sstage = sName;
-        for (int i = 0; i < MenuScript.StageCount; i++) m.sceneImgList.Add(MenuPictures.Stage(frame.Transform, i));
+        m.sceneImg = Display(lc, t, m.leftStage, m.rightStage, m.buyStage, out m.sceneBlocker, out m.scenePriceText, out m.stage, out m.Sstage);
+        Texts(lc, t, "Heading", "Choose the stage", "Elige el escenario", 48, Amber, TopLeft, new Vector2(40, 24), new Vector2(700, 70), TextAnchor.MiddleLeft);
 
         var side = Panel(t, "Teams", TopRight, new Vector2(-40, 120), new Vector2(460, 440), Card, 24f).Transform;
         var allies = Stepper(lc, side, 40, "AlliesCount", "Allies", "Aliados", "2", m.subAllies, m.addAllies);
@@ -51,14 +45,9 @@ internal static class MenuPickerPanels
         var (panel, lc) = Screen(root, P.PickCharacter);
         m.panels.Add(panel);
         var t = panel.Transform;
-        Texts(lc, t, "Heading", "Choose your player", "Elige tu jugador", 50, Amber, TopLeft, new Vector2(40, 24), new Vector2(700, 70), TextAnchor.MiddleLeft);
-        Display(lc, t, m.leftCharacter, m.rightCharacter, m.buyCharacter, out var frame, out var blocker, out var price, out var name, out var sName);
-        m.characterImg = frame;
-        m.characterBlocker = blocker;
-        m.characterPriceText = price;
-        m.character = name;
-        m.Scharacter = sName;
-        for (int i = 0; i < MenuScript.CharacterCount; i++) m.characterImgList.Add(MenuPictures.Character(frame.Transform, i));
+        m.characterImg = Display(lc, t, m.leftCharacter, m.rightCharacter, m.buyCharacter, out m.characterBlocker, out m.characterPriceText,
+            out m.character, out m.Scharacter);
+        Texts(lc, t, "Heading", "Choose your player", "Elige tu jugador", 48, Amber, TopLeft, new Vector2(40, 24), new Vector2(700, 70), TextAnchor.MiddleLeft);
 
         var side = Panel(t, "Levels", TopRight, new Vector2(-40, 120), new Vector2(460, 440), Card, 24f).Transform;
         var allies = Stepper(lc, side, 40, "AlliesLvl", "Allies' level", "Nivel de aliados", "", m.subAlliesLvl, m.addAlliesLvl, levels: true);
@@ -77,27 +66,53 @@ internal static class MenuPickerPanels
         Button(lc, t, "StartBtn", "START", "¡A JUGAR!", Green, BottomRight, new Vector2(-40, -30), new Vector2(300, 76), m.StartMatchPress, IconKind.Play, 36);
     }
 
-    /// <summary>The picture frame with arrows, the name, and the lock with its price and buy button.</summary>
+    /// <summary>
+    /// The picture window with arrows, the name below it, and the lock with its price and buy button. The
+    /// window is a hole in the panel through which the menu camera shows the picture, so the display is
+    /// built first: its mask must lie under everything else on the panel.
+    /// </summary>
     private static GameObject Display(languageController lc, Transform t, Action left, Action right, Action buy,
-        out GameObject frame, out GameObject blocker, out Text price, out Text name, out Text sName)
+        out GameObject blocker, out Text price, out Text name, out Text sName)
     {
-        var card = Panel(t, "Display", TopLeft, new Vector2(40, 110), new Vector2(700, 480), Card, 24f).Transform;
-        var pictureFrame = Panel(card, "Picture", Top, new Vector2(0, 24), new Vector2(560, 340), new Color(0, 0, 0, 0.3f), 18f);
-        // The pictures go under the lock, so they are made in this group before it.
-        frame = Fill(pictureFrame.Transform, "Pictures");
-        (name, sName) = Texts(lc, card, "Name", "", "", 40, Cream, Bottom, new Vector2(0, -30), new Vector2(480, 64));
-        IconButton(card, "LeftBtn", IconKind.Arrow, Blue, Left, new Vector2(10, -40), 56, left, 180);
-        IconButton(card, "RightBtn", IconKind.Arrow, Blue, Right, new Vector2(-10, -40), 56, right);
+        var area = Element(t, "Display", TopLeft, new Vector2(40, 104), new Vector2(700, 480)).Transform;
+        var window = Element(area, "Picture", Top, Vector2.Zero, new Vector2(700, 400));
+        var w = window.Transform;
+        Mask(w, new Vector2(700, 400));
+        (name, sName) = Texts(lc, area, "Name", "", "", 42, Cream, Top, new Vector2(0, 410), new Vector2(600, 64));
 
-        var lockLayer = Panel(pictureFrame.Transform, "Blocker", Centre, Vector2.Zero, new Vector2(560, 340), new Color(0.02f, 0.03f, 0.08f, 0.72f), 18f);
+        var lockLayer = Panel(w, "Blocker", Centre, Vector2.Zero, new Vector2(700, 400), new Color(0.02f, 0.03f, 0.08f, 0.5f), 0f);
         blocker = lockLayer.GameObject;
         var l = lockLayer.Transform;
-        Icon(l, "lock", IconKind.Lock, Color.White, Centre, new Vector2(0, -70), 90);
-        var priceBack = Panel(l, "PriceBack", Centre, new Vector2(0, 20), new Vector2(200, 52), new Color(0, 0, 0, 0.5f), 26f);
-        Icon(priceBack.Transform, "star", IconKind.Star, Amber, Left, new Vector2(30, 0), 34).RectTransform!.Pivot = Centre;
-        price = Label(priceBack.Transform, "PriceText", "0", 30, Amber, Left, new Vector2(56, 0), new Vector2(130, 48), TextAnchor.MiddleLeft);
-        Button(lc, l, "BuyBtn", "Unlock", "Desbloquear", Color.FromBytes(200, 140, 20), Centre, new Vector2(0, 100), new Vector2(260, 62), buy, IconKind.Coin);
-        return card.GameObject;
+        // The lock keeps to the edges so the picture stays in sight.
+        Icon(l, "lock", IconKind.Lock, Color.White, TopLeft, new Vector2(22, 18), 64);
+        var priceBack = Panel(l, "PriceBack", Bottom, new Vector2(-150, -22), new Vector2(210, 60), new Color(0, 0, 0, 0.6f), 30f);
+        Icon(priceBack.Transform, "star", IconKind.Star, Amber, Left, new Vector2(32, 0), 36).RectTransform!.Pivot = Centre;
+        price = Label(priceBack.Transform, "PriceText", "0", 32, Amber, Left, new Vector2(60, 0), new Vector2(140, 50), TextAnchor.MiddleLeft);
+        Button(lc, l, "BuyBtn", "Unlock", "Desbloquear", Color.FromBytes(200, 140, 20), Bottom, new Vector2(120, -22), new Vector2(280, 64), buy, IconKind.Coin);
+
+        IconButton(w, "LeftBtn", IconKind.Arrow, Blue, Left, new Vector2(16, 0), 64, left, 180);
+        IconButton(w, "RightBtn", IconKind.Arrow, Blue, Right, new Vector2(-16, 0), 64, right);
+        return window;
+    }
+
+    /// <summary>Covers the whole screen except the window, and draws the window's edge.</summary>
+    private static void Mask(Transform window, Vector2 size)
+    {
+        const float far = 4000f;
+        void Strip(string name, Vector2 anchor, Vector2 pivot, Vector2 stripSize, Color colour)
+        {
+            var strip = Panel(window, name, anchor, Vector2.Zero, stripSize, colour, 0f);
+            strip.RectTransform!.Pivot = pivot;
+        }
+        Strip("MaskTop", Top, Bottom, new Vector2(far * 2, far), Backdrop);
+        Strip("MaskBottom", Bottom, Top, new Vector2(far * 2, far), Backdrop);
+        Strip("MaskLeft", Left, Right, new Vector2(far, size.Y), Backdrop);
+        Strip("MaskRight", Right, Left, new Vector2(far, size.Y), Backdrop);
+        var edge = new Color(1f, 1f, 1f, 0.35f);
+        Strip("EdgeTop", Top, Top, new Vector2(size.X, 3), edge);
+        Strip("EdgeBottom", Bottom, Bottom, new Vector2(size.X, 3), edge);
+        Strip("EdgeLeft", Left, Left, new Vector2(3, size.Y), edge);
+        Strip("EdgeRight", Right, Right, new Vector2(3, size.Y), edge);
     }
 
     private sealed record StepperParts(Text Value, Text? SValue, Text En, Text Es, GameObject Sub, GameObject Add, GameObject Back);

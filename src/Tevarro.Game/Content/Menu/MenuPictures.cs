@@ -1,23 +1,58 @@
 using System.Numerics;
 using Tevarro.Engine;
-using static Tevarro.Game.Content.Ui.UiKit;
+using Tevarro.Game.Ball;
+using Tevarro.Game.Content.Characters;
+using Tevarro.Game.Content.Stages;
+using Tevarro.Game.State;
 
 namespace Tevarro.Game.Content.Menu;
 
-/// <summary>The pictures of the stage and character pickers.</summary>
+/// <summary>
+/// The pickers' pictures, drawn by the game itself: a miniature of each stage seen from above its
+/// back line, and each character on a pedestal. Each set hangs under one root that the showcase moves
+/// into its panel's window; the pickers switch single pictures on and off.
+/// </summary>
 internal static class MenuPictures
 {
-    public static GameObject Stage(Transform frame, int stage)
+    /// <summary>Height of the stage miniature, in its own units, that fills the window.</summary>
+    public const float StageContentHeight = 25f;
+    public const float CharacterContentHeight = 2.1f;
+
+    public static GameObject Stages(List<GameObject> pictures)
     {
-        var picture = Panel(frame, "Stage" + stage, Centre, Vector2.Zero, new Vector2(540, 320), Stages.StageLayout.For(stage).Sky, 16f);
-        picture.GameObject.SetActive(false);
-        return picture.GameObject;
+        var root = new GameObject("StagePictures");
+        for (int stage = 0; stage < MenuScript.StageCount; stage++)
+        {
+            var picture = new GameObject("Stage" + stage, root.Transform);
+            // Tilted toward the camera and turned so the player's own half is nearest.
+            var view = new GameObject("View", picture.Transform);
+            view.Transform.LocalRotation = MathUtil.Euler(38f, 0f, 0f);
+            var content = new GameObject("Content", view.Transform);
+            content.Transform.LocalRotation = MathUtil.Euler(0f, 180f, 0f);
+            var layout = StageLayout.For(stage) with { CourtCentre = Vector3.Zero };
+            var (floor, lines) = StageScenery.CourtColours(stage);
+            CourtBuilder.Build(content.Transform, layout, floor, lines);
+            StageScenery.Dress(stage, content.Transform, Vector3.Zero);
+            picture.SetActive(false);
+            pictures.Add(picture);
+        }
+        return root;
     }
 
-    public static GameObject Character(Transform frame, int character)
+    public static GameObject Characters(List<GameObject> pictures)
     {
-        var picture = Panel(frame, "Character" + character, Centre, Vector2.Zero, new Vector2(540, 320), new Color(0.2f, 0.25f, 0.4f), 16f);
-        picture.GameObject.SetActive(false);
-        return picture.GameObject;
+        var root = new GameObject("CharacterPictures");
+        foreach (var type in Enum.GetValues<CharacterType>())
+        {
+            var picture = new GameObject("Character" + (int)type, root.Transform);
+            var feet = new Vector3(0, -0.88f, 0);
+            StageKit.Post(picture.Transform, "Pedestal", feet - new Vector3(0, 0.12f, 0), 1.6f, 0.12f, Color.FromBytes(70, 86, 130));
+            var figure = CharacterFigures.Build(type);
+            figure.Transform.SetParent(picture.Transform, false);
+            figure.Transform.LocalPosition = feet;
+            picture.SetActive(false);
+            pictures.Add(picture);
+        }
+        return root;
     }
 }

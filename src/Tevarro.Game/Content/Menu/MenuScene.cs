@@ -14,11 +14,18 @@ public static class MenuScene
     public static readonly string[] StagePrices = ["0", "1500", "2500", "3500", "5000", "7000"];
     public static readonly string[] CharacterPrices = ["0", "800", "1200", "1600", "2000", "2500", "3000", "3500", "4500", "6000"];
 
+    private static readonly Color CharacterSky = Color.FromBytes(58, 78, 128);
+
     public static MenuScript Build()
     {
         var root = new GameObject("Main Menu");
         var cam = new GameObject("Main Camera", root.Transform) { Tag = Camera.MainCameraTag };
-        cam.AddComponent<Camera>();
+        var camera = cam.AddComponent<Camera>();
+        camera.Background = Backdrop;
+        Light.Ambient = new Color(0.5f, 0.5f, 0.56f);
+        var sun = new GameObject("Sun", root.Transform);
+        sun.Transform.Rotation = MathUtil.Euler(50f, -30f, 0f);
+        sun.AddComponent<Light>().Intensity = 0.95f;
 
         BuildMusic();
 
@@ -34,8 +41,7 @@ public static class MenuScene
 
         var canvas = Canvas("MenuCanvas");
         var backdrop = canvas.AddComponent<Image>();
-        backdrop.Color = Color.FromBytes(30, 40, 72);
-        backdrop.GradientBottom = Backdrop;
+        backdrop.Color = Backdrop;
         var r = canvas.Transform;
 
         MenuHomePanels.Build(r, menu);
@@ -43,8 +49,26 @@ public static class MenuScene
         MenuDialogs.Build(r, menu);
         BuildTopBar(r, menu);
 
+        var stages = MenuPictures.Stages(menu.sceneImgList);
+        var characters = MenuPictures.Characters(menu.characterImgList);
+        cam.AddComponent(new MenuShowcase
+        {
+            camera = camera,
+            canvas = canvas.GetComponent<Canvas>()!,
+            backdrop = backdrop,
+            backdropColour = Backdrop,
+            windows =
+            [
+                new(menu.sceneImg.GetComponent<RectTransform>()!, stages, MenuPictures.StageContentHeight,
+                    () => Stages.StageLayout.For(MenuScript.currStageName).Sky, 0f),
+                new(menu.characterImg.GetComponent<RectTransform>()!, characters, MenuPictures.CharacterContentHeight,
+                    () => CharacterSky, 40f),
+            ],
+        });
+
         menuObject.AddComponent(menu);
         menu.bindCheckBoxes();
+        MenuPreview.AttachIfAsked(menu);
         return menu;
     }
 
