@@ -92,6 +92,9 @@ internal static class MenuDialogs
         m.availableStarsTextOnNotBuyedCanvas = Label(have, "availableStarsTextOnNotBuyedCanvas", "0", 30, Cream, Left, new Vector2(104, 0),
             new Vector2(110, 56), TextAnchor.MiddleLeft);
 
+        // Under the buy button, so it shows only when the button is hidden for want of stars.
+        Texts(lc, card, "NotEnough", "Not enough stars yet", "Aún te faltan estrellas", 24, Muted, Top, new Vector2(-175, 300), new Vector2(330, 70),
+            TextAnchor.MiddleCenter, FontStyle.Italic);
         // The face and its two captions are separate so that an unaffordable price hides the whole button.
         var buy = ButtonFace(card, "buyBtnImg", Gold, Top, new Vector2(-175, 300), new Vector2(330, 70));
         buy.GradientBottom = new Color(Gold.R * 0.75f, Gold.G * 0.75f, Gold.B * 0.75f);

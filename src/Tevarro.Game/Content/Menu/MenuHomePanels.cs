@@ -11,51 +11,57 @@ namespace Tevarro.Game.Content.Menu;
 /// <summary>The home screen, the game mode choice, records, information, settings and game services.</summary>
 internal static class MenuHomePanels
 {
-    public static void Build(Transform root, MenuScript m)
+    /// <summary>Builds the panels and returns the home screen's picture window.</summary>
+    public static GameObject Build(Transform root, MenuScript m)
     {
-        Home(root, m);
+        var window = Home(root, m);
         GameMode(root, m);
         Record(root, m);
         Info(root, m);
         Configuration(root, m);
         GameServices(root, m);
+        return window;
     }
 
     private static void Add(MenuScript m, MainMenuPanel panel) => m.panels.Add(panel);
 
-    private static void Home(Transform root, MenuScript m)
+    /// <summary>Builds the home screen and returns its window, where the chosen character turns.</summary>
+    private static GameObject Home(Transform root, MenuScript m)
     {
         var (panel, lc) = Screen(root, P.Home);
         Add(m, panel);
         var t = panel.Transform;
-        Label(t, "Title", "TEVARRO", 96, Amber, TopLeft, new Vector2(70, 70), new Vector2(600, 110), TextAnchor.MiddleLeft);
-        Texts(lc, t, "Subtitle", "3D Dodgeball", "Quemados 3D", 34, Cream, TopLeft, new Vector2(76, 170), new Vector2(600, 50), TextAnchor.MiddleLeft, FontStyle.Normal);
-        var titleBack = Panel(t, "PlayerTitleBack", TopLeft, new Vector2(70, 236), new Vector2(330, 56), new Color(0, 0, 0, 0.35f), 28f);
+        var window = PictureWindow(t, "CharacterWindow", Top, new Vector2(-20, 96), new Vector2(380, 560), edges: false);
+        Label(t, "Title", "TEVARRO", 92, Amber, TopLeft, new Vector2(70, 56), new Vector2(560, 110), TextAnchor.MiddleLeft);
+        Texts(lc, t, "Subtitle", "3D Dodgeball", "Quemados 3D", 34, Cream, TopLeft, new Vector2(76, 156), new Vector2(560, 50), TextAnchor.MiddleLeft, FontStyle.Normal);
+        var titleBack = Panel(t, "PlayerTitleBack", TopLeft, new Vector2(70, 222), new Vector2(330, 56), new Color(0, 0, 0, 0.35f), 28f);
         Icon(titleBack.Transform, "icon", IconKind.Star, Amber, Left, new Vector2(12, 0), 36).RectTransform!.Pivot = Left;
         m.playerLevelText = Label(titleBack.Transform, "playerLevelText", "Newbie", 28, Cream, Left, new Vector2(58, 0), new Vector2(260, 50), TextAnchor.MiddleLeft);
 
-        var play = Button(lc, t, "PlayBtn", "PLAY", "JUGAR", Green, TopLeft, new Vector2(70, 330), new Vector2(330, 96), m.enablePickGameModeMenu, IconKind.Play, 44);
+        var play = Button(lc, t, "PlayBtn", "PLAY", "JUGAR", Green, TopLeft, new Vector2(70, 310), new Vector2(330, 100), m.enablePickGameModeMenu, IconKind.Play, 46);
         play.GameObject.GetComponent<Engine.Button>()!.Select();
+        // The two offers that can go away sit last in their column, so no gap opens between buttons.
+        var video = Button(lc, t, "watchVideoForStarsBtn", "Video: +500", "Video: +500", Color.FromBytes(150, 90, 210),
+            TopLeft, new Vector2(70, 440), new Vector2(330, 62), m.showVideoForStars, IconKind.Video);
+        m.watchVideoForStarsBtn = video.GameObject;
+        m.video = Hint(video.Transform, "video");
+        var rate = Button(lc, t, "rateUsBtn", "Rate us: +1000", "Califícanos: +1000", Color.FromBytes(200, 140, 20), TopLeft, new Vector2(70, 516),
+            new Vector2(330, 62), () => { m.rateUs(); m.giveStarsForRatingUs(); }, IconKind.Heart);
+        m.rateUsBtn = rate.GameObject;
+        m.rate = Hint(rate.Transform, "rate");
 
-        var col = Element(t, "Buttons", TopRight, new Vector2(-70, 110), new Vector2(420, 560)).transformOf();
-        Vector2 size = new(420, 62);
+        var col = Element(t, "Buttons", TopRight, new Vector2(-70, 110), new Vector2(380, 560)).transformOf();
+        Vector2 size = new(380, 64);
         float y = 0;
-        Vector2 Next() { var p = new Vector2(0, y); y += 74; return p; }
+        Vector2 Next() { var p = new Vector2(0, y); y += 80; return p; }
         Button(lc, col, "RecordBtn", "Records", "Récords", Blue, TopLeft, Next(), size, m.enableRecordMenu, IconKind.Star);
         var options = Button(lc, col, "ConfigBtn", "Settings", "Ajustes", Blue, TopLeft, Next(), size, m.enableConfigMenu, IconKind.Gear);
         m.option = Hint(options.Transform, "option");
         Button(lc, col, "GameServicesBtn", "Achievements", "Logros", Blue, TopLeft, Next(), size, m.enableGameServicesMenu, IconKind.Gloves);
-        var video = Button(lc, col, "watchVideoForStarsBtn", "Watch a video: +500", "Mira un video: +500", Color.FromBytes(150, 90, 210),
-            TopLeft, Next(), size, m.showVideoForStars, IconKind.Video);
-        m.watchVideoForStarsBtn = video.GameObject;
-        m.video = Hint(video.Transform, "video");
-        var rate = Button(lc, col, "rateUsBtn", "Rate us: +1000", "Califícanos: +1000", Color.FromBytes(200, 140, 20), TopLeft, Next(), size,
-            () => { m.rateUs(); m.giveStarsForRatingUs(); }, IconKind.Heart);
-        m.rateUsBtn = rate.GameObject;
-        m.rate = Hint(rate.Transform, "rate");
         Button(lc, col, "ShareBtn", "Share", "Compartir", Grey, TopLeft, Next(), size, m.Share, IconKind.Arrow);
-        Button(lc, col, "InfoBtn", "About", "Acerca de", Grey, TopLeft, Next(), new Vector2(203, 62), m.showAboutUs, IconKind.Circle);
-        Button(lc, col, "ExitBtn", "Quit", "Salir", Red, TopLeft, new Vector2(217, y - 74), new Vector2(203, 62), m.exitPress, IconKind.Close);
+        Button(lc, col, "InfoBtn", "About", "Acerca de", Grey, TopLeft, Next(), size, m.showAboutUs, IconKind.Heart);
+        Button(lc, col, "ExitBtn", "Quit", "Salir", Red, TopLeft, Next(), size, m.exitPress, IconKind.Close);
+        return window;
     }
 
     private static Transform transformOf(this GameObject go) => go.Transform;
@@ -69,8 +75,7 @@ internal static class MenuHomePanels
         return hint.GameObject;
     }
 
-    private static Image Back(languageController lc, Transform t, Action action) =>
-        Button(lc, t, "BackBtn", "Back", "Volver", Grey, BottomLeft, new Vector2(40, -36), new Vector2(220, 66), action, IconKind.Arrow);
+    private static Image Back(languageController lc, Transform t, Action action) => BackButton(lc, t, BottomLeft, new Vector2(40, -36), action);
 
     private static void Heading(languageController lc, Transform t, string en, string es) =>
         Texts(lc, t, "Heading", en, es, 54, Amber, Top, new Vector2(0, 40), new Vector2(900, 80));
@@ -154,7 +159,7 @@ internal static class MenuHomePanels
         m.firstStart = first;
         var (title, sTitle) = Texts(lc, t, "Heading", "Settings", "Ajustes", 54, Amber, Top, new Vector2(0, 40), new Vector2(900, 80));
         var (welcome, sWelcome) = Texts(lc, t, "Welcome", "Welcome to Tevarro! Choose your language and controls.",
-            "¡Bienvenido a Tevarro! Elige tu idioma y tus controles.", 38, Amber, Top, new Vector2(0, 40), new Vector2(1100, 80));
+            "¡Bienvenido a Tevarro! Elige tu idioma y tus controles.", 36, Amber, Top, new Vector2(0, 88), new Vector2(1100, 64));
         welcome.GameObject.SetActive(false);
         sWelcome.GameObject.SetActive(false);
         first.shown.AddRange([welcome, sWelcome]);
@@ -187,7 +192,7 @@ internal static class MenuHomePanels
         m.soundsCheckbox = Box(lc, right, 0, "soundsCheckbox", "Sounds", "Sonidos", false);
         m.musicCheckbox = Box(lc, right, 1, "musicCheckbox", "Music", "Música", false);
         m.tipsCheckbox = Box(lc, right, 2, "tipsCheckbox", "Show tips", "Mostrar consejos", MenuScript.showTipsDialogs);
-        m.autoLogInCheckBox = Box(lc, right, 3, "autoLogInCheckBox", "Sign in automatically", "Iniciar sesión solo", false);
+        m.autoLogInCheckBox = Box(lc, right, 3, "autoLogInCheckBox", "Sign in automatically", "Conexión automática", false);
         (m.loginText, m.SloginText) = Texts(lc, right, "loginText", "Signed out", "Sesión cerrada", 22, Muted, Top, new Vector2(0, 380), new Vector2(420, 36),
             TextAnchor.MiddleCenter, FontStyle.Normal);
         (m.logoutText, m.SlogoutText) = Texts(lc, right, "logoutText", "Signed in", "Sesión iniciada", 22, Muted, Top, new Vector2(0, 380), new Vector2(420, 36),

@@ -25,7 +25,7 @@ internal static class MenuKit
         if (dim)
         {
             var shade = go.AddComponent<Image>();
-            shade.Color = new Color(0, 0, 0, 0.6f);
+            shade.Color = new Color(0, 0, 0, 0.35f);
             shade.RaycastTarget = true;
         }
         var panel = go.AddComponent<MainMenuPanel>();
@@ -97,5 +97,39 @@ internal static class MenuKit
         glyph.RectTransform!.Pivot = Centre;
         var text = Label(back.Transform, name, "0", 28, Cream, Left, new Vector2(56, 0), new Vector2(width - 66, 48), TextAnchor.MiddleLeft);
         return text;
+    }
+
+    /// <summary>
+    /// A hole in the panel through which the menu camera shows a picture: everything around it is covered
+    /// in the backdrop colour. Build it first on its panel, so the rest of the panel draws over the cover.
+    /// </summary>
+    public static GameObject PictureWindow(Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size, bool edges)
+    {
+        var window = Element(parent, name, anchor, position, size);
+        var w = window.Transform;
+        const float far = 4000f;
+        void Strip(string part, Vector2 at, Vector2 pivot, Vector2 stripSize, Color colour) =>
+            Panel(w, part, at, Vector2.Zero, stripSize, colour, 0f).RectTransform!.Pivot = pivot;
+        Strip("MaskTop", Top, Bottom, new Vector2(far * 2, far), Backdrop);
+        Strip("MaskBottom", Bottom, Top, new Vector2(far * 2, far), Backdrop);
+        Strip("MaskLeft", Left, Right, new Vector2(far, size.Y), Backdrop);
+        Strip("MaskRight", Right, Left, new Vector2(far, size.Y), Backdrop);
+        if (edges)
+        {
+            var edge = new Color(1f, 1f, 1f, 0.35f);
+            Strip("EdgeTop", Top, Top, new Vector2(size.X, 3), edge);
+            Strip("EdgeBottom", Bottom, Bottom, new Vector2(size.X, 3), edge);
+            Strip("EdgeLeft", Left, Left, new Vector2(3, size.Y), edge);
+            Strip("EdgeRight", Right, Right, new Vector2(3, size.Y), edge);
+        }
+        return window;
+    }
+
+    /// <summary>A grey back button with its arrow pointing back.</summary>
+    public static Image BackButton(languageController lc, Transform parent, Vector2 anchor, Vector2 position, Action action)
+    {
+        var back = Button(lc, parent, "BackBtn", "Back", "Volver", Grey, anchor, position, new Vector2(220, 66), action, IconKind.Arrow);
+        back.Transform.Find("icon")!.GameObject.GetComponent<Image>()!.IconRotation = 180;
+        return back;
     }
 }

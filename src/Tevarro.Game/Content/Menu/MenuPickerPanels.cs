@@ -35,8 +35,7 @@ internal static class MenuPickerPanels
 
         m.tournamentLvlInfoOnPickStageMenu = ArenaInfo(lc, t, out m.currTrnLvlCountTextOnStageSlctn);
 
-        Button(lc, t, "BackBtn", "Back", "Volver", Grey, BottomLeft, new Vector2(40, -30), new Vector2(220, 66), m.enablePickGameModeMenu, IconKind.Arrow)
-            .Transform.Find("icon")!.GameObject.GetComponent<Image>()!.IconRotation = 180;
+        BackButton(lc, t, BottomLeft, new Vector2(40, -30), m.enablePickGameModeMenu);
         Button(lc, t, "NextBtn", "Next", "Siguiente", Green, BottomRight, new Vector2(-40, -30), new Vector2(260, 66), m.enablePickCharMenu, IconKind.Arrow);
     }
 
@@ -61,8 +60,7 @@ internal static class MenuPickerPanels
 
         m.tournamentLvlInfoOnPickCharMenu = ArenaInfo(lc, t, out m.currTrnLvlCountTextOnCharSlctn);
 
-        Button(lc, t, "BackBtn", "Back", "Volver", Grey, BottomLeft, new Vector2(40, -30), new Vector2(220, 66), m.enablePickSceneMenu, IconKind.Arrow)
-            .Transform.Find("icon")!.GameObject.GetComponent<Image>()!.IconRotation = 180;
+        BackButton(lc, t, BottomLeft, new Vector2(40, -30), m.enablePickSceneMenu);
         Button(lc, t, "StartBtn", "START", "¡A JUGAR!", Green, BottomRight, new Vector2(-40, -30), new Vector2(300, 76), m.StartMatchPress, IconKind.Play, 36);
     }
 
@@ -75,9 +73,8 @@ internal static class MenuPickerPanels
         out GameObject blocker, out Text price, out Text name, out Text sName)
     {
         var area = Element(t, "Display", TopLeft, new Vector2(40, 104), new Vector2(700, 480)).Transform;
-        var window = Element(area, "Picture", Top, Vector2.Zero, new Vector2(700, 400));
+        var window = PictureWindow(area, "Picture", Top, Vector2.Zero, new Vector2(700, 400), edges: true);
         var w = window.Transform;
-        Mask(w, new Vector2(700, 400));
         (name, sName) = Texts(lc, area, "Name", "", "", 42, Cream, Top, new Vector2(0, 410), new Vector2(600, 64));
 
         var lockLayer = Panel(w, "Blocker", Centre, Vector2.Zero, new Vector2(700, 400), new Color(0.02f, 0.03f, 0.08f, 0.5f), 0f);
@@ -93,26 +90,6 @@ internal static class MenuPickerPanels
         IconButton(w, "LeftBtn", IconKind.Arrow, Blue, Left, new Vector2(16, 0), 64, left, 180);
         IconButton(w, "RightBtn", IconKind.Arrow, Blue, Right, new Vector2(-16, 0), 64, right);
         return window;
-    }
-
-    /// <summary>Covers the whole screen except the window, and draws the window's edge.</summary>
-    private static void Mask(Transform window, Vector2 size)
-    {
-        const float far = 4000f;
-        void Strip(string name, Vector2 anchor, Vector2 pivot, Vector2 stripSize, Color colour)
-        {
-            var strip = Panel(window, name, anchor, Vector2.Zero, stripSize, colour, 0f);
-            strip.RectTransform!.Pivot = pivot;
-        }
-        Strip("MaskTop", Top, Bottom, new Vector2(far * 2, far), Backdrop);
-        Strip("MaskBottom", Bottom, Top, new Vector2(far * 2, far), Backdrop);
-        Strip("MaskLeft", Left, Right, new Vector2(far, size.Y), Backdrop);
-        Strip("MaskRight", Right, Left, new Vector2(far, size.Y), Backdrop);
-        var edge = new Color(1f, 1f, 1f, 0.35f);
-        Strip("EdgeTop", Top, Top, new Vector2(size.X, 3), edge);
-        Strip("EdgeBottom", Bottom, Bottom, new Vector2(size.X, 3), edge);
-        Strip("EdgeLeft", Left, Left, new Vector2(3, size.Y), edge);
-        Strip("EdgeRight", Right, Right, new Vector2(3, size.Y), edge);
     }
 
     private sealed record StepperParts(Text Value, Text? SValue, Text En, Text Es, GameObject Sub, GameObject Add, GameObject Back);

@@ -5,7 +5,7 @@ namespace Tevarro.Game.Content.Menu;
 
 /// <summary>
 /// For looking at a panel without clicking to it: TEVARRO_MENU_PREVIEW names menu operations, comma
-/// separated (for example "setSpanish,enablePickGameModeMenu,enablePickSceneMenu,buyStage"), run in order
+/// separated (for example "setSpanish,enablePickGameModeMenu,enablePickSceneMenu,buyStage"), or "panel:" and a panel's name, run in order
 /// once the menu has started. Unknown names are logged and skipped.
 /// </summary>
 public sealed class MenuPreview : Behaviour
@@ -33,6 +33,12 @@ public sealed class MenuPreview : Behaviour
         if (++_frames != 2) return;
         foreach (string name in operations)
         {
+            if (name.StartsWith("panel:", StringComparison.Ordinal))
+            {
+                if (Enum.TryParse<Game.Menu.MainMenuPanel.Panels>(name[6..], out var panel)) menu.activatePanel(panel);
+                else Log.Warning($"Menu preview: there is no panel \"{name[6..]}\".");
+                continue;
+            }
             var method = typeof(MenuScript).GetMethod(name, Type.EmptyTypes);
             if (method is null) Log.Warning($"Menu preview: there is no menu operation \"{name}\".");
             else method.Invoke(menu, null);

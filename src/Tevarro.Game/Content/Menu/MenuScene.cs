@@ -44,7 +44,7 @@ public static class MenuScene
         backdrop.Color = Backdrop;
         var r = canvas.Transform;
 
-        MenuHomePanels.Build(r, menu);
+        var homeWindow = MenuHomePanels.Build(r, menu);
         MenuPickerPanels.Build(r, menu);
         MenuDialogs.Build(r, menu);
         BuildTopBar(r, menu);
@@ -63,11 +63,15 @@ public static class MenuScene
                     () => Stages.StageLayout.For(MenuScript.currStageName).Sky, 0f),
                 new(menu.characterImg.GetComponent<RectTransform>()!, characters, MenuPictures.CharacterContentHeight,
                     () => CharacterSky, 40f),
+                new(homeWindow.GetComponent<RectTransform>()!, characters, MenuPictures.CharacterContentHeight * 1.45f,
+                    () => Backdrop, 30f),
             ],
         });
 
         menuObject.AddComponent(menu);
         menu.bindCheckBoxes();
+        // The sign-in label follows the automatic sign-in box.
+        menu.autoLogInCheckBox.OnValueChanged.AddListener(_ => menu.changeLoginText());
         MenuPreview.AttachIfAsked(menu);
         return menu;
     }

@@ -30,9 +30,13 @@ public sealed class MenuShowcase : Behaviour
         bool open = false;
         foreach (var w in windows)
         {
-            bool shown = w.Frame.GameObject.ActiveInHierarchy && w.Frame.Rect.Height > 1f;
-            if (w.Models.ActiveSelf != shown) w.Models.SetActive(shown);
-            if (!shown) continue;
+            if (!IsShown(w))
+            {
+                // Windows may share their models (the home screen shows the picked character too).
+                if (w.Models.ActiveSelf && !windows.Any(o => o.Models == w.Models && IsShown(o))) w.Models.SetActive(false);
+                continue;
+            }
+            if (!w.Models.ActiveSelf) w.Models.SetActive(true);
             open = true;
             camera.Background = w.Background();
             Place(w);
@@ -41,17 +45,28 @@ public sealed class MenuShowcase : Behaviour
         if (!open) camera.Background = backdropColour;
     }
 
+    /// <summary>The direction from the camera through a screen point, for the screen the interface is laid out on.</summary>
+    private Vector3 RayThrough(Vector2 point, Vector2 screen, float tanHalf)
+    {
+        float aspect = screen.X / MathF.Max(1f, screen.Y);
+        var local = new Vector3((point.X / screen.X * 2f - 1f) * tanHalf * aspect, (1f - point.Y / screen.Y * 2f) * tanHalf, 1f);
+        return Vector3.Normalize(camera.Transform.TransformDirection(local));
+    }
+
+    private static bool IsShown(Window w) => w.Frame.GameObject.ActiveInHierarchy && w.Frame.Rect.Height > 1f;
+
     private void Place(Window w)
     {
         var screen = UiSystem.Ensure(GameObject.World).ScreenSize;
         float k = canvas.ScaleFactorFor(screen);
         var rect = w.Frame.Rect;
-        var ray = camera.ScreenPointToRay(rect.Center * k);
+        float tanHalf = MathF.Tan(camera.FieldOfView * MathUtil.Deg2Rad * 0.5f);
+        var direction = RayThrough(rect.Center * k, screen, tanHalf);
         float fraction = rect.Height * k / MathF.Max(1f, screen.Y);
-        float visible = 2f * Distance * MathF.Tan(camera.FieldOfView * MathUtil.Deg2Rad * 0.5f) * fraction;
+        float visible = 2f * Distance * tanHalf * fraction;
         var t = w.Models.Transform;
-        t.Position = camera.Transform.Position + ray.Direction * Distance;
-        t.Rotation = MathUtil.LookRotation(-ray.Direction, Vector3.UnitY) * MathUtil.Euler(0, _turn * w.TurnSpeed, 0);
+        t.Position = camera.Transform.Position + direction * Distance;
+        t.Rotation = MathUtil.LookRotation(-direction, Vector3.UnitY) * MathUtil.Euler(0, _turn * w.TurnSpeed, 0);
         t.LocalScale = new Vector3(visible / w.ContentHeight);
     }
 }

@@ -1,0 +1,136 @@
+using System.Numerics;
+using Tevarro.Engine;
+using Tevarro.Game.State;
+using Tevarro.Game.Tests.State;
+using P = Tevarro.Game.Menu.MainMenuPanel.Panels;
+
+namespace Tevarro.Game.Tests.Menu;
+
+/// <summary>The menu as the player meets it on the screen: clicks, keys and window sizes.</summary>
+[Collection(SharedStateCollection.Name)]
+public sealed class MenuScreenTests
+{
+    private static UiSystem Ui(MenuFixture f) => f.World.GetSystem<UiSystem>();
+
+    private static InputFeed Feed(MenuFixture f) => f.World.GetSystem<InputSystem>().Feed;
+
+    private static Vector2 ScreenCentre(MenuFixture f, Selectable control)
+    {
+        var canvas = control.GameObject.GetComponentInParent<Canvas>()!;
+        return control.Rect.Center * canvas.ScaleFactorFor(Ui(f).ScreenSize);
+    }
+
+    /// <summary>Clicks the named button of the panel shown, as the mouse would.</summary>
+    private static void Click(MenuFixture f, P panel, string name)
+    {
+        f.Frames(1); // the panel a click opened is laid out in the next frame
+        var control = f.Panel(panel).Transform.FindDeep(name)!.GameObject.GetComponent<Selectable>()!;
+        Assert.True(control.IsInteractable && control.IsShown, $"{name} on {panel} cannot be clicked");
+        var at = ScreenCentre(f, control);
+        Assert.Equal(control, Ui(f).HitTest(at).Control);
+        Feed(f).PressMouse(at);
+        f.Frames(1);
+        Feed(f).ReleaseMouse(at);
+        f.Frames(1);
+    }
+
+    private static void Tap(MenuFixture f, Key key)
+    {
+        Feed(f).PressKey(key);
+        f.Frames(1);
+        Feed(f).ReleaseKey(key);
+        f.Frames(1);
+    }
+
+    [Fact]
+    public void ANewPlayerReachesThePracticeWithTheMouseAlone()
+    {
+        using var f = new MenuFixture();
+        f.Start();
+        f.Frames(1);
+
+        Click(f, P.Configuration, "SpanishBtn");
+        Assert.Equal([P.Home], f.Shown);
+        Assert.Equal(0, MenuScript.useEnglish);
+        Click(f, P.Home, "PlayBtn");
+        Click(f, P.PickGameMode, "CustomBtn");
+        Click(f, P.PickScene, "addOpponentsCountBtn");
+        Assert.Equal("4", f.Menu.opponentsCount.Value);
+        Click(f, P.PickScene, "NextBtn");
+        Click(f, P.PickCharacter, "StartBtn");
+        Assert.Equal([P.Loading], f.Shown);
+        f.Frames(1);
+
+        Assert.Equal(1, f.World.ActiveScene.BuildIndex); // tips are on at the first start
+        Assert.Equal(4, MenuScript.opponentsCountNum);
+    }
+
+    [Fact]
+    public void TheMouseBuysAStageAndComesBackToThePicker()
+    {
+        using var f = new MenuFixture(MenuFixture.Played(3, ("curr_stars", 2000)));
+        f.Start();
+        f.Frames(1);
+        Click(f, P.Home, "PlayBtn");
+        Click(f, P.PickGameMode, "ArenaBtn");
+        while (MenuScript.currStageName != 1) f.Menu.rightStage();
+        f.Frames(1);
+
+        Click(f, P.PickScene, "BuyBtn");
+        Click(f, P.YouHaveNotBought, "buyBtnImg");
+        Click(f, P.Bought, "OkBtn");
+
+        Assert.Equal([P.PickScene], f.Shown);
+        Assert.Equal(1L, f.Row()["scene1_buyed"]);
+        Click(f, P.PickScene, "NextBtn");
+        Click(f, P.PickCharacter, "StartBtn");
+        f.Frames(1);
+        Assert.Equal(3, f.World.ActiveScene.BuildIndex);
+    }
+
+    [Fact]
+    public void TheKeyboardMovesBetweenButtonsAndPressesThem()
+    {
+        using var f = new MenuFixture(MenuFixture.Played(3));
+        f.Start();
+        f.Frames(1);
+
+        Tap(f, Key.Enter); // the play button has the focus from the start
+        Assert.Equal([P.PickGameMode], f.Shown);
+        Tap(f, Key.RightArrow);
+        Tap(f, Key.RightArrow);
+        Tap(f, Key.RightArrow);
+        Tap(f, Key.Enter);
+
+        Assert.Equal([P.PickCharacter], f.Shown);
+        Assert.Equal(1, MenuScript.gameMode);
+    }
+
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    [InlineData(1024, 768)]
+    [InlineData(2560, 1080)]
+    [InlineData(800, 600)]
+    public void EveryPanelFitsTheWindow(int width, int height)
+    {
+        using var f = new MenuFixture(MenuFixture.Played(12));
+        f.Start();
+        Ui(f).ScreenSizeOverride = new Vector2(width, height);
+        foreach (var name in Enum.GetValues<P>())
+        {
+            f.Menu.activatePanel(name);
+            f.Frames(1);
+            var panel = f.Panel(name);
+            foreach (var control in panel.GameObject.GetComponentsInChildren<Selectable>(false).Where(c => c.IsInteractable && c.IsShown))
+            {
+                var canvas = control.GameObject.GetComponentInParent<Canvas>()!;
+                float k = canvas.ScaleFactorFor(Ui(f).ScreenSize);
+                var r = control.Rect;
+                Assert.True(r.X * k >= 0 && r.Y * k >= 0 && r.XMax * k <= width + 0.5f && r.YMax * k <= height + 0.5f,
+                    $"{control.GameObject.Name} of {name} lies outside a {width}x{height} window");
+                Assert.Equal(control, Ui(f).HitTest(r.Center * k).Control);
+            }
+        }
+    }
+}
