@@ -30,6 +30,8 @@ internal static class MenuPictures
             var content = new GameObject("Content", view.Transform);
             content.Transform.LocalRotation = MathUtil.Euler(0f, 180f, 0f);
             var layout = StageLayout.For(stage) with { CourtCentre = Vector3.Zero };
+            // The desert's court is a small patch of sand; seen closer it matches the others.
+            if (layout.DesertFloor) view.Transform.LocalScale = new Vector3(2.6f);
             var (floor, lines) = StageScenery.CourtColours(stage);
             CourtBuilder.Build(content.Transform, layout, floor, lines);
             StageScenery.Dress(stage, content.Transform, Vector3.Zero);

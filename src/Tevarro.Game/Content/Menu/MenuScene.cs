@@ -63,15 +63,21 @@ public static class MenuScene
                     () => Stages.StageLayout.For(MenuScript.currStageName).Sky, 0f),
                 new(menu.characterImg.GetComponent<RectTransform>()!, characters, MenuPictures.CharacterContentHeight,
                     () => CharacterSky, 40f),
-                new(homeWindow.GetComponent<RectTransform>()!, characters, MenuPictures.CharacterContentHeight * 1.45f,
+                new(homeWindow.GetComponent<RectTransform>()!, characters, MenuPictures.CharacterContentHeight * 1.3f,
                     () => Backdrop, 30f),
             ],
         });
 
         menuObject.AddComponent(menu);
         menu.bindCheckBoxes();
-        // The sign-in label follows the automatic sign-in box.
-        menu.autoLogInCheckBox.OnValueChanged.AddListener(_ => menu.changeLoginText());
+        // The sign-in labels of both languages follow the automatic sign-in box.
+        menu.autoLogInCheckBox.OnValueChanged.AddListener(on =>
+        {
+            menu.loginText.GameObject.SetActive(!on);
+            menu.SloginText.GameObject.SetActive(!on);
+            menu.logoutText.GameObject.SetActive(on);
+            menu.SlogoutText.GameObject.SetActive(on);
+        });
         MenuPreview.AttachIfAsked(menu);
         return menu;
     }
