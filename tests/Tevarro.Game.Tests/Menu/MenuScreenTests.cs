@@ -133,4 +133,33 @@ public sealed class MenuScreenTests
             }
         }
     }
+
+    [Theory]
+    [InlineData(1280, 720, P.PickScene)]
+    [InlineData(1920, 1080, P.PickCharacter)]
+    [InlineData(1024, 768, P.PickScene)]
+    [InlineData(2560, 1080, P.Home)]
+    public void ThePictureStandsInItsWindowAtEverySize(int width, int height, P panel)
+    {
+        using var f = new MenuFixture(MenuFixture.Played(3));
+        f.Start();
+        Ui(f).ScreenSizeOverride = new Vector2(width, height);
+        if (panel == P.PickScene) f.Menu.enablePickSceneMenu();
+        else if (panel == P.PickCharacter) f.Menu.enablePickCharMenu();
+        else f.Menu.enableMainMenu();
+        f.Frames(2);
+
+        var window = f.Panel(panel).Transform.FindDeep(panel == P.Home ? "CharacterWindow" : "Picture")!.GetComponent<RectTransform>()!;
+        var models = f.World.Find(panel == P.PickScene ? "StagePictures" : "CharacterPictures")!;
+        var camera = Camera.Main!;
+        var local = camera.Transform.InverseTransformDirection(models.Transform.Position - camera.Transform.Position);
+        float tanHalf = MathF.Tan(camera.FieldOfView * MathF.PI / 360f);
+        var screen = new Vector2(
+            (local.X / (local.Z * tanHalf * width / height) + 1f) * 0.5f * width,
+            (1f - local.Y / (local.Z * tanHalf)) * 0.5f * height);
+        float k = window.GameObject.GetComponentInParent<Canvas>()!.ScaleFactorFor(new Vector2(width, height));
+        var centre = window.Rect.Center * k;
+        Assert.True(Vector2.Distance(screen, centre) < 2f, $"the picture is at {screen}, its window's centre at {centre}");
+        Assert.Single(models.Transform.Children, c => c.GameObject.ActiveSelf);
+    }
 }

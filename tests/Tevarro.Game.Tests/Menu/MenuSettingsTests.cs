@@ -44,6 +44,7 @@ public sealed class MenuSettingsTests
         {
             var lc = panel.GetComponent<languageController>()!;
             Assert.NotEmpty(lc.english);
+            Assert.Equal(lc.english.Count, lc.spanish.Count); // every text has its twin
             Assert.All(lc.englishText!, t => Assert.False(t.Enabled));
             Assert.All(lc.spanishText!, t => Assert.True(t.Enabled));
         }
