@@ -142,4 +142,44 @@ public sealed class MenuPanelTests
         Assert.All(seen, s => Assert.Contains(s.Item2, new[] { 0, 2, 9 }));
         Assert.Equal(6, seen.Count);
     }
+
+    [Fact]
+    public void AtMostOneHintShowsByTheDrawnNumberAndGoesAfterSevenSeconds()
+    {
+        using var f = new MenuFixture(MenuFixture.Played(12));
+        var m = f.Start();
+        var seen = new HashSet<string>();
+        for (int i = 0; i < 80; i++)
+        {
+            foreach (var hint in new[] { m.option, m.rate, m.video }) hint.SetActive(false);
+            m.menuStart();
+            int r = m.hintNumber;
+            Assert.Equal(r is >= 20 and <= 39, m.video.ActiveSelf);
+            Assert.Equal(r <= 19, m.rate.ActiveSelf);
+            Assert.Equal(r is >= 40 and <= 44, m.option.ActiveSelf);
+            if (m.video.ActiveSelf) seen.Add("video");
+            if (m.rate.ActiveSelf) seen.Add("rate");
+            if (m.option.ActiveSelf) seen.Add("option");
+            if (seen.Count == 3 && r < 45) break;
+        }
+        Assert.Equal(3, seen.Count);
+
+        f.Frames(60 * 7 + 2);
+        Assert.False(m.option.ActiveSelf || m.rate.ActiveSelf || m.video.ActiveSelf);
+    }
+
+    [Fact]
+    public void ShareOpensTheShareSheetAFrameLater()
+    {
+        using var f = new MenuFixture(MenuFixture.Played(3));
+        var m = f.Start();
+        var app = PlatformServices.Current.Application;
+
+        m.Share();
+        Assert.Null(app.ActiveShare);
+        f.Frames(2);
+
+        Assert.Equal("Share Via", app.ActiveShare!.Title);
+        Assert.Equal("Download Tevarro!", app.ActiveShare.Subject);
+    }
 }
