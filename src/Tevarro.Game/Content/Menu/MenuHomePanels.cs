@@ -78,7 +78,7 @@ internal static class MenuHomePanels
     private static Image Back(languageController lc, Transform t, Action action) => BackButton(lc, t, BottomLeft, new Vector2(40, -36), action);
 
     private static void Heading(languageController lc, Transform t, string en, string es) =>
-        Texts(lc, t, "Heading", en, es, 54, Amber, Top, new Vector2(0, 40), new Vector2(900, 80));
+        Texts(lc, t, "Heading", en, es, 48, Amber, TopLeft, new Vector2(40, 24), new Vector2(760, 70), TextAnchor.MiddleLeft);
 
     private static void GameMode(Transform root, MenuScript m)
     {
@@ -157,7 +157,7 @@ internal static class MenuHomePanels
         var t = panel.Transform;
         var first = panel.GameObject.AddComponent<firstStartScript>();
         m.firstStart = first;
-        var (title, sTitle) = Texts(lc, t, "Heading", "Settings", "Ajustes", 54, Amber, Top, new Vector2(0, 40), new Vector2(900, 80));
+        var (title, sTitle) = Texts(lc, t, "Heading", "Settings", "Ajustes", 48, Amber, TopLeft, new Vector2(40, 24), new Vector2(760, 70), TextAnchor.MiddleLeft);
         var (welcome, sWelcome) = Texts(lc, t, "Welcome", "Welcome to Tevarro! Choose your language and controls.",
             "¡Bienvenido a Tevarro! Elige tu idioma y tus controles.", 36, Amber, Top, new Vector2(0, 88), new Vector2(1100, 64));
         welcome.GameObject.SetActive(false);
