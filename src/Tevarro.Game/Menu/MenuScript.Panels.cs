@@ -133,9 +133,9 @@ public partial class MenuScript : IVideoAdsListener
     public void offRateAdvice() => rate.SetActive(false);
     public void offVideoAdvice() => video.SetActive(false);
 
-    public void OnVideoAdReady(string placementId) => Log.Info("OnUnityAdsReady");
-    public void OnVideoAdError(string message) => Log.Info("OnUnityAdsDidError: " + message);
-    public void OnVideoAdStart(string placementId) => Log.Info("OnUnityAdsDidStart");
+    public void OnVideoAdReady(string placementId) => Log.Info($"Video advert ready: {placementId}");
+    public void OnVideoAdError(string message) => Log.Info($"Video advert error: {message}");
+    public void OnVideoAdStart(string placementId) => Log.Info($"Video advert started: {placementId}");
     public void OnVideoAdFinish(string placementId, ShowResult showResult) => HandleShowResult(showResult);
 
     protected override void OnDestroy()
