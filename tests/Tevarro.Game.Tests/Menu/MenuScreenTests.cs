@@ -104,6 +104,26 @@ public sealed class MenuScreenTests
 
         Assert.Equal([P.PickCharacter], f.Shown);
         Assert.Equal(1, MenuScript.gameMode);
+
+        // the gamepad drives the same focus
+        var feed = Feed(f);
+        feed.GamepadConnected = true;
+        for (int i = 0; i < 8 && Ui(f).Selected?.GameObject.Name != "BackBtn"; i++)
+        {
+            feed.PressGamepad(GamepadButton.DPadLeft);
+            f.Frames(1);
+            feed.ReleaseGamepad(GamepadButton.DPadLeft);
+            feed.PressGamepad(GamepadButton.DPadDown);
+            f.Frames(1);
+            feed.ReleaseGamepad(GamepadButton.DPadDown);
+            f.Frames(1);
+        }
+        feed.PressGamepad(GamepadButton.A);
+        f.Frames(1);
+        feed.ReleaseGamepad(GamepadButton.A);
+        f.Frames(1);
+        Assert.Equal([P.PickGameMode], f.Shown);
+        Assert.Equal(2, MenuScript.gameMode);
     }
 
     [Theory]

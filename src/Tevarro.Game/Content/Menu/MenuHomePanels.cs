@@ -71,6 +71,10 @@ internal static class MenuHomePanels
     {
         var hint = Icon(button, name, IconKind.Arrow, Amber, Left, new Vector2(-44, 0), 40);
         hint.RectTransform!.Pivot = Centre;
+        var pulse = hint.GameObject.AddComponent<UiAnimator>();
+        pulse.AddClip("hint", new UiClip(0.9f, t => (1f + 0.18f * MathF.Sin(t * 2f * MathF.PI), 1f), Loop: true));
+        pulse.BindBool("hint", "hint");
+        pulse.SetBool("hint", true);
         hint.GameObject.SetActive(false);
         return hint.GameObject;
     }
