@@ -111,26 +111,27 @@ internal static class MenuDialogs
     {
         var (panel, lc) = Screen(root, P.CanNotStartMatch, dim: true);
         m.panels.Add(panel);
-        var card = DialogCard(panel.Transform, new Vector2(640, 420));
-        Icon(card, "lock", IconKind.Lock, Amber, Top, new Vector2(0, 30), 64);
-        (m.cantStartText, m.ScantStartText) = Texts(lc, card, "cantStartText", "", "", 30, Cream, Top, new Vector2(0, 104), new Vector2(580, 200),
+        // Room for the longest message: seven lines with the blank ones.
+        var card = DialogCard(panel.Transform, new Vector2(640, 500));
+        Icon(card, "lock", IconKind.Lock, Amber, Top, new Vector2(0, 26), 60);
+        (m.cantStartText, m.ScantStartText) = Texts(lc, card, "cantStartText", "", "", 27, Cream, Top, new Vector2(0, 96), new Vector2(580, 280),
             TextAnchor.MiddleCenter, FontStyle.Normal);
         Ok(lc, card, m.hideCantStartMatch);
     }
 
     private static void NeedMatches(Transform root, MenuScript m)
     {
-        var (lc, card) = Dialog(root, m, P.NeedMatches, "No matches left", "No te quedan partidas", new Vector2(760, 460));
+        var (lc, card) = Dialog(root, m, P.NeedMatches, "No matches left", "No te quedan partidas", new Vector2(820, 460));
         Body(lc, card, "Every match costs one. Get 15 more:", "Cada partida cuesta una. Consigue 15 más:", 92, 60, 700);
         var have = Panel(card, "StarsBack", Top, new Vector2(0, 170), new Vector2(280, 60), new Color(0, 0, 0, 0.3f), 30f).Transform;
         Texts(lc, have, "HaveLabel", "You have", "Tienes", 22, Muted, Left, new Vector2(20, 0), new Vector2(110, 56), TextAnchor.MiddleLeft, FontStyle.Normal);
         Icon(have, "star", IconKind.Star, Amber, Left, new Vector2(150, 0), 34).RectTransform!.Pivot = Centre;
         m.availableStarsTextOnNeedMatchesCanvas = Label(have, "availableStarsTextOnNeedMatchesCanvas", "0", 30, Amber, Left, new Vector2(174, 0),
             new Vector2(100, 56), TextAnchor.MiddleLeft);
-        Button(lc, card, "UseStarsBtn", "15 matches: 400 stars", "15 partidas: 400 estrellas", Gold, Top, new Vector2(-178, 266), new Vector2(340, 76),
-            m.useStars, IconKind.Star, 24);
-        Button(lc, card, "VideoBtn", "15 matches: video", "15 partidas: video", Purple, Top, new Vector2(178, 266), new Vector2(340, 76),
-            m.showVideoForMatchs, IconKind.Video, 24);
+        Button(lc, card, "UseStarsBtn", "15 matches: 400 stars", "15 partidas: 400 estrellas", Gold, Top, new Vector2(-194, 266), new Vector2(372, 76),
+            m.useStars, IconKind.Star, 22);
+        Button(lc, card, "VideoBtn", "15 matches: video", "15 partidas: video", Purple, Top, new Vector2(194, 266), new Vector2(372, 76),
+            m.showVideoForMatchs, IconKind.Video, 22);
         Button(lc, card, "CloseBtn", "Close", "Cerrar", Grey, Bottom, new Vector2(0, -24), new Vector2(240, 60), m.hideNeedMateches, IconKind.Close);
     }
 
