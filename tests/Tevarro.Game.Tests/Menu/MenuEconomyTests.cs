@@ -80,6 +80,23 @@ public sealed class MenuEconomyTests
     }
 
     [Fact]
+    public void AConfirmationWithoutTheStarsBuysNothing()
+    {
+        using var f = new MenuFixture(MenuFixture.Played(3, ("curr_stars", 100)));
+        var m = f.Start();
+        MenuScript.currCharacterName = 3;
+        m.enablePickCharMenu();
+        m.buyCharacter();
+
+        m.buyAsset(); // the hidden button, pressed anyway
+
+        Assert.Equal(0, m.charactersBuyed[3]);
+        Assert.Equal(100, m.currStars);
+        Assert.Equal((0L, 100L), ((long)f.Row()["char3_buyed"]!, (long)f.Row()["curr_stars"]!));
+        Assert.Equal([P.YouHaveNotBought], f.Shown);
+    }
+
+    [Fact]
     public void APurchaseDuringAnotherSaveIsKeptOnlyUntilTheNextStart()
     {
         using var f = new MenuFixture(MenuFixture.Played(3, ("curr_stars", 5000)));
