@@ -16,12 +16,12 @@ public static class GameHost
         RegisterScenes(world.Scenes);
         Validate(options, world.Scenes);
         int scene = options.Scene ?? GameScenes.MainMenu;
-        if (scene != GameScenes.MainMenu) MenuScript.buildNameLists(); // the menu builds them when it starts
         if (options.Match is { } match)
         {
             ApplyQuickMatch(match);
             scene = match.Scene;
         }
+        if (scene != GameScenes.MainMenu) MenuScript.buildNameLists(); // the menu builds them when it starts
         if (options.Autoplay) AddAutopilot();
         world.LoadSceneNow(scene);
         return world;

@@ -1,5 +1,6 @@
 using Tevarro;
 using Tevarro.Engine;
+using Tevarro.Game.State;
 using Tevarro.Game.Tests.State;
 
 namespace Tevarro.Game.Tests.Program;
@@ -36,6 +37,15 @@ public sealed class HostTests : IDisposable
         Assert.Equal(0, world.ErrorCount);
         Assert.Equal(scene, world.ActiveScene.BuildIndex);
         Assert.NotNull(Camera.Main);
+    }
+
+    [Fact]
+    public void A_quick_match_has_the_level_names_the_menu_would_have_built()
+    {
+        // Hits score by the opponents' level name; without the names every hit would score 1.
+        GameHost.CreateWorld(new LaunchOptions { Seed = 3, Match = new QuickMatch { Stage = 0, OpponentsLevel = 3 } });
+        Assert.Equal(["Easy", "Medium", "Hard", "Expert"], MenuScript.lvls!);
+        Assert.Equal(20, Tevarro.Game.Ball.BallScript.PointsFor(MenuScript.lvls![MenuScript.currOponnentsLvl], 2));
     }
 
     [Fact]
