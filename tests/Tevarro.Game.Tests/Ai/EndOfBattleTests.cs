@@ -13,20 +13,7 @@ public sealed class EndOfBattleTests : IDisposable
 {
     public void Dispose() => AIMovement.addingPoints = false;
 
-    private static void Run(World world, float seconds)
-    {
-        for (int i = 0; i < MathF.Round(seconds * 60); i++) world.Step(1 / 60f);
-    }
 
-    private static (StageMatchFixture F, PersonalCameraScript Pcm) Started(int allies, int opponents, int level = 0)
-    {
-        var f = new StageMatchFixture();
-        StageMatchFixture.Custom(0, allies, opponents, level);
-        var pcm = f.Load(2);
-        Run(f.World, 3.1f);
-        Assert.False(pcm.loading);
-        return (f, pcm);
-    }
 
     private static List<AIMovement> Planners(PersonalCameraScript pcm, bool teamP) =>
         pcm.agents.Select(a => a!.GetComponent<AIMovement>()!).Where(p => p.teamP == teamP).ToList();
@@ -34,7 +21,7 @@ public sealed class EndOfBattleTests : IDisposable
     [Fact]
     public void Allies_that_find_no_opponents_score_the_victory_once()
     {
-        var (f, pcm) = Started(2, 1, level: 1);
+        var (f, pcm) = StageMatchFixture.Started(2, 1, level: 1);
         using var _ = f;
         var ui = pcm.canvasMgr!;
         MenuScript.streakCounter = 3;
@@ -55,7 +42,7 @@ public sealed class EndOfBattleTests : IDisposable
     [Fact]
     public void Each_opponent_that_finds_no_one_left_adds_the_defeat_points_again()
     {
-        var (f, pcm) = Started(0, 2);
+        var (f, pcm) = StageMatchFixture.Started(0, 2);
         using var _ = f;
         var ui = pcm.canvasMgr!;
         MenuScript.streakCounter = 5;
@@ -73,15 +60,15 @@ public sealed class EndOfBattleTests : IDisposable
     [Fact]
     public void An_ally_whose_opponents_are_all_out_ends_the_match_two_seconds_later()
     {
-        var (f, pcm) = Started(1, 1);
+        var (f, pcm) = StageMatchFixture.Started(1, 1);
         using var _ = f;
         var ally = Planners(pcm, teamP: true).Single();
         ally.opponents.Clear(); // as a knock-out removes the last one from the shared list
-        Run(f.World, 0.05f);
+        f.Run(0.05f);
         Assert.True(ally.endingBattle);
         Assert.True(pcm.battleFinished);
         Assert.NotEqual("YOU WIN", pcm.canvasMgr!.winOrLoseText!.Value);
-        Run(f.World, 2f);
+        f.Run(2f);
         Assert.Equal("YOU WIN", pcm.canvasMgr.winOrLoseText.Value);
         Assert.Equal("20", pcm.canvasMgr.pointsText!.Value);
     }
@@ -93,9 +80,9 @@ public sealed class EndOfBattleTests : IDisposable
     [InlineData(3)]
     public void A_three_against_three_match_runs_its_planners_without_fault(int level)
     {
-        var (f, pcm) = Started(2, 3, level);
+        var (f, pcm) = StageMatchFixture.Started(2, 3, level);
         using var _ = f;
-        Run(f.World, 12f);
+        f.Run(12f);
         Assert.Equal(0, f.World.ErrorCount);
         var planners = pcm.agents.Select(a => a!.GetComponent<AIMovement>()!).ToList();
         Assert.All(planners, p => Assert.True(p.thinkingTime > 0f));

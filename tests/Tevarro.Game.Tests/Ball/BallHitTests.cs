@@ -101,7 +101,7 @@ public sealed class BallHitTests
         using var f = new StageMatchFixture();
         StageMatchFixture.Custom(0, 0, 2, level: (int)Level.Expert);
         var pcm = f.Load(2);
-        Run(f.World, 3.2f);
+        f.Run(3.2f);
         var ui = pcm.canvasMgr!;
         int before = int.Parse(ui.pointsText!.Value.Trim());
         var victim = pcm.agents[0]!;
@@ -112,7 +112,7 @@ public sealed class BallHitTests
         Assert.Equal(1, pcm.playerHits);
         var score = f.World.FindAll<ScoreText>().Single().GameObject;
         Assert.Equal("20", score.GetComponent<TextMesh>()!.Text);
-        Run(f.World, 1.2f);
+        f.Run(1.2f);
         Assert.False(EngineObject.Exists(score)); // faded and gone
     }
 
@@ -122,7 +122,7 @@ public sealed class BallHitTests
         using var f = new StageMatchFixture();
         StageMatchFixture.Custom(0, 0, 1);
         var pcm = f.Load(2);
-        Run(f.World, 3.2f);
+        f.Run(3.2f);
         pcm.canvasMgr!.timeText!.Value = "100";
         var victim = pcm.agents[0]!;
         var ball = ThrownAt(f, pcm, victim);
@@ -136,7 +136,7 @@ public sealed class BallHitTests
         using var f = new StageMatchFixture();
         StageMatchFixture.Custom(0, 1, 2);
         var pcm = f.Load(2);
-        Run(f.World, 3.2f);
+        f.Run(3.2f);
         var ally = pcm.agents.Single(a => a!.GetComponent<AIMovement>()!.teamP)!;
         var victim = pcm.agents.First(a => !a!.GetComponent<AIMovement>()!.teamP)!;
         victim.GetComponent<Shoot>()!.lifes = 1;
@@ -148,10 +148,10 @@ public sealed class BallHitTests
 
         Assert.DoesNotContain(victim, pcm.agents);
         Assert.Equal(copies - 1, allyOpponents.Count(o => o == victim));
-        Run(f.World, 1.2f);
+        f.Run(1.2f);
         var colour = victim.GetComponentsInChildren<MeshRenderer>(true).First(r => r.Material is not null).Material!.GetColor(Material.DissolveColor);
         Assert.Equal(BallScript.OpponentsDissolve.Scaled(4f), colour);
-        Run(f.World, 1f);
+        f.Run(1f);
         Assert.False(EngineObject.Exists(victim));
     }
 
@@ -185,8 +185,4 @@ public sealed class BallHitTests
         return ball;
     }
 
-    private static void Run(World world, float seconds)
-    {
-        for (int i = 0; i < MathF.Round(seconds * 60); i++) world.Step(1 / 60f);
-    }
 }

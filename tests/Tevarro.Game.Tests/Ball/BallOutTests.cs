@@ -34,7 +34,7 @@ public sealed class BallOutTests
         using var f = new StageMatchFixture();
         StageMatchFixture.Custom(0, 1, 3);
         var pcm = f.Load(2);
-        Run(f.World, 1f); // still counting down: nobody has taken a ball yet
+        f.Run(1f); // still counting down: nobody has taken a ball yet
         var zone = f.World.FindAll<BallOut>().First();
         var scripts = pcm.balls.Where(b => b is not null).Select(b => b!.GetComponent<BallScript>()!).ToList();
         foreach (var s in scripts) s.isOnPlayerSide = true; // balls are assigned by hand; their frame work is paused below
@@ -72,8 +72,4 @@ public sealed class BallOutTests
         Assert.Equal(PowerType.Ice, ball.power);
     }
 
-    private static void Run(World world, float seconds)
-    {
-        for (int i = 0; i < MathF.Round(seconds * 60); i++) world.Step(1 / 60f);
-    }
 }

@@ -22,10 +22,6 @@ public sealed class MatchEndTests
         return (f, pcm);
     }
 
-    private static void Run(World world, float seconds)
-    {
-        for (int i = 0; i < seconds * 60; i++) world.Step(1 / 60f);
-    }
 
     [Fact]
     public void An_end_announced_three_times_is_saved_and_charged_once()
@@ -51,12 +47,12 @@ public sealed class MatchEndTests
         ui.pointsText!.Value = "20";
         pcm.saveBasicInfoOnDB(true);
         Assert.Equal(0, pcm.curr_matchs);
-        Run(f.World, 4.2f);
+        f.Run(4.2f);
         Assert.True(ui.scoreMenu!.ActiveSelf); // the first match ever: "Newbie!"
         Assert.Equal("Newbie!", ui.levelText!.Value);
         Assert.True(pcm.executingStarsAnimation);
         pcm.playAgain(); // ignored while counting
-        Run(f.World, 1f);
+        f.Run(1f);
         Assert.False(pcm.executingStarsAnimation);
         Assert.True(ui.needMatchsCanvas!.ActiveSelf);
         Assert.False(ui.playAgainBtnImg!.GameObject.ActiveSelf);

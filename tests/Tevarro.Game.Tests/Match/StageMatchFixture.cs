@@ -30,6 +30,23 @@ internal sealed class StageMatchFixture : IDisposable
         return pcm;
     }
 
+    /// <summary>Steps the world at 60 frames a second for about <paramref name="seconds"/> of game time.</summary>
+    public void Run(float seconds)
+    {
+        for (int i = 0; i < MathF.Round(seconds * 60); i++) World.Step(1 / 60f);
+    }
+
+    /// <summary>A custom match on the gym, run past "GO!".</summary>
+    public static (StageMatchFixture F, PersonalCameraScript Pcm) Started(int allies, int opponents, int level = 0)
+    {
+        var f = new StageMatchFixture();
+        Custom(0, allies, opponents, level);
+        var pcm = f.Load(2);
+        f.Run(3.1f);
+        Assert.False(pcm.loading);
+        return (f, pcm);
+    }
+
     public static void Custom(int stage, int allies, int opponents, int level = 0)
     {
         MenuScript.gameMode = 2;
