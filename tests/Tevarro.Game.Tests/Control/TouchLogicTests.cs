@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tevarro.Engine;
+using Tevarro.Game.Ai;
 using Tevarro.Game.Control;
 using Tevarro.Game.Tests.State;
 
@@ -145,5 +146,21 @@ public class TouchLogicTests
         Assert.True(target.IsAlive);
         m.Run(0.3f);
         Assert.False(target.IsAlive);
+    }
+
+    [Theory]
+    [InlineData(1f, true)]
+    [InlineData(0f, false)]
+    public void A_throw_warns_the_nearest_opponent_who_may_dodge_it_perfectly(float dodgeProbability, bool dodges)
+    {
+        using var m = new ControlMatch(opponents: 2);
+        var opponents = m.Pcm.agents.Select(a => a!.GetComponent<AIMovement>()!).ToList();
+        foreach (var o in opponents) o.perferctEvasiveMoveProb = dodgeProbability;
+        var here = m.Player.Transform.Position;
+        var nearest = opponents.OrderBy(o => Vector3.Distance(o.Transform.Position, here)).First();
+        m.GiveBall();
+        m.Click(m.Ahead(4f));
+        Assert.Equal(dodges, nearest.evading);
+        Assert.All(opponents.Where(o => o != nearest), o => Assert.False(o.evading));
     }
 }
