@@ -29,11 +29,20 @@ public sealed class MatchSeries(World world, float frameTime = 1f / 60f)
 
     public List<MatchSummary> Results { get; } = new();
 
+    /// <summary>Steps one frame; a benchmark times it.</summary>
+    public Action<World, float> Step { get; init; } = static (w, dt) => w.Step(dt);
+
+    /// <summary>Asked after every frame: the series ends there (a benchmark that has measured enough).</summary>
+    public Func<bool>? Stop { get; init; }
+
+    private bool Stopped => Stop?.Invoke() ?? false;
+
     public int Run(int matches, TextWriter output)
     {
-        while (Results.Count < matches)
+        while (Results.Count < matches && !Stopped)
         {
             var summary = PlayOne(Results.Count + 1);
+            if (summary is null) break;
             Results.Add(summary);
             output.WriteLine(summary.Line);
             if (summary.Error is not null) break;
@@ -45,7 +54,7 @@ public sealed class MatchSeries(World world, float frameTime = 1f / 60f)
         return errors == 0 && Results.Count == matches ? 0 : 1;
     }
 
-    private MatchSummary PlayOne(int number)
+    private MatchSummary? PlayOne(int number)
     {
         int errorsBefore = world.ErrorCount;
         double start = world.Time.Time;
@@ -55,7 +64,8 @@ public sealed class MatchSeries(World world, float frameTime = 1f / 60f)
         string? error = null;
         while (error is null)
         {
-            world.Step(frameTime);
+            Step(world, frameTime);
+            if (Stopped) return null;
             if (world.ErrorCount > errorsBefore) { error = $"{world.ErrorCount - errorsBefore} errors in game code (see the log)"; break; }
             if (world.Time.Time - start > MatchTimeout) { error = $"the match did not end within {MatchTimeout:F0} s"; break; }
             pcm ??= Camera.Main?.GetComponent<PersonalCameraScript>();
@@ -87,7 +97,7 @@ public sealed class MatchSeries(World world, float frameTime = 1f / 60f)
             if (pcm.curr_matchs <= 0) continue; // the purchase is being saved
             var summary = new MatchSummary(number, pcm.itsAVictory, points, pcm.totalStars - pcm.oldTotalStars, pcm.playerHits, knockOuts, end.Value - (go ?? start), null);
             pcm.playAgain();
-            world.Step(frameTime); // the replay loads the scene again
+            Step(world, frameTime); // the replay loads the scene again
             return summary;
         }
         return new MatchSummary(number, pcm?.itsAVictory ?? false, points, pcm is null ? 0 : pcm.totalStars - pcm.oldTotalStars,

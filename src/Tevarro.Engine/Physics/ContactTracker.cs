@@ -86,8 +86,17 @@ public sealed partial class PhysicsWorld
                 }
                 _events.Add((rec, Phase.Exit));
             }
+            // The solver reports pairs in an order that changes from one process to the next; by collider
+            // creation order instead, the game's reactions (and its random draws) replay from a seed.
+            _events.Sort(ByPair);
             foreach (var (rec, phase) in _events) Dispatch(rec, phase);
         }
+
+        private static readonly Comparison<(ContactRecord Record, Phase Phase)> ByPair = (x, y) =>
+        {
+            int c = x.Record.A.Collider.Id.CompareTo(y.Record.A.Collider.Id);
+            return c != 0 ? c : x.Record.B.Collider.Id.CompareTo(y.Record.B.Collider.Id);
+        };
 
         private static bool Alive(ColliderState s) => !s.Removed && s.Collider.IsAlive && s.Collider.GameObject.ActiveInHierarchy;
 

@@ -6,9 +6,9 @@ using Tevarro.Game.Match;
 namespace Tevarro;
 
 /// <summary>
-/// A seeded 6 against 6 custom match on the gym court, played headless by the autopilot and the
-/// computer characters. After the countdown and a few seconds of play it times every frame of the
-/// steady state and prints one line per figure.
+/// Seeded 6 against 6 custom matches on the gym court, played headless by the autopilot and the
+/// computer characters and replayed from the end menu. It times every frame of running play (from two
+/// seconds after "GO!" to the end of each match) and prints one line per figure.
 /// </summary>
 public static class MatchBench
 {
@@ -34,7 +34,6 @@ public static class MatchBench
     private static int Measure(LaunchOptions options)
     {
         int frames = options.Frames ?? 3000;
-        const float dt = 1f / 60f;
         var world = GameHost.CreateWorld(options with
         {
             Autoplay = true,
@@ -42,42 +41,55 @@ public static class MatchBench
             Match = new QuickMatch { Stage = 0, Allies = 5, Opponents = 6, AlliesLevel = 3, OpponentsLevel = 3 },
         });
         var physics = world.GetSystem<PhysicsWorld>();
-        PersonalCameraScript? pcm = null;
-        for (int i = 0; i < 60 * 60 && (pcm is null || pcm.loading); i++)
-        {
-            world.Step(dt);
-            pcm = Camera.Main?.GetComponent<PersonalCameraScript>();
-        }
-        for (int i = 0; i < 120; i++) world.Step(dt); // into the steady state
-
         var cost = new double[frames];
         double tickUs = 1e6 / Stopwatch.Frequency;
-        var physicsBefore = physics.StepTime;
-        long allocBefore = GC.GetAllocatedBytesForCurrentThread();
-        var total = Stopwatch.StartNew();
-        int measured = 0;
-        for (; measured < frames; measured++)
-        {
-            long t0 = Stopwatch.GetTimestamp();
-            world.Step(dt);
-            cost[measured] = (Stopwatch.GetTimestamp() - t0) * tickUs;
-            if (pcm is null || pcm.battleFinished) { measured++; break; }
-        }
-        total.Stop();
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - allocBefore;
-        double physicsShare = (physics.StepTime - physicsBefore).TotalMilliseconds / Math.Max(1e-9, total.Elapsed.TotalMilliseconds);
+        int measured = 0, characters = 0;
+        long allocated = 0, elapsedTicks = 0;
+        var physicsTime = TimeSpan.Zero;
 
-        Array.Sort(cost, 0, measured);
+        // Only frames of running play count: two seconds after "GO!" until the end of each match;
+        // the countdown, the end menu and the scene loads between replays are stepped untimed.
+        void Step(World w, float frameTime)
+        {
+            var pcm = Camera.Main?.GetComponent<PersonalCameraScript>();
+            bool timed = pcm is { loading: false, battleFinished: false } && w.Time.Time - _goTime >= 2.0 && measured < frames;
+            if (pcm is { loading: true }) _goTime = double.MaxValue;
+            else if (pcm is not null && _goTime == double.MaxValue) _goTime = w.Time.Time;
+            if (!timed) { w.Step(frameTime); return; }
+            var physicsBefore = physics.StepTime;
+            long allocBefore = GC.GetAllocatedBytesForCurrentThread();
+            long t0 = Stopwatch.GetTimestamp();
+            w.Step(frameTime);
+            long t = Stopwatch.GetTimestamp() - t0;
+            allocated += GC.GetAllocatedBytesForCurrentThread() - allocBefore;
+            physicsTime += physics.StepTime - physicsBefore;
+            elapsedTicks += t;
+            cost[measured++] = t * tickUs;
+            characters = Math.Max(characters, pcm!.agents.Count + 1);
+        }
+
+        _goTime = double.MaxValue;
+        var series = new MatchSeries(world) { Step = Step, Stop = () => measured >= frames };
+        series.Run(1000, TextWriter.Null);
+        if (measured == 0)
+        {
+            Console.Error.WriteLine("bench: no frame of running play was measured.");
+            return 1;
+        }
+
+        double seconds = elapsedTicks / (double)Stopwatch.Frequency;
         double mean = cost.AsSpan(0, measured).ToArray().Average();
+        Array.Sort(cost, 0, measured);
         double p99 = cost[Math.Min(measured - 1, (int)Math.Ceiling(measured * 0.99) - 1)];
         var inv = CultureInfo.InvariantCulture;
-        Console.WriteLine($"frames: {measured}".ToString(inv));
-        Console.WriteLine(string.Create(inv, $"characters: {(pcm?.agents.Count ?? 0) + 1}"));
-        Console.WriteLine(string.Create(inv, $"frames_per_second: {measured / total.Elapsed.TotalSeconds:F0}"));
+        Console.WriteLine(string.Create(inv, $"frames: {measured} over {series.Results.Count + 1} matches of up to {characters} characters"));
+        Console.WriteLine(string.Create(inv, $"frames_per_second: {measured / seconds:F0}"));
         Console.WriteLine(string.Create(inv, $"frame_mean_us: {mean:F1}"));
         Console.WriteLine(string.Create(inv, $"frame_p99_us: {p99:F1}"));
-        Console.WriteLine(string.Create(inv, $"physics_share: {physicsShare:F3}"));
+        Console.WriteLine(string.Create(inv, $"physics_share: {physicsTime.TotalSeconds / seconds:F3}"));
         Console.WriteLine(string.Create(inv, $"alloc_bytes_per_frame: {allocated / (double)measured:F0}"));
         return world.ErrorCount == 0 ? 0 : 1;
     }
+
+    private static double _goTime;
 }
