@@ -28,7 +28,9 @@ public sealed class AnimationSystem : WorldSystem
             var a = _pass[i];
             _pass[i] = null!;
             if (!a.IsActiveAndEnabled) continue;
-            World.Guard(a, () => a.Advance(dt));
+            // The guard written out: a closure per animator per frame would be garbage every frame.
+            try { a.Advance(dt); }
+            catch (Exception ex) { World.ReportError(a, ex); }
         }
     }
 }
