@@ -22,7 +22,7 @@ public sealed class Transform : Component
     private Vector3 _worldPosition;
 
     public Transform? Parent { get; private set; }
-    public IReadOnlyList<Transform> Children => _children;
+    public ListView<Transform> Children => new(_children);
     public int ChildCount => _children.Count;
     public Transform GetChild(int index) => _children[index];
 
@@ -192,12 +192,18 @@ public sealed class Transform : Component
     /// <summary>Descendant by a slash-separated path of child names ("hips/spine/chest").</summary>
     public Transform? Find(string path)
     {
+        // Walked over spans: game code looks bones up by path every frame, and splitting the path is garbage each time.
         var current = this;
-        foreach (var part in path.Split('/', StringSplitOptions.RemoveEmptyEntries))
+        var rest = path.AsSpan();
+        while (!rest.IsEmpty)
         {
+            int slash = rest.IndexOf('/');
+            var part = slash < 0 ? rest : rest[..slash];
+            rest = slash < 0 ? ReadOnlySpan<char>.Empty : rest[(slash + 1)..];
+            if (part.IsEmpty) continue;
             Transform? next = null;
             foreach (var child in current._children)
-                if (child.IsAlive && child.GameObject.Name == part) { next = child; break; }
+                if (child.IsAlive && part.SequenceEqual(child.GameObject.Name)) { next = child; break; }
             if (next is null) return null;
             current = next;
         }

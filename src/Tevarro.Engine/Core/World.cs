@@ -67,7 +67,7 @@ public sealed class World
     public int ErrorCount { get; private set; }
     public Exception? LastError { get; private set; }
 
-    public IReadOnlyList<GameObject> Objects => _objects;
+    public ListView<GameObject> Objects => new(_objects);
     public IEnumerable<GameObject> RootObjects => _objects.Where(o => o.IsAlive && o.Transform.Parent is null);
 
     public event Action<SceneInfo, LoadSceneMode>? SceneLoaded;

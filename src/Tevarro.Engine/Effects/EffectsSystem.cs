@@ -6,6 +6,7 @@ public sealed class EffectsSystem : WorldSystem
     private readonly List<ParticleSystem> _particles = new();
     private readonly List<TrailRenderer> _trails = new();
     private int _seeds;
+    private ParticleSystem[] _pass = [];
 
     public IReadOnlyList<ParticleSystem> ParticleSystems => _particles;
     public IReadOnlyList<TrailRenderer> Trails => _trails;
@@ -34,8 +35,18 @@ public sealed class EffectsSystem : WorldSystem
     public override void FrameUpdate(float dt)
     {
         if (dt <= 0f) return;
-        foreach (var p in _particles.ToArray())
-            if (p.IsAlive && p.GameObject.ActiveInHierarchy) World.Guard(null, () => p.Simulate(dt));
+        // A copy, since a system may spawn or end others; kept between frames so stepping makes no garbage.
+        int n = _particles.Count;
+        if (_pass.Length < n) _pass = new ParticleSystem[n * 2];
+        _particles.CopyTo(_pass);
+        for (int i = 0; i < n; i++)
+        {
+            var p = _pass[i];
+            _pass[i] = null!;
+            if (!p.IsAlive || !p.GameObject.ActiveInHierarchy) continue;
+            try { p.Simulate(dt); }
+            catch (Exception ex) { World.ReportError(null, ex); }
+        }
         double now = World.Time.Time;
         foreach (var t in _trails)
             if (t.IsAlive && t.GameObject.ActiveInHierarchy) t.Simulate(now);
