@@ -5,6 +5,7 @@ public sealed class NavigationSystem : WorldSystem
 {
     private readonly List<NavMeshAgent> _agents = new();
     private readonly List<NavSurface> _surfaces = new();
+    private NavMeshAgent[] _pass = [];
 
     /// <summary>The newest live surface on an active object, or null (the whole plane is open).</summary>
     public NavSurface? Surface
@@ -40,7 +41,17 @@ public sealed class NavigationSystem : WorldSystem
 
     public override void FrameUpdate(float dt)
     {
-        foreach (var agent in _agents.ToArray())
-            if (agent.IsActiveAndEnabled) World.Guard(agent, () => agent.Simulate(dt));
+        // A copy, since moving an agent may add or remove others; kept between frames so stepping makes no garbage.
+        int n = _agents.Count;
+        if (_pass.Length < n) _pass = new NavMeshAgent[n * 2];
+        _agents.CopyTo(_pass);
+        for (int i = 0; i < n; i++)
+        {
+            var agent = _pass[i];
+            _pass[i] = null!;
+            if (!agent.IsActiveAndEnabled) continue;
+            try { agent.Simulate(dt); }
+            catch (Exception ex) { World.ReportError(agent, ex); }
+        }
     }
 }
