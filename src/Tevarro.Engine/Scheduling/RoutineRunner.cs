@@ -108,6 +108,9 @@ public sealed class RoutineRunner
         }
     }
 
+    // Built apart: a lambda in the switch would make its closure on every wait, whatever was yielded.
+    private static Func<bool> Negated(Func<bool> condition) => () => !condition();
+
     /// <summary>Records what the routine waits on; false when it should continue at once (a nested routine).</summary>
     private bool SetWait(Coroutine co, object? yielded)
     {
@@ -127,7 +130,7 @@ public sealed class RoutineRunner
             case WaitUntil u:
                 co.Wait = WaitKind.Condition; co.Condition = u.Condition; return true;
             case WaitWhile w:
-                co.Wait = WaitKind.Condition; co.Condition = () => !w.Condition(); return true;
+                co.Wait = WaitKind.Condition; co.Condition = Negated(w.Condition); return true;
             case Coroutine other:
                 co.Wait = WaitKind.Routine; co.Awaited = other; return true;
             case IEnumerator nested:
