@@ -266,9 +266,17 @@ public sealed class InputSystem : WorldSystem
     private float KeyAxisRaw(AxisBinding a)
     {
         float v = 0;
-        if (a.Positive.Any(_keys.Contains)) v += 1f;
-        if (a.Negative.Any(_keys.Contains)) v -= 1f;
+        if (AnyHeld(a.Positive)) v += 1f;
+        if (AnyHeld(a.Negative)) v -= 1f;
         return v;
+    }
+
+    // A plain loop: Any with a method group makes a delegate at every call, several times a frame.
+    private bool AnyHeld(Key[] keys)
+    {
+        foreach (var k in keys)
+            if (_keys.Contains(k)) return true;
+        return false;
     }
 
     private float KeyPair(Key negative, Key positive) => (_keys.Contains(positive) ? 1f : 0f) - (_keys.Contains(negative) ? 1f : 0f);
