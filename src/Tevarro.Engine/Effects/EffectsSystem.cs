@@ -6,7 +6,7 @@ public sealed class EffectsSystem : WorldSystem
     private readonly List<ParticleSystem> _particles = new();
     private readonly List<TrailRenderer> _trails = new();
     private int _seeds;
-    private ParticleSystem[] _pass = [];
+    private readonly PassBuffer<ParticleSystem> _pass = new();
 
     public IReadOnlyList<ParticleSystem> ParticleSystems => _particles;
     public IReadOnlyList<TrailRenderer> Trails => _trails;
@@ -35,14 +35,10 @@ public sealed class EffectsSystem : WorldSystem
     public override void FrameUpdate(float dt)
     {
         if (dt <= 0f) return;
-        // A copy, since a system may spawn or end others; kept between frames so stepping makes no garbage.
-        int n = _particles.Count;
-        if (_pass.Length < n) _pass = new ParticleSystem[n * 2];
-        _particles.CopyTo(_pass);
+        int n = _pass.Fill(_particles);
         for (int i = 0; i < n; i++)
         {
-            var p = _pass[i];
-            _pass[i] = null!;
+            var p = _pass.Take(i);
             if (!p.IsAlive || !p.GameObject.ActiveInHierarchy) continue;
             try { p.Simulate(dt); }
             catch (Exception ex) { World.ReportError(null, ex); }

@@ -5,7 +5,7 @@ public sealed class NavigationSystem : WorldSystem
 {
     private readonly List<NavMeshAgent> _agents = new();
     private readonly List<NavSurface> _surfaces = new();
-    private NavMeshAgent[] _pass = [];
+    private readonly PassBuffer<NavMeshAgent> _pass = new();
 
     /// <summary>The newest live surface on an active object, or null (the whole plane is open).</summary>
     public NavSurface? Surface
@@ -41,14 +41,10 @@ public sealed class NavigationSystem : WorldSystem
 
     public override void FrameUpdate(float dt)
     {
-        // A copy, since moving an agent may add or remove others; kept between frames so stepping makes no garbage.
-        int n = _agents.Count;
-        if (_pass.Length < n) _pass = new NavMeshAgent[n * 2];
-        _agents.CopyTo(_pass);
+        int n = _pass.Fill(_agents);
         for (int i = 0; i < n; i++)
         {
-            var agent = _pass[i];
-            _pass[i] = null!;
+            var agent = _pass.Take(i);
             if (!agent.IsActiveAndEnabled) continue;
             try { agent.Simulate(dt); }
             catch (Exception ex) { World.ReportError(agent, ex); }
