@@ -32,8 +32,8 @@ public sealed class AnimationClip : Motion
     /// <summary>Displacement of the figure per second of this clip, in its own axes (z forward).</summary>
     public Vector3 RootVelocity { get; set; }
 
-    public IReadOnlyList<BoneTrack> Tracks => _trackList;
-    public IReadOnlyList<AnimationEvent> Events => _events;
+    public ListView<BoneTrack> Tracks => new(_trackList);
+    public ListView<AnimationEvent> Events => new(_events);
 
     /// <summary>The track of a bone, made on first use.</summary>
     public BoneTrack Track(string bonePath)

@@ -4,7 +4,7 @@ namespace Tevarro.Engine;
 public sealed class AnimationSystem : WorldSystem
 {
     private readonly List<Animator> _animators = new();
-    private Animator[] _pass = [];
+    private readonly PassBuffer<Animator> _pass = new();
 
     public int Count => _animators.Count;
 
@@ -20,15 +20,14 @@ public sealed class AnimationSystem : WorldSystem
 
     public override void FrameUpdate(float dt)
     {
-        if (_pass.Length < _animators.Count) _pass = new Animator[_animators.Count * 2];
-        int n = _animators.Count;
-        _animators.CopyTo(_pass);
+        int n = _pass.Fill(_animators);
         for (int i = 0; i < n; i++)
         {
-            var a = _pass[i];
-            _pass[i] = null!;
+            var a = _pass.Take(i);
             if (!a.IsActiveAndEnabled) continue;
-            World.Guard(a, () => a.Advance(dt));
+            // The guard written out: a closure per animator per frame would be garbage every frame.
+            try { a.Advance(dt); }
+            catch (Exception ex) { World.ReportError(a, ex); }
         }
     }
 }

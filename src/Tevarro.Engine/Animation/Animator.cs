@@ -313,7 +313,8 @@ public sealed class Animator : Behaviour, IParameterSource
         {
             if (c is not IAnimatorMoveReceiver receiver || c is not Behaviour b || !b.IsActiveAndEnabled) continue;
             handled = true;
-            World.Guard(b, receiver.OnAnimatorMove);
+            try { receiver.OnAnimatorMove(); }
+            catch (Exception ex) { World.ReportError(b, ex); }
         }
         if (!handled && ApplyRootMotion) Transform.Position += DeltaPosition;
     }

@@ -28,8 +28,8 @@ public sealed class AnimatorController
 
     public string Name { get; }
     public bool IsSealed => _sealed;
-    public IReadOnlyList<AnimatorParameter> Parameters => _parameters;
-    public IReadOnlyList<AnimatorLayer> Layers => _layers;
+    public ListView<AnimatorParameter> Parameters => new(_parameters);
+    public ListView<AnimatorLayer> Layers => new(_layers);
     public AnimatorLayer BaseLayer => _layers[0];
 
     public AnimatorController AddFloat(string name, float defaultValue = 0f) => AddParameter(name, AnimatorParameterType.Float, defaultValue);

@@ -21,8 +21,8 @@ public sealed class AnimatorLayer
     public float DefaultWeight { get; }
     /// <summary>Bone paths (and everything under them) this layer poses; null for all.</summary>
     public IReadOnlyList<string>? Mask { get; }
-    public IReadOnlyList<AnimatorState> States => _states;
-    public IReadOnlyList<AnimatorTransition> AnyStateTransitions => _anyState;
+    public ListView<AnimatorState> States => new(_states);
+    public ListView<AnimatorTransition> AnyStateTransitions => new(_anyState);
     /// <summary>The state the layer starts in: the first one added unless set.</summary>
     public AnimatorState? DefaultState { get; set; }
 

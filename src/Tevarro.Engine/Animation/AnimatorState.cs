@@ -17,7 +17,7 @@ public sealed class AnimatorState
     public string Tag { get; set; } = "";
     /// <summary>Playback rate of this state, on top of the animator's speed.</summary>
     public float Speed { get; set; } = 1f;
-    public IReadOnlyList<AnimatorTransition> Transitions => _transitions;
+    public ListView<AnimatorTransition> Transitions => new(_transitions);
 
     public AnimatorTransition AddTransition(AnimatorState destination)
     {

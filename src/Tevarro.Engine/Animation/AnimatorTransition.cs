@@ -11,7 +11,7 @@ public sealed class AnimatorTransition
     internal AnimatorTransition(AnimatorState destination) => Destination = destination;
 
     public AnimatorState Destination { get; }
-    public IReadOnlyList<AnimatorCondition> Conditions => _conditions;
+    public ListView<AnimatorCondition> Conditions => new(_conditions);
     /// <summary>Normalised time of the source state after which the transition may go; null for none.</summary>
     public float? ExitTime { get; set; }
     /// <summary>Cross-fade length in seconds.</summary>

@@ -26,7 +26,17 @@ public sealed class BlendTree1D : Motion
         return this;
     }
 
-    internal override bool IsLooping => _children.Count > 0 && _children.All(c => c.Motion.IsLooping);
+    internal override bool IsLooping
+    {
+        get
+        {
+            // Asked every frame through the state info: a plain loop leaves no garbage.
+            if (_children.Count == 0) return false;
+            foreach (var c in _children)
+                if (!c.Motion.IsLooping) return false;
+            return true;
+        }
+    }
 
     internal override void Collect(IParameterSource parameters, float weight, List<WeightedClip> into)
     {

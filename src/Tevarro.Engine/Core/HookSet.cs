@@ -12,6 +12,12 @@ internal sealed class HookSet
     public bool FixedUpdate { get; private init; }
     public bool LateUpdate { get; private init; }
     public bool Start { get; private init; }
+    public bool CollisionEnter { get; private init; }
+    public bool CollisionStay { get; private init; }
+    public bool CollisionExit { get; private init; }
+    public bool TriggerEnter { get; private init; }
+    public bool TriggerStay { get; private init; }
+    public bool TriggerExit { get; private init; }
 
     public static HookSet For(Type type) => Cache.GetOrAdd(type, t => new HookSet
     {
@@ -19,11 +25,17 @@ internal sealed class HookSet
         FixedUpdate = Overrides(t, "FixedUpdate"),
         LateUpdate = Overrides(t, "LateUpdate"),
         Start = Overrides(t, "Start"),
+        CollisionEnter = Overrides(t, "OnCollisionEnter", typeof(Collision)),
+        CollisionStay = Overrides(t, "OnCollisionStay", typeof(Collision)),
+        CollisionExit = Overrides(t, "OnCollisionExit", typeof(Collision)),
+        TriggerEnter = Overrides(t, "OnTriggerEnter", typeof(Collider)),
+        TriggerStay = Overrides(t, "OnTriggerStay", typeof(Collider)),
+        TriggerExit = Overrides(t, "OnTriggerExit", typeof(Collider)),
     });
 
-    private static bool Overrides(Type type, string name)
+    private static bool Overrides(Type type, string name, params Type[] parameters)
     {
-        var method = type.GetMethod(name, BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public, Type.EmptyTypes);
+        var method = type.GetMethod(name, BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public, parameters);
         return method is not null && method.DeclaringType != typeof(Behaviour);
     }
 }

@@ -12,8 +12,17 @@ public sealed class Transform : Component
     private Quaternion _localRotation = Quaternion.Identity;
     private Vector3 _localScale = Vector3.One;
 
+    // World values are asked for far more often than poses change, so they are kept until this transform or
+    // an ancestor moves. A dirty transform has dirty descendants; a clean one has clean ancestors. A destroyed
+    // transform is unlinked from its parent's children, so it never trusts its caches.
+    private bool _dirty = true;
+    private bool _hasMatrix, _hasInverse, _hasRotation, _hasPosition;
+    private Matrix4x4 _worldMatrix, _inverseMatrix;
+    private Quaternion _worldRotation;
+    private Vector3 _worldPosition;
+
     public Transform? Parent { get; private set; }
-    public IReadOnlyList<Transform> Children => _children;
+    public ListView<Transform> Children => new(_children);
     public int ChildCount => _children.Count;
     public Transform GetChild(int index) => _children[index];
 
@@ -27,9 +36,28 @@ public sealed class Transform : Component
         }
     }
 
-    public Vector3 LocalPosition { get => _localPosition; set => _localPosition = value; }
-    public Quaternion LocalRotation { get => _localRotation; set => _localRotation = Quaternion.Normalize(value); }
-    public Vector3 LocalScale { get => _localScale; set => _localScale = value; }
+    public Vector3 LocalPosition { get => _localPosition; set { _localPosition = value; Invalidate(); } }
+    public Quaternion LocalRotation { get => _localRotation; set { _localRotation = Quaternion.Normalize(value); Invalidate(); } }
+    public Vector3 LocalScale { get => _localScale; set { _localScale = value; Invalidate(); } }
+
+    private void Invalidate() => MarkDirty(this);
+
+    private static void MarkDirty(Transform t)
+    {
+        if (t._dirty) return;
+        t._dirty = true;
+        t._hasMatrix = t._hasInverse = t._hasRotation = t._hasPosition = false;
+        var children = t._children;
+        for (int i = 0; i < children.Count; i++) MarkDirty(children[i]);
+    }
+
+    /// <summary>About to fill a cache: a clean transform keeps its caches until it is marked dirty again.</summary>
+    private void Clean()
+    {
+        if (!_dirty) return;
+        _dirty = false;
+        _hasMatrix = _hasInverse = _hasRotation = _hasPosition = false;
+    }
 
     public Vector3 LocalEulerAngles
     {
@@ -39,13 +67,31 @@ public sealed class Transform : Component
 
     public Vector3 Position
     {
-        get => Parent is null ? _localPosition : Parent.TransformPoint(_localPosition);
-        set => _localPosition = Parent is null ? value : Parent.InverseTransformPoint(value);
+        get
+        {
+            if (Parent is null) { Clean(); return _localPosition; }
+            if (_hasPosition && !_dirty && IsAlive) return _worldPosition;
+            var p = Parent.TransformPoint(_localPosition);
+            Clean();
+            _worldPosition = p;
+            _hasPosition = true;
+            return p;
+        }
+        set => LocalPosition = Parent is null ? value : Parent.InverseTransformPoint(value);
     }
 
     public Quaternion Rotation
     {
-        get => Parent is null ? _localRotation : Quaternion.Normalize(Parent.Rotation * _localRotation);
+        get
+        {
+            if (Parent is null) { Clean(); return _localRotation; }
+            if (_hasRotation && !_dirty && IsAlive) return _worldRotation;
+            var r = Quaternion.Normalize(Parent.Rotation * _localRotation);
+            Clean();
+            _worldRotation = r;
+            _hasRotation = true;
+            return r;
+        }
         set => LocalRotation = Parent is null ? value : Quaternion.Inverse(Parent.Rotation) * value;
     }
 
@@ -71,9 +117,31 @@ public sealed class Transform : Component
         Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(_localRotation) * Matrix4x4.CreateTranslation(_localPosition);
 
     /// <summary>Local space to world space, in System.Numerics' row-vector convention.</summary>
-    public Matrix4x4 LocalToWorldMatrix => Parent is null ? LocalMatrix : LocalMatrix * Parent.LocalToWorldMatrix;
+    public Matrix4x4 LocalToWorldMatrix
+    {
+        get
+        {
+            if (_hasMatrix && !_dirty && IsAlive) return _worldMatrix;
+            var m = Parent is null ? LocalMatrix : LocalMatrix * Parent.LocalToWorldMatrix;
+            Clean();
+            _worldMatrix = m;
+            _hasMatrix = true;
+            return m;
+        }
+    }
 
-    public Matrix4x4 WorldToLocalMatrix => Matrix4x4.Invert(LocalToWorldMatrix, out var inv) ? inv : Matrix4x4.Identity;
+    public Matrix4x4 WorldToLocalMatrix
+    {
+        get
+        {
+            if (_hasInverse && !_dirty && IsAlive) return _inverseMatrix;
+            var m = Matrix4x4.Invert(LocalToWorldMatrix, out var inv) ? inv : Matrix4x4.Identity;
+            Clean();
+            _inverseMatrix = m;
+            _hasInverse = true;
+            return m;
+        }
+    }
 
     public Vector3 TransformPoint(Vector3 point) => Vector3.Transform(point, LocalToWorldMatrix);
     public Vector3 InverseTransformPoint(Vector3 point) => Vector3.Transform(point, WorldToLocalMatrix);
@@ -103,12 +171,13 @@ public sealed class Transform : Component
         Parent?._children.Remove(this);
         Parent = parent;
         parent?._children.Add(this);
+        Invalidate();
         if (worldPositionStays)
         {
             Position = pos;
             Rotation = rot;
             var parentScale = parent?.LossyScale ?? Vector3.One;
-            _localScale = new Vector3(Div(scale.X, parentScale.X), Div(scale.Y, parentScale.Y), Div(scale.Z, parentScale.Z));
+            LocalScale = new Vector3(Div(scale.X, parentScale.X), Div(scale.Y, parentScale.Y), Div(scale.Z, parentScale.Z));
         }
         GameObject.World.ParentChanged(this, wasActive);
     }
@@ -123,12 +192,18 @@ public sealed class Transform : Component
     /// <summary>Descendant by a slash-separated path of child names ("hips/spine/chest").</summary>
     public Transform? Find(string path)
     {
+        // Walked over spans: game code looks bones up by path every frame, and splitting the path is garbage each time.
         var current = this;
-        foreach (var part in path.Split('/', StringSplitOptions.RemoveEmptyEntries))
+        var rest = path.AsSpan();
+        while (!rest.IsEmpty)
         {
+            int slash = rest.IndexOf('/');
+            var part = slash < 0 ? rest : rest[..slash];
+            rest = slash < 0 ? ReadOnlySpan<char>.Empty : rest[(slash + 1)..];
+            if (part.IsEmpty) continue;
             Transform? next = null;
             foreach (var child in current._children)
-                if (child.IsAlive && child.GameObject.Name == part) { next = child; break; }
+                if (child.IsAlive && part.SequenceEqual(child.GameObject.Name)) { next = child; break; }
             if (next is null) return null;
             current = next;
         }

@@ -37,6 +37,7 @@ public sealed class World
     private readonly List<WorldSystem> _systems = new();
     private readonly Dictionary<Type, WorldSystem> _systemsByType = new();
     private int _buildDepth;
+    private bool _deathsPending;
     private double _fixedAccumulator;
     private int? _requestedScene;
 
@@ -66,7 +67,7 @@ public sealed class World
     public int ErrorCount { get; private set; }
     public Exception? LastError { get; private set; }
 
-    public IReadOnlyList<GameObject> Objects => _objects;
+    public ListView<GameObject> Objects => new(_objects);
     public IEnumerable<GameObject> RootObjects => _objects.Where(o => o.IsAlive && o.Transform.Parent is null);
 
     public event Action<SceneInfo, LoadSceneMode>? SceneLoaded;
@@ -103,8 +104,13 @@ public sealed class World
         clock.DeltaTime = delta;
         clock.Time += delta;
 
-        // Index loops: a system created during the frame (by a click handler, say) joins the pass.
-        for (int i = 0; i < _systems.Count; i++) Guard(null, _systems[i].BeginFrame);
+        // Index loops: a system created during the frame (by a click handler, say) joins the pass. The guards
+        // are written out: a closure or delegate per system per frame would be garbage every frame.
+        for (int i = 0; i < _systems.Count; i++)
+        {
+            try { _systems[i].BeginFrame(); }
+            catch (Exception ex) { ReportError(null, ex); }
+        }
         RunPendingStarts();
         RunFixedSteps(delta);
         RunPendingStarts();
@@ -113,7 +119,11 @@ public sealed class World
         RunHook(Hook.Update);
         Scheduler.RunDue(this);
         Routines.ResumeFrameWaits();
-        for (int i = 0; i < _systems.Count; i++) { var sys = _systems[i]; Guard(null, () => sys.FrameUpdate(delta)); }
+        for (int i = 0; i < _systems.Count; i++)
+        {
+            try { _systems[i].FrameUpdate(delta); }
+            catch (Exception ex) { ReportError(null, ex); }
+        }
         RunHook(Hook.LateUpdate);
         Routines.ResumeEndOfFrame();
 
@@ -123,7 +133,11 @@ public sealed class World
             _requestedScene = null;
             LoadSceneNow(index);
         }
-        for (int i = 0; i < _systems.Count; i++) Guard(null, _systems[i].EndFrame);
+        for (int i = 0; i < _systems.Count; i++)
+        {
+            try { _systems[i].EndFrame(); }
+            catch (Exception ex) { ReportError(null, ex); }
+        }
     }
 
     private void RunFixedSteps(float delta)
@@ -144,7 +158,11 @@ public sealed class World
             clock.InFixedStep = true;
             clock.DeltaTime = dt;
             RunHook(Hook.FixedUpdate);
-            for (int i = 0; i < _systems.Count; i++) { var sys = _systems[i]; Guard(null, () => sys.FixedStep(dt)); }
+            for (int i = 0; i < _systems.Count; i++)
+            {
+                try { _systems[i].FixedStep(dt); }
+                catch (Exception ex) { ReportError(null, ex); }
+            }
             clock.InFixedStep = false;
             Routines.ResumeAfterFixedStep();
         }
@@ -186,7 +204,11 @@ public sealed class World
             var batch = _pendingStart.ToArray();
             _pendingStart.Clear();
             foreach (var b in batch)
-                if (!b.Started && b.IsActiveAndEnabled) Guard(b, b.RunStart);
+            {
+                if (b.Started || !b.IsActiveAndEnabled) continue;
+                try { b.RunStart(); }
+                catch (Exception ex) { ReportError(b, ex); }
+            }
         }
     }
 
@@ -316,11 +338,24 @@ public sealed class World
     {
         if (_destroyQueue.Count > 0)
         {
+            // Delayed destroys sit in the queue for many frames: look for due ones before building anything.
             double now = Time.Time;
-            var due = _destroyQueue.Where(d => d.Due <= now + 1e-9).Select(d => d.Target).ToList();
-            _destroyQueue.RemoveAll(d => d.Due <= now + 1e-9);
-            foreach (var target in due) DestroyNow(target);
+            bool anyDue = false;
+            foreach (var d in _destroyQueue)
+                if (d.Due <= now + 1e-9) { anyDue = true; break; }
+            if (anyDue)
+            {
+                var due = new List<EngineObject>();
+                foreach (var d in _destroyQueue)
+                    if (d.Due <= now + 1e-9) due.Add(d.Target);
+                double limit = now + 1e-9;
+                _destroyQueue.RemoveAll(d => d.Due <= limit);
+                foreach (var target in due) DestroyNow(target);
+            }
         }
+        // Sweeping the dead out of long lists is only worth it when something died.
+        if (!_deathsPending) return;
+        _deathsPending = false;
         _behaviours.RemoveAll(b => !b.IsAlive);
         _objects.RemoveAll(o => !o.IsAlive);
     }
@@ -345,12 +380,14 @@ public sealed class World
                     foreach (var s in _systems) s.ComponentRemoved(c);
                 }
                 t.GameObject.MarkDead();
+                _deathsPending = true;
             }
         }
         else if (target is Component c)
         {
             Guard(c as Behaviour, c.OnDetached);
             c.MarkDead();
+            _deathsPending = true;
             c.GameObject.RemoveComponent(c);
             foreach (var s in _systems) s.ComponentRemoved(c);
         }

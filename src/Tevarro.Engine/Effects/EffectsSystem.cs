@@ -6,6 +6,7 @@ public sealed class EffectsSystem : WorldSystem
     private readonly List<ParticleSystem> _particles = new();
     private readonly List<TrailRenderer> _trails = new();
     private int _seeds;
+    private readonly PassBuffer<ParticleSystem> _pass = new();
 
     public IReadOnlyList<ParticleSystem> ParticleSystems => _particles;
     public IReadOnlyList<TrailRenderer> Trails => _trails;
@@ -34,8 +35,14 @@ public sealed class EffectsSystem : WorldSystem
     public override void FrameUpdate(float dt)
     {
         if (dt <= 0f) return;
-        foreach (var p in _particles.ToArray())
-            if (p.IsAlive && p.GameObject.ActiveInHierarchy) World.Guard(null, () => p.Simulate(dt));
+        int n = _pass.Fill(_particles);
+        for (int i = 0; i < n; i++)
+        {
+            var p = _pass.Take(i);
+            if (!p.IsAlive || !p.GameObject.ActiveInHierarchy) continue;
+            try { p.Simulate(dt); }
+            catch (Exception ex) { World.ReportError(null, ex); }
+        }
         double now = World.Time.Time;
         foreach (var t in _trails)
             if (t.IsAlive && t.GameObject.ActiveInHierarchy) t.Simulate(now);

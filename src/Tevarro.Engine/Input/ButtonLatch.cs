@@ -32,9 +32,10 @@ internal sealed class ButtonLatch<T> where T : notnull
     /// <summary>What counts as held for the frame being started: held now, or tapped since the last sample.</summary>
     public void SampleInto(HashSet<T> target)
     {
+        // The sets' own enumerators: UnionWith walks its argument through the interface, garbage every frame.
         target.Clear();
-        target.UnionWith(_held);
-        target.UnionWith(_tapped);
+        foreach (var b in _held) target.Add(b);
+        foreach (var b in _tapped) target.Add(b);
         _tapped.Clear();
         _pressedSinceSample.Clear();
     }

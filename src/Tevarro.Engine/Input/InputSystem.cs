@@ -16,6 +16,7 @@ public sealed class InputSystem : WorldSystem
     private const float KeyAxisSensitivity = 3f;
 
     private readonly HashSet<Key> _keys = new(), _prevKeys = new();
+    private readonly Dictionary<int, Vector2> _held = new();
     private readonly HashSet<MouseButton> _mouse = new(), _prevMouse = new();
     private readonly HashSet<GamepadButton> _pad = new(), _prevPad = new();
     private readonly HashSet<int> _fingers = new();
@@ -75,10 +76,10 @@ public sealed class InputSystem : WorldSystem
         _sampledFrame = frame;
         float dt = World.Time.UnscaledDeltaTime;
 
-        _prevKeys.Clear(); _prevKeys.UnionWith(_keys);
-        _prevMouse.Clear(); _prevMouse.UnionWith(_mouse);
-        _prevPad.Clear(); _prevPad.UnionWith(_pad);
-        _prevVirtualHeld.Clear(); _prevVirtualHeld.UnionWith(_virtualHeld);
+        CopyInto(_keys, _prevKeys);
+        CopyInto(_mouse, _prevMouse);
+        CopyInto(_pad, _prevPad);
+        CopyInto(_virtualHeld, _prevVirtualHeld);
         Feed.Keys.SampleInto(_keys);
         Feed.MouseButtons.SampleInto(_mouse);
         Feed.PadButtons.SampleInto(_pad);
@@ -106,6 +107,13 @@ public sealed class InputSystem : WorldSystem
         Acceleration = Feed.Acceleration ?? Tilt.Acceleration;
     }
 
+    // A set's own enumerator: UnionWith walks its argument through the interface, which is garbage every frame.
+    private static void CopyInto<T>(HashSet<T> from, HashSet<T> into)
+    {
+        into.Clear();
+        foreach (var item in from) into.Add(item);
+    }
+
     // ---------------- touches ----------------
 
     private void UpdateTouches()
@@ -115,7 +123,8 @@ public sealed class InputSystem : WorldSystem
         foreach (int id in _claimEnds) _claimed.Remove(id);
         _claimEnds.Clear();
 
-        var held = new Dictionary<int, Vector2>();
+        var held = _held;
+        held.Clear();
         foreach (int f in _fingers)
             held[f] = Feed.FingerPositions.TryGetValue(f, out var p) ? p : Vector2.Zero;
         if (MouseEmulatesTouch && !held.ContainsKey(MouseFingerId) && _mouse.Contains(MouseButton.Left))
@@ -257,9 +266,17 @@ public sealed class InputSystem : WorldSystem
     private float KeyAxisRaw(AxisBinding a)
     {
         float v = 0;
-        if (a.Positive.Any(_keys.Contains)) v += 1f;
-        if (a.Negative.Any(_keys.Contains)) v -= 1f;
+        if (AnyHeld(a.Positive)) v += 1f;
+        if (AnyHeld(a.Negative)) v -= 1f;
         return v;
+    }
+
+    // A plain loop: Any with a method group makes a delegate at every call, several times a frame.
+    private bool AnyHeld(Key[] keys)
+    {
+        foreach (var k in keys)
+            if (_keys.Contains(k)) return true;
+        return false;
     }
 
     private float KeyPair(Key negative, Key positive) => (_keys.Contains(positive) ? 1f : 0f) - (_keys.Contains(negative) ? 1f : 0f);

@@ -147,14 +147,20 @@ internal sealed class NavGrid
             // Every cell of ring r is at least (r - 1) cells away; stop once that beats the best.
             float ringMin = MathF.Max(0, r - 1) * CellSize;
             if (found && ringMin * ringMin > best) break;
+            // Only the cells on the ring, in the same row-by-row order as a sweep of the whole square (ties go the
+            // same way): a point far from any open cell of its region would otherwise cost the cube of the grid size.
             for (int z = cz - r; z <= cz + r; z++)
-                for (int x = cx - r; x <= cx + r; x++)
+            {
+                bool edgeRow = z == cz - r || z == cz + r;
+                int step = edgeRow || r == 0 ? 1 : 2 * r;
+                for (int x = cx - r; x <= cx + r; x += step)
                 {
-                    if (Math.Max(Math.Abs(x - cx), Math.Abs(z - cz)) != r || !IsOpen(x, z)) continue;
+                    if (!IsOpen(x, z)) continue;
                     if (region != 0 && _region[x + z * Width] != region) continue;
                     float d = Vector2.DistanceSquared(CellCenter(x, z), p);
                     if (d < best) { best = d; cell = (x, z); found = true; }
                 }
+            }
         }
         return found;
     }

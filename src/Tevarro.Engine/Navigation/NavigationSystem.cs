@@ -5,6 +5,7 @@ public sealed class NavigationSystem : WorldSystem
 {
     private readonly List<NavMeshAgent> _agents = new();
     private readonly List<NavSurface> _surfaces = new();
+    private readonly PassBuffer<NavMeshAgent> _pass = new();
 
     /// <summary>The newest live surface on an active object, or null (the whole plane is open).</summary>
     public NavSurface? Surface
@@ -40,7 +41,13 @@ public sealed class NavigationSystem : WorldSystem
 
     public override void FrameUpdate(float dt)
     {
-        foreach (var agent in _agents.ToArray())
-            if (agent.IsActiveAndEnabled) World.Guard(agent, () => agent.Simulate(dt));
+        int n = _pass.Fill(_agents);
+        for (int i = 0; i < n; i++)
+        {
+            var agent = _pass.Take(i);
+            if (!agent.IsActiveAndEnabled) continue;
+            try { agent.Simulate(dt); }
+            catch (Exception ex) { World.ReportError(agent, ex); }
+        }
     }
 }

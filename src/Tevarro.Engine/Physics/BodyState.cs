@@ -170,16 +170,19 @@ public sealed partial class PhysicsWorld
         public void RefreshHierarchy()
         {
             int depth = 0;
-            List<BodyState>? above = null;
+            // One scratch list for every body: this runs each step, and the bodies above rarely change.
+            var above = Physics._ancestorScratch;
+            above.Clear();
             for (var p = Object.Transform.Parent; p is not null; p = p.Parent)
             {
                 depth++;
                 var rb = p.GameObject.GetComponent<Rigidbody>();
-                if (rb?.State is { } s) (above ??= new()).Add(s);
+                if (rb?.State is { } s) above.Add(s);
             }
             Depth = depth;
-            if (above is null) { if (Ancestors.Length > 0) Ancestors = Array.Empty<BodyState>(); }
+            if (above.Count == 0) { if (Ancestors.Length > 0) Ancestors = Array.Empty<BodyState>(); }
             else if (!SameAs(Ancestors, above)) Ancestors = above.ToArray();
+            above.Clear();
         }
 
         private static bool SameAs(BodyState[] a, List<BodyState> b)

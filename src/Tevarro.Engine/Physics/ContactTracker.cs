@@ -22,6 +22,9 @@ public sealed partial class PhysicsWorld
         private Dictionary<(int, int), ContactRecord> _current = new();
         private Dictionary<(int, int), ContactRecord> _previous = new();
         private readonly List<(ContactRecord Record, Phase Phase)> _events = new();
+        // Records and receiver lists are reused: contacts that persist step after step would otherwise be garbage every step.
+        private readonly Stack<ContactRecord> _spareRecords = new();
+        private readonly Stack<List<Behaviour>> _spareLists = new();
 
         public enum Phase { Enter, Stay, Exit }
 
@@ -40,6 +43,9 @@ public sealed partial class PhysicsWorld
         public void BeginStep()
         {
             (_previous, _current) = (_current, _previous);
+            // What the older step held and the last one did not carry over is free again.
+            foreach (var (key, rec) in _current)
+                if (!_previous.TryGetValue(key, out var kept) || !ReferenceEquals(kept, rec)) _spareRecords.Push(rec);
             _current.Clear();
         }
 
@@ -53,7 +59,16 @@ public sealed partial class PhysicsWorld
             }
             var key = (a.Collider.Id, b.Collider.Id);
             if (_current.ContainsKey(key)) return;
-            _current[key] = new ContactRecord { A = a, B = b, Trigger = trigger, Point = point, Normal = normal, RelativeVelocity = relativeVelocity };
+            // The last step's record of the pair is only asked whether it exists once the pair touches again, so it can be refilled.
+            if (!_previous.TryGetValue(key, out var rec) && !_spareRecords.TryPop(out rec))
+                rec = new ContactRecord { A = a, B = b };
+            rec.A = a;
+            rec.B = b;
+            rec.Trigger = trigger;
+            rec.Point = point;
+            rec.Normal = normal;
+            rec.RelativeVelocity = relativeVelocity;
+            _current[key] = rec;
         }
 
         public void Forget(Collider c)
@@ -102,60 +117,120 @@ public sealed partial class PhysicsWorld
 
         private static bool Asleep(ColliderState s) => s.Owner is null || s.Owner.J.MotionType == MotionType.Static || !s.Owner.J.IsActive;
 
-        private static void Dispatch(ContactRecord rec, Phase phase)
+        private void Dispatch(ContactRecord rec, Phase phase)
         {
+            // Copied out first: a handler may destroy a collider, and the record may be refilled later.
+            var a = rec.A;
+            var b = rec.B;
             if (rec.Trigger)
             {
-                SendTrigger(rec.A, rec.B.Collider, phase);
-                SendTrigger(rec.B, rec.A.Collider, phase);
+                SendTrigger(a, b.Collider, phase);
+                SendTrigger(b, a.Collider, phase);
             }
             else
             {
-                SendCollision(rec.A, new Collision(rec.B.Collider, rec.Point, -rec.Normal, rec.RelativeVelocity), phase);
-                SendCollision(rec.B, new Collision(rec.A.Collider, rec.Point, rec.Normal, -rec.RelativeVelocity), phase);
+                var point = rec.Point;
+                var normal = rec.Normal;
+                var relative = rec.RelativeVelocity;
+                SendCollision(a, b.Collider, point, -normal, relative, phase);
+                SendCollision(b, a.Collider, point, normal, -relative, phase);
             }
         }
 
-        private static void SendTrigger(ColliderState receiver, Collider other, Phase phase)
+        private static bool Wants(Behaviour b, Phase phase, bool trigger) => (trigger, phase) switch
         {
-            foreach (var go in Receivers(receiver))
-                foreach (var b in go.GetComponents<Behaviour>())
-                {
-                    if (!other.IsAlive) return;
-                    var target = b;
-                    go.World.Guard(target, phase switch
-                    {
-                        Phase.Enter => () => target.OnTriggerEnter(other),
-                        Phase.Stay => () => target.OnTriggerStay(other),
-                        _ => () => target.OnTriggerExit(other),
-                    });
-                }
+            (true, Phase.Enter) => b.Hooks.TriggerEnter,
+            (true, Phase.Stay) => b.Hooks.TriggerStay,
+            (true, _) => b.Hooks.TriggerExit,
+            (false, Phase.Enter) => b.Hooks.CollisionEnter,
+            (false, Phase.Stay) => b.Hooks.CollisionStay,
+            _ => b.Hooks.CollisionExit,
+        };
+
+        /// <summary>The live behaviours of an object that override the hook, taken before any of them runs.</summary>
+        private List<Behaviour> Listeners(GameObject go, Phase phase, bool trigger)
+        {
+            var list = _spareLists.TryPop(out var spare) ? spare : new List<Behaviour>();
+            foreach (var c in go.Components)
+                if (c is Behaviour b && c.IsAlive && Wants(b, phase, trigger)) list.Add(b);
+            return list;
         }
 
-        private static void SendCollision(ColliderState receiver, Collision collision, Phase phase)
+        private void Return(List<Behaviour> list)
         {
-            foreach (var go in Receivers(receiver))
-                foreach (var b in go.GetComponents<Behaviour>())
-                {
-                    var target = b;
-                    go.World.Guard(target, phase switch
-                    {
-                        Phase.Enter => () => target.OnCollisionEnter(collision),
-                        Phase.Stay => () => target.OnCollisionStay(collision),
-                        _ => () => target.OnCollisionExit(collision),
-                    });
-                }
+            list.Clear();
+            _spareLists.Push(list);
         }
 
-        /// <summary>The collider's object, and the object holding its body when that is another one.</summary>
-        private static IEnumerable<GameObject> Receivers(ColliderState s)
+        private void SendTrigger(ColliderState receiver, Collider other, Phase phase)
         {
-            var c = s.Collider;
-            if (!c.IsAlive || !c.GameObject.ActiveInHierarchy) yield break;
-            yield return c.GameObject;
-            var body = s.Owner?.Component;
+            // The collider's object, then the object holding its body when that is another one (checked after the first has run).
+            var c = receiver.Collider;
+            if (!c.IsAlive || !c.GameObject.ActiveInHierarchy) return;
+            if (!SendTriggerTo(c.GameObject, other, phase)) return;
+            var body = receiver.Owner?.Component;
             if (body is not null && body.IsAlive && body.GameObject != c.GameObject && body.GameObject.ActiveInHierarchy)
-                yield return body.GameObject;
+                SendTriggerTo(body.GameObject, other, phase);
+        }
+
+        /// <summary>False once the other collider is gone: nobody else hears of it.</summary>
+        private bool SendTriggerTo(GameObject go, Collider other, Phase phase)
+        {
+            var listeners = Listeners(go, phase, true);
+            try
+            {
+                foreach (var b in listeners)
+                {
+                    if (!other.IsAlive) return false;
+                    try
+                    {
+                        switch (phase)
+                        {
+                            case Phase.Enter: b.OnTriggerEnter(other); break;
+                            case Phase.Stay: b.OnTriggerStay(other); break;
+                            default: b.OnTriggerExit(other); break;
+                        }
+                    }
+                    catch (Exception ex) { go.World.ReportError(b, ex); }
+                }
+                return true;
+            }
+            finally { Return(listeners); }
+        }
+
+        private void SendCollision(ColliderState receiver, Collider other, Vector3 point, Vector3 normal, Vector3 relativeVelocity, Phase phase)
+        {
+            var c = receiver.Collider;
+            if (!c.IsAlive || !c.GameObject.ActiveInHierarchy) return;
+            Collision? collision = null;
+            SendCollisionTo(c.GameObject, ref collision, other, point, normal, relativeVelocity, phase);
+            var body = receiver.Owner?.Component;
+            if (body is not null && body.IsAlive && body.GameObject != c.GameObject && body.GameObject.ActiveInHierarchy)
+                SendCollisionTo(body.GameObject, ref collision, other, point, normal, relativeVelocity, phase);
+        }
+
+        /// <summary>Both objects hear of the contact through one <see cref="Collision"/>, made only when someone listens.</summary>
+        private void SendCollisionTo(GameObject go, ref Collision? collision, Collider other, Vector3 point, Vector3 normal, Vector3 relativeVelocity, Phase phase)
+        {
+            var listeners = Listeners(go, phase, false);
+            try
+            {
+                foreach (var b in listeners)
+                {
+                    collision ??= new Collision(other, point, normal, relativeVelocity);
+                    try
+                    {
+                        switch (phase)
+                        {
+                            case Phase.Enter: b.OnCollisionEnter(collision); break;
+                            case Phase.Stay: b.OnCollisionStay(collision); break;
+                            default: b.OnCollisionExit(collision); break;
+                        }
+                    }
+                    catch (Exception ex) { go.World.ReportError(b, ex); }
+                }
+            }
+            finally { Return(listeners); }
         }
     }
 

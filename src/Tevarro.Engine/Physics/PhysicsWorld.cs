@@ -23,6 +23,7 @@ public sealed partial class PhysicsWorld : WorldSystem, IDisposable
     private readonly List<BodyState> _statics = new();
     private readonly uint[] _layerMatrix = Enumerable.Repeat(uint.MaxValue, 32).ToArray();
     private bool _disposed;
+    private readonly List<BodyState> _ancestorScratch = new();
 
     internal readonly JWorld Jitter;
     internal readonly Dictionary<RigidBodyShape, ColliderState> ShapeOwners = new(ReferenceEqualityComparer.Instance);

@@ -13,10 +13,16 @@ public sealed class RoutineRunner
     private readonly WorldClock _clock;
     private readonly World _world;
 
+    // The tests are made once: a lambda that reads the clock would be a new delegate at every resume.
+    private readonly Func<Coroutine, bool> _frameWaitDone, _endOfFrameDone, _fixedStepDone;
+
     internal RoutineRunner(World world, WorldClock clock)
     {
         _world = world;
         _clock = clock;
+        _frameWaitDone = FrameWaitDone;
+        _endOfFrameDone = co => co.Wait == WaitKind.EndOfFrame && co.WaitFrame <= _clock.FrameCount;
+        _fixedStepDone = co => co.Wait == WaitKind.FixedStep;
     }
 
     public int RunningCount => _routines.Count(r => r.IsRunning);
@@ -44,7 +50,9 @@ public sealed class RoutineRunner
     }
 
     /// <summary>Resumes routines waiting on a frame, on game seconds, on unscaled seconds or on a condition.</summary>
-    internal void ResumeFrameWaits() => ResumeWhere(co => co.Wait switch
+    internal void ResumeFrameWaits() => ResumeWhere(_frameWaitDone);
+
+    private bool FrameWaitDone(Coroutine co) => co.Wait switch
     {
         WaitKind.NextFrame => co.WaitFrame < _clock.FrameCount,
         WaitKind.GameSeconds => co.WaitFrame < _clock.FrameCount && _clock.Time + 1e-9 >= co.WaitUntilTime,
@@ -52,11 +60,11 @@ public sealed class RoutineRunner
         WaitKind.Condition => co.WaitFrame < _clock.FrameCount && co.Condition!(),
         WaitKind.Routine => !co.Awaited!.IsRunning,
         _ => false,
-    });
+    };
 
-    internal void ResumeEndOfFrame() => ResumeWhere(co => co.Wait == WaitKind.EndOfFrame && co.WaitFrame <= _clock.FrameCount);
+    internal void ResumeEndOfFrame() => ResumeWhere(_endOfFrameDone);
 
-    internal void ResumeAfterFixedStep() => ResumeWhere(co => co.Wait == WaitKind.FixedStep);
+    internal void ResumeAfterFixedStep() => ResumeWhere(_fixedStepDone);
 
     private void ResumeWhere(Func<Coroutine, bool> ready)
     {
@@ -100,6 +108,9 @@ public sealed class RoutineRunner
         }
     }
 
+    // Built apart: a lambda in the switch would make its closure on every wait, whatever was yielded.
+    private static Func<bool> Negated(Func<bool> condition) => () => !condition();
+
     /// <summary>Records what the routine waits on; false when it should continue at once (a nested routine).</summary>
     private bool SetWait(Coroutine co, object? yielded)
     {
@@ -119,7 +130,7 @@ public sealed class RoutineRunner
             case WaitUntil u:
                 co.Wait = WaitKind.Condition; co.Condition = u.Condition; return true;
             case WaitWhile w:
-                co.Wait = WaitKind.Condition; co.Condition = () => !w.Condition(); return true;
+                co.Wait = WaitKind.Condition; co.Condition = Negated(w.Condition); return true;
             case Coroutine other:
                 co.Wait = WaitKind.Routine; co.Awaited = other; return true;
             case IEnumerator nested:

@@ -23,6 +23,8 @@ public sealed class UiSystem : WorldSystem
     private Selectable? _hovered;
     private Selectable? _selected;
     private int _laidOutFrame = -1;
+    // Reused each frame: the layout runs every frame and should leave no garbage.
+    private readonly List<Canvas> _roots = new();
 
     /// <summary>Screen size in pixels; the window's by default, or a fixed one (tests).</summary>
     public Vector2? ScreenSizeOverride { get; set; }
@@ -88,9 +90,16 @@ public sealed class UiSystem : WorldSystem
     {
         _elements.Clear();
         _tints.Clear();
-        var roots = _canvases
-            .Where(c => c.IsAlive && c.GameObject.ActiveInHierarchy && c.Transform.Parent?.GameObject.GetComponentInParent<Canvas>() is null)
-            .Select((c, i) => (c, i)).OrderBy(p => p.c.SortOrder).ThenBy(p => p.i).Select(p => p.c).ToList();
+        var roots = _roots;
+        roots.Clear();
+        foreach (var c in _canvases)
+        {
+            if (!c.IsAlive || !c.GameObject.ActiveInHierarchy || c.Transform.Parent?.GameObject.GetComponentInParent<Canvas>() is not null) continue;
+            // Insertion keeps canvases of equal sort order in the order they were made.
+            int at = roots.Count;
+            while (at > 0 && roots[at - 1].SortOrder > c.SortOrder) at--;
+            roots.Insert(at, c);
+        }
         foreach (var canvas in roots)
         {
             float k = canvas.ScaleFactorFor(screen);
@@ -129,10 +138,11 @@ public sealed class UiSystem : WorldSystem
         if (rt is not null) rt.Rect = rect;
         float alpha = parentAlpha * (go.GetComponent<CanvasGroup>()?.Alpha ?? 1f);
         if (sel is not null && sel.IsActiveAndEnabled && !sel.IsInteractable) alpha *= sel.DisabledAlpha;
-        foreach (var g in go.GetComponents<Graphic>()) g.LaidOutRect = rect;
+        foreach (var c in go.Components)
+            if (c is Graphic g && c.IsAlive) g.LaidOutRect = rect;
         if (sel?.ResolvedTarget is { } target) _tints[target] = sel.CurrentTint;
         _elements.Add(new UiElement(go, rect, rect.Scaled(k), scale, alpha, canvas, k));
-        foreach (var child in t.Children) Walk(child, canvas, rect, scale, alpha, k, false);
+        for (int i = 0; i < t.ChildCount; i++) Walk(t.GetChild(i), canvas, rect, scale, alpha, k, false);
     }
 
     /// <summary>The colour a graphic is drawn in now: its own, its control's state tint, and the fades above it.</summary>
@@ -155,8 +165,8 @@ public sealed class UiSystem : WorldSystem
             if (e.Alpha <= 0.001f || !e.ScreenRect.Contains(screenPoint)) continue;
             var sel = e.GameObject.GetComponent<Selectable>();
             if (sel is not null && sel.IsActiveAndEnabled && sel.IsShown) return (sel.IsInteractable ? sel : null, true);
-            foreach (var g in e.GameObject.GetComponents<Graphic>())
-                if (g.RaycastTarget && g.IsActiveAndEnabled) return (null, true);
+            foreach (var c in e.GameObject.Components)
+                if (c is Graphic g && c.IsAlive && g.RaycastTarget && g.IsActiveAndEnabled) return (null, true);
         }
         return (null, false);
     }
@@ -169,8 +179,10 @@ public sealed class UiSystem : WorldSystem
 
     private void RoutePointers(InputSystem input)
     {
-        foreach (var touch in input.AllTouches)
+        var touches = input.AllTouches;
+        for (int t = 0; t < touches.Count; t++)
         {
+            var touch = touches[t];
             int id = touch.FingerId;
             switch (touch.Phase)
             {

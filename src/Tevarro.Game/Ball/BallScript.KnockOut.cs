@@ -103,6 +103,9 @@ public partial class BallScript
         }
     }
 
+    // One wait for every step of every fade: the routine yields it each frame, and it never changes.
+    private static readonly WaitForSeconds DissolveStep = new(0.015f);
+
     public IEnumerator _dissolveCharacter(GameObject character)
     {
         yield return new WaitForSeconds(0.5f);
@@ -124,7 +127,7 @@ public partial class BallScript
             if (!EngineObject.Exists(character)) yield break;
             amount += 0.01f;
             foreach (var m in materials) m.SetFloat(Material.DissolveAmount, amount);
-            yield return new WaitForSeconds(0.015f);
+            yield return DissolveStep;
         }
     }
 }
