@@ -9,7 +9,7 @@ public static class SpecialLooks
 {
     public static readonly Color HandColour = Color.FromBytes(140, 80, 200);
     public static readonly Color BlastColour = new(1f, 0.55f, 0.1f);
-    public static readonly Color SandColour = Color.FromBytes(214, 190, 140);
+    public static readonly Color SandColour = Color.FromBytes(196, 160, 100);
     public static readonly Color BeamColour = new(0.45f, 1f, 0.55f);
     public static readonly Color ElfColour = new(0.55f, 1f, 0.4f);
 
@@ -23,10 +23,10 @@ public static class SpecialLooks
         var rise = new GameObject("Rise", go.Transform);
         rise.AddComponent<EffectTween>(t =>
         {
-            t.Duration = 0.45f; t.StartScale = new Vector3(0.6f); t.EndScale = Vector3.One; t.StartOffset = new Vector3(0, -1.1f, 0);
+            t.Duration = 0.45f; t.StartScale = new Vector3(0.8f); t.EndScale = new Vector3(1.5f); t.StartOffset = new Vector3(0, -1.6f, 0);
         });
         var palm = new GameObject("Palm", rise.Transform);
-        palm.Transform.LocalPosition = new Vector3(0, 1.5f, -0.15f);
+        palm.Transform.LocalPosition = new Vector3(0, 1.1f, -0.1f);
         palm.Transform.LocalRotation = MathUtil.Euler(-28f, 0, 0);
         var skin = HandColour;
         EffectKit.Part(palm.Transform, "Wrist", Mesh.Cylinder, skin.Scaled(0.85f), new Vector3(0, -0.45f, 0), new Vector3(0.42f, 0.35f, 0.34f));
@@ -61,7 +61,7 @@ public static class SpecialLooks
         var go = new GameObject("explosion");
         var flash = new GameObject("Flash", go.Transform);
         flash.Transform.LocalPosition = new Vector3(0, 0.6f, 0);
-        EffectKit.Part(flash.Transform, "Ball", Mesh.Sphere, BlastColour.WithAlpha(0.75f), Vector3.Zero, Vector3.One, 1.4f);
+        EffectKit.Part(flash.Transform, "Ball", Mesh.Sphere, BlastColour.WithAlpha(0.6f), Vector3.Zero, Vector3.One, 0.7f);
         EffectKit.Part(flash.Transform, "Core", Mesh.Sphere, new Color(1f, 0.95f, 0.6f, 0.85f), Vector3.Zero, new Vector3(0.6f), 1.6f);
         flash.AddComponent<EffectTween>(t => { t.Duration = 0.3f; t.StartScale = new Vector3(0.3f); t.EndScale = new Vector3(3.6f); t.FadeSeconds = 0.45f; });
         var scorch = new GameObject("Scorch", go.Transform);
