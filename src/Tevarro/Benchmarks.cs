@@ -9,6 +9,7 @@ public static class Benchmarks
 {
     private static readonly Dictionary<string, Func<LaunchOptions, int>> All = new()
     {
+        ["match"] = MatchBench.Run,
         ["frames"] = Frames,
         ["physics"] = PhysicsBench.Run,
     };

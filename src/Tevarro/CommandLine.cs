@@ -13,6 +13,10 @@ public sealed record LaunchOptions
     public string? Screenshot { get; init; }
     public int? AtFrame { get; init; }
     public bool Help { get; init; }
+    /// <summary>The autopilot plays the player's character.</summary>
+    public bool Autoplay { get; init; }
+    /// <summary>Matches to play one after another with the autopilot, each summed up on a line.</summary>
+    public int? Matches { get; init; }
     /// <summary>A benchmark to run instead of the game ("frames", "physics"...).</summary>
     public string? Bench { get; init; }
 
@@ -45,7 +49,7 @@ public static class CommandLine
 {
     public const string Usage = """
         Usage: Tevarro [options]
-               Tevarro bench <frames|physics>
+               Tevarro bench [match|frames|physics] [--frames N] [--seed S]
 
         Options:
           --help                 show this text and exit
@@ -57,6 +61,10 @@ public static class CommandLine
                                  else $XDG_DATA_HOME/tevarro, else ~/.local/share/tevarro)
           --screenshot FILE      window only: save a PNG of frame --at-frame N and exit
           --at-frame N           the frame to capture (default 60)
+          --autoplay             the autopilot plays the player's character
+          --matches N            play N matches in a row with the autopilot, headless (replaying
+                                 from the end menu), print a line per match and a total; exit 0
+                                 only when every match ended without error
 
         Quick match (starts a game without the menu; the limits are the menu's):
           --mode custom|arena|runner   kind of game (default custom)
@@ -79,9 +87,10 @@ public static class CommandLine
         int i = 0;
         if (args.Count > 0 && args[0] == "bench")
         {
-            if (args.Count < 2) throw new UsageException("'bench' needs a name: frames or physics.");
-            o = o with { Bench = args[1] };
-            i = 2;
+            // "bench" alone is the match benchmark.
+            bool named = args.Count > 1 && !args[1].StartsWith('-');
+            o = o with { Bench = named ? args[1] : "match" };
+            i = named ? 2 : 1;
         }
         for (; i < args.Count; i++)
         {
@@ -101,6 +110,8 @@ public static class CommandLine
                 case "--data-dir": o = o with { DataDir = NonEmpty(flag, Value()) }; break;
                 case "--screenshot": o = o with { Screenshot = NonEmpty(flag, Value()) }; break;
                 case "--at-frame": o = o with { AtFrame = Int(flag, Value(), 1, int.MaxValue) }; break;
+                case "--autoplay": o = o with { Autoplay = true }; break;
+                case "--matches": o = o with { Matches = Int(flag, Value(), 1, 100000), Autoplay = true }; break;
                 case "--mode": match = M() with { GameMode = Mode(Value()) }; matchFlags.Add(flag); break;
                 case "--stage": match = M() with { Stage = Int(flag, Value(), 0, 5) }; matchFlags.Add(flag); break;
                 case "--character": match = M() with { Character = Int(flag, Value(), 0, 9) }; matchFlags.Add(flag); break;
@@ -114,6 +125,13 @@ public static class CommandLine
             }
         }
         if (match is not null) o = o with { Match = CheckMatch(match, matchFlags, o.Scene) };
+        if (o.Matches is not null && o.Match is null)
+        {
+            if (o.Scene is int s && (s < 2 || s > 7)) throw new UsageException($"--matches plays stage matches (scenes 2 to 7), not scene {s}.");
+            o = o with { Match = new QuickMatch { Stage = (o.Scene ?? 2) - 2 } };
+        }
+        if (o.Matches is not null && o.Match!.GameMode == QuickMatch.Runner) throw new UsageException("--matches plays stage matches, not the runner.");
+        if (o.Matches is not null && o.Screenshot is not null) throw new UsageException("--matches plays headless; it cannot take a --screenshot.");
         if (o.Screenshot is not null && o.Headless) throw new UsageException("--screenshot needs the window; it cannot be combined with --headless.");
         if (o.AtFrame is not null && o.Screenshot is null) throw new UsageException("--at-frame goes with --screenshot.");
         if (o.Screenshot is not null && !o.Screenshot.EndsWith(".png", StringComparison.OrdinalIgnoreCase))

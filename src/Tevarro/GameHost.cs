@@ -22,8 +22,18 @@ public static class GameHost
             ApplyQuickMatch(match);
             scene = match.Scene;
         }
+        if (options.Autoplay) AddAutopilot();
         world.LoadSceneNow(scene);
         return world;
+    }
+
+    /// <summary>The autopilot lives across scene loads and steers with the on-screen joystick's axes.</summary>
+    private static void AddAutopilot()
+    {
+        MenuScript.useJoystick = 1;
+        var pilot = new GameObject("Autopilot");
+        pilot.AddComponent<Game.Control.Autopilot>();
+        EngineObject.DontDestroyOnLoad(pilot);
     }
 
     /// <summary>The game asked to quit (the menu's quit panel).</summary>

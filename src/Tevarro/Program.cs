@@ -46,6 +46,7 @@ try
 {
     if (options.Bench is not null) return Benchmarks.Run(options);
     var world = GameHost.CreateWorld(options);
+    if (options.Matches is int matches) return new MatchSeries(world).Run(matches, Console.Out);
     if (options.Headless)
     {
         var sw = Stopwatch.StartNew();

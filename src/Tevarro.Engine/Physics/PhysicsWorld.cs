@@ -139,7 +139,19 @@ public sealed partial class PhysicsWorld : WorldSystem, IDisposable
 
     // ---------------- the step ----------------
 
+    /// <summary>Wall-clock time spent in physics steps since the world began, for benchmarks.</summary>
+    public TimeSpan StepTime => TimeSpan.FromTicks((long)(_stepTicks * (TimeSpan.TicksPerSecond / (double)System.Diagnostics.Stopwatch.Frequency)));
+
+    private long _stepTicks;
+
     public override void FixedStep(float dt)
+    {
+        long started = System.Diagnostics.Stopwatch.GetTimestamp();
+        try { Step(dt); }
+        finally { _stepTicks += System.Diagnostics.Stopwatch.GetTimestamp() - started; }
+    }
+
+    private void Step(float dt)
     {
         if (_disposed || dt <= 0f) return;
         // The solver works in substeps of at most 1/60 s; collision detection runs once per slice, and

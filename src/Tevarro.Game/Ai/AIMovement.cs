@@ -1,10 +1,16 @@
+using System.Numerics;
 using Tevarro.Engine;
+using Tevarro.Game.Ball;
+using Tevarro.Game.Match;
 
 namespace Tevarro.Game.Ai;
 
 /// <summary>The planner of a computer-controlled character: what it sees of the court and its team.</summary>
 public partial class AIMovement : Behaviour
 {
+    /// <summary>Stands in for the scene's marker template when none is set: an empty object on the court.</summary>
+    public static readonly Prefab DefaultMarker = new("auxTgt", () => new GameObject("auxTgt"));
+
     public Transform? frontWall;
     public Transform? backWall;
     public Transform? leftWall;
@@ -14,9 +20,73 @@ public partial class AIMovement : Behaviour
     public Transform? leftAway;
     public GameObject? ball;
     public GameObject? opponentBall;
+    public Prefab? auxTgt;
     public bool teamP;
+    public InitializationScript? initScript;
+    public AIAgent? aiAgentScript;
+    public Shoot? shootScript;
+    public bool evading;
     public List<GameObject?> balls = new();
     public List<GameObject?> opponents = new();
     public List<GameObject?> allies = new();
+    public GameObject?[] nearestBalls = [];
+    public float perferctEvasiveMoveProb;
+    public float perferctAttackMoveProb;
+    public float takePowerProb;
+    public float thinkingTime;
+    public bool endingBattle;
+    public bool planning;
+    public static bool addingPoints;
+    public bool activateCloserBallCalculation = true;
     public int gameMode = 2;
+    public float notAttackPlayerProb = 0.5f;
+    public ArenaCanvasMgr? canvasMgr;
+    public PersonalCameraScript? pcm;
+
+    protected override void Awake()
+    {
+        pcm = Camera.Main?.GetComponent<PersonalCameraScript>();
+        if (pcm is not null) canvasMgr = pcm.canvasMgr;
+    }
+
+    protected override void Start()
+    {
+        addingPoints = false;
+        nearestBalls = new GameObject?[opponents.Count];
+        initScript = GetComponent<InitializationScript>();
+        shootScript = GetComponent<Shoot>();
+        aiAgentScript = GetComponent<AIAgent>();
+        if (initScript is null || aiAgentScript is null) return;
+        initScript.currAction = graphIA.Action.DirectSearch;
+        ApplyLevel(LevelParameters.For(initScript.lvl));
+        activateCloserBallCalculation = false;
+        if (gameMode != 1) Invoke(nameof(changeCloserBallCalculation), Rand.Range(0f, 4f));
+    }
+
+    public void ApplyLevel(LevelParameters p)
+    {
+        perferctEvasiveMoveProb = p.perferctEvasiveMoveProb;
+        perferctAttackMoveProb = p.perferctAttackMoveProb;
+        takePowerProb = p.takePowerProb;
+        thinkingTime = p.thinkingTime;
+        notAttackPlayerProb = p.notAttackPlayerProb;
+    }
+
+    public void changeCloserBallCalculation() => activateCloserBallCalculation = true;
+
+    /// <summary>A copy of the marker template at a point; it clears itself off the court after 6 s.</summary>
+    private GameObject CreateMarker(Vector3 point)
+    {
+        var marker = EngineObject.Instantiate(auxTgt ?? DefaultMarker, point, Quaternion.Identity);
+        EngineObject.Destroy(marker, 6f);
+        return marker;
+    }
+
+    public static Vector3 Lerp(Vector3 start, Vector3 end, float percent) => start + percent * (end - start);
+
+    private static bool Alive(GameObject? go) => EngineObject.Exists(go);
+
+    private static BallScript? BallOf(GameObject? go) => Alive(go) ? go!.GetComponent<BallScript>() : null;
+
+    private Vector3 Position => Transform.Position;
 }

@@ -1,14 +1,30 @@
+using System.Numerics;
 using Tevarro.Engine;
+using Tevarro.Game.Match;
 using Tevarro.Game.Powers;
+using Tevarro.Game.Runner;
 
 namespace Tevarro.Game.Ball;
 
 /// <summary>
 /// A ball of the match: lies on the court, is picked up, held, thrown, hits, is caught.
-/// The match setup fills the court ends, the camera and the side it starts on.
+/// Its state is the three flags <see cref="onHand"/>, <see cref="carrying"/> and <see cref="hitting"/>
+/// with <see cref="shootedBy"/> and the body's constraints. This half holds its data and frame work;
+/// contacts, hits and knock-outs live in the other halves.
 /// </summary>
 public partial class BallScript : Behaviour
 {
+    /// <summary>Where a held ball sits, tried in this order on each character.</summary>
+    public static readonly string[] HandPaths =
+    [
+        "metarig/hips/spine/chest/shoulder_R/upper_arm_R/forearm_R/hand_R/agentBallPos",
+        "metarig/hips/spine/chest/shoulder.R/upper_arm.R/forearm.R/hand.R/agentBallPos",
+        "metarig/Root_bone23/hips/spine/chest/shoulder_R/upper_arm_R/forearm_R/hand_R/agentBallPos",
+    ];
+
+    /// <summary>Contacts above this height are hits or catches; at or below it they are pick-ups.</summary>
+    public const float HitHeight = 0.4f;
+
     public Transform? characterHand;
     public Transform? backWall;
     public Transform? frontWall;
@@ -21,5 +37,140 @@ public partial class BallScript : Behaviour
     public PowerType power = PowerType.None;
     public GameObject? shootedBy;
     public GameObject? possibleOwner;
+    public AudioSource? hit, hitFire, hitIce, hitPoison, hit2;
     public int gameMode = 2;
+    public Prefab? ScoreTextTemplate;
+    /// <summary>The look a knocked-out character dissolves with; every material our renderer draws can dissolve, so it is a name only.</summary>
+    public string dissolveShader = "Dissolve";
+    public Rigidbody? rb;
+    public infiniteModeCamera? imc;
+    public PersonalCameraScript? pcm;
+    public Prefab? SpawnBallEffectPrefab;
+    public ParticleSystem? spawnBallParticle;
+    public bool IsShowSpawnEffect;
+
+    protected override void Awake()
+    {
+        if (SpawnBallEffectPrefab is null) return;
+        var effect = Instantiate(SpawnBallEffectPrefab, Transform.Position, Quaternion.Identity);
+        spawnBallParticle = effect.GetComponent<ParticleSystem>() ?? effect.GetComponentInChildren<ParticleSystem>();
+    }
+
+    protected override void Start()
+    {
+        rb = GetComponent<Rigidbody>();
+        shootedBy = null;
+        if (cam is not null)
+        {
+            imc = cam.GetComponent<infiniteModeCamera>();
+            pcm = cam.GetComponent<PersonalCameraScript>();
+        }
+        if (pcm is not null)
+        {
+            frontWall = pcm.frontWall;
+            backWall = pcm.backWall;
+        }
+        if (imc is not null) ShowSpawnEffect();
+    }
+
+    protected override void Update()
+    {
+        var at = Transform.Position;
+        if (gameMode == 2)
+        {
+            if (backWall is not null && frontWall is not null)
+                isOnPlayerSide = Vector3.Distance(at, backWall.Position) <= Vector3.Distance(at, frontWall.Position);
+        }
+        else if (imc is not null && EngineObject.Exists(imc.player)
+                 && Vector3.DistanceSquared(imc.player!.Position, at) > 1600f)
+        {
+            Destroy(GameObject);
+            return;
+        }
+
+        if (pcm is not null && !EngineObject.Exists(pcm.player) && at.Y > 0.2f && carrying && rb is not null)
+        {
+            rb.UseGravity = true;
+            rb.Constraints = RigidbodyConstraints.None;
+            carrying = false;
+            ShowSpawnEffect();
+        }
+
+        if (onHand && !hitting && EngineObject.Exists(characterHand) && rb is not null)
+        {
+            rb.UseGravity = false;
+            rb.Velocity = Vector3.Zero;
+            if (!carrying) AttachToHand();
+        }
+    }
+
+    protected override void LateUpdate()
+    {
+        if (!IsShowSpawnEffect || spawnBallParticle is null) return;
+        var at = Transform.Position;
+        spawnBallParticle.Transform.Position = new Vector3(at.X, 0.022f, at.Z);
+    }
+
+    protected override void OnDestroy()
+    {
+        if (spawnBallParticle is not null && spawnBallParticle.IsAlive) Destroy(spawnBallParticle.GameObject);
+    }
+
+    protected override void OnCollisionEnter(Collision collision) => doActionsForCollision(collision.GameObject);
+
+    protected override void OnCollisionStay(Collision collision) => doActionsForCollision(collision.GameObject);
+
+    public void ShowSpawnEffect()
+    {
+        if (spawnBallParticle is null || !spawnBallParticle.IsAlive) return;
+        spawnBallParticle.GameObject.SetActive(true);
+        spawnBallParticle.Play();
+        IsShowSpawnEffect = true;
+    }
+
+    public void HideSpawnEffect()
+    {
+        if (spawnBallParticle is not null && spawnBallParticle.IsAlive)
+        {
+            spawnBallParticle.Stop(true, ParticleStopBehavior.StopEmittingAndClear);
+        }
+        IsShowSpawnEffect = false;
+    }
+
+    public void PlaceSpawnEffectInFloor()
+    {
+        if (spawnBallParticle is null || !spawnBallParticle.IsAlive) return;
+        var at = Transform.Position;
+        spawnBallParticle.Transform.Position = new Vector3(at.X, 0.022f, at.Z);
+    }
+
+    public void setHittingToFalse() => hitting = false;
+
+    /// <summary>Takes the first hand point the character has.</summary>
+    private void FindHand(GameObject character)
+    {
+        foreach (var path in HandPaths)
+        {
+            var hand = character.Transform.Find(path);
+            if (hand is null) continue;
+            characterHand = hand;
+            return;
+        }
+    }
+
+    private void AttachToHand()
+    {
+        // Placed first and parented keeping the world scale, so the hand's own scale does not resize the ball.
+        Transform.SetPositionAndRotation(characterHand!.Position, characterHand.Rotation);
+        Transform.SetParent(characterHand, worldPositionStays: true);
+    }
+
+    private void Detach() => Transform.SetParent(null, worldPositionStays: true);
+
+    private void FreeBody()
+    {
+        if (rb is null) return;
+        rb.UseGravity = true;
+        rb.Constraints = RigidbodyConstraints.None;
+    }
 }

@@ -1,18 +1,84 @@
+using System.Numerics;
 using Tevarro.Engine;
+using Tevarro.Game.Ai;
 using Tevarro.Game.Powers;
+using Tevarro.Game.State;
 
 namespace Tevarro.Game.Ball;
 
-/// <summary>A character's side of ball handling: the held ball, the loaded power, the lives.</summary>
+/// <summary>
+/// A character's side of ball handling: the held ball, throws and their release, the loaded power,
+/// the lives, the victory dance and the catch window. The player's touches and the planners both
+/// throw through <see cref="shoot"/>. This half holds the data and keeps track of the held ball.
+/// </summary>
 public partial class Shoot : Behaviour
 {
+    /// <summary>Where a held ball sits under the character.</summary>
+    public const string HandPath = "metarig/hips/spine/chest/shoulder_R/upper_arm_R/forearm_R/hand_R/agentBallPos";
+    public const string HeldBallPath = HandPath + "/ball(Clone)";
+    /// <summary>Every thrown ball flies flat at this height.</summary>
+    public const float FlightHeight = 0.65f;
+
     public CharacterType characterType = CharacterType.Boy;
     public GameObject? shaddow;
+    public AudioSource? lanzar;
+    public AudioSource? pickpower;
     public int lifes = 2;
     public int hits;
     public bool isAgent = true;
     public bool throwing;
     public GameObject? ball;
+    public GameObject? beforeReleaseBall;
+    public GameObject? target;
+    public Vector3 atStartPos;
+    public Vector3 oldTargetPos;
+    public Prefab? auxTgt;
+    public Vector3 beforeShootPos;
+    public Animator? anim;
+    public AIAgent? aiAgentScript;
+    public AIMovement? aiMovement;
     public PowerType power = PowerType.None;
+    public float prob;
     public bool canCapture;
+
+    protected override void Awake()
+    {
+        anim = GetComponent<Animator>();
+        aiAgentScript = GetComponent<AIAgent>();
+        aiMovement = GetComponent<AIMovement>();
+        if (aiAgentScript is not null && aiMovement?.initScript is { } graph) prob = ProbabilityFor(graph.lvl);
+    }
+
+    /// <summary>How often a computer thrower of a difficulty aims at where its opponent is heading.</summary>
+    public static float ProbabilityFor(Level lvl) => lvl switch
+    {
+        Level.Easy => 0.25f,
+        Level.Medium => 0.5f,
+        Level.Hard => 0.75f,
+        Level.Expert => 1f,
+        _ => 0f,
+    };
+
+    protected override void Update()
+    {
+        if (EngineObject.Exists(ball)) return;
+        var held = FindHeldBall();
+        if (held is null) return;
+        ball = held;
+        if (aiMovement?.initScript is { } graph) graph.iGotIt = true;
+    }
+
+    /// <summary>A ball sitting in the hand: the template's copy by its usual name, else any ball there.</summary>
+    private GameObject? FindHeldBall()
+    {
+        var hand = Transform.Find(HandPath);
+        if (hand is null) return null;
+        var named = hand.Find("ball(Clone)");
+        if (named is not null) return named.GameObject;
+        foreach (var child in hand.Children)
+            if (child.GetComponent<BallScript>() is not null) return child.GameObject;
+        return null;
+    }
+
+    private Animator? Anim => anim is not null && anim.IsAlive ? anim : null;
 }

@@ -14,7 +14,7 @@ public static class GameScenes
 
     public static void RegisterAll(SceneRegistry scenes)
     {
-        scenes.Register(MainMenu, "Main Menu", _ => PlaceholderCourt.Build("Main Menu", new Color(0.55f, 0.35f, 0.2f)));
+        scenes.Register(MainMenu, "Main Menu", _ => Menu.MenuScene.Build());
         scenes.Register(Practice, "Practice", _ => PlaceholderCourt.Build("Practice", new Color(0.3f, 0.5f, 0.3f)));
         for (int stage = 0; stage < StageNames.Length; stage++)
         {

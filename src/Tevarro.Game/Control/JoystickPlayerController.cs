@@ -1,10 +1,49 @@
+using System.Numerics;
 using Tevarro.Engine;
+using Tevarro.Game.Ball;
 
 namespace Tevarro.Game.Control;
 
-/// <summary>Steers the player's character from the on-screen joystick.</summary>
+/// <summary>
+/// Steers the player's character from the joystick axes: the on-screen stick, the keys and a
+/// gamepad stick all feed "Horizontal" and "Vertical".
+/// </summary>
 public partial class JoystickPlayerController : Behaviour
 {
+    public Rigidbody? body;
+    public PlayerMotor? m_Character;
+    public string? m_HorizontalVirtualAxis;
+    public string? m_VerticalVirtualAxis;
+    public float moveForce = 5f;
     public float sensibility = 9f;
     public bool moved;
+
+    private Shoot? _shoot;
+
+    protected override void Awake()
+    {
+        body = GetComponent<Rigidbody>();
+        m_Character = GetComponent<PlayerMotor>();
+        _shoot = GetComponent<Shoot>();
+        m_HorizontalVirtualAxis = InputBindings.Horizontal;
+        m_VerticalVirtualAxis = InputBindings.Vertical;
+    }
+
+    protected override void FixedUpdate()
+    {
+        if (_shoot is { throwing: true }) return;
+        float v = Input.GetAxis(m_VerticalVirtualAxis!) * sensibility;
+        float h = Input.GetAxis(m_HorizontalVirtualAxis!) * sensibility;
+        if (v == 0f && h == 0f) FreezeTurning(body);
+        moved = v != 0f || h != 0f;
+        var request = v * Vector3.UnitZ + h * Vector3.UnitX;
+        m_Character ??= GetComponent<PlayerMotor>();
+        if (m_Character is { IsActiveAndEnabled: true }) m_Character.Move(request, false, false);
+    }
+
+    /// <summary>Standing still, the body stops spinning from contacts.</summary>
+    internal static void FreezeTurning(Rigidbody? body)
+    {
+        if (body is not null) body.Constraints |= RigidbodyConstraints.FreezeRotationY;
+    }
 }

@@ -1,12 +1,142 @@
+using System.Numerics;
 using Tevarro.Engine;
+using Tevarro.Game.Ai;
+using Tevarro.Game.Ball;
+using Tevarro.Game.Match;
+using Tevarro.Game.State;
 
 namespace Tevarro.Game.Control;
 
-/// <summary>Turns a touch on the court into the player's throw.</summary>
+/// <summary>
+/// Turns a touch on the court into the player's throw: lifting the finger (or clicking) more than one
+/// unit ahead of the player, toward the opponents, throws the held ball at that point.
+/// </summary>
 public partial class TouchLogic : Behaviour
 {
+    /// <summary>How far ahead (+z) of the player a touch must land to throw.</summary>
+    public const float MinimumLead = 1f;
+    /// <summary>After a touch ends, further touches are ignored this long.</summary>
+    public const float GestureGuard = 1f;
+    public const float TargetLifetime = 8f;
+    public const float CrosshairHeight = 0.5f;
+    /// <summary>Farthest an opponent can stand and still be warned.</summary>
+    public const float WarningBound = 50000f;
+
     public bool paused;
     public Camera? cam;
     public GameObject? ball;
+    public Prefab? auxTgt;
+    public Prefab? crhoshairPrefab;
+    public Animator? anim;
     public int practiceShoots = 4;
+    public Vector2 startTouchPos;
+    public bool working;
+    public bool useMouse = !MenuScript.isApkVersion;
+
+    // Whether the gesture being handled came from the mouse read directly (not through the touches).
+    private bool _mouseGesture;
+
+    protected override void Awake()
+    {
+        anim = GetComponent<Animator>();
+        auxTgt ??= AimMarkers.Target();
+        crhoshairPrefab ??= AimMarkers.Crosshair();
+    }
+
+    protected override void Update()
+    {
+        if (paused) return;
+        var touches = Input.Touches;
+        if (touches.Count > 0)
+        {
+            if (working) return;
+            _mouseGesture = false;
+            var last = touches[^1];
+            if (last.Phase == TouchPhase.Began) OnTouchBeganAnywhere();
+            else if (last.Phase == TouchPhase.Ended) OnTouchEndedAnywhere();
+            return;
+        }
+        if (!useMouse) return;
+        _mouseGesture = true;
+        if (Input.GetMouseButtonUp(0)) OnTouchBeganAnywhere();
+        if (Input.GetMouseButtonDown(0)) OnTouchEndedAnywhere();
+    }
+
+    public void OnTouchBeganAnywhere() => startTouchPos = GesturePosition();
+
+    /// <summary>The throw gesture, with its rejections.</summary>
+    public void OnTouchEndedAnywhere()
+    {
+        working = true;
+        var end = GesturePosition();
+        float z = Transform.Position.Z;
+        if (EngineObject.Exists(cam) && OnCourtPlane(end, out var p))
+        {
+            if (!EngineObject.Exists(ball)) { working = false; return; }
+            if (p.Z - MinimumLead <= z) { working = false; return; }
+            if (!_mouseGesture && OnCourtPlane(startTouchPos, out var s) && s.Z - MinimumLead <= z) { working = false; return; }
+            if (JoystickFingerLifted()) { working = false; return; }
+
+            if (crhoshairPrefab is not null) EngineObject.Instantiate(crhoshairPrefab, p + new Vector3(0f, CrosshairHeight, 0f), Quaternion.Identity);
+            var target = EngineObject.Instantiate(auxTgt ?? AimMarkers.Target(), p, Quaternion.Identity);
+            GetComponent<Shoot>()?.shoot(ball, target);
+            WarnNearestOpponent(target);
+            EngineObject.Destroy(target, TargetLifetime);
+        }
+        Invoke(nameof(setWorkingToFalse), GestureGuard);
+    }
+
+    public void setWorkingToFalse() => working = false;
+
+    /// <summary>Fires the "IDL" trigger; nothing in the game calls it.</summary>
+    public void shootTheBall() => anim?.SetTrigger("IDL");
+
+    public void OnNoTouches() { }
+    public void OnTouchBegan() { }
+    public void OnTouchEnded() { }
+    public void OnTouchMoved() { }
+    public void OnTouchStayed() { }
+    public void OnTouchMovedAnywhere() { }
+    public void OnTouchStayedAnywhere() { }
+
+    private Vector2 GesturePosition()
+    {
+        if (_mouseGesture) return Input.MousePosition;
+        var touches = Input.Touches;
+        return touches.Count > 0 ? touches[^1].Position : Input.MousePosition;
+    }
+
+    /// <summary>Where a screen point meets the horizontal plane through the player's feet.</summary>
+    private bool OnCourtPlane(Vector2 screen, out Vector3 point) =>
+        Physics.ScreenPointToPlane(cam!, screen, Transform.Position.Y, out point);
+
+    /// <summary>
+    /// Lifting the finger that steers the joystick never throws. The on-screen stick's own finger is
+    /// held by the interface and never arrives here, and the mouse never steers unseen; a lone finger
+    /// ending while the joystick is deflected is taken for the joystick's.
+    /// </summary>
+    private bool JoystickFingerLifted()
+    {
+        if (_mouseGesture || GetComponent<JoystickPlayerController>() is not { moved: true }) return false;
+        var all = Input.System.AllTouches;
+        if (all.Count != 1) return false;
+        return !(Input.System.MouseEmulatesTouch && all[0].FingerId == InputSystem.MouseFingerId);
+    }
+
+    /// <summary>In a match, the opponent nearest the player may see the throw coming and dodge it perfectly.</summary>
+    private void WarnNearestOpponent(GameObject target)
+    {
+        if (cam?.GetComponent<PersonalCameraScript>() is not { } pcm) return;
+        AIMovement? nearest = null;
+        float bound = WarningBound;
+        var here = Transform.Position;
+        foreach (var agent in pcm.agents)
+        {
+            if (!EngineObject.Exists(agent) || agent!.GetComponent<AIMovement>() is not { teamP: false } planner) continue;
+            float d = Vector3.Distance(agent.Transform.Position, here);
+            if (d < bound) (bound, nearest) = (d, planner);
+        }
+        if (nearest is not null && Rand.Value < nearest.perferctEvasiveMoveProb)
+            nearest.makePerfectEvasiveMove(target.Transform.Position - here);
+    }
 }

@@ -33,6 +33,8 @@ public partial class PersonalCameraScript
 
     public void threeStartTimer()
     {
+        InvokeRepeating(nameof(createPower), 3.5f, 2.5f);
+        InvokeRepeating(nameof(reduceTimer), 3f, 1f);
         count1?.Play();
         canvasMgr!.startTimerText!.Value = "3";
         Invoke(nameof(secondStartTimer), 1f);
@@ -64,12 +66,26 @@ public partial class PersonalCameraScript
             if (MenuScript.useJoystick == 1 && player!.GetComponent<JoystickPlayerController>() is { } joystick) joystick.Enabled = true;
             if (MenuScript.useJoystick == 0 && player!.GetComponent<TiltSteering>() is { } tilt) tilt.Enabled = true;
         }
-        foreach (var agent in agents)
+        for (int a = 0; a < agents.Count; a++)
         {
+            var agent = agents[a];
             if (!EngineObject.Exists(agent)) continue;
             if (agent!.GetComponent<AIMovement>() is { } planner) planner.Enabled = true;
+            if (agent.GetComponent<AIAgent>() is { } navigation)
+            {
+                navigation.Enabled = true;
+                // The ball spawned beside it is its first target.
+                if (a + 1 < balls.Count && EngineObject.Exists(balls[a + 1])) navigation.posList.Insert(0, balls[a + 1]!.Transform);
+            }
+            agent.GetComponent<AIMovement>()?.Planificate();
+            if (agent.GetComponent<InitializationScript>() is { } graph)
+            {
+                graph.isHere = true;
+                graph.isThere = true;
+            }
         }
         loading = false;
+        Invoke(nameof(showButtonHandler), buttonHandlerIntervalTime);
     }
 
     public void hideStartTimer()
@@ -105,7 +121,7 @@ public partial class PersonalCameraScript
     protected override void Update()
     {
         if (loading) return;
-        AnimateArenaBar();
+        RunningFrame();
     }
 
     public void pauseAdvice() => Clock.TimeScale = 0f;

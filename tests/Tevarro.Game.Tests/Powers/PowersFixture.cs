@@ -71,6 +71,8 @@ internal sealed class PowersFixture : IDisposable
             plan?.Invoke(planner);
             if (go.GetComponent<CharacterMovement>() is null) go.AddComponent<CharacterMovement>();
             if (go.GetComponent<AIAgent>() is null) go.AddComponent<AIAgent>();
+            // Nobody walks here: the powers alone move the characters.
+            if (go.GetComponent<NavMeshAgent>() is { } nav) nav.Enabled = false;
         }
         else if (go.GetComponent<PlayerMotor>() is null) go.AddComponent<PlayerMotor>();
         return go;

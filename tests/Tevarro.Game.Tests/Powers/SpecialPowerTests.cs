@@ -58,9 +58,9 @@ public sealed class SpecialPowerTests
         f.Run(0.2f);
         var ball = f.Ball(victim.Transform.Position + new Vector3(0, 0.65f, 0));
         var script = ball.GetComponent<BallScript>()!;
-        script.shootedBy = robot;
         script.hitting = true;
         f.Run(0.05f);
+        script.shootedBy = robot; // a ball starts with no thrower, so the throw is set once it has started
 
         Of(victim).SpecialPowerRobot(ball);
         var v = ball.GetComponent<Rigidbody>()!.Velocity;

@@ -17,6 +17,12 @@ public class CommandLineTests
         var shot = CommandLine.Parse(["--screenshot", "a.png", "--at-frame", "9"]);
         Assert.Equal(("a.png", 9), (shot.Screenshot, shot.AtFrame));
         Assert.Equal("frames", CommandLine.Parse(["bench", "frames"]).Bench);
+        Assert.Equal("match", CommandLine.Parse(["bench"]).Bench);
+        Assert.Equal(("match", 500), (CommandLine.Parse(["bench", "--frames", "500"]).Bench, CommandLine.Parse(["bench", "--frames", "500"]).Frames));
+
+        var series = CommandLine.Parse(["--matches", "20", "--scene", "4"]);
+        Assert.True(series.Autoplay);
+        Assert.Equal((20, 2), (series.Matches, series.Match!.Stage));
     }
 
     [Theory]
@@ -31,7 +37,10 @@ public class CommandLineTests
     [InlineData("--at-frame", "5")]
     [InlineData("--headless", "--screenshot", "a.png")]
     [InlineData("stray")]
-    [InlineData("bench")]
+    [InlineData("--matches", "0")]
+    [InlineData("--matches", "3", "--mode", "runner")]
+    [InlineData("--matches", "2", "--scene", "1")]
+    [InlineData("--matches", "2", "--screenshot", "a.png")]
     public void Bad_flags_and_values_are_usage_errors(params string[] args)
     {
         var ex = Assert.Throws<UsageException>(() => CommandLine.Parse(args));

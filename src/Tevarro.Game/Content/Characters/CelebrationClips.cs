@@ -9,20 +9,7 @@ namespace Tevarro.Game.Content.Characters;
 internal static class CelebrationClips
 {
     /// <summary>The victory trigger of each type, which is also the name of its state.</summary>
-    public static string TriggerOf(CharacterType type) => type switch
-    {
-        CharacterType.Boy => "Celebrate",
-        CharacterType.Girl => "CelebrateGirl",
-        CharacterType.Monster => "CelebrateMonster",
-        CharacterType.Soldier => "CelebrateMilitary",
-        CharacterType.Mummy => "CelebrateMummy",
-        CharacterType.Ninja => "CelebrateNinja",
-        CharacterType.Alien => "CelebrateAlien",
-        CharacterType.Elf => "CelebrateElf",
-        CharacterType.Spaceman => "SpacemanCelebrate",
-        CharacterType.Robot => "RobotCelebrate",
-        _ => throw new ArgumentOutOfRangeException(nameof(type), type, "Not a character type."),
-    };
+    public static string TriggerOf(CharacterType type) => Shoot.CelebrationTrigger(type);
 
     public static AnimationClip For(CharacterType type) => type switch
     {

@@ -30,6 +30,7 @@ public static class StageScene
         var (floorColour, lineColour) = StageScenery.CourtColours(stage);
         var rig = CourtBuilder.Build(root.Transform, layout, floorColour, lineColour);
         StageScenery.Dress(stage, root.Transform, layout.CourtCentre);
+        CourtEdges.Build(root.Transform, rig, MatchTemplates.PlainBall);
         AddGround(root.Transform, layout);
 
         var ui = MatchInterface.Build(ClockStart);

@@ -17,13 +17,19 @@ public static class MatchTemplates
     public const float BallRadius = 0.14f;
     /// <summary>Impulse factor of a throw: the impulse is direction × force × frame time.</summary>
     public const float BallForce = 420f;
+    /// <summary>How fast a computer character's route is walked; its legs follow the route's pull.</summary>
+    public const float AgentSpeed = 3.5f;
 
     public static readonly Color BallColour = Color.FromBytes(214, 38, 48);
+
+    /// <summary>The ball's plain look, shared by every ball: painting a ball gives it its own copy first.</summary>
+    public static readonly Material PlainBall = new("dodgehubMaterial", BallColour);
 
     public static Prefab Player(CharacterType type) => new($"Player{type}", () =>
     {
         var go = Character(type, enemySkin: false, $"Player{type}");
         go.GetComponent<Shoot>()!.isAgent = false;
+        CharacterControls.Fit(go, player: true);
         go.AddComponent<TouchLogic>();
         go.AddComponent<JoystickPlayerController>();
         go.AddComponent<TiltSteering>();
@@ -33,7 +39,14 @@ public static class MatchTemplates
     public static Prefab Agent(CharacterType type) => new($"{type}Agent", () =>
     {
         var go = Character(type, enemySkin: false, $"{type}Agent");
+        CharacterControls.Fit(go, player: false);
+        go.AddComponent<NavMeshAgent>(n =>
+        {
+            n.Speed = AgentSpeed;
+            n.StoppingDistance = 0.1f;
+        });
         go.AddComponent<AIMovement>();
+        go.AddComponent<AIAgent>(a => a.Enabled = false); // switched on at "GO!"
         go.AddComponent<InitializationScript>();
         return go;
     });
@@ -50,8 +63,13 @@ public static class MatchTemplates
         capsule.Radius = CharacterRadius;
         capsule.Height = CharacterHeight;
         capsule.Center = new Vector3(0, CharacterHeight / 2, 0);
-        go.AddComponent<Shoot>().characterType = type;
-        go.AddComponent<Powers.Powers>();
+        var shoot = go.AddComponent<Shoot>();
+        shoot.characterType = type;
+        shoot.shaddow = Shadow(go.Transform);
+        shoot.auxTgt = BallTemplates.ReleaseMarker();
+        shoot.lanzar = Sound(go, SoundKind.Throw);
+        shoot.pickpower = Sound(go, SoundKind.Catch);
+        go.AddComponent<Powers.Powers>().dodgehubMaterial = PlainBall;
         return go;
     }
 
@@ -60,7 +78,7 @@ public static class MatchTemplates
         var go = new GameObject("ball");
         var r = go.AddComponent<MeshRenderer>();
         r.Mesh = Mesh.Sphere;
-        r.Material = new Material("dodgehubMaterial", BallColour);
+        r.Material = PlainBall;
         r.CastShadow = true;
         go.Transform.LocalScale = new Vector3(BallRadius * 2);
         var stripe = new GameObject("Stripe", go.Transform);
@@ -74,9 +92,31 @@ public static class MatchTemplates
         var sphere = go.AddComponent<SphereCollider>();
         sphere.Radius = 0.5f; // scaled with the object to the ball's radius
         sphere.Bounciness = 0.55f;
-        go.AddComponent<BallScript>().force = BallForce;
+        var script = go.AddComponent<BallScript>();
+        script.force = BallForce;
+        BallTemplates.Equip(go, script);
         return go;
     });
+
+    /// <summary>A soft dark disc on the floor under the character.</summary>
+    private static GameObject Shadow(Transform character)
+    {
+        var shadow = new GameObject("Shadow", character);
+        shadow.Transform.LocalPosition = new Vector3(0, 0.012f, 0);
+        shadow.Transform.LocalScale = new Vector3(0.75f, 0.002f, 0.75f);
+        var r = shadow.AddComponent<MeshRenderer>();
+        r.Mesh = Mesh.Cylinder;
+        r.Material = new Material("Shadow", Color.Black.WithAlpha(0.35f));
+        r.CastShadow = false;
+        return shadow;
+    }
+
+    private static AudioSource Sound(GameObject holder, SoundKind kind)
+    {
+        var source = holder.AddComponent<AudioSource>();
+        source.Clip = AudioClip.Synth(kind);
+        return source;
+    }
 
     /// <summary>The orb of one power, by the stage's template name; it is shaped like what it gives and glows in its colour.</summary>
     public static Prefab Orb(string name, Color colour) => PowerOrbs.ByName(name);
@@ -92,7 +132,9 @@ public static class MatchTemplates
     {
         var go = new GameObject("Arrow");
         var pointer = new GameObject("Pointer", go.Transform);
-        pointer.Transform.LocalPosition = new Vector3(0, 0.02f, 0.75f);
+        // The arrow's behaviour turns the whole arrow half a turn, so the model points backward.
+        pointer.Transform.LocalPosition = new Vector3(0, 0.02f, -0.75f);
+        pointer.Transform.LocalRotation = MathUtil.AngleAxis(180f, Vector3.UnitY);
         var colour = Color.FromBytes(255, 210, 40);
         var shaft = new GameObject("Shaft", pointer.Transform);
         shaft.Transform.LocalScale = new Vector3(0.12f, 0.02f, 0.35f);

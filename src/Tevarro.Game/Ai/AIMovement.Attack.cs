@@ -1,0 +1,107 @@
+using System.Numerics;
+using Tevarro.Engine;
+using Tevarro.Game.Ball;
+using Tevarro.Game.Control;
+using Tevarro.Game.State;
+using Act = graphIA.Action;
+
+namespace Tevarro.Game.Ai;
+
+// Where a throw goes: ahead of a moving opponent, straight at it, where it tends to dodge, or toward its ball.
+public partial class AIMovement
+{
+    /// <summary>The throw's target marker; also notes the kind of aim in the current action and the thrower's aim rule.</summary>
+    public GameObject decideAttackTypeAndDirection()
+    {
+        if (Rand.Value < perferctAttackMoveProb) return LeadingThrow();
+
+        SetThrowerProb(0f);
+        bool there = initScript?.isThere ?? false;
+        bool here = initScript?.isHere ?? false;
+        var kind = AttackWeights.Choose(there, here, Rand.Value);
+        if (initScript is not null) initScript.currAction = kind;
+        return kind switch
+        {
+            Act.Direct_Atck => CreateMarker(OpponentPosition),
+            Act.Predictive_Atck => attackPosUsingKnowledge(ListWithKnowledge.useAfterAttackList),
+            Act.Crafty_Atck => attackPosUsingKnowledge(ListWithKnowledge.useIsThereList),
+            _ => ballDirectionAttackPos(),
+        };
+    }
+
+    /// <summary>Aims ahead of the opponent along its current movement, by how fast it goes and how far it is.</summary>
+    private GameObject LeadingThrow()
+    {
+        var (input, speed) = OpponentMotion();
+        var u = Normalise(input);
+        var marker = CreateMarker(Position);
+        var e = OpponentPosition - Position;
+        bool runner = gameMode == 1;
+        float k = AttackWeights.LeadDivisor(runner, MenuScript.currOponnentsLvl, runner ? Rand.Value : 0f);
+        var aim = e + u * e.Length() * speed / k;
+        // Four times as far along the same line: the ball flies flat, so only the direction matters.
+        marker.Transform.Position += 4f * aim;
+        SetThrowerProb(1f);
+        return marker;
+    }
+
+    /// <summary>The opponent's movement request and its speed, from the computer's navigation or the player's body.</summary>
+    private (Vector3 Input, float Speed) OpponentMotion()
+    {
+        if (!Alive(opponent)) return (Vector3.Zero, 0f);
+        if (opponent!.GetComponent<Shoot>() is { isAgent: true })
+        {
+            var input = opponent.GetComponent<CharacterMovement>()?.moveInput ?? Vector3.Zero;
+            var desired = opponent.GetComponent<AIAgent>()?.agent?.DesiredVelocity ?? Vector3.Zero;
+            return (input, desired.Length());
+        }
+        var motor = opponent.GetComponent<PlayerMotor>()?.moveInput ?? Vector3.Zero;
+        var body = opponent.GetComponent<Rigidbody>()?.Velocity ?? Vector3.Zero;
+        return (motor, body.Length());
+    }
+
+    /// <summary>Two units from the opponent toward where the counters say it has dodged most.</summary>
+    public GameObject attackPosUsingKnowledge(ListWithKnowledge listType)
+    {
+        var agentScript = aiAgentScript;
+        int[] counts = agentScript is null ? new int[4]
+            : listType == ListWithKnowledge.useIsThereList ? agentScript.isThereMovements : agentScript.afterAttackMovements;
+        // Both kinds start from the after-throw count of bin 0.
+        int bestBin = 0;
+        int bestCount = agentScript?.afterAttackMovements[0] ?? 0;
+        for (int bin = 1; bin < 4; bin++)
+        {
+            if (counts[bin] <= bestCount) continue;
+            bestBin = bin;
+            bestCount = counts[bin];
+        }
+
+        var to = OpponentPosition - Position;
+        var f = Normalise(to);
+        var s = Normalise(Vector3.Cross(to, Vector3.UnitY));
+        var dodge = bestBin switch
+        {
+            0 => f + s,
+            1 => f - s,
+            2 => -f - s,
+            _ => -f + s,
+        };
+        var marker = CreateMarker(OpponentPosition);
+        marker.Transform.Position += 2f * Normalise(dodge);
+        return marker;
+    }
+
+    /// <summary>A fifth of the way from the opponent toward its nearest free ball; straight at the opponent when that ball is gone.</summary>
+    public GameObject ballDirectionAttackPos()
+    {
+        if (!Alive(opponentBall)) return CreateMarker(OpponentPosition);
+        return CreateMarker(Lerp(OpponentPosition, opponentBall!.Transform.Position, 0.2f));
+    }
+
+    private Vector3 OpponentPosition => Alive(opponent) ? opponent!.Transform.Position : Position;
+
+    private void SetThrowerProb(float value)
+    {
+        if (shootScript is not null) shootScript.prob = value;
+    }
+}

@@ -1,0 +1,201 @@
+using System.Globalization;
+using System.Numerics;
+using Tevarro.Engine;
+using Tevarro.Game.Ai;
+using Tevarro.Game.Powers;
+using Tevarro.Game.Practice;
+using Tevarro.Game.State;
+
+namespace Tevarro.Game.Ball;
+
+// A thrown ball meets a character: catch, void hit, or a real hit with its push, sound, score and power.
+public partial class BallScript
+{
+    /// <summary>Seconds a hit keeps the ball from acting on further contacts.</summary>
+    public const float HitPause = 1f;
+    /// <summary>Acceleration-type push a hit gives a character that survives it.</summary>
+    public const float PushStrength = 200f;
+
+    public void manageHit(GameObject character)
+    {
+        if (!EngineObject.Exists(shootedBy) || ClockHasStopped()) return;
+        var thrower = shootedBy!;
+        var shoot = character.GetComponent<Shoot>();
+        if (shoot is null) return;
+
+        if (shoot.canCapture && !EngineObject.Exists(shoot.ball))
+        {
+            capturedBallActions(character);
+            return;
+        }
+
+        onHand = false;
+        var throwerPlanner = thrower.GetComponent<AIMovement>();
+        bool throwerOnPlayersSide = thrower.Name.Contains("Player", StringComparison.Ordinal) || (throwerPlanner?.teamP ?? false);
+        var planner = character.GetComponent<AIMovement>();
+        var powers = character.GetComponent<Powers.Powers>();
+        if (IsVoidHit(character, thrower, planner, powers, throwerOnPlayersSide))
+        {
+            DropAfterVoidHit();
+            return;
+        }
+
+        bool isPlayer = character.Name == "Player";
+        if (shoot.lifes > 1 && isPlayer) powers?.protectionOn();
+        hitting = true;
+        if (shoot.lifes > 1) Push(character, powers);
+        PlayHitSound(isPlayer, shoot.lifes, powers);
+        if (thrower.Name == "Player" && planner is not null && (planner.Enabled || gameMode == 1) && !planner.teamP)
+            ScorePlayersHit();
+
+        var carried = power;
+        powers?.setNormalBall(GameObject);
+        ApplyCarriedPower(carried, thrower, shoot, powers);
+        Invoke(nameof(setHittingToFalse), HitPause);
+        bool robotChain = carried == PowerType.Special && thrower.GetComponent<Shoot>()?.characterType == CharacterType.Robot;
+        if (!robotChain)
+        {
+            FreeBody();
+            ShowSpawnEffect();
+        }
+        power = PowerType.None;
+
+        int before = shoot.lifes;
+        shoot.lifes = before - 1;
+        if (before <= 1) characterDeathActions(character);
+    }
+
+    /// <summary>At 100 or more on the clock the match is over for the balls.</summary>
+    private bool ClockHasStopped()
+    {
+        var text = pcm?.canvasMgr?.timeText?.Value;
+        return text is not null && int.TryParse(text.Trim(), NumberStyles.Integer, CultureInfo.InvariantCulture, out int t) && t >= 100;
+    }
+
+    /// <summary>No life is lost to a protected character, to one's own side, or by the player on anything but an opponent.</summary>
+    private static bool IsVoidHit(GameObject character, GameObject thrower, AIMovement? planner, Powers.Powers? powers, bool throwerOnPlayersSide)
+    {
+        if (powers is not null && powers.protection) return true;
+        if (planner is not null && planner.teamP == throwerOnPlayersSide) return true;
+        return thrower.Name.Contains("Player", StringComparison.Ordinal)
+               && planner is null && character.GetComponent<AIPracticeAgent>() is null;
+    }
+
+    private void DropAfterVoidHit()
+    {
+        Detach();
+        carrying = false;
+        hitting = false;
+        power = PowerType.None;
+        if (rb is not null)
+        {
+            rb.Velocity = Vector3.Zero;
+            FreeBody();
+        }
+        ShowSpawnEffect();
+    }
+
+    private void Push(GameObject character, Powers.Powers? powers)
+    {
+        var c = character.Transform.Position;
+        var b = Transform.Position;
+        // The middle component is the character's height, not a difference: the push lifts a little.
+        var d = Vector3.Normalize(new Vector3(c.X - b.X, c.Y, c.Z - b.Z));
+        var anim = character.GetComponent<Animator>();
+        if (anim is not null) anim.Enabled = false;
+        character.GetComponent<Rigidbody>()?.AddForce(d * PushStrength, ForceMode.Acceleration);
+        powers?.onAnimator2();
+    }
+
+    private void PlayHitSound(bool isPlayer, int lifes, Powers.Powers? powers)
+    {
+        switch (power)
+        {
+            case PowerType.Poison: Play(hitPoison, isPlayer ? 1f : 0.3f); break;
+            case PowerType.Ice: Play(hitIce, 1f); break;
+            case PowerType.Fire: Play(hitFire, isPlayer ? 1f : 0.3f); break;
+            case PowerType.None when !isPlayer && lifes == 1:
+                powers?.emitHitParticle();
+                Play(hit2);
+                break;
+            default:
+                powers?.emitHitParticle();
+                Play(hit);
+                break;
+        }
+    }
+
+    private static void Play(AudioSource? source, float? volume = null)
+    {
+        if (source is null) return;
+        if (volume is { } v) source.Volume = v;
+        source.Play();
+    }
+
+    /// <summary>Points for one hit by the player on an opponent of the current difficulty.</summary>
+    public static int PointsFor(string? levelName, int gameMode)
+    {
+        int points = levelName switch
+        {
+            "Easy" => 7,
+            "Medium" => 10,
+            "Hard" => 15,
+            "Expert" => 20,
+            _ => 1,
+        };
+        return gameMode == 1 && points > 1 ? points * 2 : points;
+    }
+
+    private void ScorePlayersHit()
+    {
+        var levels = MenuScript.lvls;
+        int lvl = MenuScript.currOponnentsLvl;
+        string? name = levels is not null && lvl >= 0 && lvl < levels.Count ? levels[lvl] : null;
+        int points = PointsFor(name, gameMode);
+
+        if (gameMode == 2 && pcm is not null) pcm.playerHits++;
+        else if (gameMode == 1 && imc is not null) imc.playerHits++;
+
+        if (ScoreTextTemplate is not null)
+        {
+            var score = Instantiate(ScoreTextTemplate, Transform.Position, Quaternion.Identity);
+            var text = score.GetComponent<TextMesh>() ?? score.GetComponentInChildren<TextMesh>();
+            if (text is not null) text.Text = points.ToString(CultureInfo.InvariantCulture);
+            score.Transform.Position += Vector3.UnitY;
+        }
+
+        if (gameMode == 2 && pcm is not null)
+        {
+            pcm.starsAnim();
+            AddPoints(pcm.canvasMgr?.pointsText, points);
+        }
+        else if (gameMode == 1 && imc is not null)
+        {
+            imc.starsAnim();
+            AddPoints(imc.pointsText, points);
+        }
+    }
+
+    private static void AddPoints(Text? pointsText, int points)
+    {
+        if (pointsText is null) return;
+        int.TryParse(pointsText.Value.Trim(), NumberStyles.Integer, CultureInfo.InvariantCulture, out int current);
+        pointsText.Value = (current + points).ToString(CultureInfo.InvariantCulture);
+    }
+
+    private void ApplyCarriedPower(PowerType carried, GameObject thrower, Shoot victim, Powers.Powers? powers)
+    {
+        if (powers is null) return;
+        switch (carried)
+        {
+            case PowerType.Poison: powers.poisonPlayer(); break;
+            case PowerType.Ice: powers.freezePlayer(); break;
+            case PowerType.Fire: powers.onFirePlayer(); break;
+            case PowerType.Special:
+                var type = thrower.GetComponent<Shoot>()?.characterType;
+                if (type == CharacterType.Robot) powers.SpecialPowerRobot(GameObject);
+                if (!(type == CharacterType.Spaceman && victim.lifes <= 1)) powers.applySpecialPowerTo(thrower);
+                break;
+        }
+    }
+}

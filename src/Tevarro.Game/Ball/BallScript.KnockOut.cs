@@ -1,0 +1,130 @@
+using System.Collections;
+using System.Numerics;
+using Tevarro.Engine;
+using Tevarro.Game.Ai;
+using Tevarro.Game.Control;
+using Tevarro.Game.Match;
+using Tevarro.Game.Powers;
+using Tevarro.Game.Practice;
+
+namespace Tevarro.Game.Ball;
+
+// The release of a throw, and the knock-out of a character with its dissolve.
+public partial class BallScript
+{
+    /// <summary>A spin about the upward axis; the body's own limit caps it.</summary>
+    public const float ReleaseSpin = 9e8f;
+    /// <summary>Seconds from the knock-out until the character is gone.</summary>
+    public const float KnockOutRemoval = 2f;
+
+    public static readonly Color PlayersSideDissolve = Color.Cyan;
+    public static readonly Color OpponentsDissolve = Color.Red;
+
+    /// <summary>Throws the ball in <paramref name="direction"/>.</summary>
+    public void ReleasMe(Vector3 direction)
+    {
+        var mainCamera = Camera.Main?.GameObject;
+        if (EngineObject.Exists(shootedBy) && shootedBy!.Name == "Player" && mainCamera is not null)
+        {
+            if (mainCamera.GetComponent<PersonalCameraScript>() is { } match) match.makeRiseCameraEffect(false);
+            else if (mainCamera.GetComponent<testCameraScript>() is { } practice
+                     && shootedBy.GetComponent<Powers.Powers>() is { itsPractice: true }
+                     && shootedBy.GetComponent<TouchLogic>() is { } touch)
+            {
+                touch.practiceShoots--;
+                if (touch.practiceShoots <= 0) practice.showFailMenu();
+            }
+        }
+
+        if (power == PowerType.Fire && EngineObject.Exists(shootedBy) && shootedBy!.GetComponent<Animator>() is { } anim)
+            anim.Speed = 1f;
+
+        if (rb is not null)
+        {
+            rb.UseGravity = true;
+            rb.Velocity = Vector3.Zero;
+        }
+        onHand = false;
+        if (rb is not null)
+        {
+            var d = direction.LengthSquared() > 0f ? Vector3.Normalize(direction) : Vector3.Zero;
+            rb.AddForce(d * force * World.Time.DeltaTime, ForceMode.Impulse);
+            rb.AngularVelocity = new Vector3(0f, ReleaseSpin, 0f);
+        }
+
+        // A runner opponent throws once.
+        if (gameMode == 1 && EngineObject.Exists(shootedBy) && shootedBy!.GetComponent<AIMovement>() is { } planner)
+        {
+            planner.Enabled = false;
+            if (shootedBy.GetComponent<AIAgent>() is { } agent) agent.Enabled = false;
+            if (planner.initScript is { } graph) graph.Enabled = false;
+            if (shootedBy.GetComponent<Shoot>() is { } shoot) shoot.Enabled = false;
+        }
+    }
+
+    /// <summary>Knocks <paramref name="character"/> out: off every list, down as a ragdoll, dissolved, gone 2 s later.</summary>
+    public void characterDeathActions(GameObject character)
+    {
+        if (character.Name == "Player")
+        {
+            if (character.GetComponent<JoystickPlayerController>() is { } joystick) joystick.Enabled = false;
+            if (character.GetComponent<TiltSteering>() is { } tilt) tilt.Enabled = false;
+        }
+        var shoot = character.GetComponent<Shoot>();
+        shoot?.shaddow?.SetActive(false);
+        if (pcm is not null && EngineObject.Exists(pcm.arrow) && pcm.arrow!.GetComponent<Signal>()?.meshRenderer is { } arrowMesh)
+            arrowMesh.Visible = false;
+        shoot?.DropBall();
+        character.GetComponent<Body>()?.ragdoll(GameObject);
+
+        if (pcm is not null) RemoveFromMatch(pcm.agents, character);
+
+        Detach();
+        carrying = false;
+        hitting = false;
+        onHand = false;
+        StartCoroutine(_dissolveCharacter(character));
+        character.GetComponent<Powers.Powers>()?.CancelInvoke();
+        Destroy(character, KnockOutRemoval);
+        if (cam?.GetComponent<testCameraScript>() is { } practice) practice.showCompleteMenu();
+    }
+
+    /// <summary>
+    /// Takes a knocked-out character off the agents and off the first place it holds in each remaining
+    /// planner's opponents. Team lists are shared between planners, so one removal reaches them all.
+    /// </summary>
+    public static void RemoveFromMatch(List<GameObject?> agents, GameObject character)
+    {
+        agents.Remove(character);
+        foreach (var agent in agents)
+        {
+            if (!EngineObject.Exists(agent)) continue;
+            agent!.GetComponent<AIMovement>()?.opponents.Remove(character);
+        }
+    }
+
+    public IEnumerator _dissolveCharacter(GameObject character)
+    {
+        yield return new WaitForSeconds(0.5f);
+        if (!EngineObject.Exists(character)) yield break;
+        var planner = character.GetComponent<AIMovement>();
+        var colour = planner is null || planner.teamP ? PlayersSideDissolve : OpponentsDissolve;
+
+        // Plain renderers first, then skinned ones; a material shared by several parts is set once.
+        var materials = new List<Material>();
+        var renderers = character.GetComponentsInChildren<MeshRenderer>(includeInactive: true);
+        foreach (var renderer in renderers.Where(r => r is not SkinnedMeshRenderer).Concat(renderers.OfType<SkinnedMeshRenderer>()))
+            foreach (var m in renderer.Materials)
+                if (!materials.Contains(m)) materials.Add(m);
+        foreach (var m in materials) m.SetColor(Material.DissolveColor, colour.Scaled(4f));
+
+        float amount = 0f;
+        while (amount <= 1f)
+        {
+            if (!EngineObject.Exists(character)) yield break;
+            amount += 0.01f;
+            foreach (var m in materials) m.SetFloat(Material.DissolveAmount, amount);
+            yield return new WaitForSeconds(0.015f);
+        }
+    }
+}

@@ -1,0 +1,239 @@
+using System.Numerics;
+using Tevarro.Engine;
+using Tevarro.Game.Menu;
+using Tevarro.Game.State;
+using static Tevarro.Game.Content.Menu.MenuKit;
+using static Tevarro.Game.Content.Ui.UiKit;
+using P = Tevarro.Game.Menu.MainMenuPanel.Panels;
+
+namespace Tevarro.Game.Content.Menu;
+
+/// <summary>The home screen, the game mode choice, records, information, settings and game services.</summary>
+internal static class MenuHomePanels
+{
+    /// <summary>Builds the panels and returns the home screen's picture window.</summary>
+    public static GameObject Build(Transform root, MenuScript m)
+    {
+        var window = Home(root, m);
+        GameMode(root, m);
+        Record(root, m);
+        Info(root, m);
+        Configuration(root, m);
+        GameServices(root, m);
+        return window;
+    }
+
+    private static void Add(MenuScript m, MainMenuPanel panel) => m.panels.Add(panel);
+
+    /// <summary>Builds the home screen and returns its window, where the chosen character turns.</summary>
+    private static GameObject Home(Transform root, MenuScript m)
+    {
+        var (panel, lc) = Screen(root, P.Home);
+        Add(m, panel);
+        var t = panel.Transform;
+        var window = PictureWindow(t, "CharacterWindow", Top, new Vector2(-20, 96), new Vector2(380, 560), edges: false);
+        Label(t, "Title", "TEVARRO", 92, Amber, TopLeft, new Vector2(70, 56), new Vector2(560, 110), TextAnchor.MiddleLeft);
+        Texts(lc, t, "Subtitle", "3D Dodgeball", "Quemados 3D", 34, Cream, TopLeft, new Vector2(76, 156), new Vector2(560, 50), TextAnchor.MiddleLeft, FontStyle.Normal);
+        var titleBack = Panel(t, "PlayerTitleBack", TopLeft, new Vector2(70, 222), new Vector2(330, 56), new Color(0, 0, 0, 0.35f), 28f);
+        Icon(titleBack.Transform, "icon", IconKind.Star, Amber, Left, new Vector2(12, 0), 36).RectTransform!.Pivot = Left;
+        m.playerLevelText = Label(titleBack.Transform, "playerLevelText", "Newbie", 28, Cream, Left, new Vector2(58, 0), new Vector2(260, 50), TextAnchor.MiddleLeft);
+
+        var play = Button(lc, t, "PlayBtn", "PLAY", "JUGAR", Green, TopLeft, new Vector2(70, 310), new Vector2(330, 100), m.enablePickGameModeMenu, IconKind.Play, 46);
+        play.GameObject.GetComponent<Engine.Button>()!.Select();
+        // The two offers that can go away sit last in their column, so no gap opens between buttons.
+        var video = Button(lc, t, "watchVideoForStarsBtn", "Video: +500", "Video: +500", Color.FromBytes(150, 90, 210),
+            TopLeft, new Vector2(70, 440), new Vector2(330, 62), m.showVideoForStars, IconKind.Video);
+        m.watchVideoForStarsBtn = video.GameObject;
+        m.video = Hint(video.Transform, "video");
+        var rate = Button(lc, t, "rateUsBtn", "Rate us: +1000", "Califícanos: +1000", Color.FromBytes(200, 140, 20), TopLeft, new Vector2(70, 516),
+            new Vector2(330, 62), () => { m.rateUs(); m.giveStarsForRatingUs(); }, IconKind.Heart);
+        m.rateUsBtn = rate.GameObject;
+        m.rate = Hint(rate.Transform, "rate");
+
+        var col = Element(t, "Buttons", TopRight, new Vector2(-70, 110), new Vector2(380, 560)).transformOf();
+        Vector2 size = new(380, 64);
+        float y = 0;
+        Vector2 Next() { var p = new Vector2(0, y); y += 80; return p; }
+        Button(lc, col, "RecordBtn", "Records", "Récords", Blue, TopLeft, Next(), size, m.enableRecordMenu, IconKind.Star);
+        var options = Button(lc, col, "ConfigBtn", "Settings", "Ajustes", Blue, TopLeft, Next(), size, m.enableConfigMenu, IconKind.Gear);
+        m.option = Hint(options.Transform, "option");
+        Button(lc, col, "GameServicesBtn", "Achievements", "Logros", Blue, TopLeft, Next(), size, m.enableGameServicesMenu, IconKind.Gloves);
+        Button(lc, col, "ShareBtn", "Share", "Compartir", Grey, TopLeft, Next(), size, m.Share, IconKind.Arrow);
+        Button(lc, col, "InfoBtn", "About", "Acerca de", Grey, TopLeft, Next(), size, m.showAboutUs, IconKind.Heart);
+        Button(lc, col, "ExitBtn", "Quit", "Salir", Red, TopLeft, Next(), size, m.exitPress, IconKind.Close);
+        return window;
+    }
+
+    private static Transform transformOf(this GameObject go) => go.Transform;
+
+    /// <summary>A pulsing marker beside a button, hidden until the start-up picks it.</summary>
+    private static GameObject Hint(Transform button, string name)
+    {
+        var hint = Icon(button, name, IconKind.Arrow, Amber, Left, new Vector2(-44, 0), 40);
+        hint.RectTransform!.Pivot = Centre;
+        var pulse = hint.GameObject.AddComponent<UiAnimator>();
+        pulse.AddClip("hint", new UiClip(0.9f, t => (1f + 0.18f * MathF.Sin(t * 2f * MathF.PI), 1f), Loop: true));
+        pulse.BindBool("hint", "hint");
+        pulse.SetBool("hint", true);
+        hint.GameObject.SetActive(false);
+        return hint.GameObject;
+    }
+
+    private static Image Back(languageController lc, Transform t, Action action) => BackButton(lc, t, BottomLeft, new Vector2(40, -36), action);
+
+    private static void Heading(languageController lc, Transform t, string en, string es) =>
+        Texts(lc, t, "Heading", en, es, 48, Amber, TopLeft, new Vector2(40, 24), new Vector2(760, 70), TextAnchor.MiddleLeft);
+
+    private static void GameMode(Transform root, MenuScript m)
+    {
+        var (panel, lc) = Screen(root, P.PickGameMode);
+        Add(m, panel);
+        var t = panel.Transform;
+        Heading(lc, t, "Choose a game mode", "Elige un modo de juego");
+        ModeCard(lc, t, "CustomBtn", -400, "Custom match", "Partida libre", "Pick the court, the teams and how hard they play.",
+            "Elige la cancha, los equipos y su dificultad.", Blue, IconKind.Gloves, m.enablePickSceneMenu);
+        ModeCard(lc, t, "ArenaBtn", 0, "Arena", "Arena", "36 levels, each a little harder. How far can you go?",
+            "36 niveles, cada uno más difícil. ¿Hasta dónde llegas?", Color.FromBytes(200, 120, 30), IconKind.Star, m.enablePickSceneMenuForArena);
+        ModeCard(lc, t, "RunnerBtn", 400, "Runner", "Corredor", "Run, dodge the obstacles and knock out whoever gets in your way.",
+            "Corre, esquiva los obstáculos y derriba a quien se cruce.", Green, IconKind.Arrow, m.enablePickCharMenuForInfinite);
+        Back(lc, t, m.enableMainMenu);
+    }
+
+    private static void ModeCard(languageController lc, Transform t, string name, float x, string en, string es, string enInfo, string esInfo,
+        Color colour, IconKind icon, Action action)
+    {
+        var face = ButtonFace(t, name, colour, Centre, new Vector2(x, 20), new Vector2(360, 400));
+        face.CornerRadius = 28f;
+        face.GradientBottom = new Color(colour.R * 0.55f, colour.G * 0.55f, colour.B * 0.55f);
+        face.GameObject.GetComponent<Engine.Button>()!.OnClick.AddListener(action);
+        Icon(face.Transform, "icon", icon, Color.White, Top, new Vector2(0, 50), 110).RectTransform!.Pivot = Top;
+        Texts(lc, face.Transform, "Text", en, es, 40, Color.White, Top, new Vector2(0, 186), new Vector2(320, 56));
+        Texts(lc, face.Transform, "Info", enInfo, esInfo, 24, Cream, Top, new Vector2(0, 252), new Vector2(300, 120), TextAnchor.UpperCenter, FontStyle.Normal);
+    }
+
+    private static void Record(Transform root, MenuScript m)
+    {
+        var (panel, lc) = Screen(root, P.Record);
+        Add(m, panel);
+        var t = panel.Transform;
+        Heading(lc, t, "Records", "Récords");
+        var card = Panel(t, "Stats", Centre, new Vector2(-280, 10), new Vector2(500, 430), Card, 24f).Transform;
+        Texts(lc, card, "StatsTitle", "Statistics", "Estadísticas", 34, Cream, Top, new Vector2(0, 20), new Vector2(460, 50));
+        m.playedMatchsText = Row(lc, card, 0, "Matches played", "Partidas jugadas", "playedMatchsText");
+        m.winsText = Row(lc, card, 1, "Wins", "Victorias", "winsText");
+        m.connectedHitsText = Row(lc, card, 2, "Hits", "Impactos", "connectedHitsText");
+        m.totalStarsText = Row(lc, card, 3, "Stars earned", "Estrellas ganadas", "totalStarsText");
+        var runner = Panel(t, "Runner", Centre, new Vector2(280, 10), new Vector2(500, 430), Card, 24f).Transform;
+        Texts(lc, runner, "RunnerTitle", "Runner records", "Récords del corredor", 34, Cream, Top, new Vector2(0, 20), new Vector2(460, 50));
+        m.easyCountRecordText = Row(lc, runner, 0, "Easy", "Fácil", "easyCountRecordText");
+        m.midCountRecordText = Row(lc, runner, 1, "Medium", "Medio", "midCountRecordText");
+        m.hardCountRecordText = Row(lc, runner, 2, "Hard", "Difícil", "hardCountRecordText");
+        m.expertCountRecordText = Row(lc, runner, 3, "Expert", "Experto", "expertCountRecordText");
+        Back(lc, t, m.enableMainMenu);
+    }
+
+    private static Text Row(languageController lc, Transform card, int row, string en, string es, string name)
+    {
+        float y = 100 + row * 78;
+        Panel(card, "Row" + row, Top, new Vector2(0, y), new Vector2(450, 64), new Color(1, 1, 1, 0.05f), 14f);
+        Texts(lc, card, name + "Label", en, es, 28, Muted, TopLeft, new Vector2(40, y), new Vector2(300, 64), TextAnchor.MiddleLeft, FontStyle.Normal);
+        return Label(card, name, "0", 32, Amber, TopRight, new Vector2(-40, y), new Vector2(160, 64), TextAnchor.MiddleRight);
+    }
+
+    private static void Info(Transform root, MenuScript m)
+    {
+        var (panel, lc) = Screen(root, P.Info);
+        Add(m, panel);
+        var t = panel.Transform;
+        Heading(lc, t, "About Tevarro", "Acerca de Tevarro");
+        var card = Panel(t, "Card", Centre, new Vector2(0, 10), new Vector2(860, 400), Card, 24f).Transform;
+        Texts(lc, card, "About",
+            "Tevarro is a 3D dodgeball game.\n\nThrow, catch and knock the other team out. Earn stars in every match and spend them on new courts and characters.\n\nThanks for playing!",
+            "Tevarro es un juego de quemados en 3D.\n\nLanza, atrapa y saca al otro equipo. Gana estrellas en cada partida y úsalas en nuevas canchas y personajes.\n\n¡Gracias por jugar!",
+            28, Cream, Centre, Vector2.Zero, new Vector2(780, 340), TextAnchor.MiddleCenter, FontStyle.Normal);
+        Back(lc, t, m.enableMainMenu);
+    }
+
+    private static void Configuration(Transform root, MenuScript m)
+    {
+        var (panel, lc) = Screen(root, P.Configuration);
+        Add(m, panel);
+        var t = panel.Transform;
+        var first = panel.GameObject.AddComponent<firstStartScript>();
+        m.firstStart = first;
+        var (title, sTitle) = Texts(lc, t, "Heading", "Settings", "Ajustes", 48, Amber, TopLeft, new Vector2(40, 24), new Vector2(760, 70), TextAnchor.MiddleLeft);
+        var (welcome, sWelcome) = Texts(lc, t, "Welcome", "Welcome to Tevarro! Choose your language and controls.",
+            "¡Bienvenido a Tevarro! Elige tu idioma y tus controles.", 36, Amber, Top, new Vector2(0, 88), new Vector2(1100, 64));
+        welcome.GameObject.SetActive(false);
+        sWelcome.GameObject.SetActive(false);
+        first.shown.AddRange([welcome, sWelcome]);
+        first.hiden.AddRange([title, sTitle]);
+
+        var left = Panel(t, "Choices", Centre, new Vector2(-300, 20), new Vector2(540, 440), Card, 24f).Transform;
+        Texts(lc, left, "LanguageLabel", "Language", "Idioma", 30, Cream, Top, new Vector2(0, 24), new Vector2(480, 44));
+        var en = ButtonFace(left, "EnglishBtn", Grey, Top, new Vector2(-125, 84), new Vector2(230, 72));
+        en.GameObject.GetComponent<Engine.Button>()!.OnClick.AddListener(m.setEnglish);
+        m.englishText = Label(en.Transform, "englishText", "English", 30, Highlight, Centre, Vector2.Zero, new Vector2(220, 64));
+        var es = ButtonFace(left, "SpanishBtn", Grey, Top, new Vector2(125, 84), new Vector2(230, 72));
+        es.GameObject.GetComponent<Engine.Button>()!.OnClick.AddListener(m.setSpanish);
+        m.spanishText = Label(es.Transform, "spanishText", "Español", 30, Plain, Centre, Vector2.Zero, new Vector2(220, 64));
+
+        Texts(lc, left, "ControlLabel", "Controls", "Controles", 30, Cream, Top, new Vector2(0, 196), new Vector2(480, 44));
+        var joy = ButtonFace(left, "JoystickBtn", Grey, Top, new Vector2(-125, 256), new Vector2(230, 72));
+        joy.GameObject.GetComponent<Engine.Button>()!.OnClick.AddListener(m.setJoystickMoveType);
+        m.joystickBtnImg = joy;
+        m.joystickText = Label(joy.Transform, "joystickText", "Joystick", 30, Highlight, Centre, Vector2.Zero, new Vector2(220, 64));
+        var acc = ButtonFace(left, "AccelerometerBtn", Grey, Top, new Vector2(125, 256), new Vector2(230, 72));
+        acc.GameObject.GetComponent<Engine.Button>()!.OnClick.AddListener(m.setAccelerometerMoveType);
+        m.accelerometerBtnImg = acc;
+        (m.accelerometerText, m.SaccelerometerText) = Texts(lc, acc.Transform, "accelerometerText", "Tilt", "Inclinar", 30, Plain,
+            Centre, Vector2.Zero, new Vector2(220, 64));
+        Texts(lc, left, "ControlInfo", "Tilt steers with the arrow keys, as a phone would be tilted.",
+            "Inclinar mueve con las flechas, como si inclinaras un teléfono.", 22, Muted, Top, new Vector2(0, 346), new Vector2(480, 70),
+            TextAnchor.UpperCenter, FontStyle.Normal);
+
+        var right = Panel(t, "Boxes", Centre, new Vector2(300, 20), new Vector2(480, 440), Card, 24f).Transform;
+        m.soundsCheckbox = Box(lc, right, 0, "soundsCheckbox", "Sounds", "Sonidos", false);
+        m.musicCheckbox = Box(lc, right, 1, "musicCheckbox", "Music", "Música", false);
+        m.tipsCheckbox = Box(lc, right, 2, "tipsCheckbox", "Show tips", "Mostrar consejos", MenuScript.showTipsDialogs);
+        m.autoLogInCheckBox = Box(lc, right, 3, "autoLogInCheckBox", "Sign in automatically", "Conexión automática", false);
+        (m.loginText, m.SloginText) = Texts(lc, right, "loginText", "Signed out", "Sesión cerrada", 22, Muted, Top, new Vector2(0, 380), new Vector2(420, 36),
+            TextAnchor.MiddleCenter, FontStyle.Normal);
+        (m.logoutText, m.SlogoutText) = Texts(lc, right, "logoutText", "Signed in", "Sesión iniciada", 22, Muted, Top, new Vector2(0, 380), new Vector2(420, 36),
+            TextAnchor.MiddleCenter, FontStyle.Normal);
+        m.logoutText.GameObject.SetActive(false);
+        m.SlogoutText.GameObject.SetActive(false);
+
+        var back = Back(lc, t, m.enableMainMenu);
+        foreach (var text in back.GameObject.GetComponentsInChildren<Text>(true)) first.hiden.Add(text);
+        first.imagesHiden.Add(back);
+    }
+
+    /// <summary>A check box whose state is kept as the scene leaves it; its handler is connected by the controller.</summary>
+    private static Toggle Box(languageController lc, Transform card, int row, string name, string en, string es, bool isOn)
+    {
+        float y = 36 + row * 84;
+        var toggle = Engine.Ui.Toggle(card, name, "", isOn, 30);
+        toggle.RectTransform!.Anchor(TopLeft, new Vector2(48, y), new Vector2(384, 56));
+        var label = toggle.Transform.Find("Label")!.GameObject;
+        label.SetActive(false);
+        Texts(lc, toggle.Transform, "Label", en, es, 28, Cream, Left, new Vector2(56, 0), new Vector2(320, 56), TextAnchor.MiddleLeft, FontStyle.Normal);
+        return toggle;
+    }
+
+    private static void GameServices(Transform root, MenuScript m)
+    {
+        var (panel, lc) = Screen(root, P.GameServices, dim: true);
+        Add(m, panel);
+        var card = DialogCard(panel.Transform, new Vector2(620, 400));
+        Texts(lc, card, "Heading", "Game services", "Servicios de juego", 40, Amber, Top, new Vector2(0, 30), new Vector2(560, 60));
+        Button(lc, card, "AchievementsBtn", "Achievements", "Logros", Blue, Top, new Vector2(0, 120), new Vector2(440, 70),
+            () => m.gameServicesManager?.ShowAchievementsOverlay(), IconKind.Star);
+        Button(lc, card, "LeaderboardsBtn", "Leaderboards", "Clasificaciones", Blue, Top, new Vector2(0, 210), new Vector2(440, 70), () =>
+        {
+            MenuScript.mGPGHelper?.OnAddScoresToLeaderBoard();
+            m.gameServicesManager?.ShowLeaderBoardsOverlay();
+        }, IconKind.Gloves);
+        Button(lc, card, "CloseBtn", "Close", "Cerrar", Grey, Bottom, new Vector2(0, -30), new Vector2(240, 62), m.hideGameServices, IconKind.Close);
+    }
+}

@@ -1,0 +1,122 @@
+using System.Numerics;
+using Tevarro.Engine;
+using Tevarro.Game.Menu;
+using Tevarro.Game.State;
+using static Tevarro.Game.Content.Menu.MenuKit;
+using static Tevarro.Game.Content.Ui.UiKit;
+using P = Tevarro.Game.Menu.MainMenuPanel.Panels;
+
+namespace Tevarro.Game.Content.Menu;
+
+/// <summary>The stage picker with the team sizes and the character picker with the difficulty levels.</summary>
+internal static class MenuPickerPanels
+{
+    public static void Build(Transform root, MenuScript m)
+    {
+        Stage(root, m);
+        Character(root, m);
+    }
+
+    private static void Stage(Transform root, MenuScript m)
+    {
+        var (panel, lc) = Screen(root, P.PickScene);
+        m.panels.Add(panel);
+        var t = panel.Transform;
+        m.sceneImg = Display(lc, t, m.leftStage, m.rightStage, m.buyStage, out m.sceneBlocker, out m.scenePriceText, out m.stage, out m.Sstage);
+        Texts(lc, t, "Heading", "Choose the stage", "Elige el escenario", 48, Amber, TopLeft, new Vector2(40, 24), new Vector2(700, 70), TextAnchor.MiddleLeft);
+
+        var side = Panel(t, "Teams", TopRight, new Vector2(-40, 120), new Vector2(460, 440), Card, 24f).Transform;
+        var allies = Stepper(lc, side, 40, "AlliesCount", "Allies", "Aliados", "2", m.subAllies, m.addAllies);
+        m.alliesCount = allies.Value; (m.alliesCountText, m.SalliesCountText) = (allies.En, allies.Es);
+        m.subAlliesBtn = allies.Sub; m.addAlliesBtn = allies.Add; m.alliesCountBackgroundImg = allies.Back;
+        var rivals = Stepper(lc, side, 220, "OpponentsCount", "Opponents", "Rivales", "3", m.subOpponnents, m.addOpponnents);
+        m.opponentsCount = rivals.Value; (m.opponentsCountText, m.SopponentsCountText) = (rivals.En, rivals.Es);
+        m.subOpponentsBtn = rivals.Sub; m.addOpponentsBtn = rivals.Add; m.opponentsCountBackgroundImg = rivals.Back;
+
+        m.tournamentLvlInfoOnPickStageMenu = ArenaInfo(lc, t, out m.currTrnLvlCountTextOnStageSlctn);
+
+        BackButton(lc, t, BottomLeft, new Vector2(40, -30), m.enablePickGameModeMenu);
+        Button(lc, t, "NextBtn", "Next", "Siguiente", Green, BottomRight, new Vector2(-40, -30), new Vector2(260, 66), m.enablePickCharMenu, IconKind.Arrow);
+    }
+
+    private static void Character(Transform root, MenuScript m)
+    {
+        var (panel, lc) = Screen(root, P.PickCharacter);
+        m.panels.Add(panel);
+        var t = panel.Transform;
+        m.characterImg = Display(lc, t, m.leftCharacter, m.rightCharacter, m.buyCharacter, out m.characterBlocker, out m.characterPriceText,
+            out m.character, out m.Scharacter);
+        Texts(lc, t, "Heading", "Choose your player", "Elige tu jugador", 48, Amber, TopLeft, new Vector2(40, 24), new Vector2(700, 70), TextAnchor.MiddleLeft);
+
+        var side = Panel(t, "Levels", TopRight, new Vector2(-40, 120), new Vector2(460, 440), Card, 24f).Transform;
+        var allies = Stepper(lc, side, 40, "AlliesLvl", "Allies' level", "Nivel de aliados", "", m.subAlliesLvl, m.addAlliesLvl, levels: true);
+        (m.alliesLvlText, m.SalliesLvlText) = (allies.En, allies.Es);
+        m.alliesLvlCount = allies.Value; m.SalliesLvlCount = allies.SValue!;
+        m.subAlliesLvlBtn = allies.Sub; m.addAlliesLvlBtn = allies.Add; m.alliesLevelBackgroundImg = allies.Back;
+        var rivals = Stepper(lc, side, 220, "OpponentsLvl", "Opponents' level", "Nivel de rivales", "", m.subOpponnentsLvl, m.addOpponnentsLvl, levels: true);
+        (m.opponentsLvlText, m.SopponentsLvlText) = (rivals.En, rivals.Es);
+        m.opponentsLvlCount = rivals.Value; m.SopponentsLvlCount = rivals.SValue!;
+        m.subOpponentsLvlBtn = rivals.Sub; m.addOpponentsLvlBtn = rivals.Add; m.opponentsLevelBackgroundImg = rivals.Back;
+
+        m.tournamentLvlInfoOnPickCharMenu = ArenaInfo(lc, t, out m.currTrnLvlCountTextOnCharSlctn);
+
+        BackButton(lc, t, BottomLeft, new Vector2(40, -30), m.enablePickSceneMenu);
+        Button(lc, t, "StartBtn", "START", "¡A JUGAR!", Green, BottomRight, new Vector2(-40, -30), new Vector2(300, 76), m.StartMatchPress, IconKind.Play, 36);
+    }
+
+    /// <summary>
+    /// The picture window with arrows, the name below it, and the lock with its price and buy button. The
+    /// window is a hole in the panel through which the menu camera shows the picture, so the display is
+    /// built first: its mask must lie under everything else on the panel.
+    /// </summary>
+    private static GameObject Display(languageController lc, Transform t, Action left, Action right, Action buy,
+        out GameObject blocker, out Text price, out Text name, out Text sName)
+    {
+        var area = Element(t, "Display", TopLeft, new Vector2(40, 104), new Vector2(700, 480)).Transform;
+        var window = PictureWindow(area, "Picture", Top, Vector2.Zero, new Vector2(700, 400), edges: true);
+        var w = window.Transform;
+        (name, sName) = Texts(lc, area, "Name", "", "", 42, Cream, Top, new Vector2(0, 410), new Vector2(600, 64));
+
+        var lockLayer = Panel(w, "Blocker", Centre, Vector2.Zero, new Vector2(700, 400), new Color(0.02f, 0.03f, 0.08f, 0.5f), 0f);
+        blocker = lockLayer.GameObject;
+        var l = lockLayer.Transform;
+        // The lock keeps to the edges so the picture stays in sight.
+        Icon(l, "lock", IconKind.Lock, Color.White, TopLeft, new Vector2(22, 18), 64);
+        var priceBack = Panel(l, "PriceBack", Bottom, new Vector2(-150, -22), new Vector2(210, 60), new Color(0, 0, 0, 0.6f), 30f);
+        Icon(priceBack.Transform, "star", IconKind.Star, Amber, Left, new Vector2(32, 0), 36).RectTransform!.Pivot = Centre;
+        price = Label(priceBack.Transform, "PriceText", "0", 32, Amber, Left, new Vector2(60, 0), new Vector2(140, 50), TextAnchor.MiddleLeft);
+        Button(lc, l, "BuyBtn", "Unlock", "Desbloquear", Color.FromBytes(200, 140, 20), Bottom, new Vector2(120, -22), new Vector2(280, 64), buy, IconKind.Coin);
+
+        IconButton(w, "LeftBtn", IconKind.Arrow, Blue, Left, new Vector2(16, 0), 64, left, 180);
+        IconButton(w, "RightBtn", IconKind.Arrow, Blue, Right, new Vector2(-16, 0), 64, right);
+        return window;
+    }
+
+    private sealed record StepperParts(Text Value, Text? SValue, Text En, Text Es, GameObject Sub, GameObject Add, GameObject Back);
+
+    /// <summary>A labelled value with minus and plus buttons; a level shows English and Spanish values.</summary>
+    private static StepperParts Stepper(languageController lc, Transform card, float y, string name, string en, string es, string start,
+        Action sub, Action add, bool levels = false)
+    {
+        var (label, sLabel) = Texts(lc, card, name + "Text", en, es, 30, Cream, Top, new Vector2(0, y), new Vector2(420, 44));
+        var back = Panel(card, name + "Background", Top, new Vector2(0, y + 54), new Vector2(240, 76), new Color(0, 0, 0, 0.35f), 20f);
+        Text value, sValue = null!;
+        if (levels)
+        {
+            (value, sValue) = Texts(lc, card, name + "Count", "Easy", "Facil", 34, Amber, Top, new Vector2(0, y + 54), new Vector2(220, 76));
+        }
+        else value = Label(card, name, start, 44, Amber, Top, new Vector2(0, y + 54), new Vector2(220, 76));
+        var minus = IconButton(card, "sub" + name + "Btn", IconKind.Minus, Red, Top, new Vector2(-170, y + 58), 68, sub);
+        var plus = IconButton(card, "add" + name + "Btn", IconKind.Plus, Green, Top, new Vector2(170, y + 58), 68, add);
+        return new StepperParts(value, levels ? sValue : null, label, sLabel, minus.GameObject, plus.GameObject, back.GameObject);
+    }
+
+    private static GameObject ArenaInfo(languageController lc, Transform t, out Text level)
+    {
+        var group = Panel(t, "ArenaInfo", TopRight, new Vector2(-40, 120), new Vector2(460, 440), Color.FromBytes(120, 70, 20, 245), 24f);
+        Texts(lc, group.Transform, "Label", "Arena level", "Nivel de la arena", 32, Cream, Top, new Vector2(0, 24), new Vector2(420, 48));
+        level = Label(group.Transform, "Level", "1/36", 96, Amber, Top, new Vector2(0, 150), new Vector2(420, 90));
+        group.GameObject.SetActive(false);
+        return group.GameObject;
+    }
+}

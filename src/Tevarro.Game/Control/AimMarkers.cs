@@ -1,0 +1,28 @@
+using System.Numerics;
+using Tevarro.Engine;
+
+namespace Tevarro.Game.Control;
+
+/// <summary>The two markers a touch throw spawns when the scene gives none: the invisible target and the crosshair.</summary>
+public static class AimMarkers
+{
+    public static readonly Color CrosshairColour = Color.FromBytes(255, 60, 40);
+
+    /// <summary>An empty point the throw flies at.</summary>
+    public static Prefab Target() => new("auxTgt", () => new GameObject("auxTgt"));
+
+    /// <summary>A red ring with a dot, lying flat above the touched point.</summary>
+    public static Prefab Crosshair() => new("crhoshair", () =>
+    {
+        var go = new GameObject("crhoshair");
+        var material = new Material("Crosshair", CrosshairColour);
+        material.SetColor(Material.EmissionColor, CrosshairColour.Scaled(0.7f));
+        var ring = new GameObject("Ring", go.Transform);
+        ring.AddComponent<MeshRenderer>(r => { r.Mesh = MeshBuilder.Ring(0.22f, 0.3f); r.Material = material; });
+        var dot = new GameObject("Dot", go.Transform);
+        dot.Transform.LocalScale = new Vector3(0.1f, 0.02f, 0.1f);
+        dot.AddComponent<MeshRenderer>(r => { r.Mesh = Mesh.Cylinder; r.Material = material; });
+        go.AddComponent<croshair>();
+        return go;
+    });
+}

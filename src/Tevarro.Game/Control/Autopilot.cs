@@ -1,0 +1,230 @@
+using System.Numerics;
+using Tevarro.Engine;
+using Tevarro.Game.Ai;
+using Tevarro.Game.Ball;
+using Tevarro.Game.Match;
+
+namespace Tevarro.Game.Control;
+
+/// <summary>
+/// Plays the player's character through the same input a person uses: the movement axes, a touch on
+/// the court for each throw and the catch button. It fetches the nearest free ball on its half, throws
+/// at the nearest opponent after a moment's aim, catches or side-steps what comes at it, and otherwise
+/// weaves about the middle of its half. Its choices come from the world's seeded random source.
+/// </summary>
+public class Autopilot : Behaviour
+{
+    /// <summary>The finger the autopilot touches the court with; the mouse is finger 0.</summary>
+    public const int FingerId = 7;
+    /// <summary>A ball nearer than this and coming at the player is a threat.</summary>
+    public const float ThreatRange = 4.5f;
+    /// <summary>Keeps off the centre line and the back line by this much.</summary>
+    public const float Margin = 0.7f;
+
+    private bool _fingerDown, _catchDown;
+    private float _aimWait = -1f;
+    private int _stillFrames;
+    private Vector3 _weave;
+    private float _weaveUntil;
+
+    /// <summary>Throws asked for so far, for the match summaries.</summary>
+    public int Throws { get; private set; }
+
+    protected override void Update()
+    {
+        var input = Input.System;
+        if (_fingerDown)
+        {
+            input.Feed.TouchUp(FingerId);
+            _fingerDown = false;
+        }
+        if (_catchDown)
+        {
+            Input.SetVirtualButton(InputBindings.Catch, false);
+            _catchDown = false;
+        }
+
+        var pcm = Camera.Main?.GetComponent<PersonalCameraScript>();
+        if (pcm is null || pcm.loading || pcm.battleFinished || !EngineObject.Exists(pcm.player))
+        {
+            Steer(Vector3.Zero);
+            return;
+        }
+        var player = pcm.player!;
+        var shoot = player.GetComponent<Shoot>();
+        if (shoot is null) return;
+
+        // The first catch stops the game until the button is pressed.
+        if (Clock.TimeScale == 0f)
+        {
+            if (CatchButton() is { Showing: true }) PressCatch();
+            return;
+        }
+
+        var here = player.Transform.Position;
+        var threat = IncomingBall(pcm, here);
+        if (threat is not null && !EngineObject.Exists(shoot.ball) && CatchButton() is { Showing: true })
+            PressCatch();
+
+        if (EngineObject.Exists(shoot.ball))
+        {
+            HoldAndThrow(pcm, shoot, here);
+            return;
+        }
+        _aimWait = -1f;
+        if (shoot.throwing) { Steer(Vector3.Zero); return; }
+
+        if (threat is not null)
+        {
+            // Step across the ball's path.
+            var v = threat.GetComponent<Rigidbody>()!.Velocity;
+            var across = Vector3.Normalize(new Vector3(-v.Z, 0f, v.X));
+            if (Vector3.Dot(across, here - threat.Transform.Position) < 0f) across = -across;
+            Steer(KeepOnHalf(pcm, here, across));
+            return;
+        }
+
+        var ball = NearestFreeBall(pcm, here);
+        if (ball is not null)
+        {
+            Steer(KeepOnHalf(pcm, here, Flat(ball.Transform.Position - here)));
+            return;
+        }
+        Steer(KeepOnHalf(pcm, here, Weave(pcm, here)));
+    }
+
+    private void HoldAndThrow(PersonalCameraScript pcm, Shoot shoot, Vector3 here)
+    {
+        var script = shoot.ball!.GetComponent<BallScript>();
+        if (script is null || !script.onHand || shoot.throwing)
+        {
+            Steer(Vector3.Zero);
+            return;
+        }
+        if (_aimWait < 0f) _aimWait = 0.25f + Rand.Value * 0.6f;
+        _aimWait -= World.Time.DeltaTime;
+
+        var target = NearestOpponent(pcm, here);
+        if (target is null) { Steer(Vector3.Zero); return; }
+        var aim = target.Transform.Position;
+        if (aim.Z - TouchLogic.MinimumLead <= here.Z + 0.2f)
+        {
+            // Too close to the line to throw forward: back off first.
+            Steer(KeepOnHalf(pcm, here, -Vector3.UnitZ));
+            return;
+        }
+        // Stand still for a couple of steps, so lifting the finger is not taken for the joystick's.
+        Steer(Vector3.Zero);
+        if (pcm.player!.GetComponent<JoystickPlayerController>() is { moved: true }) { _stillFrames = 0; return; }
+        if (++_stillFrames < 3 || _aimWait > 0f) return;
+
+        var cam = Camera.Main!;
+        var screen = cam.WorldToScreenPoint(aim);
+        if (screen.Z <= 0f) return;
+        Input.System.Feed.TouchDown(FingerId, new Vector2(screen.X, screen.Y));
+        _fingerDown = true;
+        _aimWait = 1.2f; // the throw takes a moment; do not tap again at once
+        Throws++;
+    }
+
+
+    private void PressCatch()
+    {
+        Input.SetVirtualButton(InputBindings.Catch, true);
+        _catchDown = true;
+    }
+
+    private ButtonHandler? CatchButton()
+    {
+        foreach (var handler in World.FindAll<ButtonHandler>(includeInactive: true))
+            if (handler.IsAlive) return handler;
+        return null;
+    }
+
+    private static void Steer(Vector3 direction)
+    {
+        Input.SetVirtualAxis(InputBindings.Horizontal, direction.X);
+        Input.SetVirtualAxis(InputBindings.Vertical, direction.Z);
+    }
+
+    private static Vector3 Flat(Vector3 v)
+    {
+        v.Y = 0f;
+        return v.LengthSquared() < 0.01f ? Vector3.Zero : Vector3.Normalize(v);
+    }
+
+    /// <summary>Turns a wanted direction back from the centre line and the court's edges.</summary>
+    private static Vector3 KeepOnHalf(PersonalCameraScript pcm, Vector3 here, Vector3 wanted)
+    {
+        float mid = pcm.midWall!.Position.Z, back = pcm.backWall!.Position.Z;
+        float left = MathF.Min(pcm.leftWall!.Position.X, pcm.rightWall!.Position.X);
+        float right = MathF.Max(pcm.leftWall.Position.X, pcm.rightWall.Position.X);
+        if (here.Z > mid - Margin && wanted.Z > -0.3f) wanted.Z = -0.6f;
+        if (here.Z < back + Margin && wanted.Z < 0.3f) wanted.Z = 0.6f;
+        if (here.X < left + Margin && wanted.X < 0.3f) wanted.X = 0.6f;
+        if (here.X > right - Margin && wanted.X > -0.3f) wanted.X = -0.6f;
+        return Flat(wanted);
+    }
+
+    private Vector3 Weave(PersonalCameraScript pcm, Vector3 here)
+    {
+        if (World.Time.Time >= _weaveUntil)
+        {
+            float mid = pcm.midWall!.Position.Z, back = pcm.backWall!.Position.Z;
+            float left = MathF.Min(pcm.leftWall!.Position.X, pcm.rightWall!.Position.X);
+            float right = MathF.Max(pcm.leftWall.Position.X, pcm.rightWall.Position.X);
+            _weave = new Vector3(Rand.Range(left + 1f, right - 1f), 0f, Rand.Range(back + 0.4f * (mid - back), mid - 1f));
+            _weaveUntil = (float)World.Time.Time + 1f + Rand.Value * 1.5f;
+        }
+        var to = _weave - here;
+        to.Y = 0f;
+        return to.LengthSquared() < 0.09f ? Vector3.Zero : Flat(to);
+    }
+
+    private static GameObject? IncomingBall(PersonalCameraScript pcm, Vector3 here)
+    {
+        foreach (var b in pcm.balls)
+        {
+            if (!EngineObject.Exists(b)) continue;
+            var script = b!.GetComponent<BallScript>();
+            if (script is null || script.onHand || script.hitting || !EngineObject.Exists(script.shootedBy)) continue;
+            if (script.shootedBy!.GetComponent<AIMovement>() is not { teamP: false }) continue;
+            var rb = b.GetComponent<Rigidbody>();
+            if (rb is null) continue;
+            var to = here - b.Transform.Position;
+            to.Y = 0f;
+            var v = rb.Velocity;
+            v.Y = 0f;
+            if (to.Length() < ThreatRange && v.LengthSquared() > 4f && Vector3.Dot(v, to) > 0f) return b;
+        }
+        return null;
+    }
+
+    private static GameObject? NearestFreeBall(PersonalCameraScript pcm, Vector3 here)
+    {
+        GameObject? best = null;
+        float bestD = float.MaxValue;
+        foreach (var b in pcm.balls)
+        {
+            if (!EngineObject.Exists(b)) continue;
+            var script = b!.GetComponent<BallScript>();
+            if (script is null || !script.isOnPlayerSide || script.onHand || script.carrying) continue;
+            float d = Vector3.DistanceSquared(b.Transform.Position, here);
+            if (d < bestD) (best, bestD) = (b, d);
+        }
+        return best;
+    }
+
+    private static GameObject? NearestOpponent(PersonalCameraScript pcm, Vector3 here)
+    {
+        GameObject? best = null;
+        float bestD = float.MaxValue;
+        foreach (var a in pcm.agents)
+        {
+            if (!EngineObject.Exists(a) || a!.GetComponent<AIMovement>() is not { teamP: false }) continue;
+            float d = Vector3.DistanceSquared(a.Transform.Position, here);
+            if (d < bestD) (best, bestD) = (a, d);
+        }
+        return best;
+    }
+}

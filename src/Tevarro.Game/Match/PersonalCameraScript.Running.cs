@@ -1,0 +1,324 @@
+using System.Globalization;
+using System.Numerics;
+using Tevarro.Engine;
+using Tevarro.Game.Ai;
+using Tevarro.Game.Ball;
+using Tevarro.Game.Powers;
+using Tevarro.Game.State;
+
+namespace Tevarro.Game.Match;
+
+// The running match: the per-frame work, the clock, the power orbs, the camera dip, the catch prompt and the two ends the controller announces.
+public partial class PersonalCameraScript
+{
+    public static readonly Color DefeatColour = Color.FromBytes(206, 15, 15);
+    public static readonly Color VictoryColour = Color.FromBytes(255, 185, 0);
+
+    private void RunningFrame()
+    {
+        AnimateArenaBar();
+        if (EngineObject.Exists(player))
+        {
+            FollowPlayer();
+            AutomaticPickUp();
+        }
+        AssignNearestOwners();
+        CheckForTheEnd();
+    }
+
+    private void FollowPlayer()
+    {
+        if (makingTransition) return;
+        var p = player!.Transform.Position;
+        float h = downCamera ? yBottomPos : yTopPos;
+        float d = downCamera ? zFrontPos : zBackPos;
+        position = new Vector3(p.X, h + 0.4f, p.Z - d);
+        Transform.Position = position;
+    }
+
+    /// <summary>A free ball on the player's half within reach is picked up without a button.</summary>
+    private void AutomaticPickUp()
+    {
+        var shoot = player!.GetComponent<Shoot>();
+        if (shoot is null || EngineObject.Exists(shoot.ball) || battleFinished) return;
+        var p = player.Transform.Position;
+        foreach (var ball in balls)
+        {
+            if (!EngineObject.Exists(ball)) continue;
+            var script = ball!.GetComponent<BallScript>();
+            if (script is null || !script.isOnPlayerSide || script.onHand) continue;
+            var b = ball.Transform.Position;
+            if (script.carrying || b.Y >= 0.4f) continue;
+            if (Vector3.DistanceSquared(b, p) >= 0.7f) continue;
+            ball.Transform.Position = new Vector3(p.X, b.Y, p.Z);
+            script.doActionsForCollision(player);
+            return;
+        }
+    }
+
+    /// <summary>Each ball's nearest character with empty hands: the agents first, the player only when strictly nearer.</summary>
+    private void AssignNearestOwners()
+    {
+        foreach (var ball in balls)
+        {
+            if (!EngineObject.Exists(ball)) continue;
+            var script = ball!.GetComponent<BallScript>();
+            if (script is null) continue;
+            var b = ball.Transform.Position;
+            float best = 999999f;
+            GameObject? owner = null;
+            foreach (var agent in agents)
+            {
+                if (!EngineObject.Exists(agent) || HoldsBall(agent!)) continue;
+                float d = Vector3.DistanceSquared(agent!.Transform.Position, b);
+                if (d < best) { best = d; owner = agent; }
+            }
+            if (EngineObject.Exists(player) && !HoldsBall(player!) && Vector3.DistanceSquared(player!.Transform.Position, b) < best)
+                owner = player;
+            if (owner is not null) script.possibleOwner = owner;
+        }
+    }
+
+    private static bool HoldsBall(GameObject character) => EngineObject.Exists(character.GetComponent<Shoot>()?.ball);
+
+    private void CheckForTheEnd()
+    {
+        bool playerHere = EngineObject.Exists(player);
+        var shoot = playerHere ? player!.GetComponent<Shoot>() : null;
+        bool goingOn = (playerHere && agents.Count > 0 && (shoot?.lifes ?? 0) >= 1) || battleFinished;
+        if (goingOn)
+        {
+            if (playerHere && shoot is not null) UpdateHud(shoot);
+            return;
+        }
+        if (lvlTo != 0) EndByKnockOut();
+        else
+        {
+            StopListeningToAdverts();
+            SceneManager.LoadScene(0);
+        }
+    }
+
+    private void UpdateHud(Shoot shoot)
+    {
+        var ui = canvasMgr!;
+        int lives = shoot.lifes;
+        ui.heart3IconImage?.GameObject.SetActive(lives >= 3);
+        ui.heart2IconImage?.GameObject.SetActive(lives >= 2);
+        ui.heartIconImage?.GameObject.SetActive(lives >= 1);
+        ShowPowerIcon(ui.poisonIconImage, shoot.power == PowerType.Poison);
+        ShowPowerIcon(ui.iceIconImage, shoot.power == PowerType.Ice);
+        ShowPowerIcon(ui.fireIconImage, shoot.power == PowerType.Fire);
+        ShowPowerIcon(ui.specialIconImage, shoot.power == PowerType.Special);
+    }
+
+    private static void ShowPowerIcon(Image? icon, bool on)
+    {
+        if (icon is null) return;
+        icon.GameObject.SetActive(on);
+        icon.GetComponent<UiAnimator>()?.SetBool("power", on);
+    }
+
+    // ---- the clock ----
+
+    public void reduceTimer()
+    {
+        var ui = canvasMgr!;
+        if (ui.timeText is null || !int.TryParse(ui.timeText.Value.Trim(), NumberStyles.Integer, CultureInfo.InvariantCulture, out int t)) return;
+        if (t == 0 || battleFinished || ui.endMenu is { ActiveSelf: true } || ui.scoreMenu is { ActiveSelf: true }) return;
+        ui.timeText.Value = (t - 1).ToString(CultureInfo.InvariantCulture);
+        if (timerTextMesh is not null) timerTextMesh.Text = " " + (t - 1);
+        if (t - 1 <= 9) count1?.Play();
+        if (t == 1) EndByTimeOut();
+    }
+
+    // ---- power orbs ----
+
+    public void createPower()
+    {
+        float r = Rand.Value;
+        Prefab? template;
+        PowerType type;
+        Quaternion rotation = Quaternion.Identity;
+        if (r < 0.3f)
+        {
+            template = specialPower;
+            type = PowerType.Special;
+            // 90° about the world's left axis, then 180° about the world's up axis.
+            rotation = MathUtil.AngleAxis(180f, Vector3.UnitY) * MathUtil.AngleAxis(90f, -Vector3.UnitX);
+        }
+        else if (r < 0.5f) { template = firePower; type = PowerType.Fire; }
+        else if (r < 0.7f) { template = icePower; type = PowerType.Ice; }
+        else if (r < 0.85f)
+        {
+            template = poisonPower;
+            type = PowerType.Poison;
+            rotation = MathUtil.AngleAxis(180f, Vector3.UnitY);
+        }
+        else { template = lifePower; type = PowerType.Life; }
+        float r2 = Rand.Value, r3 = Rand.Value;
+        if (template is null) return;
+        float lx = leftWall!.Position.X, rx = rightWall!.Position.X, bz = backWall!.Position.Z, fz = frontWall!.Position.Z;
+        var at = new Vector3((MathF.Abs(rx - lx) - 2f) * r2 + lx + 1f, floor, (MathF.Abs(bz - fz) - 2f) * r3 + bz + 1f);
+        var orb = EngineObject.Instantiate(template, at, rotation);
+        if (orb.GetComponentInChildren<BasePowerScript>(true) is { } power) power.type = type;
+        EngineObject.Destroy(orb, 6f);
+    }
+
+    // ---- the camera dip while the player bends for a ball ----
+
+    public void makeRiseCameraEffect(bool down)
+    {
+        makingTransition = true;
+        downCamera = down;
+        it = itTimes;
+        CancelInvoke(nameof(riseCameraEffect));
+        riseCameraEffect();
+        InvokeRepeating(nameof(riseCameraEffect), 0.02f, 0.02f);
+    }
+
+    public void riseCameraEffect()
+    {
+        it--;
+        if (EngineObject.Exists(player))
+        {
+            int k = downCamera ? it : itTimes - it;
+            var p = player!.Transform.Position;
+            Transform.Position = new Vector3(p.X, MathF.Abs(yTopPos - yBottomPos) / itTimes * k + 1.8f,
+                p.Z - 2.2f - MathF.Abs(zFrontPos - zBackPos) / itTimes * k);
+        }
+        if (it <= 0)
+        {
+            makingTransition = false;
+            CancelInvoke(nameof(riseCameraEffect));
+        }
+    }
+
+    // ---- the catch prompt ----
+
+    public void showButtonHandler()
+    {
+        if (EngineObject.Exists(player) && !battleFinished)
+        {
+            var ui = canvasMgr!;
+            ShowCatchButton(ui, true);
+            ui.buttonHandler?.GetComponent<UiAnimator>()?.SetTrigger("catch");
+            if (MenuScript.firstCatch && Clock.TimeScale > 0f)
+            {
+                MenuScript.firstCatch = false;
+                ui.catchAdvice?.SetActive(true);
+                Clock.TimeScale = 0f;
+            }
+        }
+        Invoke(nameof(hideButtonHandler), buttonHandlerShowTime);
+    }
+
+    public void hideButtonHandler()
+    {
+        var ui = canvasMgr!;
+        ShowCatchButton(ui, false);
+        ui.catchAdvice?.SetActive(false);
+        Invoke(nameof(showButtonHandler), buttonHandlerIntervalTime + Rand.Value * 3f);
+    }
+
+    public void vanishText(GameObject text) => text.GetComponent<UiAnimator>()?.SetTrigger("vanish");
+
+    // ---- the ends the controller announces ----
+
+    private IEnumerable<GameObject> LiveAgents => agents.Where(EngineObject.Exists).Select(a => a!);
+    private static bool OnPlayersTeam(GameObject agent) => agent.GetComponent<AIMovement>()?.teamP ?? false;
+
+    private void EndByKnockOut()
+    {
+        foreach (var agent in LiveAgents)
+        {
+            StopNavigation(agent);
+            agent.GetComponent<Shoot>()?.DropBall();
+        }
+        battleFinished = true;
+        bool defeat = !EngineObject.Exists(player) || (player!.GetComponent<Shoot>()?.lifes ?? 0) < 1;
+        Announce(victory: !defeat, timeOut: false);
+    }
+
+    private void EndByTimeOut()
+    {
+        foreach (var agent in LiveAgents) StopNavigation(agent);
+        battleFinished = true;
+        int b = 1 + LiveAgents.Count(OnPlayersTeam);
+        int c = LiveAgents.Count(a => !OnPlayersTeam(a));
+        Announce(victory: b >= c, timeOut: true);
+    }
+
+    private static void StopNavigation(GameObject agent)
+    {
+        if (agent.GetComponent<AIAgent>() is { } nav) nav.Enabled = false;
+    }
+
+    private void Announce(bool victory, bool timeOut)
+    {
+        var ui = canvasMgr!;
+        if (!victory)
+        {
+            foreach (var agent in LiveAgents.Where(a => !OnPlayersTeam(a))) agent.GetComponent<Shoot>()?.celebrate();
+            MenuScript.streakCounter = 1;
+            SetResultText(ui, "YOU LOSE", "PERDISTE", DefeatColour);
+            AddPoints(ui, 10);
+            ShowBonus(ui, 10);
+        }
+        else
+        {
+            win?.Play();
+            var playerShoot = EngineObject.Exists(player) ? player!.GetComponent<Shoot>() : null;
+            if (!timeOut)
+            {
+                if (playerShoot is not null)
+                {
+                    playerShoot.DropBall();
+                    playerShoot.celebrate();
+                }
+                foreach (var agent in LiveAgents.Where(OnPlayersTeam)) agent.GetComponent<Shoot>()?.celebrate();
+                ShowStreak(ui);
+            }
+            else
+            {
+                ShowStreak(ui);
+                playerShoot?.celebrate();
+                foreach (var agent in LiveAgents.Where(OnPlayersTeam)) agent.GetComponent<Shoot>()?.celebrate();
+            }
+            SetResultText(ui, "YOU WIN", "GANASTE", VictoryColour);
+            string levelName = MenuScript.lvls is { } names && MenuScript.currOponnentsLvl is >= 0 and < 4 && MenuScript.currOponnentsLvl < names.Count
+                ? names[MenuScript.currOponnentsLvl] : "";
+            int m = MatchRewards.VictoryStars(levelName, MenuScript.gameMode == 3, MenuScript.currOponnentsLvl, MenuScript.alliesCountNum);
+            AddPoints(ui, m);
+            int bonus = m + streakMultiplier * MenuScript.streakCounter;
+            MenuScript.streakCounter++;
+            ShowBonus(ui, bonus);
+        }
+        if (ui.bonusText is not null) vanishText(ui.bonusText.GameObject);
+        starsAnim();
+        saveBasicInfoOnDB(victory);
+    }
+
+    private void ShowStreak(ArenaCanvasMgr ui)
+    {
+        if (MenuScript.useEnglish != 1 || ui.streak is null) return;
+        ui.streak.Value = "<color=blue>x" + MenuScript.streakCounter + "</color> Streak!";
+        ui.streak.GameObject.SetActive(true);
+        vanishText(ui.streak.GameObject);
+    }
+
+    private static void SetResultText(ArenaCanvasMgr ui, string english, string spanish, Color colour)
+    {
+        if (ui.winOrLoseText is not null) { ui.winOrLoseText.Value = english; ui.winOrLoseText.Color = colour; }
+        if (ui.SwinOrLoseText is not null) { ui.SwinOrLoseText.Value = spanish; ui.SwinOrLoseText.Color = colour; }
+    }
+
+    private static void AddPoints(ArenaCanvasMgr ui, int points) => SetNumber(ui.pointsText, Number(ui.pointsText) + points);
+
+    private static void ShowBonus(ArenaCanvasMgr ui, int bonus)
+    {
+        if (ui.bonusText is null) return;
+        ui.bonusText.Value = "+" + bonus + " Bonus!";
+        ui.bonusText.GameObject.SetActive(true);
+    }
+}

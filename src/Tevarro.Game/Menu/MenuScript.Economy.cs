@@ -1,0 +1,290 @@
+using System.Globalization;
+using Tevarro.Engine;
+using Tevarro.Game.Services;
+using static Tevarro.Game.Menu.MainMenuPanel;
+
+namespace Tevarro.Game.State;
+
+/// <summary>Spending stars: stages, characters and credits; the rewarded videos, the rating reward and the player's title.</summary>
+public partial class MenuScript
+{
+    public const int CreditBlockPrice = 400;
+    public const int StarsPerVideo = 500;
+    public const int StarsForRating = 1000;
+    public const int StarVideosBeforeCooldown = 2;
+
+    /// <summary>The not-owned panel was opened for a stage (true) or a character (false).</summary>
+    public bool buyingScene;
+
+    public GameObject watchVideoForStarsBtn = null!;
+    public GameObject rateUsBtn = null!;
+    public Text assetPriceText = null!;
+    public GameObject buyOnYouHaveNotBuyedMenuBtn = null!, SbuyOnYouHaveNotBuyedMenuBtn = null!;
+    public Image buyBtnImg = null!;
+
+    public static string playerTitle(int totalStars) => totalStars switch
+    {
+        < 200 => "Newbie",
+        < 800 => "Amateur",
+        < 2000 => "Rookie",
+        < 4000 => "Pro",
+        < 8000 => "Master",
+        _ => "God",
+    };
+
+    public void buyStage()
+    {
+        click();
+        offerPurchase(stagesPrices, currStageName);
+        buyingScene = true;
+        activatePanel(Panels.YouHaveNotBought);
+    }
+
+    public void buyCharacter()
+    {
+        click();
+        offerPurchase(charactersPrices, currCharacterName);
+        buyingScene = false;
+        activatePanel(Panels.YouHaveNotBought);
+    }
+
+    private void offerPurchase(List<string> prices, int index)
+    {
+        assetPriceText.Value = prices[index];
+        bool affordable = currStars >= priceOf(prices, index);
+        buyOnYouHaveNotBuyedMenuBtn.SetActive(affordable);
+        SbuyOnYouHaveNotBuyedMenuBtn.SetActive(affordable);
+        buyBtnImg.Enabled = affordable;
+    }
+
+    private static int priceOf(List<string> prices, int index) =>
+        int.Parse(prices[index].Trim(), NumberStyles.Integer, CultureInfo.InvariantCulture);
+
+    public void buyAsset()
+    {
+        bool isStage = buyingScene;
+        int index = isStage ? currStageName : currCharacterName;
+        var ownership = isStage ? scenesBuyed : charactersBuyed;
+        int price = priceOf(isStage ? stagesPrices : charactersPrices, index);
+        // A press without the stars (the button is hidden then) must not buy on credit.
+        if (currStars < price) return;
+        string column = (isStage ? "scene" : "char") + index + "_buyed";
+        ownership[index] = 1;
+        checkProgress(isStage ? "stages" : "characters");
+        (isStage ? sceneBlocker : characterBlocker).SetActive(false);
+        saveBuyAssetOnDB(column, isStage ? AssetKind.Stage : AssetKind.Character, index, price);
+        buyingScene = false;
+        deactivatePanel(Panels.YouHaveNotBought);
+        activatePanel(Panels.Bought);
+    }
+
+    private void saveBuyAssetOnDB(string column, AssetKind kind, int index, int price) => SaveGuard.TryRun(ref connectingToDB, () =>
+    {
+        Analytics.CustomEvent("assetBuyed", new Dictionary<string, object?>
+        {
+            ["asset"] = column,
+            ["currStars"] = currStars,
+            ["totalMatchs"] = total_matchs,
+        });
+        currStars -= price;
+        Database.WriteBoughtAsset(kind, index, currStars);
+        refreshCounterTexts();
+    });
+
+    /// <summary>The unlock achievements count the first five stages and the first seven characters.</summary>
+    public void checkProgress(string kind)
+    {
+        var (ownership, first) = kind switch
+        {
+            "stages" => (scenesBuyed, 5),
+            "characters" => (charactersBuyed, 7),
+            _ => (null, 0),
+        };
+        if (ownership is null || ownership.Count < first) return;
+        if (ownership.Take(first).All(e => e != 0)) mGPGHelper?.reportProgress(kind);
+    }
+
+    public void useStars()
+    {
+        if (currStars < CreditBlockPrice)
+        {
+            showCantStartMatchNoMatches();
+            return;
+        }
+        Analytics.CustomEvent("matchesBought", new Dictionary<string, object?>
+        {
+            ["withStars"] = true,
+            ["stars"] = currStars,
+            ["totalStars"] = totalStars,
+            ["totalMatches"] = total_matchs,
+        });
+        deactivatePanel(Panels.NeedMatches);
+        activatePanel(Panels.Bought);
+        saveBuyMatchesOnDB(withVideo: false);
+    }
+
+    /// <summary>Credits are set to a block, not added: the player buys only when none are left.</summary>
+    private void saveBuyMatchesOnDB(bool withVideo) => SaveGuard.TryRun(ref connectingToDB, () =>
+    {
+        if (!withVideo) currStars -= CreditBlockPrice;
+        curr_matchs = SaveDatabase.MenuCreditBlock;
+        Database.WriteMatchCredits(curr_matchs, currStars);
+        refreshCounterTexts();
+    });
+
+    public void showCantStartMatchNoMatches()
+    {
+        cantStartText.Value = "Sorry,\n\nYou have not enough stars.\n\nWatch a video\nand get 15 free matches!";
+        ScantStartText.Value = "Oh oh,\n\nFaltan estrellas, pero ve\n\nun video y te damos\n\n15 partidas gratis!";
+        activatePanel(Panels.CanNotStartMatch);
+    }
+
+    public void showVideoForMatchs()
+    {
+        deactivatePanel(Panels.NeedMatches);
+        ShowRewardedVideo();
+    }
+
+    public void showVideoForStars()
+    {
+        if (getPanel(Panels.YouHaveNotBought) is { IsActive: true })
+        {
+            deactivatePanel(Panels.YouHaveNotBought);
+            showVideoToTestAsset = true;
+        }
+        ShowRewardedVideo();
+    }
+
+    public void ShowRewardedVideo()
+    {
+        var ads = Platform.VideoAds;
+        if (ads.IsReady(MainVideoAds.REWARDED_PLACEMENT)) ads.Show(MainVideoAds.REWARDED_PLACEMENT);
+        else Log.Info("NoRewarded video is not ready");
+    }
+
+    public void HandleShowResult(ShowResult result)
+    {
+        switch (result)
+        {
+            case ShowResult.Failed:
+                activatePanel(Panels.FailLoadingVideo);
+                break;
+            case ShowResult.Skipped:
+                activatePanel(Panels.YouDidNotSee);
+                Log.Info("The ad was skipped before reaching the end.");
+                break;
+            case ShowResult.Finished:
+                if (showVideoToTestAsset) giveTrial();
+                else if (assetTypeForTest != 1) giveStarsForVideo();
+                else giveCreditsForVideo();
+                activatePanel(Panels.Bought);
+                Log.Info("The ad was successfully shown.");
+                break;
+        }
+        showVideoToTestAsset = false;
+    }
+
+    /// <summary>The trial lives in memory only: the next menu start reads ownership from the file again.</summary>
+    private void giveTrial()
+    {
+        bool isStage = assetTypeForTest != 1;
+        int index = isStage ? currStageName : currCharacterName;
+        Analytics.CustomEvent("videoForAssetTest", new Dictionary<string, object?>
+        {
+            ["asset"] = isStage ? stageNames![index] : characterNames![index],
+            ["currStars"] = currStars,
+        });
+        deactivatePanel(Panels.YouHaveNotBought);
+        (isStage ? scenesBuyed : charactersBuyed)[index] = 1;
+        (isStage ? sceneBlocker : characterBlocker).SetActive(false);
+        activatePanel(isStage ? Panels.PickScene : Panels.PickCharacter);
+        buyingScene = false;
+    }
+
+    private void giveStarsForVideo()
+    {
+        adsForStarsCount++;
+        if (adsForStarsCount >= StarVideosBeforeCooldown)
+        {
+            writeLastTime();
+            watchVideoForStarsBtn.SetActive(false);
+            video.SetActive(false);
+        }
+        Analytics.CustomEvent("showVideoForStars", new Dictionary<string, object?>
+        {
+            ["amount"] = 1,
+            ["stars"] = currStars,
+            ["totalStars"] = totalStars,
+            ["totalMatches"] = total_matchs,
+        });
+        SaveGuard.TryRun(ref connectingToDB, () =>
+        {
+            currStars += StarsPerVideo;
+            Database.WriteStars(currStars);
+            refreshCounterTexts();
+        });
+    }
+
+    private void giveCreditsForVideo()
+    {
+        saveBuyMatchesOnDB(withVideo: true);
+        Analytics.CustomEvent("matchesBought", new Dictionary<string, object?> { ["withStars"] = false, ["stars"] = currStars });
+    }
+
+    /// <summary>True when the star-video cooldown is over; the stored time counts, not the one in memory.</summary>
+    public bool checkLastTime()
+    {
+        if (Database.ReadLastVideo() is var (rated, last))
+        {
+            weAreRated = rated;
+            lastTimeVideo = last;
+        }
+        return VideoCooldown.IsOver(lastTimeVideo, clock());
+    }
+
+    public void writeLastTime()
+    {
+        var now = clock();
+        if (Database.WriteLastVideoTime(now)) lastTimeVideo = VideoCooldown.Format(now);
+    }
+
+    /// <summary>The offer of stars for a video, once per run, to players a few matches in.</summary>
+    private void offerStarsForVideo()
+    {
+        if (total_matchs < 1 || earnStarsMsgShown) return;
+        if ((total_matchs >= 13 && total_matchs <= 24) || (total_matchs > 25 && total_matchs % 10 == 0))
+        {
+            earnStarsMsgShown = true;
+            activatePanel(Panels.EarnStarsForVideo);
+        }
+    }
+
+    public void giveStarsForRatingUs()
+    {
+        activatePanel(Panels.Bought);
+        weAreRated = "1";
+        hideRateUsBtn();
+        giveStarsForRatingUsOnDB();
+    }
+
+    private void giveStarsForRatingUsOnDB() => SaveGuard.TryRun(ref connectingToDB, () =>
+    {
+        currStars += StarsForRating;
+        Database.WriteRatingReward(currStars, int.Parse(weAreRated, CultureInfo.InvariantCulture));
+        refreshCounterTexts();
+    });
+
+    public void hideRateUsBtn()
+    {
+        removeRateUsBtn();
+        rate.SetActive(false);
+    }
+
+    private void removeRateUsBtn()
+    {
+        var rt = rateUsBtn.GetComponent<RectTransform>();
+        if (rt is not null) rt.AnchoredPosition += new System.Numerics.Vector2(0, 5000);
+        // Out of sight is not enough for the keyboard: focus must not land on it.
+        rateUsBtn.SetActive(false);
+    }
+}

@@ -1,0 +1,145 @@
+using Tevarro.Engine;
+using Tevarro.Game.Menu;
+using Tevarro.Game.Services;
+using static Tevarro.Game.Menu.MainMenuPanel;
+
+namespace Tevarro.Game.State;
+
+/// <summary>The menu controller: its panels, the stack of panels shown, and the home, records, information and quit panels.</summary>
+public partial class MenuScript : IVideoAdsListener
+{
+    /// <summary>Every panel of the menu.</summary>
+    public List<MainMenuPanel> panels = [];
+    public Stack<Panels> lastActivePanelsStack = new();
+
+    /// <summary>The save file of the menu's operations; the game's own file unless a test sets another.</summary>
+    public SaveDatabase? saveDatabase;
+
+    public Text playedMatchsText = null!;
+    public Text availableStarsText = null!;
+    public Text availableStarsTextOnNotBuyedCanvas = null!;
+    public Text availableStarsTextOnNeedMatchesCanvas = null!;
+    public Text totalStarsText = null!;
+    public Text playerLevelText = null!;
+    public Text connectedHitsText = null!;
+    public Text winsText = null!;
+    public Text availableMatchsText = null!;
+    public Text availableMatchsOnLoadingText = null!;
+    public Text easyCountRecordText = null!;
+    public Text midCountRecordText = null!;
+    public Text hardCountRecordText = null!;
+    public Text expertCountRecordText = null!;
+
+    /// <summary>The hints that draw the eye to the settings, rating and star-video buttons.</summary>
+    public GameObject option = null!;
+    public GameObject rate = null!;
+    public GameObject video = null!;
+
+    public ShareAndRate? shareAndRate;
+    public GameServicesManager? gameServicesManager;
+
+    private SaveDatabase Database => saveDatabase ??= SaveDatabase.ForGame(SaveOwner.Menu);
+
+    private AudioSource? ClickSource => GetComponent<AudioSource>();
+
+    private void click() => ClickSource?.Play();
+
+    public void activatePanel(Panels name)
+    {
+        foreach (var panel in panels)
+        {
+            if (panel.Name == name) panel.Activate();
+            else panel.Deactivate();
+        }
+        lastActivePanelsStack.Push(name);
+    }
+
+    public void deactivatePanel(Panels name)
+    {
+        bool hasTop = lastActivePanelsStack.TryPeek(out var top);
+        foreach (var panel in panels)
+        {
+            if (panel.Name == name) panel.Deactivate();
+            else if (hasTop && panel.Name == top) panel.Activate();
+        }
+        if (lastActivePanelsStack.Count > 0) lastActivePanelsStack.Pop();
+        if (lastActivePanelsStack.TryPeek(out var below)) activatePanel(below);
+        keepHomeVisible();
+    }
+
+    /// <summary>
+    /// A dialog opened straight from the home screen (the offer at start) has nothing below it on the
+    /// stack; closing it must not leave an empty screen, so the home content comes back without a push.
+    /// </summary>
+    private void keepHomeVisible()
+    {
+        if (panels.Any(p => p.IsActive)) return;
+        getPanel(Panels.Home)?.Activate();
+    }
+
+    public MainMenuPanel? getPanel(Panels name) => panels.FirstOrDefault(p => p.Name == name);
+
+    public void enableMainMenu()
+    {
+        activatePanel(Panels.Home);
+        if (accelerometerBtnImg is not null) accelerometerBtnImg.Enabled = true;
+        if (joystickBtnImg is not null) joystickBtnImg.Enabled = true;
+        click();
+        saveSoundValuesOnDB();
+    }
+
+    public void enableRecordMenu() { activatePanel(Panels.Record); click(); }
+
+    public void enableConfigMenu() { activatePanel(Panels.Configuration); click(); }
+
+    public void enableGameServicesMenu() { activatePanel(Panels.GameServices); click(); }
+
+    public void showEarnStarsForVideoMenu() => activatePanel(Panels.EarnStarsForVideo);
+
+    public void showAboutUs()
+    {
+        activatePanel(Panels.Info);
+        click();
+        Analytics.CustomEvent("showInfoAboutUs", new Dictionary<string, object?> { ["shown"] = 1 });
+    }
+
+    public void exitPress() { activatePanel(Panels.Quit); click(); }
+
+    public void noPress() { activatePanel(Panels.Home); click(); }
+
+    /// <summary>Quits, but never while a save operation runs.</summary>
+    public void yesPress()
+    {
+        if (connectingToDB) return;
+        Analytics.CustomEvent("exitGame", new Dictionary<string, object?> { ["matchsInThisSession"] = matchsInThisSession });
+        click();
+        Platform.Application.Quit();
+    }
+
+    public void hideBuyedMenu() { deactivatePanel(Panels.Bought); click(); }
+    public void hideEarnStarsForVideoMenu() { deactivatePanel(Panels.EarnStarsForVideo); click(); }
+    public void hideNeedMateches() { deactivatePanel(Panels.NeedMatches); click(); }
+    public void hideYouHaveNotBuyed() { deactivatePanel(Panels.YouHaveNotBought); click(); }
+    public void hideYouDidntSee() { deactivatePanel(Panels.YouDidNotSee); click(); }
+    public void hideFailLoadingVideo() { deactivatePanel(Panels.FailLoadingVideo); click(); }
+    public void hideGameServices() { deactivatePanel(Panels.GameServices); click(); }
+    public void hideCantStartMatch() => deactivatePanel(Panels.CanNotStartMatch);
+
+    public void Share() => (shareAndRate ?? GetComponent<ShareAndRate>())?.Share();
+
+    public void rateUs() => (shareAndRate ?? GetComponent<ShareAndRate>())?.RateUs();
+
+    public void offOptionAdvice() => option.SetActive(false);
+    public void offRateAdvice() => rate.SetActive(false);
+    public void offVideoAdvice() => video.SetActive(false);
+
+    public void OnVideoAdReady(string placementId) => Log.Info($"Video advert ready: {placementId}");
+    public void OnVideoAdError(string message) => Log.Info($"Video advert error: {message}");
+    public void OnVideoAdStart(string placementId) => Log.Info($"Video advert started: {placementId}");
+    public void OnVideoAdFinish(string placementId, ShowResult showResult) => HandleShowResult(showResult);
+
+    protected override void OnDestroy()
+    {
+        if (PlatformServices.Current.IsConfigured) Platform.VideoAds.RemoveListener(this);
+    }
+}

@@ -1,0 +1,143 @@
+using Tevarro.Engine;
+using Tevarro.Game.Menu;
+using static Tevarro.Game.Menu.MainMenuPanel;
+
+namespace Tevarro.Game.State;
+
+/// <summary>The settings panel: language, control type, sounds, music, tips and automatic sign-in.</summary>
+public partial class MenuScript
+{
+    public Text joystickText = null!, accelerometerText = null!, SaccelerometerText = null!;
+    public Image? joystickBtnImg, accelerometerBtnImg;
+    public Text englishText = null!, spanishText = null!;
+    public Toggle soundsCheckbox = null!, musicCheckbox = null!, tipsCheckbox = null!, autoLogInCheckBox = null!;
+    public Text loginText = null!, logoutText = null!, SloginText = null!, SlogoutText = null!;
+
+    /// <summary>Connects the four check boxes to their handlers; the handlers run whenever a box changes.</summary>
+    public void bindCheckBoxes()
+    {
+        soundsCheckbox.OnValueChanged.AddListener(_ => soundsClicked());
+        musicCheckbox.OnValueChanged.AddListener(_ => saveMusicCheckBoxOnDB());
+        tipsCheckbox.OnValueChanged.AddListener(_ => showTipsDialogsClicked());
+        autoLogInCheckBox.OnValueChanged.AddListener(_ => autoLogInClicked());
+    }
+
+    private IEnumerable<languageController> languageControllers =>
+        panels.Select(p => p.GetComponent<languageController>()).OfType<languageController>();
+
+    public void setEnglish()
+    {
+        foreach (var lc in languageControllers) lc.setEnglish();
+        if (total_matchs == 0) enableMainMenu();
+        if (useEnglish != 1) setEnglishOnDB(1);
+    }
+
+    public void setSpanish()
+    {
+        foreach (var lc in languageControllers) lc.setSpanish();
+        if (total_matchs == 0) enableMainMenu();
+        if (useEnglish != 0) setEnglishOnDB(0);
+    }
+
+    public void setEnglishOnDB(int v) => SaveGuard.TryRun(ref connectingToDB, () =>
+    {
+        Database.WriteUseEnglish(v);
+        useEnglish = v;
+        swapColours(englishText, spanishText);
+    });
+
+    private static void swapColours(Text a, Text b) => (a.Color, b.Color) = (b.Color, a.Color);
+
+    public void setJoystickMoveType() => setUseJoystickOnDB(1);
+
+    public void setAccelerometerMoveType() => setUseJoystickOnDB(0);
+
+    public void setUseJoystickOnDB(int v)
+    {
+        if (v == useJoystick) return;
+        SaveGuard.TryRun(ref connectingToDB, () =>
+        {
+            Database.WriteUseJoystick(v);
+            useJoystick = v;
+            swapControlColours();
+        });
+    }
+
+    /// <summary>Both tilt labels take the joystick label's colour, the joystick label takes the tilt one's.</summary>
+    private void swapControlColours()
+    {
+        var joystick = joystickText.Color;
+        joystickText.Color = accelerometerText.Color;
+        accelerometerText.Color = joystick;
+        SaccelerometerText.Color = joystick;
+    }
+
+    public void soundsClicked()
+    {
+        soundsActivated = !soundsActivated;
+        if (soundsActivated) AudioListener.Volume = 1f;
+        else
+        {
+            musicCheckbox.IsOn = false;
+            AudioListener.Volume = 0f;
+        }
+        useMusic = isMusicOn ? 1 : 0;
+        useGameSounds = soundsActivated ? 1 : 0;
+    }
+
+    public void saveMusicCheckBoxOnDB()
+    {
+        isMusicOn = !isMusicOn;
+        useMusic = isMusicOn ? 1 : 0;
+    }
+
+    public void showTipsDialogsClicked()
+    {
+        showTipsDialogs = !showTipsDialogs;
+        if (showTipsDialogs) recreateArenaTips();
+    }
+
+    public void autoLogInClicked()
+    {
+        autoLogInActivated = !autoLogInActivated;
+        if (autoLogInActivated) gameServicesManager?.Initialize();
+        else autoLogInCheckBox.IsOn = false;
+        autoLogIn = autoLogInActivated ? 1 : 0;
+    }
+
+    public void changeLoginText()
+    {
+        if (useEnglish == 1) { toggle(loginText); toggle(logoutText); }
+        else { toggle(SloginText); toggle(SlogoutText); }
+
+        static void toggle(Text t) => t.GameObject.SetActive(!t.GameObject.ActiveSelf);
+    }
+
+    public void saveSoundValuesOnDB() => SaveGuard.TryRun(ref connectingToDB, () =>
+        Database.WriteSoundValues(isMusicOn, autoLogInActivated, soundsActivated));
+
+    /// <summary>The control-type and language labels as loaded.</summary>
+    private void showControlAndLanguage()
+    {
+        if (useJoystick == 0) swapControlColours();
+        if (useEnglish == 0)
+        {
+            setSpanish();
+            swapColours(englishText, spanishText);
+        }
+    }
+
+    /// <summary>The boxes start off and their flags were cleared, so setting a box on turns its flag on.</summary>
+    private void applyCheckBoxesAndVolume()
+    {
+        if (autoLogIn == 1) autoLogInCheckBox.IsOn = true;
+        if (useMusic == 1) musicCheckbox.IsOn = true;
+        if (useGameSounds == 1)
+        {
+            soundsCheckbox.IsOn = true;
+            soundsActivated = true;
+            AudioListener.Volume = 1f;
+        }
+        else AudioListener.Volume = 0f;
+    }
+}

@@ -1,0 +1,129 @@
+using Tevarro.Engine;
+using Tevarro.Game.Menu;
+using Tevarro.Game.Services;
+using static Tevarro.Game.Menu.MainMenuPanel;
+
+namespace Tevarro.Game.State;
+
+/// <summary>The menu start: shared state, adverts, the save file and everything the loaded values show.</summary>
+public partial class MenuScript
+{
+    public const int TargetFrameRate = 60;
+    /// <summary>How long a start-up hint stays, in seconds.</summary>
+    public const float HintSeconds = 7f;
+
+    /// <summary>The hint number of this start, 0 to 99: it picks at most one hint.</summary>
+    public int hintNumber = -1;
+    /// <summary>Local time, for the star-video cooldown; a test may set another clock.</summary>
+    public Func<DateTime> clock = () => DateTime.Now;
+
+    public Text currTrnLvlCountTextOnStageSlctn = null!;
+    public Text currTrnLvlCountTextOnCharSlctn = null!;
+    public firstStartScript? firstStart;
+
+    protected override void Start() => menuStart();
+
+    public void menuStart()
+    {
+        Platform.Application.TargetFrameRate = TargetFrameRate;
+        var gpg = GetComponent<GPGHelpder>();
+        if (gpg is not null) gpg.state = new SharedStateGameServices(() => totalStarsText.Value);
+        resetSharedStateForMenuStart(gpg, World.Random);
+        charactersBuyed = [];
+        scenesBuyed = [];
+        buyingScene = false;
+
+        Platform.VideoAds.AddListener(this);
+        Platform.VideoAds.Initialize(MainVideoAds.gameId, MainVideoAds.testMode);
+
+        lastActivePanelsStack = new Stack<Panels>();
+        foreach (var panel in panels)
+            if (panel.Name != Panels.Home) panel.Deactivate();
+
+        loadDataFromDB();
+
+        if (adsForStarsCount > 1) watchVideoForStarsBtn.SetActive(false);
+
+        currStageName = selectRandom(Owned(scenesBuyed, stageNames?.Count ?? 0));
+        currCharacterName = selectRandom(Owned(charactersBuyed, characterNames?.Count ?? 0));
+        setStage();
+        setCharacter();
+        World.Time.TimeScale = 1f;
+    }
+
+    /// <summary>The ownership entries of the stages or characters the menu can show (the file has spare entries).</summary>
+    private static List<int> Owned(List<int> ownership, int count) => [.. ownership.Take(count)];
+
+    /// <summary>Loads the save row and shows it; nothing happens while another save operation runs.</summary>
+    public void loadDataFromDB() => SaveGuard.TryRun(ref connectingToDB, () =>
+    {
+        hintNumber = World.Random.Range(0, 100);
+        var load = Database.Load();
+        applyLoadedRow(load.Row);
+        showLoadedValues();
+    });
+
+    private void showLoadedValues()
+    {
+        int r = hintNumber;
+        refreshCounterTexts();
+        playedMatchsText.Value = Number(total_matchs);
+        totalStarsText.Value = Number(totalStars);
+        connectedHitsText.Value = Number(hits);
+        winsText.Value = Number(wins);
+        playerLevelText.Value = playerTitle(totalStars);
+        currTrnLvlCountTextOnStageSlctn.Value = currTournamentLvl + "/36";
+        currTrnLvlCountTextOnCharSlctn.Value = currTournamentLvl + "/36";
+        easyCountRecordText.Value = Number(easyRunner);
+        midCountRecordText.Value = Number(midRunner);
+        hardCountRecordText.Value = Number(hardRunner);
+        expertCountRecordText.Value = Number(expertRunner);
+
+        if (total_matchs > 0)
+        {
+            if (!checkLastTime()) watchVideoForStarsBtn.SetActive(false);
+            else if (r >= 20 && r <= 39 && total_matchs >= 9) video.SetActive(true);
+        }
+
+        if (weAreRated == "1" || total_matchs <= 9) removeRateUsBtn();
+        else if (r <= 19) rate.SetActive(true);
+
+        showControlAndLanguage();
+
+        if (total_matchs == 0)
+        {
+            firstStart?.set();
+            enableConfigMenu();
+            firstCatch = true;
+            tipsCheckbox.IsOn = true;
+        }
+        else
+        {
+            offerStarsForVideo();
+        }
+
+        if (tipsCheckbox.IsOn) recreateArenaTips();
+
+        applyCheckBoxesAndVolume();
+
+        if (r >= 40 && r <= 44 && total_matchs >= 9) option.SetActive(true);
+
+        applyExperiencePreset(total_matchs);
+
+        Invoke(nameof(offOptionAdvice), HintSeconds);
+        Invoke(nameof(offRateAdvice), HintSeconds);
+        Invoke(nameof(offVideoAdvice), HintSeconds);
+    }
+
+    /// <summary>The star and credit counters wherever they are shown.</summary>
+    private void refreshCounterTexts()
+    {
+        availableStarsText.Value = Number(currStars);
+        availableStarsTextOnNotBuyedCanvas.Value = Number(currStars);
+        availableStarsTextOnNeedMatchesCanvas.Value = Number(currStars);
+        availableMatchsText.Value = Number(curr_matchs);
+        availableMatchsOnLoadingText.Value = Number(curr_matchs);
+    }
+
+    private static string Number(int value) => value.ToString(System.Globalization.CultureInfo.InvariantCulture);
+}

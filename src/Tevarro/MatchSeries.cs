@@ -1,0 +1,104 @@
+using System.Globalization;
+using Tevarro.Engine;
+using Tevarro.Game.Match;
+using Tevarro.Game.Services;
+
+namespace Tevarro;
+
+/// <summary>One match of a series as the autopilot played it.</summary>
+/// <summary>
+/// One match of a series as the autopilot played it: the points on the match's counter at the end,
+/// the stars the match earned, the player's hits, the characters knocked out and the game seconds
+/// from "GO!" to the end.
+/// </summary>
+public sealed record MatchSummary(int Number, bool Victory, int Points, int Stars, int Hits, int KnockOuts, double Seconds, string? Error)
+{
+    public string Line => string.Create(CultureInfo.InvariantCulture,
+        $"match {Number}: {(Error is not null ? "error" : Victory ? "victory" : "defeat")}, points {Points}, stars {Stars}, hits {Hits}, knock-outs {KnockOuts}, {Seconds:F1} s{(Error is null ? "" : ", error: " + Error)}");
+}
+
+/// <summary>
+/// Plays matches one after another with the autopilot, headless, going through the end menu as a
+/// player would: the rank panel closed, the count-up waited for, the replay pressed, and credits bought
+/// with stars when they have run out.
+/// </summary>
+public sealed class MatchSeries(World world, float frameTime = 1f / 60f)
+{
+    /// <summary>A match that has not ended after this many game seconds has hung.</summary>
+    public const double MatchTimeout = 240;
+
+    public List<MatchSummary> Results { get; } = new();
+
+    public int Run(int matches, TextWriter output)
+    {
+        while (Results.Count < matches)
+        {
+            var summary = PlayOne(Results.Count + 1);
+            Results.Add(summary);
+            output.WriteLine(summary.Line);
+            if (summary.Error is not null) break;
+        }
+        int wins = Results.Count(r => r.Victory && r.Error is null);
+        int errors = Results.Count(r => r.Error is not null);
+        output.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"total: {Results.Count} of {matches} matches, {wins} victories, {Results.Count - wins - errors} defeats, points {Results.Sum(r => r.Points)}, stars {Results.Sum(r => r.Stars)}, hits {Results.Sum(r => r.Hits)}, knock-outs {Results.Sum(r => r.KnockOuts)}, {Results.Sum(r => r.Seconds):F1} s, {errors} errors"));
+        return errors == 0 && Results.Count == matches ? 0 : 1;
+    }
+
+    private MatchSummary PlayOne(int number)
+    {
+        int errorsBefore = world.ErrorCount;
+        double start = world.Time.Time;
+        PersonalCameraScript? pcm = null;
+        double? go = null, end = null;
+        int points = 0, onCourt = 0, knockOuts = 0;
+        string? error = null;
+        while (error is null)
+        {
+            world.Step(frameTime);
+            if (world.ErrorCount > errorsBefore) { error = $"{world.ErrorCount - errorsBefore} errors in game code (see the log)"; break; }
+            if (world.Time.Time - start > MatchTimeout) { error = $"the match did not end within {MatchTimeout:F0} s"; break; }
+            pcm ??= Camera.Main?.GetComponent<PersonalCameraScript>();
+            if (pcm is null || !pcm.IsAlive) { error = "no match controller in the scene"; break; }
+            if (go is null && !pcm.loading)
+            {
+                go = world.Time.Time;
+                onCourt = pcm.agents.Count + 1;
+            }
+            if (end is null && pcm.battleFinished)
+            {
+                end = world.Time.Time;
+                points = Number(pcm.canvasMgr?.pointsText);
+                knockOuts = onCourt - pcm.agents.Count(EngineObject.Exists) - (PlayerStanding(pcm) ? 1 : 0);
+            }
+            if (end is null) continue;
+            if (VideoShowing()) continue;
+            var ui = pcm.canvasMgr!;
+            if (pcm.executingStarsAnimation) continue;
+            if (ui.scoreMenu is { ActiveSelf: true }) { pcm.hideScoreMenu(); continue; }
+            if (ui.buyedMenu is { ActiveSelf: true }) { pcm.hideBuyedMenu(); continue; }
+            if (ui.endMenu is not { ActiveSelf: true }) continue;
+            if (ui.needMatchsCanvas is { ActiveSelf: true })
+            {
+                if (pcm.currStars < MatchRewards.CreditPrice) { error = $"out of match credits, and {pcm.currStars} stars cannot buy more"; break; }
+                pcm.useStars();
+                continue;
+            }
+            if (pcm.curr_matchs <= 0) continue; // the purchase is being saved
+            var summary = new MatchSummary(number, pcm.itsAVictory, points, pcm.totalStars - pcm.oldTotalStars, pcm.playerHits, knockOuts, end.Value - (go ?? start), null);
+            pcm.playAgain();
+            world.Step(frameTime); // the replay loads the scene again
+            return summary;
+        }
+        return new MatchSummary(number, pcm?.itsAVictory ?? false, points, pcm is null ? 0 : pcm.totalStars - pcm.oldTotalStars,
+            pcm?.playerHits ?? 0, knockOuts, (end ?? world.Time.Time) - (go ?? start), error);
+    }
+
+    private static bool PlayerStanding(PersonalCameraScript pcm) =>
+        EngineObject.Exists(pcm.player) && pcm.player!.GetComponent<Game.Ball.Shoot>() is { lifes: >= 1 };
+
+    private static int Number(Text? text) =>
+        text is not null && int.TryParse(text.Value.Trim(), NumberStyles.Integer, CultureInfo.InvariantCulture, out int n) ? n : 0;
+
+    private bool VideoShowing() => world.FindSystem<PlatformServices>() is { IsConfigured: true } services && services.VideoAds.Playing is not null;
+}

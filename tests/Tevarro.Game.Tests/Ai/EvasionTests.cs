@@ -1,0 +1,164 @@
+using System.Numerics;
+using Tevarro.Engine;
+using Tevarro.Game.Ai;
+using Tevarro.Game.Tests.State;
+
+namespace Tevarro.Game.Tests.Ai;
+
+[Collection(SharedStateCollection.Name)]
+public sealed class EvasionTests
+{
+    private static (AiCourt Court, AIMovement Me, GameObject Player) Dodger(Vector3 at)
+    {
+        var court = new AiCourt();
+        var player = court.Player(new Vector3(0, 0, 5));
+        var me = court.Agent("me", at, teamP: false);
+        court.StartQuiet(me);
+        return (court, me, player);
+    }
+
+    private static List<Transform?> Queue(AIMovement me) => me.aiAgentScript!.posList;
+
+    private static int Markers(AiCourt court) => court.World.Objects.Count(o => o.IsAlive && o.Name == "auxTgt(Clone)");
+
+    private static bool Near(Vector3 a, Vector3 b) => Vector3.Distance(a, b) < 1e-4f;
+
+    [Fact]
+    public void The_shuffle_queues_only_legal_points_a_step_aside_and_behind_its_midpoint()
+    {
+        var (court, me, _) = Dodger(new Vector3(3.5f, 0, 15));
+        using var __ = court;
+        var p = me.Transform.Position;
+        int seenEmpty = 0;
+        for (int i = 0; i < 300; i++)
+        {
+            me.evasiveMovePlan();
+            var queue = Queue(me);
+            Assert.InRange(queue.Count, 0, 4);
+            if (queue.Count == 0) seenEmpty++;
+            foreach (var t in queue)
+            {
+                var q = t!.Position;
+                Assert.True(me.validateTgtPoint(q));
+                // Near the right wall only a step to the left is legal; the rest sit behind the step's midpoint
+                // (2.5 to the left, 4.5 to the right, where only the inner point is clear of the wall).
+                bool legal = Near(q, new Vector3(1.5f, 0, 15)) || Near(q, new Vector3(2.5f, 0, 17))
+                    || Near(q, new Vector3(3f, 0, 16)) || Near(q, new Vector3(2f, 0, 16)) || Near(q, new Vector3(4f, 0, 16));
+                Assert.True(legal, $"unexpected point {q}");
+            }
+        }
+        Assert.True(seenEmpty > 0);
+    }
+
+    [Fact]
+    public void The_shuffle_off_the_court_leaves_an_empty_queue_and_no_markers()
+    {
+        var (court, me, _) = Dodger(new Vector3(-9f, 0, 15));
+        using var __ = court;
+        me.aiAgentScript!.posList = [court.LeftAway];
+        for (int i = 0; i < 20; i++)
+        {
+            me.evasiveMovePlan();
+            Assert.Empty(Queue(me));
+        }
+        court.Step();
+        Assert.Equal(0, Markers(court));
+    }
+
+    [Fact]
+    public void The_zigzag_appends_swings_around_the_midpoint_and_always_ends_at_the_ball()
+    {
+        var (court, me, player) = Dodger(new Vector3(0, 0, 12));
+        using var __ = court;
+        var ball = court.Ball(new Vector3(0, 0, 18), false, me.GameObject).GameObject;
+        me.ball = ball;
+        me.opponent = player; // the player, me and the ball in one line: wide swings of 0.25 x 6
+        var earlier = court.LeftAway;
+        var n = Vector3.UnitZ;
+        var left = new Vector3(-1, 0, 0); // n x up
+        var m = new Vector3(0, 0, 15);
+        Vector3[] swings = [m + 1.5f * -left - 1.5f * n, m + 1.5f * left, m + 1.5f * -left + 1.5f * n,
+            m + 1.5f * left - 1.5f * n, m + 1.5f * -left, m + 1.5f * left + 1.5f * n];
+        for (int i = 0; i < 100; i++)
+        {
+            me.aiAgentScript!.posList = [earlier];
+            me.evasiveSearchPlan();
+            var queue = Queue(me);
+            Assert.Same(earlier, queue[0]);
+            Assert.Same(ball.Transform, queue[^1]);
+            Assert.InRange(queue.Count, 2, 5);
+            foreach (var t in queue.Skip(1).SkipLast(1))
+                Assert.Contains(swings, s => Near(s, t!.Position));
+        }
+    }
+
+    [Fact]
+    public void The_zigzag_narrows_when_the_opponent_sees_the_character_and_the_ball_apart()
+    {
+        var (court, me, player) = Dodger(new Vector3(0, 0, 12));
+        using var __ = court;
+        me.ball = court.Ball(new Vector3(0, 0, 18), false, me.GameObject).GameObject;
+        player.Transform.Position = new Vector3(-4, 0, 15); // sees them 90 degrees apart
+        me.opponent = player;
+        for (int i = 0; i < 30; i++)
+        {
+            me.aiAgentScript!.posList = new();
+            me.evasiveSearchPlan();
+            foreach (var t in Queue(me).SkipLast(1))
+                Assert.Equal(0.75f, MathF.Abs(t!.Position.X), 3);
+        }
+    }
+
+    [Theory]
+    [InlineData(2f, true)]
+    [InlineData(2.01f, false)]
+    public void The_zigzag_prefers_a_power_at_most_as_far_as_the_ball(float powerDistance, bool takesPower)
+    {
+        var (court, me, player) = Dodger(new Vector3(0, 0, 15));
+        using var __ = court;
+        me.takePowerProb = 1f;
+        me.opponent = player;
+        var ball = court.Ball(new Vector3(2, 0, 15), false, me.GameObject).GameObject;
+        me.ball = ball;
+        var power = court.Power(new Vector3(-powerDistance, 0, 15));
+        me.evasiveSearchPlan();
+        Assert.Same((takesPower ? power : ball).Transform, Queue(me)[^1]);
+    }
+
+    [Fact]
+    public void Markers_on_the_court_expire_after_six_seconds_even_when_not_queued()
+    {
+        var (court, me, player) = Dodger(new Vector3(4f, 0, 11f)); // most swings fall off the half
+        using var __ = court;
+        me.opponent = player;
+        me.ball = court.Ball(new Vector3(4f, 0, 19f), false, me.GameObject).GameObject;
+        for (int i = 0; i < 10; i++) me.evasiveSearchPlan();
+        court.Step();
+        int made = Markers(court);
+        Assert.True(made > Queue(me).Count(t => t!.Name == "auxTgt(Clone)"));
+        court.Run(5.8f);
+        Assert.Equal(made, Markers(court));
+        court.Run(0.3f);
+        Assert.Equal(0, Markers(court));
+    }
+
+    [Fact]
+    public void The_forced_side_step_goes_two_units_across_the_throw_even_off_the_half_and_blocks_plans_for_a_second()
+    {
+        var (court, me, _) = Dodger(new Vector3(-4f, 0, 15));
+        using var __ = court;
+        me.aiAgentScript!.posList = [court.LeftAway];
+        me.makePerfectEvasiveMove(new Vector3(0, 0, 10)); // a throw along +z: shootDir x up points to -x
+        var step = Assert.Single(Queue(me));
+        Assert.True(Near(new Vector3(-6f, 0, 15), step!.Position));
+        Assert.True(me.evading);
+
+        court.Run(0.5f);
+        me.makePerfectEvasiveMove(new Vector3(10, 0, 0)); // a second one restarts the queue, not the timer
+        Assert.True(Near(new Vector3(-4f, 0, 17), Queue(me)[0]!.Position));
+        me.Planificate();
+        Assert.False(me.planning);
+        court.Run(0.55f);
+        Assert.False(me.evading);
+    }
+}

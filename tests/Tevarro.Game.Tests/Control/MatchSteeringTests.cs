@@ -1,0 +1,29 @@
+using Tevarro.Engine;
+using Tevarro.Game.Control;
+using Tevarro.Game.State;
+using Tevarro.Game.Tests.State;
+
+namespace Tevarro.Game.Tests.Control;
+
+[Collection(SharedStateCollection.Name)]
+public class MatchSteeringTests
+{
+    [Theory]
+    [InlineData(1)]
+    [InlineData(0)]
+    public void After_go_the_player_walks_ahead_with_the_chosen_steering(int useJoystick)
+    {
+        using var m = new ControlMatch();
+        MenuScript.useJoystick = useJoystick; // read at "GO!"
+        if (m.Player.GetComponent<PlayerMotor>() is null) CharacterControls.Fit(m.Player, player: true);
+        var start = m.Player.Transform.Position;
+        m.Feed.PressKey(Key.W);
+        m.Run(2.5f);
+        Assert.Equal(start.Z, m.Player.Transform.Position.Z, 1); // the countdown holds everyone
+
+        m.Run(2f);
+        Assert.True(m.Player.Transform.Position.Z - start.Z > 1f, $"from {start} to {m.Player.Transform.Position}");
+        Assert.Equal(useJoystick == 1, m.Player.GetComponent<JoystickPlayerController>()!.Enabled);
+        Assert.Equal(useJoystick == 0, m.Player.GetComponent<TiltSteering>()!.Enabled);
+    }
+}

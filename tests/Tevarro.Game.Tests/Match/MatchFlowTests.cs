@@ -1,0 +1,147 @@
+using Tevarro.Engine;
+using Tevarro.Game.Ai;
+using Tevarro.Game.Ball;
+using Tevarro.Game.Match;
+using Tevarro.Game.State;
+using Tevarro.Game.Tests.State;
+
+namespace Tevarro.Game.Tests.Match;
+
+[Collection(SharedStateCollection.Name)]
+public sealed class MatchFlowTests
+{
+    private static void Run(World world, float seconds)
+    {
+        for (int i = 0; i < MathF.Round(seconds * 60); i++) world.Step(1 / 60f);
+    }
+
+    private static (StageMatchFixture F, PersonalCameraScript Pcm) Started(int allies, int opponents, int level = 0)
+    {
+        var f = new StageMatchFixture();
+        StageMatchFixture.Custom(0, allies, opponents, level);
+        var pcm = f.Load(2);
+        Run(f.World, 3.1f);
+        Assert.False(pcm.loading);
+        return (f, pcm);
+    }
+
+    [Fact]
+    public void A_pause_during_the_countdown_delays_go_by_its_length()
+    {
+        using var f = new StageMatchFixture();
+        StageMatchFixture.Custom(0, 0, 1);
+        var pcm = f.Load(2);
+        var ui = pcm.canvasMgr!;
+        Run(f.World, 1.5f);
+        pcm.pauseGame();
+        Run(f.World, 5f);
+        Assert.Equal("2", ui.startTimerText!.Value);
+        pcm.unPauseGame();
+        Run(f.World, 1.4f);
+        Assert.Equal("1", ui.startTimerText.Value);
+        Run(f.World, 0.2f);
+        Assert.Equal("GO!", ui.startTimerText.Value);
+    }
+
+    [Fact]
+    public void The_clock_ticks_each_second_from_go_and_stops_after_the_end()
+    {
+        var (f, pcm) = Started(1, 1);
+        using var _ = f;
+        var ui = pcm.canvasMgr!;
+        Assert.Equal("89", ui.timeText!.Value);
+        Run(f.World, 2f);
+        Assert.Equal("87", ui.timeText.Value);
+        pcm.battleFinished = true;
+        Run(f.World, 3f);
+        Assert.Equal("87", ui.timeText.Value);
+        pcm.pauseGame(); // nothing after the end
+        Assert.False(ui.pauseMenu!.ActiveSelf);
+        Assert.Equal(1f, f.World.Time.TimeScale);
+    }
+
+    [Fact]
+    public void A_tied_time_out_is_a_victory_and_adds_the_base_stars()
+    {
+        var (f, pcm) = Started(1, 2, level: 1);
+        using var _ = f;
+        var ui = pcm.canvasMgr!;
+        // The player and one ally against two opponents: two against two.
+        MenuScript.streakCounter = 2;
+        ui.timeText!.Value = "1";
+        Run(f.World, 1.05f);
+        Assert.True(pcm.battleFinished);
+        Assert.Equal("YOU WIN", ui.winOrLoseText!.Value);
+        Assert.Equal(PersonalCameraScript.VictoryColour, ui.winOrLoseText.Color);
+        Assert.Equal("40", ui.pointsText!.Value);
+        Assert.Equal("+60 Bonus!", ui.bonusText!.Value); // 40 + 10 x 2
+        Assert.Equal(3, MenuScript.streakCounter);
+    }
+
+    [Fact]
+    public void Losing_resets_the_streak_and_gives_ten()
+    {
+        var (f, pcm) = Started(0, 1);
+        using var _ = f;
+        var ui = pcm.canvasMgr!;
+        MenuScript.streakCounter = 4;
+        pcm.player!.GetComponent<Shoot>()!.lifes = 0;
+        Run(f.World, 0.1f);
+        Assert.True(pcm.battleFinished);
+        Assert.Equal("YOU LOSE", ui.winOrLoseText!.Value);
+        Assert.Equal("PERDISTE", ui.SwinOrLoseText!.Value);
+        Assert.Equal(PersonalCameraScript.DefeatColour, ui.winOrLoseText.Color);
+        Assert.Equal(1, MenuScript.streakCounter);
+        Assert.Equal("10", ui.pointsText!.Value);
+    }
+
+    [Fact]
+    public void The_first_catch_prompt_pauses_the_game_and_later_ones_do_not()
+    {
+        var (f, pcm) = Started(0, 1);
+        using var _ = f;
+        MenuScript.firstCatch = true;
+        pcm.showButtonHandler();
+        Assert.Equal(0f, f.World.Time.TimeScale);
+        Assert.True(pcm.canvasMgr!.catchAdvice!.ActiveSelf);
+        f.World.Time.TimeScale = 1f;
+        pcm.showButtonHandler();
+        Assert.Equal(1f, f.World.Time.TimeScale);
+        Assert.False(MenuScript.firstCatch);
+    }
+
+    [Fact]
+    public void The_hearts_follow_the_players_lives()
+    {
+        var (f, pcm) = Started(0, 1);
+        using var _ = f;
+        var ui = pcm.canvasMgr!;
+        var shoot = pcm.player!.GetComponent<Shoot>()!;
+        foreach (var (lives, h1, h2, h3) in new[] { (3, true, true, true), (2, true, true, false), (1, true, false, false) })
+        {
+            shoot.lifes = lives;
+            Run(f.World, 0.05f);
+            Assert.Equal((h1, h2, h3), (ui.heartIconImage!.GameObject.ActiveSelf, ui.heart2IconImage!.GameObject.ActiveSelf, ui.heart3IconImage!.GameObject.ActiveSelf));
+        }
+    }
+
+    [Fact]
+    public void Orbs_appear_on_the_court_every_two_and_a_half_seconds_and_last_six()
+    {
+        var (f, pcm) = Started(0, 1);
+        using var _ = f;
+        Run(f.World, 0.5f); // first orb at 3.5 s
+        int Orbs() => f.World.FindAllWithTag("Power").Count;
+        Assert.Equal(1, Orbs());
+        Run(f.World, 2.5f);
+        Assert.Equal(2, Orbs());
+        Run(f.World, 4.1f); // a third at 8.5 s, and the first gone at 9.5 s
+        Assert.Equal(2, Orbs());
+        foreach (var orb in f.World.FindAllWithTag("Power"))
+        {
+            var p = orb.Transform.Position;
+            Assert.InRange(p.X, pcm.leftWall!.Position.X, pcm.rightWall!.Position.X);
+            Assert.InRange(p.Z, pcm.backWall!.Position.Z, pcm.frontWall!.Position.Z);
+        }
+    }
+}

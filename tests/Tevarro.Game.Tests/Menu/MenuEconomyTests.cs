@@ -1,0 +1,280 @@
+using Tevarro.Game.Content.Menu;
+using Tevarro.Game.Services;
+using Tevarro.Game.State;
+using Tevarro.Game.Tests.State;
+using P = Tevarro.Game.Menu.MainMenuPanel.Panels;
+
+namespace Tevarro.Game.Tests.Menu;
+
+[Collection(SharedStateCollection.Name)]
+public sealed class MenuEconomyTests
+{
+    [Theory]
+    [InlineData(400, 3, true)]
+    [InlineData(399, 0, false)]
+    [InlineData(1250, 0, true)]
+    public void FifteenCreditsCostFourHundredStars(int stars, int credits, bool bought)
+    {
+        using var f = new MenuFixture(MenuFixture.Played(3, ("curr_stars", stars), ("curr_matchs", credits)));
+        var m = f.Start();
+        m.activatePanel(P.PickCharacter);
+        m.activatePanel(P.NeedMatches);
+
+        m.useStars();
+
+        var row = f.Row();
+        if (bought)
+        {
+            Assert.Equal([P.Bought], f.Shown);
+            Assert.Equal((stars - 400, 15), (m.currStars, m.curr_matchs));
+            Assert.Equal((long)(stars - 400), row["curr_stars"]);
+            Assert.Equal(15L, row["curr_matchs"]);
+            Assert.Equal("15", m.availableMatchsText.Value);
+            Assert.Equal((stars - 400).ToString(), m.availableStarsText.Value);
+        }
+        else
+        {
+            Assert.Equal([P.CanNotStartMatch], f.Shown);
+            Assert.StartsWith("Sorry,\n\nYou have not enough stars.", m.cantStartText.Value);
+            Assert.Equal((long)stars, row["curr_stars"]);
+            Assert.Equal((long)credits, row["curr_matchs"]);
+        }
+    }
+
+    [Theory]
+    [InlineData(true, 0)]
+    [InlineData(true, -1)]
+    [InlineData(false, 0)]
+    [InlineData(false, -1)]
+    public void AnAssetCanBeBoughtWithExactlyItsPrice(bool stage, int spare)
+    {
+        int index = stage ? 2 : 5;
+        int price = int.Parse(stage ? MenuScene.StagePrices[index] : MenuScene.CharacterPrices[index]);
+        using var f = new MenuFixture(MenuFixture.Played(3, ("curr_stars", price + spare)));
+        var m = f.Start();
+        MenuScript.currStageName = index;
+        MenuScript.currCharacterName = index;
+        if (stage) { m.enablePickSceneMenu(); m.buyStage(); }
+        else { m.enablePickCharMenu(); m.buyCharacter(); }
+
+        bool affordable = spare >= 0;
+        Assert.Equal([P.YouHaveNotBought], f.Shown);
+        Assert.Equal(price.ToString(), m.assetPriceText.Value);
+        Assert.Equal(affordable, m.buyOnYouHaveNotBuyedMenuBtn.ActiveSelf);
+        Assert.Equal(affordable, m.SbuyOnYouHaveNotBuyedMenuBtn.ActiveSelf);
+        Assert.Equal(affordable, m.buyBtnImg.Enabled);
+        if (!affordable) return;
+
+        m.buyAsset();
+
+        string column = (stage ? "scene" : "char") + index + "_buyed";
+        Assert.Equal([P.Bought], f.Shown);
+        Assert.Equal(0, m.currStars);
+        Assert.Equal(1, (stage ? m.scenesBuyed : m.charactersBuyed)[index]);
+        Assert.False((stage ? m.sceneBlocker : m.characterBlocker).ActiveSelf);
+        var row = f.Row();
+        Assert.Equal(1L, row[column]);
+        Assert.Equal(0L, row["curr_stars"]);
+        m.hideBuyedMenu();
+        Assert.Equal([stage ? P.PickScene : P.PickCharacter], f.Shown);
+    }
+
+    [Fact]
+    public void AConfirmationWithoutTheStarsBuysNothing()
+    {
+        using var f = new MenuFixture(MenuFixture.Played(3, ("curr_stars", 100)));
+        var m = f.Start();
+        MenuScript.currCharacterName = 3;
+        m.enablePickCharMenu();
+        m.buyCharacter();
+
+        m.buyAsset(); // the hidden button, pressed anyway
+
+        Assert.Equal(0, m.charactersBuyed[3]);
+        Assert.Equal(100, m.currStars);
+        Assert.Equal((0L, 100L), ((long)f.Row()["char3_buyed"]!, (long)f.Row()["curr_stars"]!));
+        Assert.Equal([P.YouHaveNotBought], f.Shown);
+    }
+
+    [Fact]
+    public void APurchaseDuringAnotherSaveIsKeptOnlyUntilTheNextStart()
+    {
+        using var f = new MenuFixture(MenuFixture.Played(3, ("curr_stars", 5000)));
+        var m = f.Start();
+        MenuScript.currStageName = 1;
+        m.enablePickSceneMenu();
+        m.buyStage();
+        MenuScript.connectingToDB = true;
+        m.buyAsset();
+        MenuScript.connectingToDB = false;
+
+        Assert.Equal(1, m.scenesBuyed[1]);
+        Assert.Equal(5000, m.currStars);
+        Assert.Equal(0L, f.Row()["scene1_buyed"]);
+    }
+
+    [Theory]
+    [InlineData("stages", new[] { 1, 1, 1, 1, 1, 0, 0, 0, 0, 0, 0 }, true)]
+    [InlineData("stages", new[] { 1, 1, 1, 1, 0, 1, 0, 0, 0, 0, 0 }, false)]
+    [InlineData("characters", new[] { 1, 1, 1, 1, 1, 1, 1, 0, 0, 0, 0, 0, 0 }, true)]
+    [InlineData("characters", new[] { 1, 1, 1, 0, 1, 1, 1, 1, 1, 1, 0, 0, 0 }, false)]
+    public void UnlockAchievementsCountTheFirstStagesAndCharacters(string kind, int[] owned, bool reported)
+    {
+        using var f = new MenuFixture(MenuFixture.Played(3));
+        var m = f.Start();
+        f.Frames(5); // the automatic sign-in completes
+        if (kind == "stages") m.scenesBuyed = [.. owned]; else m.charactersBuyed = [.. owned];
+
+        m.checkProgress(kind);
+
+        var achievement = AchievementTable.ForKey(kind)!;
+        var state = PlatformServices.Current.GameServices.StateOf(achievement.Identifier);
+        Assert.Equal(reported, state == AchievementState.Unlocked);
+    }
+
+    [Fact]
+    public void TheSecondStarVideoStartsTheCooldownWhichOutlastsARestart()
+    {
+        string folder = Directory.CreateTempSubdirectory("tevarro-menu-").FullName;
+        using (var f = new MenuFixture(MenuFixture.Played(12, ("curr_stars", 100)), folder: folder))
+        {
+            var m = f.Start();
+            Assert.True(m.watchVideoForStarsBtn.ActiveSelf);
+            m.HandleShowResult(ShowResult.Finished);
+            Assert.True(m.watchVideoForStarsBtn.ActiveSelf);
+            Assert.Equal(SaveColumns.NeverTime, f.Row()["last_video"]);
+            m.HandleShowResult(ShowResult.Finished);
+
+            Assert.False(m.watchVideoForStarsBtn.ActiveSelf);
+            Assert.Equal(1100, m.currStars);
+            Assert.Equal(1100L, f.Row()["curr_stars"]);
+            Assert.Equal(VideoCooldown.Format(MenuFixture.Now), f.Row()["last_video"]);
+            Assert.Equal([P.Bought], f.Shown);
+        }
+        foreach (var (minutes, shown) in new[] { (119, false), (121, true) })
+        {
+            using var next = new MenuFixture(folder: folder);
+            next.Clock = MenuFixture.Now.AddMinutes(minutes);
+            var m = next.Start();
+            Assert.Equal(shown, m.watchVideoForStarsBtn.ActiveSelf);
+        }
+        Directory.Delete(folder, true);
+    }
+
+    [Fact]
+    public void AFinishedVideoPaysByTheLastPickerOpened()
+    {
+        using var f = new MenuFixture(MenuFixture.Played(3, ("curr_stars", 100), ("curr_matchs", 0)));
+        var m = f.Start();
+
+        // the character picker holds the start button, so its video pays credits
+        m.enablePickCharMenu();
+        m.HandleShowResult(ShowResult.Finished);
+        Assert.Equal((100, 15), (m.currStars, m.curr_matchs));
+        Assert.Equal(15L, f.Row()["curr_matchs"]);
+
+        m.enablePickSceneMenu();
+        m.HandleShowResult(ShowResult.Finished);
+        Assert.Equal(600, m.currStars);
+        Assert.Equal(600L, f.Row()["curr_stars"]);
+
+        m.HandleShowResult(ShowResult.Skipped);
+        Assert.Equal([P.YouDidNotSee], f.Shown);
+        m.hideYouDidntSee();
+        m.HandleShowResult(ShowResult.Failed);
+        Assert.Equal([P.FailLoadingVideo], f.Shown);
+        Assert.Equal(600, m.currStars);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void AVideoTrialUnlocksUntilTheNextStart(bool stage)
+    {
+        using var f = new MenuFixture(MenuFixture.Played(3, ("curr_stars", 100)));
+        var m = f.Start();
+        MenuScript.currStageName = 4;
+        MenuScript.currCharacterName = 8;
+        if (stage) { m.enablePickSceneMenu(); m.buyStage(); }
+        else { m.enablePickCharMenu(); m.buyCharacter(); }
+        m.showVideoForStars();
+        Assert.True(MenuScript.showVideoToTestAsset);
+
+        m.HandleShowResult(ShowResult.Finished);
+
+        Assert.False(MenuScript.showVideoToTestAsset);
+        Assert.Equal([P.Bought], f.Shown);
+        m.hideBuyedMenu();
+        Assert.Equal([stage ? P.PickScene : P.PickCharacter], f.Shown);
+        Assert.Equal(1, stage ? m.scenesBuyed[4] : m.charactersBuyed[8]);
+        Assert.False((stage ? m.sceneBlocker : m.characterBlocker).ActiveSelf);
+        Assert.Equal(100, m.currStars);
+        Assert.Equal(0L, f.Row()[stage ? "scene4_buyed" : "char8_buyed"]);
+
+        m.menuStart();
+        Assert.Equal(0, stage ? m.scenesBuyed[4] : m.charactersBuyed[8]);
+    }
+
+    [Theory]
+    [InlineData(30, true)]
+    [InlineData(35, false)]
+    [InlineData(26, false)]
+    [InlineData(29, false)]
+    [InlineData(13, true)]
+    [InlineData(24, true)]
+    [InlineData(25, false)]
+    [InlineData(12, false)]
+    public void TheStarOfferShowsByTheMatchesPlayed(int matches, bool offered)
+    {
+        using var f = new MenuFixture(MenuFixture.Played(matches));
+        var m = f.Start();
+
+        Assert.Equal(offered, f.Shown.Contains(P.EarnStarsForVideo));
+        Assert.Equal(offered, MenuScript.earnStarsMsgShown);
+        if (!offered) return;
+
+        m.hideEarnStarsForVideoMenu();
+        m.menuStart(); // once per run
+        Assert.DoesNotContain(P.EarnStarsForVideo, f.Shown);
+    }
+
+    [Fact]
+    public void RatingPaysOnceAndTheButtonStaysAway()
+    {
+        using var f = new MenuFixture(MenuFixture.Played(10, ("curr_stars", 20)));
+        var m = f.Start();
+        Assert.True(m.rateUsBtn.ActiveSelf);
+
+        m.giveStarsForRatingUs();
+
+        Assert.Equal([P.Bought], f.Shown);
+        Assert.Equal(1020, m.currStars);
+        Assert.Equal((1020L, 1L), ((long)f.Row()["curr_stars"]!, (long)f.Row()["rate_us"]!));
+        Assert.False(m.rateUsBtn.ActiveSelf);
+        m.menuStart();
+        Assert.False(m.rateUsBtn.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(9, false)]
+    [InlineData(10, true)]
+    public void TheRatingButtonWaitsForTenMatches(int matches, bool shown)
+    {
+        using var f = new MenuFixture(MenuFixture.Played(matches));
+        Assert.Equal(shown, f.Start().rateUsBtn.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(0, "Newbie")]
+    [InlineData(199, "Newbie")]
+    [InlineData(200, "Amateur")]
+    [InlineData(799, "Amateur")]
+    [InlineData(800, "Rookie")]
+    [InlineData(1999, "Rookie")]
+    [InlineData(2000, "Pro")]
+    [InlineData(4000, "Master")]
+    [InlineData(7999, "Master")]
+    [InlineData(8000, "God")]
+    public void TheTitleFollowsTheStarsEverEarned(int totalStars, string title) =>
+        Assert.Equal(title, MenuScript.playerTitle(totalStars));
+}

@@ -1,0 +1,185 @@
+using Tevarro.Game.Services;
+using Tevarro.Game.State;
+using Tevarro.Game.Tests.State;
+using P = Tevarro.Game.Menu.MainMenuPanel.Panels;
+
+namespace Tevarro.Game.Tests.Menu;
+
+[Collection(SharedStateCollection.Name)]
+public sealed class MenuPanelTests
+{
+    [Fact]
+    public void ClosingADialogShowsThePanelBelowAndPushesItAgain()
+    {
+        using var f = new MenuFixture(MenuFixture.Played(3));
+        var m = f.Start();
+        m.lastActivePanelsStack.Clear();
+        m.activatePanel(P.PickGameMode);
+        m.activatePanel(P.PickScene);
+
+        m.activatePanel(P.Bought);
+        Assert.Equal([P.Bought], f.Shown);
+        m.hideBuyedMenu();
+
+        Assert.Equal([P.PickScene], f.Shown);
+        Assert.Equal([P.PickScene, P.PickScene, P.PickGameMode], m.lastActivePanelsStack.ToArray());
+    }
+
+    [Fact]
+    public void ADialogOpenedFromAPickerReturnsToIt()
+    {
+        using var f = new MenuFixture(MenuFixture.Played(3));
+        var m = f.Start();
+        m.enablePickGameModeMenu();
+        m.enablePickSceneMenu();
+        m.enablePickCharMenu();
+        MenuScript.currCharacterName = 4;
+        m.buyCharacter();
+        Assert.Equal([P.YouHaveNotBought], f.Shown);
+
+        m.hideYouHaveNotBuyed();
+
+        Assert.Equal([P.PickCharacter], f.Shown);
+    }
+
+    [Fact]
+    public void ClosingTheOfferShownAtStartLeavesTheHomeScreen()
+    {
+        using var f = new MenuFixture(MenuFixture.Played(13));
+        var m = f.Start();
+        Assert.Equal([P.EarnStarsForVideo], f.Shown);
+
+        m.hideEarnStarsForVideoMenu();
+
+        Assert.Empty(m.lastActivePanelsStack);
+        Assert.Equal([P.Home], f.Shown);
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    public void TheFirstStartWelcomesThePlayerInTheSettings(int seed)
+    {
+        using var f = new MenuFixture(seed: seed);
+        var m = f.Start();
+
+        Assert.Equal([P.Configuration], f.Shown);
+        var configuration = f.Panel(P.Configuration).Transform;
+        Assert.True(configuration.FindDeep("Welcome")!.GameObject.ActiveSelf);
+        Assert.False(configuration.FindDeep("Heading")!.GameObject.ActiveSelf);
+        Assert.False(configuration.FindDeep("BackBtn")!.GameObject.ActiveSelf);
+        Assert.True(m.tipsCheckbox.IsOn);
+        Assert.True(MenuScript.showTipsDialogs);
+        Assert.Equal([false, false, false, false], MenuScript.arenaTips);
+        Assert.True(MenuScript.firstCatch);
+        Assert.False(m.option.ActiveSelf);
+        Assert.False(m.rate.ActiveSelf);
+        Assert.False(m.video.ActiveSelf);
+        Assert.False(MenuScript.connectingToDB);
+    }
+
+    [Fact]
+    public void ChoosingTheLanguageAtTheWelcomeGoesHome()
+    {
+        using var f = new MenuFixture();
+        var m = f.Start();
+
+        m.setEnglish();
+
+        Assert.Equal([P.Home], f.Shown);
+    }
+
+    [Fact]
+    public void TheStartFillsTheRecordsAndStatistics()
+    {
+        using var f = new MenuFixture(MenuFixture.Played(12, ("wins", 7), ("hits", 41), ("total_stars", 2500), ("curr_stars", 900),
+            ("curr_matchs", 4), ("utility", 0), ("mid_runner", 17)));
+        var m = f.Start();
+
+        Assert.Equal("12", m.playedMatchsText.Value);
+        Assert.Equal("7", m.winsText.Value);
+        Assert.Equal("41", m.connectedHitsText.Value);
+        Assert.Equal("2500", m.totalStarsText.Value);
+        Assert.Equal("Pro", m.playerLevelText.Value);
+        Assert.Equal(["900", "900", "900"], new[] { m.availableStarsText, m.availableStarsTextOnNotBuyedCanvas, m.availableStarsTextOnNeedMatchesCanvas }.Select(t => t.Value));
+        Assert.Equal(["4", "4"], new[] { m.availableMatchsText, m.availableMatchsOnLoadingText }.Select(t => t.Value));
+        Assert.Equal("1/36", m.currTrnLvlCountTextOnStageSlctn.Value);
+        Assert.Equal("1/36", m.currTrnLvlCountTextOnCharSlctn.Value);
+        Assert.Equal("17", m.midCountRecordText.Value);
+        Assert.Equal("0", m.expertCountRecordText.Value);
+    }
+
+    [Fact]
+    public void QuitWaitsForTheSaveFile()
+    {
+        using var f = new MenuFixture(MenuFixture.Played(3));
+        var m = f.Start();
+        var app = PlatformServices.Current.Application;
+
+        MenuScript.connectingToDB = true;
+        m.yesPress();
+        Assert.False(app.QuitRequested);
+
+        MenuScript.connectingToDB = false;
+        m.yesPress();
+        Assert.True(app.QuitRequested);
+    }
+
+    [Fact]
+    public void TheStartDrawsAnOwnedStageAndCharacter()
+    {
+        using var f = new MenuFixture(MenuFixture.Played(3, ("scene3_buyed", 1), ("char2_buyed", 1), ("char9_buyed", 1)));
+        var seen = new HashSet<(int, int)>();
+        var m = f.Start();
+        for (int i = 0; i < 30; i++)
+        {
+            m.menuStart();
+            seen.Add((MenuScript.currStageName, MenuScript.currCharacterName));
+        }
+        Assert.All(seen, s => Assert.Contains(s.Item1, new[] { 0, 3 }));
+        Assert.All(seen, s => Assert.Contains(s.Item2, new[] { 0, 2, 9 }));
+        Assert.Equal(6, seen.Count);
+    }
+
+    [Fact]
+    public void AtMostOneHintShowsByTheDrawnNumberAndGoesAfterSevenSeconds()
+    {
+        using var f = new MenuFixture(MenuFixture.Played(12));
+        var m = f.Start();
+        var seen = new HashSet<string>();
+        for (int i = 0; i < 80; i++)
+        {
+            foreach (var hint in new[] { m.option, m.rate, m.video }) hint.SetActive(false);
+            m.menuStart();
+            int r = m.hintNumber;
+            Assert.Equal(r is >= 20 and <= 39, m.video.ActiveSelf);
+            Assert.Equal(r <= 19, m.rate.ActiveSelf);
+            Assert.Equal(r is >= 40 and <= 44, m.option.ActiveSelf);
+            if (m.video.ActiveSelf) seen.Add("video");
+            if (m.rate.ActiveSelf) seen.Add("rate");
+            if (m.option.ActiveSelf) seen.Add("option");
+            if (seen.Count == 3 && r < 45) break;
+        }
+        Assert.Equal(3, seen.Count);
+
+        f.Frames(60 * 7 + 2);
+        Assert.False(m.option.ActiveSelf || m.rate.ActiveSelf || m.video.ActiveSelf);
+    }
+
+    [Fact]
+    public void ShareOpensTheShareSheetAFrameLater()
+    {
+        using var f = new MenuFixture(MenuFixture.Played(3));
+        var m = f.Start();
+        var app = PlatformServices.Current.Application;
+
+        m.Share();
+        Assert.Null(app.ActiveShare);
+        f.Frames(2);
+
+        Assert.Equal("Share Via", app.ActiveShare!.Title);
+        Assert.Equal("Download Tevarro!", app.ActiveShare.Subject);
+    }
+}

@@ -1,0 +1,262 @@
+using Tevarro.Engine;
+using Tevarro.Game.State;
+using Tevarro.Game.Tests.State;
+using P = Tevarro.Game.Menu.MainMenuPanel.Panels;
+
+namespace Tevarro.Game.Tests.Menu;
+
+[Collection(SharedStateCollection.Name)]
+public sealed class MenuPickerTests
+{
+    private static MenuFixture Custom(out MenuScript m, params (string, object)[] row)
+    {
+        var f = new MenuFixture(MenuFixture.Played(3, row));
+        m = f.Start();
+        m.enablePickGameModeMenu();
+        m.enablePickSceneMenu();
+        return f;
+    }
+
+    [Fact]
+    public void StagesAndCharactersWrapAround()
+    {
+        using var f = Custom(out var m);
+        MenuScript.currStageName = 5;
+        m.rightStage();
+        Assert.Equal(0, MenuScript.currStageName);
+        Assert.Equal("Court", m.stage.Value);
+        Assert.Equal("Cancha", m.Sstage.Value);
+        m.leftStage();
+        Assert.Equal(5, MenuScript.currStageName);
+        Assert.Equal("High-Rises", m.stage.Value);
+
+        MenuScript.currCharacterName = 0;
+        m.leftCharacter();
+        Assert.Equal(9, MenuScript.currCharacterName);
+        Assert.Equal("Robota", m.character.Value);
+        m.rightCharacter();
+        Assert.Equal(0, MenuScript.currCharacterName);
+    }
+
+    [Fact]
+    public void AShownStageHasItsPictureAndALockWhenNotOwned()
+    {
+        using var f = Custom(out var m, ("scene2_buyed", 1));
+        MenuScript.currStageName = 1;
+        m.rightStage();
+        Assert.False(m.sceneBlocker.ActiveSelf);
+        Assert.Equal([2], m.sceneImgList.Select((o, i) => (o, i)).Where(p => p.o.ActiveSelf).Select(p => p.i));
+        m.rightStage();
+        Assert.True(m.sceneBlocker.ActiveSelf);
+        Assert.Equal(m.stagesPrices[3], m.scenePriceText.Value);
+    }
+
+    [Theory]
+    [InlineData("addAllies", "5", "5")]
+    [InlineData("subAllies", "0", "0")]
+    [InlineData("addOpponnents", "6", "6")]
+    [InlineData("subOpponnents", "1", "1")]
+    [InlineData("addAllies", "4", "5")]
+    [InlineData("subAllies", "1", "0")]
+    [InlineData("addOpponnents", "5", "6")]
+    [InlineData("subOpponnents", "2", "1")]
+    public void TeamCountersStopAtTheirLimitsSilently(string operation, string before, string after)
+    {
+        using var f = Custom(out var m);
+        var counter = operation.Contains("Allies") ? m.alliesCount : m.opponentsCount;
+        counter.Value = before;
+        f.Click.Stop();
+
+        typeof(MenuScript).GetMethod(operation)!.Invoke(m, null);
+
+        Assert.Equal(after, counter.Value);
+        Assert.Equal(before != after, f.Click.IsPlaying);
+    }
+
+    [Theory]
+    [InlineData("addAlliesLvl", 3, 3)]
+    [InlineData("subAlliesLvl", 0, 0)]
+    [InlineData("addOpponnentsLvl", 3, 3)]
+    [InlineData("subOpponnentsLvl", 0, 0)]
+    [InlineData("addOpponnentsLvl", 2, 3)]
+    [InlineData("subAlliesLvl", 1, 0)]
+    public void LevelsStopAtTheirLimitsSilently(string operation, int before, int after)
+    {
+        using var f = Custom(out var m);
+        bool allies = operation.Contains("Allies");
+        if (allies) MenuScript.currAlliesLvl = before; else MenuScript.currOponnentsLvl = before;
+        f.Click.Stop();
+
+        typeof(MenuScript).GetMethod(operation)!.Invoke(m, null);
+
+        Assert.Equal(after, allies ? MenuScript.currAlliesLvl : MenuScript.currOponnentsLvl);
+        Assert.Equal(before != after, f.Click.IsPlaying);
+        if (before != after)
+        {
+            Assert.Equal(MenuScript.lvls![after], (allies ? m.alliesLvlCount : m.opponentsLvlCount).Value);
+            Assert.Equal(MenuScript.Slvls![after], (allies ? m.SalliesLvlCount : m.SopponentsLvlCount).Value);
+        }
+    }
+
+    [Theory]
+    [InlineData(10, 0, 0, "1", "1")]
+    [InlineData(25, 1, 1, "3", "2")]
+    [InlineData(89, 2, 2, "4", "3")]
+    [InlineData(90, 3, 3, "5", "4")]
+    public void ExperiencedPlayersStartFromHarderMatches(int matches, int opponentsLevel, int alliesLevel, string opponents, string allies)
+    {
+        using var f = new MenuFixture(MenuFixture.Played(matches));
+        var m = f.Start();
+        if (matches < 25)
+        {
+            // no preset: the scene's counters stay
+            m.opponentsCount.Value = opponents;
+            m.alliesCount.Value = allies;
+        }
+        Assert.Equal((opponentsLevel, alliesLevel), (MenuScript.currOponnentsLvl, MenuScript.currAlliesLvl));
+        Assert.Equal((opponents, allies), (m.opponentsCount.Value, m.alliesCount.Value));
+        Assert.Equal(MenuScript.lvls![opponentsLevel], m.opponentsLvlCount.Value);
+    }
+
+    [Fact]
+    public void TheRunnerStartsOnAStageThatIsNotOwnedButACustomMatchDoesNot()
+    {
+        using (var f = new MenuFixture(MenuFixture.Played(3)))
+        {
+            var m = f.Start();
+            MenuScript.currStageName = 3;
+            MenuScript.currCharacterName = 0;
+            m.enablePickCharMenuForInfinite();
+            m.StartMatchPress();
+            Assert.Equal([P.Loading], f.Shown);
+            f.Frames(1);
+            Assert.Equal(8, f.World.ActiveScene.BuildIndex);
+        }
+        using (var f = Custom(out var m))
+        {
+            MenuScript.currStageName = 3;
+            m.enablePickCharMenu();
+            m.StartMatchPress();
+            Assert.Equal([P.CanNotStartMatch], f.Shown);
+            Assert.Equal("Sorry,\nYou need to buy the stage\nbefore use it", m.cantStartText.Value);
+            Assert.Equal("Oh oh,\nNecesitas comprar este\nescenario antes de usarlo", m.ScantStartText.Value);
+        }
+    }
+
+    [Fact]
+    public void ACharacterThatIsNotOwnedCannotPlay()
+    {
+        using var f = Custom(out var m);
+        MenuScript.currStageName = 0;
+        MenuScript.currCharacterName = 6;
+        m.enablePickCharMenu();
+        m.StartMatchPress();
+        Assert.Equal([P.CanNotStartMatch], f.Shown);
+        Assert.Equal("Sorry,\nYou need to buy the\ncharacter before use it", m.cantStartText.Value);
+        m.hideCantStartMatch();
+        Assert.Equal([P.PickCharacter], f.Shown);
+    }
+
+    [Fact]
+    public void WithoutCreditsTheStartOffersCredits()
+    {
+        using var f = Custom(out var m, ("curr_matchs", 0), ("curr_stars", 250));
+        MenuScript.currStageName = 0;
+        MenuScript.currCharacterName = 0;
+        m.enablePickCharMenu();
+        m.availableStarsTextOnNeedMatchesCanvas.Value = "";
+
+        m.StartMatchPress();
+
+        Assert.Equal([P.NeedMatches], f.Shown);
+        Assert.Equal("250", m.availableStarsTextOnNeedMatchesCanvas.Value);
+        f.Frames(1);
+        Assert.Equal(0, f.World.ActiveScene.BuildIndex);
+    }
+
+    [Theory]
+    [InlineData(2, false, 4, 6)]
+    [InlineData(2, true, 4, 1)]
+    [InlineData(3, false, 2, 4)]
+    [InlineData(3, true, 2, 1)]
+    [InlineData(1, true, 2, 8)]
+    public void TheStartLoadsTheSceneOfTheMode(int mode, bool tips, int stage, int scene)
+    {
+        using var f = new MenuFixture(MenuFixture.Played(3, ("scene4_buyed", 1), ("scene2_buyed", 1)));
+        var m = f.Start();
+        MenuScript.currStageName = stage;
+        MenuScript.currCharacterName = 0;
+        m.opponentsCount.Value = "4";
+        m.alliesCount.Value = "2";
+        if (mode == 3) m.enablePickSceneMenuForArena();
+        if (mode == 1) m.enablePickCharMenuForInfinite(); else m.enablePickCharMenu();
+        m.tipsCheckbox.IsOn = tips;
+        Assert.Equal(tips, MenuScript.showTipsDialogs);
+
+        m.StartMatchPress();
+        f.Frames(1);
+
+        Assert.Equal(mode, MenuScript.gameMode);
+        Assert.Equal(scene, f.World.ActiveScene.BuildIndex);
+        // the arena's own setup sets the teams from the tournament level once its scene has loaded
+        if (scene != 4) Assert.Equal((2, 4), (MenuScript.alliesCountNum, MenuScript.opponentsCountNum));
+    }
+
+    [Fact]
+    public void NothingStartsWhileTheSaveFileIsBusy()
+    {
+        using var f = Custom(out var m);
+        MenuScript.currStageName = 0;
+        MenuScript.currCharacterName = 0;
+        m.enablePickCharMenu();
+        MenuScript.connectingToDB = true;
+        m.StartMatchPress();
+        MenuScript.connectingToDB = false;
+        f.Frames(1);
+        Assert.Equal([P.PickCharacter], f.Shown);
+        Assert.Equal(0, f.World.ActiveScene.BuildIndex);
+    }
+
+    [Fact]
+    public void BackFromTheRunnersCharacterPickerLeadsToTheModesAsACustomMatch()
+    {
+        using var f = new MenuFixture(MenuFixture.Played(3));
+        var m = f.Start();
+        m.enablePickGameModeMenu();
+        m.enablePickCharMenuForInfinite();
+        Assert.Equal(1, MenuScript.gameMode);
+
+        m.enablePickSceneMenu();
+
+        Assert.Equal([P.PickGameMode], f.Shown);
+        Assert.Equal(2, MenuScript.gameMode);
+    }
+
+    [Fact]
+    public void TheArenaHidesTheTeamControlsAndTheModePanelShowsThemAgain()
+    {
+        using var f = new MenuFixture(MenuFixture.Played(3));
+        var m = f.Start();
+        m.enablePickSceneMenuForArena();
+        Assert.Equal(3, MenuScript.gameMode);
+        Assert.Equal(2, MenuScript.assetTypeForTest);
+        Assert.False(m.addAlliesBtn.ActiveSelf);
+        Assert.False(m.opponentsCount.GameObject.ActiveSelf);
+        Assert.True(m.tournamentLvlInfoOnPickStageMenu.ActiveSelf);
+
+        m.enablePickCharMenu();
+        Assert.Equal(3, MenuScript.gameMode);
+        Assert.Equal(1, MenuScript.assetTypeForTest);
+        Assert.False(m.subAlliesLvlBtn.ActiveSelf);
+        Assert.True(m.addOpponentsLvlBtn.ActiveSelf);
+
+        m.enablePickSceneMenu(); // back: the arena's stage picker again
+        Assert.Equal([P.PickScene], f.Shown);
+        Assert.Equal(3, MenuScript.gameMode);
+
+        m.enablePickGameModeMenu();
+        Assert.Equal(2, MenuScript.gameMode);
+        Assert.True(m.addAlliesBtn.ActiveSelf);
+        Assert.True(m.addOpponentsLvlBtn.ActiveSelf);
+    }
+}

@@ -1,0 +1,185 @@
+using System.Numerics;
+using Tevarro.Engine;
+using Tevarro.Game.State;
+using Tevarro.Game.Tests.State;
+using P = Tevarro.Game.Menu.MainMenuPanel.Panels;
+
+namespace Tevarro.Game.Tests.Menu;
+
+/// <summary>The menu as the player meets it on the screen: clicks, keys and window sizes.</summary>
+[Collection(SharedStateCollection.Name)]
+public sealed class MenuScreenTests
+{
+    private static UiSystem Ui(MenuFixture f) => f.World.GetSystem<UiSystem>();
+
+    private static InputFeed Feed(MenuFixture f) => f.World.GetSystem<InputSystem>().Feed;
+
+    private static Vector2 ScreenCentre(MenuFixture f, Selectable control)
+    {
+        var canvas = control.GameObject.GetComponentInParent<Canvas>()!;
+        return control.Rect.Center * canvas.ScaleFactorFor(Ui(f).ScreenSize);
+    }
+
+    /// <summary>Clicks the named button of the panel shown, as the mouse would.</summary>
+    private static void Click(MenuFixture f, P panel, string name)
+    {
+        f.Frames(1); // the panel a click opened is laid out in the next frame
+        var control = f.Panel(panel).Transform.FindDeep(name)!.GameObject.GetComponent<Selectable>()!;
+        Assert.True(control.IsInteractable && control.IsShown, $"{name} on {panel} cannot be clicked");
+        var at = ScreenCentre(f, control);
+        Assert.Equal(control, Ui(f).HitTest(at).Control);
+        Feed(f).PressMouse(at);
+        f.Frames(1);
+        Feed(f).ReleaseMouse(at);
+        f.Frames(1);
+    }
+
+    private static void Tap(MenuFixture f, Key key)
+    {
+        Feed(f).PressKey(key);
+        f.Frames(1);
+        Feed(f).ReleaseKey(key);
+        f.Frames(1);
+    }
+
+    [Fact]
+    public void ANewPlayerReachesThePracticeWithTheMouseAlone()
+    {
+        using var f = new MenuFixture();
+        f.Start();
+        f.Frames(1);
+
+        Click(f, P.Configuration, "SpanishBtn");
+        Assert.Equal([P.Home], f.Shown);
+        Assert.Equal(0, MenuScript.useEnglish);
+        Click(f, P.Home, "PlayBtn");
+        Click(f, P.PickGameMode, "CustomBtn");
+        Click(f, P.PickScene, "addOpponentsCountBtn");
+        Assert.Equal("4", f.Menu.opponentsCount.Value);
+        Click(f, P.PickScene, "NextBtn");
+        Click(f, P.PickCharacter, "StartBtn");
+        Assert.Equal([P.Loading], f.Shown);
+        f.Frames(1);
+
+        Assert.Equal(1, f.World.ActiveScene.BuildIndex); // tips are on at the first start
+        Assert.Equal(4, MenuScript.opponentsCountNum);
+    }
+
+    [Fact]
+    public void TheMouseBuysAStageAndComesBackToThePicker()
+    {
+        using var f = new MenuFixture(MenuFixture.Played(3, ("curr_stars", 2000)));
+        f.Start();
+        f.Frames(1);
+        Click(f, P.Home, "PlayBtn");
+        Click(f, P.PickGameMode, "ArenaBtn");
+        while (MenuScript.currStageName != 1) f.Menu.rightStage();
+        f.Frames(1);
+
+        Click(f, P.PickScene, "BuyBtn");
+        Click(f, P.YouHaveNotBought, "buyBtnImg");
+        Click(f, P.Bought, "OkBtn");
+
+        Assert.Equal([P.PickScene], f.Shown);
+        Assert.Equal(1L, f.Row()["scene1_buyed"]);
+        Click(f, P.PickScene, "NextBtn");
+        Click(f, P.PickCharacter, "StartBtn");
+        f.Frames(1);
+        Assert.Equal(3, f.World.ActiveScene.BuildIndex);
+    }
+
+    [Fact]
+    public void TheKeyboardMovesBetweenButtonsAndPressesThem()
+    {
+        using var f = new MenuFixture(MenuFixture.Played(3));
+        f.Start();
+        f.Frames(1);
+
+        Tap(f, Key.Enter); // the play button has the focus from the start
+        Assert.Equal([P.PickGameMode], f.Shown);
+        Tap(f, Key.RightArrow);
+        Tap(f, Key.RightArrow);
+        Tap(f, Key.RightArrow);
+        Tap(f, Key.Enter);
+
+        Assert.Equal([P.PickCharacter], f.Shown);
+        Assert.Equal(1, MenuScript.gameMode);
+
+        // the gamepad drives the same focus
+        var feed = Feed(f);
+        feed.GamepadConnected = true;
+        for (int i = 0; i < 8 && Ui(f).Selected?.GameObject.Name != "BackBtn"; i++)
+        {
+            feed.PressGamepad(GamepadButton.DPadLeft);
+            f.Frames(1);
+            feed.ReleaseGamepad(GamepadButton.DPadLeft);
+            feed.PressGamepad(GamepadButton.DPadDown);
+            f.Frames(1);
+            feed.ReleaseGamepad(GamepadButton.DPadDown);
+            f.Frames(1);
+        }
+        feed.PressGamepad(GamepadButton.A);
+        f.Frames(1);
+        feed.ReleaseGamepad(GamepadButton.A);
+        f.Frames(1);
+        Assert.Equal([P.PickGameMode], f.Shown);
+        Assert.Equal(2, MenuScript.gameMode);
+    }
+
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    [InlineData(1024, 768)]
+    [InlineData(2560, 1080)]
+    [InlineData(800, 600)]
+    public void EveryPanelFitsTheWindow(int width, int height)
+    {
+        using var f = new MenuFixture(MenuFixture.Played(12));
+        f.Start();
+        Ui(f).ScreenSizeOverride = new Vector2(width, height);
+        foreach (var name in Enum.GetValues<P>())
+        {
+            f.Menu.activatePanel(name);
+            f.Frames(1);
+            var panel = f.Panel(name);
+            foreach (var control in panel.GameObject.GetComponentsInChildren<Selectable>(false).Where(c => c.IsInteractable && c.IsShown))
+            {
+                var canvas = control.GameObject.GetComponentInParent<Canvas>()!;
+                float k = canvas.ScaleFactorFor(Ui(f).ScreenSize);
+                var r = control.Rect;
+                Assert.True(r.X * k >= 0 && r.Y * k >= 0 && r.XMax * k <= width + 0.5f && r.YMax * k <= height + 0.5f,
+                    $"{control.GameObject.Name} of {name} lies outside a {width}x{height} window");
+                Assert.Equal(control, Ui(f).HitTest(r.Center * k).Control);
+            }
+        }
+    }
+
+    [Theory]
+    [InlineData(1280, 720, P.PickScene)]
+    [InlineData(1920, 1080, P.PickCharacter)]
+    [InlineData(1024, 768, P.PickScene)]
+    [InlineData(2560, 1080, P.Home)]
+    public void ThePictureStandsInItsWindowAtEverySize(int width, int height, P panel)
+    {
+        using var f = new MenuFixture(MenuFixture.Played(3));
+        f.Start();
+        Ui(f).ScreenSizeOverride = new Vector2(width, height);
+        if (panel == P.PickScene) f.Menu.enablePickSceneMenu();
+        else if (panel == P.PickCharacter) f.Menu.enablePickCharMenu();
+        else f.Menu.enableMainMenu();
+        f.Frames(2);
+
+        var window = f.Panel(panel).Transform.FindDeep(panel == P.Home ? "CharacterWindow" : "Picture")!.GetComponent<RectTransform>()!;
+        var models = f.World.Find(panel == P.PickScene ? "StagePictures" : "CharacterPictures")!;
+        var camera = Camera.Main!;
+        var local = camera.Transform.InverseTransformDirection(models.Transform.Position - camera.Transform.Position);
+        float tanHalf = MathF.Tan(camera.FieldOfView * MathF.PI / 360f);
+        var screen = new Vector2(
+            (local.X / (local.Z * tanHalf * width / height) + 1f) * 0.5f * width,
+            (1f - local.Y / (local.Z * tanHalf)) * 0.5f * height);
+        float k = window.GameObject.GetComponentInParent<Canvas>()!.ScaleFactorFor(new Vector2(width, height));
+        var centre = window.Rect.Center * k;
+        Assert.True(Vector2.Distance(screen, centre) < 2f, $"the picture is at {screen}, its window's centre at {centre}");
+        Assert.Single(models.Transform.Children, c => c.GameObject.ActiveSelf);
+    }
+}

@@ -1,0 +1,170 @@
+using Tevarro.Engine;
+using Tevarro.Game.Content;
+using Tevarro.Game.Menu;
+using Tevarro.Game.State;
+using Tevarro.Game.Tests.State;
+using P = Tevarro.Game.Menu.MainMenuPanel.Panels;
+
+namespace Tevarro.Game.Tests.Menu;
+
+[Collection(SharedStateCollection.Name)]
+public sealed class MenuSettingsTests
+{
+    private int OpenCount(MenuFixture f) => f.Log.Messages.Count(l => l.StartsWith("Call to OpenDB:", StringComparison.Ordinal));
+
+    [Fact]
+    public void ChoosingTheLanguageAlreadySetWritesNothing()
+    {
+        using var f = new MenuFixture(MenuFixture.Played(3));
+        var m = f.Start();
+        m.enableConfigMenu();
+        var colours = (m.englishText.Color, m.spanishText.Color);
+        int opened = OpenCount(f);
+
+        m.setEnglish();
+
+        Assert.Equal(opened, OpenCount(f));
+        Assert.Equal(colours, (m.englishText.Color, m.spanishText.Color));
+        Assert.Equal([P.Configuration], f.Shown);
+    }
+
+    [Fact]
+    public void SpanishSwitchesEveryPanelAndIsStored()
+    {
+        using var f = new MenuFixture(MenuFixture.Played(3));
+        var m = f.Start();
+        var english = m.englishText.Color;
+
+        m.setSpanish();
+
+        Assert.Equal(0, MenuScript.useEnglish);
+        Assert.Equal(0L, f.Row()["use_english"]);
+        Assert.Equal(english, m.spanishText.Color);
+        foreach (var panel in m.panels)
+        {
+            var lc = panel.GetComponent<languageController>()!;
+            Assert.NotEmpty(lc.english);
+            Assert.Equal(lc.english.Count, lc.spanish.Count); // every text has its twin
+            Assert.All(lc.englishText!, t => Assert.False(t.Enabled));
+            Assert.All(lc.spanishText!, t => Assert.True(t.Enabled));
+        }
+    }
+
+    [Fact]
+    public void ASpanishPlayerSeesSpanishFromTheStart()
+    {
+        using var f = new MenuFixture(MenuFixture.Played(3, ("use_english", 0), ("use_joystick", 0)));
+        var m = f.Start();
+
+        var home = f.Panel(P.Home).GetComponent<languageController>()!;
+        Assert.All(home.spanishText!, t => Assert.True(t.Enabled));
+        Assert.All(home.englishText!, t => Assert.False(t.Enabled));
+        // the highlighted colour marks the chosen language and control type
+        Assert.Equal(m.spanishText.Color, m.accelerometerText.Color);
+        Assert.Equal(m.accelerometerText.Color, m.SaccelerometerText.Color);
+        Assert.NotEqual(m.englishText.Color, m.spanishText.Color);
+        Assert.Equal(m.englishText.Color, m.joystickText.Color);
+    }
+
+    [Fact]
+    public void TheControlTypeIsStoredAtOnceAndTheSameChoiceChangesNothing()
+    {
+        using var f = new MenuFixture(MenuFixture.Played(3));
+        var m = f.Start();
+        var (joystick, tilt) = (m.joystickText.Color, m.accelerometerText.Color);
+        int opened = OpenCount(f);
+
+        m.setJoystickMoveType();
+        Assert.Equal(opened, OpenCount(f));
+        Assert.Equal((joystick, tilt), (m.joystickText.Color, m.accelerometerText.Color));
+
+        m.setAccelerometerMoveType();
+        Assert.Equal(0, MenuScript.useJoystick);
+        Assert.Equal(0L, f.Row()["use_joystick"]);
+        Assert.Equal((tilt, joystick, joystick), (m.joystickText.Color, m.accelerometerText.Color, m.SaccelerometerText.Color));
+    }
+
+    [Fact]
+    public void SoundsOffSwitchMusicOffAndSoundsOnLeaveItOff()
+    {
+        using var f = new MenuFixture(MenuFixture.Played(3));
+        var m = f.Start();
+        Assert.True(MenuScript.soundsActivated && MenuScript.isMusicOn);
+        Assert.Equal(1f, AudioListener.Volume);
+
+        m.soundsCheckbox.IsOn = false;
+        Assert.False(MenuScript.soundsActivated);
+        Assert.False(MenuScript.isMusicOn);
+        Assert.False(m.musicCheckbox.IsOn);
+        Assert.Equal(0f, AudioListener.Volume);
+        Assert.Equal((0, 0), (m.useMusic, m.useGameSounds));
+
+        m.soundsCheckbox.IsOn = true;
+        Assert.True(MenuScript.soundsActivated);
+        Assert.False(MenuScript.isMusicOn);
+        Assert.Equal(1f, AudioListener.Volume);
+    }
+
+    [Fact]
+    public void SoundSettingsAreStoredWhenReturningHome()
+    {
+        using var f = new MenuFixture(MenuFixture.Played(3));
+        var m = f.Start();
+        m.enableConfigMenu();
+        m.musicCheckbox.IsOn = false;
+        m.autoLogInCheckBox.IsOn = false;
+        Assert.Equal(1L, f.Row()["background_sound"]);
+
+        m.enableMainMenu();
+
+        var row = f.Row();
+        Assert.Equal((0L, 0L, 1L), ((long)row["background_sound"]!, (long)row["consecutive_days"]!, (long)row["game_sounds"]!));
+
+        m.menuStart();
+        Assert.False(m.musicCheckbox.IsOn);
+        Assert.False(MenuScript.isMusicOn);
+        Assert.False(MenuScript.autoLogInActivated);
+        Assert.True(MenuScript.soundsActivated);
+    }
+
+    [Fact]
+    public void SwitchingTipsOnAgainShowsEveryTipAgain()
+    {
+        using var f = new MenuFixture(MenuFixture.Played(3));
+        var m = f.Start();
+        Assert.False(m.tipsCheckbox.IsOn);
+        m.tipsCheckbox.IsOn = true;
+        MenuScript.arenaTips![0] = true;
+        m.tipsCheckbox.IsOn = false;
+        Assert.False(MenuScript.showTipsDialogs);
+
+        m.tipsCheckbox.IsOn = true;
+
+        Assert.True(MenuScript.showTipsDialogs);
+        Assert.Equal([false, false, false, false], MenuScript.arenaTips);
+    }
+
+    [Fact]
+    public void OneMusicPlayerLivesAcrossScenes()
+    {
+        using var f = new MenuFixture(MenuFixture.Played(3));
+        f.Start();
+        var first = checkInstance.Instance!;
+        f.Frames(2);
+        var source = first.GetComponent<AudioSource>()!;
+        Assert.True(source.IsPlaying);
+
+        f.World.LoadSceneNow(GameScenes.FirstStage);
+        f.Frames(2);
+        f.World.LoadSceneNow(GameScenes.MainMenu);
+        f.Frames(2);
+
+        Assert.Same(first, checkInstance.Instance);
+        Assert.Single(f.World.FindAll<checkInstance>(includeInactive: true));
+        Assert.True(source.IsPlaying);
+
+        MenuScript.isMusicOn = false;
+        f.Frames(1);
+        Assert.False(source.IsPlaying);
+    }
+}

@@ -1,0 +1,89 @@
+using Tevarro;
+using Tevarro.Engine;
+using Tevarro.Game.State;
+using Tevarro.Game.Tests.State;
+
+namespace Tevarro.Game.Tests.Program;
+
+[Collection(SharedStateCollection.Name)]
+public sealed class AutoplayTests : IDisposable
+{
+    private readonly string _data = Directory.CreateTempSubdirectory("tevarro-autoplay-").FullName;
+
+    public AutoplayTests()
+    {
+        ProcessStartState.Restore();
+        AppPaths.OverrideDataPath(_data);
+    }
+
+    public void Dispose()
+    {
+        AppPaths.OverrideDataPath(null);
+        ProcessStartState.Restore();
+        try { Directory.Delete(_data, true); } catch (IOException) { }
+    }
+
+    private static (int Exit, MatchSeries Series, string Output) Play(int matches, QuickMatch match, int seed = 9)
+    {
+        var options = new LaunchOptions { Seed = seed, Autoplay = true, Matches = matches, Match = match };
+        var world = GameHost.CreateWorld(options);
+        var series = new MatchSeries(world);
+        var output = new StringWriter();
+        int exit = series.Run(matches, output);
+        return (exit, series, output.ToString());
+    }
+
+    private SaveRow Saved() => new SaveDatabase(Path.Combine(_data, SaveDatabase.FileName), null, SaveOwner.Menu).Load().Row;
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void A_three_against_three_match_ends_through_real_play_within_the_clock(int level)
+    {
+        var (exit, series, output) = Play(1, new QuickMatch { Stage = 0, Allies = 2, Opponents = 3, AlliesLevel = level, OpponentsLevel = level }, seed: 40 + level);
+        Assert.True(exit == 0, output);
+        var match = series.Results.Single();
+        Assert.Null(match.Error);
+        Assert.True(match.KnockOuts >= 1, output);
+        Assert.InRange(match.Seconds, 0.5, 91);
+    }
+
+    [Fact]
+    public void A_series_replays_from_the_end_menu_and_the_save_agrees_with_the_summary()
+    {
+        var (exit, series, output) = Play(3, new QuickMatch { Stage = 1, Opponents = 1 });
+        Assert.True(exit == 0, output);
+        var lines = output.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.Equal(["match 1:", "match 2:", "match 3:", "total:"], lines.Select(l => l[..(l.IndexOf(':') + 1)]));
+        var row = Saved();
+        Assert.Equal(3, row.TotalMatchs);
+        Assert.Equal(series.Results.Sum(r => r.Stars), row.TotalStars);
+        Assert.Equal(series.Results.Count(r => r.Victory), row.Wins);
+        Assert.Equal(series.Results.Sum(r => r.Hits), row.Hits);
+    }
+
+    [Theory]
+    [InlineData(0, false)]
+    [InlineData(1000, true)]
+    public void Out_of_credits_the_series_buys_more_with_stars_or_says_it_cannot(int stars, bool buys)
+    {
+        // One credit left: the second match needs a purchase.
+        var db = new SaveDatabase(Path.Combine(_data, SaveDatabase.FileName), Path.Combine(AppPaths.AssetsPath, SaveDatabase.FileName), SaveOwner.Menu);
+        db.Load();
+        Assert.True(db.WriteMatchCredits(1, stars));
+        var (exit, series, output) = Play(2, new QuickMatch { Stage = 0, Opponents = 1 });
+        Assert.StartsWith("total:", output.Split('\n', StringSplitOptions.RemoveEmptyEntries).Last());
+        if (!buys)
+        {
+            Assert.Equal(1, exit);
+            Assert.Contains("out of match credits", series.Results.Last().Error);
+            return;
+        }
+        Assert.True(exit == 0, output);
+        var row = Saved();
+        Assert.Equal(SaveDatabase.MatchCreditBlock - 1, row.CurrMatchs);
+        Assert.Equal(stars + series.Results.Sum(r => r.Stars) - 400, row.CurrStars);
+    }
+}
