@@ -22,5 +22,6 @@ public static class GameScenes
             scenes.Register(FirstStage + stage, StageNames[stage], _ => Stages.StageScene.Build(index));
         }
         scenes.Register(Runner, "Runner", _ => PlaceholderCourt.Build("Runner", new Color(0.35f, 0.35f, 0.4f)));
+        scenes.Register(PowerLooks.PowersDemo.BuildIndex, PowerLooks.PowersDemo.Name, _ => PowerLooks.PowersDemo.Build());
     }
 }

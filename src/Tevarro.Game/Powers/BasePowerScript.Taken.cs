@@ -21,7 +21,8 @@ public partial class BasePowerScript
     {
         var trigger = GetComponent<SphereCollider>();
         if (trigger is { Enabled: false }) return; // taken already
-        var shoot = other.AttachedRigidbody?.GetComponent<Shoot>() ?? other.GetComponentInParent<Shoot>();
+        // The character's own body: a ball in its hand or the limbs of a knocked-out one are bodies of their own.
+        var shoot = other.AttachedRigidbody?.GetComponent<Shoot>();
         if (shoot is null) return;
 
         foreach (var p in hitParticles) p.Play();

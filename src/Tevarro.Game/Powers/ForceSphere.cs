@@ -82,7 +82,8 @@ public partial class ForceSphere : Behaviour
 
     protected override void OnCollisionEnter(Collision collision)
     {
-        var shoot = collision.Rigidbody?.GetComponent<Shoot>() ?? collision.GameObject.GetComponentInParent<Shoot>();
+        // A character's own body only: the limbs of one already knocked out are not knocked out again.
+        var shoot = collision.Rigidbody?.GetComponent<Shoot>();
         if (shoot is null || shoot.GameObject == character) return;
         var victim = shoot.GameObject;
         var powers = victim.GetComponent<Powers>();

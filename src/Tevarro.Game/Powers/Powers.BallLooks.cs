@@ -1,8 +1,10 @@
 using Tevarro.Engine;
+using Tevarro.Game.Content.PowerLooks;
 
 namespace Tevarro.Game.Powers;
 
 // The looks of a loaded ball: its colour on "_BaseColor", the flames and trail of fire, the robot's lightning.
+// A ball built without the flames, trail or lightning gets them the first time it needs them.
 public partial class Powers
 {
     /// <summary>The ball's child that throws the flames of a fire ball.</summary>
@@ -21,6 +23,7 @@ public partial class Powers
     public void setFireBall(GameObject ball)
     {
         PaintBall(ball, Color.Red);
+        if (FireParticles(ball) is null || ball.GetComponentInChildren<TrailRenderer>(true) is null) BallPowerLooks.Add(ball);
         if (FireParticles(ball) is { } flames)
         {
             flames.EmissionEnabled = true;
@@ -31,8 +34,8 @@ public partial class Powers
 
     public void SetElecticBall(GameObject ball)
     {
-        var lightning = ball.Transform.FindDeep(LightningName);
-        lightning?.GameObject.SetActive(true);
+        if (ball.Transform.FindDeep(LightningName) is null) BallPowerLooks.Add(ball);
+        ball.Transform.FindDeep(LightningName)?.GameObject.SetActive(true);
     }
 
     /// <summary>The plain ball again; the robot's lightning stays on.</summary>

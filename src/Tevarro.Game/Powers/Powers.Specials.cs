@@ -201,13 +201,12 @@ public partial class Powers
         }
     }
 
-    /// <summary>The character (the object with a <see cref="Shoot"/>) a collider belongs to.</summary>
-    internal static GameObject? CharacterOf(Collider collider)
-    {
-        var body = collider.AttachedRigidbody;
-        if (body?.GetComponent<Shoot>() is { } shoot) return shoot.GameObject;
-        return collider.GetComponentInParent<Shoot>()?.GameObject;
-    }
+    /// <summary>
+    /// The character (the body with a <see cref="Shoot"/>) a collider belongs to; a ball in a hand and the
+    /// limbs of a knocked-out character are bodies of their own and belong to none.
+    /// </summary>
+    internal static GameObject? CharacterOf(Collider collider) =>
+        collider.AttachedRigidbody?.GetComponent<Shoot>()?.GameObject;
 
     /// <summary>Spawns an effect and attaches it to the character.</summary>
     private GameObject? Attach(Prefab? template, Vector3 at)

@@ -122,6 +122,31 @@ public sealed class ForceSphereTests
     }
 
     [Fact]
+    public void A_sphere_rolling_over_a_knocked_out_body_does_not_knock_it_out_again()
+    {
+        using var f = new PowersFixture();
+        var spaceman = f.Agent(CharacterType.Spaceman, f.Court(0, -2), teamP: true);
+        var victim = f.Agent(CharacterType.Boy, f.Court(0, 1), teamP: false);
+        var fallen = f.Agent(CharacterType.Girl, f.Court(0, 3f), teamP: false);
+        f.Run(0.2f);
+        // Knocked out as a ball leaves it: no lives, its capsule off, its limbs down.
+        fallen.GetComponent<Shoot>()!.lifes = 0;
+        fallen.GetComponent<CapsuleCollider>()!.Enabled = false;
+        fallen.GetComponent<CharacterFigure>()!.Fall(Vector3.Zero);
+        f.Run(0.5f);
+
+        Of(victim).applySpecialPowerTo(spaceman);
+        var sphere = Sphere(f)!;
+        bool knockedAgain = false;
+        for (int i = 0; i < 120; i++)
+        {
+            f.World.Step(Frame);
+            knockedAgain |= sphere.IsAlive && sphere.hitDdead!.IsPlaying;
+        }
+        Assert.False(knockedAgain);
+    }
+
+    [Fact]
     public void A_sphere_whose_character_is_gone_goes_too()
     {
         using var f = new PowersFixture();

@@ -149,6 +149,20 @@ public sealed class OrbTests
     }
 
     [Fact]
+    public void A_plain_ball_template_gets_its_flames_and_lightning_when_first_loaded()
+    {
+        var (f, player) = PlayerAt(CharacterType.Robot);
+        using var _ = f;
+        var ball = EngineObject.Instantiate(Game.Content.Templates.MatchTemplates.Ball(), f.Court(1, -2) with { Y = 0.5f }, Quaternion.Identity);
+        Of(player).setFireBall(ball);
+        Assert.True(Flames(ball).IsEmitting);
+        Assert.True(Trail(ball).Visible);
+        Of(player).SetElecticBall(ball);
+        Assert.True(ball.Transform.FindDeep(Game.Powers.Powers.LightningName)!.GameObject.ActiveSelf);
+        Assert.Single(ball.GetComponentsInChildren<TrailRenderer>(true));
+    }
+
+    [Fact]
     public void A_robot_taking_a_special_orb_with_a_ball_in_hand_gets_only_the_yellow()
     {
         var (f, player) = PlayerAt(CharacterType.Robot);

@@ -52,6 +52,33 @@ public sealed class StatusEffectTests
     }
 
     [Fact]
+    public void A_second_poison_into_a_running_countdown_only_resets_the_time_left()
+    {
+        var (f, c) = Opponent();
+        using var _ = f;
+        var p = Of(c);
+        p.poisonPlayer();
+        f.Run(2.5f);
+        p.poisonPlayer();
+        float? ended = f.Until(() => Tint(c) == Color.White);
+        Assert.InRange(ended!.Value, 4f, 5f);
+    }
+
+    [Fact]
+    public void A_stun_during_a_freeze_sets_their_shared_time_to_its_own()
+    {
+        var (f, c) = Opponent();
+        using var _ = f;
+        var p = Of(c);
+        p.freezePlayer();
+        f.Run(2.5f);
+        p.stunPlayer();
+        Assert.Equal(6f, p.freezeTime);
+        float? ended = f.Until(() => !p.isFreez);
+        Assert.InRange(ended!.Value, 5f, 6f);
+    }
+
+    [Fact]
     public void A_fire_hit_tints_red_for_about_a_second_and_changes_nothing_else()
     {
         var (f, c) = Opponent();

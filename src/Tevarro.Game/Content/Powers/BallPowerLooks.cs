@@ -20,8 +20,8 @@ public static class BallPowerLooks
             EffectKit.Particles(ball.Transform, PowersBehaviour.FireParticlesName, Vector3.Zero, p =>
             {
                 p.EmissionEnabled = false;
-                p.Shape = ParticleEmitterShape.Sphere; p.ShapeRadius = 0.12f; p.RateOverTime = 70f;
-                p.StartSpeed = new FloatRange(0.2f, 0.6f); p.StartLifetime = new FloatRange(0.25f, 0.5f); p.StartSize = new FloatRange(0.1f, 0.18f);
+                p.Shape = ParticleEmitterShape.Sphere; p.ShapeRadius = 0.15f; p.RateOverTime = 80f;
+                p.StartSpeed = new FloatRange(0.4f, 0.9f); p.StartLifetime = new FloatRange(0.3f, 0.55f); p.StartSize = new FloatRange(0.14f, 0.24f);
                 p.StartColor = FlameColour; p.StartColorAlt = new Color(1f, 0.85f, 0.25f); p.EndColor = new Color(0.9f, 0.1f, 0f, 0f);
                 p.EndSizeMultiplier = 0.3f; p.GravityModifier = -0.25f; p.Additive = true;
             });

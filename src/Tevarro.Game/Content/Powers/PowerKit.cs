@@ -21,11 +21,8 @@ public static class PowerKit
     public static readonly Prefab Huracan = SpecialLooks.Huracan();
     public static readonly Prefab AlienPower = SpecialLooks.AlienPower();
     public static readonly Prefab ElfEffect = SpecialLooks.ElfEffect();
-    public static readonly Prefab ScoreText = StatusLooks.ScoreText();
-    public static readonly Prefab ForceSphere = ForceSphereLook.Template(ScoreText);
-
-    /// <summary>The plain ball material a hit ball returns to.</summary>
-    public static readonly Material PlainBall = new("dodgehubMaterial", MatchTemplates.BallColour);
+    /// <summary>The sphere's hits show their points as the ball's hits do.</summary>
+    public static readonly Prefab ForceSphere = ForceSphereLook.Template(BallTemplates.ScoreText());
 
     /// <summary>The sword's pick-up volume: wider than the blade, so a ball flying at the ninja meets it.</summary>
     public static readonly Vector3 KatanaReach = new(0.55f, 0.55f, 1.1f);
@@ -37,7 +34,7 @@ public static class PowerKit
         p.cube ??= figure?.Body.GameObject;
         p.loq ??= StatusLooks.IceBurst(root);
         p.hitParticle ??= StatusLooks.HitParticle(root);
-        p.dodgehubMaterial ??= PlainBall;
+        p.dodgehubMaterial ??= MatchTemplates.PlainBall;
         p.heartbeat ??= p.GameObject.AddComponent<AudioSource>(a => a.Clip = AudioClip.Synth(SoundKind.Heartbeat));
         p.stunStarPrefab ??= StunStars;
         p.explosionPrefab ??= Explosion;

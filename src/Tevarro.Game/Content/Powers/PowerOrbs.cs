@@ -46,7 +46,8 @@ public static class PowerOrbs
         var go = new GameObject(name) { Tag = "Power" };
         var look = new GameObject("Look", go.Transform);
         look.Transform.LocalPosition = new Vector3(0, 0.1f, 0);
-        look.AddComponent<Spinner>(s => { s.DegreesPerSecond = 70f; s.BobHeight = 0.06f; s.BobPerSecond = 0.7f; });
+        // The heart keeps facing the court; the others turn to show their shape.
+        look.AddComponent<Spinner>(s => { s.DegreesPerSecond = type == PowerType.Life ? 0f : 70f; s.BobHeight = 0.06f; s.BobPerSecond = 0.7f; });
         var meshes = new List<MeshRenderer>();
         switch (type)
         {

@@ -9,7 +9,7 @@ public static class SpecialLooks
 {
     public static readonly Color HandColour = Color.FromBytes(140, 80, 200);
     public static readonly Color BlastColour = new(1f, 0.55f, 0.1f);
-    public static readonly Color SandColour = Color.FromBytes(214, 190, 140);
+    public static readonly Color SandColour = Color.FromBytes(196, 160, 100);
     public static readonly Color BeamColour = new(0.45f, 1f, 0.55f);
     public static readonly Color ElfColour = new(0.55f, 1f, 0.4f);
 
@@ -23,28 +23,35 @@ public static class SpecialLooks
         var rise = new GameObject("Rise", go.Transform);
         rise.AddComponent<EffectTween>(t =>
         {
-            t.Duration = 0.45f; t.StartScale = new Vector3(0.6f); t.EndScale = Vector3.One; t.StartOffset = new Vector3(0, -1.1f, 0);
+            t.Duration = 0.45f; t.StartScale = new Vector3(0.8f); t.EndScale = new Vector3(1.5f); t.StartOffset = new Vector3(0, -1.6f, 0);
         });
         var palm = new GameObject("Palm", rise.Transform);
-        palm.Transform.LocalPosition = new Vector3(0, 1.5f, -0.15f);
+        palm.Transform.LocalPosition = new Vector3(0, 1.1f, -0.1f);
         palm.Transform.LocalRotation = MathUtil.Euler(-28f, 0, 0);
         var skin = HandColour;
-        EffectKit.Part(palm.Transform, "Wrist", Mesh.Cylinder, skin.Scaled(0.85f), new Vector3(0, -0.45f, 0), new Vector3(0.42f, 0.35f, 0.34f));
-        EffectKit.Part(palm.Transform, "Back", Mesh.Box, skin, Vector3.Zero, new Vector3(0.62f, 0.62f, 0.28f), 0.08f);
+        var tip = Color.FromBytes(245, 240, 225);
+        EffectKit.Part(palm.Transform, "Wrist", Mesh.Cylinder, skin.Scaled(0.85f), new Vector3(0, -0.5f, 0), new Vector3(0.36f, 0.4f, 0.3f));
+        EffectKit.Part(palm.Transform, "Palm", Mesh.Sphere, skin, new Vector3(0, 0.02f, 0), new Vector3(0.56f, 0.5f, 0.26f), 0.08f);
         for (int i = 0; i < 4; i++)
         {
-            float x = -0.23f + i * 0.155f;
-            float len = i is 1 or 2 ? 0.5f : 0.42f;
+            float x = -0.2f + i * 0.135f;
+            float len = i is 1 or 2 ? 0.34f : 0.28f;
+            // Two bones per finger, bent at the knuckle: the hand closes over its victim.
             var finger = new GameObject($"Finger{i}", palm.Transform);
-            finger.Transform.LocalPosition = new Vector3(x, 0.3f, 0);
-            finger.Transform.LocalRotation = MathUtil.Euler(-35f, 0, 0); // curled over the victim
-            EffectKit.Part(finger.Transform, "Segment", Mesh.Capsule, skin, new Vector3(0, len * 0.5f, 0), new Vector3(0.12f, len * 0.5f, 0.12f), 0.08f);
-            EffectKit.Part(finger.Transform, "Claw", EffectKit.Cone, Color.FromBytes(245, 240, 225), new Vector3(0, len, 0), new Vector3(0.1f, 0.14f, 0.1f), 0.1f, new Vector3(-20, 0, 0));
+            finger.Transform.LocalPosition = new Vector3(x, 0.2f, 0);
+            finger.Transform.LocalRotation = MathUtil.Euler(-15f, 0, (1.5f - i) * 7f);
+            EffectKit.Part(finger.Transform, "Base", Mesh.Capsule, skin, new Vector3(0, len * 0.5f, 0), new Vector3(0.11f, len * 0.5f, 0.11f), 0.08f);
+            var knuckle = new GameObject("Knuckle", finger.Transform);
+            knuckle.Transform.LocalPosition = new Vector3(0, len, 0);
+            knuckle.Transform.LocalRotation = MathUtil.Euler(-45f, 0, 0);
+            EffectKit.Part(knuckle.Transform, "Tip", Mesh.Capsule, skin, new Vector3(0, len * 0.45f, 0), new Vector3(0.1f, len * 0.45f, 0.1f), 0.08f);
+            EffectKit.Part(knuckle.Transform, "Claw", EffectKit.Cone, tip, new Vector3(0, len * 0.85f, 0), new Vector3(0.08f, 0.14f, 0.08f), 0.1f, new Vector3(-25, 0, 0));
         }
         var thumb = new GameObject("Thumb", palm.Transform);
-        thumb.Transform.LocalPosition = new Vector3(0.33f, -0.05f, 0);
-        thumb.Transform.LocalRotation = MathUtil.Euler(-30f, 0, -55f);
-        EffectKit.Part(thumb.Transform, "Segment", Mesh.Capsule, skin, new Vector3(0, 0.2f, 0), new Vector3(0.13f, 0.2f, 0.13f), 0.08f);
+        thumb.Transform.LocalPosition = new Vector3(0.26f, -0.05f, -0.04f);
+        thumb.Transform.LocalRotation = MathUtil.Euler(-35f, 0, -50f);
+        EffectKit.Part(thumb.Transform, "Base", Mesh.Capsule, skin, new Vector3(0, 0.16f, 0), new Vector3(0.12f, 0.16f, 0.12f), 0.08f);
+        EffectKit.Part(thumb.Transform, "Claw", EffectKit.Cone, tip, new Vector3(0, 0.34f, 0), new Vector3(0.08f, 0.13f, 0.08f), 0.1f);
         // Broken floor where it came out.
         EffectKit.Part(go.Transform, "Crack", EffectKit.Ring(0.15f, 0.75f), Color.FromBytes(60, 40, 30), new Vector3(0, 0.85f, -0.1f), Vector3.One);
         EffectKit.Particles(go.Transform, "Dust", new Vector3(0, 0.86f, -0.1f), p =>
@@ -61,7 +68,7 @@ public static class SpecialLooks
         var go = new GameObject("explosion");
         var flash = new GameObject("Flash", go.Transform);
         flash.Transform.LocalPosition = new Vector3(0, 0.6f, 0);
-        EffectKit.Part(flash.Transform, "Ball", Mesh.Sphere, BlastColour.WithAlpha(0.75f), Vector3.Zero, Vector3.One, 1.4f);
+        EffectKit.Part(flash.Transform, "Ball", Mesh.Sphere, BlastColour.WithAlpha(0.6f), Vector3.Zero, Vector3.One, 0.7f);
         EffectKit.Part(flash.Transform, "Core", Mesh.Sphere, new Color(1f, 0.95f, 0.6f, 0.85f), Vector3.Zero, new Vector3(0.6f), 1.6f);
         flash.AddComponent<EffectTween>(t => { t.Duration = 0.3f; t.StartScale = new Vector3(0.3f); t.EndScale = new Vector3(3.6f); t.FadeSeconds = 0.45f; });
         var scorch = new GameObject("Scorch", go.Transform);
@@ -96,11 +103,10 @@ public static class SpecialLooks
             float w = 0.9f + i * 0.35f;
             // Upside-down cones: the column widens upward.
             EffectKit.Part(layer.Transform, "Funnel", cone, SandColour.WithAlpha(0.42f), Vector3.Zero, new Vector3(w, 0.8f, w), 0.15f, new Vector3(180, 0, 0));
-            EffectKit.Part(layer.Transform, "Band", Mesh.Box, SandColour.Scaled(0.75f).WithAlpha(0.6f), new Vector3(w * 0.38f, -0.3f, 0), new Vector3(0.08f, 0.5f, 0.05f), 0f, new Vector3(0, 0, 20));
         }
         EffectKit.Particles(go.Transform, "Sand", new Vector3(0, 0.1f, 0), p =>
         {
-            p.Shape = ParticleEmitterShape.Cone; p.ShapeAngle = 35f; p.ShapeRadius = 0.5f; p.RateOverTime = 60f;
+            p.Shape = ParticleEmitterShape.Cone; p.ShapeAngle = 35f; p.ShapeRadius = 0.5f; p.RateOverTime = 90f;
             p.StartSpeed = new FloatRange(1.5f, 3f); p.StartLifetime = new FloatRange(0.6f, 1.2f); p.StartSize = new FloatRange(0.08f, 0.2f);
             p.StartColor = SandColour; p.EndColor = SandColour.WithAlpha(0f); p.AngularVelocity = new FloatRange(-300f, 300f);
         });

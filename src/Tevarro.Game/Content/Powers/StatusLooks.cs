@@ -66,13 +66,4 @@ public static class StatusLooks
         go.AddComponent<RisingText>();
         return go;
     });
-
-    /// <summary>The floating points of a hit by the force sphere.</summary>
-    public static Prefab ScoreText() => new("ScoreText", () =>
-    {
-        var go = new GameObject("ScoreText");
-        go.AddComponent<TextMesh>(t => { t.Text = "0"; t.CharacterSize = 0.35f; t.Color = new Color(1f, 0.85f, 0.1f); });
-        go.AddComponent<RisingText>(r => r.FadeTime = 1f);
-        return go;
-    });
 }
