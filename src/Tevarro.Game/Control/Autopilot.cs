@@ -3,13 +3,15 @@ using Tevarro.Engine;
 using Tevarro.Game.Ai;
 using Tevarro.Game.Ball;
 using Tevarro.Game.Match;
+using Tevarro.Game.Powers;
 
 namespace Tevarro.Game.Control;
 
 /// <summary>
 /// Plays the player's character through the same input a person uses: the movement axes, a touch on
 /// the court for each throw and the catch button. It fetches the nearest free ball on its half, throws
-/// at the nearest opponent after a moment's aim, catches or side-steps what comes at it, and otherwise
+/// at the nearest opponent after a moment's aim, takes a power orb on its half when nothing is loaded,
+/// catches or side-steps what comes at it, and otherwise
 /// weaves about the middle of its half. Its choices come from the world's seeded random source.
 /// </summary>
 public class Autopilot : Behaviour
@@ -20,6 +22,8 @@ public class Autopilot : Behaviour
     public const float ThreatRange = 4.5f;
     /// <summary>Keeps off the centre line and the back line by this much.</summary>
     public const float Margin = 0.7f;
+    /// <summary>The tag the match's power orbs carry.</summary>
+    public const string OrbTag = "Power";
 
     private bool _fingerDown, _catchDown;
     private float _aimWait = -1f;
@@ -81,6 +85,14 @@ public class Autopilot : Behaviour
             var across = Vector3.Normalize(new Vector3(-v.Z, 0f, v.X));
             if (Vector3.Dot(across, here - threat.Transform.Position) < 0f) across = -across;
             Steer(KeepOnHalf(pcm, here, across));
+            return;
+        }
+
+        // An orb on its half is worth a detour while nothing is loaded: the next ball carries it.
+        var orb = shoot.power == PowerType.None ? NearestOrb(pcm, here) : null;
+        if (orb is not null)
+        {
+            Steer(KeepOnHalf(pcm, here, Flat(orb.Transform.Position - here)));
             return;
         }
 
@@ -211,6 +223,19 @@ public class Autopilot : Behaviour
             if (script is null || !script.isOnPlayerSide || script.onHand || script.carrying) continue;
             float d = Vector3.DistanceSquared(b.Transform.Position, here);
             if (d < bestD) (best, bestD) = (b, d);
+        }
+        return best;
+    }
+
+    private GameObject? NearestOrb(PersonalCameraScript pcm, Vector3 here)
+    {
+        GameObject? best = null;
+        float bestD = float.MaxValue, mid = pcm.midWall!.Position.Z;
+        foreach (var orb in World.FindAllWithTag(OrbTag))
+        {
+            if (!orb.IsAlive || orb.Transform.Position.Z > mid - Margin) continue;
+            float d = Vector3.DistanceSquared(orb.Transform.Position, here);
+            if (d < bestD) (best, bestD) = (orb, d);
         }
         return best;
     }
