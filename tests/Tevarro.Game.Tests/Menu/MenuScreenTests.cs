@@ -66,6 +66,30 @@ public sealed class MenuScreenTests
     }
 
     [Fact]
+    public void TheNoMatchesDialogClosesAfterTheNotEnoughStarsNotice()
+    {
+        using var f = new MenuFixture(MenuFixture.Played(3, ("curr_matchs", 0), ("curr_stars", 120)));
+        f.Start();
+        f.Frames(1);
+        Click(f, P.Home, "PlayBtn");
+        Click(f, P.PickGameMode, "CustomBtn");
+        Click(f, P.PickScene, "NextBtn");
+        Click(f, P.PickCharacter, "StartBtn");
+        Assert.Equal([P.NeedMatches], f.Shown);
+
+        Click(f, P.NeedMatches, "UseStarsBtn");
+        Assert.Equal([P.CanNotStartMatch], f.Shown);
+        Click(f, P.CanNotStartMatch, "OkBtn");
+        Assert.Equal([P.NeedMatches], f.Shown);
+        Click(f, P.NeedMatches, "CloseBtn");
+
+        Assert.Equal([P.PickCharacter], f.Shown);
+        Assert.Equal([P.PickCharacter, P.PickScene, P.PickGameMode], f.Menu.lastActivePanelsStack.ToArray());
+        Click(f, P.PickCharacter, "BackBtn");
+        Assert.Equal([P.PickScene], f.Shown);
+    }
+
+    [Fact]
     public void TheKeyboardMovesBetweenButtonsAndPressesThem()
     {
         using var f = new MenuFixture(MenuFixture.Played(3));
