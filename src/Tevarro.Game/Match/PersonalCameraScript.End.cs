@@ -339,7 +339,13 @@ public partial class PersonalCameraScript : IVideoAdsListener
         bool en = MenuScript.useEnglish == 1;
         bool arenaWin = MenuScript.gameMode == 3 && itsAVictory;
         bool completed = arenaWin && _tournamentCompleted;
-        if (arenaWin && !completed) (en ? ui.nextLvlText : ui.nextLvlTextS)?.GameObject.SetActive(true);
+        if (arenaWin && !completed)
+        {
+            // Closing the offer switched the button off: the next level needs it back.
+            ui.playAgainBtnImg?.GameObject.SetActive(true);
+            ui.playAgainBtnIcon?.GameObject.SetActive(true);
+            (en ? ui.nextLvlText : ui.nextLvlTextS)?.GameObject.SetActive(true);
+        }
         else if (completed)
         {
             ui.playAgainBtnImg?.GameObject.SetActive(false);

@@ -10,37 +10,14 @@ namespace Tevarro.Game.Tests.Menu;
 [Collection(SharedStateCollection.Name)]
 public sealed class MenuScreenTests
 {
-    private static UiSystem Ui(MenuFixture f) => f.World.GetSystem<UiSystem>();
+    private static UiSystem Ui(MenuFixture f) => ScreenClicks.Ui(f.World);
 
-    private static InputFeed Feed(MenuFixture f) => f.World.GetSystem<InputSystem>().Feed;
-
-    private static Vector2 ScreenCentre(MenuFixture f, Selectable control)
-    {
-        var canvas = control.GameObject.GetComponentInParent<Canvas>()!;
-        return control.Rect.Center * canvas.ScaleFactorFor(Ui(f).ScreenSize);
-    }
+    private static InputFeed Feed(MenuFixture f) => ScreenClicks.Feed(f.World);
 
     /// <summary>Clicks the named button of the panel shown, as the mouse would.</summary>
-    private static void Click(MenuFixture f, P panel, string name)
-    {
-        f.Frames(1); // the panel a click opened is laid out in the next frame
-        var control = f.Panel(panel).Transform.FindDeep(name)!.GameObject.GetComponent<Selectable>()!;
-        Assert.True(control.IsInteractable && control.IsShown, $"{name} on {panel} cannot be clicked");
-        var at = ScreenCentre(f, control);
-        Assert.Equal(control, Ui(f).HitTest(at).Control);
-        Feed(f).PressMouse(at);
-        f.Frames(1);
-        Feed(f).ReleaseMouse(at);
-        f.Frames(1);
-    }
+    internal static void Click(MenuFixture f, P panel, string name) => ScreenClicks.Click(f.World, f.Panel(panel).Transform, name);
 
-    private static void Tap(MenuFixture f, Key key)
-    {
-        Feed(f).PressKey(key);
-        f.Frames(1);
-        Feed(f).ReleaseKey(key);
-        f.Frames(1);
-    }
+    internal static void Tap(MenuFixture f, Key key) => ScreenClicks.Tap(f.World, key);
 
     [Fact]
     public void ANewPlayerReachesThePracticeWithTheMouseAlone()
@@ -86,6 +63,30 @@ public sealed class MenuScreenTests
         Click(f, P.PickCharacter, "StartBtn");
         f.Frames(1);
         Assert.Equal(3, f.World.ActiveScene.BuildIndex);
+    }
+
+    [Fact]
+    public void TheNoMatchesDialogClosesAfterTheNotEnoughStarsNotice()
+    {
+        using var f = new MenuFixture(MenuFixture.Played(3, ("curr_matchs", 0), ("curr_stars", 120)));
+        f.Start();
+        f.Frames(1);
+        Click(f, P.Home, "PlayBtn");
+        Click(f, P.PickGameMode, "CustomBtn");
+        Click(f, P.PickScene, "NextBtn");
+        Click(f, P.PickCharacter, "StartBtn");
+        Assert.Equal([P.NeedMatches], f.Shown);
+
+        Click(f, P.NeedMatches, "UseStarsBtn");
+        Assert.Equal([P.CanNotStartMatch], f.Shown);
+        Click(f, P.CanNotStartMatch, "OkBtn");
+        Assert.Equal([P.NeedMatches], f.Shown);
+        Click(f, P.NeedMatches, "CloseBtn");
+
+        Assert.Equal([P.PickCharacter], f.Shown);
+        Assert.Equal([P.PickCharacter, P.PickScene, P.PickGameMode], f.Menu.lastActivePanelsStack.ToArray());
+        Click(f, P.PickCharacter, "BackBtn");
+        Assert.Equal([P.PickScene], f.Shown);
     }
 
     [Fact]
