@@ -9,7 +9,6 @@ using Tevarro.Game.Tests.State;
 
 namespace Tevarro.Game.Tests.Control;
 
-[Collection(SharedStateCollection.Name)]
 public class BodyTests
 {
     private static Rigidbody Hips(GameObject character) => character.GetComponent<CharacterFigure>()!.Ragdoll!.BodyOf(FigureBones.Hips)!;

@@ -10,7 +10,6 @@ using static Tevarro.Game.Tests.Powers.PowersFixture;
 
 namespace Tevarro.Game.Tests.Powers;
 
-[Collection(SharedStateCollection.Name)]
 public sealed class ForceSphereTests
 {
     private static ForceSphere? Sphere(PowersFixture f) => f.World.FindAll<ForceSphere>().FirstOrDefault(s => s.IsAlive);
