@@ -90,6 +90,31 @@ public sealed class MenuScreenTests
     }
 
     [Fact]
+    public void TheStarVideoButtonPaysStarsAfterAMatchWasStarted()
+    {
+        using var f = new MenuFixture(MenuFixture.Played(3, ("curr_stars", 100), ("curr_matchs", 20)));
+        f.Start();
+        Click(f, P.Home, "PlayBtn");
+        Click(f, P.PickGameMode, "CustomBtn");
+        Click(f, P.PickScene, "NextBtn");
+        Click(f, P.PickCharacter, "StartBtn");
+        f.Frames(2);
+        Assert.NotEqual(0, f.World.ActiveScene.BuildIndex);
+
+        f.Start(); // back in the menu after the match
+        f.Frames(40);
+        Click(f, P.Home, "watchVideoForStarsBtn");
+        f.PlayVideoToTheEnd();
+
+        Assert.Equal([P.Bought], f.Shown);
+        Assert.Equal((600, 20), (f.Menu.currStars, f.Menu.curr_matchs));
+        Assert.Equal(600L, f.Row()["curr_stars"]);
+        Assert.Equal(20L, f.Row()["curr_matchs"]);
+        Click(f, P.Bought, "OkBtn");
+        Assert.Equal([P.Home], f.Shown);
+    }
+
+    [Fact]
     public void TheKeyboardMovesBetweenButtonsAndPressesThem()
     {
         using var f = new MenuFixture(MenuFixture.Played(3));
