@@ -27,7 +27,7 @@ public partial class AIMovement
         if (opponents.Count == 0)
         {
             Invoke(nameof(battleFinished), 2f);
-            if (pcm is not null) pcm.battleFinished = true;
+            match?.MarkFinished();
             endingBattle = true;
             return;
         }

@@ -29,14 +29,14 @@ public sealed class MatchEndTests
     {
         var (f, pcm) = Match(credits: 3, stars: 100);
         using var _ = f;
-        pcm.canvasMgr!.pointsText!.Value = "50";
+        pcm.Points = 50;
         pcm.saveBasicInfoOnDB(false);
         pcm.saveBasicInfoOnDB(false);
         pcm.saveBasicInfoOnDB(false);
         var row = pcm.saveDatabase!.Load().Row;
         Assert.Equal((150, 2), (row.CurrStars, row.CurrMatchs));
         Assert.Equal(150, pcm.currStars);
-        Assert.Equal("100", pcm.canvasMgr.scoreOnEndMenuText!.Value);
+        Assert.Equal("100", pcm.canvasMgr!.scoreOnEndMenuText!.Value);
     }
 
     [Fact]
@@ -45,7 +45,7 @@ public sealed class MatchEndTests
         var (f, pcm) = Match(credits: 0, stars: 10);
         using var _ = f;
         var ui = pcm.canvasMgr!;
-        ui.pointsText!.Value = "20";
+        pcm.Points = 20;
         pcm.saveBasicInfoOnDB(true);
         Assert.Equal(0, pcm.curr_matchs);
         f.Run(4.2f);

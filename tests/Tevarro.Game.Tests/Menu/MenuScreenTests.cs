@@ -66,6 +66,38 @@ public sealed class MenuScreenTests
     }
 
     [Fact]
+    public void TheWelcomeGoesOnWithContinueAndLeavesTheSettingsWhole()
+    {
+        using var f = new MenuFixture();
+        f.Start();
+        Click(f, P.Configuration, "AccelerometerBtn");
+        Click(f, P.Configuration, "ContinueBtn");
+        Assert.Equal([P.Home], f.Shown);
+        Assert.Equal(0, MenuScript.useJoystick);
+
+        Click(f, P.Home, "ConfigBtn");
+        var settings = f.Panel(P.Configuration).Transform;
+        bool Seen(string name) => settings.FindDeep(name)!.GameObject is var o && o.ActiveSelf && o.GetComponent<Text>()?.Enabled != false;
+        Assert.False(Seen("Welcome"));
+        Assert.False(Seen("SWelcome"));
+        Assert.False(Seen("ContinueBtn"));
+        Assert.True(Seen("Heading"));
+        Assert.False(Seen("SHeading"));
+        Click(f, P.Configuration, "BackBtn");
+        Assert.Equal([P.Home], f.Shown);
+    }
+
+    [Fact]
+    public void TheWelcomeContinuesWithEnterAtOnce()
+    {
+        using var f = new MenuFixture();
+        f.Start();
+        f.Frames(1);
+        Tap(f, Key.Enter);
+        Assert.Equal([P.Home], f.Shown);
+    }
+
+    [Fact]
     public void TheNoMatchesDialogClosesAfterTheNotEnoughStarsNotice()
     {
         using var f = new MenuFixture(MenuFixture.Played(3, ("curr_matchs", 0), ("curr_stars", 120)));
@@ -87,6 +119,31 @@ public sealed class MenuScreenTests
         Assert.Equal([P.PickCharacter, P.PickScene, P.PickGameMode], f.Menu.lastActivePanelsStack.ToArray());
         Click(f, P.PickCharacter, "BackBtn");
         Assert.Equal([P.PickScene], f.Shown);
+    }
+
+    [Fact]
+    public void TheStarVideoButtonPaysStarsAfterAMatchWasStarted()
+    {
+        using var f = new MenuFixture(MenuFixture.Played(3, ("curr_stars", 100), ("curr_matchs", 20)));
+        f.Start();
+        Click(f, P.Home, "PlayBtn");
+        Click(f, P.PickGameMode, "CustomBtn");
+        Click(f, P.PickScene, "NextBtn");
+        Click(f, P.PickCharacter, "StartBtn");
+        f.Frames(2);
+        Assert.NotEqual(0, f.World.ActiveScene.BuildIndex);
+
+        f.Start(); // back in the menu after the match
+        f.Frames(40);
+        Click(f, P.Home, "watchVideoForStarsBtn");
+        f.PlayVideoToTheEnd();
+
+        Assert.Equal([P.Bought], f.Shown);
+        Assert.Equal((600, 20), (f.Menu.currStars, f.Menu.curr_matchs));
+        Assert.Equal(600L, f.Row()["curr_stars"]);
+        Assert.Equal(20L, f.Row()["curr_matchs"]);
+        Click(f, P.Bought, "OkBtn");
+        Assert.Equal([P.Home], f.Shown);
     }
 
     [Fact]

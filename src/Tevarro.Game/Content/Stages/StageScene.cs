@@ -52,6 +52,7 @@ public static class StageScene
         var pcm = new PersonalCameraScript
         {
             canvasMgr = ui,
+            ClockSeconds = ClockStart,
             courtFloor = rig.CourtFloor,
             desertFloor = rig.DesertFloor,
             ballPrefab = MatchTemplates.Ball(),
