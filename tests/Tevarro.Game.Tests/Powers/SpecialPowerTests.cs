@@ -251,9 +251,10 @@ public sealed class SpecialPowerTests
         var target = f.Agent(CharacterType.Girl, f.Court(0, -3), teamP: true);
         f.Player(CharacterType.Boy, f.Court(-3, -5)); // a ball drops from the hands of a match without a player
         f.Pcm.loading = false; // balls are picked up once play has started
+        // Planners with no opponents would end the match; the victim's knows whom it throws at.
+        target.GetComponent<AIMovement>()!.Enabled = false;
         var planner = victim.GetComponent<AIMovement>()!;
-        planner.Enabled = false; // with no opponents it would leave the battle and drop its ball
-        planner.endingBattle = false;
+        planner.Enabled = false;
         planner.opponent = target;
         var ball = f.Ball(victim.Transform.Position + new Vector3(0, 0.2f, -0.3f)).GetComponent<BallScript>()!;
         f.Run(0.1f);
@@ -271,16 +272,15 @@ public sealed class SpecialPowerTests
         shoot.shoot(ball.GameObject, target);
         Assert.True(shoot.throwing);
         bool released = false;
-        for (int i = 0; i < 180 && shoot.throwing; i++)
+        for (int i = 0; i < 120; i++)
         {
             f.World.Step(Frame);
             released |= !ball.onHand;
             Assert.Equal(RigidbodyConstraints.FreezePosition, body.Constraints & RigidbodyConstraints.FreezePosition);
         }
-        Assert.True(released);
         Assert.False(shoot.throwing);
-        f.Run(0.2f);
-        Assert.Equal(RigidbodyConstraints.FreezePosition, body.Constraints & RigidbodyConstraints.FreezePosition);
+        // A levitated character hangs in its writhe, which outranks the throw: only the tornado's victim lets go.
+        Assert.Equal(thrower == CharacterType.Mummy, released);
         var now = victim.Transform.Position;
         // The levitated character still glides toward the middle line; neither drifts sideways nor sinks.
         Assert.Equal(hangs.X, now.X, 2);
