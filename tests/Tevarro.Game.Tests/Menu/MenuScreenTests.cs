@@ -66,6 +66,38 @@ public sealed class MenuScreenTests
     }
 
     [Fact]
+    public void TheWelcomeGoesOnWithContinueAndLeavesTheSettingsWhole()
+    {
+        using var f = new MenuFixture();
+        f.Start();
+        Click(f, P.Configuration, "AccelerometerBtn");
+        Click(f, P.Configuration, "ContinueBtn");
+        Assert.Equal([P.Home], f.Shown);
+        Assert.Equal(0, MenuScript.useJoystick);
+
+        Click(f, P.Home, "ConfigBtn");
+        var settings = f.Panel(P.Configuration).Transform;
+        bool Seen(string name) => settings.FindDeep(name)!.GameObject is var o && o.ActiveSelf && o.GetComponent<Text>()?.Enabled != false;
+        Assert.False(Seen("Welcome"));
+        Assert.False(Seen("SWelcome"));
+        Assert.False(Seen("ContinueBtn"));
+        Assert.True(Seen("Heading"));
+        Assert.False(Seen("SHeading"));
+        Click(f, P.Configuration, "BackBtn");
+        Assert.Equal([P.Home], f.Shown);
+    }
+
+    [Fact]
+    public void TheWelcomeContinuesWithEnterAtOnce()
+    {
+        using var f = new MenuFixture();
+        f.Start();
+        f.Frames(1);
+        Tap(f, Key.Enter);
+        Assert.Equal([P.Home], f.Shown);
+    }
+
+    [Fact]
     public void TheNoMatchesDialogClosesAfterTheNotEnoughStarsNotice()
     {
         using var f = new MenuFixture(MenuFixture.Played(3, ("curr_matchs", 0), ("curr_stars", 120)));
