@@ -5,6 +5,7 @@ using Tevarro.Game.Content.Characters;
 using Tevarro.Game.Content.Templates;
 using Tevarro.Game.Content.Ui;
 using Tevarro.Game.Match;
+using Tevarro.Game.Content.Audio;
 
 namespace Tevarro.Game.Content.Stages;
 
@@ -92,7 +93,7 @@ public static class StageScene
     private static AudioSource Sound(GameObject holder, SoundKind kind)
     {
         var source = holder.AddComponent<AudioSource>();
-        source.Clip = AudioClip.Synth(kind);
+        source.Clip = GameSounds.Clip(kind);
         return source;
     }
 
