@@ -6,6 +6,7 @@ using Tevarro.Game.Control;
 using Tevarro.Game.Content.Templates;
 using Tevarro.Game.Content.Ui;
 using Tevarro.Game.Match;
+using Tevarro.Game.Content.Audio;
 
 namespace Tevarro.Game.Content.Stages;
 
@@ -94,7 +95,7 @@ public static class StageScene
     private static AudioSource Sound(GameObject holder, SoundKind kind)
     {
         var source = holder.AddComponent<AudioSource>();
-        source.Clip = AudioClip.Synth(kind);
+        source.Clip = GameSounds.Clip(kind);
         return source;
     }
 

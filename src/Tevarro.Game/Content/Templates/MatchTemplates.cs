@@ -6,6 +6,7 @@ using Tevarro.Game.Content.Characters;
 using Tevarro.Game.Content.PowerLooks;
 using Tevarro.Game.Control;
 using Tevarro.Game.Powers;
+using Tevarro.Game.Content.Audio;
 
 namespace Tevarro.Game.Content.Templates;
 
@@ -114,7 +115,7 @@ public static class MatchTemplates
     private static AudioSource Sound(GameObject holder, SoundKind kind)
     {
         var source = holder.AddComponent<AudioSource>();
-        source.Clip = AudioClip.Synth(kind);
+        source.Clip = GameSounds.Clip(kind);
         return source;
     }
 
