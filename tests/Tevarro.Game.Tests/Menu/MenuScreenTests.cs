@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tevarro.Engine;
+using Tevarro.Game.Services;
 using Tevarro.Game.State;
 using Tevarro.Game.Tests.State;
 using P = Tevarro.Game.Menu.MainMenuPanel.Panels;
@@ -62,6 +63,81 @@ public sealed class MenuScreenTests
         Click(f, P.PickCharacter, "StartBtn");
         f.Frames(1);
         Assert.Equal(3, f.World.ActiveScene.BuildIndex);
+    }
+
+    [Fact]
+    public void TheWelcomeGoesOnWithContinueAndLeavesTheSettingsWhole()
+    {
+        using var f = new MenuFixture();
+        f.Start();
+        Click(f, P.Configuration, "AccelerometerBtn");
+        Click(f, P.Configuration, "ContinueBtn");
+        Assert.Equal([P.Home], f.Shown);
+        Assert.Equal(0, MenuScript.useJoystick);
+
+        Click(f, P.Home, "ConfigBtn");
+        var settings = f.Panel(P.Configuration).Transform;
+        bool Seen(string name) => settings.FindDeep(name)!.GameObject is var o && o.ActiveSelf && o.GetComponent<Text>()?.Enabled != false;
+        Assert.False(Seen("Welcome"));
+        Assert.False(Seen("SWelcome"));
+        Assert.False(Seen("ContinueBtn"));
+        Assert.True(Seen("Heading"));
+        Assert.False(Seen("SHeading"));
+        Click(f, P.Configuration, "BackBtn");
+        Assert.Equal([P.Home], f.Shown);
+    }
+
+    [Theory]
+    [InlineData(Key.Enter)]
+    [InlineData(Key.Escape)]
+    public void TheWelcomeGoesOnWithOneKey(Key key)
+    {
+        using var f = new MenuFixture();
+        f.Start();
+        f.Frames(1);
+        Tap(f, key);
+        Assert.Equal([P.Home], f.Shown);
+        Assert.False(f.Menu.firstStart!.IsWelcoming);
+    }
+
+    [Fact]
+    public void EscGoesBackOneLevelAndOnTheHomeScreenAsksToQuit()
+    {
+        using var f = new MenuFixture(MenuFixture.Played(3));
+        f.Start();
+        Click(f, P.Home, "PlayBtn");
+        Click(f, P.PickGameMode, "CustomBtn");
+        Click(f, P.PickScene, "NextBtn");
+        MenuScript.currCharacterName = 4;
+        f.Menu.setCharacter();
+        Click(f, P.PickCharacter, "BuyBtn");
+        Assert.Equal([P.YouHaveNotBought], f.Shown);
+
+        var expected = new[] { P.PickCharacter, P.PickScene, P.PickGameMode, P.Home, P.Quit, P.Home };
+        for (int i = 0; i < expected.Length; i++)
+        {
+            if (i == 2) ScreenClicks.Tap(f.World, GamepadButton.B);
+            else Tap(f, Key.Escape);
+            Assert.Equal([expected[i]], f.Shown);
+        }
+        Assert.Equal(2, MenuScript.gameMode);
+    }
+
+    [Fact]
+    public void EscClosesTheAchievementsScreenBeforeThePanelUnderIt()
+    {
+        using var f = new MenuFixture(MenuFixture.Played(3));
+        f.Start();
+        Click(f, P.Home, "GameServicesBtn");
+        Click(f, P.GameServices, "AchievementsBtn");
+        var services = PlatformServices.Current.GameServices;
+        Assert.Equal(GameServicesScreen.Achievements, services.OpenScreen);
+
+        Tap(f, Key.Escape);
+        Assert.Equal(GameServicesScreen.None, services.OpenScreen);
+        Assert.Equal([P.GameServices], f.Shown);
+        Tap(f, Key.Escape);
+        Assert.Equal([P.Home], f.Shown);
     }
 
     [Fact]
