@@ -19,8 +19,7 @@ public partial class AIMovement
         bool sceneLoading = gameMode switch
         {
             2 or 3 => pcm is null || pcm.loading,
-            // The runner has no loading phase of its own yet.
-            1 => false,
+            1 => imc is { loading: true },
             _ => true,
         };
         if (sceneLoading || planning || evading || endingBattle) return false;

@@ -42,10 +42,12 @@ public partial class AIMovement : Behaviour
     public float notAttackPlayerProb = 0.5f;
     public ArenaCanvasMgr? canvasMgr;
     public PersonalCameraScript? pcm;
+    public Runner.infiniteModeCamera? imc;
 
     protected override void Awake()
     {
         pcm = Camera.Main?.GetComponent<PersonalCameraScript>();
+        imc = Camera.Main?.GetComponent<Runner.infiniteModeCamera>();
         if (pcm is not null) canvasMgr = pcm.canvasMgr;
     }
 
