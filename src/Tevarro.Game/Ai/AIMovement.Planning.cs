@@ -18,8 +18,8 @@ public partial class AIMovement
     {
         bool sceneLoading = gameMode switch
         {
-            2 or 3 => pcm is null || pcm.loading,
-            1 => imc is { loading: true },
+            2 or 3 => match is null || match.IsLoading,
+            1 => match is { IsLoading: true },
             _ => true,
         };
         if (sceneLoading || planning || evading || endingBattle) return false;

@@ -1,4 +1,5 @@
 using Tevarro.Engine;
+using Tevarro.Game.State;
 using Tevarro.Game.Ball;
 
 namespace Tevarro.Game.Runner;
@@ -9,7 +10,7 @@ public class LifePickUp : Behaviour
     public const int MaxLives = 3;
     public infiniteModeCamera? cameraScript;
 
-    protected override void Start() => cameraScript ??= Camera.Main?.GetComponent<infiniteModeCamera>();
+    protected override void Start() => cameraScript ??= GameSession.Of(World).Match as infiniteModeCamera;
 
     protected override void OnTriggerEnter(Collider other)
     {

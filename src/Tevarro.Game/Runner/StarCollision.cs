@@ -1,4 +1,5 @@
 using Tevarro.Engine;
+using Tevarro.Game.State;
 
 namespace Tevarro.Game.Runner;
 
@@ -7,7 +8,7 @@ public class StarCollision : Behaviour
 {
     public infiniteModeCamera? cameraScript;
 
-    protected override void Start() => cameraScript ??= Camera.Main?.GetComponent<infiniteModeCamera>();
+    protected override void Start() => cameraScript ??= GameSession.Of(World).Match as infiniteModeCamera;
 
     protected override void OnTriggerEnter(Collider other)
     {

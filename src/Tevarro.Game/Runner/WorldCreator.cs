@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tevarro.Engine;
+using Tevarro.Game.State;
 
 namespace Tevarro.Game.Runner;
 
@@ -16,7 +17,7 @@ public class WorldCreator : Behaviour
     /// <summary>The mark on the floor of a level's first segment.</summary>
     public GameObject? arrow;
 
-    protected override void Start() => infiniteModeScript ??= Camera.Main?.GetComponent<infiniteModeCamera>();
+    protected override void Start() => infiniteModeScript ??= GameSession.Of(World).Match as infiniteModeCamera;
 
     protected override void OnTriggerEnter(Collider other)
     {
@@ -25,7 +26,7 @@ public class WorldCreator : Behaviour
         var c = infiniteModeScript;
         if (c is null)
         {
-            Log.Error($"Segment '{GameObject.Name}' found no runner controller on the main camera.");
+            Log.Error($"Segment '{GameObject.Name}' found no runner controller in the scene.");
             return;
         }
 

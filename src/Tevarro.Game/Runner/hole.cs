@@ -1,6 +1,7 @@
 using Tevarro.Engine;
 using Tevarro.Game.Ball;
 using Tevarro.Game.Control;
+using Tevarro.Game.State;
 
 namespace Tevarro.Game.Runner;
 
@@ -24,7 +25,7 @@ public class hole : Behaviour
         shoot.lifes = 0;
         if (character.GetComponent<CapsuleCollider>() is { } capsule) capsule.Enabled = false;
         character.GetComponent<Body>()?.loseSound?.Play();
-        if (Camera.Main?.GetComponent<infiniteModeCamera>() is { } runner && runner.player == character.Transform) runner.player = null;
+        if (GameSession.Of(World).Match is infiniteModeCamera runner && runner.player == character.Transform) runner.player = null;
         if (character.GetComponent<Rigidbody>() is { } body)
         {
             body.Constraints = RigidbodyConstraints.FreezePositionX | RigidbodyConstraints.FreezePositionZ

@@ -101,11 +101,8 @@ public partial class infiniteModeCamera
     private GameObject RunnerBall(Vector3 at)
     {
         var ball = EngineObject.Instantiate(ballPrefab!, at, Quaternion.Identity);
-        if (ball.GetComponent<BallScript>() is { } script)
-        {
-            script.cam = GetComponent<Camera>();
-            script.gameMode = 1;
-        }
+        // The ball finds the controller through the session when it starts.
+        if (ball.GetComponent<BallScript>() is { } script) script.gameMode = 1;
         return ball;
     }
 

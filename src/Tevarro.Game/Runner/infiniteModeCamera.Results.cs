@@ -104,7 +104,7 @@ public partial class infiniteModeCamera
         {
             SetNumber(scoreText, Number(scoreText) + 1);
             SetNumber(scoreOnEndMenuText, Number(scoreOnEndMenuText) + 1);
-            SetNumber(pointsText, Points - 1);
+            SetPoints(_points - 1);
             if (playCoin) coins?.Play();
             playCoin = !playCoin;
             Invoke(nameof(scoreAnim), 0.04f);

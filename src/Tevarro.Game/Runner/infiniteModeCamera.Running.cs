@@ -86,10 +86,18 @@ public partial class infiniteModeCamera
 
     // ---- points, shown from the number ----
 
-    /// <summary>The run's points as the counter shows them.</summary>
-    public int Points => Number(pointsText);
+    private int _points;
 
-    public void AddPoints(int amount) => SetNumber(pointsText, Points + amount);
+    /// <summary>The run's points; the counter shows them.</summary>
+    public int Points => _points;
+
+    public void AddPoints(int amount) => SetPoints(_points + amount);
+
+    private void SetPoints(int points)
+    {
+        _points = points;
+        SetNumber(pointsText, points);
+    }
 
     private static int Number(Text? text) =>
         text is not null && int.TryParse(text.Value.Trim(), NumberStyles.Integer, CultureInfo.InvariantCulture, out int v) ? v : 0;

@@ -10,7 +10,7 @@ namespace Tevarro.Game.Runner;
 /// level timer and level-ups, the course it builds ahead of the player, and the results of a run.
 /// This part holds its data; each of the other parts holds one of those stages.
 /// </summary>
-public partial class infiniteModeCamera : Behaviour
+public partial class infiniteModeCamera : Behaviour, IMatchSeam
 {
     public Prefab? boyAgentPrefab, girlAgentPrefab, monsterAgentPrefab, soldierAgentPrefab, mummyAgentPrefab,
         ninjaAgentPrefab, alienAgentPrefab, elfAgentPrefab;
@@ -103,6 +103,33 @@ public partial class infiniteModeCamera : Behaviour
         Ball.CharacterType.Elf => elfAgentEnemyMaterial,
         _ => null,
     };
+
+    // ---- what the ball, the powers, the controls and the opponents see of the run ----
+
+    bool IMatchSeam.IsLoading => loading;
+    bool IMatchSeam.IsFinished => battleFinished;
+    bool IMatchSeam.IsRunner => true;
+    GameObject? IMatchSeam.Player => player?.GameObject;
+    ListView<GameObject?> IMatchSeam.Balls => new(balls);
+    ListView<GameObject?> IMatchSeam.Agents => new(agents);
+    bool IMatchSeam.IsPaused => pauseMenu is { ActiveSelf: true };
+    void IMatchSeam.CountPlayerHit() => playerHits++;
+
+    /// <summary>A knocked-out opponent stays in the list until it is gone: the runner keeps no teams.</summary>
+    void IMatchSeam.KnockedOut(GameObject character) { }
+
+    void IMatchSeam.AddPoints(int points)
+    {
+        starsAnim();
+        AddPoints(points);
+    }
+
+    void IMatchSeam.PlayerTookLife(int lives, bool gained)
+    {
+        if (!gained) return;
+        var heart = lives == 2 ? heart2IconImage : lives == 3 ? heart3IconImage : null;
+        heart?.GetComponent<UiAnimator>()?.SetTrigger("beat");
+    }
 
     /// <summary>The level name of the runner's difficulty, as the shared list gives it.</summary>
     private static string? LevelName =>

@@ -65,7 +65,7 @@ public sealed class RunnerResultsTests
     public void A_run_started_with_the_last_credit_hides_play_again_but_main_menu_works()
     {
         using var f = new RunnerFixture(credits: 1).Started();
-        f.C.pointsText!.Value = "12";
+        f.C.AddPoints(12);
         EngineObject.Destroy(f.Player);
         f.Run(2.2f);
         Assert.True(f.C.scoreMenu!.ActiveSelf);
@@ -85,7 +85,7 @@ public sealed class RunnerResultsTests
     public void Play_again_and_main_menu_do_nothing_during_the_count_up()
     {
         using var f = new RunnerFixture().Started();
-        f.C.pointsText!.Value = "200";
+        f.C.AddPoints(200);
         EngineObject.Destroy(f.Player);
         f.Run(2.2f);
         Assert.True(f.C.executingStarsAnimation);

@@ -18,7 +18,7 @@ public sealed class RunnerRunTests
     public void A_player_who_is_gone_ends_the_run_as_a_loss_worth_ten()
     {
         using var f = new RunnerFixture().Started();
-        f.C.pointsText!.Value = "5";
+        f.C.AddPoints(5);
         EngineObject.Destroy(f.Player);
         f.Run(0.1f);
         Assert.True(f.C.battleFinished);
@@ -30,7 +30,7 @@ public sealed class RunnerRunTests
     public void A_player_standing_without_lives_ends_the_run_as_a_victory_worth_one()
     {
         using var f = new RunnerFixture().Started();
-        f.C.pointsText!.Value = "5";
+        f.C.AddPoints(5);
         f.PlayerShoot.lifes = 0;
         f.Run(0.1f);
         Assert.True(f.C.battleFinished);
@@ -42,7 +42,7 @@ public sealed class RunnerRunTests
     public void Time_running_out_ends_the_run_as_a_loss_with_no_bonus_and_knocks_the_player_over()
     {
         using var f = new RunnerFixture().Started();
-        f.C.pointsText!.Value = "5";
+        f.C.AddPoints(5);
         f.C.timeText!.Value = "2";
         var player = f.Player;
         f.Run(2.05f);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tevarro.Engine;
+using Tevarro.Game.Content.Audio;
 using Tevarro.Game.Runner;
 using static Tevarro.Game.Content.Stages.StageKit;
 
@@ -61,10 +62,10 @@ public static class RunnerObstacles
         return body;
     }
 
-    private static AudioSource Sound(GameObject holder, SoundKind kind)
+    internal static AudioSource Sound(GameObject holder, SoundKind kind)
     {
         var source = holder.AddComponent<AudioSource>();
-        source.Clip = AudioClip.Synth(kind);
+        source.Clip = GameSounds.Clip(kind);
         return source;
     }
 

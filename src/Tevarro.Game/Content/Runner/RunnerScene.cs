@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tevarro.Engine;
+using Tevarro.Game.Content.Audio;
 using Tevarro.Game.Ball;
 using Tevarro.Game.Content.Characters;
 using Tevarro.Game.Content.Templates;
@@ -80,12 +81,12 @@ public static class RunnerScene
         (c.boyAgentEnemyMaterial, c.girlAgentEnemyMaterial, c.monsterAgentEnemyMaterial, c.soldierAgentEnemyMaterial) = (enemy[0], enemy[1], enemy[2], enemy[3]);
         (c.mummyAgentEnemyMaterial, c.ninjaAgentEnemyMaterial, c.alienAgentEnemyMaterial, c.elfAgentEnemyMaterial) = (enemy[4], enemy[5], enemy[6], enemy[7]);
 
-        c.count1 = Sound(camera, SoundKind.CountTick);
-        c.count2 = Sound(camera, SoundKind.Go);
-        c.coins = Sound(camera, SoundKind.Coin);
-        c.clicks = Sound(camera, SoundKind.Click);
-        c.win = Sound(camera, SoundKind.Win);
-        c.loseSound = Sound(camera, SoundKind.Lose);
+        c.count1 = RunnerObstacles.Sound(camera, SoundKind.CountTick);
+        c.count2 = RunnerObstacles.Sound(camera, SoundKind.Go);
+        c.coins = RunnerObstacles.Sound(camera, SoundKind.Coin);
+        c.clicks = RunnerObstacles.Sound(camera, SoundKind.Click);
+        c.win = RunnerObstacles.Sound(camera, SoundKind.Win);
+        c.loseSound = RunnerObstacles.Sound(camera, SoundKind.Lose);
         camera.AddComponent(c);
         return c;
     }
@@ -100,12 +101,5 @@ public static class RunnerScene
             go.Layer = RunnerLayers.Player;
             return go;
         });
-    }
-
-    private static AudioSource Sound(GameObject holder, SoundKind kind)
-    {
-        var source = holder.AddComponent<AudioSource>();
-        source.Clip = AudioClip.Synth(kind);
-        return source;
     }
 }
