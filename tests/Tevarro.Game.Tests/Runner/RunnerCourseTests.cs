@@ -4,7 +4,6 @@ using Tevarro.Game.Tests.State;
 
 namespace Tevarro.Game.Tests.Runner;
 
-[Collection(SharedStateCollection.Name)]
 public sealed class RunnerCourseTests
 {
     private const float L = RunnerRules.SegmentLength;

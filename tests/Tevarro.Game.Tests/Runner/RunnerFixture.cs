@@ -19,7 +19,6 @@ internal sealed class RunnerFixture : IDisposable
 
     public RunnerFixture(int difficulty = 0, int credits = 20, int seed = 5, CharacterType character = CharacterType.Boy)
     {
-        ProcessStartState.Restore();
         World = new World(new WorldOptions { Seed = seed, RethrowExceptions = true });
         GameScenes.RegisterAll(World.Scenes);
         PlatformServices.Current.Configure(Folder, new ServicesSettings());
@@ -63,7 +62,6 @@ internal sealed class RunnerFixture : IDisposable
 
     public void Dispose()
     {
-        ProcessStartState.Restore();
         try { Directory.Delete(Folder, true); } catch (IOException) { }
     }
 }

@@ -7,7 +7,6 @@ using Tevarro.Game.Tests.State;
 
 namespace Tevarro.Game.Tests.Runner;
 
-[Collection(SharedStateCollection.Name)]
 public sealed class RunnerResultsTests
 {
     /// <summary>Signs the achievement reporter in, so the keys a run reports can be read off the local client.</summary>
@@ -54,7 +53,6 @@ public sealed class RunnerResultsTests
     [Fact]
     public void The_record_line_names_the_difficulty_and_its_record()
     {
-        MenuScript.midRunner = 9;
         Assert.Equal("Record (Mid)\n9", RunnerRules.RecordLine(1, 0, 9, 0, 0));
         Assert.Equal("Record (Easy)\n0", RunnerRules.RecordLine(7, 4, 9, 0, 0));
         using var f = new RunnerFixture(difficulty: 3).Started();

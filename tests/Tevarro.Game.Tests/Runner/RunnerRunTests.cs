@@ -11,7 +11,6 @@ using Tevarro.Game.Tests.State;
 
 namespace Tevarro.Game.Tests.Runner;
 
-[Collection(SharedStateCollection.Name)]
 public sealed class RunnerRunTests
 {
     [Fact]
