@@ -55,5 +55,6 @@ public class croshair : Behaviour
     }
 
     private static Shoot? PlayersShoot() =>
-        Camera.Main?.GetComponent<PersonalCameraScript>()?.player?.GetComponent<Shoot>();
+        Camera.Main?.GetComponent<PersonalCameraScript>()?.player?.GetComponent<Shoot>()
+        ?? Camera.Main?.GetComponent<testCameraScript>()?.player?.GetComponent<Shoot>();
 }

@@ -126,16 +126,17 @@ public static class MatchInterface
 
     private static void Vanishing(Text text) => text.GameObject.AddComponent<UiAnimator>();
 
-    private static void BuildJoystick(Transform root, ArenaCanvasMgr m)
+    private static void BuildJoystick(Transform root, ArenaCanvasMgr m) => (m.joystickCanvas, m.joystickImg) = Joystick(root);
+
+    /// <summary>The on-screen joystick in the bottom-left corner: its layer and its face.</summary>
+    public static (GameObject Layer, Image Face) Joystick(Transform root)
     {
         var layer = Fill(root, "JoystickCanvas");
-        m.joystickCanvas = layer;
         var stick = Element(layer.Transform, "Joystick", BottomLeft, new Vector2(150, -150), new Vector2(200, 200), Centre);
         var face = stick.AddComponent<Image>();
         face.Icon = IconKind.JoystickBase;
         face.Color = new Color(1, 1, 1, 0.55f);
         face.RaycastTarget = true;
-        m.joystickImg = face;
         var knob = Element(stick.Transform, "Knob", Centre, Vector2.Zero, new Vector2(90, 90));
         var knobImage = knob.AddComponent<Image>();
         knobImage.Icon = IconKind.JoystickKnob;
@@ -143,6 +144,7 @@ public static class MatchInterface
         var joystick = stick.AddComponent<OnScreenJoystick>();
         joystick.Knob = knob.GetComponent<RectTransform>();
         joystick.Range = 70f;
+        return (layer, face);
     }
 
     private static void BuildCatchButton(Transform root, ArenaCanvasMgr m, bool en)
