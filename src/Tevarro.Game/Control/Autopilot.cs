@@ -2,9 +2,9 @@ using System.Numerics;
 using Tevarro.Engine;
 using Tevarro.Game.Ai;
 using Tevarro.Game.Ball;
-using Tevarro.Game.Match;
 using Tevarro.Game.Powers;
 using Tevarro.Game.Practice;
+using Tevarro.Game.State;
 
 namespace Tevarro.Game.Control;
 
@@ -53,26 +53,26 @@ public class Autopilot : Behaviour
             _catchDown = false;
         }
 
-        if (Camera.Main?.GetComponent<testCameraScript>() is { } practice)
+        var match = GameSession.Of(World).Match;
+        // A panel that holds play (a tip, the practice's panels) waits for its button.
+        if (match?.ButtonToGoOn is { } goOn)
+        {
+            Steer(Vector3.Zero);
+            TapButton(goOn);
+            return;
+        }
+        if (match is testCameraScript practice)
         {
             _practice ??= new PracticePilot(this);
             _practice.Update(practice);
             return;
         }
-        var pcm = Camera.Main?.GetComponent<PersonalCameraScript>();
-        // With tips on, the match opens on a tip; its button starts the countdown.
-        if (pcm?.canvasMgr?.tipsMenu is { ActiveSelf: true } tips)
-        {
-            Steer(Vector3.Zero);
-            TapButton(tips, ArenaCanvasMgr.CLOSE_PANEL_BUTTON_NAME);
-            return;
-        }
-        if (pcm is null || pcm.loading || pcm.battleFinished || !EngineObject.Exists(pcm.player))
+        if (match is not { IsTeamMatch: true } || match.IsLoading || match.IsFinished || !EngineObject.Exists(match.Player))
         {
             Steer(Vector3.Zero);
             return;
         }
-        var player = pcm.player!;
+        var player = match.Player!;
         var shoot = player.GetComponent<Shoot>();
         if (shoot is null) return;
 
@@ -84,13 +84,13 @@ public class Autopilot : Behaviour
         }
 
         var here = player.Transform.Position;
-        var threat = IncomingBall(pcm, here);
+        var threat = IncomingBall(match, here);
         if (threat is not null && !EngineObject.Exists(shoot.ball) && CatchButton() is { Showing: true })
             PressCatch();
 
         if (EngineObject.Exists(shoot.ball))
         {
-            HoldAndThrow(pcm, shoot, here);
+            HoldAndThrow(match, shoot, here);
             return;
         }
         _aimWait = -1f;
@@ -102,28 +102,28 @@ public class Autopilot : Behaviour
             var v = threat.GetComponent<Rigidbody>()!.Velocity;
             var across = Vector3.Normalize(new Vector3(-v.Z, 0f, v.X));
             if (Vector3.Dot(across, here - threat.Transform.Position) < 0f) across = -across;
-            Steer(KeepOnHalf(pcm, here, across));
+            Steer(KeepOnHalf(match, here, across));
             return;
         }
 
         // An orb on its half is worth a detour while nothing is loaded: the next ball carries it.
-        var orb = shoot.power == PowerType.None ? NearestOrb(pcm, here) : null;
+        var orb = shoot.power == PowerType.None ? NearestOrb(match, here) : null;
         if (orb is not null)
         {
-            Steer(KeepOnHalf(pcm, here, Flat(orb.Transform.Position - here)));
+            Steer(KeepOnHalf(match, here, Flat(orb.Transform.Position - here)));
             return;
         }
 
-        var ball = NearestFreeBall(pcm, here);
+        var ball = NearestFreeBall(match, here);
         if (ball is not null)
         {
-            Steer(KeepOnHalf(pcm, here, Flat(ball.Transform.Position - here)));
+            Steer(KeepOnHalf(match, here, Flat(ball.Transform.Position - here)));
             return;
         }
-        Steer(KeepOnHalf(pcm, here, Weave(pcm, here)));
+        Steer(KeepOnHalf(match, here, Weave(match, here)));
     }
 
-    private void HoldAndThrow(PersonalCameraScript pcm, Shoot shoot, Vector3 here)
+    private void HoldAndThrow(IMatchSeam match, Shoot shoot, Vector3 here)
     {
         var script = shoot.ball!.GetComponent<BallScript>();
         if (script is null || !script.onHand || shoot.throwing)
@@ -134,18 +134,18 @@ public class Autopilot : Behaviour
         if (_aimWait < 0f) _aimWait = 0.25f + Rand.Value * 0.6f;
         _aimWait -= World.Time.DeltaTime;
 
-        var target = NearestOpponent(pcm, here);
+        var target = NearestOpponent(match, here);
         if (target is null) { Steer(Vector3.Zero); return; }
         var aim = target.Transform.Position;
         if (aim.Z - TouchLogic.MinimumLead <= here.Z + 0.2f)
         {
             // Too close to the line to throw forward: back off first.
-            Steer(KeepOnHalf(pcm, here, -Vector3.UnitZ));
+            Steer(KeepOnHalf(match, here, -Vector3.UnitZ));
             return;
         }
         // Stand still for a couple of steps, so lifting the finger is not taken for the joystick's.
         Steer(Vector3.Zero);
-        if (pcm.player!.GetComponent<JoystickPlayerController>() is { moved: true }) { _stillFrames = 0; return; }
+        if (match.Player!.GetComponent<JoystickPlayerController>() is { moved: true }) { _stillFrames = 0; return; }
         if (++_stillFrames < 3 || _aimWait > 0f) return;
 
         if (TapCourt(aim)) _aimWait = 1.2f; // the throw takes a moment; do not tap again at once
@@ -163,12 +163,10 @@ public class Autopilot : Behaviour
         return true;
     }
 
-    /// <summary>Taps the named button of a panel once it is laid out where the finger lands.</summary>
-    internal void TapButton(GameObject panel, string buttonName)
+    /// <summary>Taps a button once it is laid out where the finger lands; the finger lifts next frame.</summary>
+    internal void TapButton(Selectable control)
     {
-        if (_fingerDown || _fingerLifted) return;
-        var control = panel.Transform.FindDeep(buttonName)?.GameObject.GetComponent<Selectable>();
-        if (control is null || !control.IsInteractable || !control.IsShown) return;
+        if (_fingerDown || _fingerLifted || !control.IsInteractable || !control.IsShown) return;
         var ui = World.GetSystem<UiSystem>();
         var canvas = control.GameObject.GetComponentInParent<Canvas>();
         if (canvas is null) return;
@@ -206,11 +204,12 @@ public class Autopilot : Behaviour
     }
 
     /// <summary>Turns a wanted direction back from the centre line and the court's edges.</summary>
-    private static Vector3 KeepOnHalf(PersonalCameraScript pcm, Vector3 here, Vector3 wanted)
+    private static Vector3 KeepOnHalf(IMatchSeam match, Vector3 here, Vector3 wanted)
     {
-        float mid = pcm.midWall!.Position.Z, back = pcm.backWall!.Position.Z;
-        float left = MathF.Min(pcm.leftWall!.Position.X, pcm.rightWall!.Position.X);
-        float right = MathF.Max(pcm.leftWall.Position.X, pcm.rightWall.Position.X);
+        var court = match.Court;
+        float mid = court.Mid!.Position.Z, back = court.Back!.Position.Z;
+        float left = MathF.Min(court.Left!.Position.X, court.Right!.Position.X);
+        float right = MathF.Max(court.Left.Position.X, court.Right.Position.X);
         if (here.Z > mid - Margin && wanted.Z > -0.3f) wanted.Z = -0.6f;
         if (here.Z < back + Margin && wanted.Z < 0.3f) wanted.Z = 0.6f;
         if (here.X < left + Margin && wanted.X < 0.3f) wanted.X = 0.6f;
@@ -218,13 +217,14 @@ public class Autopilot : Behaviour
         return Flat(wanted);
     }
 
-    private Vector3 Weave(PersonalCameraScript pcm, Vector3 here)
+    private Vector3 Weave(IMatchSeam match, Vector3 here)
     {
         if (World.Time.Time >= _weaveUntil)
         {
-            float mid = pcm.midWall!.Position.Z, back = pcm.backWall!.Position.Z;
-            float left = MathF.Min(pcm.leftWall!.Position.X, pcm.rightWall!.Position.X);
-            float right = MathF.Max(pcm.leftWall.Position.X, pcm.rightWall.Position.X);
+            var court = match.Court;
+            float mid = court.Mid!.Position.Z, back = court.Back!.Position.Z;
+            float left = MathF.Min(court.Left!.Position.X, court.Right!.Position.X);
+            float right = MathF.Max(court.Left.Position.X, court.Right.Position.X);
             _weave = new Vector3(Rand.Range(left + 1f, right - 1f), 0f, Rand.Range(back + 0.4f * (mid - back), mid - 1f));
             _weaveUntil = (float)World.Time.Time + 1f + Rand.Value * 1.5f;
         }
@@ -233,9 +233,9 @@ public class Autopilot : Behaviour
         return to.LengthSquared() < 0.09f ? Vector3.Zero : Flat(to);
     }
 
-    private static GameObject? IncomingBall(PersonalCameraScript pcm, Vector3 here)
+    private static GameObject? IncomingBall(IMatchSeam match, Vector3 here)
     {
-        foreach (var b in pcm.balls)
+        foreach (var b in match.Balls)
         {
             if (!EngineObject.Exists(b)) continue;
             var script = b!.GetComponent<BallScript>();
@@ -252,11 +252,11 @@ public class Autopilot : Behaviour
         return null;
     }
 
-    private static GameObject? NearestFreeBall(PersonalCameraScript pcm, Vector3 here)
+    private static GameObject? NearestFreeBall(IMatchSeam match, Vector3 here)
     {
         GameObject? best = null;
         float bestD = float.MaxValue;
-        foreach (var b in pcm.balls)
+        foreach (var b in match.Balls)
         {
             if (!EngineObject.Exists(b)) continue;
             var script = b!.GetComponent<BallScript>();
@@ -267,10 +267,10 @@ public class Autopilot : Behaviour
         return best;
     }
 
-    private GameObject? NearestOrb(PersonalCameraScript pcm, Vector3 here)
+    private GameObject? NearestOrb(IMatchSeam match, Vector3 here)
     {
         GameObject? best = null;
-        float bestD = float.MaxValue, mid = pcm.midWall!.Position.Z;
+        float bestD = float.MaxValue, mid = match.Court.Mid!.Position.Z;
         foreach (var orb in World.FindAllWithTag(OrbTag))
         {
             if (!orb.IsAlive || orb.Transform.Position.Z > mid - Margin) continue;
@@ -280,11 +280,11 @@ public class Autopilot : Behaviour
         return best;
     }
 
-    private static GameObject? NearestOpponent(PersonalCameraScript pcm, Vector3 here)
+    private static GameObject? NearestOpponent(IMatchSeam match, Vector3 here)
     {
         GameObject? best = null;
         float bestD = float.MaxValue;
-        foreach (var a in pcm.agents)
+        foreach (var a in match.Agents)
         {
             if (!EngineObject.Exists(a) || a!.GetComponent<AIMovement>() is not { teamP: false }) continue;
             float d = Vector3.DistanceSquared(a.Transform.Position, here);

@@ -7,9 +7,9 @@ using Tevarro.Game.Practice;
 namespace Tevarro.Game.Control;
 
 /// <summary>
-/// The autopilot's way through the practice, with the same taps and steering a person uses: start,
-/// walk onto the spot, close the tips, take the ice orb, pick up a ball, throw it at the opponent,
-/// and on the end panel go on to the match (or practise again after a failure).
+/// The autopilot's way through the practice between its panels (which the autopilot taps through the
+/// match seam), with the same steering and taps a person uses: walk onto the spot, take the ice orb,
+/// pick up a ball and throw it at the opponent.
 /// </summary>
 internal sealed class PracticePilot(Autopilot pilot)
 {
@@ -18,13 +18,6 @@ internal sealed class PracticePilot(Autopilot pilot)
 
     public void Update(testCameraScript practice)
     {
-        // A panel first: whatever is open waits for its button.
-        if (Panel(practice) is var (panel, button))
-        {
-            Autopilot.Steer(Vector3.Zero);
-            pilot.TapButton(panel, button);
-            return;
-        }
         if (practice.mainCanvas is not { ActiveSelf: true } || !EngineObject.Exists(practice.player) || Clock.TimeScale == 0f)
         {
             Autopilot.Steer(Vector3.Zero);
@@ -48,17 +41,6 @@ internal sealed class PracticePilot(Autopilot pilot)
         else if (shoot.power == PowerType.None && Orb(pilot.GameObject.World) is { } orb) goal = orb.Transform.Position;
         else if (FreeBall(practice, here) is { } ball) goal = ball.Transform.Position;
         Autopilot.Steer(goal is { } g ? KeepOnHalf(practice, here, Autopilot.Flat(g - here)) : Vector3.Zero);
-    }
-
-    /// <summary>The open panel and the button that leads on from it.</summary>
-    private static (GameObject Panel, string Button)? Panel(testCameraScript p)
-    {
-        if (p.completeMenuCanvas is { ActiveSelf: true } done) return (done, testCameraScript.ToMatchButtonName);
-        if (p.failCanvas is { ActiveSelf: true } failed) return (failed, testCameraScript.AgainButtonName);
-        if (p.secondPartMenu is { ActiveSelf: true } second) return (second, testCameraScript.OkButtonName);
-        if (p.thirdPartMenu is { ActiveSelf: true } third) return (third, testCameraScript.OkButtonName);
-        if (p.startMenuCanvas is { ActiveSelf: true } start) return (start, testCameraScript.StartButtonName);
-        return null;
     }
 
     private void Throw(testCameraScript practice, GameObject player, Shoot shoot, Vector3 here)

@@ -4,7 +4,6 @@ using System.Numerics;
 using Tevarro.Engine;
 using Tevarro.Game.Ai;
 using Tevarro.Game.Ball;
-using Tevarro.Game.Match;
 using Tevarro.Game.Practice;
 using Tevarro.Game.State;
 
@@ -54,7 +53,6 @@ public class croshair : Behaviour
         return owner.GetComponent<AIAgent>() is not null || owner.GetComponent<AIPracticeAgent>() is not null ? owner : null;
     }
 
-    private static Shoot? PlayersShoot() =>
-        Camera.Main?.GetComponent<PersonalCameraScript>()?.player?.GetComponent<Shoot>()
-        ?? Camera.Main?.GetComponent<testCameraScript>()?.player?.GetComponent<Shoot>();
+    /// <summary>The player's throwing, from whichever controller the scene has: the match, the runner or the practice.</summary>
+    private Shoot? PlayersShoot() => GameSession.Of(World).Match?.Player?.GetComponent<Shoot>();
 }

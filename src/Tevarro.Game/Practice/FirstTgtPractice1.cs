@@ -2,6 +2,7 @@ using System.Numerics;
 using Tevarro.Engine;
 using Tevarro.Game.Ball;
 using Tevarro.Game.Powers;
+using Tevarro.Game.State;
 
 namespace Tevarro.Game.Practice;
 
@@ -26,6 +27,7 @@ public class FirstTgtPractice1 : Behaviour
     public Prefab? ballPrefab;
     public Prefab? icePower;
     public Transform? auxTgt1, auxTgt2;
+    /// <summary>The practice camera; the balls find the practice through the match seam, not through it.</summary>
     public Camera? cam;
     public int count;
     public Transform? frontWall, backWall;
@@ -34,8 +36,8 @@ public class FirstTgtPractice1 : Behaviour
     {
         if (count > 0) return;
         var p = Transform.Position;
-        var controller = cam?.GetComponent<testCameraScript>()
-            ?? throw new InvalidOperationException("The practice spot needs the practice controller on its camera.");
+        var controller = GameSession.Of(World).Match as testCameraScript
+            ?? throw new InvalidOperationException("The practice spot needs the practice controller in its scene.");
 
         foreach (var offset in BallOffsets)
         {
@@ -44,7 +46,6 @@ public class FirstTgtPractice1 : Behaviour
             {
                 script.backWall = backWall;
                 script.frontWall = frontWall;
-                script.cam = cam;
             }
             controller.balls.Add(ball);
         }

@@ -12,9 +12,10 @@ namespace Tevarro.Game.Practice;
 /// sets it out and the first ball in hand brings the second tip, each tip pausing the game; four throws
 /// at a slow two-life opponent end in the completion or the failure panel, which lead on to the match
 /// the player chose or to the practice again. The camera follows the player, and a ball lying right
-/// next to the player is taken for it.
+/// next to the player is taken for it. The ball, the powers and the autopilot reach it through the
+/// match seam: its player, balls, opponent and court, the throws it counts and the knock-out that ends it.
 /// </summary>
-public class testCameraScript : Behaviour
+public class testCameraScript : Behaviour, IMatchSeam
 {
     /// <summary>Where the player starts when the controller is created, and when the scene loads without one.</summary>
     public static readonly Vector3 CreationSpawn = new(3.856f, -0.011f, -7.51f);
@@ -216,6 +217,42 @@ public class testCameraScript : Behaviour
         completeMenuCanvas?.SetActive(false);
         mainCanvas?.SetActive(false);
         ControlsOff();
+    }
+
+    GameObject? IMatchSeam.Player => player?.GameObject;
+    ListView<GameObject?> IMatchSeam.Balls => new(balls);
+    ListView<GameObject?> IMatchSeam.Agents => new(agents);
+    CourtWalls IMatchSeam.Court => new(leftWall, rightWall, frontWall, backWall, midWall);
+
+    /// <summary>The practice opponent is down; the player cannot be knocked out here.</summary>
+    void IMatchSeam.KnockedOut(GameObject character)
+    {
+        if (character.Transform == player) return;
+        agents.Remove(character);
+        showCompleteMenu();
+    }
+
+    /// <summary>Each throw of the player's uses one of its few; the last one schedules the failure.</summary>
+    void IMatchSeam.CountPlayerThrow(GameObject thrower)
+    {
+        if (thrower.GetComponent<Powers.Powers>() is not { itsPractice: true } || thrower.GetComponent<TouchLogic>() is not { } touch) return;
+        touch.practiceShoots--;
+        if (touch.practiceShoots <= 0) showFailMenu();
+    }
+
+    /// <summary>The button that leads on from the panel showing: to the match, practise again, close a tip, start.</summary>
+    Selectable? IMatchSeam.ButtonToGoOn
+    {
+        get
+        {
+            var (panel, name) = completeMenuCanvas is { ActiveSelf: true } ? (completeMenuCanvas, ToMatchButtonName)
+                : failCanvas is { ActiveSelf: true } ? (failCanvas, AgainButtonName)
+                : secondPartMenu is { ActiveSelf: true } ? (secondPartMenu, OkButtonName)
+                : thirdPartMenu is { ActiveSelf: true } ? (thirdPartMenu, OkButtonName)
+                : startMenuCanvas is { ActiveSelf: true } ? (startMenuCanvas, StartButtonName)
+                : ((GameObject?)null, "");
+            return panel?.Transform.FindDeep(name)?.GameObject.GetComponent<Selectable>();
+        }
     }
 
     private void HideEndAndPlay()

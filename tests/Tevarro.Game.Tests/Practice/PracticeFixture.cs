@@ -20,7 +20,6 @@ internal sealed class PracticeFixture : IDisposable
 
     public PracticeFixture(int seed = 7, bool tips = true)
     {
-        ProcessStartState.Restore();
         World = new World(new WorldOptions { Seed = seed, RethrowExceptions = true });
         GameScenes.RegisterAll(World.Scenes);
         PlatformServices.Current.Configure(Folder, new ServicesSettings());
@@ -99,7 +98,7 @@ internal sealed class PracticeFixture : IDisposable
         var from = here + Vector3.Normalize(ahead) * 0.8f + new Vector3(0f, 0.65f, 0f);
         var go = EngineObject.Instantiate(Spot.ballPrefab!, from, Quaternion.Identity);
         var ball = go.GetComponent<BallScript>()!;
-        (ball.cam, ball.backWall, ball.frontWall) = (Camera.Main, Controller.backWall, Controller.frontWall);
+        (ball.backWall, ball.frontWall) = (Controller.backWall, Controller.frontWall);
         Frames(1);
         ball.Transform.Position = from;
         var body = ball.GetComponent<Rigidbody>()!;
@@ -126,7 +125,6 @@ internal sealed class PracticeFixture : IDisposable
 
     public void Dispose()
     {
-        ProcessStartState.Restore();
         try { Directory.Delete(Folder, true); } catch (IOException) { }
     }
 }

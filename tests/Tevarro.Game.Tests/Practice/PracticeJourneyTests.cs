@@ -15,7 +15,6 @@ using P = Tevarro.Game.Menu.MainMenuPanel.Panels;
 namespace Tevarro.Game.Tests.Practice;
 
 /// <summary>The first start of a new player: the menu, the practice the autopilot plays, and the match chosen in the menu.</summary>
-[Collection(SharedStateCollection.Name)]
 public sealed class PracticeJourneyTests
 {
     private static void Click(MenuFixture f, P panel, string name)
@@ -68,12 +67,10 @@ public sealed class PracticeJourneyTests
     [Fact]
     public void The_autopilot_passes_the_practice_started_from_the_command_line_and_plays_on()
     {
-        ProcessStartState.Restore();
         var data = Directory.CreateTempSubdirectory("tevarro-practice-run-").FullName;
-        AppPaths.OverrideDataPath(data);
         try
         {
-            var world = GameHost.CreateWorld(new LaunchOptions { Scene = GameScenes.Practice, Autoplay = true, Seed = 4 });
+            var world = GameHost.CreateWorld(new LaunchOptions { Scene = GameScenes.Practice, Autoplay = true, Seed = 4, DataDir = data });
             var host = new HeadlessHost(world);
             for (int i = 0; i < 60 * 60 && world.ActiveScene.BuildIndex == GameScenes.Practice; i++) host.Run(1);
             Assert.Equal(GameScenes.FirstStage, world.ActiveScene.BuildIndex);
@@ -81,8 +78,6 @@ public sealed class PracticeJourneyTests
         }
         finally
         {
-            AppPaths.OverrideDataPath(null);
-            ProcessStartState.Restore();
             try { Directory.Delete(data, true); } catch (IOException) { }
         }
     }

@@ -10,7 +10,6 @@ using Tevarro.Game.Tests.State;
 
 namespace Tevarro.Game.Tests.Practice;
 
-[Collection(SharedStateCollection.Name)]
 public sealed class PracticeTests
 {
     [Fact]
