@@ -78,7 +78,7 @@ public static class PracticeInterface
         var (skipEn, skipEs) = Captions(skipInPlay.Transform, "skipText", Skip.English, Skip.Spanish, en, 28);
         buttons.Add((skipInPlay, c => c.skip()));
 
-        var (joystickLayer, joystickFace) = MatchInterface.Joystick(root);
+        var (joystickLayer, joystickFace) = PlayControls.Joystick(root);
 
         // Opening panel.
         var (start, card) = Dialog(root, "StartMenuCanvas", new Vector2(760, 420));
