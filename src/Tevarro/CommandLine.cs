@@ -49,7 +49,7 @@ public static class CommandLine
 {
     public const string Usage = """
         Usage: Tevarro [options]
-               Tevarro bench [match|frames|physics] [--frames N] [--seed S]
+               Tevarro bench [match|window|frames|physics] [--frames N] [--seed S]
 
         Options:
           --help                 show this text and exit
