@@ -2,6 +2,7 @@ using System.Globalization;
 using Tevarro.Engine;
 using Tevarro.Game.Match;
 using Tevarro.Game.Services;
+using Tevarro.Game.State;
 
 namespace Tevarro;
 
@@ -68,7 +69,7 @@ public sealed class MatchSeries(World world, float frameTime = 1f / 60f)
             if (Stopped) return null;
             if (world.ErrorCount > errorsBefore) { error = $"{world.ErrorCount - errorsBefore} errors in game code (see the log)"; break; }
             if (world.Time.Time - start > MatchTimeout) { error = $"the match did not end within {MatchTimeout:F0} s"; break; }
-            pcm ??= Camera.Main?.GetComponent<PersonalCameraScript>();
+            pcm ??= GameSession.Of(world).Match as PersonalCameraScript;
             if (pcm is null || !pcm.IsAlive) { error = "no match controller in the scene"; break; }
             if (go is null && !pcm.loading)
             {
@@ -78,7 +79,7 @@ public sealed class MatchSeries(World world, float frameTime = 1f / 60f)
             if (end is null && pcm.battleFinished)
             {
                 end = world.Time.Time;
-                points = Number(pcm.canvasMgr?.pointsText);
+                points = pcm.Points;
                 knockOuts = onCourt - pcm.agents.Count(EngineObject.Exists) - (PlayerStanding(pcm) ? 1 : 0);
             }
             if (end is null) continue;
@@ -106,9 +107,6 @@ public sealed class MatchSeries(World world, float frameTime = 1f / 60f)
 
     private static bool PlayerStanding(PersonalCameraScript pcm) =>
         EngineObject.Exists(pcm.player) && pcm.player!.GetComponent<Game.Ball.Shoot>() is { lifes: >= 1 };
-
-    private static int Number(Text? text) =>
-        text is not null && int.TryParse(text.Value.Trim(), NumberStyles.Integer, CultureInfo.InvariantCulture, out int n) ? n : 0;
 
     private bool VideoShowing() => world.FindSystem<PlatformServices>() is { IsConfigured: true } services && services.VideoAds.Playing is not null;
 }

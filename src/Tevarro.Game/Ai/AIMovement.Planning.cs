@@ -18,9 +18,8 @@ public partial class AIMovement
     {
         bool sceneLoading = gameMode switch
         {
-            2 or 3 => pcm is null || pcm.loading,
-            // The runner has no loading phase of its own yet.
-            1 => false,
+            2 or 3 => match is null || match.IsLoading,
+            1 => match is { IsLoading: true },
             _ => true,
         };
         if (sceneLoading || planning || evading || endingBattle) return false;

@@ -1,5 +1,3 @@
-using Tevarro.Engine;
-
 namespace Tevarro;
 
 /// <summary>Runs a benchmark in a data folder of its own, so it never touches the player's saves, unless one was given.</summary>
@@ -8,16 +6,14 @@ public static class BenchFolder
     public static int Around(LaunchOptions options, Func<LaunchOptions, int> measure)
     {
         string? temporary = options.DataDir is null ? Directory.CreateTempSubdirectory("tevarro-bench-").FullName : null;
-        if (temporary is not null) AppPaths.OverrideDataPath(temporary);
         try
         {
-            return measure(options);
+            return measure(options with { DataDir = temporary ?? options.DataDir });
         }
         finally
         {
             if (temporary is not null)
             {
-                AppPaths.OverrideDataPath(options.DataDir);
                 try { Directory.Delete(temporary, true); } catch (IOException) { }
             }
         }

@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using Tevarro.Engine;
-using Tevarro.Game.Match;
+using Tevarro.Game.State;
 
 namespace Tevarro;
 

@@ -1,5 +1,5 @@
 using Tevarro.Engine;
-using Tevarro.Game.Match;
+using Tevarro.Game.State;
 
 namespace Tevarro;
 
@@ -12,20 +12,20 @@ public sealed class RunningPlay
     public const double Settle = 2.0;
     private double _goTime = double.MaxValue;
 
-    /// <summary>The match controller of the scene, or null between scenes.</summary>
-    public PersonalCameraScript? Controller { get; private set; }
+    /// <summary>The scene's controller, or null between scenes.</summary>
+    public IMatchSeam? Controller { get; private set; }
 
     /// <summary>Looks at the scene before a frame is stepped: true when that frame is running play.</summary>
     public bool Check(World world)
     {
-        var pcm = Camera.Main?.GetComponent<PersonalCameraScript>();
+        var pcm = GameSession.Of(world).Match;
         Controller = pcm;
         if (pcm is null) return false;
-        if (pcm.loading) { _goTime = double.MaxValue; return false; }
+        if (pcm.IsLoading) { _goTime = double.MaxValue; return false; }
         if (_goTime == double.MaxValue) _goTime = world.Time.Time;
-        return !pcm.battleFinished && world.Time.Time - _goTime >= Settle;
+        return !pcm.IsFinished && world.Time.Time - _goTime >= Settle;
     }
 
     /// <summary>Characters on the court, the player with them.</summary>
-    public int Characters => Controller is null ? 0 : Controller.agents.Count + 1;
+    public int Characters => Controller is null ? 0 : Controller.Agents.Count + 1;
 }

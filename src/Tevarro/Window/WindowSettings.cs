@@ -22,7 +22,8 @@ public sealed class WindowSettings
     /// </summary>
     public bool Antialiasing { get; set; }
 
-    public static string DefaultPath => Path.Combine(AppPaths.PersistentDataPath, FileName);
+    /// <summary>Where the settings of a data folder are kept.</summary>
+    public static string PathIn(string dataFolder) => Path.Combine(dataFolder, FileName);
 
     public static WindowSettings Load(string path)
     {

@@ -33,9 +33,8 @@ internal sealed class AiCourt : IDisposable
 
     public AiCourt(int seed = 7)
     {
-        ProcessStartState.Restore();
-        MenuScript.buildNameLists();
         World = new World(new WorldOptions { Seed = seed, RethrowExceptions = true });
+        MenuScript.buildNameLists();
         PlatformServices.Current.Configure(_folder, new ServicesSettings());
         Controller = new GameObject("Controller").AddComponent<PersonalCameraScript>();
         Controller.loading = false;
@@ -70,7 +69,7 @@ internal sealed class AiCourt : IDisposable
         planner.balls = Balls;
         planner.allies = teamP ? Allies : Opponents;
         planner.opponents = teamP ? Opponents : Allies;
-        planner.pcm = Controller;
+        planner.match = Controller;
         (teamP ? Allies : Opponents).Add(go);
         Controller.agents.Add(go);
         return planner;
@@ -129,8 +128,6 @@ internal sealed class AiCourt : IDisposable
 
     public void Dispose()
     {
-        ProcessStartState.Restore();
-        AIMovement.addingPoints = false;
         try { Directory.Delete(_folder, true); } catch (IOException) { }
     }
 }

@@ -7,7 +7,6 @@ using Tevarro.Game.Tests.State;
 
 namespace Tevarro.Game.Tests.Match;
 
-[Collection(SharedStateCollection.Name)]
 public sealed class MatchFlowTests
 {
 
@@ -55,7 +54,7 @@ public sealed class MatchFlowTests
         var ui = pcm.canvasMgr!;
         // The player and one ally against two opponents: two against two.
         MenuScript.streakCounter = 2;
-        ui.timeText!.Value = "1";
+        pcm.ClockSeconds = 1;
         f.Run(1.05f);
         Assert.True(pcm.battleFinished);
         Assert.Equal("YOU WIN", ui.winOrLoseText!.Value);

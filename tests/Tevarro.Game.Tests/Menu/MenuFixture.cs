@@ -9,7 +9,7 @@ using P = Tevarro.Game.Menu.MainMenuPanel.Panels;
 namespace Tevarro.Game.Tests.Menu;
 
 /// <summary>
-/// The menu scene over a save file in a temporary folder, started from the shared state of a fresh process.
+/// The menu scene over a save file in a temporary folder, started from the shared state of a fresh world.
 /// A new fixture over the same folder is the next run of the program.
 /// </summary>
 internal sealed class MenuFixture : IDisposable
@@ -18,9 +18,8 @@ internal sealed class MenuFixture : IDisposable
 
     private readonly bool _ownsFolder;
 
-    public MenuFixture(IReadOnlyDictionary<string, object>? row = null, int seed = 5, string? folder = null, bool processStart = true)
+    public MenuFixture(IReadOnlyDictionary<string, object>? row = null, int seed = 5, string? folder = null)
     {
-        if (processStart) ProcessStartState.Restore();
         _ownsFolder = folder is null;
         Folder = folder ?? Directory.CreateTempSubdirectory("tevarro-menu-").FullName;
         if (row is not null && !File.Exists(SavePath)) SaveFiles.WriteLayout(SavePath, SaveColumns.Count, row);
@@ -49,6 +48,24 @@ internal sealed class MenuFixture : IDisposable
 
     public void Frames(int count) { for (int i = 0; i < count; i++) World.Step(1f / 60f); }
 
+    /// <summary>Lets the rewarded placement load, makes the request and plays the video that starts to its end.</summary>
+    public void Watch(Action request)
+    {
+        var ads = PlatformServices.Current.VideoAds;
+        Frames((int)MathF.Ceiling(ads.Settings.LoadSeconds * 60) + 2);
+        request();
+        Assert.NotNull(ads.Playing);
+        PlayVideoToTheEnd();
+    }
+
+    public void PlayVideoToTheEnd()
+    {
+        var ads = PlatformServices.Current.VideoAds;
+        for (int i = 0; i < 60 * 30 && ads.Playing is not null; i++) Frames(1);
+        Assert.Null(ads.Playing);
+        Frames(2); // the service reports the end on its next delivery
+    }
+
     public MainMenuPanel Panel(P name) => Menu.getPanel(name)!;
 
     /// <summary>The listed panels that are shown.</summary>
@@ -68,7 +85,6 @@ internal sealed class MenuFixture : IDisposable
     public void Dispose()
     {
         Log.Dispose();
-        ProcessStartState.Restore();
         if (_ownsFolder)
         {
             try { Directory.Delete(Folder, true); } catch (IOException) { }
