@@ -36,7 +36,8 @@ public sealed record QuickMatch
     public int Opponents { get; init; } = 1;
     public int AlliesLevel { get; init; }
     public int OpponentsLevel { get; init; }
-    public int ArenaLevel { get; init; } = 1;
+    /// <summary>The arena level to play; null plays the level the save holds.</summary>
+    public int? ArenaLevel { get; init; }
 
     /// <summary>The scene the menu's start button would load: the runner, else the chosen stage.</summary>
     public int Scene => GameMode == Runner ? 8 : (Stage ?? 0) + 2;

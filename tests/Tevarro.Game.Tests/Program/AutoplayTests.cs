@@ -6,23 +6,8 @@ using Tevarro.Game.Tests.State;
 namespace Tevarro.Game.Tests.Program;
 
 [Collection(SharedStateCollection.Name)]
-public sealed class AutoplayTests : IDisposable
+public sealed class AutoplayTests() : DataFolderTest("tevarro-autoplay-")
 {
-    private readonly string _data = Directory.CreateTempSubdirectory("tevarro-autoplay-").FullName;
-
-    public AutoplayTests()
-    {
-        ProcessStartState.Restore();
-        AppPaths.OverrideDataPath(_data);
-    }
-
-    public void Dispose()
-    {
-        AppPaths.OverrideDataPath(null);
-        ProcessStartState.Restore();
-        try { Directory.Delete(_data, true); } catch (IOException) { }
-    }
-
     private static (int Exit, MatchSeries Series, string Output) Play(int matches, QuickMatch match, int seed = 9)
     {
         var options = new LaunchOptions { Seed = seed, Autoplay = true, Matches = matches, Match = match };
@@ -72,7 +57,7 @@ public sealed class AutoplayTests : IDisposable
         // One credit left: the second match needs a purchase.
         var db = new SaveDatabase(Path.Combine(_data, SaveDatabase.FileName), Path.Combine(AppPaths.AssetsPath, SaveDatabase.FileName), SaveOwner.Menu);
         db.Load();
-        Assert.True(db.WriteMatchCredits(1, stars));
+        SaveFiles.SetValues(db.DatabasePath, ("curr_matchs", 1), ("curr_stars", stars));
         var (exit, series, output) = Play(2, new QuickMatch { Stage = 0, Opponents = 1 });
         Assert.StartsWith("total:", output.Split('\n', StringSplitOptions.RemoveEmptyEntries).Last());
         if (!buys)

@@ -6,24 +6,8 @@ using Tevarro.Game.Tests.State;
 namespace Tevarro.Game.Tests.Program;
 
 [Collection(SharedStateCollection.Name)]
-public sealed class HostTests : IDisposable
+public sealed class HostTests() : DataFolderTest("tevarro-host-")
 {
-    private readonly string _data = Directory.CreateTempSubdirectory("tevarro-host-").FullName;
-
-    // The scenes reach the services and the save file through the data folder: keep them out of the user's.
-    public HostTests()
-    {
-        ProcessStartState.Restore();
-        AppPaths.OverrideDataPath(_data);
-    }
-
-    public void Dispose()
-    {
-        AppPaths.OverrideDataPath(null);
-        ProcessStartState.Restore();
-        try { Directory.Delete(_data, true); } catch (IOException) { }
-    }
-
     [Theory]
     [InlineData(0)]
     [InlineData(1)]
