@@ -68,7 +68,7 @@ public sealed class MatchSeries(World world, float frameTime = 1f / 60f)
             if (Stopped) return null;
             if (world.ErrorCount > errorsBefore) { error = $"{world.ErrorCount - errorsBefore} errors in game code (see the log)"; break; }
             if (world.Time.Time - start > MatchTimeout) { error = $"the match did not end within {MatchTimeout:F0} s"; break; }
-            pcm ??= Camera.Main?.GetComponent<PersonalCameraScript>();
+            pcm ??= GameSession.Of(world).Match as PersonalCameraScript;
             if (pcm is null || !pcm.IsAlive) { error = "no match controller in the scene"; break; }
             if (go is null && !pcm.loading)
             {

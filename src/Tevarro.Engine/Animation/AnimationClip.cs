@@ -2,7 +2,7 @@ using System.Numerics;
 
 namespace Tevarro.Engine;
 
-/// <summary>A moment of a clip at which the animator calls a method by name on the behaviours of its object.</summary>
+/// <summary>A moment of a clip at which the animator calls what its controller binds to the name, on the behaviours of its object.</summary>
 public sealed record AnimationEvent(float Time, string FunctionName, object? Argument = null);
 
 /// <summary>
@@ -45,7 +45,7 @@ public sealed class AnimationClip : Motion
         return t;
     }
 
-    /// <summary>Calls <paramref name="functionName"/> when the clip passes <paramref name="time"/> seconds.</summary>
+    /// <summary>Fires the event <paramref name="functionName"/> when the clip passes <paramref name="time"/> seconds (bound with <see cref="AnimatorController.BindEvent{T}(string, Action{T})"/>).</summary>
     public AnimationClip AddEvent(float time, string functionName, object? argument = null)
     {
         if (time < 0f || time > Length) throw new ArgumentOutOfRangeException(nameof(time), time, $"The event lies outside the clip '{Name}' (0 to {Length} s).");

@@ -59,7 +59,7 @@ public sealed class Animator : Behaviour, IParameterSource
     /// <summary>Root-motion velocity of the last frame (displacement per second).</summary>
     public Vector3 Velocity { get; private set; }
 
-    /// <summary>Raised for every animation event, before the named methods are called.</summary>
+    /// <summary>Raised for every animation event, before its bound handlers are called.</summary>
     public event Action<Animator, AnimationEvent>? EventFired;
 
     public int LayerCount => _layers.Length;

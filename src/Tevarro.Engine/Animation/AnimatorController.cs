@@ -16,6 +16,7 @@ public sealed class AnimatorController
     private readonly Dictionary<string, int> _boneIndex = new();
     private readonly List<string> _bones = new();
     private readonly Dictionary<AnimationClip, int[]> _clipBones = new();
+    private readonly Dictionary<string, List<AnimationEventBinding>> _events = new(StringComparer.Ordinal);
 
     public AnimatorController(string name)
     {
@@ -56,6 +57,35 @@ public sealed class AnimatorController
         return layer;
     }
 
+    /// <summary>
+    /// Makes the clips' events named <paramref name="eventName"/> call <paramref name="handler"/> on each
+    /// behaviour of type <typeparamref name="T"/> on the animator's object. Every event of every clip
+    /// must be bound before the controller is first used, or taking it into use fails naming the event.
+    /// </summary>
+    public AnimatorController BindEvent<T>(string eventName, Action<T> handler) where T : class
+    {
+        ArgumentNullException.ThrowIfNull(handler);
+        return BindEvent<T>(eventName, (r, _) => handler(r));
+    }
+
+    /// <summary>As <see cref="BindEvent{T}(string, Action{T})"/>, with the event (its argument, its time) passed on.</summary>
+    public AnimatorController BindEvent<T>(string eventName, Action<T, AnimationEvent> handler) where T : class
+    {
+        CheckOpen();
+        if (string.IsNullOrWhiteSpace(eventName)) throw new ArgumentException("An event binding needs the event's name.", nameof(eventName));
+        ArgumentNullException.ThrowIfNull(handler);
+        if (!_events.TryGetValue(eventName, out var list)) _events[eventName] = list = new List<AnimationEventBinding>();
+        if (list.Exists(b => b.ReceiverType == typeof(T)))
+            throw new ArgumentException($"The event '{eventName}' of '{Name}' is already bound on {typeof(T).Name}.", nameof(eventName));
+        list.Add(AnimationEventBinding.Of(handler));
+        return this;
+    }
+
+    private static readonly List<AnimationEventBinding> NoBindings = new();
+
+    internal List<AnimationEventBinding> EventBindings(string eventName) =>
+        _events.TryGetValue(eventName, out var list) ? list : NoBindings;
+
     public int ParameterIndex(string name) => _parameterIndex.TryGetValue(name, out int i) ? i : -1;
 
     internal void CheckOpen()
@@ -94,8 +124,19 @@ public sealed class AnimatorController
                 }
             foreach (var state in layer.States)
                 foreach (var clip in Clips(state.Motion))
+                {
+                    CheckEventsBound(clip, state);
                     RegisterClip(clip);
+                }
         }
+    }
+
+    private void CheckEventsBound(AnimationClip clip, AnimatorState state)
+    {
+        foreach (var e in clip.Events)
+            if (!_events.ContainsKey(e.FunctionName))
+                throw new InvalidOperationException(
+                    $"The clip '{clip.Name}' of state '{state.Name}' in '{Name}' calls '{e.FunctionName}' at {e.Time} s, but nothing is bound to that event.");
     }
 
     private void RegisterClip(AnimationClip clip)

@@ -16,8 +16,5 @@ public sealed class AudioClip
     public int SampleRate { get; }
     public float Length => Samples.Length / (float)SampleRate;
 
-    /// <summary>A sound of the game made in code, shared by everyone who asks for it.</summary>
-    public static AudioClip Synth(SoundKind kind) => SoundSynth.Get(kind);
-
     public override string ToString() => $"{Name} ({Length:F2} s)";
 }

@@ -27,7 +27,7 @@ public partial class AIMovement
         if (opponents.Count == 0)
         {
             Invoke(nameof(battleFinished), 2f);
-            if (pcm is not null) pcm.battleFinished = true;
+            match?.MarkFinished();
             endingBattle = true;
             return;
         }
@@ -176,7 +176,8 @@ public partial class AIMovement
         if (gameMode == 1) return true;
         if (leftWall is null || rightWall is null || frontWall is null || backWall is null) return false;
         if (!(leftWall.Position.X + CourtMargin < point.X && point.X < rightWall.Position.X - CourtMargin)) return false;
-        float m = (frontWall.Position.Z - backWall.Position.Z) * 0.5f;
+        // The centre line lies halfway between the two ends, wherever the stage puts the court.
+        float m = (frontWall.Position.Z + backWall.Position.Z) * 0.5f;
         return teamP
             ? backWall.Position.Z + CourtMargin < point.Z && point.Z < m - CourtMargin
             : m + CourtMargin < point.Z && point.Z < frontWall.Position.Z - CourtMargin;

@@ -18,7 +18,7 @@ public partial class AIMovement
     {
         bool sceneLoading = gameMode switch
         {
-            2 or 3 => pcm is null || pcm.loading,
+            2 or 3 => match is null || match.IsLoading,
             // The runner has no loading phase of its own yet.
             1 => false,
             _ => true,

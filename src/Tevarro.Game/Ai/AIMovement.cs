@@ -1,7 +1,7 @@
 using System.Numerics;
 using Tevarro.Engine;
 using Tevarro.Game.Ball;
-using Tevarro.Game.Match;
+using Tevarro.Game.State;
 
 namespace Tevarro.Game.Ai;
 
@@ -36,22 +36,16 @@ public partial class AIMovement : Behaviour
     public float thinkingTime;
     public bool endingBattle;
     public bool planning;
-    public static bool addingPoints;
     public bool activateCloserBallCalculation = true;
     public int gameMode = 2;
     public float notAttackPlayerProb = 0.5f;
-    public ArenaCanvasMgr? canvasMgr;
-    public PersonalCameraScript? pcm;
+    /// <summary>The scene's controller, found when the planner wakes; null in a scene without play.</summary>
+    public IMatchSeam? match;
 
-    protected override void Awake()
-    {
-        pcm = Camera.Main?.GetComponent<PersonalCameraScript>();
-        if (pcm is not null) canvasMgr = pcm.canvasMgr;
-    }
+    protected override void Awake() => match = GameSession.Of(World).Match;
 
     protected override void Start()
     {
-        addingPoints = false;
         nearestBalls = new GameObject?[opponents.Count];
         initScript = GetComponent<InitializationScript>();
         shootScript = GetComponent<Shoot>();

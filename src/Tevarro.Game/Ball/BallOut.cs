@@ -1,8 +1,8 @@
 using System.Numerics;
 using Tevarro.Engine;
 using Tevarro.Game.Ai;
-using Tevarro.Game.Match;
 using Tevarro.Game.Powers;
+using Tevarro.Game.State;
 
 namespace Tevarro.Game.Ball;
 
@@ -37,8 +37,7 @@ public class BallOut : Behaviour
         var rb = ball.GetComponent<Rigidbody>();
         if (rb is not null) rb.Velocity = Vector3.Zero;
 
-        var balls = Camera.Main?.GetComponent<PersonalCameraScript>()?.balls;
-        var (p, q) = BalanceCount(balls, ball.GameObject);
+        var (p, q) = BalanceCount(GameSession.Of(World).Match?.Balls, ball.GameObject);
         ball.shootedBy = null;
 
         float ra = Rand.Value, rb2 = Rand.Value, rc = Rand.Value;

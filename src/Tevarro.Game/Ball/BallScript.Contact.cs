@@ -19,7 +19,7 @@ public partial class BallScript
         if (!EngineObject.Exists(other)) return;
         var planner = other.GetComponent<AIMovement>();
         if (planner is not null && planner.endingBattle) return;
-        if (pcm is not null && (pcm.battleFinished || pcm.loading)) return;
+        if (match is not null && (match.IsFinished || match.IsLoading)) return;
         if (onHand || carrying || hitting) return;
 
         if (!IsCharacter(other))
@@ -56,7 +56,7 @@ public partial class BallScript
         if (anim is not null && anim.HasController && anim.GetCurrentStateInfo(0).IsName("Writhe")) return;
 
         carrying = true;
-        if (other.Name == "Player" && pcm is not null) pcm.makeRiseCameraEffect(true);
+        if (other.Name == "Player") match?.DipCamera(true);
         rb.Constraints = RigidbodyConstraints.FreezeAll;
         if (anim is not null)
         {

@@ -66,11 +66,7 @@ public partial class BallScript
     }
 
     /// <summary>At 100 or more on the clock the match is over for the balls.</summary>
-    private bool ClockHasStopped()
-    {
-        var text = pcm?.canvasMgr?.timeText?.Value;
-        return text is not null && int.TryParse(text.Trim(), NumberStyles.Integer, CultureInfo.InvariantCulture, out int t) && t >= 100;
-    }
+    private bool ClockHasStopped() => match?.ClockSeconds >= 100;
 
     /// <summary>No life is lost to a protected character, to one's own side, or by the player on anything but an opponent.</summary>
     private static bool IsVoidHit(GameObject character, GameObject thrower, AIMovement? planner, Powers.Powers? powers, bool throwerOnPlayersSide)
@@ -153,8 +149,8 @@ public partial class BallScript
         string? name = levels is not null && lvl >= 0 && lvl < levels.Count ? levels[lvl] : null;
         int points = PointsFor(name, gameMode);
 
-        if (gameMode == 2 && pcm is not null) pcm.playerHits++;
-        else if (gameMode == 1 && imc is not null) imc.playerHits++;
+        bool scored = match is not null && (gameMode == 2 ? match.IsTeamMatch : gameMode == 1 && match.IsRunner);
+        if (scored) match!.CountPlayerHit();
 
         if (ScoreTextTemplate is not null)
         {
@@ -164,23 +160,7 @@ public partial class BallScript
             score.Transform.Position += Vector3.UnitY;
         }
 
-        if (gameMode == 2 && pcm is not null)
-        {
-            pcm.starsAnim();
-            AddPoints(pcm.canvasMgr?.pointsText, points);
-        }
-        else if (gameMode == 1 && imc is not null)
-        {
-            imc.starsAnim();
-            AddPoints(imc.pointsText, points);
-        }
-    }
-
-    private static void AddPoints(Text? pointsText, int points)
-    {
-        if (pointsText is null) return;
-        int.TryParse(pointsText.Value.Trim(), NumberStyles.Integer, CultureInfo.InvariantCulture, out int current);
-        pointsText.Value = (current + points).ToString(CultureInfo.InvariantCulture);
+        if (scored) match!.AddPoints(points);
     }
 
     private void ApplyCarriedPower(PowerType carried, GameObject thrower, Shoot victim, Powers.Powers? powers)

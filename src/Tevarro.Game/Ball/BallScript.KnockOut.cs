@@ -3,9 +3,8 @@ using System.Numerics;
 using Tevarro.Engine;
 using Tevarro.Game.Ai;
 using Tevarro.Game.Control;
-using Tevarro.Game.Match;
 using Tevarro.Game.Powers;
-using Tevarro.Game.Practice;
+using Tevarro.Game.State;
 
 namespace Tevarro.Game.Ball;
 
@@ -23,17 +22,10 @@ public partial class BallScript
     /// <summary>Throws the ball in <paramref name="direction"/>.</summary>
     public void ReleasMe(Vector3 direction)
     {
-        var mainCamera = Camera.Main?.GameObject;
-        if (EngineObject.Exists(shootedBy) && shootedBy!.Name == "Player" && mainCamera is not null)
+        if (EngineObject.Exists(shootedBy) && shootedBy!.Name == "Player" && GameSession.Of(World).Match is { } scene)
         {
-            if (mainCamera.GetComponent<PersonalCameraScript>() is { } match) match.makeRiseCameraEffect(false);
-            else if (mainCamera.GetComponent<testCameraScript>() is { } practice
-                     && shootedBy.GetComponent<Powers.Powers>() is { itsPractice: true }
-                     && shootedBy.GetComponent<TouchLogic>() is { } touch)
-            {
-                touch.practiceShoots--;
-                if (touch.practiceShoots <= 0) practice.showFailMenu();
-            }
+            scene.DipCamera(false);
+            scene.CountPlayerThrow(shootedBy);
         }
 
         if (power == PowerType.Fire && EngineObject.Exists(shootedBy) && shootedBy!.GetComponent<Animator>() is { } anim)
@@ -48,7 +40,8 @@ public partial class BallScript
         if (rb is not null)
         {
             var d = direction.LengthSquared() > 0f ? Vector3.Normalize(direction) : Vector3.Zero;
-            rb.AddForce(d * force * World.Time.DeltaTime, ForceMode.Impulse);
+            // The fixed step, not the frame's time: a slow frame or a hitch must not throw harder.
+            rb.AddForce(d * force * World.Time.FixedDeltaTime, ForceMode.Impulse);
             rb.AngularVelocity = new Vector3(0f, ReleaseSpin, 0f);
         }
 
@@ -72,12 +65,9 @@ public partial class BallScript
         }
         var shoot = character.GetComponent<Shoot>();
         shoot?.shaddow?.SetActive(false);
-        if (pcm is not null && EngineObject.Exists(pcm.arrow) && pcm.arrow!.GetComponent<Signal>()?.meshRenderer is { } arrowMesh)
-            arrowMesh.Visible = false;
         shoot?.DropBall();
         character.GetComponent<Body>()?.ragdoll(GameObject);
-
-        if (pcm is not null) RemoveFromMatch(pcm.agents, character);
+        match?.KnockedOut(character);
 
         Detach();
         carrying = false;
@@ -86,7 +76,6 @@ public partial class BallScript
         StartCoroutine(_dissolveCharacter(character));
         character.GetComponent<Powers.Powers>()?.CancelInvoke();
         Destroy(character, KnockOutRemoval);
-        if (cam?.GetComponent<testCameraScript>() is { } practice) practice.showCompleteMenu();
     }
 
     /// <summary>

@@ -1,8 +1,7 @@
 using System.Numerics;
 using Tevarro.Engine;
-using Tevarro.Game.Match;
 using Tevarro.Game.Powers;
-using Tevarro.Game.Runner;
+using Tevarro.Game.State;
 
 namespace Tevarro.Game.Ball;
 
@@ -33,7 +32,6 @@ public partial class BallScript : Behaviour
     public bool onHand;
     public bool carrying;
     public float force;
-    public Camera? cam;
     public PowerType power = PowerType.None;
     public GameObject? shootedBy;
     public GameObject? possibleOwner;
@@ -43,8 +41,8 @@ public partial class BallScript : Behaviour
     /// <summary>The look a knocked-out character dissolves with; every material our renderer draws can dissolve, so it is a name only.</summary>
     public string dissolveShader = "Dissolve";
     public Rigidbody? rb;
-    public infiniteModeCamera? imc;
-    public PersonalCameraScript? pcm;
+    /// <summary>The scene's controller, found when the ball starts; null in a scene without play.</summary>
+    public IMatchSeam? match;
     public Prefab? SpawnBallEffectPrefab;
     public ParticleSystem? spawnBallParticle;
     public bool IsShowSpawnEffect;
@@ -60,17 +58,13 @@ public partial class BallScript : Behaviour
     {
         rb = GetComponent<Rigidbody>();
         shootedBy = null;
-        if (cam is not null)
+        match = GameSession.Of(World).Match;
+        if (match is { IsTeamMatch: true })
         {
-            imc = cam.GetComponent<infiniteModeCamera>();
-            pcm = cam.GetComponent<PersonalCameraScript>();
+            frontWall = match.Court.Front;
+            backWall = match.Court.Back;
         }
-        if (pcm is not null)
-        {
-            frontWall = pcm.frontWall;
-            backWall = pcm.backWall;
-        }
-        if (imc is not null) ShowSpawnEffect();
+        if (match is { IsRunner: true }) ShowSpawnEffect();
     }
 
     protected override void Update()
@@ -81,14 +75,14 @@ public partial class BallScript : Behaviour
             if (backWall is not null && frontWall is not null)
                 isOnPlayerSide = Vector3.Distance(at, backWall.Position) <= Vector3.Distance(at, frontWall.Position);
         }
-        else if (imc is not null && EngineObject.Exists(imc.player)
-                 && Vector3.DistanceSquared(imc.player!.Position, at) > 1600f)
+        else if (match is { IsRunner: true } && EngineObject.Exists(match.Player)
+                 && Vector3.DistanceSquared(match.Player!.Transform.Position, at) > 1600f)
         {
             Destroy(GameObject);
             return;
         }
 
-        if (pcm is not null && !EngineObject.Exists(pcm.player) && at.Y > 0.2f && carrying && rb is not null)
+        if (match is { IsTeamMatch: true } && !EngineObject.Exists(match.Player) && at.Y > 0.2f && carrying && rb is not null)
         {
             rb.UseGravity = true;
             rb.Constraints = RigidbodyConstraints.None;

@@ -11,7 +11,7 @@ namespace Tevarro.Game.Ball;
 /// the lives, the victory dance and the catch window. The player's touches and the planners both
 /// throw through <see cref="shoot"/>. This half holds the data and keeps track of the held ball.
 /// </summary>
-public partial class Shoot : Behaviour
+public partial class Shoot : Behaviour, IThrowAnimationEvents
 {
     /// <summary>Where a held ball sits under the character.</summary>
     public const string HandPath = "metarig/hips/spine/chest/shoulder_R/upper_arm_R/forearm_R/hand_R/agentBallPos";

@@ -2,8 +2,8 @@ using System.Numerics;
 using Tevarro.Engine;
 using Tevarro.Game.Ai;
 using Tevarro.Game.Ball;
-using Tevarro.Game.Match;
 using Tevarro.Game.Powers;
+using Tevarro.Game.State;
 
 namespace Tevarro.Game.Control;
 
@@ -48,13 +48,13 @@ public class Autopilot : Behaviour
             _catchDown = false;
         }
 
-        var pcm = Camera.Main?.GetComponent<PersonalCameraScript>();
-        if (pcm is null || pcm.loading || pcm.battleFinished || !EngineObject.Exists(pcm.player))
+        var match = GameSession.Of(World).Match;
+        if (match is not { IsTeamMatch: true } || match.IsLoading || match.IsFinished || !EngineObject.Exists(match.Player))
         {
             Steer(Vector3.Zero);
             return;
         }
-        var player = pcm.player!;
+        var player = match.Player!;
         var shoot = player.GetComponent<Shoot>();
         if (shoot is null) return;
 
@@ -66,13 +66,13 @@ public class Autopilot : Behaviour
         }
 
         var here = player.Transform.Position;
-        var threat = IncomingBall(pcm, here);
+        var threat = IncomingBall(match, here);
         if (threat is not null && !EngineObject.Exists(shoot.ball) && CatchButton() is { Showing: true })
             PressCatch();
 
         if (EngineObject.Exists(shoot.ball))
         {
-            HoldAndThrow(pcm, shoot, here);
+            HoldAndThrow(match, shoot, here);
             return;
         }
         _aimWait = -1f;
@@ -84,28 +84,28 @@ public class Autopilot : Behaviour
             var v = threat.GetComponent<Rigidbody>()!.Velocity;
             var across = Vector3.Normalize(new Vector3(-v.Z, 0f, v.X));
             if (Vector3.Dot(across, here - threat.Transform.Position) < 0f) across = -across;
-            Steer(KeepOnHalf(pcm, here, across));
+            Steer(KeepOnHalf(match, here, across));
             return;
         }
 
         // An orb on its half is worth a detour while nothing is loaded: the next ball carries it.
-        var orb = shoot.power == PowerType.None ? NearestOrb(pcm, here) : null;
+        var orb = shoot.power == PowerType.None ? NearestOrb(match, here) : null;
         if (orb is not null)
         {
-            Steer(KeepOnHalf(pcm, here, Flat(orb.Transform.Position - here)));
+            Steer(KeepOnHalf(match, here, Flat(orb.Transform.Position - here)));
             return;
         }
 
-        var ball = NearestFreeBall(pcm, here);
+        var ball = NearestFreeBall(match, here);
         if (ball is not null)
         {
-            Steer(KeepOnHalf(pcm, here, Flat(ball.Transform.Position - here)));
+            Steer(KeepOnHalf(match, here, Flat(ball.Transform.Position - here)));
             return;
         }
-        Steer(KeepOnHalf(pcm, here, Weave(pcm, here)));
+        Steer(KeepOnHalf(match, here, Weave(match, here)));
     }
 
-    private void HoldAndThrow(PersonalCameraScript pcm, Shoot shoot, Vector3 here)
+    private void HoldAndThrow(IMatchSeam match, Shoot shoot, Vector3 here)
     {
         var script = shoot.ball!.GetComponent<BallScript>();
         if (script is null || !script.onHand || shoot.throwing)
@@ -116,18 +116,18 @@ public class Autopilot : Behaviour
         if (_aimWait < 0f) _aimWait = 0.25f + Rand.Value * 0.6f;
         _aimWait -= World.Time.DeltaTime;
 
-        var target = NearestOpponent(pcm, here);
+        var target = NearestOpponent(match, here);
         if (target is null) { Steer(Vector3.Zero); return; }
         var aim = target.Transform.Position;
         if (aim.Z - TouchLogic.MinimumLead <= here.Z + 0.2f)
         {
             // Too close to the line to throw forward: back off first.
-            Steer(KeepOnHalf(pcm, here, -Vector3.UnitZ));
+            Steer(KeepOnHalf(match, here, -Vector3.UnitZ));
             return;
         }
         // Stand still for a couple of steps, so lifting the finger is not taken for the joystick's.
         Steer(Vector3.Zero);
-        if (pcm.player!.GetComponent<JoystickPlayerController>() is { moved: true }) { _stillFrames = 0; return; }
+        if (match.Player!.GetComponent<JoystickPlayerController>() is { moved: true }) { _stillFrames = 0; return; }
         if (++_stillFrames < 3 || _aimWait > 0f) return;
 
         var cam = Camera.Main!;
@@ -166,11 +166,12 @@ public class Autopilot : Behaviour
     }
 
     /// <summary>Turns a wanted direction back from the centre line and the court's edges.</summary>
-    private static Vector3 KeepOnHalf(PersonalCameraScript pcm, Vector3 here, Vector3 wanted)
+    private static Vector3 KeepOnHalf(IMatchSeam match, Vector3 here, Vector3 wanted)
     {
-        float mid = pcm.midWall!.Position.Z, back = pcm.backWall!.Position.Z;
-        float left = MathF.Min(pcm.leftWall!.Position.X, pcm.rightWall!.Position.X);
-        float right = MathF.Max(pcm.leftWall.Position.X, pcm.rightWall.Position.X);
+        var court = match.Court;
+        float mid = court.Mid!.Position.Z, back = court.Back!.Position.Z;
+        float left = MathF.Min(court.Left!.Position.X, court.Right!.Position.X);
+        float right = MathF.Max(court.Left.Position.X, court.Right.Position.X);
         if (here.Z > mid - Margin && wanted.Z > -0.3f) wanted.Z = -0.6f;
         if (here.Z < back + Margin && wanted.Z < 0.3f) wanted.Z = 0.6f;
         if (here.X < left + Margin && wanted.X < 0.3f) wanted.X = 0.6f;
@@ -178,13 +179,14 @@ public class Autopilot : Behaviour
         return Flat(wanted);
     }
 
-    private Vector3 Weave(PersonalCameraScript pcm, Vector3 here)
+    private Vector3 Weave(IMatchSeam match, Vector3 here)
     {
         if (World.Time.Time >= _weaveUntil)
         {
-            float mid = pcm.midWall!.Position.Z, back = pcm.backWall!.Position.Z;
-            float left = MathF.Min(pcm.leftWall!.Position.X, pcm.rightWall!.Position.X);
-            float right = MathF.Max(pcm.leftWall.Position.X, pcm.rightWall.Position.X);
+            var court = match.Court;
+            float mid = court.Mid!.Position.Z, back = court.Back!.Position.Z;
+            float left = MathF.Min(court.Left!.Position.X, court.Right!.Position.X);
+            float right = MathF.Max(court.Left.Position.X, court.Right.Position.X);
             _weave = new Vector3(Rand.Range(left + 1f, right - 1f), 0f, Rand.Range(back + 0.4f * (mid - back), mid - 1f));
             _weaveUntil = (float)World.Time.Time + 1f + Rand.Value * 1.5f;
         }
@@ -193,9 +195,9 @@ public class Autopilot : Behaviour
         return to.LengthSquared() < 0.09f ? Vector3.Zero : Flat(to);
     }
 
-    private static GameObject? IncomingBall(PersonalCameraScript pcm, Vector3 here)
+    private static GameObject? IncomingBall(IMatchSeam match, Vector3 here)
     {
-        foreach (var b in pcm.balls)
+        foreach (var b in match.Balls)
         {
             if (!EngineObject.Exists(b)) continue;
             var script = b!.GetComponent<BallScript>();
@@ -212,11 +214,11 @@ public class Autopilot : Behaviour
         return null;
     }
 
-    private static GameObject? NearestFreeBall(PersonalCameraScript pcm, Vector3 here)
+    private static GameObject? NearestFreeBall(IMatchSeam match, Vector3 here)
     {
         GameObject? best = null;
         float bestD = float.MaxValue;
-        foreach (var b in pcm.balls)
+        foreach (var b in match.Balls)
         {
             if (!EngineObject.Exists(b)) continue;
             var script = b!.GetComponent<BallScript>();
@@ -227,10 +229,10 @@ public class Autopilot : Behaviour
         return best;
     }
 
-    private GameObject? NearestOrb(PersonalCameraScript pcm, Vector3 here)
+    private GameObject? NearestOrb(IMatchSeam match, Vector3 here)
     {
         GameObject? best = null;
-        float bestD = float.MaxValue, mid = pcm.midWall!.Position.Z;
+        float bestD = float.MaxValue, mid = match.Court.Mid!.Position.Z;
         foreach (var orb in World.FindAllWithTag(OrbTag))
         {
             if (!orb.IsAlive || orb.Transform.Position.Z > mid - Margin) continue;
@@ -240,11 +242,11 @@ public class Autopilot : Behaviour
         return best;
     }
 
-    private static GameObject? NearestOpponent(PersonalCameraScript pcm, Vector3 here)
+    private static GameObject? NearestOpponent(IMatchSeam match, Vector3 here)
     {
         GameObject? best = null;
         float bestD = float.MaxValue;
-        foreach (var a in pcm.agents)
+        foreach (var a in match.Agents)
         {
             if (!EngineObject.Exists(a) || a!.GetComponent<AIMovement>() is not { teamP: false }) continue;
             float d = Vector3.DistanceSquared(a.Transform.Position, here);

@@ -3,8 +3,8 @@ using Tevarro.Engine;
 using Tevarro.Game.Ai;
 using Tevarro.Game.Ball;
 using Tevarro.Game.Content.Characters;
-using Tevarro.Game.Match;
 using Tevarro.Game.Practice;
+using Tevarro.Game.State;
 
 namespace Tevarro.Game.Control;
 
@@ -84,7 +84,7 @@ public class Body : Behaviour
     /// <summary>The player's lose sound, only in a match (not in the runner or the practice).</summary>
     public void loseSoudPlay()
     {
-        if (Camera.Main?.GetComponent<PersonalCameraScript>() is null) return;
+        if (GameSession.Of(World).Match is not { IsTeamMatch: true }) return;
         loseSound?.Play();
     }
 

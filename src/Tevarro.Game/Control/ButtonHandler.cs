@@ -1,6 +1,6 @@
 using Tevarro.Engine;
 using Tevarro.Game.Ball;
-using Tevarro.Game.Match;
+using Tevarro.Game.State;
 
 namespace Tevarro.Game.Control;
 
@@ -65,6 +65,5 @@ public partial class ButtonHandler : Behaviour
     public void SetAxisNeutralState() => Input.SetVirtualAxis(Name, 0f);
     public void SetAxisNegativeState() => Input.SetVirtualAxis(Name, -1f);
 
-    private static bool PauseMenuShowing() =>
-        Camera.Main?.GetComponent<PersonalCameraScript>()?.canvasMgr?.pauseMenu is { ActiveInHierarchy: true };
+    private bool PauseMenuShowing() => GameSession.Of(World).Match is { IsPaused: true };
 }

@@ -1,4 +1,5 @@
 using Tevarro.Engine;
+using Tevarro.Game.Content.Audio;
 
 namespace Tevarro.Game.Control;
 
@@ -12,6 +13,6 @@ public static class CharacterControls
         else character.AddComponent<CharacterMovement>();
         var body = character.AddComponent<Body>();
         body.agente = !player;
-        if (player) body.loseSound = character.AddComponent<AudioSource>(s => s.Clip = AudioClip.Synth(SoundKind.Lose));
+        if (player) body.loseSound = character.AddComponent<AudioSource>(s => s.Clip = GameSounds.Clip(SoundKind.Lose));
     }
 }

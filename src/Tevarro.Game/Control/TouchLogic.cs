@@ -2,7 +2,6 @@ using System.Numerics;
 using Tevarro.Engine;
 using Tevarro.Game.Ai;
 using Tevarro.Game.Ball;
-using Tevarro.Game.Match;
 using Tevarro.Game.State;
 
 namespace Tevarro.Game.Control;
@@ -126,11 +125,11 @@ public partial class TouchLogic : Behaviour
     /// <summary>In a match, the opponent nearest the player may see the throw coming and dodge it perfectly.</summary>
     private void WarnNearestOpponent(GameObject target)
     {
-        if (cam?.GetComponent<PersonalCameraScript>() is not { } pcm) return;
+        if (GameSession.Of(World).Match is not { IsTeamMatch: true } match) return;
         AIMovement? nearest = null;
         float bound = WarningBound;
         var here = Transform.Position;
-        foreach (var agent in pcm.agents)
+        foreach (var agent in match.Agents)
         {
             if (!EngineObject.Exists(agent) || agent!.GetComponent<AIMovement>() is not { teamP: false } planner) continue;
             float d = Vector3.Distance(agent.Transform.Position, here);

@@ -4,7 +4,6 @@ using System.Numerics;
 using Tevarro.Engine;
 using Tevarro.Game.Ai;
 using Tevarro.Game.Ball;
-using Tevarro.Game.Match;
 using Tevarro.Game.Practice;
 using Tevarro.Game.State;
 
@@ -54,6 +53,5 @@ public class croshair : Behaviour
         return owner.GetComponent<AIAgent>() is not null || owner.GetComponent<AIPracticeAgent>() is not null ? owner : null;
     }
 
-    private static Shoot? PlayersShoot() =>
-        Camera.Main?.GetComponent<PersonalCameraScript>()?.player?.GetComponent<Shoot>();
+    private Shoot? PlayersShoot() => GameSession.Of(World).Match is { IsTeamMatch: true } match ? match.Player?.GetComponent<Shoot>() : null;
 }

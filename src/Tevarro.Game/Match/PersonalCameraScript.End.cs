@@ -42,8 +42,20 @@ public partial class PersonalCameraScript : IVideoAdsListener
 
     protected override void OnDestroy() => StopListeningToAdverts();
 
-    private static int Number(Text? text) =>
-        text is not null && int.TryParse(text.Value.Trim(), NumberStyles.Integer, CultureInfo.InvariantCulture, out int v) ? v : 0;
+    // The two counts the score panel shows while the stars are counted over.
+    private int _shownTotalStars, _shownStars;
+
+    private void ShowTotalStars(int value)
+    {
+        _shownTotalStars = value;
+        SetNumber(canvasMgr?.scoreText, value);
+    }
+
+    private void ShowStars(int value)
+    {
+        _shownStars = value;
+        SetNumber(canvasMgr?.scoreOnEndMenuText, value);
+    }
 
     private static void SetNumber(Text? text, int value)
     {
@@ -113,7 +125,7 @@ public partial class PersonalCameraScript : IVideoAdsListener
                 ui.playAgainTextS?.GameObject.SetActive(false);
             }
 
-            int points = Number(ui.pointsText);
+            int points = Points;
             savedPoints = points;
             var outcome = Keeper.Write(new SaveChange.MatchResult(points, playerHits, victory, level));
             if (!outcome.Written) Log.Error("The match result could not be saved yet; it is kept and saved with the next write that succeeds.");
@@ -122,8 +134,8 @@ public partial class PersonalCameraScript : IVideoAdsListener
             curr_matchs = after.CurrMatchs;
             MenuScript.mGPGHelper?.reportStarTotal(after.TotalStars);
 
-            SetNumber(ui.scoreText, before.TotalStars);
-            SetNumber(ui.scoreOnEndMenuText, before.CurrStars);
+            ShowTotalStars(before.TotalStars);
+            ShowStars(before.CurrStars);
             totalStars = after.TotalStars;
             totalMatchs = after.TotalMatchs;
             oldTotalStars = before.TotalStars;
@@ -210,11 +222,11 @@ public partial class PersonalCameraScript : IVideoAdsListener
     public void scoreAnim()
     {
         var ui = canvasMgr!;
-        if (Number(ui.scoreText) < totalStars)
+        if (_shownTotalStars < totalStars)
         {
-            SetNumber(ui.scoreText, Number(ui.scoreText) + 1);
-            SetNumber(ui.scoreOnEndMenuText, Number(ui.scoreOnEndMenuText) + 1);
-            SetNumber(ui.pointsText, Number(ui.pointsText) - 1);
+            ShowTotalStars(_shownTotalStars + 1);
+            ShowStars(_shownStars + 1);
+            Points--;
             if (playCoin) coins?.Play();
             playCoin = !playCoin;
             Invoke(nameof(scoreAnim), 0.04f);
@@ -280,16 +292,15 @@ public partial class PersonalCameraScript : IVideoAdsListener
             showCantStartMatchNoMatches();
             return;
         }
-        int shownStars = Number(canvasMgr!.scoreOnEndMenuText);
         if (!saveBuyMatchesOnDB(false))
         {
             // Not stored, not bought: the notice says why, and the offer is there again.
-            canvasMgr.needMatchsCanvas?.SetActive(true);
+            canvasMgr!.needMatchsCanvas?.SetActive(true);
             return;
         }
         SendMatchesBought(withStars: true);
-        SetNumber(canvasMgr.scoreOnEndMenuText, shownStars - MatchRewards.CreditPrice);
-        canvasMgr.buyedMenu?.SetActive(true);
+        ShowStars(_shownStars - MatchRewards.CreditPrice);
+        canvasMgr!.buyedMenu?.SetActive(true);
     }
 
     private void SendMatchesBought(bool withStars) =>
@@ -354,7 +365,13 @@ public partial class PersonalCameraScript : IVideoAdsListener
         bool en = MenuScript.useEnglish == 1;
         bool arenaWin = MenuScript.gameMode == 3 && itsAVictory;
         bool completed = arenaWin && _tournamentCompleted;
-        if (arenaWin && !completed) (en ? ui.nextLvlText : ui.nextLvlTextS)?.GameObject.SetActive(true);
+        if (arenaWin && !completed)
+        {
+            // Closing the offer switched the button off: the next level needs it back.
+            ui.playAgainBtnImg?.GameObject.SetActive(true);
+            ui.playAgainBtnIcon?.GameObject.SetActive(true);
+            (en ? ui.nextLvlText : ui.nextLvlTextS)?.GameObject.SetActive(true);
+        }
         else if (completed)
         {
             ui.playAgainBtnImg?.GameObject.SetActive(false);

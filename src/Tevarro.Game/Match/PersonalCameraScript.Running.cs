@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Tevarro.Engine;
 using Tevarro.Game.Ai;
@@ -124,9 +123,10 @@ public partial class PersonalCameraScript
     public void reduceTimer()
     {
         var ui = canvasMgr!;
-        if (ui.timeText is null || !int.TryParse(ui.timeText.Value.Trim(), NumberStyles.Integer, CultureInfo.InvariantCulture, out int t)) return;
+        if (ui.timeText is null) return;
+        int t = ClockSeconds;
         if (t == 0 || battleFinished || ui.endMenu is { ActiveSelf: true } || ui.scoreMenu is { ActiveSelf: true }) return;
-        ui.timeText.Value = (t - 1).ToString(CultureInfo.InvariantCulture);
+        ClockSeconds = t - 1;
         if (timerTextMesh is not null) timerTextMesh.Text = " " + (t - 1);
         if (t - 1 <= 9) count1?.Play();
         if (t == 1) EndByTimeOut();
@@ -262,7 +262,7 @@ public partial class PersonalCameraScript
             foreach (var agent in LiveAgents.Where(a => !OnPlayersTeam(a))) agent.GetComponent<Shoot>()?.celebrate();
             MenuScript.streakCounter = 1;
             SetResultText(ui, "YOU LOSE", "PERDISTE", DefeatColour);
-            AddPoints(ui, 10);
+            Points += 10;
             ShowBonus(ui, 10);
         }
         else
@@ -289,7 +289,7 @@ public partial class PersonalCameraScript
             string levelName = MenuScript.lvls is { } names && MenuScript.currOponnentsLvl is >= 0 and < 4 && MenuScript.currOponnentsLvl < names.Count
                 ? names[MenuScript.currOponnentsLvl] : "";
             int m = MatchRewards.VictoryStars(levelName, MenuScript.gameMode == 3, MenuScript.currOponnentsLvl, MenuScript.alliesCountNum);
-            AddPoints(ui, m);
+            Points += m;
             int bonus = m + streakMultiplier * MenuScript.streakCounter;
             MenuScript.streakCounter++;
             ShowBonus(ui, bonus);
@@ -313,7 +313,6 @@ public partial class PersonalCameraScript
         if (ui.SwinOrLoseText is not null) { ui.SwinOrLoseText.Value = spanish; ui.SwinOrLoseText.Color = colour; }
     }
 
-    private static void AddPoints(ArenaCanvasMgr ui, int points) => SetNumber(ui.pointsText, Number(ui.pointsText) + points);
 
     private static void ShowBonus(ArenaCanvasMgr ui, int bonus)
     {

@@ -190,7 +190,6 @@ public partial class PersonalCameraScript
             {
                 script.backWall = backWall;
                 script.frontWall = frontWall;
-                script.cam = GetComponent<Camera>();
                 script.isOnPlayerSide = playersHalf;
             }
             ball.Name += i.ToString(System.Globalization.CultureInfo.InvariantCulture);

@@ -168,31 +168,57 @@ public partial class MenuScript
         activatePanel(Panels.CanNotStartMatch);
     }
 
+    /// <summary>What a finished rewarded video pays: the button that asked for it decides.</summary>
+    private enum VideoReward { None, Stars, Credits, StageTrial, CharacterTrial }
+
+    /// <summary>The reward of the video now playing; none when no button of this menu asked for one.</summary>
+    private VideoReward _videoReward;
+
     public void showVideoForMatchs()
     {
+        if (!requestRewardedVideo(VideoReward.Credits)) return;
         deactivatePanel(Panels.NeedMatches);
-        ShowRewardedVideo();
     }
 
+    /// <summary>A trial of the locked stage or character when asked from its panel, else the star reward.</summary>
     public void showVideoForStars()
     {
-        if (getPanel(Panels.YouHaveNotBought) is { IsActive: true })
+        bool trial = getPanel(Panels.YouHaveNotBought) is { IsActive: true };
+        var reward = !trial ? VideoReward.Stars : buyingScene ? VideoReward.StageTrial : VideoReward.CharacterTrial;
+        if (!requestRewardedVideo(reward)) return;
+        if (trial)
         {
             deactivatePanel(Panels.YouHaveNotBought);
             showVideoToTestAsset = true;
         }
-        ShowRewardedVideo();
+        if (getPanel(Panels.EarnStarsForVideo) is { IsActive: true }) deactivatePanel(Panels.EarnStarsForVideo);
     }
 
-    public void ShowRewardedVideo()
+    /// <summary>Shows a rewarded video that will pay <paramref name="reward"/>; a video that is not ready changes nothing.</summary>
+    private bool requestRewardedVideo(VideoReward reward)
     {
-        var ads = Platform.VideoAds;
-        if (ads.IsReady(MainVideoAds.REWARDED_PLACEMENT)) ads.Show(MainVideoAds.REWARDED_PLACEMENT);
-        else Log.Info("NoRewarded video is not ready");
+        if (!Platform.VideoAds.IsReady(MainVideoAds.REWARDED_PLACEMENT))
+        {
+            Log.Info("NoRewarded video is not ready");
+            return false;
+        }
+        _videoReward = reward;
+        Platform.VideoAds.Show(MainVideoAds.REWARDED_PLACEMENT);
+        return true;
     }
+
+    public void ShowRewardedVideo() => requestRewardedVideo(VideoReward.None);
 
     public void HandleShowResult(ShowResult result)
     {
+        var reward = _videoReward;
+        _videoReward = VideoReward.None;
+        showVideoToTestAsset = false;
+        if (reward == VideoReward.None)
+        {
+            Log.Info($"A rewarded video that no button of the menu asked for ended: {result}.");
+            return;
+        }
         switch (result)
         {
             case ShowResult.Failed:
@@ -203,20 +229,18 @@ public partial class MenuScript
                 Log.Info("The ad was skipped before reaching the end.");
                 break;
             case ShowResult.Finished:
-                if (showVideoToTestAsset) giveTrial();
-                else if (assetTypeForTest != 1) giveStarsForVideo();
-                else giveCreditsForVideo();
+                if (reward == VideoReward.Stars) giveStarsForVideo();
+                else if (reward == VideoReward.Credits) giveCreditsForVideo();
+                else giveTrial(reward == VideoReward.StageTrial);
                 activatePanel(Panels.Bought);
                 Log.Info("The ad was successfully shown.");
                 break;
         }
-        showVideoToTestAsset = false;
     }
 
     /// <summary>The trial lives in memory only: the next menu start reads ownership from the file again.</summary>
-    private void giveTrial()
+    private void giveTrial(bool isStage)
     {
-        bool isStage = assetTypeForTest != 1;
         int index = isStage ? currStageName : currCharacterName;
         Analytics.CustomEvent("videoForAssetTest", new Dictionary<string, object?>
         {

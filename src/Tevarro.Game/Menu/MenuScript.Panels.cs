@@ -48,27 +48,35 @@ public partial class MenuScript : IVideoAdsListener
 
     private void click() => ClickSource?.Play();
 
+    /// <summary>
+    /// Shows one panel. The stack is the way back and holds each panel once: opening a panel that is
+    /// already on it goes back to it, dropping what lay above.
+    /// </summary>
     public void activatePanel(Panels name)
+    {
+        showOnly(name);
+        if (lastActivePanelsStack.Contains(name))
+            while (lastActivePanelsStack.Peek() != name) lastActivePanelsStack.Pop();
+        else lastActivePanelsStack.Push(name);
+    }
+
+    /// <summary>Closes a panel and shows the one below it on the stack again, without pushing it a second time.</summary>
+    public void deactivatePanel(Panels name)
+    {
+        getPanel(name)?.Deactivate();
+        if (lastActivePanelsStack.Contains(name))
+            while (lastActivePanelsStack.Pop() != name) { }
+        if (lastActivePanelsStack.TryPeek(out var below)) showOnly(below);
+        keepHomeVisible();
+    }
+
+    private void showOnly(Panels name)
     {
         foreach (var panel in panels)
         {
             if (panel.Name == name) panel.Activate();
             else panel.Deactivate();
         }
-        lastActivePanelsStack.Push(name);
-    }
-
-    public void deactivatePanel(Panels name)
-    {
-        bool hasTop = lastActivePanelsStack.TryPeek(out var top);
-        foreach (var panel in panels)
-        {
-            if (panel.Name == name) panel.Deactivate();
-            else if (hasTop && panel.Name == top) panel.Activate();
-        }
-        if (lastActivePanelsStack.Count > 0) lastActivePanelsStack.Pop();
-        if (lastActivePanelsStack.TryPeek(out var below)) activatePanel(below);
-        keepHomeVisible();
     }
 
     /// <summary>

@@ -27,6 +27,7 @@ public partial class MenuScript
 
     public void setEnglish()
     {
+        if (total_matchs == 0) firstStart?.restore();
         foreach (var lc in languageControllers) lc.setEnglish();
         if (total_matchs == 0) enableMainMenu();
         if (useEnglish != 1) setEnglishOnDB(1);
@@ -34,9 +35,18 @@ public partial class MenuScript
 
     public void setSpanish()
     {
+        if (total_matchs == 0) firstStart?.restore();
         foreach (var lc in languageControllers) lc.setSpanish();
         if (total_matchs == 0) enableMainMenu();
         if (useEnglish != 0) setEnglishOnDB(0);
+    }
+
+    /// <summary>The welcome's Continue: the settings panel looks like itself again and the home screen shows.</summary>
+    public void leaveWelcome()
+    {
+        firstStart?.restore();
+        getPanel(Panels.Configuration)?.GetComponent<languageController>()?.setLanguage(useEnglish == 1);
+        enableMainMenu();
     }
 
     public void setEnglishOnDB(int v) => SaveGuard.TryRun(ref connectingToDB, () =>

@@ -1,8 +1,7 @@
 using System.Numerics;
 using Tevarro.Engine;
 using Tevarro.Game.Ball;
-using Tevarro.Game.Match;
-using Tevarro.Game.Runner;
+using Tevarro.Game.State;
 
 namespace Tevarro.Game.Powers;
 
@@ -37,23 +36,15 @@ public partial class BasePowerScript
     private void TakeLife(Shoot shoot)
     {
         bool player = shoot.GameObject.Name == "Player";
-        var cam = Camera.Main;
-        if (shoot.lifes <= 2)
+        bool gained = shoot.lifes <= 2;
+        if (gained)
         {
             shoot.lifes++;
-            if (player)
-            {
-                var (heart2, heart3) = cam?.GetComponent<PersonalCameraScript>()?.canvasMgr is { } ui
-                    ? (ui.heart2IconImage, ui.heart3IconImage)
-                    : cam?.GetComponent<infiniteModeCamera>() is { } imc ? (imc.heart2IconImage, imc.heart3IconImage) : (null, null);
-                var heart = shoot.lifes == 2 ? heart2 : shoot.lifes == 3 ? heart3 : null;
-                heart?.GetComponent<UiAnimator>()?.SetTrigger("beat");
-            }
             if (hpTextPrefab is not null) EngineObject.Instantiate(hpTextPrefab, Transform.Position, Quaternion.Identity);
         }
         if (player)
         {
-            if (cam?.GetComponent<PersonalCameraScript>() is { } pcm) pcm.lifesTaked++;
+            GameSession.Of(World).Match?.PlayerTookLife(shoot.lifes, gained);
             shoot.GetComponent<Powers>()?.heartbeat?.Play();
         }
         shoot.power = PowerType.None;

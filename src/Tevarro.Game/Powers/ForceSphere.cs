@@ -3,9 +3,6 @@ using Tevarro.Engine;
 using Tevarro.Game.Ai;
 using Tevarro.Game.Ball;
 using Tevarro.Game.Control;
-using Tevarro.Game.Match;
-using Tevarro.Game.Practice;
-using Tevarro.Game.Runner;
 using Tevarro.Game.State;
 
 namespace Tevarro.Game.Powers;
@@ -29,16 +26,17 @@ public partial class ForceSphere : Behaviour
     public GameObject? shootedBy;
     public int gameMode = 2;
     public Prefab? ScoreTextTemplate;
-    public Camera? cam;
+    /// <summary>The scene's controller, found when the sphere wakes; null in a scene without play.</summary>
+    public IMatchSeam? match;
 
-    protected override void Awake() => cam = Camera.Main;
+    protected override void Awake() => match = GameSession.Of(World).Match;
 
     /// <summary>Which way a sphere that stands still is set rolling: away from the thrower of its ball.</summary>
     private Vector3 _kick;
 
     protected override void Start()
     {
-        if (cam?.GetComponent<infiniteModeCamera>() is not null) gameMode = 1;
+        if (match is { IsRunner: true }) gameMode = 1;
         if (EngineObject.Exists(shootedBy))
         {
             var away = Transform.Position - shootedBy!.Transform.Position;
@@ -113,10 +111,8 @@ public partial class ForceSphere : Behaviour
         if (!EngineObject.Exists(shootedBy) || shootedBy!.Name != "Player") return;
         if (victim.GetComponent<AIMovement>() is not { Enabled: true, teamP: false }) return;
         if (shootedBy.GetComponent<Shoot>() is { } thrower) thrower.hits++;
-        var pcm = cam?.GetComponent<PersonalCameraScript>();
-        var imc = cam?.GetComponent<infiniteModeCamera>();
-        if (gameMode == 2 && pcm is not null) pcm.playerHits++;
-        if (gameMode == 1 && imc is not null) imc.playerHits++;
+        bool scored = match is not null && (gameMode == 2 ? match.IsTeamMatch : gameMode == 1 && match.IsRunner);
+        if (scored) match!.CountPlayerHit();
 
         int points = HitPoints(MenuScript.lvls, MenuScript.currOponnentsLvl, runner: gameMode == 1);
         if (ScoreTextTemplate is not null)
@@ -125,16 +121,7 @@ public partial class ForceSphere : Behaviour
             if (text.GetComponentInChildren<TextMesh>(true) is { } mesh) mesh.Text = points.ToString(System.Globalization.CultureInfo.InvariantCulture);
             text.Transform.Position += new Vector3(0f, 1f, 0f);
         }
-        if (gameMode == 2 && pcm is not null)
-        {
-            pcm.starsAnim();
-            AddPoints(pcm.canvasMgr?.pointsText, points);
-        }
-        else if (gameMode == 1 && imc is not null)
-        {
-            imc.starsAnim();
-            AddPoints(imc.pointsText, points);
-        }
+        if (scored) match!.AddPoints(points);
     }
 
     /// <summary>Points of one of the player's hits by the opponents' level name, doubled in the runner.</summary>
@@ -143,13 +130,6 @@ public partial class ForceSphere : Behaviour
         string name = levelNames is not null && level >= 0 && level < levelNames.Count ? levelNames[level] : "";
         int points = name switch { "Easy" => 7, "Medium" => 10, "Hard" => 15, "Expert" => 20, _ => 1 };
         return runner ? points * 2 : points;
-    }
-
-    private static void AddPoints(Text? pointsText, int points)
-    {
-        if (pointsText is null) return;
-        int.TryParse(pointsText.Value.Trim(), System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out int now);
-        pointsText.Value = (now + points).ToString(System.Globalization.CultureInfo.InvariantCulture);
     }
 
     private void KnockOut(Shoot shoot)
@@ -162,20 +142,10 @@ public partial class ForceSphere : Behaviour
             if (victim.GetComponent<TiltSteering>() is { } tilt) tilt.Enabled = false;
         }
         shoot.shaddow?.SetActive(false);
-        var pcm = cam?.GetComponent<PersonalCameraScript>();
-        // Only the arrow's look: the arrow shows itself again while the player lives.
-        if (gameMode == 2 && pcm is not null && EngineObject.Exists(pcm.arrow) && pcm.arrow!.GetComponent<Signal>()?.meshRenderer is { } arrowMesh)
-            arrowMesh.Visible = false;
         shoot.DropBall();
         victim.GetComponent<Body>()?.ragdoll(GameObject);
-        if (gameMode == 2 && pcm is not null)
-        {
-            pcm.agents.Remove(victim);
-            foreach (var agent in pcm.agents)
-                if (EngineObject.Exists(agent) && agent!.GetComponent<AIMovement>() is { } planner) planner.opponents.Remove(victim);
-        }
+        match?.KnockedOut(victim);
         if (victim.GetComponent<Rigidbody>() is { } body) body.Constraints = RigidbodyConstraints.FreezeAll;
         EngineObject.Destroy(victim, 2f);
-        cam?.GetComponent<testCameraScript>()?.showCompleteMenu();
     }
 }

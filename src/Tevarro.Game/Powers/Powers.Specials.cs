@@ -3,7 +3,7 @@ using Tevarro.Engine;
 using Tevarro.Game.Ai;
 using Tevarro.Game.Ball;
 using Tevarro.Game.Content.Characters;
-using Tevarro.Game.Match;
+using Tevarro.Game.State;
 
 namespace Tevarro.Game.Powers;
 
@@ -15,7 +15,7 @@ public partial class Powers
     /// <summary>How far the robot's chain ball looks for its next target.</summary>
     public const float ChainRadius = 5f;
 
-    private static PersonalCameraScript? MatchController => Camera.Main?.GetComponent<PersonalCameraScript>();
+    private IMatchSeam? Controller => GameSession.Of(World).Match;
 
     // ---- taken at once from the orb ----
 
@@ -69,10 +69,9 @@ public partial class Powers
     /// <summary>The free balls on the half away from the player come to the elf, whichever team it plays on.</summary>
     public void specialPowerElf()
     {
-        var pcm = MatchController;
-        if (pcm is null) return;
+        if (Controller is not { } match) return;
         var at = Transform.Position;
-        foreach (var ball in pcm.balls)
+        foreach (var ball in match.Balls)
         {
             if (!EngineObject.Exists(ball) || ball!.GetComponent<BallScript>() is not { } script) continue;
             if (script.isOnPlayerSide || ball.Transform.Parent is not null) continue;
@@ -167,14 +166,13 @@ public partial class Powers
     /// <summary>The levitated character glides to 1 unit before the middle line on its own half.</summary>
     private void Glide()
     {
-        var pcm = MatchController;
-        if (pcm?.midWall is null) return;
+        if (Controller?.Court.Mid is not { } mid) return;
         var planner = GetComponent<AIMovement>();
         if (planner is null && !IsPlayer) return;
         float c = IsPlayer || planner!.teamP ? -1f : 1f;
         lerpCount += Clock.DeltaTime * 0.2f;
         var p = Transform.Position;
-        var target = new Vector3(p.X, p.Y, pcm.midWall.Position.Z + c);
+        var target = new Vector3(p.X, p.Y, mid.Position.Z + c);
         MoveTo(Vector3.Lerp(p, target, MathUtil.Clamp01(lerpCount)));
     }
 

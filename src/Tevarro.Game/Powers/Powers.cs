@@ -10,7 +10,7 @@ namespace Tevarro.Game.Powers;
 /// holds the fields and the per-frame pulls; the effects, the timers, the ball looks and the
 /// specials live in the other halves.
 /// </summary>
-public partial class Powers : Behaviour
+public partial class Powers : Behaviour, IKatanaAnimationEvents
 {
     public ParticleSystem? loq;
     public ParticleSystem? hitParticle;

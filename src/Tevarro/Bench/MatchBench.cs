@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using Tevarro.Engine;
-using Tevarro.Game.Match;
+using Tevarro.Game.State;
 
 namespace Tevarro;
 
@@ -51,9 +51,9 @@ public static class MatchBench
         // the countdown, the end menu and the scene loads between replays are stepped untimed.
         void Step(World w, float frameTime)
         {
-            var pcm = Camera.Main?.GetComponent<PersonalCameraScript>();
-            bool timed = pcm is { loading: false, battleFinished: false } && w.Time.Time - _goTime >= 2.0 && measured < frames;
-            if (pcm is { loading: true }) _goTime = double.MaxValue;
+            var pcm = GameSession.Of(w).Match;
+            bool timed = pcm is { IsLoading: false, IsFinished: false } && w.Time.Time - _goTime >= 2.0 && measured < frames;
+            if (pcm is { IsLoading: true }) _goTime = double.MaxValue;
             else if (pcm is not null && _goTime == double.MaxValue) _goTime = w.Time.Time;
             if (!timed) { w.Step(frameTime); return; }
             var physicsBefore = physics.StepTime;
@@ -65,7 +65,7 @@ public static class MatchBench
             physicsTime += physics.StepTime - physicsBefore;
             elapsedTicks += t;
             cost[measured++] = t * tickUs;
-            characters = Math.Max(characters, pcm!.agents.Count + 1);
+            characters = Math.Max(characters, pcm!.Agents.Count + 1);
         }
 
         _goTime = double.MaxValue;

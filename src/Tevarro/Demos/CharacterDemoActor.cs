@@ -4,6 +4,7 @@ using System.Numerics;
 using Tevarro.Engine;
 using Tevarro.Game;
 using Tevarro.Game.Content.Characters;
+using Tevarro.Game.Powers;
 using P = Tevarro.Game.Content.Characters.CharacterParameters;
 
 namespace Tevarro.Demos;
@@ -12,7 +13,7 @@ namespace Tevarro.Demos;
 /// Puts one figure through its paces: walk out and back, pick a ball up, throw it, celebrate,
 /// change skin. The animation events of the clips drive the ball, as the game's throwing code will.
 /// </summary>
-public sealed class CharacterDemoActor : Behaviour
+public sealed class CharacterDemoActor : Behaviour, IThrowAnimationEvents, IKatanaAnimationEvents
 {
     private CharacterFigure _figure = null!;
     private Animator _anim = null!;
@@ -207,20 +208,20 @@ public sealed class CharacterDemoActor : Behaviour
 
     // ---- animation events of the crouch and the throw ----
 
-    private void putOnHand()
+    void IThrowAnimationEvents.putOnHand()
     {
         _ball.Transform.SetParent(_figure.BallPoint, false);
         _ball.Transform.LocalPosition = Vector3.Zero;
         _ball.Transform.LocalScale = new Vector3(0.2f) / _figure.BallPoint.LossyScale;
     }
 
-    private void setCrouching()
+    void IThrowAnimationEvents.setCrouching()
     {
         _anim.SetBool(P.Crouching, false);
         _anim.SetBool(P.IgotIt, true);
     }
 
-    private void makeShoot()
+    void IThrowAnimationEvents.makeShoot()
     {
         var pos = _ball.Transform.Position;
         _ball.Transform.SetParent(null);
@@ -234,7 +235,7 @@ public sealed class CharacterDemoActor : Behaviour
         Throws++;
     }
 
-    private void setThrowing() { }
+    void IThrowAnimationEvents.setThrowing() { }
 
-    private void getKatana() => _figure.AttachKatana(_anim.GetBool(P.GetKatana));
+    void IKatanaAnimationEvents.getKatana() => _figure.AttachKatana(_anim.GetBool(P.GetKatana));
 }

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Tevarro.Engine;
+using Tevarro.Game.Content.Audio;
 
 namespace Tevarro.Demos;
 
@@ -29,7 +30,7 @@ public static class WidgetDemo
         var demo = canvas.GameObject.AddComponent<WidgetDemoBehaviour>();
         demo.Sounds = canvas.GameObject.AddComponent<AudioSource>();
         demo.Music = new GameObject("Music").AddComponent<AudioSource>();
-        demo.Music.Clip = AudioClip.Synth(SoundKind.MusicLoop);
+        demo.Music.Clip = GameSounds.Clip(SoundKind.MusicLoop);
         demo.Music.Loop = true;
         demo.Music.Volume = 0.6f;
 
@@ -235,7 +236,7 @@ public sealed class WidgetDemoBehaviour : Behaviour
         Bonus.SetTrigger("IDL");
     }
 
-    public void Play(SoundKind kind) => Sounds.PlayOneShot(AudioClip.Synth(kind));
+    public void Play(SoundKind kind) => Sounds.PlayOneShot(GameSounds.Clip(kind));
 
     protected override void Start()
     {

@@ -118,3 +118,31 @@ public class AnimatorEventTests
         Assert.Equal(["makeShoot"], events.Calls.Select(c => c.Name));
     }
 }
+
+public class AnimatorEventBindingTests
+{
+    [Fact]
+    public void A_clip_event_with_nothing_bound_to_it_fails_when_the_figure_is_built_and_names_the_event()
+    {
+        TestWorld.New();
+        var c = new AnimatorController("Misspelt").BindEvent<EventCounter>("makeShoot", r => r.makeShoot());
+        var walk = new AnimationClip("Walk", 1f, loop: true).AddEvent(0.5f, "makeShot");
+        c.BaseLayer.AddState("Grounded", new BlendTree1D("Locomotion", "Forward").Add(0f, new AnimationClip("Idle", 1f)).Add(1f, walk));
+        c.AddFloat("Forward");
+        var animator = new GameObject("Figure").AddComponent<Animator>();
+
+        var error = Assert.Throws<InvalidOperationException>(() => animator.Controller = c);
+        Assert.Contains("'makeShot'", error.Message);
+        Assert.Contains("'Walk'", error.Message);
+        Assert.False(c.IsSealed);
+    }
+
+    [Fact]
+    public void Events_cannot_be_bound_once_the_controller_is_in_use()
+    {
+        TestWorld.New();
+        var controller = AnimatorFixture.Controller();
+        AnimatorFixture.Figure(controller);
+        Assert.Throws<InvalidOperationException>(() => controller.BindEvent<EventCounter>("wave", _ => { }));
+    }
+}

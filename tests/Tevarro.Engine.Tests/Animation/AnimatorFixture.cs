@@ -9,8 +9,8 @@ internal sealed class EventCounter : Behaviour
     public readonly List<(string Name, double Time)> Calls = new();
     public readonly List<object?> Arguments = new();
 
-    private void makeShoot() => Calls.Add(("makeShoot", World.Time.Time));
-    private void setThrowing() => Calls.Add(("setThrowing", World.Time.Time));
+    internal void makeShoot() => Calls.Add(("makeShoot", World.Time.Time));
+    internal void setThrowing() => Calls.Add(("setThrowing", World.Time.Time));
     public void step(string foot)
     {
         Calls.Add(("step", World.Time.Time));
@@ -56,7 +56,10 @@ internal static class AnimatorFixture
         wave.Track("hips/arm").Rotate(0f, 0, 0, 150);
 
         var c = new AnimatorController("Test")
-            .AddFloat("Forward").AddBool("Suspend").AddTrigger("ThrowTheBall").AddBool("Waving");
+            .AddFloat("Forward").AddBool("Suspend").AddTrigger("ThrowTheBall").AddBool("Waving")
+            .BindEvent<EventCounter>("makeShoot", r => r.makeShoot())
+            .BindEvent<EventCounter>("setThrowing", r => r.setThrowing())
+            .BindEvent<EventCounter>("step", (r, e) => r.step((string)e.Argument!));
         var layer = c.BaseLayer;
         var grounded = layer.AddState("Grounded", new BlendTree1D("Locomotion", "Forward").Add(0f, idle).Add(0.5f, walk).Add(1f, run));
         var thr = layer.AddState("Throw", throwClip);

@@ -149,12 +149,11 @@ public class AnimatorStateTests
     {
         TestWorld.New();
         var (animator, _, _) = AnimatorFixture.Figure();
-        var lines = new List<string>();
-        Log.Written += (_, m) => lines.Add(m);
+        using var log = new LogCapture();
         animator.SetBool("NoSuchThing", true);
         animator.SetBool("NoSuchThing", true);
         Assert.False(animator.GetBool("NoSuchThing"));
-        Assert.Single(lines, l => l.Contains("NoSuchThing"));
+        Assert.Single(log.Messages, l => l.Contains("NoSuchThing"));
         Assert.Throws<ArgumentException>(() => animator.Play("Nowhere"));
     }
 

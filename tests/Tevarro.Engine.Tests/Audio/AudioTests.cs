@@ -4,6 +4,11 @@ namespace Tevarro.Engine.Tests.Audio;
 
 public class AudioTests
 {
+    // Stand-ins for a game's sounds: a long tone to loop, a short tick, a blip.
+    private static readonly AudioClip Tone = SoundSynth.Clip(new SoundRecipe("tone", 2f, 0.6f).Note(0, 2f, 220, 0.5f, Waveform.Triangle, decay: 0.5f));
+    private static readonly AudioClip Tick = SoundSynth.Clip(new SoundRecipe("tick", 0.22f, 0.8f).Note(0, 0.22f, 880, 0.7f, decay: 14f));
+    private static readonly AudioClip Blip = SoundSynth.Clip(new SoundRecipe("blip", 0.06f, 0.6f).Note(0, 0.06f, 1500, 0.6f, attack: 0.001f, decay: 70f));
+
     private static (World W, AudioSystem Audio, AudioSource Source) Setup()
     {
         var w = new World(new WorldOptions { RethrowExceptions = true });
@@ -24,10 +29,10 @@ public class AudioTests
     {
         var (w, audio, source) = Setup();
         var music = new GameObject("Music").AddComponent<AudioSource>();
-        music.Clip = AudioClip.Synth(SoundKind.MusicLoop);
+        music.Clip = Tone;
         music.Loop = true;
         music.Play();
-        source.PlayOneShot(AudioClip.Synth(SoundKind.Coin));
+        source.PlayOneShot(Blip);
         audio.OutputAttached = true;
 
         AudioListener.Volume = 0f;
@@ -43,7 +48,7 @@ public class AudioTests
     public void Source_volume_and_mute_scale_the_mix()
     {
         var (_, audio, source) = Setup();
-        source.Clip = AudioClip.Synth(SoundKind.Heartbeat);
+        source.Clip = Tick;
         source.Play();
         float full = Peak(audio);
         source.Stop();
@@ -58,10 +63,10 @@ public class AudioTests
     public void A_sound_plays_for_its_length_without_a_device_and_a_loop_keeps_going()
     {
         var (w, audio, source) = Setup();
-        var tick = AudioClip.Synth(SoundKind.CountTick);
+        var tick = Tick;
         source.Clip = tick;
         source.Play();
-        source.PlayOneShot(AudioClip.Synth(SoundKind.Click));
+        source.PlayOneShot(Blip);
         w.Step(1f / 60f);
         Assert.True(source.IsPlaying);
         int frames = (int)MathF.Ceiling(tick.Length * 60f) + 1;
@@ -80,7 +85,7 @@ public class AudioTests
     public void Switching_off_or_destroying_a_source_stops_it_and_play_on_awake_restarts_it()
     {
         var (w, audio, source) = Setup();
-        source.Clip = AudioClip.Synth(SoundKind.MusicLoop);
+        source.Clip = Tone;
         source.Loop = true;
         source.PlayOnAwake = true;
         source.Play();
@@ -103,7 +108,7 @@ public class AudioTests
         {
             var go = new GameObject("Music");
             music = go.AddComponent<AudioSource>();
-            music.Clip = AudioClip.Synth(SoundKind.MusicLoop);
+            music.Clip = Tone;
             music.Loop = true;
             music.Play();
             EngineObject.DontDestroyOnLoad(go);
@@ -118,23 +123,17 @@ public class AudioTests
         Assert.True(music.Time > before);
     }
 
-    [Theory]
-    [MemberData(nameof(AllSounds))]
-    public void Every_synthesised_sound_is_audible_in_range_and_the_same_every_time(SoundKind kind)
+    [Fact]
+    public void A_recipe_renders_the_same_samples_every_time_at_its_length_and_peak()
     {
-        var a = SoundSynth.Build(kind);
-        var b = SoundSynth.Build(kind);
-        Assert.Equal(a, b);
-        Assert.InRange(a.Length, AudioSystem.OutputRate / 50, AudioSystem.OutputRate * 10);
-        Assert.All(a, s => Assert.InRange(s, -1f, 1f));
-        Assert.True(a.Max(MathF.Abs) > 0.3f);
-        Assert.True(MathF.Abs(a[^1]) < 0.05f || kind == SoundKind.MusicLoop, "a sound ends quietly, without a click");
-    }
-
-    public static TheoryData<SoundKind> AllSounds()
-    {
-        var data = new TheoryData<SoundKind>();
-        foreach (var k in Enum.GetValues<SoundKind>()) data.Add(k);
-        return data;
+        var recipe = new SoundRecipe("blip", 0.25f, 0.8f)
+            .Note(0, 0.25f, 440, 0.7f, Waveform.Square, decay: 9f)
+            .Noise(0.05f, 0.1f, 0.4f, t => 1f - t, _ => 0.5f, 7);
+        var a = SoundSynth.Render(recipe);
+        Assert.Equal(a, SoundSynth.Render(recipe));
+        Assert.Equal((int)(0.25f * AudioSystem.OutputRate), a.Length);
+        Assert.Equal(0.8f, a.Max(MathF.Abs), 4);
+        Assert.True(MathF.Abs(a[^1]) < 0.05f, "a note ends quietly, without a click");
+        Assert.Throws<ArgumentOutOfRangeException>(() => new SoundRecipe("none", 0f, 0.5f));
     }
 }

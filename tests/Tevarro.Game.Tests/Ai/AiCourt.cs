@@ -70,7 +70,7 @@ internal sealed class AiCourt : IDisposable
         planner.balls = Balls;
         planner.allies = teamP ? Allies : Opponents;
         planner.opponents = teamP ? Opponents : Allies;
-        planner.pcm = Controller;
+        planner.match = Controller;
         (teamP ? Allies : Opponents).Add(go);
         Controller.agents.Add(go);
         return planner;
@@ -130,7 +130,6 @@ internal sealed class AiCourt : IDisposable
     public void Dispose()
     {
         ProcessStartState.Restore();
-        AIMovement.addingPoints = false;
         try { Directory.Delete(_folder, true); } catch (IOException) { }
     }
 }

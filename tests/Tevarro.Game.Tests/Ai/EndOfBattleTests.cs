@@ -9,12 +9,8 @@ using Tevarro.Game.Tests.State;
 namespace Tevarro.Game.Tests.Ai;
 
 [Collection(SharedStateCollection.Name)]
-public sealed class EndOfBattleTests : IDisposable
+public sealed class EndOfBattleTests
 {
-    public void Dispose() => AIMovement.addingPoints = false;
-
-
-
     private static List<AIMovement> Planners(PersonalCameraScript pcm, bool teamP) =>
         pcm.agents.Select(a => a!.GetComponent<AIMovement>()!).Where(p => p.teamP == teamP).ToList();
 

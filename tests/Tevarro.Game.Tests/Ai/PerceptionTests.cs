@@ -2,6 +2,8 @@ using System.Numerics;
 using Tevarro.Engine;
 using Tevarro.Game.Ai;
 using Tevarro.Game.Ball;
+using Tevarro.Game.Content;
+using Tevarro.Game.Tests.Match;
 using Tevarro.Game.Tests.State;
 
 namespace Tevarro.Game.Tests.Ai;
@@ -187,6 +189,37 @@ public sealed class PerceptionTests
         Assert.Equal(legal, me.validateTgtPoint(new Vector3(x, 0, z)));
         me.gameMode = 1;
         Assert.True(me.validateTgtPoint(new Vector3(x, 0, z)));
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    [InlineData(5)]
+    public void On_every_stage_the_half_court_check_splits_the_court_at_its_centre_line(int stage)
+    {
+        // The stages place their courts away from z = 0: the bare test court hides a middle taken from the back wall.
+        using var f = new StageMatchFixture();
+        StageMatchFixture.Custom(stage, allies: 2, opponents: 3);
+        var pcm = f.Load(stage + GameScenes.FirstStage);
+        float mid = pcm.midWall!.Position.Z, back = pcm.backWall!.Position.Z, front = pcm.frontWall!.Position.Z;
+        float x = (pcm.leftWall!.Position.X + pcm.rightWall!.Position.X) / 2f;
+        Assert.Equal((back + front) / 2f, mid, 3);
+        var planners = pcm.agents.Select(a => a!.GetComponent<AIMovement>()!).ToList();
+        Assert.Contains(planners, p => p.teamP);
+        Assert.Contains(planners, p => !p.teamP);
+        foreach (var p in planners)
+        {
+            float own = p.teamP ? -1f : 1f;
+            float ownEnd = p.teamP ? back : front;
+            Assert.True(p.validateTgtPoint(new Vector3(x, 0, mid + own * 0.8f)), $"stage {stage}: just inside the own half");
+            Assert.True(p.validateTgtPoint(new Vector3(x, 0, ownEnd - own * 0.8f)), $"stage {stage}: just inside the own end");
+            Assert.False(p.validateTgtPoint(new Vector3(x, 0, mid + own * 0.6f)), $"stage {stage}: too near the centre line");
+            Assert.False(p.validateTgtPoint(new Vector3(x, 0, mid - own * 1.5f)), $"stage {stage}: the other half");
+            Assert.False(p.validateTgtPoint(new Vector3(x, 0, ownEnd + own * 0.5f)), $"stage {stage}: behind the own end");
+        }
     }
 
     [Fact]

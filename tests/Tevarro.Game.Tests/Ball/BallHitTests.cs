@@ -123,7 +123,7 @@ public sealed class BallHitTests
         StageMatchFixture.Custom(0, 0, 1);
         var pcm = f.Load(2);
         f.Run(3.2f);
-        pcm.canvasMgr!.timeText!.Value = "100";
+        pcm.ClockSeconds = 100;
         var victim = pcm.agents[0]!;
         var ball = ThrownAt(f, pcm, victim);
         ball.doActionsForCollision(victim);
@@ -178,7 +178,6 @@ public sealed class BallHitTests
     {
         var go = EngineObject.Instantiate(pcm.ballPrefab!, victim.Transform.Position + new Vector3(0, 3f, 0), Quaternion.Identity);
         var ball = go.GetComponent<BallScript>()!;
-        ball.cam = pcm.GetComponent<Camera>();
         f.World.Step(1 / 60f);
         ball.Transform.Position = victim.Transform.Position + new Vector3(0, 0.65f, -0.4f);
         ball.shootedBy = pcm.player;

@@ -1,12 +1,13 @@
 using Tevarro.Game.Ball;
 using Tevarro.Engine;
 using Tevarro.Game.Content.Characters;
+using Tevarro.Game.Powers;
 using P = Tevarro.Game.Content.Characters.CharacterParameters;
 
 namespace Tevarro.Game.Tests.Content;
 
 /// <summary>Stands in for the game's throwing code: notes the events and where the hand was.</summary>
-internal sealed class ThrowProbe : Behaviour
+internal sealed class ThrowProbe : Behaviour, IThrowAnimationEvents, IKatanaAnimationEvents
 {
     public readonly List<(string Name, double Time, float HandHeight, float HandAhead)> Events = new();
 
@@ -17,17 +18,17 @@ internal sealed class ThrowProbe : Behaviour
         Events.Add((name, World.Time.Time, f.BallPoint.Position.Y, local.Z));
     }
 
-    private void putOnHand() => Note("putOnHand");
-    private void setCrouching()
+    void IThrowAnimationEvents.putOnHand() => Note("putOnHand");
+    void IThrowAnimationEvents.setCrouching()
     {
         Note("setCrouching");
         var a = GetComponent<Animator>()!;
         a.SetBool(P.Crouching, false);
         a.SetBool(P.IgotIt, true);
     }
-    private void makeShoot() => Note("makeShoot");
-    private void setThrowing() => Note("setThrowing");
-    private void getKatana() => Note("getKatana");
+    void IThrowAnimationEvents.makeShoot() => Note("makeShoot");
+    void IThrowAnimationEvents.setThrowing() => Note("setThrowing");
+    void IKatanaAnimationEvents.getKatana() => Note("getKatana");
 
     public int Count(string name) => Events.Count(e => e.Name == name);
 }

@@ -6,6 +6,7 @@ using Tevarro.Game.Content.Characters;
 using Tevarro.Game.Control;
 using Tevarro.Game.Tests.Match;
 using Tevarro.Game.Tests.State;
+using Tevarro.Game.Content.Audio;
 
 namespace Tevarro.Game.Tests.Control;
 
@@ -61,7 +62,7 @@ public class BodyTests
         f.World.Step(1f / 60f);
         var body = player.GetComponent<Body>() ?? player.AddComponent<Body>();
         body.agente = false;
-        var sound = body.loseSound = player.AddComponent<AudioSource>(s => s.Clip = AudioClip.Synth(SoundKind.Lose));
+        var sound = body.loseSound = player.AddComponent<AudioSource>(s => s.Clip = GameSounds.Clip(SoundKind.Lose));
         var motor = player.GetComponent<PlayerMotor>() ?? player.AddComponent<PlayerMotor>();
 
         body.ragdoll(null);

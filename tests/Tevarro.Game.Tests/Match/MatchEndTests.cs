@@ -2,6 +2,7 @@ using Tevarro.Engine;
 using Tevarro.Game.Match;
 using Tevarro.Game.Services;
 using Tevarro.Game.State;
+using Tevarro.Game.Tests.Menu;
 using Tevarro.Game.Tests.State;
 
 namespace Tevarro.Game.Tests.Match;
@@ -28,14 +29,14 @@ public sealed class MatchEndTests
     {
         var (f, pcm) = Match(credits: 3, stars: 100);
         using var _ = f;
-        pcm.canvasMgr!.pointsText!.Value = "50";
+        pcm.Points = 50;
         pcm.saveBasicInfoOnDB(false);
         pcm.saveBasicInfoOnDB(false);
         pcm.saveBasicInfoOnDB(false);
         var row = pcm.saveDatabase!.Load().Row;
         Assert.Equal((150, 2), (row.CurrStars, row.CurrMatchs));
         Assert.Equal(150, pcm.currStars);
-        Assert.Equal("100", pcm.canvasMgr.scoreOnEndMenuText!.Value);
+        Assert.Equal("100", pcm.canvasMgr!.scoreOnEndMenuText!.Value);
     }
 
     [Fact]
@@ -44,7 +45,7 @@ public sealed class MatchEndTests
         var (f, pcm) = Match(credits: 0, stars: 10);
         using var _ = f;
         var ui = pcm.canvasMgr!;
-        ui.pointsText!.Value = "20";
+        pcm.Points = 20;
         pcm.saveBasicInfoOnDB(true);
         Assert.Equal(0, pcm.curr_matchs);
         f.Run(4.2f);
@@ -106,6 +107,31 @@ public sealed class MatchEndTests
         Assert.Equal(1, pcm.saveDatabase!.Load().Row.CurrTournamentLvl);
         Assert.True(pcm.canvasMgr!.completedText!.GameObject.ActiveSelf);
         Assert.False(pcm.canvasMgr.playAgainBtnImg!.GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void After_buying_credits_the_next_level_button_plays_the_next_arena_level()
+    {
+        var (f, pcm) = Match(credits: 0, stars: 400, mode: 3);
+        using var _ = f;
+        MenuScript.currTournamentLvl = 4;
+        var ui = pcm.canvasMgr!;
+        ui.pointsText!.Value = "0";
+        pcm.saveBasicInfoOnDB(true);
+        f.Run(5f);
+        Assert.False(pcm.executingStarsAnimation);
+        // the credit offer lies over the rank panel of the first match
+        ScreenClicks.Click(f.World, ui.needMatchsCanvas!.Transform, ArenaCanvasMgr.USE_STARS_BUTTON_NAME);
+        ScreenClicks.Click(f.World, ui.buyedMenu!.Transform, ArenaCanvasMgr.CLOSE_PANEL_BUTTON_NAME);
+        ScreenClicks.Click(f.World, ui.scoreMenu!.Transform, ArenaCanvasMgr.CLOSE_PANEL_BUTTON_NAME);
+        Assert.Equal(20, pcm.saveDatabase!.Load().Row.CurrMatchs);
+
+        ScreenClicks.Click(f.World, ui.endMenu!.Transform, ArenaCanvasMgr.NEXT_LVL_BUTTON_NAME);
+        f.Run(0.1f);
+        var next = Camera.Main!.GetComponent<PersonalCameraScript>()!;
+        Assert.NotSame(pcm, next);
+        Assert.Equal(2, f.World.ActiveScene.BuildIndex);
+        Assert.Equal(5, MenuScript.currTournamentLvl);
     }
 
     [Theory]

@@ -55,7 +55,7 @@ public sealed class MatchFlowTests
         var ui = pcm.canvasMgr!;
         // The player and one ally against two opponents: two against two.
         MenuScript.streakCounter = 2;
-        ui.timeText!.Value = "1";
+        pcm.ClockSeconds = 1;
         f.Run(1.05f);
         Assert.True(pcm.battleFinished);
         Assert.Equal("YOU WIN", ui.winOrLoseText!.Value);

@@ -28,7 +28,7 @@ public sealed class MatchSaveLockTests
     {
         var (f, pcm) = Match(mode: 2, level: 1);
         using var _ = f;
-        pcm.canvasMgr!.pointsText!.Value = "30";
+        pcm.Points = 30;
 
         using (new OtherProgramLock(pcm.saveDatabase.DatabasePath))
         {

@@ -140,10 +140,11 @@ public sealed class MenuEconomyTests
         {
             var m = f.Start();
             Assert.True(m.watchVideoForStarsBtn.ActiveSelf);
-            m.HandleShowResult(ShowResult.Finished);
+            f.Watch(m.showVideoForStars);
             Assert.True(m.watchVideoForStarsBtn.ActiveSelf);
             Assert.Equal(SaveColumns.NeverTime, f.Row()["last_video"]);
-            m.HandleShowResult(ShowResult.Finished);
+            m.hideBuyedMenu();
+            f.Watch(m.showVideoForStars);
 
             Assert.False(m.watchVideoForStarsBtn.ActiveSelf);
             Assert.Equal(1100, m.currStars);
@@ -162,28 +163,70 @@ public sealed class MenuEconomyTests
     }
 
     [Fact]
-    public void AFinishedVideoPaysByTheLastPickerOpened()
+    public void AFinishedVideoPaysWhatItsButtonOffersWhicheverPickerWasLastOpened()
     {
         using var f = new MenuFixture(MenuFixture.Played(3, ("curr_stars", 100), ("curr_matchs", 0)));
         var m = f.Start();
 
-        // the character picker holds the start button, so its video pays credits
         m.enablePickCharMenu();
-        m.HandleShowResult(ShowResult.Finished);
-        Assert.Equal((100, 15), (m.currStars, m.curr_matchs));
-        Assert.Equal(15L, f.Row()["curr_matchs"]);
-
-        m.enablePickSceneMenu();
-        m.HandleShowResult(ShowResult.Finished);
-        Assert.Equal(600, m.currStars);
+        m.enableMainMenu();
+        f.Watch(m.showVideoForStars);
+        Assert.Equal((600, 0), (m.currStars, m.curr_matchs));
         Assert.Equal(600L, f.Row()["curr_stars"]);
 
-        m.HandleShowResult(ShowResult.Skipped);
+        m.enablePickSceneMenu();
+        m.StartMatchPress();
+        Assert.Equal([P.NeedMatches], f.Shown);
+        f.Watch(m.showVideoForMatchs);
+        Assert.Equal((600, 15), (m.currStars, m.curr_matchs));
+        Assert.Equal(15L, f.Row()["curr_matchs"]);
+        Assert.Equal([P.Bought], f.Shown);
+    }
+
+    [Fact]
+    public void AVideoThatEndsEarlyOrFailsPaysNothing()
+    {
+        using var f = new MenuFixture(MenuFixture.Played(3, ("curr_stars", 100)));
+        var m = f.Start();
+        var ads = PlatformServices.Current.VideoAds;
+        f.Frames(40);
+        m.showVideoForStars();
+        f.Frames(1);
+        Assert.True(ads.CloseVideo());
+        f.PlayVideoToTheEnd();
         Assert.Equal([P.YouDidNotSee], f.Shown);
         m.hideYouDidntSee();
-        m.HandleShowResult(ShowResult.Failed);
+        ads.Settings = ads.Settings with { FailingPlacements = [MainVideoAds.REWARDED_PLACEMENT] };
+        f.Watch(m.showVideoForStars);
         Assert.Equal([P.FailLoadingVideo], f.Shown);
+        Assert.Equal(100, m.currStars);
+        Assert.Equal(100L, f.Row()["curr_stars"]);
+    }
+
+    [Fact]
+    public void AVideoThatIsNotReadyChangesNothing()
+    {
+        using var f = new MenuFixture(MenuFixture.Played(3, ("curr_stars", 100)));
+        var m = f.Start();
+        var ads = PlatformServices.Current.VideoAds;
+        var ready = ads.Settings;
+        ads.Settings = ready with { UnavailablePlacements = [MainVideoAds.REWARDED_PLACEMENT] };
+        f.Frames(40);
+        MenuScript.currStageName = 4;
+        m.enablePickSceneMenu();
+        m.buyStage();
+        m.showVideoForStars(); // "Try it: video"
+        Assert.False(MenuScript.showVideoToTestAsset);
+        Assert.Equal([P.YouHaveNotBought], f.Shown);
+        Assert.Null(ads.Playing);
+
+        ads.Settings = ready;
+        m.hideYouHaveNotBuyed();
+        m.enableMainMenu();
+        f.Watch(m.showVideoForStars); // "Video: +500"
         Assert.Equal(600, m.currStars);
+        Assert.Equal(0, m.scenesBuyed[4]);
+        Assert.True(m.sceneBlocker.ActiveSelf);
     }
 
     [Theory]
@@ -197,10 +240,11 @@ public sealed class MenuEconomyTests
         MenuScript.currCharacterName = 8;
         if (stage) { m.enablePickSceneMenu(); m.buyStage(); }
         else { m.enablePickCharMenu(); m.buyCharacter(); }
-        m.showVideoForStars();
-        Assert.True(MenuScript.showVideoToTestAsset);
-
-        m.HandleShowResult(ShowResult.Finished);
+        f.Watch(() =>
+        {
+            m.showVideoForStars();
+            Assert.True(MenuScript.showVideoToTestAsset);
+        });
 
         Assert.False(MenuScript.showVideoToTestAsset);
         Assert.Equal([P.Bought], f.Shown);

@@ -49,6 +49,24 @@ internal sealed class MenuFixture : IDisposable
 
     public void Frames(int count) { for (int i = 0; i < count; i++) World.Step(1f / 60f); }
 
+    /// <summary>Lets the rewarded placement load, makes the request and plays the video that starts to its end.</summary>
+    public void Watch(Action request)
+    {
+        var ads = PlatformServices.Current.VideoAds;
+        Frames((int)MathF.Ceiling(ads.Settings.LoadSeconds * 60) + 2);
+        request();
+        Assert.NotNull(ads.Playing);
+        PlayVideoToTheEnd();
+    }
+
+    public void PlayVideoToTheEnd()
+    {
+        var ads = PlatformServices.Current.VideoAds;
+        for (int i = 0; i < 60 * 30 && ads.Playing is not null; i++) Frames(1);
+        Assert.Null(ads.Playing);
+        Frames(2); // the service reports the end on its next delivery
+    }
+
     public MainMenuPanel Panel(P name) => Menu.getPanel(name)!;
 
     /// <summary>The listed panels that are shown.</summary>

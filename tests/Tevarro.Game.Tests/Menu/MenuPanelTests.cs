@@ -9,7 +9,7 @@ namespace Tevarro.Game.Tests.Menu;
 public sealed class MenuPanelTests
 {
     [Fact]
-    public void ClosingADialogShowsThePanelBelowAndPushesItAgain()
+    public void ClosingADialogShowsThePanelBelowWithoutPushingItAgain()
     {
         using var f = new MenuFixture(MenuFixture.Played(3));
         var m = f.Start();
@@ -22,7 +22,25 @@ public sealed class MenuPanelTests
         m.hideBuyedMenu();
 
         Assert.Equal([P.PickScene], f.Shown);
-        Assert.Equal([P.PickScene, P.PickScene, P.PickGameMode], m.lastActivePanelsStack.ToArray());
+        Assert.Equal([P.PickScene, P.PickGameMode], m.lastActivePanelsStack.ToArray());
+    }
+
+    [Fact]
+    public void GoingBackToAPanelOnTheStackDropsWhatLayAboveIt()
+    {
+        using var f = new MenuFixture(MenuFixture.Played(3));
+        var m = f.Start();
+        m.enablePickGameModeMenu();
+        m.enablePickSceneMenu();
+        m.enablePickCharMenu();
+        m.enablePickSceneMenu(); // the character picker's back button
+        m.enablePickCharMenu();
+        m.enableMainMenu();
+        m.enablePickGameModeMenu();
+
+        Assert.Equal([P.PickGameMode], f.Shown);
+        Assert.Equal(m.lastActivePanelsStack.Distinct().Count(), m.lastActivePanelsStack.Count);
+        Assert.Equal(P.PickGameMode, m.lastActivePanelsStack.Peek());
     }
 
     [Fact]

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tevarro.Engine;
+using Tevarro.Game.Services;
 using Tevarro.Game.State;
 using Tevarro.Game.Tests.State;
 using P = Tevarro.Game.Menu.MainMenuPanel.Panels;
@@ -10,37 +11,14 @@ namespace Tevarro.Game.Tests.Menu;
 [Collection(SharedStateCollection.Name)]
 public sealed class MenuScreenTests
 {
-    private static UiSystem Ui(MenuFixture f) => f.World.GetSystem<UiSystem>();
+    private static UiSystem Ui(MenuFixture f) => ScreenClicks.Ui(f.World);
 
-    private static InputFeed Feed(MenuFixture f) => f.World.GetSystem<InputSystem>().Feed;
-
-    private static Vector2 ScreenCentre(MenuFixture f, Selectable control)
-    {
-        var canvas = control.GameObject.GetComponentInParent<Canvas>()!;
-        return control.Rect.Center * canvas.ScaleFactorFor(Ui(f).ScreenSize);
-    }
+    private static InputFeed Feed(MenuFixture f) => ScreenClicks.Feed(f.World);
 
     /// <summary>Clicks the named button of the panel shown, as the mouse would.</summary>
-    private static void Click(MenuFixture f, P panel, string name)
-    {
-        f.Frames(1); // the panel a click opened is laid out in the next frame
-        var control = f.Panel(panel).Transform.FindDeep(name)!.GameObject.GetComponent<Selectable>()!;
-        Assert.True(control.IsInteractable && control.IsShown, $"{name} on {panel} cannot be clicked");
-        var at = ScreenCentre(f, control);
-        Assert.Equal(control, Ui(f).HitTest(at).Control);
-        Feed(f).PressMouse(at);
-        f.Frames(1);
-        Feed(f).ReleaseMouse(at);
-        f.Frames(1);
-    }
+    internal static void Click(MenuFixture f, P panel, string name) => ScreenClicks.Click(f.World, f.Panel(panel).Transform, name);
 
-    private static void Tap(MenuFixture f, Key key)
-    {
-        Feed(f).PressKey(key);
-        f.Frames(1);
-        Feed(f).ReleaseKey(key);
-        f.Frames(1);
-    }
+    internal static void Tap(MenuFixture f, Key key) => ScreenClicks.Tap(f.World, key);
 
     [Fact]
     public void ANewPlayerReachesThePracticeWithTheMouseAlone()
@@ -86,6 +64,130 @@ public sealed class MenuScreenTests
         Click(f, P.PickCharacter, "StartBtn");
         f.Frames(1);
         Assert.Equal(3, f.World.ActiveScene.BuildIndex);
+    }
+
+    [Fact]
+    public void TheWelcomeGoesOnWithContinueAndLeavesTheSettingsWhole()
+    {
+        using var f = new MenuFixture();
+        f.Start();
+        Click(f, P.Configuration, "AccelerometerBtn");
+        Click(f, P.Configuration, "ContinueBtn");
+        Assert.Equal([P.Home], f.Shown);
+        Assert.Equal(0, MenuScript.useJoystick);
+
+        Click(f, P.Home, "ConfigBtn");
+        var settings = f.Panel(P.Configuration).Transform;
+        bool Seen(string name) => settings.FindDeep(name)!.GameObject is var o && o.ActiveSelf && o.GetComponent<Text>()?.Enabled != false;
+        Assert.False(Seen("Welcome"));
+        Assert.False(Seen("SWelcome"));
+        Assert.False(Seen("ContinueBtn"));
+        Assert.True(Seen("Heading"));
+        Assert.False(Seen("SHeading"));
+        Click(f, P.Configuration, "BackBtn");
+        Assert.Equal([P.Home], f.Shown);
+    }
+
+    [Theory]
+    [InlineData(Key.Enter)]
+    [InlineData(Key.Escape)]
+    public void TheWelcomeGoesOnWithOneKey(Key key)
+    {
+        using var f = new MenuFixture();
+        f.Start();
+        f.Frames(1);
+        Tap(f, key);
+        Assert.Equal([P.Home], f.Shown);
+        Assert.False(f.Menu.firstStart!.IsWelcoming);
+    }
+
+    [Fact]
+    public void EscGoesBackOneLevelAndOnTheHomeScreenAsksToQuit()
+    {
+        using var f = new MenuFixture(MenuFixture.Played(3));
+        f.Start();
+        Click(f, P.Home, "PlayBtn");
+        Click(f, P.PickGameMode, "CustomBtn");
+        Click(f, P.PickScene, "NextBtn");
+        MenuScript.currCharacterName = 4;
+        f.Menu.setCharacter();
+        Click(f, P.PickCharacter, "BuyBtn");
+        Assert.Equal([P.YouHaveNotBought], f.Shown);
+
+        var expected = new[] { P.PickCharacter, P.PickScene, P.PickGameMode, P.Home, P.Quit, P.Home };
+        for (int i = 0; i < expected.Length; i++)
+        {
+            if (i == 2) ScreenClicks.Tap(f.World, GamepadButton.B);
+            else Tap(f, Key.Escape);
+            Assert.Equal([expected[i]], f.Shown);
+        }
+        Assert.Equal(2, MenuScript.gameMode);
+    }
+
+    [Fact]
+    public void EscClosesTheAchievementsScreenBeforeThePanelUnderIt()
+    {
+        using var f = new MenuFixture(MenuFixture.Played(3));
+        f.Start();
+        Click(f, P.Home, "GameServicesBtn");
+        Click(f, P.GameServices, "AchievementsBtn");
+        var services = PlatformServices.Current.GameServices;
+        Assert.Equal(GameServicesScreen.Achievements, services.OpenScreen);
+
+        Tap(f, Key.Escape);
+        Assert.Equal(GameServicesScreen.None, services.OpenScreen);
+        Assert.Equal([P.GameServices], f.Shown);
+        Tap(f, Key.Escape);
+        Assert.Equal([P.Home], f.Shown);
+    }
+
+    [Fact]
+    public void TheNoMatchesDialogClosesAfterTheNotEnoughStarsNotice()
+    {
+        using var f = new MenuFixture(MenuFixture.Played(3, ("curr_matchs", 0), ("curr_stars", 120)));
+        f.Start();
+        f.Frames(1);
+        Click(f, P.Home, "PlayBtn");
+        Click(f, P.PickGameMode, "CustomBtn");
+        Click(f, P.PickScene, "NextBtn");
+        Click(f, P.PickCharacter, "StartBtn");
+        Assert.Equal([P.NeedMatches], f.Shown);
+
+        Click(f, P.NeedMatches, "UseStarsBtn");
+        Assert.Equal([P.CanNotStartMatch], f.Shown);
+        Click(f, P.CanNotStartMatch, "OkBtn");
+        Assert.Equal([P.NeedMatches], f.Shown);
+        Click(f, P.NeedMatches, "CloseBtn");
+
+        Assert.Equal([P.PickCharacter], f.Shown);
+        Assert.Equal([P.PickCharacter, P.PickScene, P.PickGameMode], f.Menu.lastActivePanelsStack.ToArray());
+        Click(f, P.PickCharacter, "BackBtn");
+        Assert.Equal([P.PickScene], f.Shown);
+    }
+
+    [Fact]
+    public void TheStarVideoButtonPaysStarsAfterAMatchWasStarted()
+    {
+        using var f = new MenuFixture(MenuFixture.Played(3, ("curr_stars", 100), ("curr_matchs", 20)));
+        f.Start();
+        Click(f, P.Home, "PlayBtn");
+        Click(f, P.PickGameMode, "CustomBtn");
+        Click(f, P.PickScene, "NextBtn");
+        Click(f, P.PickCharacter, "StartBtn");
+        f.Frames(2);
+        Assert.NotEqual(0, f.World.ActiveScene.BuildIndex);
+
+        f.Start(); // back in the menu after the match
+        f.Frames(40);
+        Click(f, P.Home, "watchVideoForStarsBtn");
+        f.PlayVideoToTheEnd();
+
+        Assert.Equal([P.Bought], f.Shown);
+        Assert.Equal((600, 20), (f.Menu.currStars, f.Menu.curr_matchs));
+        Assert.Equal(600L, f.Row()["curr_stars"]);
+        Assert.Equal(20L, f.Row()["curr_matchs"]);
+        Click(f, P.Bought, "OkBtn");
+        Assert.Equal([P.Home], f.Shown);
     }
 
     [Fact]

@@ -7,6 +7,7 @@ using Tevarro.Game.Control;
 using Tevarro.Game.Powers;
 using Tevarro.Game.Tests.State;
 using static Tevarro.Game.Tests.Powers.PowersFixture;
+using Tevarro.Game.Content.Audio;
 
 namespace Tevarro.Game.Tests.Powers;
 
@@ -103,7 +104,7 @@ public sealed class ForceSphereTests
         var ally = f.Agent(CharacterType.Elf, f.Court(3, -3), teamP: true);
         var opponent = f.Agent(CharacterType.Robot, f.Court(3, 3), teamP: false);
         opponent.GetComponent<AIMovement>()!.opponents = new List<GameObject?> { ally, player };
-        var lose = player.GetComponent<Body>()!.loseSound = player.AddComponent<AudioSource>(a => a.Clip = AudioClip.Synth(SoundKind.Lose));
+        var lose = player.GetComponent<Body>()!.loseSound = player.AddComponent<AudioSource>(a => a.Clip = GameSounds.Clip(SoundKind.Lose));
         player.GetComponent<Shoot>()!.lifes = 1;
         player.GetComponent<JoystickPlayerController>()!.Enabled = true;
         player.GetComponent<TiltSteering>()!.Enabled = true;

@@ -123,31 +123,6 @@ public sealed class SaveFiles : IDisposable
     }
 }
 
-/// <summary>Log lines written by the current thread while it lives (tests run in parallel on other threads).</summary>
-public sealed class LogCapture : IDisposable
-{
-    private readonly int _thread = Environment.CurrentManagedThreadId;
-    private readonly List<(LogLevel Level, string Message)> _lines = [];
-
-    public LogCapture() => Log.Written += OnWritten;
-
-    public IReadOnlyList<(LogLevel Level, string Message)> Lines
-    {
-        get { lock (_lines) return _lines.ToList(); }
-    }
-
-    public IEnumerable<string> Errors => Lines.Where(l => l.Level == LogLevel.Error).Select(l => l.Message);
-    public IEnumerable<string> Messages => Lines.Select(l => l.Message);
-
-    private void OnWritten(LogLevel level, string message)
-    {
-        if (Environment.CurrentManagedThreadId != _thread) return;
-        lock (_lines) _lines.Add((level, message));
-    }
-
-    public void Dispose() => Log.Written -= OnWritten;
-}
-
 /// <summary>
 /// Another program holding the save locked: a real sqlite3 process inside an exclusive transaction (a second
 /// connection of ours where no sqlite3 program is installed), until it is released or disposed.

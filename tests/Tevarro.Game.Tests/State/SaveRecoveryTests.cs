@@ -1,4 +1,5 @@
 using Microsoft.Data.Sqlite;
+using Tevarro.Engine;
 using Tevarro.Game.State;
 
 namespace Tevarro.Game.Tests.State;

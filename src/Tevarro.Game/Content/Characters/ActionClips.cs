@@ -1,4 +1,6 @@
 using Tevarro.Engine;
+using Tevarro.Game.Ball;
+using Tevarro.Game.Powers;
 using static Tevarro.Game.Content.Characters.PoseKit;
 using B = Tevarro.Game.Content.Characters.FigureBones;
 
@@ -26,7 +28,7 @@ internal static class ActionClips
         up.Hips = Rest().Hips;
         var clip = Clip("Crouch", CrouchLength, false,
             (0f, Rest()), (0.32f, Down()), (0.46f, Down()), (0.8f, up), (CrouchLength, up));
-        clip.AddEvent(PutOnHandAt, "putOnHand").AddEvent(SetCrouchingAt, "setCrouching");
+        clip.AddEvent(PutOnHandAt, nameof(IThrowAnimationEvents.putOnHand)).AddEvent(SetCrouchingAt, nameof(IThrowAnimationEvents.setCrouching));
         return clip;
     }
 
@@ -51,7 +53,7 @@ internal static class ActionClips
             .R(B.ThighL, -28, 0, 0).R(B.ShinL, 30, 0, 0).R(B.ThighR, 20, 0, 0).R(B.ShinR, 30, 0, 0)
             .Move(0, -0.04f, 0.03f);
         var clip = Clip("Throw", ThrowLength, false, (0f, start), (0.13f, windUp), (ReleaseAt, release), (0.32f, follow), (ThrowLength, Rest()));
-        clip.AddEvent(ReleaseAt, "makeShoot").AddEvent(ThrowEndAt, "setThrowing");
+        clip.AddEvent(ReleaseAt, nameof(IThrowAnimationEvents.makeShoot)).AddEvent(ThrowEndAt, nameof(IThrowAnimationEvents.setThrowing));
         return clip;
     }
 
@@ -93,11 +95,11 @@ internal static class ActionClips
 
     public static AnimationClip DrawKatana() =>
         Clip("DrawKatana", DrawKatanaLength, false, (0f, ArmDown()), (0.22f, KatanaReach()), (0.28f, KatanaReach()), (DrawKatanaLength, KatanaReady()))
-            .AddEvent(GetKatanaAt, "getKatana");
+            .AddEvent(GetKatanaAt, nameof(IKatanaAnimationEvents.getKatana));
 
     public static AnimationClip SheatheKatana() =>
         Clip("SheatheKatana", DrawKatanaLength, false, (0f, KatanaReady()), (0.25f, KatanaReach()), (0.32f, KatanaReach()), (DrawKatanaLength, ArmDown()))
-            .AddEvent(0.3f, "getKatana");
+            .AddEvent(0.3f, nameof(IKatanaAnimationEvents.getKatana));
 
     public static AnimationClip SlashKatana()
     {

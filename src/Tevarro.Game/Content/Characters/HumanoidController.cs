@@ -1,5 +1,6 @@
 using Tevarro.Game.Ball;
 using Tevarro.Engine;
+using Tevarro.Game.Powers;
 using P = Tevarro.Game.Content.Characters.CharacterParameters;
 using B = Tevarro.Game.Content.Characters.FigureBones;
 
@@ -29,7 +30,18 @@ public static class HumanoidController
         BuildBase(c.BaseLayer);
         BuildArms(c.AddLayer("Arms", 1f, B.ShoulderR, B.ShoulderL));
         BuildKatana(c.AddLayer("Katana", 1f, B.ShoulderR));
+        BindEvents(c);
         return c;
+    }
+
+    /// <summary>What the clips' events call; a clip event left unbound stops the controller from being used.</summary>
+    private static void BindEvents(AnimatorController c)
+    {
+        c.BindEvent<IThrowAnimationEvents>(nameof(IThrowAnimationEvents.putOnHand), r => r.putOnHand())
+            .BindEvent<IThrowAnimationEvents>(nameof(IThrowAnimationEvents.setCrouching), r => r.setCrouching())
+            .BindEvent<IThrowAnimationEvents>(nameof(IThrowAnimationEvents.makeShoot), r => r.makeShoot())
+            .BindEvent<IThrowAnimationEvents>(nameof(IThrowAnimationEvents.setThrowing), r => r.setThrowing())
+            .BindEvent<IKatanaAnimationEvents>(nameof(IKatanaAnimationEvents.getKatana), r => r.getKatana());
     }
 
     private static void BuildBase(AnimatorLayer layer)

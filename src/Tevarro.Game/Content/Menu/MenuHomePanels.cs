@@ -207,6 +207,10 @@ internal static class MenuHomePanels
         var back = Back(lc, t, m.enableMainMenu);
         foreach (var text in back.GameObject.GetComponentsInChildren<Text>(true)) first.hiden.Add(text);
         first.imagesHiden.Add(back);
+        var go = Button(lc, t, "ContinueBtn", "Continue", "Continuar", Green, BottomRight, new Vector2(-40, -36), new Vector2(300, 72),
+            m.leaveWelcome, IconKind.Arrow, 32);
+        go.GameObject.SetActive(false);
+        first.continueButton = go.GameObject;
     }
 
     /// <summary>A check box whose state is kept as the scene leaves it; its handler is connected by the controller.</summary>

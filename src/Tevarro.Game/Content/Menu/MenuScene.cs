@@ -5,6 +5,7 @@ using Tevarro.Game.Services;
 using Tevarro.Game.State;
 using static Tevarro.Game.Content.Menu.MenuKit;
 using static Tevarro.Game.Content.Ui.UiKit;
+using Tevarro.Game.Content.Audio;
 
 namespace Tevarro.Game.Content.Menu;
 
@@ -31,7 +32,7 @@ public static class MenuScene
 
         var menuObject = new GameObject("MenuController");
         var click = menuObject.AddComponent<AudioSource>();
-        click.Clip = AudioClip.Synth(SoundKind.Click);
+        click.Clip = GameSounds.Clip(SoundKind.Click);
         menuObject.AddComponent<GPGHelpder>();
         var menu = new MenuScript();
         menu.shareAndRate = menuObject.AddComponent<ShareAndRate>();
@@ -87,7 +88,7 @@ public static class MenuScene
     {
         var music = new GameObject("BackgroundMusic");
         var source = music.AddComponent<AudioSource>();
-        source.Clip = AudioClip.Synth(SoundKind.MusicLoop);
+        source.Clip = GameSounds.Clip(SoundKind.MusicLoop);
         source.Loop = true;
         source.PlayOnAwake = true;
         source.Volume = 0.45f;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tevarro.Engine;
 using Tevarro.Game.Powers;
+using Tevarro.Game.Content.Audio;
 
 namespace Tevarro.Game.Content.PowerLooks;
 
@@ -43,8 +44,8 @@ public static class ForceSphereLook
         collider.Bounciness = 1f;
         collider.Friction = 0f;
 
-        var hit = go.AddComponent<AudioSource>(a => a.Clip = AudioClip.Synth(SoundKind.Hit));
-        var dead = go.AddComponent<AudioSource>(a => a.Clip = AudioClip.Synth(SoundKind.Lose));
+        var hit = go.AddComponent<AudioSource>(a => a.Clip = GameSounds.Clip(SoundKind.Hit));
+        var dead = go.AddComponent<AudioSource>(a => a.Clip = GameSounds.Clip(SoundKind.Lose));
         go.AddComponent<ForceSphere>(f =>
         {
             f.hit = hit;

@@ -5,6 +5,7 @@ using Tevarro.Game.Content.Characters;
 using Tevarro.Game.Content.Templates;
 using Tevarro.Game.Powers;
 using PowersBehaviour = Tevarro.Game.Powers.Powers;
+using Tevarro.Game.Content.Audio;
 
 namespace Tevarro.Game.Content.PowerLooks;
 
@@ -35,7 +36,7 @@ public static class PowerKit
         p.loq ??= StatusLooks.IceBurst(root);
         p.hitParticle ??= StatusLooks.HitParticle(root);
         p.dodgehubMaterial ??= MatchTemplates.PlainBall;
-        p.heartbeat ??= p.GameObject.AddComponent<AudioSource>(a => a.Clip = AudioClip.Synth(SoundKind.Heartbeat));
+        p.heartbeat ??= p.GameObject.AddComponent<AudioSource>(a => a.Clip = GameSounds.Clip(SoundKind.Heartbeat));
         p.stunStarPrefab ??= StunStars;
         p.explosionPrefab ??= Explosion;
         p.handPrefab ??= Hand;

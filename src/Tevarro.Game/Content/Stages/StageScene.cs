@@ -2,9 +2,11 @@ using System.Numerics;
 using Tevarro.Engine;
 using Tevarro.Game.Ball;
 using Tevarro.Game.Content.Characters;
+using Tevarro.Game.Control;
 using Tevarro.Game.Content.Templates;
 using Tevarro.Game.Content.Ui;
 using Tevarro.Game.Match;
+using Tevarro.Game.Content.Audio;
 
 namespace Tevarro.Game.Content.Stages;
 
@@ -52,6 +54,7 @@ public static class StageScene
         var pcm = new PersonalCameraScript
         {
             canvasMgr = ui,
+            ClockSeconds = ClockStart,
             courtFloor = rig.CourtFloor,
             desertFloor = rig.DesertFloor,
             ballPrefab = MatchTemplates.Ball(),
@@ -85,13 +88,14 @@ public static class StageScene
         pcm.clicks = Sound(camera, SoundKind.Click);
         pcm.win = Sound(camera, SoundKind.Win);
         camera.AddComponent(pcm);
+        camera.AddComponent(new PauseKeys { scene = pcm });
         return pcm;
     }
 
     private static AudioSource Sound(GameObject holder, SoundKind kind)
     {
         var source = holder.AddComponent<AudioSource>();
-        source.Clip = AudioClip.Synth(kind);
+        source.Clip = GameSounds.Clip(kind);
         return source;
     }
 

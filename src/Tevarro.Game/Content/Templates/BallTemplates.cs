@@ -2,6 +2,7 @@ using System.Numerics;
 using Tevarro.Engine;
 using Tevarro.Game.Ball;
 using Tevarro.Game.Content.PowerLooks;
+using Tevarro.Game.Content.Audio;
 
 namespace Tevarro.Game.Content.Templates;
 
@@ -27,7 +28,7 @@ public static class BallTemplates
     private static AudioSource Sound(GameObject holder, SoundKind kind, float pitch = 1f)
     {
         var source = holder.AddComponent<AudioSource>();
-        source.Clip = AudioClip.Synth(kind);
+        source.Clip = GameSounds.Clip(kind);
         source.Pitch = pitch;
         return source;
     }

@@ -6,6 +6,7 @@ using Tevarro.Game.Content.Characters;
 using Tevarro.Game.Content.PowerLooks;
 using Tevarro.Game.Control;
 using Tevarro.Game.Powers;
+using Tevarro.Game.Content.Audio;
 
 namespace Tevarro.Game.Content.Templates;
 
@@ -15,8 +16,12 @@ public static class MatchTemplates
     public const float CharacterHeight = 1.7f;
     public const float CharacterRadius = 0.3f;
     public const float BallRadius = 0.14f;
-    /// <summary>Impulse factor of a throw: the impulse is direction × force × frame time.</summary>
-    public const float BallForce = 420f;
+    public const float BallMass = 0.4f;
+    /// <summary>
+    /// Impulse factor of a throw: the impulse is direction × force × the fixed physics step. 350 over the
+    /// 0.02 s step gives the push the game was tuned with, 420 over a frame at sixty frames a second.
+    /// </summary>
+    public const float BallForce = 350f;
     /// <summary>How fast a computer character's route is walked; its legs follow the route's pull.</summary>
     public const float AgentSpeed = 3.5f;
 
@@ -87,7 +92,7 @@ public static class MatchTemplates
         sr.Mesh = Mesh.Sphere;
         sr.Material = new Material("BallStripe", Color.White);
         var body = go.AddComponent<Rigidbody>();
-        body.Mass = 0.4f;
+        body.Mass = BallMass;
         body.ContinuousCollision = true;
         var sphere = go.AddComponent<SphereCollider>();
         sphere.Radius = 0.5f; // scaled with the object to the ball's radius
@@ -114,7 +119,7 @@ public static class MatchTemplates
     private static AudioSource Sound(GameObject holder, SoundKind kind)
     {
         var source = holder.AddComponent<AudioSource>();
-        source.Clip = AudioClip.Synth(kind);
+        source.Clip = GameSounds.Clip(kind);
         return source;
     }
 

@@ -1,0 +1,151 @@
+using System.Globalization;
+using Tevarro.Engine;
+using Tevarro.Game.Ai;
+using Tevarro.Game.Ball;
+using Tevarro.Game.Control;
+using Tevarro.Game.State;
+
+namespace Tevarro.Game.Match;
+
+// The match as the balls, the powers, the controls and the computer players reach it, and the numbers it shows.
+public partial class PersonalCameraScript : IMatchSeam
+{
+    private int _points, _clock;
+    private bool _emptySideScored;
+
+    /// <summary>The player's points in this match; the points text shows them.</summary>
+    public int Points
+    {
+        get => _points;
+        set
+        {
+            _points = value;
+            SetNumber(canvasMgr?.pointsText, value);
+        }
+    }
+
+    /// <summary>Seconds left on the match clock; the clock's text shows them.</summary>
+    public int ClockSeconds
+    {
+        get => _clock;
+        set
+        {
+            _clock = value;
+            SetNumber(canvasMgr?.timeText, value);
+        }
+    }
+
+    bool IMatchSeam.IsLoading => loading;
+    bool IMatchSeam.IsFinished => battleFinished;
+    void IMatchSeam.MarkFinished() => battleFinished = true;
+    bool IMatchSeam.IsTeamMatch => true;
+    GameObject? IMatchSeam.Player => player;
+    ListView<GameObject?> IMatchSeam.Balls => new(balls);
+    ListView<GameObject?> IMatchSeam.Agents => new(agents);
+    CourtWalls IMatchSeam.Court => new(leftWall, rightWall, frontWall, backWall, midWall);
+    int? IMatchSeam.ClockSeconds => _clock;
+    bool IMatchSeam.IsPaused => canvasMgr?.pauseMenu is { ActiveInHierarchy: true };
+    void IMatchSeam.CountPlayerHit() => playerHits++;
+    void IMatchSeam.DipCamera(bool down) => makeRiseCameraEffect(down);
+
+    void IMatchSeam.AddPoints(int points)
+    {
+        starsAnim();
+        Points += points;
+    }
+
+    void IMatchSeam.PlayerTookLife(int lives, bool gained)
+    {
+        if (gained)
+        {
+            var heart = lives == 2 ? canvasMgr?.heart2IconImage : lives == 3 ? canvasMgr?.heart3IconImage : null;
+            heart?.GetComponent<UiAnimator>()?.SetTrigger("beat");
+        }
+        lifesTaked++;
+    }
+
+    /// <summary>Off the agents and every remaining planner's opponents, and the player's arrow hidden.</summary>
+    void IMatchSeam.KnockedOut(GameObject character)
+    {
+        // Only the arrow's look: the arrow shows itself again while the player lives.
+        if (EngineObject.Exists(arrow) && arrow!.GetComponent<Signal>()?.meshRenderer is { } arrowMesh) arrowMesh.Visible = false;
+        BallScript.RemoveFromMatch(agents, character);
+    }
+
+    /// <summary>Stops every computer character and shows the outcome; the victory is scored once, a defeat by each opponent that runs it.</summary>
+    void IMatchSeam.SideWithoutOpponents(bool playersTeam)
+    {
+        foreach (var agent in agents)
+        {
+            if (!EngineObject.Exists(agent)) continue;
+            if (agent!.GetComponent<AIAgent>() is { } navigation) navigation.Enabled = false;
+            agent.GetComponent<Shoot>()?.DropBall();
+        }
+
+        if (playersTeam) ScoreEmptySideVictory();
+        else ScoreEmptySideDefeat();
+
+        battleFinished = true;
+        if (EngineObject.Exists(player) && player!.GetComponent<TiltSteering>() is { } tilt) tilt.Enabled = false;
+    }
+
+    private void ScoreEmptySideVictory()
+    {
+        // Several allies may see the empty side; only the first one scores it.
+        if (_emptySideScored) return;
+        _emptySideScored = true;
+        win?.Play();
+        if (EngineObject.Exists(player) && player!.GetComponent<Shoot>() is { } playerShoot)
+        {
+            playerShoot.DropBall();
+            playerShoot.celebrate();
+        }
+        CelebrateTeam(playersTeam: true);
+
+        var ui = canvasMgr;
+        if (ui?.streak is { } streak)
+        {
+            streak.Value = "<color=blue>x" + MenuScript.streakCounter + "</color> Streak!";
+            streak.GameObject.SetActive(true);
+            vanishText(streak.GameObject);
+        }
+        if (ui is not null) SetResultText(ui, "YOU WIN", "GANASTE", VictoryColour);
+
+        string levelName = MenuScript.lvls is { } names && MenuScript.currOponnentsLvl >= 0 && MenuScript.currOponnentsLvl < names.Count
+            ? names[MenuScript.currOponnentsLvl] : "";
+        int points = MatchRewards.VictoryStars(levelName, MenuScript.gameMode == 3, MenuScript.currOponnentsLvl, MenuScript.alliesCountNum);
+        Points += points;
+        int bonus = points + streakMultiplier * MenuScript.streakCounter;
+        MenuScript.streakCounter++;
+        ShowFadingBonus(bonus);
+        starsAnim();
+        saveBasicInfoOnDB(true);
+    }
+
+    private void ScoreEmptySideDefeat()
+    {
+        CelebrateTeam(playersTeam: false);
+        MenuScript.streakCounter = 1;
+        if (canvasMgr is { } ui) SetResultText(ui, "YOU LOSE", "PERDISTE", DefeatColour);
+        Points += 10;
+        ShowFadingBonus(10);
+        starsAnim();
+        saveBasicInfoOnDB(false);
+    }
+
+    private void CelebrateTeam(bool playersTeam)
+    {
+        foreach (var agent in agents)
+        {
+            if (!EngineObject.Exists(agent) || agent!.GetComponent<AIMovement>() is not { } planner || planner.teamP != playersTeam) continue;
+            agent.GetComponent<Shoot>()?.celebrate();
+        }
+    }
+
+    private void ShowFadingBonus(int bonus)
+    {
+        if (canvasMgr?.bonusText is not { } text) return;
+        ShowBonus(canvasMgr, bonus);
+        vanishText(text.GameObject);
+    }
+}

@@ -1,0 +1,33 @@
+using Tevarro.Game.Tests.State;
+using Xunit.Abstractions;
+
+namespace Tevarro.Game.Tests.Program;
+
+/// <summary>Whole seeded matches on every stage: the computer characters keep to their half and to the court.</summary>
+[Collection(SharedStateCollection.Name)]
+public sealed class CourtPlayTests : IDisposable
+{
+    private readonly HostDataFolder _data = new();
+    private readonly ITestOutputHelper _output;
+
+    public CourtPlayTests(ITestOutputHelper output) => _output = output;
+
+    public void Dispose() => _data.Dispose();
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    [InlineData(5)]
+    public void On_every_stage_the_computer_characters_stand_on_ground_their_half_court_check_calls_legal(int stage)
+    {
+        var watch = CourtWatch.Play(stage, matches: 3, seed: 60 + stage);
+        _output.WriteLine($"stage {stage} allies: {watch.Allies}");
+        _output.WriteLine($"stage {stage} opponents: {watch.Opponents}");
+        // The check keeps 0.7 clear of every line, so a character walking its half steps past it now and then.
+        Assert.InRange(watch.Allies.LegalShare, 0.8, 1);
+        Assert.InRange(watch.Opponents.LegalShare, 0.8, 1);
+    }
+}

@@ -1,0 +1,69 @@
+using Tevarro;
+using Tevarro.Engine;
+using Tevarro.Game.Ai;
+using Tevarro.Game.Match;
+
+namespace Tevarro.Game.Tests.Program;
+
+/// <summary>
+/// Plays seeded autopilot matches on a stage and counts, frame by frame from "GO!" to the end, where
+/// the computer characters stand: on their own half of the painted court, on the ground their
+/// half-court check calls legal, off the painted court, and off it during a forced side-step.
+/// </summary>
+internal sealed class CourtWatch
+{
+    public sealed class Tally
+    {
+        public int Frames, OwnHalf, Legal, OffCourt, Evading, EvadingOffCourt;
+        public double OwnHalfShare => Share(OwnHalf, Frames);
+        public double LegalShare => Share(Legal, Frames);
+        public double OffCourtShare => Share(OffCourt, Frames);
+        public double EvadingOffCourtShare => Share(EvadingOffCourt, Evading);
+        private static double Share(int part, int whole) => whole == 0 ? 0 : (double)part / whole;
+        public override string ToString() =>
+            $"{Frames} character frames: own half {OwnHalfShare:P1}, legal {LegalShare:P1}, off the court {OffCourtShare:P1}, side-stepping off it {EvadingOffCourt} of {Evading} ({EvadingOffCourtShare:P1})";
+    }
+
+    public Tally Allies { get; } = new();
+    public Tally Opponents { get; } = new();
+
+    public static CourtWatch Play(int stage, int matches, int seed, int level = 1)
+    {
+        var watch = new CourtWatch();
+        var options = new LaunchOptions
+        {
+            Seed = seed, Autoplay = true, Matches = matches,
+            Match = new QuickMatch { Stage = stage, Allies = 2, Opponents = 3, AlliesLevel = level, OpponentsLevel = level },
+        };
+        var world = GameHost.CreateWorld(options);
+        var series = new MatchSeries(world) { Step = (w, dt) => { w.Step(dt); watch.Sample(); } };
+        series.Run(matches, TextWriter.Null);
+        Assert.All(series.Results, r => Assert.Null(r.Error));
+        return watch;
+    }
+
+    private void Sample()
+    {
+        var pcm = Camera.Main?.GetComponent<PersonalCameraScript>();
+        if (pcm is null || pcm.loading || pcm.battleFinished) return;
+        float left = MathF.Min(pcm.leftWall!.Position.X, pcm.rightWall!.Position.X);
+        float right = MathF.Max(pcm.leftWall.Position.X, pcm.rightWall.Position.X);
+        float back = pcm.backWall!.Position.Z, front = pcm.frontWall!.Position.Z, mid = pcm.midWall!.Position.Z;
+        foreach (var agent in pcm.agents)
+        {
+            if (!EngineObject.Exists(agent) || agent!.GetComponent<AIMovement>() is not { Enabled: true, endingBattle: false } planner) continue;
+            var at = agent.Transform.Position;
+            var tally = planner.teamP ? Allies : Opponents;
+            bool onCourt = left <= at.X && at.X <= right && back <= at.Z && at.Z <= front;
+            tally.Frames++;
+            if (onCourt && (planner.teamP ? at.Z <= mid : at.Z >= mid)) tally.OwnHalf++;
+            if (planner.validateTgtPoint(at)) tally.Legal++;
+            if (!onCourt) tally.OffCourt++;
+            if (planner.evading)
+            {
+                tally.Evading++;
+                if (!onCourt) tally.EvadingOffCourt++;
+            }
+        }
+    }
+}

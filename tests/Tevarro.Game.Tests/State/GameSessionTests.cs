@@ -1,0 +1,77 @@
+using Tevarro.Engine;
+using Tevarro.Game.Match;
+using Tevarro.Game.Services;
+using Tevarro.Game.State;
+
+namespace Tevarro.Game.Tests.State;
+
+[Collection(SharedStateCollection.Name)]
+public sealed class GameSessionTests : IDisposable
+{
+    private readonly string _folder = Directory.CreateTempSubdirectory("tevarro-session-").FullName;
+
+    public void Dispose()
+    {
+        try { Directory.Delete(_folder, true); } catch (IOException) { }
+    }
+
+    /// <summary>A world whose services write into this test's folder.</summary>
+    private World NewWorld()
+    {
+        var world = new World(new WorldOptions { RethrowExceptions = true });
+        world.MakeCurrent();
+        world.GetSystem<PlatformServices>().Configure(_folder, new ServicesSettings());
+        return world;
+    }
+
+    [Fact]
+    public void The_scene_controller_is_found_while_it_lives_and_a_scene_without_one_says_so()
+    {
+        var world = NewWorld();
+        var session = GameSession.Of(world);
+        Assert.Null(session.Match);
+        var error = Assert.Throws<InvalidOperationException>(() => session.RequireMatch("The autopilot"));
+        Assert.Contains("The autopilot", error.Message);
+
+        var controller = new GameObject("Controller").AddComponent<PersonalCameraScript>();
+        controller.Enabled = false;
+        Assert.Same(controller, session.Match);
+        Assert.Same(controller, session.RequireMatch("The autopilot"));
+
+        world.DestroyNow(controller.GameObject);
+        Assert.Null(session.Match);
+    }
+
+    [Fact]
+    public void A_controller_made_before_the_session_is_asked_for_is_found()
+    {
+        var world = NewWorld();
+        var controller = new GameObject("Controller").AddComponent<PersonalCameraScript>();
+        controller.Enabled = false;
+        Assert.Same(controller, GameSession.Of(world).Match);
+    }
+
+    [Fact]
+    public void Points_and_clock_are_numbers_the_texts_show()
+    {
+        var world = NewWorld();
+        var go = new GameObject("Controller");
+        var points = new GameObject("points").AddComponent<Text>();
+        var clock = new GameObject("clock").AddComponent<Text>();
+        var controller = go.AddComponent<PersonalCameraScript>();
+        controller.Enabled = false;
+        controller.canvasMgr = new GameObject("ui").AddComponent<ArenaCanvasMgr>();
+        controller.canvasMgr.pointsText = points;
+        controller.canvasMgr.timeText = clock;
+
+        points.Value = "999"; // a text is shown, never read back
+        IMatchSeam seam = controller;
+        seam.AddPoints(7);
+        controller.ClockSeconds = 42;
+
+        Assert.Equal(7, controller.Points);
+        Assert.Equal("7", points.Value);
+        Assert.Equal("42", clock.Value);
+        Assert.Equal(42, seam.ClockSeconds);
+    }
+}
