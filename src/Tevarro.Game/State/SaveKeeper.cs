@@ -40,7 +40,7 @@ public sealed class SaveKeeper : WorldSystem
     /// <summary>The save file; the game's own unless a test or tool sets another (which starts it unread).</summary>
     public SaveDatabase Database
     {
-        get => _database ??= SaveDatabase.ForGame(SaveOwner.Menu);
+        get => _database ??= GameSession.Of(World).Save(SaveOwner.Menu);
         set
         {
             _database = value;

@@ -5,7 +5,6 @@ using Tevarro.Game.Tests.State;
 namespace Tevarro.Game.Tests.Match;
 
 /// <summary>The end of a match while another program holds the save file locked, and after it lets go.</summary>
-[Collection(SharedStateCollection.Name)]
 public sealed class MatchSaveLockTests
 {
     private static (StageMatchFixture F, PersonalCameraScript Pcm) Match(int mode, int level)

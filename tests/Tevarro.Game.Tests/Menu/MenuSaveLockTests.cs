@@ -6,7 +6,6 @@ using P = Tevarro.Game.Menu.MainMenuPanel.Panels;
 namespace Tevarro.Game.Tests.Menu;
 
 /// <summary>The menu while another program holds the save file locked, and after it lets go.</summary>
-[Collection(SharedStateCollection.Name)]
 public sealed class MenuSaveLockTests
 {
     private static Dictionary<string, object> Played => MenuFixture.Played(30, ("curr_stars", 1934), ("total_stars", 5000), ("curr_matchs", 0), ("use_english", 1));

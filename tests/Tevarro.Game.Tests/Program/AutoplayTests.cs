@@ -5,12 +5,18 @@ using Tevarro.Game.Tests.State;
 
 namespace Tevarro.Game.Tests.Program;
 
-[Collection(SharedStateCollection.Name)]
-public sealed class AutoplayTests() : DataFolderTest("tevarro-autoplay-")
+public sealed class AutoplayTests : IDisposable
 {
-    private static (int Exit, MatchSeries Series, string Output) Play(int matches, QuickMatch match, int seed = 9)
+    private readonly string _data = Directory.CreateTempSubdirectory("tevarro-autoplay-").FullName;
+
+    public void Dispose()
     {
-        var options = new LaunchOptions { Seed = seed, Autoplay = true, Matches = matches, Match = match };
+        try { Directory.Delete(_data, true); } catch (IOException) { }
+    }
+
+    private (int Exit, MatchSeries Series, string Output) Play(int matches, QuickMatch match, int seed = 9)
+    {
+        var options = new LaunchOptions { Seed = seed, Autoplay = true, Matches = matches, Match = match, DataDir = _data };
         var world = GameHost.CreateWorld(options);
         var series = new MatchSeries(world);
         var output = new StringWriter();

@@ -5,9 +5,15 @@ using Tevarro.Game.Tests.State;
 
 namespace Tevarro.Game.Tests.Program;
 
-[Collection(SharedStateCollection.Name)]
-public sealed class HostTests() : DataFolderTest("tevarro-host-")
+public sealed class HostTests : IDisposable
 {
+    private readonly string _data = Directory.CreateTempSubdirectory("tevarro-host-").FullName;
+
+    public void Dispose()
+    {
+        try { Directory.Delete(_data, true); } catch (IOException) { }
+    }
+
     [Theory]
     [InlineData(0)]
     [InlineData(1)]
@@ -16,7 +22,7 @@ public sealed class HostTests() : DataFolderTest("tevarro-host-")
     [InlineData(8)]
     public void Every_game_scene_runs_headless_without_errors(int scene)
     {
-        var world = GameHost.CreateWorld(new LaunchOptions { Scene = scene, Seed = 3 });
+        var world = GameHost.CreateWorld(new LaunchOptions { Scene = scene, Seed = 3, DataDir = _data });
         new HeadlessHost(world).Run(120);
         Assert.Equal(0, world.ErrorCount);
         Assert.Equal(scene, world.ActiveScene.BuildIndex);
@@ -27,7 +33,7 @@ public sealed class HostTests() : DataFolderTest("tevarro-host-")
     public void A_quick_match_has_the_level_names_the_menu_would_have_built()
     {
         // Hits score by the opponents' level name; without the names every hit would score 1.
-        GameHost.CreateWorld(new LaunchOptions { Seed = 3, Match = new QuickMatch { Stage = 0, OpponentsLevel = 3 } });
+        GameHost.CreateWorld(new LaunchOptions { Seed = 3, DataDir = _data, Match = new QuickMatch { Stage = 0, OpponentsLevel = 3 } });
         Assert.Equal(["Easy", "Medium", "Hard", "Expert"], MenuScript.lvls!);
         Assert.Equal(20, Tevarro.Game.Ball.BallScript.PointsFor(MenuScript.lvls![MenuScript.currOponnentsLvl], 2));
     }

@@ -6,14 +6,20 @@ using Tevarro.Game.Tests.State;
 namespace Tevarro.Game.Tests.Program;
 
 /// <summary>A game started from the command line reads the save as the menu start does.</summary>
-[Collection(SharedStateCollection.Name)]
-public sealed class QuickMatchSaveTests() : DataFolderTest("tevarro-quick-")
+public sealed class QuickMatchSaveTests : IDisposable
 {
+    private readonly string _data = Directory.CreateTempSubdirectory("tevarro-quick-").FullName;
+
+    public void Dispose()
+    {
+        try { Directory.Delete(_data, true); } catch (IOException) { }
+    }
+
     private string SavePath => Path.Combine(_data, SaveDatabase.FileName);
 
     private (int Exit, string Output) Play(QuickMatch match)
     {
-        var world = GameHost.CreateWorld(new LaunchOptions { Seed = 9, Autoplay = true, Matches = 1, Match = match });
+        var world = GameHost.CreateWorld(new LaunchOptions { DataDir = _data, Seed = 9, Autoplay = true, Matches = 1, Match = match });
         var output = new StringWriter();
         int exit = new MatchSeries(world).Run(1, output);
         return (exit, output.ToString());
@@ -27,7 +33,7 @@ public sealed class QuickMatchSaveTests() : DataFolderTest("tevarro-quick-")
             ["utility"] = 7, ["curr_stars"] = 1234, ["total_matchs"] = 40, ["curr_matchs"] = 5, ["use_english"] = 0, ["game_sounds"] = 0,
         });
 
-        var world = GameHost.CreateWorld(new LaunchOptions { Seed = 9, Match = new QuickMatch { Stage = 0, Opponents = 1 } });
+        var world = GameHost.CreateWorld(new LaunchOptions { DataDir = _data, Seed = 9, Match = new QuickMatch { Stage = 0, Opponents = 1 } });
 
         Assert.Equal((7, 0), (MenuScript.currTournamentLvl, MenuScript.useEnglish));
         Assert.False(MenuScript.soundsActivated);
@@ -55,7 +61,7 @@ public sealed class QuickMatchSaveTests() : DataFolderTest("tevarro-quick-")
     public void TheCommandLinesArenaLevelGoesOnTopOfTheSavedOne(int? given, int played)
     {
         SaveFiles.WriteLayout(SavePath, 43, new Dictionary<string, object> { ["utility"] = 7 });
-        GameHost.CreateWorld(new LaunchOptions { Seed = 9, Match = new QuickMatch { GameMode = QuickMatch.Arena, Stage = 0, ArenaLevel = given } });
+        GameHost.CreateWorld(new LaunchOptions { DataDir = _data, Seed = 9, Match = new QuickMatch { GameMode = QuickMatch.Arena, Stage = 0, ArenaLevel = given } });
         Assert.Equal(played, MenuScript.currTournamentLvl);
     }
 

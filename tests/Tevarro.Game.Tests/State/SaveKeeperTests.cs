@@ -3,7 +3,6 @@ using Tevarro.Game.State;
 
 namespace Tevarro.Game.Tests.State;
 
-[Collection(SharedStateCollection.Name)]
 public sealed class SaveKeeperTests : IDisposable
 {
     private readonly SaveFiles _files = new();
@@ -11,7 +10,6 @@ public sealed class SaveKeeperTests : IDisposable
 
     public SaveKeeperTests()
     {
-        ProcessStartState.Restore();
         _files.WriteLayout(43, new Dictionary<string, object>
         {
             ["curr_stars"] = 1234, ["total_stars"] = 5000, ["hits"] = 60, ["curr_matchs"] = 1, ["total_matchs"] = 40, ["wins"] = 10, ["utility"] = 7,
@@ -22,7 +20,6 @@ public sealed class SaveKeeperTests : IDisposable
     public void Dispose()
     {
         _files.Dispose();
-        ProcessStartState.Restore();
     }
 
     private SaveKeeper Keeper => SaveKeeper.Of(_world);
