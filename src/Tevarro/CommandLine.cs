@@ -50,7 +50,7 @@ public static class CommandLine
 {
     public const string Usage = """
         Usage: Tevarro [options]
-               Tevarro bench [match|frames|physics] [--frames N] [--seed S]
+               Tevarro bench [match|frames|physics] [--frames N] [--seed S] [--data-dir DIR]
 
         Options:
           --help                 show this text and exit
@@ -93,9 +93,15 @@ public static class CommandLine
             o = o with { Bench = named ? args[1] : "match" };
             i = named ? 2 : 1;
         }
+        var given = new List<string>();
         for (; i < args.Count; i++)
         {
-            string flag = args[i];
+            string flag = args[i] == "-h" ? "--help" : args[i];
+            if (flag.StartsWith('-'))
+            {
+                if (given.Contains(flag)) throw new UsageException($"{flag} is given twice; give it once.");
+                given.Add(flag);
+            }
             string Value()
             {
                 if (i + 1 >= args.Count) throw new UsageException($"{flag} needs a value.");
@@ -125,6 +131,8 @@ public static class CommandLine
                     throw new UsageException(flag.StartsWith('-') ? $"Unknown option '{flag}'." : $"Unexpected argument '{flag}'.");
             }
         }
+        if (o.Bench is not null && given.FirstOrDefault(f => !BenchFlags.Contains(f)) is { } unused)
+            throw new UsageException($"{unused} does nothing in a benchmark; it takes only {string.Join(", ", BenchFlags.Where(f => f != "--help"))}.");
         if (match is not null) o = o with { Match = CheckMatch(match, matchFlags, o.Scene) };
         if (o.Matches is not null && o.Match is null)
         {
@@ -139,6 +147,9 @@ public static class CommandLine
             throw new UsageException("--screenshot writes a PNG; give a file name ending in .png.");
         return o;
     }
+
+    /// <summary>What a benchmark reads; anything else would be silently ignored, so it is refused.</summary>
+    private static readonly string[] BenchFlags = ["--frames", "--seed", "--data-dir", "--help"];
 
     private static int Mode(string text) => text switch
     {

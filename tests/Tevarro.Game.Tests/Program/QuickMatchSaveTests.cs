@@ -76,4 +76,30 @@ public sealed class QuickMatchSaveTests : IDisposable
         Assert.Single(Directory.GetFiles(_data, "TevarroDB.damaged-*.db"));
         Assert.Equal(1L, SaveFiles.Rows(SavePath).Single()["total_matchs"]);
     }
+
+    [Fact]
+    public void ASeriesWhoseResultCannotBeSavedSaysSoAndDoesNotBlameTheCredits()
+    {
+        SaveFiles.WriteLayout(SavePath, 43, new Dictionary<string, object> { ["curr_stars"] = 1234, ["curr_matchs"] = 1 });
+        using var other = new OtherProgramLock(SavePath);
+
+        var (exit, output) = Play(new QuickMatch { Stage = 0, Opponents = 1 });
+
+        Assert.Equal(1, exit);
+        Assert.Contains("could not be saved", output);
+        Assert.DoesNotContain("out of match credits", output);
+        other.Release();
+        Assert.Equal(1234L, SaveFiles.Rows(SavePath).Single()["curr_stars"]);
+    }
+
+    [Fact]
+    public void EachLineShowsThePointsBookedWithItsResult()
+    {
+        var world = GameHost.CreateWorld(new LaunchOptions { DataDir = _data, Seed = 21, Autoplay = true, Matches = 3, Match = new QuickMatch { Stage = 0, Allies = 2, Opponents = 2 } });
+        var series = new MatchSeries(world);
+        Assert.Equal(0, series.Run(3, new StringWriter()));
+        // Every match was charged a credit, so the stars it earned are exactly its booked points.
+        Assert.All(series.Results, r => Assert.Equal(r.Stars, r.Points));
+        Assert.Equal(series.Results.Sum(r => r.Points), (long)SaveFiles.Rows(SavePath).Single()["total_stars"]!);
+    }
 }
