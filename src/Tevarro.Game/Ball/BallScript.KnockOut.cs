@@ -40,7 +40,8 @@ public partial class BallScript
         if (rb is not null)
         {
             var d = direction.LengthSquared() > 0f ? Vector3.Normalize(direction) : Vector3.Zero;
-            rb.AddForce(d * force * World.Time.DeltaTime, ForceMode.Impulse);
+            // The fixed step, not the frame's time: a slow frame or a hitch must not throw harder.
+            rb.AddForce(d * force * World.Time.FixedDeltaTime, ForceMode.Impulse);
             rb.AngularVelocity = new Vector3(0f, ReleaseSpin, 0f);
         }
 

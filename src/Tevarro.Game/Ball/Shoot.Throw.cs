@@ -30,7 +30,8 @@ public partial class Shoot
 
         var face = EngineObject.Exists(target) ? target!.Transform.Position : oldTargetPos;
         Transform.LookAt(new Vector3(face.X, Transform.Position.Y, face.Z));
-        if (GetComponent<Rigidbody>() is { } body) body.Constraints = RigidbodyConstraints.FreezeRotation;
+        // Added to what holds the character already: a levitated or tornado victim stays pinned while it throws.
+        if (GetComponent<Rigidbody>() is { } body) body.Constraints |= RigidbodyConstraints.FreezeRotation;
 
         if (!EngineObject.Exists(ball))
         {
@@ -111,12 +112,13 @@ public partial class Shoot
 
     public static Vector3 Lerp(Vector3 start, Vector3 end, float percent) => start + percent * (end - start);
 
-    /// <summary>The throw animation has ended: the character may turn about the vertical again.</summary>
+    /// <summary>The throw animation has ended: the character may turn about the vertical again; a pin on its position stays.</summary>
     public void setThrowing()
     {
         throwing = false;
         if (GetComponent<Rigidbody>() is { } body)
-            body.Constraints = RigidbodyConstraints.FreezeRotationX | RigidbodyConstraints.FreezeRotationZ;
+            body.Constraints = (body.Constraints & ~RigidbodyConstraints.FreezeRotationY)
+                               | RigidbodyConstraints.FreezeRotationX | RigidbodyConstraints.FreezeRotationZ;
     }
 
     /// <summary>Which way the opponent went since the throw began, counted for the planner's attack knowledge.</summary>

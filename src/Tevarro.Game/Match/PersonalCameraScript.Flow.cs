@@ -6,7 +6,7 @@ using Tevarro.Game.State;
 namespace Tevarro.Game.Match;
 
 // Tips, the 3-2-1-"GO!" countdown and pausing.
-public partial class PersonalCameraScript
+public partial class PersonalCameraScript : IPausableScene
 {
     public void showTip()
     {
@@ -110,6 +110,42 @@ public partial class PersonalCameraScript
         canvasMgr!.pauseMenu?.SetActive(false);
         clicks?.Play();
         if (EngineObject.Exists(player)) Invoke(nameof(admitPlayerShoot), 0.5f);
+    }
+
+    public void PausePressed()
+    {
+        if (closeTopDialog()) return;
+        if (canvasMgr!.pauseMenu is { ActiveSelf: true }) unPauseGame();
+        else pauseGame();
+    }
+
+    public void BackPressed()
+    {
+        if (closeTopDialog()) return;
+        if (canvasMgr!.pauseMenu is { ActiveSelf: true }) unPauseGame();
+    }
+
+    /// <summary>Closes the dialog on top as its own button would; false when none is open.</summary>
+    private bool closeTopDialog()
+    {
+        var ui = canvasMgr!;
+        (GameObject? Dialog, Action Close)[] topFirst =
+        [
+            (ui.tipsMenu, closeTips),
+            (ui.failLoadingVideoMenu, hideFailLoadingVideoMenu),
+            (ui.youDidntSeeMenu, hideYouDidntSeeMenu),
+            (ui.buyedMenu, hideBuyedMenu),
+            (ui.cantStartMatchMenu, hideCantStartMatch),
+            (ui.needMatchsCanvas, hideNeedMatchsCanvas),
+            (ui.scoreMenu, hideScoreMenu),
+        ];
+        foreach (var (dialog, close) in topFirst)
+        {
+            if (dialog is not { ActiveSelf: true }) continue;
+            close();
+            return true;
+        }
+        return false;
     }
 
     public void admitPlayerShoot()

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tevarro.Engine;
+using Tevarro.Game.Ai;
 using Tevarro.Game.Ball;
 using Tevarro.Game.Content.Characters;
 using Tevarro.Game.Control;
@@ -9,7 +10,6 @@ using P = Tevarro.Game.Powers.Powers;
 
 namespace Tevarro.Game.Tests.Powers;
 
-[Collection(SharedStateCollection.Name)]
 public sealed class SpecialPowerTests
 {
     private static Vector3 Flat(Vector3 v) => Vector3.Normalize(v with { Y = 0 });
@@ -238,6 +238,53 @@ public sealed class SpecialPowerTests
         f.Run(1f);
         Assert.Null(victim.Transform.Find(P.HuracanName));
         Assert.True(victim.GetComponent<Rigidbody>()!.UseGravity);
+    }
+
+    [Theory]
+    [InlineData(CharacterType.Mummy)]
+    [InlineData(CharacterType.Alien)]
+    public void A_pinned_victim_that_throws_stays_pinned_where_it_hangs(CharacterType thrower)
+    {
+        using var f = new PowersFixture();
+        var victim = f.Agent(CharacterType.Boy, f.Court(0, 3), teamP: false);
+        var target = f.Agent(CharacterType.Girl, f.Court(0, -3), teamP: true);
+        f.Player(CharacterType.Boy, f.Court(-3, -5)); // a ball drops from the hands of a match without a player
+        f.Pcm.loading = false; // balls are picked up once play has started
+        // Planners with no opponents would end the match; the victim's knows whom it throws at.
+        target.GetComponent<AIMovement>()!.Enabled = false;
+        var planner = victim.GetComponent<AIMovement>()!;
+        planner.Enabled = false;
+        planner.opponent = target;
+        var ball = f.Ball(victim.Transform.Position + new Vector3(0, 0.2f, -0.3f)).GetComponent<BallScript>()!;
+        f.Run(0.1f);
+        ball.doActionsForCollision(victim);
+        victim.GetComponent<Shoot>()!.putOnHand();
+        f.Run(1f); // the crouch ends
+        Assert.True(ball.onHand);
+        if (thrower == CharacterType.Mummy) Of(victim).specialPowerMummy();
+        else Of(victim).specialPowerAlien();
+        f.Run(0.1f);
+        var body = victim.GetComponent<Rigidbody>()!;
+        var shoot = victim.GetComponent<Shoot>()!;
+        var hangs = victim.Transform.Position;
+
+        shoot.shoot(ball.GameObject, target);
+        Assert.True(shoot.throwing);
+        bool released = false;
+        for (int i = 0; i < 120; i++)
+        {
+            f.World.Step(Frame);
+            released |= !ball.onHand;
+            Assert.Equal(RigidbodyConstraints.FreezePosition, body.Constraints & RigidbodyConstraints.FreezePosition);
+        }
+        Assert.False(shoot.throwing);
+        // A levitated character hangs in its writhe, which outranks the throw: only the tornado's victim lets go.
+        Assert.Equal(thrower == CharacterType.Mummy, released);
+        var now = victim.Transform.Position;
+        // The levitated character still glides toward the middle line; neither drifts sideways nor sinks.
+        Assert.Equal(hangs.X, now.X, 2);
+        Assert.Equal(hangs.Y, now.Y, 2);
+        if (thrower == CharacterType.Mummy) Assert.Equal(hangs.Z, now.Z, 2);
     }
 
     [Fact]

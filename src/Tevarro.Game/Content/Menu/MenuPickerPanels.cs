@@ -26,11 +26,11 @@ internal static class MenuPickerPanels
         m.sceneImg = Display(lc, t, m.leftStage, m.rightStage, m.buyStage, out m.sceneBlocker, out m.scenePriceText, out m.stage, out m.Sstage);
         Texts(lc, t, "Heading", "Choose the stage", "Elige el escenario", 48, Amber, TopLeft, new Vector2(40, 24), new Vector2(700, 70), TextAnchor.MiddleLeft);
 
-        var side = Panel(t, "Teams", TopRight, new Vector2(-40, 120), new Vector2(460, 440), Card, 24f).Transform;
-        var allies = Stepper(lc, side, 40, "AlliesCount", "Allies", "Aliados", "2", m.subAllies, m.addAllies);
+        var side = Rows(t, "Teams");
+        var allies = Stepper(lc, side, "AlliesCount", "Allies", "Aliados", "2", m.subAllies, m.addAllies);
         m.alliesCount = allies.Value; (m.alliesCountText, m.SalliesCountText) = (allies.En, allies.Es);
         m.subAlliesBtn = allies.Sub; m.addAlliesBtn = allies.Add; m.alliesCountBackgroundImg = allies.Back;
-        var rivals = Stepper(lc, side, 220, "OpponentsCount", "Opponents", "Rivales", "3", m.subOpponnents, m.addOpponnents);
+        var rivals = Stepper(lc, side, "OpponentsCount", "Opponents", "Rivales", "3", m.subOpponnents, m.addOpponnents);
         m.opponentsCount = rivals.Value; (m.opponentsCountText, m.SopponentsCountText) = (rivals.En, rivals.Es);
         m.subOpponentsBtn = rivals.Sub; m.addOpponentsBtn = rivals.Add; m.opponentsCountBackgroundImg = rivals.Back;
 
@@ -49,12 +49,12 @@ internal static class MenuPickerPanels
             out m.character, out m.Scharacter);
         Texts(lc, t, "Heading", "Choose your player", "Elige tu jugador", 48, Amber, TopLeft, new Vector2(40, 24), new Vector2(700, 70), TextAnchor.MiddleLeft);
 
-        var side = Panel(t, "Levels", TopRight, new Vector2(-40, 120), new Vector2(460, 440), Card, 24f).Transform;
-        var allies = Stepper(lc, side, 40, "AlliesLvl", "Allies' level", "Nivel de aliados", "", m.subAlliesLvl, m.addAlliesLvl, levels: true);
+        var side = Rows(t, "Levels");
+        var allies = Stepper(lc, side, "AlliesLvl", "Allies' level", "Nivel de aliados", "", m.subAlliesLvl, m.addAlliesLvl, levels: true);
         (m.alliesLvlText, m.SalliesLvlText) = (allies.En, allies.Es);
         m.alliesLvlCount = allies.Value; m.SalliesLvlCount = allies.SValue!;
         m.subAlliesLvlBtn = allies.Sub; m.addAlliesLvlBtn = allies.Add; m.alliesLevelBackgroundImg = allies.Back;
-        var rivals = Stepper(lc, side, 220, "OpponentsLvl", "Opponents' level", "Nivel de rivales", "", m.subOpponnentsLvl, m.addOpponnentsLvl, levels: true);
+        var rivals = Stepper(lc, side, "OpponentsLvl", "Opponents' level", "Nivel de rivales", "", m.subOpponnentsLvl, m.addOpponnentsLvl, levels: true);
         (m.opponentsLvlText, m.SopponentsLvlText) = (rivals.En, rivals.Es);
         m.opponentsLvlCount = rivals.Value; m.SopponentsLvlCount = rivals.SValue!;
         m.subOpponentsLvlBtn = rivals.Sub; m.addOpponentsLvlBtn = rivals.Add; m.opponentsLevelBackgroundImg = rivals.Back;
@@ -95,20 +95,32 @@ internal static class MenuPickerPanels
 
     private sealed record StepperParts(Text Value, Text? SValue, Text En, Text Es, GameObject Sub, GameObject Add, GameObject Back);
 
-    /// <summary>A labelled value with minus and plus buttons; a level shows English and Spanish values.</summary>
-    private static StepperParts Stepper(languageController lc, Transform card, float y, string name, string en, string es, string start,
+    /// <summary>The card of a picker's steppers; it stacks the rows that are shown.</summary>
+    private static StackedRows Rows(Transform t, string name)
+    {
+        var card = Panel(t, name, TopRight, new Vector2(-40, 120), new Vector2(460, 440), Card, 24f);
+        return card.GameObject.AddComponent(new StackedRows { card = card });
+    }
+
+    /// <summary>A labelled value with minus and plus buttons, on a row of its card; a level shows English and Spanish values.</summary>
+    private static StepperParts Stepper(languageController lc, StackedRows card, string name, string en, string es, string start,
         Action sub, Action add, bool levels = false)
     {
-        var (label, sLabel) = Texts(lc, card, name + "Text", en, es, 30, Cream, Top, new Vector2(0, y), new Vector2(420, 44));
-        var back = Panel(card, name + "Background", Top, new Vector2(0, y + 54), new Vector2(240, 76), new Color(0, 0, 0, 0.35f), 20f);
+        // Placed as if every row shows; the card restacks them when some are hidden.
+        var at = new Vector2(0, StackedRows.Padding + card.rows.Count * (StackedRows.RowHeight + StackedRows.Gap));
+        var row = Element(card.card.Transform, name + "Row", Top, at, new Vector2(460, StackedRows.RowHeight)).GetComponent<RectTransform>()!;
+        card.rows.Add(row);
+        var r = row.Transform;
+        var (label, sLabel) = Texts(lc, r, name + "Text", en, es, 30, Cream, Top, Vector2.Zero, new Vector2(420, 44));
+        var back = Panel(r, name + "Background", Top, new Vector2(0, 54), new Vector2(240, 76), new Color(0, 0, 0, 0.35f), 20f);
         Text value, sValue = null!;
         if (levels)
         {
-            (value, sValue) = Texts(lc, card, name + "Count", "Easy", "Facil", 34, Amber, Top, new Vector2(0, y + 54), new Vector2(220, 76));
+            (value, sValue) = Texts(lc, r, name + "Count", "Easy", "Facil", 34, Amber, Top, new Vector2(0, 54), new Vector2(220, 76));
         }
-        else value = Label(card, name, start, 44, Amber, Top, new Vector2(0, y + 54), new Vector2(220, 76));
-        var minus = IconButton(card, "sub" + name + "Btn", GameIcons.Minus, Red, Top, new Vector2(-170, y + 58), 68, sub);
-        var plus = IconButton(card, "add" + name + "Btn", GameIcons.Plus, Green, Top, new Vector2(170, y + 58), 68, add);
+        else value = Label(r, name, start, 44, Amber, Top, new Vector2(0, 54), new Vector2(220, 76));
+        var minus = IconButton(r, "sub" + name + "Btn", GameIcons.Minus, Red, Top, new Vector2(-170, 58), 68, sub);
+        var plus = IconButton(r, "add" + name + "Btn", GameIcons.Plus, Green, Top, new Vector2(170, 58), 68, add);
         return new StepperParts(value, levels ? sValue : null, label, sLabel, minus.GameObject, plus.GameObject, back.GameObject);
     }
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Tevarro.Engine;
 using Tevarro.Game.Ball;
 using Tevarro.Game.Content.Characters;
+using Tevarro.Game.Control;
 using Tevarro.Game.Content.Templates;
 using Tevarro.Game.Content.Ui;
 using Tevarro.Game.Match;
@@ -87,6 +88,7 @@ public static class StageScene
         pcm.clicks = Sound(camera, SoundKind.Click);
         pcm.win = Sound(camera, SoundKind.Win);
         camera.AddComponent(pcm);
+        camera.AddComponent(new PauseKeys { scene = pcm });
         return pcm;
     }
 

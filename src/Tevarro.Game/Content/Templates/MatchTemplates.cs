@@ -16,8 +16,12 @@ public static class MatchTemplates
     public const float CharacterHeight = 1.7f;
     public const float CharacterRadius = 0.3f;
     public const float BallRadius = 0.14f;
-    /// <summary>Impulse factor of a throw: the impulse is direction × force × frame time.</summary>
-    public const float BallForce = 420f;
+    public const float BallMass = 0.4f;
+    /// <summary>
+    /// Impulse factor of a throw: the impulse is direction × force × the fixed physics step. 350 over the
+    /// 0.02 s step gives the push the game was tuned with, 420 over a frame at sixty frames a second.
+    /// </summary>
+    public const float BallForce = 350f;
     /// <summary>How fast a computer character's route is walked; its legs follow the route's pull.</summary>
     public const float AgentSpeed = 3.5f;
 
@@ -88,7 +92,7 @@ public static class MatchTemplates
         sr.Mesh = Mesh.Sphere;
         sr.Material = new Material("BallStripe", Color.White);
         var body = go.AddComponent<Rigidbody>();
-        body.Mass = 0.4f;
+        body.Mass = BallMass;
         body.ContinuousCollision = true;
         var sphere = go.AddComponent<SphereCollider>();
         sphere.Radius = 0.5f; // scaled with the object to the ball's radius

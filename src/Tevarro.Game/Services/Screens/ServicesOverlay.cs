@@ -49,6 +49,33 @@ public sealed class ServicesOverlay : Behaviour
     public GameServicesScreens Screens => _screens!;
     public SharePanel Share => _share!;
 
+    /// <summary>
+    /// Closes the services' screen on top as its close button would, for Esc and a gamepad's B; false
+    /// when none is open. A video that cannot be left yet keeps the key.
+    /// </summary>
+    public static bool CloseTopScreen()
+    {
+        var services = PlatformServices.Current;
+        if (!services.IsConfigured) return false;
+        if (services.VideoAds.Playing is { } video)
+        {
+            if (video.CanClose) services.VideoAds.CloseVideo();
+            else if (video.CanSkip) services.VideoAds.SkipVideo();
+            return true;
+        }
+        if (services.Application.ActiveShare is not null)
+        {
+            services.Application.CloseShare();
+            return true;
+        }
+        if (services.GameServices.OpenScreen != GameServicesScreen.None)
+        {
+            services.GameServices.CloseScreen();
+            return true;
+        }
+        return false;
+    }
+
     private void Refresh()
     {
         var services = PlatformServices.Current;
