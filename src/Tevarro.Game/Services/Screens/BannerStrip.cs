@@ -20,7 +20,7 @@ public sealed class BannerStrip
         var t = _strip.Transform;
         var tag = Ui.Text(t, "AdTag", "Ad", 18, Color.FromBytes(255, 250, 230), TextAnchor.UpperLeft, FontStyle.Bold);
         tag.RectTransform!.Anchor(UiAnchor.TopLeft, new Vector2(10, 6), new Vector2(40, 24));
-        var icon = Ui.Image(t, "Icon", Color.White, IconKind.Star);
+        var icon = Ui.Image(t, "Icon", Color.White, ServiceIcons.Star);
         icon.RectTransform!.Anchor(UiAnchor.Left, new Vector2(50, 0), new Vector2(60, 60), new Vector2(0, 0.5f));
         var text = _text = Ui.Text(t, "Text", "", 30, Color.White, TextAnchor.MiddleCenter, FontStyle.Bold);
         text.Shadow = Color.FromBytes(0, 0, 0, 120);

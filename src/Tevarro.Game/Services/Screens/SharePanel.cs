@@ -28,7 +28,7 @@ public sealed class SharePanel
         var s = sheet.Transform;
         _title = Ui.Text(s, "Title", "", 38, Color.FromBytes(30, 34, 50), TextAnchor.MiddleLeft, FontStyle.Bold);
         _title.RectTransform!.Anchor(UiAnchor.TopLeft, new Vector2(36, 24), new Vector2(600, 56));
-        var close = Ui.IconButton(s, "CloseButton", IconKind.Close, Color.FromBytes(120, 126, 145));
+        var close = Ui.IconButton(s, "CloseButton", ServiceIcons.Close, Color.FromBytes(120, 126, 145));
         close.RectTransform!.Anchor(UiAnchor.TopRight, new Vector2(-24, 24), new Vector2(52, 52));
         close.OnClick.AddListener(Close);
 

@@ -40,7 +40,7 @@ public sealed class VideoAdPanel
         _screen.RectTransform!.Stretch(0, 0, 0, 14);
         for (int i = 0; i < _balls.Length; i++)
         {
-            _balls[i] = Ui.Image(_screen.Transform, "Ball" + i, i % 2 == 0 ? Color.FromBytes(255, 120, 40) : Color.FromBytes(255, 220, 60), i % 2 == 0 ? IconKind.Circle : IconKind.Star);
+            _balls[i] = Ui.Image(_screen.Transform, "Ball" + i, i % 2 == 0 ? Color.FromBytes(255, 120, 40) : Color.FromBytes(255, 220, 60), i % 2 == 0 ? StockIcons.Circle : ServiceIcons.Star);
             _balls[i].RectTransform!.Anchor(UiAnchor.TopLeft, Vector2.Zero, new Vector2(70, 70), new Vector2(0.5f, 0.5f));
         }
         _title = Ui.Text(_screen.Transform, "Title", "TEVARRO", 120, Color.White, style: FontStyle.Bold);
@@ -49,7 +49,7 @@ public sealed class VideoAdPanel
         _tagline = Ui.Text(_screen.Transform, "Tagline", "Throw. Catch. Knock them out.\nThe dodgeball arena is waiting!", 38, Color.FromBytes(255, 240, 200));
         _tagline.RectTransform!.Anchor(UiAnchor.Center, new Vector2(0, 80), new Vector2(1000, 110));
 
-        _failIcon = Ui.Image(_screen.Transform, "FailIcon", Color.FromBytes(255, 110, 90), IconKind.Video);
+        _failIcon = Ui.Image(_screen.Transform, "FailIcon", Color.FromBytes(255, 110, 90), ServiceIcons.Video);
         _failIcon.RectTransform!.Anchor(UiAnchor.Center, new Vector2(0, -70), new Vector2(130, 130));
         _failText = Ui.Text(_screen.Transform, "FailText", "", 40, Color.White);
         _failText.RectTransform!.Anchor(UiAnchor.Center, new Vector2(0, 50), new Vector2(1000, 60));
@@ -63,7 +63,7 @@ public sealed class VideoAdPanel
         _countdown = Ui.Text(_countdownRing.Transform, "Countdown", "", 28, Color.White, style: FontStyle.Bold);
         _countdown.RectTransform!.Stretch();
 
-        _close = Ui.IconButton(t, "CloseButton", IconKind.Close, Color.FromBytes(0, 0, 0, 170));
+        _close = Ui.IconButton(t, "CloseButton", ServiceIcons.Close, Color.FromBytes(0, 0, 0, 170));
         _close.RectTransform!.Anchor(UiAnchor.TopRight, new Vector2(-24, 76), new Vector2(56, 56));
         _close.OnClick.AddListener(() => _ads.CloseVideo());
         _closeHint = Ui.Text(t, "CloseHint", "", 20, Color.FromBytes(220, 220, 230), TextAnchor.MiddleRight);
