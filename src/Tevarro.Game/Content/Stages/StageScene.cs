@@ -91,7 +91,7 @@ public static class StageScene
         pcm.clicks = Sound(camera, SoundKind.Click);
         pcm.win = Sound(camera, SoundKind.Win);
         camera.AddComponent(pcm);
-        camera.AddComponent(new PauseKeys { scene = pcm });
+        camera.AddComponent<PauseKeys>();
         return pcm;
     }
 
