@@ -31,6 +31,8 @@ public class FirstTgtPractice1 : Behaviour
     public Camera? cam;
     public int count;
     public Transform? frontWall, backWall;
+    /// <summary>The glow and the words that invite a first step; gone once the spot has been stepped on.</summary>
+    public GameObject? marking;
 
     protected override void OnTriggerEnter(Collider other)
     {
@@ -50,6 +52,7 @@ public class FirstTgtPractice1 : Behaviour
             controller.balls.Add(ball);
         }
         count++;
+        marking?.SetActive(false);
 
         var opponent = Instantiate(agentPrefab!, p + OpponentOffset, MathUtil.AngleAxis(180f, Vector3.UnitY));
         if (opponent.GetComponent<Shoot>() is { } shoot) shoot.lifes = OpponentLives;

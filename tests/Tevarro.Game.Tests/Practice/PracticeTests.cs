@@ -69,6 +69,7 @@ public sealed class PracticeTests
         Assert.Equal(PowerType.Ice, orb.type);
         Assert.True(c.secondPartMenu!.ActiveSelf);
         Assert.Equal(0f, Clock.TimeScale);
+        Assert.False(f.Spot.marking!.ActiveSelf); // its invitation is gone
 
         c.okPress();
         Assert.Equal(1f, Clock.TimeScale);

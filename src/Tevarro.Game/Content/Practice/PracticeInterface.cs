@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tevarro.Engine;
+using Tevarro.Game.Content.PowerLooks;
 using Tevarro.Game.Content.Ui;
 using Tevarro.Game.Practice;
 using Tevarro.Game.State;
@@ -84,18 +85,18 @@ public static class PracticeInterface
         var (start, card) = Dialog(root, "StartMenuCanvas", new Vector2(760, 420));
         Label(card, "Title", T(Title), 52, Amber, Top, new Vector2(0, 24), new Vector2(700, 64));
         Label(card, "Opening", T(Opening), 30, Color.White, Top, new Vector2(0, 100), new Vector2(680, 160), TextAnchor.MiddleCenter, FontStyle.Normal);
-        var go = ButtonAt(card, testCameraScript.StartButtonName, Green, IconKind.Play, Start, en, new Vector2(-130, 290), new Vector2(320, 80));
+        var go = ButtonAt(card, testCameraScript.StartButtonName, Green, GameIcons.Play, Start, en, new Vector2(0, 290), new Vector2(320, 80));
         buttons.Add((go, c => c.takePractice()));
-        var skipOnDialog = ButtonAt(card, testCameraScript.SkipOnDialogButtonName, Grey, IconKind.Arrow, Skip, en, new Vector2(200, 290), new Vector2(220, 80), captionName: "skipOnDialogText");
+        var skipOnDialog = ButtonAt(card, testCameraScript.SkipOnDialogButtonName, Grey, GameIcons.Arrow, Skip, en, new Vector2(270, 20), new Vector2(170, 56), captionName: "skipOnDialogText");
         buttons.Add((skipOnDialog, c => c.skip()));
         var skipOnDialogCaptions = skipOnDialog.GameObject.GetComponentsInChildren<Text>(includeInactive: true);
 
-        var second = Tip(root, "SecondPartMenu", T(SecondTip), IconKind.Ice, en, buttons);
-        var third = Tip(root, "ThirdPartMenu", T(ThirdTip), IconKind.Arrow, en, buttons);
+        var second = Tip(root, "SecondPartMenu", T(SecondTip), GameIcons.Ice, PowerOrbs.IceColour, en, buttons);
+        var third = Tip(root, "ThirdPartMenu", T(ThirdTip), GameIcons.Arrow, Amber, en, buttons);
 
-        var complete = EndPanel(root, "CompleteMenuCanvas", T(Passed), T(PassedText), IconKind.Star, en, buttons,
+        var complete = EndPanel(root, "CompleteMenuCanvas", T(Passed), T(PassedText), GameIcons.Star, en, buttons,
             c => c.endPractice(0), c => c.endPractice(1));
-        var fail = EndPanel(root, "FailCanvas", T(Failed), T(FailedText), IconKind.Restart, en, buttons,
+        var fail = EndPanel(root, "FailCanvas", T(Failed), T(FailedText), GameIcons.Restart, en, buttons,
             c => c.restart(), c => c.endPractice(1));
 
         return new Panels
@@ -109,33 +110,33 @@ public static class PracticeInterface
         };
     }
 
-    private static GameObject Tip(Transform root, string name, string text, IconKind icon, bool en, List<(Image, Action<testCameraScript>)> buttons)
+    private static GameObject Tip(Transform root, string name, string text, Icon icon, Color iconColour, bool en, List<(Image, Action<testCameraScript>)> buttons)
     {
         var (layer, card) = Dialog(root, name, new Vector2(720, 360));
-        Icon(card, "TipIcon", icon, Amber, Top, new Vector2(0, 22), 56);
+        Icon(card, "TipIcon", icon, iconColour, Top, new Vector2(0, 22), 56);
         Label(card, "Tip", text, 32, Color.White, Top, new Vector2(0, 90), new Vector2(650, 150), TextAnchor.MiddleCenter, FontStyle.Normal);
-        var ok = ButtonAt(card, testCameraScript.OkButtonName, Green, IconKind.Check, Ok, en, new Vector2(0, 262), new Vector2(300, 76));
+        var ok = ButtonAt(card, testCameraScript.OkButtonName, Green, StockIcons.Check, Ok, en, new Vector2(0, 262), new Vector2(300, 76));
         buttons.Add((ok, c => c.okPress()));
         layer.SetActive(false);
         return layer;
     }
 
-    private static GameObject EndPanel(Transform root, string name, string title, string text, IconKind icon, bool en,
+    private static GameObject EndPanel(Transform root, string name, string title, string text, Icon icon, bool en,
         List<(Image, Action<testCameraScript>)> buttons, Action<testCameraScript> again, Action<testCameraScript> toMatch)
     {
         var (layer, card) = Dialog(root, name, new Vector2(720, 420));
         Icon(card, "Icon", icon, Amber, Top, new Vector2(0, 20), 60);
         Label(card, "Title", title, 50, Amber, Top, new Vector2(0, 86), new Vector2(660, 64));
         Label(card, "Text", text, 30, Color.White, Top, new Vector2(0, 158), new Vector2(640, 100), TextAnchor.MiddleCenter, FontStyle.Normal);
-        var againBtn = ButtonAt(card, testCameraScript.AgainButtonName, Blue, IconKind.Restart, Again, en, new Vector2(-170, 300), new Vector2(320, 80));
+        var againBtn = ButtonAt(card, testCameraScript.AgainButtonName, Blue, GameIcons.Restart, Again, en, new Vector2(-170, 300), new Vector2(320, 80));
         buttons.Add((againBtn, again));
-        var matchBtn = ButtonAt(card, testCameraScript.ToMatchButtonName, Green, IconKind.Play, ToMatch, en, new Vector2(170, 300), new Vector2(320, 80));
+        var matchBtn = ButtonAt(card, testCameraScript.ToMatchButtonName, Green, GameIcons.Play, ToMatch, en, new Vector2(170, 300), new Vector2(320, 80));
         buttons.Add((matchBtn, toMatch));
         layer.SetActive(false);
         return layer;
     }
 
-    private static Image ButtonAt(Transform card, string name, Color colour, IconKind icon, (string English, string Spanish) caption, bool en,
+    private static Image ButtonAt(Transform card, string name, Color colour, Icon icon, (string English, string Spanish) caption, bool en,
         Vector2 at, Vector2 size, string? captionName = null)
     {
         var face = ButtonFace(card, name, colour, Top, at, size);

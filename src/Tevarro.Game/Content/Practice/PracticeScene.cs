@@ -137,11 +137,12 @@ public static class PracticeScene
     private static FirstTgtPractice1 BuildSpot(Transform root, Walls walls)
     {
         var spot = Empty(root, "FirstTgtPractice1", Spot);
+        var marking = Empty(spot.Transform, "Marking", Vector3.Zero).Transform;
         var glow = Rgb(255, 196, 40);
-        Shape(spot.Transform, "SpotRing", MeshBuilder.Ring(0.42f, 0.55f), new Vector3(0, 0.012f, 0), Vector3.One, glow)
+        Shape(marking, "SpotRing", MeshBuilder.Ring(0.42f, 0.55f), new Vector3(0, 0.012f, 0), Vector3.One, glow)
             .GetComponent<MeshRenderer>()!.Material!.SetColor(Material.EmissionColor, glow.Scaled(0.8f));
-        Shape(spot.Transform, "SpotFill", Mesh.Cylinder, new Vector3(0, 0.006f, 0), new Vector3(0.84f, 0.004f, 0.84f), glow.WithAlpha(0.45f));
-        var words = new GameObject("SpotText", spot.Transform);
+        Shape(marking, "SpotFill", Mesh.Cylinder, new Vector3(0, 0.006f, 0), new Vector3(0.84f, 0.004f, 0.84f), glow.WithAlpha(0.45f));
+        var words = new GameObject("SpotText", marking);
         words.Transform.LocalPosition = new Vector3(0, 0.6f, 0);
         var text = words.AddComponent<TextMesh>();
         text.Text = MenuScript.useEnglish == 1 ? "Walk here" : "Camina aquí";
@@ -160,6 +161,7 @@ public static class PracticeScene
         first.auxTgt2 = Empty(root, "auxTgt2", WalkPoint2).Transform;
         first.frontWall = walls.Front;
         first.backWall = walls.Back;
+        first.marking = marking.GameObject;
         return first;
     }
 
