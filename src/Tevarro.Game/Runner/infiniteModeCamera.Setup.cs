@@ -9,7 +9,7 @@ namespace Tevarro.Game.Runner;
 
 // From the scene load to "GO!": the player, the first course tick, the pace, the panels, the tips,
 // the countdown and the banner; and pausing.
-public partial class infiniteModeCamera : IVideoAdsListener
+public partial class infiniteModeCamera : IVideoAdsListener, IPausableScene
 {
     public const float PlayerSpeed = 2.5f;
 
@@ -221,6 +221,28 @@ public partial class infiniteModeCamera : IVideoAdsListener
     public void admitPlayerShoot()
     {
         if (EngineObject.Exists(player) && player!.GetComponent<TouchLogic>() is { } touch) touch.paused = false;
+    }
+
+    public void PausePressed()
+    {
+        if (CloseTopDialog()) return;
+        if (pauseMenu is { ActiveSelf: true }) unPauseGame();
+        else pauseGame();
+    }
+
+    public void BackPressed()
+    {
+        if (CloseTopDialog()) return;
+        if (pauseMenu is { ActiveSelf: true }) unPauseGame();
+    }
+
+    /// <summary>The tip and the score panel close from the keys as their own buttons would.</summary>
+    private bool CloseTopDialog()
+    {
+        if (tipsMenu is { ActiveSelf: true }) closeTips();
+        else if (scoreMenu is { ActiveSelf: true } && !executingStarsAnimation) hideScoreMenu();
+        else return false;
+        return true;
     }
 
     /// <summary>The hint panels' controls stop and resume game time.</summary>
