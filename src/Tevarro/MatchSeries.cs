@@ -6,9 +6,8 @@ using Tevarro.Game.State;
 
 namespace Tevarro;
 
-/// <summary>One match of a series as the autopilot played it.</summary>
 /// <summary>
-/// One match of a series as the autopilot played it: the points on the match's counter at the end,
+/// One match of a series as the autopilot played it: the points booked when its result was saved,
 /// the stars the match earned, the player's hits, the characters knocked out and the game seconds
 /// from "GO!" to the end.
 /// </summary>
@@ -61,7 +60,7 @@ public sealed class MatchSeries(World world, float frameTime = 1f / 60f)
         double start = world.Time.Time;
         PersonalCameraScript? pcm = null;
         double? go = null, end = null;
-        int points = 0, onCourt = 0, knockOuts = 0;
+        int onCourt = 0, knockOuts = 0;
         string? error = null;
         while (error is null)
         {
@@ -79,10 +78,10 @@ public sealed class MatchSeries(World world, float frameTime = 1f / 60f)
             if (end is null && pcm.battleFinished)
             {
                 end = world.Time.Time;
-                points = pcm.Points;
                 knockOuts = onCourt - pcm.agents.Count(EngineObject.Exists) - (PlayerStanding(pcm) ? 1 : 0);
             }
             if (end is null) continue;
+            if (ResultNotSaved()) { error = "the match result could not be saved (see the log); it is kept until the save file can be written"; break; }
             if (VideoShowing()) continue;
             var ui = pcm.canvasMgr!;
             if (pcm.executingStarsAnimation) continue;
@@ -93,20 +92,24 @@ public sealed class MatchSeries(World world, float frameTime = 1f / 60f)
             {
                 if (pcm.currStars < MatchRewards.CreditPrice) { error = $"out of match credits, and {pcm.currStars} stars cannot buy more"; break; }
                 pcm.useStars();
+                if (pcm.curr_matchs <= 0) { error = "the bought match credits could not be saved (see the log)"; break; }
                 continue;
             }
             if (pcm.curr_matchs <= 0) continue; // the purchase is being saved
-            var summary = new MatchSummary(number, pcm.itsAVictory, points, pcm.totalStars - pcm.oldTotalStars, pcm.playerHits, knockOuts, end.Value - (go ?? start), null);
+            var summary = new MatchSummary(number, pcm.itsAVictory, pcm.savedPoints, pcm.totalStars - pcm.oldTotalStars, pcm.playerHits, knockOuts, end.Value - (go ?? start), null);
             pcm.playAgain();
             Step(world, frameTime); // the replay loads the scene again
             return summary;
         }
-        return new MatchSummary(number, pcm?.itsAVictory ?? false, points, pcm is null ? 0 : pcm.totalStars - pcm.oldTotalStars,
+        return new MatchSummary(number, pcm?.itsAVictory ?? false, pcm?.savedPoints ?? 0, pcm is null ? 0 : pcm.totalStars - pcm.oldTotalStars,
             pcm?.playerHits ?? 0, knockOuts, (end ?? world.Time.Time) - (go ?? start), error);
     }
 
     private static bool PlayerStanding(PersonalCameraScript pcm) =>
         EngineObject.Exists(pcm.player) && pcm.player!.GetComponent<Game.Ball.Shoot>() is { lifes: >= 1 };
+
+    /// <summary>The result (or what was kept before it) is still waiting for the save file.</summary>
+    private bool ResultNotSaved() => SaveKeeper.Of(world).Kept.Count > 0;
 
     private bool VideoShowing() => world.FindSystem<PlatformServices>() is { IsConfigured: true } services && services.VideoAds.Playing is not null;
 }

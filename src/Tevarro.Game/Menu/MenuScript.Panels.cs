@@ -12,8 +12,12 @@ public partial class MenuScript : IVideoAdsListener
     public List<MainMenuPanel> panels = [];
     public Stack<Panels> lastActivePanelsStack = new();
 
-    /// <summary>The save file of the menu's operations; the game's own file unless a test sets another.</summary>
-    public SaveDatabase? saveDatabase;
+    /// <summary>The save file of this world; the game's own file unless a test sets another.</summary>
+    public SaveDatabase saveDatabase
+    {
+        get => Keeper.Database;
+        set => Keeper.Database = value;
+    }
 
     public Text playedMatchsText = null!;
     public Text availableStarsText = null!;
@@ -38,7 +42,7 @@ public partial class MenuScript : IVideoAdsListener
     public ShareAndRate? shareAndRate;
     public GameServicesManager? gameServicesManager;
 
-    private SaveDatabase Database => saveDatabase ??= SaveDatabase.ForGame(SaveOwner.Menu);
+    private SaveKeeper Keeper => SaveKeeper.Of(World);
 
     private AudioSource? ClickSource => GetComponent<AudioSource>();
 
@@ -149,5 +153,6 @@ public partial class MenuScript : IVideoAdsListener
     protected override void OnDestroy()
     {
         if (PlatformServices.Current.IsConfigured) Platform.VideoAds.RemoveListener(this);
+        Keeper.LateLoad -= showLateLoad;
     }
 }

@@ -41,6 +41,14 @@ public class CommandLineTests
     [InlineData("--matches", "3", "--mode", "runner")]
     [InlineData("--matches", "2", "--scene", "1")]
     [InlineData("--matches", "2", "--screenshot", "a.png")]
+    [InlineData("--seed", "1", "--seed", "2")]
+    [InlineData("--headless", "--headless")]
+    [InlineData("--help", "-h")]
+    [InlineData("--stage", "1", "--allies", "2", "--stage", "3")]
+    [InlineData("bench", "--allies", "2")]
+    [InlineData("bench", "frames", "--headless")]
+    [InlineData("bench", "physics", "--matches", "3")]
+    [InlineData("bench", "--frames", "10", "--frames", "20")]
     public void Bad_flags_and_values_are_usage_errors(params string[] args)
     {
         var ex = Assert.Throws<UsageException>(() => CommandLine.Parse(args));

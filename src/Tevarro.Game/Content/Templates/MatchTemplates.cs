@@ -74,7 +74,7 @@ public static class MatchTemplates
         shoot.auxTgt = BallTemplates.ReleaseMarker();
         shoot.lanzar = Sound(go, SoundKind.Throw);
         shoot.pickpower = Sound(go, SoundKind.Catch);
-        go.AddComponent<Powers.Powers>().dodgehubMaterial = PlainBall;
+        go.AddComponent<Powers.Powers>(p => p.fillDefaults = PowerKit.Fill).dodgehubMaterial = PlainBall;
         return go;
     }
 
