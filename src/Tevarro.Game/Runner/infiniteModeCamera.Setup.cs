@@ -9,7 +9,7 @@ namespace Tevarro.Game.Runner;
 
 // From the scene load to "GO!": the player, the first course tick, the pace, the panels, the tips,
 // the countdown and the banner; and pausing.
-public partial class infiniteModeCamera : IVideoAdsListener, IPausableScene
+public partial class infiniteModeCamera : IVideoAdsListener
 {
     public const float PlayerSpeed = 2.5f;
 

@@ -89,7 +89,7 @@ public static class RunnerScene
         c.win = RunnerObstacles.Sound(camera, SoundKind.Win);
         c.loseSound = RunnerObstacles.Sound(camera, SoundKind.Lose);
         camera.AddComponent(c);
-        camera.AddComponent(new PauseKeys { scene = c });
+        camera.AddComponent<PauseKeys>();
         return c;
     }
 
