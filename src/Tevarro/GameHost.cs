@@ -10,9 +10,11 @@ public static class GameHost
 {
     public const int DefaultSeed = 20261223;
 
+    /// <summary>The world and its game session, over <see cref="LaunchOptions.DataDir"/> (a temporary folder when it is not given).</summary>
     public static World CreateWorld(LaunchOptions options)
     {
         var world = new World(new WorldOptions { Seed = options.Seed ?? DefaultSeed });
+        if (options.DataDir is not null) GameSession.Of(world).UseDataFolder(options.DataDir);
         RegisterScenes(world.Scenes);
         Validate(options, world.Scenes);
         int scene = options.Scene ?? GameScenes.MainMenu;

@@ -31,10 +31,12 @@ catch (UsageException ex)
     return 2;
 }
 
-if (options.DataDir is not null) AppPaths.OverrideDataPath(options.DataDir);
+// The one place that falls back to the player's own folder: the program run by the player.
+string dataFolder = Path.GetFullPath(options.DataDir ?? AppPaths.ResolveDefault(Environment.GetEnvironmentVariable));
 try
 {
-    Log.OpenFile(Path.Combine(AppPaths.PersistentDataPath, "tevarro.log"));
+    Directory.CreateDirectory(dataFolder);
+    Log.OpenFile(Path.Combine(dataFolder, "tevarro.log"));
 }
 catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
 {
@@ -45,7 +47,7 @@ catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
 try
 {
     if (options.Bench is not null) return Benchmarks.Run(options);
-    var world = GameHost.CreateWorld(options);
+    var world = GameHost.CreateWorld(options with { DataDir = dataFolder });
     if (options.Matches is int matches) return new MatchSeries(world).Run(matches, Console.Out);
     if (options.Headless)
     {

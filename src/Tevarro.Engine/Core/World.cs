@@ -58,6 +58,8 @@ public sealed class World
     public void MakeCurrent() => _current = this;
 
     public WorldOptions Options { get; }
+    /// <summary>Size in pixels of the surface this world is drawn on; the host keeps it current.</summary>
+    public System.Numerics.Vector2 ScreenSize { get; set; } = new(1280, 720);
     public WorldClock Time { get; }
     public GameRandom Random { get; }
     public Scheduler Scheduler { get; }

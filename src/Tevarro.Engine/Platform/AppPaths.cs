@@ -4,25 +4,14 @@ namespace Tevarro.Engine;
 public static class AppPaths
 {
     public const string DataDirEnvironmentVariable = "TEVARRO_DATA_DIR";
-    private static string? _override;
-
-    /// <summary>The persistent data folder: the --data-dir flag, else TEVARRO_DATA_DIR, else the XDG data home.</summary>
-    public static string PersistentDataPath
-    {
-        get
-        {
-            var path = _override ?? ResolveDefault(Environment.GetEnvironmentVariable);
-            Directory.CreateDirectory(path);
-            return path;
-        }
-    }
 
     /// <summary>Read-only assets shipped beside the program.</summary>
     public static string AssetsPath { get; set; } = Path.Combine(AppContext.BaseDirectory, "assets");
 
-    public static void OverrideDataPath(string? path) => _override = path is null ? null : Path.GetFullPath(path);
-
-    /// <summary>The default data folder, given a way to read the environment (testable).</summary>
+    /// <summary>
+    /// The player's data folder when the program is given none: TEVARRO_DATA_DIR, else the XDG data home.
+    /// Only the program asks; a world is always told its folder, or gets a temporary one.
+    /// </summary>
     public static string ResolveDefault(Func<string, string?> env)
     {
         var explicitDir = env(DataDirEnvironmentVariable);

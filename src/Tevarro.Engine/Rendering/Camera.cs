@@ -13,19 +13,23 @@ public sealed class Camera : Component
     public float FarClip { get; set; } = 500f;
     public Color Background { get; set; } = new(0.45f, 0.62f, 0.85f);
 
-    /// <summary>Size in pixels of the surface it draws on; the host keeps it current.</summary>
-    public static Vector2 ScreenSize { get; set; } = new(1280, 720);
+    /// <summary>Size in pixels of the current world's drawing surface (<see cref="World.ScreenSize"/>).</summary>
+    public static Vector2 ScreenSize
+    {
+        get => World.Current.ScreenSize;
+        set => World.Current.ScreenSize = value;
+    }
 
     /// <summary>The first active camera on an object tagged "MainCamera".</summary>
     public static Camera? Main => World.Current.FindWithTag(MainCameraTag)?.GetComponent<Camera>();
 
-    public float Aspect => ScreenSize.Y <= 0 ? 1f : ScreenSize.X / ScreenSize.Y;
+    public float Aspect => GameObject.World.ScreenSize is var s && s.Y > 0 ? s.X / s.Y : 1f;
 
     /// <summary>A ray from the camera through a screen point (pixels, origin top-left).</summary>
     public Ray ScreenPointToRay(Vector2 screenPoint)
     {
-        float ndcX = screenPoint.X / ScreenSize.X * 2f - 1f;
-        float ndcY = 1f - screenPoint.Y / ScreenSize.Y * 2f;
+        float ndcX = screenPoint.X / GameObject.World.ScreenSize.X * 2f - 1f;
+        float ndcY = 1f - screenPoint.Y / GameObject.World.ScreenSize.Y * 2f;
         float tanHalf = MathF.Tan(FieldOfView * MathUtil.Deg2Rad * 0.5f);
         var local = new Vector3(ndcX * tanHalf * Aspect, ndcY * tanHalf, 1f);
         var dir = Vector3.Normalize(Transform.TransformDirection(local));
@@ -40,6 +44,6 @@ public sealed class Camera : Component
         float tanHalf = MathF.Tan(FieldOfView * MathUtil.Deg2Rad * 0.5f);
         float ndcX = local.X / (local.Z * tanHalf * Aspect);
         float ndcY = local.Y / (local.Z * tanHalf);
-        return new Vector3((ndcX + 1f) * 0.5f * ScreenSize.X, (1f - ndcY) * 0.5f * ScreenSize.Y, local.Z);
+        return new Vector3((ndcX + 1f) * 0.5f * GameObject.World.ScreenSize.X, (1f - ndcY) * 0.5f * GameObject.World.ScreenSize.Y, local.Z);
     }
 }

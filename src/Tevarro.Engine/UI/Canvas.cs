@@ -22,7 +22,7 @@ public sealed class Canvas : Component
     public float ScaleFactorFor(Vector2 screen) =>
         MathF.Max(0.01f, MathF.Min(screen.X / ReferenceResolution.X, screen.Y / ReferenceResolution.Y));
 
-    public float ScaleFactor => ScaleFactorFor(GameObject.World.FindSystem<UiSystem>()?.ScreenSize ?? Camera.ScreenSize);
+    public float ScaleFactor => ScaleFactorFor(GameObject.World.FindSystem<UiSystem>()?.ScreenSize ?? GameObject.World.ScreenSize);
 
     /// <summary>The canvas's own rectangle in reference pixels for a screen of this size.</summary>
     public UiRect RootRectFor(Vector2 screen)

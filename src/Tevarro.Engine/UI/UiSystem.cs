@@ -28,7 +28,7 @@ public sealed class UiSystem : WorldSystem
 
     /// <summary>Screen size in pixels; the window's by default, or a fixed one (tests).</summary>
     public Vector2? ScreenSizeOverride { get; set; }
-    public Vector2 ScreenSize => ScreenSizeOverride ?? Camera.ScreenSize;
+    public Vector2 ScreenSize => ScreenSizeOverride ?? World.ScreenSize;
 
     /// <summary>The control with the keyboard and gamepad focus.</summary>
     public Selectable? Selected

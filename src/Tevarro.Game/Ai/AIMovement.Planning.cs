@@ -19,8 +19,7 @@ public partial class AIMovement
         bool sceneLoading = gameMode switch
         {
             2 or 3 => match is null || match.IsLoading,
-            // The runner has no loading phase of its own yet.
-            1 => false,
+            1 => match is { IsLoading: true },
             _ => true,
         };
         if (sceneLoading || planning || evading || endingBattle) return false;

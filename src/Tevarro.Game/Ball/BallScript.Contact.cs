@@ -19,7 +19,8 @@ public partial class BallScript
         if (!EngineObject.Exists(other)) return;
         var planner = other.GetComponent<AIMovement>();
         if (planner is not null && planner.endingBattle) return;
-        if (match is not null && (match.IsFinished || match.IsLoading)) return;
+        // The runner's countdown and end do not stop its balls: an opponent picks its ball up while the count runs.
+        if (match is { IsRunner: false } && (match.IsFinished || match.IsLoading)) return;
         if (onHand || carrying || hitting) return;
 
         if (!IsCharacter(other))

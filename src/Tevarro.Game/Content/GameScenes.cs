@@ -21,7 +21,7 @@ public static class GameScenes
             int index = stage;
             scenes.Register(FirstStage + stage, StageNames[stage], _ => Stages.StageScene.Build(index));
         }
-        scenes.Register(Runner, "Runner", _ => PlaceholderCourt.Build("Runner", new Color(0.35f, 0.35f, 0.4f)));
+        scenes.Register(Runner, "Runner", _ => Content.Runner.RunnerScene.Build());
         scenes.Register(PowerLooks.PowersDemo.BuildIndex, PowerLooks.PowersDemo.Name, _ => PowerLooks.PowersDemo.Build());
     }
 }

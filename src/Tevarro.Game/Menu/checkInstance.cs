@@ -6,11 +6,17 @@ namespace Tevarro.Game.Menu;
 /// <summary>The background music player: one copy lives across scene loads and plays while music is on.</summary>
 public sealed class checkInstance : Behaviour
 {
-    private static checkInstance? instance;
+    /// <summary>Each world's one player.</summary>
+    private sealed class Slot : WorldSystem
+    {
+        public checkInstance? Player;
+    }
 
-    /// <summary>The live copy; one left in a world that has gone (a finished test run) does not count.</summary>
+    /// <summary>The current world's live copy.</summary>
     public static checkInstance? Instance =>
-        instance is { IsAlive: true } && World.HasCurrent && instance.GameObject.World == World.Current ? instance : null;
+        World.HasCurrent && World.Current.FindSystem<Slot>()?.Player is { IsAlive: true } player ? player : null;
+
+    private Slot Mine => World.GetSystem<Slot>();
 
     private AudioSource? _source;
 
@@ -21,7 +27,7 @@ public sealed class checkInstance : Behaviour
             Destroy(GameObject);
             return;
         }
-        instance = this;
+        Mine.Player = this;
         DontDestroyOnLoad(GameObject);
         _source = GetComponent<AudioSource>();
     }
@@ -29,12 +35,12 @@ public sealed class checkInstance : Behaviour
     protected override void Update()
     {
         // A copy about to go must not sound for the one frame it still lives.
-        if (instance != this) return;
+        if (Mine.Player != this) return;
         if (_source is not null) _source.Enabled = MenuScript.isMusicOn;
     }
 
     protected override void OnDestroy()
     {
-        if (instance == this) instance = null;
+        if (Mine.Player == this) Mine.Player = null;
     }
 }

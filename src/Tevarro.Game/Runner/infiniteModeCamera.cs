@@ -1,33 +1,127 @@
+using System.Numerics;
 using Tevarro.Engine;
+using Tevarro.Game.Services;
 using Tevarro.Game.State;
 
 namespace Tevarro.Game.Runner;
 
 /// <summary>
-/// The runner's controller on its main camera. Only what the ball and the powers need of it is here;
-/// the runner's course, loop and results come with the runner mode.
+/// The runner's controller on its main camera: the set-up and countdown, the running loop with its
+/// level timer and level-ups, the course it builds ahead of the player, and the results of a run.
+/// This part holds its data; each of the other parts holds one of those stages.
 /// </summary>
 public partial class infiniteModeCamera : Behaviour, IMatchSeam
 {
+    public Prefab? boyAgentPrefab, girlAgentPrefab, monsterAgentPrefab, soldierAgentPrefab, mummyAgentPrefab,
+        ninjaAgentPrefab, alienAgentPrefab, elfAgentPrefab;
+    public Prefab? ballPrefab, starPrefab, boxPrefab, camelPrefab, treePrefab, lifePrefab, snakePrefab, snowBallPrefab,
+        holePrefab, holeIcePrefab, holeDesertPrefab;
+    public List<Prefab> playerPrefabs = new();
+    public AudioSource? count1, count2;
     public Transform? player;
+    public Vector3 position;
+    public bool loading = true;
+    public GameObject? pauseMenu, endMenu, scoreMenu;
+    public GameObject? joystickCanvas;
+    public GameObject? tipsMenu;
+    public Text? scoreOnEndMenuText, pointsText, lvlCountText, timeText, recordCountText;
+    public Image? heartIconImage, heart2IconImage, heart3IconImage;
+    public Image? joystickImg, playAgainBtnImg, playAgainBtnIcon, mainMenuBtnImg, mainMenuBtnIcon;
+    public List<Text> tips = new(), Stips = new();
+    public Text? scoreText, levelText, startTimerText, playAgainText, playAgainTextS, mainMenuText, mainMenuTextS;
+    public Image? star1Image, star2Image, star3Image;
+    public Text? catchText;
+    public Text? winOrLoseText, SwinOrLoseText;
+    public GameObject? buttonHandler;
+    public GameObject? catchAdvice;
+    public AudioSource? coins, clicks, win, loseSound;
+    public bool playCoin = true;
+    public int lvlTo;
     public int playerHits;
-    public Text? pointsText;
-    public Image? heart2IconImage, heart3IconImage;
-    private int _points;
+    public int totalStars, totalMatchs, oldTotalStars;
+    /// <summary>Unused.</summary>
+    public int maxLvl;
+    public int currLvl = 1;
+    public int createdStages = 3;
+    public int stageType;
+    public int obstacleType;
+    /// <summary>Unused.</summary>
+    public int numAgentByLevel = 6;
+    public List<GameObject?> agents = new(), balls = new(), levels = new(), stars = new(), boxs = new(), lifes = new(),
+        snakes = new(), snowBalls = new(), holes = new(), holesIce = new(), holesDesert = new();
+    public Material? boyAgentEnemyMaterial, girlAgentEnemyMaterial, monsterAgentEnemyMaterial, soldierAgentEnemyMaterial,
+        mummyAgentEnemyMaterial, ninjaAgentEnemyMaterial, alienAgentEnemyMaterial, elfAgentEnemyMaterial;
+    public bool battleFinished;
+    public bool activeCreation = true;
+    public bool playStarsSound;
+    public bool executingStarsAnimation;
+    public Vector3 twoSecondsLastPos;
+    public float agentsCreationProb = 0.6f, starsCreationProb = 0.5f, boxsCreationProb = 0.5f, lifesCreationProb = 0.15f,
+        snakesCreationProb = 0.45f, snowBallsCreationProb = 0.2f, ballsCreationProb = 0.1f, holesCreationProb = 0.25f,
+        camelsCreationProb = 0.25f;
+    public float buttonHandlerIntervalTime = 10f, buttonHandlerShowTime = 1.5f;
+    public Transform? backWall;
+    public MobileAdsMgr? mobileAdsMgr;
+    public float agentsCreationRateTime = 2f;
+    public int curr_matchs;
+    public const string BANNER_ADS = "BANNER_ADS", VIDEO_ADS = "VIDEO_ADS";
+    public string adsProvider = VIDEO_ADS;
 
-    /// <summary>The star counter's little celebration of a hit.</summary>
-    public void starsAnim() => pointsText?.GetComponent<UiAnimator>()?.SetTrigger("Stars");
+    /// <summary>The save file this run books into; the game's own when not set.</summary>
+    public SaveDatabase? saveDatabase;
 
+    /// <summary>
+    /// Set once the first opponent is made. Destroyed opponents leave the list (an endless run must not
+    /// grow), so the end check asks this instead of whether the list has ever held one.
+    /// </summary>
+    public bool opponentCreated;
+
+    /// <summary>The opponent templates in the order of the character types that have one.</summary>
+    public Prefab? AgentTemplate(Ball.CharacterType type) => type switch
+    {
+        Ball.CharacterType.Boy => boyAgentPrefab,
+        Ball.CharacterType.Girl => girlAgentPrefab,
+        Ball.CharacterType.Monster => monsterAgentPrefab,
+        Ball.CharacterType.Soldier => soldierAgentPrefab,
+        Ball.CharacterType.Mummy => mummyAgentPrefab,
+        Ball.CharacterType.Ninja => ninjaAgentPrefab,
+        Ball.CharacterType.Alien => alienAgentPrefab,
+        Ball.CharacterType.Elf => elfAgentPrefab,
+        _ => null,
+    };
+
+    /// <summary>The skin that goes with each opponent template.</summary>
+    public Material? EnemyMaterial(Ball.CharacterType type) => type switch
+    {
+        Ball.CharacterType.Boy => boyAgentEnemyMaterial,
+        Ball.CharacterType.Girl => girlAgentEnemyMaterial,
+        Ball.CharacterType.Monster => monsterAgentEnemyMaterial,
+        Ball.CharacterType.Soldier => soldierAgentEnemyMaterial,
+        Ball.CharacterType.Mummy => mummyAgentEnemyMaterial,
+        Ball.CharacterType.Ninja => ninjaAgentEnemyMaterial,
+        Ball.CharacterType.Alien => alienAgentEnemyMaterial,
+        Ball.CharacterType.Elf => elfAgentEnemyMaterial,
+        _ => null,
+    };
+
+    // ---- what the ball, the powers, the controls and the opponents see of the run ----
+
+    bool IMatchSeam.IsLoading => loading;
+    bool IMatchSeam.IsFinished => battleFinished;
     bool IMatchSeam.IsRunner => true;
     GameObject? IMatchSeam.Player => player?.GameObject;
+    ListView<GameObject?> IMatchSeam.Balls => new(balls);
+    ListView<GameObject?> IMatchSeam.Agents => new(agents);
+    bool IMatchSeam.IsPaused => pauseMenu is { ActiveSelf: true };
     void IMatchSeam.CountPlayerHit() => playerHits++;
+
+    /// <summary>A knocked-out opponent stays in the list until it is gone: the runner keeps no teams.</summary>
     void IMatchSeam.KnockedOut(GameObject character) { }
 
     void IMatchSeam.AddPoints(int points)
     {
         starsAnim();
-        _points += points;
-        if (pointsText is not null) pointsText.Value = _points.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        AddPoints(points);
     }
 
     void IMatchSeam.PlayerTookLife(int lives, bool gained)
@@ -36,4 +130,9 @@ public partial class infiniteModeCamera : Behaviour, IMatchSeam
         var heart = lives == 2 ? heart2IconImage : lives == 3 ? heart3IconImage : null;
         heart?.GetComponent<UiAnimator>()?.SetTrigger("beat");
     }
+
+    /// <summary>The level name of the runner's difficulty, as the shared list gives it.</summary>
+    private static string? LevelName =>
+        MenuScript.lvls is { } names && MenuScript.currOponnentsLvl >= 0 && MenuScript.currOponnentsLvl < names.Count
+            ? names[MenuScript.currOponnentsLvl] : null;
 }

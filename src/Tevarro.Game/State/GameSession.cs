@@ -3,18 +3,62 @@ using Tevarro.Engine;
 namespace Tevarro.Game.State;
 
 /// <summary>
-/// What the game keeps for one world: the scene's controller behind <see cref="IMatchSeam"/>. A controller
-/// is found by being in the world: any component that implements the seam is registered while it lives.
+/// What the game keeps for one world: the values every scene shares, the data folder the save and the
+/// services write into, and the scene's controller behind <see cref="IMatchSeam"/>. Each world has its
+/// own session, made with the world (the program names the data folder; a world that names none, such
+/// as a test's, gets a temporary one of its own), so two worlds never see each other's state.
 /// </summary>
 public sealed class GameSession : WorldSystem
 {
     private readonly List<IMatchSeam> _controllers = new();
+    private string? _dataFolder;
 
     /// <summary>The session of the world that runs on this thread.</summary>
-    public static GameSession Current => World.Current.GetSystem<GameSession>();
+    public static GameSession Current =>
+        World.HasCurrent ? World.Current.GetSystem<GameSession>()
+            : throw new InvalidOperationException("The game's shared state belongs to a world, and no world has been made on this thread.");
 
     /// <summary>The session of <paramref name="world"/>.</summary>
     public static GameSession Of(World world) => world.GetSystem<GameSession>();
+
+    /// <summary>The values every scene of this game shares (<c>MenuScript.x</c> forwards here).</summary>
+    public SharedState Shared { get; } = new();
+
+    /// <summary>True once the data folder is fixed, by <see cref="UseDataFolder"/> or by first use.</summary>
+    public bool HasDataFolder => _dataFolder is not null;
+
+    /// <summary>Where the save, the services' files and the log of this game live; a temporary folder when none was given.</summary>
+    public string DataFolder
+    {
+        get
+        {
+            if (_dataFolder is null)
+            {
+                _dataFolder = Directory.CreateTempSubdirectory("tevarro-world-").FullName;
+                Log.Info($"No data folder was given; this world writes into {_dataFolder}.");
+            }
+            return _dataFolder;
+        }
+    }
+
+    /// <summary>Names the data folder; once, before anything has used it.</summary>
+    public void UseDataFolder(string folder)
+    {
+        var full = Path.GetFullPath(folder);
+        if (_dataFolder is not null && _dataFolder != full)
+            throw new InvalidOperationException($"This world already writes into {_dataFolder}; it cannot move to {full}.");
+        Directory.CreateDirectory(full);
+        _dataFolder = full;
+    }
+
+    /// <summary>The game's save file for <paramref name="owner"/>; see <see cref="SaveDatabase.ForGame"/>.</summary>
+    public SaveDatabase Save(SaveOwner owner)
+    {
+        string packaged = Path.Combine(AppPaths.AssetsPath, SaveDatabase.FileName);
+        return Shared.isApkVersion
+            ? new SaveDatabase(Path.Combine(DataFolder, SaveDatabase.FileName), packaged, owner)
+            : new SaveDatabase(packaged, null, owner);
+    }
 
     /// <summary>The scene's controller, or null in a scene without play (the menu, a demo).</summary>
     public IMatchSeam? Match => _controllers.Count > 0 ? _controllers[^1] : null;

@@ -4,65 +4,67 @@ using Tevarro.Game.Services;
 namespace Tevarro.Game.State;
 
 /// <summary>
-/// The menu controller. This half holds the values every scene shares: they are static, so one copy lives
-/// for the whole process and survives scene changes. The initialisers below are the values at process start.
+/// The menu controller. This half holds the names of the values every scene shares; each forwards to the
+/// current world's <see cref="GameSession"/>, so every world (each test, each game) has its own copy.
 /// </summary>
 public partial class MenuScript : Behaviour
 {
-    public static bool isMusicOn = false;
-    public static bool soundsActivated = false;
-    public static bool autoLogInActivated = false;
-    public static List<string>? stageNames = null;
+    private static SharedState Shared => GameSession.Current.Shared;
+
+    public static ref bool isMusicOn => ref Shared.isMusicOn;
+    public static ref bool soundsActivated => ref Shared.soundsActivated;
+    public static ref bool autoLogInActivated => ref Shared.autoLogInActivated;
+    public static ref List<string>? stageNames => ref Shared.stageNames;
     /// <summary>Selected stage index 0 to 5 (an index, not a text).</summary>
-    public static int currStageName = 0;
-    public static List<string>? SstageNames = null;
-    public static List<string>? characterNames = null;
+    public static ref int currStageName => ref Shared.currStageName;
+    public static ref List<string>? SstageNames => ref Shared.SstageNames;
+    public static ref List<string>? characterNames => ref Shared.characterNames;
     /// <summary>Selected character index 0 to 9.</summary>
-    public static int currCharacterName = 0;
-    public static List<string>? ScharacterNames = null;
-    public static List<string>? lvls = null;
-    public static int currAlliesLvl = 0;
+    public static ref int currCharacterName => ref Shared.currCharacterName;
+    public static ref List<string>? ScharacterNames => ref Shared.ScharacterNames;
+    public static ref List<string>? lvls => ref Shared.lvls;
+    public static ref int currAlliesLvl => ref Shared.currAlliesLvl;
     /// <summary>Difficulty of the opponents; in the runner the runner's difficulty.</summary>
-    public static int currOponnentsLvl = 0;
-    public static List<string>? Slvls = null;
-    public static int alliesCountNum = 0;
-    public static int opponentsCountNum = 0;
+    public static ref int currOponnentsLvl => ref Shared.currOponnentsLvl;
+    public static ref List<string>? Slvls => ref Shared.Slvls;
+    public static ref int alliesCountNum => ref Shared.alliesCountNum;
+    public static ref int opponentsCountNum => ref Shared.opponentsCountNum;
     /// <summary>1 English texts, 0 Spanish.</summary>
-    public static int useEnglish = 1;
+    public static ref int useEnglish => ref Shared.useEnglish;
     /// <summary>1 on-screen joystick, 0 tilt steering.</summary>
-    public static int useJoystick = 1;
+    public static ref int useJoystick => ref Shared.useJoystick;
     /// <summary>Device build: the save file lives in the data folder and is copied from the packaged template.</summary>
-    public static bool isApkVersion = true;
-    public static bool arenaIncrement = true;
-    public static bool showTipsDialogs = false;
+    public static ref bool isApkVersion => ref Shared.isApkVersion;
+    public static ref bool arenaIncrement => ref Shared.arenaIncrement;
+    public static ref bool showTipsDialogs => ref Shared.showTipsDialogs;
     /// <summary>Which of the four tip dialogs were already shown.</summary>
-    public static List<bool>? arenaTips = null;
-    public static bool earnStarsMsgShown = false;
+    public static ref List<bool>? arenaTips => ref Shared.arenaTips;
+    public static ref bool earnStarsMsgShown => ref Shared.earnStarsMsgShown;
     /// <summary>"1" once the rating reward was given.</summary>
-    public static string weAreRated = "0";
-    public static int easyRunner = 0;
-    public static int midRunner = 0;
-    public static int hardRunner = 0;
-    public static int expertRunner = 0;
-    public static int showRandomAds = 1;
+    public static ref string weAreRated => ref Shared.weAreRated;
+    public static ref int easyRunner => ref Shared.easyRunner;
+    public static ref int midRunner => ref Shared.midRunner;
+    public static ref int hardRunner => ref Shared.hardRunner;
+    public static ref int expertRunner => ref Shared.expertRunner;
+    public static ref int showRandomAds => ref Shared.showRandomAds;
     /// <summary>Arena level to play next, 1 to 36.</summary>
-    public static int currTournamentLvl = 0;
+    public static ref int currTournamentLvl => ref Shared.currTournamentLvl;
     /// <summary>1 runner, 2 custom match, 3 arena.</summary>
-    public static int gameMode = 2;
-    public static int adsForStarsCount = 0;
-    public static int matchsInARow = 0;
-    public static int matchsInThisSession = 0;
-    public static int streakCounter = 1;
-    public static bool showVideoToTestAsset = false;
+    public static ref int gameMode => ref Shared.gameMode;
+    public static ref int adsForStarsCount => ref Shared.adsForStarsCount;
+    public static ref int matchsInARow => ref Shared.matchsInARow;
+    public static ref int matchsInThisSession => ref Shared.matchsInThisSession;
+    public static ref int streakCounter => ref Shared.streakCounter;
+    public static ref bool showVideoToTestAsset => ref Shared.showVideoToTestAsset;
     /// <summary>1 character picker, 2 stage picker.</summary>
-    public static int assetTypeForTest = 2;
-    public static bool firstCatch = false;
-    public static int matchsWithOutAds = 0;
-    public static int firstAds = 4;
-    public static int showAdsEach = 8;
+    public static ref int assetTypeForTest => ref Shared.assetTypeForTest;
+    public static ref bool firstCatch => ref Shared.firstCatch;
+    public static ref int matchsWithOutAds => ref Shared.matchsWithOutAds;
+    public static ref int firstAds => ref Shared.firstAds;
+    public static ref int showAdsEach => ref Shared.showAdsEach;
     /// <summary>A menu operation on the save database is running; a re-entry guard, not a lock.</summary>
-    public static bool connectingToDB = false;
-    public static GPGHelpder? mGPGHelper = null;
+    public static ref bool connectingToDB => ref Shared.connectingToDB;
+    public static ref GPGHelpder? mGPGHelper => ref Shared.mGPGHelper;
 
     /// <summary>
     /// What the menu resets each time its scene starts, before it loads the save database. The values that

@@ -47,16 +47,10 @@ public sealed partial class SaveDatabase
     internal Action<string>? BeforeUpgradeStatement { get; set; }
 
     /// <summary>
-    /// The game's save file: on the device build (<see cref="MenuScript.isApkVersion"/>) in the data folder,
+    /// The current world's save file: on the device build (<see cref="MenuScript.isApkVersion"/>) in its data folder,
     /// copied from the packaged template on first use; otherwise the packaged file itself, used in place.
     /// </summary>
-    public static SaveDatabase ForGame(SaveOwner owner)
-    {
-        string packaged = Path.Combine(AppPaths.AssetsPath, FileName);
-        return MenuScript.isApkVersion
-            ? new SaveDatabase(Path.Combine(AppPaths.PersistentDataPath, FileName), packaged, owner)
-            : new SaveDatabase(packaged, null, owner);
-    }
+    public static SaveDatabase ForGame(SaveOwner owner) => GameSession.Current.Save(owner);
 
     /// <summary>
     /// Reads the row in whichever of the four layouts the file has and adds the columns it lacks, one

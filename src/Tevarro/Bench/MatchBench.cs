@@ -16,16 +16,14 @@ public static class MatchBench
     {
         // A benchmark must not touch the player's saves: it plays in a folder of its own.
         string? temporary = options.DataDir is null ? Directory.CreateTempSubdirectory("tevarro-bench-").FullName : null;
-        if (temporary is not null) AppPaths.OverrideDataPath(temporary);
         try
         {
-            return Measure(options);
+            return Measure(options with { DataDir = temporary ?? options.DataDir });
         }
         finally
         {
             if (temporary is not null)
             {
-                AppPaths.OverrideDataPath(options.DataDir);
                 try { Directory.Delete(temporary, true); } catch (IOException) { }
             }
         }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Tevarro.Engine;
 using Tevarro.Game.Content;
 using Tevarro.Game.Services;
+using Tevarro.Game.State;
 
 namespace Tevarro.Demos;
 
@@ -19,7 +20,7 @@ public static class ServicesDemo
     {
         var services = world.GetSystem<PlatformServices>();
         if (!services.IsConfigured)
-            services.Configure(Path.Combine(AppPaths.PersistentDataPath, "services-demo"), ServicesSettings.Packaged);
+            services.Configure(Path.Combine(GameSession.Of(world).DataFolder, "services-demo"), ServicesSettings.Packaged);
         PlaceholderCourt.Build(Name, new Color(0.3f, 0.42f, 0.55f));
 
         var canvas = Ui.Canvas("ServicesDemoCanvas");

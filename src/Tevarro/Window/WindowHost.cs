@@ -1,6 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
 using Tevarro.Engine;
+using Tevarro.Game.State;
 
 namespace Tevarro.Window;
 
@@ -49,7 +50,7 @@ public sealed class WindowHost
                 if (dt <= 0f) dt = 1f / 60f;
                 _view.ScreenWidth = Raylib.GetScreenWidth();
                 _view.ScreenHeight = Raylib.GetScreenHeight();
-                Engine.Camera.ScreenSize = new Vector2(_view.ScreenWidth, _view.ScreenHeight);
+                _world.ScreenSize = new Vector2(_view.ScreenWidth, _view.ScreenHeight);
                 foreach (var layer in _layers) layer.BeforeStep(_world);
                 _world.Step(dt);
                 frames++;
@@ -99,7 +100,7 @@ public sealed class WindowHost
     }
 
     /// <summary>F12: a picture of the frame into the data folder; a failure is logged, the game goes on.</summary>
-    private static void SavePlayerScreenshot()
+    private void SavePlayerScreenshot()
     {
         try
         {
@@ -112,9 +113,9 @@ public sealed class WindowHost
     }
 
     /// <summary>A new file in the data folder's "screenshots" folder, named by the local time.</summary>
-    private static string PlayerScreenshotPath()
+    private string PlayerScreenshotPath()
     {
-        var dir = Path.Combine(AppPaths.PersistentDataPath, "screenshots");
+        var dir = Path.Combine(GameSession.Of(_world).DataFolder, "screenshots");
         var stamp = DateTime.Now.ToString("yyyyMMdd-HHmmss", System.Globalization.CultureInfo.InvariantCulture);
         var path = Path.Combine(dir, $"tevarro-{stamp}.png");
         for (int n = 2; File.Exists(path); n++) path = Path.Combine(dir, $"tevarro-{stamp}-{n}.png");

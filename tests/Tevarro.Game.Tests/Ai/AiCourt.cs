@@ -33,9 +33,8 @@ internal sealed class AiCourt : IDisposable
 
     public AiCourt(int seed = 7)
     {
-        ProcessStartState.Restore();
-        MenuScript.buildNameLists();
         World = new World(new WorldOptions { Seed = seed, RethrowExceptions = true });
+        MenuScript.buildNameLists();
         PlatformServices.Current.Configure(_folder, new ServicesSettings());
         Controller = new GameObject("Controller").AddComponent<PersonalCameraScript>();
         Controller.loading = false;
@@ -129,7 +128,6 @@ internal sealed class AiCourt : IDisposable
 
     public void Dispose()
     {
-        ProcessStartState.Restore();
         try { Directory.Delete(_folder, true); } catch (IOException) { }
     }
 }

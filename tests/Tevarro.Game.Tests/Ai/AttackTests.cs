@@ -8,7 +8,6 @@ using Act = graphIA.Action;
 
 namespace Tevarro.Game.Tests.Ai;
 
-[Collection(SharedStateCollection.Name)]
 public sealed class AttackTests
 {
     /// <summary>A thrower at (0, 15) facing the player at (0, 5); seen from the thrower, its left is +x.</summary>

@@ -7,7 +7,6 @@ using Act = graphIA.Action;
 
 namespace Tevarro.Game.Tests.Ai;
 
-[Collection(SharedStateCollection.Name)]
 public sealed class DecisionGraphTests
 {
     private static InitializationScript Started(World world)

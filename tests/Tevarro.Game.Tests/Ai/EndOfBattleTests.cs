@@ -8,7 +8,6 @@ using Tevarro.Game.Tests.State;
 
 namespace Tevarro.Game.Tests.Ai;
 
-[Collection(SharedStateCollection.Name)]
 public sealed class EndOfBattleTests
 {
     private static List<AIMovement> Planners(PersonalCameraScript pcm, bool teamP) =>

@@ -5,7 +5,6 @@ using Tevarro.Game.Tests.State;
 
 namespace Tevarro.Game.Tests.Ai;
 
-[Collection(SharedStateCollection.Name)]
 public sealed class EvasionTests
 {
     private static (AiCourt Court, AIMovement Me, GameObject Player) Dodger(Vector3 at)

@@ -7,7 +7,6 @@ using Act = graphIA.Action;
 
 namespace Tevarro.Game.Tests.Ai;
 
-[Collection(SharedStateCollection.Name)]
 public sealed class NavigationAgentTests
 {
     /// <summary>An opponent of the player that walks by its queue; its planner does not scan, so only the agent asks for plans.</summary>

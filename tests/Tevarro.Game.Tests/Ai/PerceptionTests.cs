@@ -8,7 +8,6 @@ using Tevarro.Game.Tests.State;
 
 namespace Tevarro.Game.Tests.Ai;
 
-[Collection(SharedStateCollection.Name)]
 public sealed class PerceptionTests
 {
     /// <summary>An opponent of the player at (0, 15) that scans every frame; the player stands at (0, 5).</summary>

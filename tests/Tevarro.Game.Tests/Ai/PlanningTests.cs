@@ -8,7 +8,6 @@ using Act = graphIA.Action;
 
 namespace Tevarro.Game.Tests.Ai;
 
-[Collection(SharedStateCollection.Name)]
 public sealed class PlanningTests
 {
     /// <summary>An opponent of the player at (0, 15) with its own ball at (2, 15); nothing plans unless asked.</summary>

@@ -7,7 +7,6 @@ using Tevarro.Game.Tests.State;
 
 namespace Tevarro.Game.Tests.Ball;
 
-[Collection(SharedStateCollection.Name)]
 public sealed class BallContactTests
 {
     [Fact]

@@ -10,7 +10,6 @@ using Tevarro.Game.Tests.State;
 
 namespace Tevarro.Game.Tests.Ball;
 
-[Collection(SharedStateCollection.Name)]
 public sealed class BallHitTests
 {
     public enum Side { Player, Ally, Opponent }

@@ -8,7 +8,6 @@ using Tevarro.Game.Tests.State;
 
 namespace Tevarro.Game.Tests.Ball;
 
-[Collection(SharedStateCollection.Name)]
 public sealed class BallOutTests
 {
     [Theory]

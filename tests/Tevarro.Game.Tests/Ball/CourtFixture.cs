@@ -15,7 +15,6 @@ internal sealed class CourtFixture : IDisposable
 
     public CourtFixture(int seed = 5)
     {
-        ProcessStartState.Restore();
         World = new World(new WorldOptions { Seed = seed, RethrowExceptions = true });
         var floor = new GameObject("Floor");
         floor.Transform.Position = new Vector3(0, -0.5f, 0);
@@ -64,5 +63,5 @@ internal sealed class CourtFixture : IDisposable
 
     public void Run(float seconds) => Step((int)MathF.Round(seconds * 60));
 
-    public void Dispose() => ProcessStartState.Restore();
+    public void Dispose() { }
 }

@@ -8,7 +8,6 @@ using Tevarro.Game.Tests.State;
 
 namespace Tevarro.Game.Tests.Ball;
 
-[Collection(SharedStateCollection.Name)]
 public sealed class ShootTests
 {
     /// <summary>A computer thrower at the origin facing +z with its opponent, which then moves by <paramref name="moved"/>.</summary>

@@ -6,7 +6,6 @@ using Tevarro.Game.Tests.State;
 
 namespace Tevarro.Game.Tests.Ball;
 
-[Collection(SharedStateCollection.Name)]
 public sealed class ThrowStrengthTests
 {
     /// <summary>Where the ball it rides on first touches anything.</summary>

@@ -8,7 +8,6 @@ using Tevarro.Game.Tests.State;
 
 namespace Tevarro.Game.Tests.Control;
 
-[Collection(SharedStateCollection.Name)]
 public class AimIndicatorTests
 {
     private static Signal Arrow(ControlMatch m) => m.Pcm.arrow!.GetComponent<Signal>()!;

@@ -10,7 +10,6 @@ using Tevarro.Game.Content.Audio;
 
 namespace Tevarro.Game.Tests.Control;
 
-[Collection(SharedStateCollection.Name)]
 public class BodyTests
 {
     private static Rigidbody Hips(GameObject character) => character.GetComponent<CharacterFigure>()!.Ragdoll!.BodyOf(FigureBones.Hips)!;

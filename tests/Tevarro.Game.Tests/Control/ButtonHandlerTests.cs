@@ -4,7 +4,6 @@ using Tevarro.Game.Tests.State;
 
 namespace Tevarro.Game.Tests.Control;
 
-[Collection(SharedStateCollection.Name)]
 public class ButtonHandlerTests
 {
     private static ButtonHandler Shown(ControlMatch m, bool show = true)

@@ -5,7 +5,6 @@ using Tevarro.Game.Tests.State;
 
 namespace Tevarro.Game.Tests.Control;
 
-[Collection(SharedStateCollection.Name)]
 public class MatchSteeringTests
 {
     [Theory]

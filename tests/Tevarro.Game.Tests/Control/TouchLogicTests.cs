@@ -6,7 +6,6 @@ using Tevarro.Game.Tests.State;
 
 namespace Tevarro.Game.Tests.Control;
 
-[Collection(SharedStateCollection.Name)]
 public class TouchLogicTests
 {
     [Theory]

@@ -7,7 +7,6 @@ using Tevarro.Game.Tests.State;
 
 namespace Tevarro.Game.Tests.Match;
 
-[Collection(SharedStateCollection.Name)]
 public sealed class MatchEndTests
 {
     private static (StageMatchFixture F, PersonalCameraScript Pcm) Match(int credits, int stars, int mode = 2)

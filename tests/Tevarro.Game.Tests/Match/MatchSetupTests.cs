@@ -9,7 +9,6 @@ using Tevarro.Game.Tests.State;
 
 namespace Tevarro.Game.Tests.Match;
 
-[Collection(SharedStateCollection.Name)]
 public sealed class MatchSetupTests
 {
     private static List<GameObject> Live(IEnumerable<GameObject?> list) => list.Where(EngineObject.Exists).Select(o => o!).ToList();

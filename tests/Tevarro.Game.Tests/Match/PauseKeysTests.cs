@@ -5,7 +5,6 @@ using Tevarro.Game.Tests.State;
 namespace Tevarro.Game.Tests.Match;
 
 /// <summary>Esc, P and the gamepad pause a match and close its dialogs.</summary>
-[Collection(SharedStateCollection.Name)]
 public sealed class PauseKeysTests
 {
     [Fact]

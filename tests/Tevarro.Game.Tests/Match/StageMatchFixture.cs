@@ -15,7 +15,6 @@ internal sealed class StageMatchFixture : IDisposable
 
     public StageMatchFixture(int seed = 11)
     {
-        ProcessStartState.Restore();
         World = new World(new WorldOptions { Seed = seed, RethrowExceptions = true });
         GameScenes.RegisterAll(World.Scenes);
         PlatformServices.Current.Configure(Folder, new ServicesSettings());
@@ -59,7 +58,6 @@ internal sealed class StageMatchFixture : IDisposable
 
     public void Dispose()
     {
-        ProcessStartState.Restore();
         try { Directory.Delete(Folder, true); } catch (IOException) { }
     }
 }

@@ -6,7 +6,6 @@ using P = Tevarro.Game.Menu.MainMenuPanel.Panels;
 
 namespace Tevarro.Game.Tests.Menu;
 
-[Collection(SharedStateCollection.Name)]
 public sealed class MenuEconomyTests
 {
     [Theory]

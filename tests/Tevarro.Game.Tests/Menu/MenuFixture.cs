@@ -9,7 +9,7 @@ using P = Tevarro.Game.Menu.MainMenuPanel.Panels;
 namespace Tevarro.Game.Tests.Menu;
 
 /// <summary>
-/// The menu scene over a save file in a temporary folder, started from the shared state of a fresh process.
+/// The menu scene over a save file in a temporary folder, started from the shared state of a fresh world.
 /// A new fixture over the same folder is the next run of the program.
 /// </summary>
 internal sealed class MenuFixture : IDisposable
@@ -18,9 +18,8 @@ internal sealed class MenuFixture : IDisposable
 
     private readonly bool _ownsFolder;
 
-    public MenuFixture(IReadOnlyDictionary<string, object>? row = null, int seed = 5, string? folder = null, bool processStart = true)
+    public MenuFixture(IReadOnlyDictionary<string, object>? row = null, int seed = 5, string? folder = null)
     {
-        if (processStart) ProcessStartState.Restore();
         _ownsFolder = folder is null;
         Folder = folder ?? Directory.CreateTempSubdirectory("tevarro-menu-").FullName;
         if (row is not null && !File.Exists(SavePath)) SaveFiles.WriteLayout(SavePath, SaveColumns.Count, row);
@@ -86,7 +85,6 @@ internal sealed class MenuFixture : IDisposable
     public void Dispose()
     {
         Log.Dispose();
-        ProcessStartState.Restore();
         if (_ownsFolder)
         {
             try { Directory.Delete(Folder, true); } catch (IOException) { }

@@ -5,7 +5,6 @@ using P = Tevarro.Game.Menu.MainMenuPanel.Panels;
 
 namespace Tevarro.Game.Tests.Menu;
 
-[Collection(SharedStateCollection.Name)]
 public sealed class MenuPickerTests
 {
     private static MenuFixture Custom(out MenuScript m, params (string, object)[] row)

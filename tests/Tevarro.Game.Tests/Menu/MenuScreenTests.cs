@@ -8,7 +8,6 @@ using P = Tevarro.Game.Menu.MainMenuPanel.Panels;
 namespace Tevarro.Game.Tests.Menu;
 
 /// <summary>The menu as the player meets it on the screen: clicks, keys and window sizes.</summary>
-[Collection(SharedStateCollection.Name)]
 public sealed class MenuScreenTests
 {
     private static UiSystem Ui(MenuFixture f) => ScreenClicks.Ui(f.World);

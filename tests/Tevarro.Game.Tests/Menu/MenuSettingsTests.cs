@@ -7,7 +7,6 @@ using P = Tevarro.Game.Menu.MainMenuPanel.Panels;
 
 namespace Tevarro.Game.Tests.Menu;
 
-[Collection(SharedStateCollection.Name)]
 public sealed class MenuSettingsTests
 {
     private int OpenCount(MenuFixture f) => f.Log.Messages.Count(l => l.StartsWith("Call to OpenDB:", StringComparison.Ordinal));

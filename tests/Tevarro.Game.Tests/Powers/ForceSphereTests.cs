@@ -11,7 +11,6 @@ using Tevarro.Game.Content.Audio;
 
 namespace Tevarro.Game.Tests.Powers;
 
-[Collection(SharedStateCollection.Name)]
 public sealed class ForceSphereTests
 {
     private static ForceSphere? Sphere(PowersFixture f) => f.World.FindAll<ForceSphere>().FirstOrDefault(s => s.IsAlive);

@@ -7,7 +7,6 @@ using static Tevarro.Game.Tests.Powers.PowersFixture;
 
 namespace Tevarro.Game.Tests.Powers;
 
-[Collection(SharedStateCollection.Name)]
 public sealed class OrbTests
 {
     private static Prefab Template(PowersFixture f, PowerType type) => type switch

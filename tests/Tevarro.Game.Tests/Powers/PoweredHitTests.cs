@@ -9,7 +9,6 @@ using P = Tevarro.Game.Powers.Powers;
 namespace Tevarro.Game.Tests.Powers;
 
 /// <summary>Loaded balls meeting their victims through the ball's own contact rule.</summary>
-[Collection(SharedStateCollection.Name)]
 public sealed class PoweredHitTests
 {
     /// <summary>A ball loaded by <paramref name="thrower"/> with its look on, in flight just before the victim.</summary>

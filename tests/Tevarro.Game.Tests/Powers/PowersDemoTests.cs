@@ -6,7 +6,6 @@ using Tevarro.Game.Tests.State;
 
 namespace Tevarro.Game.Tests.Powers;
 
-[Collection(SharedStateCollection.Name)]
 public sealed class PowersDemoTests
 {
     [Fact]
@@ -29,7 +28,6 @@ public sealed class PowersDemoTests
         }
         finally
         {
-            ProcessStartState.Restore();
         }
     }
 }

@@ -10,7 +10,6 @@ using P = Tevarro.Game.Powers.Powers;
 
 namespace Tevarro.Game.Tests.Powers;
 
-[Collection(SharedStateCollection.Name)]
 public sealed class SpecialPowerTests
 {
     private static Vector3 Flat(Vector3 v) => Vector3.Normalize(v with { Y = 0 });

@@ -9,7 +9,6 @@ using P = Tevarro.Game.Powers.Powers;
 namespace Tevarro.Game.Tests.Powers;
 
 /// <summary>Special balls picked up, thrown by the throw animation and flying to their victims.</summary>
-[Collection(SharedStateCollection.Name)]
 public sealed class SpecialThrowTests
 {
     /// <summary>A thrower loaded with its special picks a ball up from its feet and throws it at the target.</summary>

@@ -8,7 +8,6 @@ using static Tevarro.Game.Tests.Powers.PowersFixture;
 
 namespace Tevarro.Game.Tests.Powers;
 
-[Collection(SharedStateCollection.Name)]
 public sealed class StatusEffectTests
 {
     private const float Slack = 0.05f;

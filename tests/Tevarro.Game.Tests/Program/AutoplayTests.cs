@@ -5,27 +5,18 @@ using Tevarro.Game.Tests.State;
 
 namespace Tevarro.Game.Tests.Program;
 
-[Collection(SharedStateCollection.Name)]
 public sealed class AutoplayTests : IDisposable
 {
     private readonly string _data = Directory.CreateTempSubdirectory("tevarro-autoplay-").FullName;
 
-    public AutoplayTests()
-    {
-        ProcessStartState.Restore();
-        AppPaths.OverrideDataPath(_data);
-    }
-
     public void Dispose()
     {
-        AppPaths.OverrideDataPath(null);
-        ProcessStartState.Restore();
         try { Directory.Delete(_data, true); } catch (IOException) { }
     }
 
-    private static (int Exit, MatchSeries Series, string Output) Play(int matches, QuickMatch match, int seed = 9)
+    private (int Exit, MatchSeries Series, string Output) Play(int matches, QuickMatch match, int seed = 9)
     {
-        var options = new LaunchOptions { Seed = seed, Autoplay = true, Matches = matches, Match = match };
+        var options = new LaunchOptions { Seed = seed, Autoplay = true, Matches = matches, Match = match, DataDir = _data };
         var world = GameHost.CreateWorld(options);
         var series = new MatchSeries(world);
         var output = new StringWriter();

@@ -4,7 +4,6 @@ using Xunit.Abstractions;
 namespace Tevarro.Game.Tests.Program;
 
 /// <summary>Whole seeded matches on every stage: the computer characters keep to their half and to the court.</summary>
-[Collection(SharedStateCollection.Name)]
 public sealed class CourtPlayTests : IDisposable
 {
     private readonly HostDataFolder _data = new();
@@ -23,7 +22,7 @@ public sealed class CourtPlayTests : IDisposable
     [InlineData(5)]
     public void On_every_stage_the_computer_characters_keep_to_the_court_and_mostly_to_ground_their_half_court_check_calls_legal(int stage)
     {
-        var watch = CourtWatch.Play(stage, matches: 3, seed: 60 + stage);
+        var watch = CourtWatch.Play(stage, matches: 3, seed: 60 + stage, dataDir: _data.Path);
         _output.WriteLine($"stage {stage} allies: {watch.Allies}");
         _output.WriteLine($"stage {stage} opponents: {watch.Opponents}");
         // The check keeps 0.7 clear of every line, so a character walking its half steps past it now and then.

@@ -27,12 +27,12 @@ internal sealed class CourtWatch
     public Tally Allies { get; } = new();
     public Tally Opponents { get; } = new();
 
-    public static CourtWatch Play(int stage, int matches, int seed, int level = 1)
+    public static CourtWatch Play(int stage, int matches, int seed, int level = 1, string? dataDir = null)
     {
         var watch = new CourtWatch();
         var options = new LaunchOptions
         {
-            Seed = seed, Autoplay = true, Matches = matches,
+            Seed = seed, Autoplay = true, Matches = matches, DataDir = dataDir,
             Match = new QuickMatch { Stage = stage, Allies = 2, Opponents = 3, AlliesLevel = level, OpponentsLevel = level },
         };
         var world = GameHost.CreateWorld(options);

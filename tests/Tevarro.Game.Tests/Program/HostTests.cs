@@ -5,22 +5,12 @@ using Tevarro.Game.Tests.State;
 
 namespace Tevarro.Game.Tests.Program;
 
-[Collection(SharedStateCollection.Name)]
 public sealed class HostTests : IDisposable
 {
     private readonly string _data = Directory.CreateTempSubdirectory("tevarro-host-").FullName;
 
-    // The scenes reach the services and the save file through the data folder: keep them out of the user's.
-    public HostTests()
-    {
-        ProcessStartState.Restore();
-        AppPaths.OverrideDataPath(_data);
-    }
-
     public void Dispose()
     {
-        AppPaths.OverrideDataPath(null);
-        ProcessStartState.Restore();
         try { Directory.Delete(_data, true); } catch (IOException) { }
     }
 
@@ -32,7 +22,7 @@ public sealed class HostTests : IDisposable
     [InlineData(8)]
     public void Every_game_scene_runs_headless_without_errors(int scene)
     {
-        var world = GameHost.CreateWorld(new LaunchOptions { Scene = scene, Seed = 3 });
+        var world = GameHost.CreateWorld(new LaunchOptions { Scene = scene, Seed = 3, DataDir = _data });
         new HeadlessHost(world).Run(120);
         Assert.Equal(0, world.ErrorCount);
         Assert.Equal(scene, world.ActiveScene.BuildIndex);
@@ -43,7 +33,7 @@ public sealed class HostTests : IDisposable
     public void A_quick_match_has_the_level_names_the_menu_would_have_built()
     {
         // Hits score by the opponents' level name; without the names every hit would score 1.
-        GameHost.CreateWorld(new LaunchOptions { Seed = 3, Match = new QuickMatch { Stage = 0, OpponentsLevel = 3 } });
+        GameHost.CreateWorld(new LaunchOptions { Seed = 3, DataDir = _data, Match = new QuickMatch { Stage = 0, OpponentsLevel = 3 } });
         Assert.Equal(["Easy", "Medium", "Hard", "Expert"], MenuScript.lvls!);
         Assert.Equal(20, Tevarro.Game.Ball.BallScript.PointsFor(MenuScript.lvls![MenuScript.currOponnentsLvl], 2));
     }

@@ -5,7 +5,6 @@ using Tevarro.Game.State;
 
 namespace Tevarro.Game.Tests.State;
 
-[Collection(SharedStateCollection.Name)]
 public sealed class GameSessionTests : IDisposable
 {
     private readonly string _folder = Directory.CreateTempSubdirectory("tevarro-session-").FullName;

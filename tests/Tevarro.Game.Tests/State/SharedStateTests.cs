@@ -4,25 +4,10 @@ using Tevarro.Game.State;
 
 namespace Tevarro.Game.Tests.State;
 
-/// <summary>Tests that touch the process-wide shared state run one at a time.</summary>
-[CollectionDefinition(Name, DisableParallelization = true)]
-public sealed class SharedStateCollection
+public sealed class SharedStateTests
 {
-    public const string Name = "Shared state";
-}
-
-[Collection(SharedStateCollection.Name)]
-public sealed class SharedStateTests : IDisposable
-{
-    public SharedStateTests() => RestoreProcessStart();
-
-    public void Dispose()
-    {
-        RestoreProcessStart();
-        AppPaths.OverrideDataPath(null);
-    }
-
-    private static void RestoreProcessStart() => ProcessStartState.Restore();
+    // Each test starts from a fresh world's shared state.
+    private readonly World _world = new(new WorldOptions { RethrowExceptions = true });
 
     private static readonly (string Field, object? Value)[] ProcessStart =
     [
@@ -38,7 +23,7 @@ public sealed class SharedStateTests : IDisposable
         ("mGPGHelper", null),
     ];
 
-    private static FieldInfo[] SharedFields() => ProcessStartState.Fields.ToArray();
+    private static FieldInfo[] SharedFields() => typeof(SharedState).GetFields(BindingFlags.Public | BindingFlags.Instance);
 
     [Fact]
     public void EveryFieldStartsWithItsProcessStartValueInDeclarationOrder()
@@ -46,7 +31,7 @@ public sealed class SharedStateTests : IDisposable
         var fields = SharedFields();
         Assert.Equal(ProcessStart.Select(p => p.Field), fields.Select(f => f.Name));
         foreach (var (name, value) in ProcessStart)
-            Assert.True(Equals(value, fields.Single(f => f.Name == name).GetValue(null)), $"{name} starts as {value}");
+            Assert.True(Equals(value, fields.Single(f => f.Name == name).GetValue(GameSession.Of(_world).Shared)), $"{name} starts as {value}");
     }
 
     [Fact]
@@ -145,7 +130,7 @@ public sealed class SharedStateTests : IDisposable
     {
         Assert.True(MenuScript.setRunnerRecord(level, 21));
         Assert.Equal(21, MenuScript.getRunnerRecord(level));
-        Assert.Equal(21, typeof(MenuScript).GetField(field)!.GetValue(null));
+        Assert.Equal(21, typeof(SharedState).GetField(field)!.GetValue(GameSession.Of(_world).Shared));
         Assert.Equal(21, new[] { MenuScript.easyRunner, MenuScript.midRunner, MenuScript.hardRunner, MenuScript.expertRunner }.Sum());
     }
 
@@ -171,7 +156,7 @@ public sealed class SharedStateTests : IDisposable
     public void TheGameKeepsItsSaveInTheDataFolderFromThePackagedTemplate()
     {
         using var files = new SaveFiles();
-        AppPaths.OverrideDataPath(files.Folder);
+        GameSession.Of(_world).UseDataFolder(files.Folder);
 
         var device = SaveDatabase.ForGame(SaveOwner.Menu);
         Assert.Equal(Path.Combine(files.Folder, "TevarroDB.db"), device.DatabasePath);

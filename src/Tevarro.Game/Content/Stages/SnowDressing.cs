@@ -32,7 +32,7 @@ internal static class SnowDressing
         Shape(snow, "Hill", Mesh.Sphere, new Vector3(20, -5f, 48), new Vector3(46, 22, 18), Rgb(222, 230, 242));
     }
 
-    private static void Pine(Transform parent, Vector3 at, float height)
+    internal static void Pine(Transform parent, Vector3 at, float height)
     {
         var tree = Empty(parent, "Pine", at).Transform;
         Post(tree, "Trunk", Vector3.Zero, 0.3f, height * 0.25f, Rgb(100, 70, 45));
@@ -46,7 +46,7 @@ internal static class SnowDressing
         }
     }
 
-    private static void Snowman(Transform parent, Vector3 at)
+    internal static void Snowman(Transform parent, Vector3 at)
     {
         var man = Empty(parent, "Snowman", at).Transform;
         var white = Rgb(250, 250, 252);

@@ -1,4 +1,5 @@
 using Tevarro.Engine;
+using Tevarro.Game.State;
 
 namespace Tevarro.Game.Services;
 
@@ -32,6 +33,8 @@ public sealed class PlatformServices : WorldSystem
     {
         if (IsConfigured) throw new InvalidOperationException("The platform services are already set up for this world.");
         settings.Validate();
+        var session = GameSession.Of(World);
+        if (!session.HasDataFolder) session.UseDataFolder(dataFolder);
         DataFolder = Path.GetFullPath(dataFolder);
         Directory.CreateDirectory(DataFolder);
         Settings = settings;
@@ -64,7 +67,7 @@ public sealed class PlatformServices : WorldSystem
 
     private void EnsureConfigured()
     {
-        if (!IsConfigured) Configure(AppPaths.PersistentDataPath, ServicesSettings.Packaged);
+        if (!IsConfigured) Configure(GameSession.Of(World).DataFolder, ServicesSettings.Packaged);
     }
 }
 

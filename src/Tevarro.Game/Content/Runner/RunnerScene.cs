@@ -1,0 +1,105 @@
+using System.Numerics;
+using Tevarro.Engine;
+using Tevarro.Game.Content.Audio;
+using Tevarro.Game.Ball;
+using Tevarro.Game.Content.Characters;
+using Tevarro.Game.Content.Templates;
+using Tevarro.Game.Runner;
+
+namespace Tevarro.Game.Content.Runner;
+
+/// <summary>Builds the runner scene: light, the first three segments, the back wall, the walkway, and the controller on the main camera with its interface.</summary>
+public static class RunnerScene
+{
+    /// <summary>Seconds on the level timer when a run starts.</summary>
+    public const int TimerStart = RunnerRules.LevelSeconds;
+    /// <summary>The first segment's centre: the player starts a few units into it.</summary>
+    public const float FirstSegmentZ = 15f;
+
+    public static infiniteModeCamera Build()
+    {
+        RunnerLayers.Apply();
+        Light.Ambient = new Color(0.5f, 0.52f, 0.58f);
+        var sun = new GameObject("Sun");
+        sun.Transform.Rotation = MathUtil.Euler(48f, -25f, 0f);
+        var light = sun.AddComponent<Light>();
+        light.Color = new Color(1f, 0.97f, 0.9f);
+        light.Intensity = 1.05f;
+
+        var c = BuildCamera();
+        var first = new[] { RunnerSegments.Houses1, RunnerSegments.Houses2, RunnerSegments.Houses1 };
+        for (int i = 0; i < first.Length; i++)
+        {
+            var at = new Vector3(RunnerRules.SegmentX, RunnerRules.SegmentY, FirstSegmentZ + i * RunnerRules.SegmentLength);
+            var segment = EngineObject.Instantiate(first[i], at, Quaternion.Identity);
+            // The third of the first three opens level 2, as every third segment does.
+            segment.GetComponent<WorldCreator>()?.arrow?.SetActive(i == first.Length - 1);
+            c.levels.Add(segment);
+        }
+
+        var wall = new GameObject("BackWall");
+        wall.Transform.Position = new Vector3(RunnerRules.SegmentX, 1.5f, FirstSegmentZ - RunnerRules.SegmentLength / 2f);
+        wall.AddComponent<BoxCollider>().Size = new Vector3(RunnerSegments.HalfWidth * 2f, 3f, 0.4f);
+        c.backWall = wall.Transform;
+
+        var walkway = new GameObject("Walkway");
+        walkway.AddComponent<NavSurface>().CellSize = 0.3f;
+        walkway.AddComponent<RunnerWalkway>().backWall = wall.Transform;
+
+        RunnerInterface.Build(c, TimerStart);
+        return c;
+    }
+
+    private static infiniteModeCamera BuildCamera()
+    {
+        var camera = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
+        var cam = camera.AddComponent<Camera>();
+        cam.Background = Color.FromBytes(150, 200, 240);
+        cam.FieldOfView = 60f;
+        camera.Transform.Rotation = MathUtil.Euler(14f, 0f, 0f);
+        camera.Transform.Position = RunnerRules.PlayerStart + RunnerRules.StartCameraOffset;
+
+        var c = new infiniteModeCamera
+        {
+            ballPrefab = MatchTemplates.Ball(),
+            starPrefab = RunnerObstacles.Star,
+            boxPrefab = RunnerObstacles.Box,
+            camelPrefab = RunnerObstacles.Camel,
+            treePrefab = RunnerObstacles.Tree,
+            lifePrefab = RunnerObstacles.Life,
+            snakePrefab = RunnerObstacles.Snake,
+            snowBallPrefab = RunnerObstacles.SnowBall,
+            holeIcePrefab = RunnerObstacles.HoleIce,
+            holeDesertPrefab = RunnerObstacles.HoleDesert,
+        };
+        var types = Enum.GetValues<CharacterType>();
+        c.playerPrefabs.AddRange(types.Select(RunnerPlayer));
+        var agents = types.Take(8).Select(MatchTemplates.Agent).ToArray();
+        (c.boyAgentPrefab, c.girlAgentPrefab, c.monsterAgentPrefab, c.soldierAgentPrefab) = (agents[0], agents[1], agents[2], agents[3]);
+        (c.mummyAgentPrefab, c.ninjaAgentPrefab, c.alienAgentPrefab, c.elfAgentPrefab) = (agents[4], agents[5], agents[6], agents[7]);
+        var enemy = types.Take(8).Select(CharacterSkins.CreateEnemyMaterial).ToArray();
+        (c.boyAgentEnemyMaterial, c.girlAgentEnemyMaterial, c.monsterAgentEnemyMaterial, c.soldierAgentEnemyMaterial) = (enemy[0], enemy[1], enemy[2], enemy[3]);
+        (c.mummyAgentEnemyMaterial, c.ninjaAgentEnemyMaterial, c.alienAgentEnemyMaterial, c.elfAgentEnemyMaterial) = (enemy[4], enemy[5], enemy[6], enemy[7]);
+
+        c.count1 = RunnerObstacles.Sound(camera, SoundKind.CountTick);
+        c.count2 = RunnerObstacles.Sound(camera, SoundKind.Go);
+        c.coins = RunnerObstacles.Sound(camera, SoundKind.Coin);
+        c.clicks = RunnerObstacles.Sound(camera, SoundKind.Click);
+        c.win = RunnerObstacles.Sound(camera, SoundKind.Win);
+        c.loseSound = RunnerObstacles.Sound(camera, SoundKind.Lose);
+        camera.AddComponent(c);
+        return c;
+    }
+
+    /// <summary>The match's player template on the runner's own layer, which the segment triggers and pick-ups answer.</summary>
+    private static Prefab RunnerPlayer(CharacterType type)
+    {
+        var match = MatchTemplates.Player(type);
+        return new Prefab(match.Name, () =>
+        {
+            var go = EngineObject.Instantiate(match);
+            go.Layer = RunnerLayers.Player;
+            return go;
+        });
+    }
+}

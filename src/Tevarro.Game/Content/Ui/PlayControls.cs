@@ -1,0 +1,51 @@
+using System.Numerics;
+using Tevarro.Engine;
+using Tevarro.Game.Control;
+using static Tevarro.Game.Content.Ui.UiKit;
+
+namespace Tevarro.Game.Content.Ui;
+
+/// <summary>The on-screen controls every playing scene has: the joystick, the catch button and its first-catch hint.</summary>
+public static class PlayControls
+{
+    /// <summary>The joystick's layer (shown when the player steers by joystick) and its face.</summary>
+    public static (GameObject Layer, Image Face) Joystick(Transform root)
+    {
+        var layer = Fill(root, "JoystickCanvas");
+        var stick = Element(layer.Transform, "Joystick", BottomLeft, new Vector2(150, -150), new Vector2(200, 200), Centre);
+        var face = stick.AddComponent<Image>();
+        face.Icon = IconKind.JoystickBase;
+        face.Color = new Color(1, 1, 1, 0.55f);
+        face.RaycastTarget = true;
+        var knob = Element(stick.Transform, "Knob", Centre, Vector2.Zero, new Vector2(90, 90));
+        var knobImage = knob.AddComponent<Image>();
+        knobImage.Icon = IconKind.JoystickKnob;
+        knobImage.Color = new Color(1, 1, 1, 0.9f);
+        var joystick = stick.AddComponent<OnScreenJoystick>();
+        joystick.Knob = knob.GetComponent<RectTransform>();
+        joystick.Range = 70f;
+        return (layer, face);
+    }
+
+    /// <summary>The catch button with its caption, and the hint panel shown at the first catch.</summary>
+    public static (GameObject Handler, Text Caption, GameObject Advice) CatchButton(Transform root, bool en)
+    {
+        var face = ButtonFace(root, "ButtonHandler", Color.FromBytes(40, 160, 230), BottomRight, new Vector2(-70, -70), new Vector2(150, 150));
+        face.RectTransform!.Pivot = new Vector2(1, 1);
+        face.CornerRadius = 75f;
+        var handler = face.GameObject;
+        handler.AddComponent<UiAnimator>();
+        handler.AddComponent<ButtonHandler>();
+        var gloves = Icon(handler.Transform, "Gloves", IconKind.Gloves, Color.White, Centre, new Vector2(0, -14), 80);
+        gloves.GameObject.AddComponent<UiAnimator>();
+        gloves.GameObject.SetActive(false); // shown while the catch window is open
+        var caption = Label(handler.Transform, "CatchText", en ? "Catch" : "Atrapar", 28, Color.White, Bottom, new Vector2(0, -22), new Vector2(150, 36));
+
+        var (advice, card) = Dialog(root, "CatchAdvice", new Vector2(620, 170));
+        Label(card, "AdviceText", en ? "A ball is coming! Press the catch button to catch it." : "¡Viene un balón! Pulsa el botón de atrapar para atraparlo.",
+            32, Color.White, Centre, Vector2.Zero, new Vector2(560, 140));
+        advice.GetComponent<Image>()!.RaycastTarget = false; // the catch button under it must stay reachable
+        advice.SetActive(false);
+        return (handler, caption, advice);
+    }
+}

@@ -1,0 +1,184 @@
+using System.Numerics;
+using Tevarro.Engine;
+using Tevarro.Game.Ai;
+using Tevarro.Game.Ball;
+using Tevarro.Game.Powers;
+using Tevarro.Game.State;
+
+namespace Tevarro.Game.Runner;
+
+// The course tick: opponents with their ball, stars, obstacles, lives and loose balls a little ahead
+// of the player, while the player keeps moving; and the back wall that follows the segments.
+public partial class infiniteModeCamera
+{
+    public const float ObstacleLifetime = 15f, ShortLifetime = 7f, OpponentLifetime = 10f;
+    public const float OpponentAhead = 25f;
+    public const int ComputerCharacterLayer = 8;
+
+    public void createAgent()
+    {
+        if (!EngineObject.Exists(player) || battleFinished)
+        {
+            CancelInvoke(nameof(validateLastPosition));
+            return;
+        }
+        if (activeCreation) SpawnAhead();
+        else CancelInvoke(nameof(createAgent));
+        Invoke(nameof(createAgent), agentsCreationRateTime);
+    }
+
+    private void SpawnAhead()
+    {
+        float c = Rand.Value;
+        foreach (var list in CourseLists) DropDestroyedHead(list);
+        // Opponents and balls leave their lists too, so an endless run holds only what is alive.
+        agents.RemoveAll(a => !EngineObject.Exists(a));
+        balls.RemoveAll(b => !EngineObject.Exists(b));
+
+        if (!opponentCreated || Rand.Value < agentsCreationProb) CreateOpponent(c);
+
+        if (Rand.Value < starsCreationProb)
+            Spawn(starPrefab, generateRandomPos(0.5f, 20f), MathUtil.AngleAxis(25f, Vector3.UnitZ), ObstacleLifetime, stars);
+        if (Rand.Value < boxsCreationProb && obstacleType == 0)
+            Spawn(boxPrefab, generateRandomPos(0.8f, 20f), RandomTurn(), ObstacleLifetime, boxs);
+        if (Rand.Value < boxsCreationProb && obstacleType == 0)
+            Spawn(boxPrefab, generateRandomPos(0.8f, 20f), RandomTurn(), ObstacleLifetime, boxs);
+        if (Rand.Value < camelsCreationProb && obstacleType == 2) CreateCamel();
+        if (Rand.Value < boxsCreationProb && obstacleType == 1)
+            Spawn(treePrefab, generateRandomPos(0.8f, 20f), RandomTurn(), ObstacleLifetime, boxs);
+        if (Rand.Value < lifesCreationProb)
+            Spawn(lifePrefab, generateRandomPos(0.4f, 20f), Quaternion.Identity, ObstacleLifetime, lifes);
+        if (Rand.Value < snakesCreationProb && obstacleType == 2)
+            Spawn(snakePrefab, generateRandomPos(-0.082f, 20f), MathUtil.AngleAxis(180f, Vector3.UnitY), ShortLifetime, snakes);
+        if (Rand.Value < snowBallsCreationProb && obstacleType == 1)
+            Spawn(snowBallPrefab, generateRandomPos(1f, 30f), Quaternion.Identity, ShortLifetime, snowBalls);
+        if (Rand.Value < holesCreationProb && obstacleType == 1)
+            Spawn(holeIcePrefab, generateRandomPos(0.04f, 30f), MathUtil.Euler(90f, 0f, 0f), ObstacleLifetime, holesIce);
+        if (Rand.Value < holesCreationProb && obstacleType == 2)
+            Spawn(holeDesertPrefab, generateRandomPos(0f, 30f), MathUtil.Euler(90f, 0f, 0f), ObstacleLifetime, holesDesert);
+        if (Rand.Value < ballsCreationProb && ballPrefab is not null)
+            balls.Add(RunnerBall(generateRandomPos(0.4f, 20f)));
+    }
+
+    private List<GameObject?>[]? _courseLists;
+    private List<GameObject?>[] CourseLists => _courseLists ??= [stars, snowBalls, holes, holesIce, holesDesert, snakes, lifes, boxs];
+
+    /// <summary>At most one dead entry per list and tick, from the front, as the lists fill in order of creation.</summary>
+    private static void DropDestroyedHead(List<GameObject?> list)
+    {
+        if (list.Count > 0 && !EngineObject.Exists(list[0])) list.RemoveAt(0);
+    }
+
+    private static Quaternion RandomTurn()
+    {
+        float r1 = Rand.Value, r2 = Rand.Value, r3 = Rand.Value;
+        return MathUtil.Euler(180f * r1, 180f * r2, 180f * r3);
+    }
+
+    private static void Spawn(Prefab? template, Vector3 at, Quaternion rotation, float lifetime, List<GameObject?> list)
+    {
+        if (template is null) return;
+        var copy = EngineObject.Instantiate(template, at, rotation);
+        EngineObject.Destroy(copy, lifetime);
+        list.Add(copy);
+    }
+
+    private void CreateCamel()
+    {
+        if (camelPrefab is null) return;
+        var p = generateRandomPos(0f, 20f);
+        float a = Rand.Value, b = Rand.Value;
+        var rotation = Quaternion.Identity;
+        if (a < 0.5f)
+        {
+            p.X += 8f * b;
+            rotation = MathUtil.AngleAxis(180f, Vector3.UnitY);
+        }
+        else p.X -= 8f * b;
+        Spawn(camelPrefab, p, rotation, ObstacleLifetime, boxs);
+    }
+
+    private GameObject RunnerBall(Vector3 at)
+    {
+        var ball = EngineObject.Instantiate(ballPrefab!, at, Quaternion.Identity);
+        // The ball finds the controller through the session when it starts.
+        if (ball.GetComponent<BallScript>() is { } script) script.gameMode = 1;
+        return ball;
+    }
+
+    private void CreateOpponent(float c)
+    {
+        if (ballPrefab is null) return;
+        var (ballX, opponentX, opponentY) = RunnerRules.OpponentPlacement(c);
+        float z = Transform.Position.Z + OpponentAhead;
+        var ball = RunnerBall(new Vector3(ballX, 0.1f, z));
+        balls.Add(ball);
+
+        var type = RunnerRules.OpponentType(Rand.Value);
+        if (AgentTemplate(type) is not { } template) return;
+        var opponent = EngineObject.Instantiate(template, new Vector3(opponentX, opponentY, z), Quaternion.Identity);
+        if (opponent.GetComponentInChildren<SkinnedMeshRenderer>(true) is { } skin && EnemyMaterial(type) is { } enemy)
+            skin.Materials = [enemy];
+        EngineObject.Destroy(opponent, OpponentLifetime);
+
+        if (opponent.GetComponent<AIMovement>() is { } planner)
+        {
+            planner.ball = ball;
+            planner.gameMode = 1;
+            planner.teamP = false;
+            planner.opponent = player!.GameObject;
+            planner.opponents.Add(player.GameObject);
+        }
+        if (opponent.GetComponent<InitializationScript>() is { } graph)
+        {
+            graph.currAction = graphIA.Action.DirectSearch;
+            graph.lvl = Level.Expert;
+        }
+        if (opponent.GetComponent<AIAgent>() is { } navigation)
+        {
+            navigation.posList.Add(ball.Transform);
+            navigation.Enabled = true;
+        }
+        if (opponent.GetComponent<Shoot>() is { } shoot) shoot.lifes = 1;
+        opponent.Layer = ComputerCharacterLayer;
+        agents.Add(opponent);
+        opponentCreated = true;
+
+        if (currLvl >= RunnerRules.PowerLevel)
+        {
+            if (opponent.GetComponent<Shoot>() is { } thrower) thrower.power = PowerType.Special;
+            if (ball.GetComponent<BallScript>() is { } script) script.power = PowerType.Special;
+            opponent.GetComponent<Powers.Powers>()?.setSpecialPowerBall(ball);
+        }
+    }
+
+    /// <summary>A point a little ahead of the player, somewhere across the course.</summary>
+    public Vector3 generateRandomPos(float height, float ahead)
+    {
+        float r1 = Rand.Value, r2 = Rand.Value;
+        return RunnerRules.RandomPos(height, ahead, player!.Position.Z, r1, r2);
+    }
+
+    /// <summary>Every two seconds: a player who stood still stops the course from spawning until they move again.</summary>
+    public void validateLastPosition()
+    {
+        if (!EngineObject.Exists(player))
+        {
+            CancelInvoke(nameof(validateLastPosition));
+            return;
+        }
+        var here = player!.Position;
+        if (Vector3.Distance(here, twoSecondsLastPos) < RunnerRules.StillDistance)
+        {
+            activeCreation = false;
+            return;
+        }
+        activeCreation = true;
+        twoSecondsLastPos = here;
+    }
+
+    public void moveBackWall()
+    {
+        if (backWall is not null) backWall.Position += new Vector3(0f, 0f, RunnerRules.SegmentLength);
+    }
+}

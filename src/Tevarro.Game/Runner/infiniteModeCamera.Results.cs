@@ -1,0 +1,193 @@
+using Tevarro.Engine;
+using Tevarro.Game.Match;
+using Tevarro.Game.Services;
+using Tevarro.Game.State;
+
+namespace Tevarro.Game.Runner;
+
+// The end of a run: booking into the save, achievements, the record of the difficulty, the score
+// count-up with the player's title, the end menu and leaving.
+public partial class infiniteModeCamera
+{
+    public const string RecordHeadline = "<color=yellow>RECORD!</color>";
+
+    private bool _booked;
+
+    private SaveDatabase Database => saveDatabase ??= SaveDatabase.ForGame(SaveOwner.Runner);
+
+    /// <summary>Books the run once, reports its achievements and record, and shows the score panel 2 s later.</summary>
+    public void saveBasicInfoOnDB(bool victory)
+    {
+        if (_booked) return;
+        _booked = true;
+        if (MenuScript.showRandomAds == 1)
+        {
+            Platform.VideoAds.Banner.Hide();
+            Platform.VideoAds.Banner.Hide(destroy: true);
+        }
+        ScaleLevelText(2f);
+
+        int p = Points;
+        var booking = Database.WriteRunnerResult(p, playerHits, victory);
+        if (booking is null)
+        {
+            Log.Error("The run could not be saved; its stars are shown but not kept.");
+            booking = MatchBooking.ForRunner(default, p, playerHits, victory);
+        }
+        else Log.Info("saved");
+        var (before, after) = (booking.Before, booking.After);
+        curr_matchs = after.CurrMatchs;
+        int g = after.TotalStars;
+        MenuScript.mGPGHelper?.reportStarTotal(g);
+
+        SetNumber(scoreText, before.TotalStars);
+        SetNumber(scoreOnEndMenuText, before.CurrStars);
+        totalStars = g;
+        totalMatchs = after.TotalMatchs;
+        oldTotalStars = before.TotalStars;
+        Invoke(nameof(showScoreAndEndMenu), 2f);
+
+        var sound = CheckRecord() ? win : loseSound;
+        sound?.Play();
+
+        Analytics.CustomEvent("runnerGameOver", new Dictionary<string, object?>
+        {
+            ["GameMode"] = "Runner",
+            ["Character"] = MenuScript.characterNames is { } names && MenuScript.currCharacterName >= 0 && MenuScript.currCharacterName < names.Count
+                ? names[MenuScript.currCharacterName] : null,
+            ["Level"] = currLvl,
+            ["OpLvl"] = MenuScript.currOponnentsLvl,
+            ["Stars"] = p,
+            ["totalStars"] = g,
+            ["totalMatches"] = totalMatchs,
+        });
+    }
+
+    /// <summary>A level past the difficulty's record (strictly) is the new record; true when it was one.</summary>
+    private bool CheckRecord()
+    {
+        int d = MenuScript.currOponnentsLvl;
+        if (d is < 0 or > 3) return false;
+        int record = MenuScript.getRunnerRecord(d);
+        if (record >= currLvl) return false;
+        foreach (var key in AchievementRules.RunnerRecordKeys(d, currLvl, record)) MenuScript.mGPGHelper?.reportProgress(key);
+        updateRecordInDB(d, currLvl);
+        if (winOrLoseText is not null) winOrLoseText.Value = RecordHeadline;
+        if (SwinOrLoseText is not null) SwinOrLoseText.Value = RecordHeadline;
+        if (lvlCountText is not null) lvlCountText.Value = "<color=yellow>" + lvlCountText.Value + "</color>";
+        return true;
+    }
+
+    /// <summary>Stores a difficulty's new record in the shared state and the save.</summary>
+    public void updateRecordInDB(int opLvl, int newRecord)
+    {
+        if (!MenuScript.setRunnerRecord(opLvl, newRecord)) return;
+        if (Database.WriteRunnerRecord(opLvl, newRecord)) Log.Info("saved");
+    }
+
+    public void showScoreAndEndMenu()
+    {
+        MenuScript.matchsInARow++;
+        MenuScript.matchsInThisSession++;
+        MenuScript.matchsWithOutAds++;
+        executingStarsAnimation = true;
+        HideEndButtons();
+        scoreAnim();
+        if (MatchRewards.RankPanelTitle(totalStars, oldTotalStars, totalMatchs) is { } title && levelText is not null)
+            levelText.Value = title;
+        scoreMenu?.SetActive(true);
+    }
+
+    public void scoreAnim()
+    {
+        if (Number(scoreText) < totalStars)
+        {
+            SetNumber(scoreText, Number(scoreText) + 1);
+            SetNumber(scoreOnEndMenuText, Number(scoreOnEndMenuText) + 1);
+            SetPoints(_points - 1);
+            if (playCoin) coins?.Play();
+            playCoin = !playCoin;
+            Invoke(nameof(scoreAnim), 0.04f);
+            return;
+        }
+
+        if (InterstitialRule.IsDue(AdvertCounters.FromSharedState(), curr_matchs)) ShowNoRewardedVideo();
+        bool en = MenuScript.useEnglish == 1;
+        foreach (var image in new[] { playAgainBtnImg, playAgainBtnIcon, mainMenuBtnImg, mainMenuBtnIcon }) image?.GameObject.SetActive(true);
+        playAgainText?.GameObject.SetActive(en);
+        playAgainTextS?.GameObject.SetActive(!en);
+        mainMenuText?.GameObject.SetActive(en);
+        mainMenuTextS?.GameObject.SetActive(!en);
+        if (curr_matchs <= 0)
+        {
+            // Without a match credit the run cannot be replayed from here.
+            foreach (var g in new GameObject?[] { playAgainText?.GameObject, playAgainTextS?.GameObject, playAgainBtnImg?.GameObject, playAgainBtnIcon?.GameObject })
+                g?.SetActive(false);
+        }
+        executingStarsAnimation = false;
+    }
+
+    private void HideEndButtons()
+    {
+        foreach (var g in new GameObject?[] { playAgainBtnImg?.GameObject, mainMenuBtnImg?.GameObject }) g?.SetActive(false);
+    }
+
+    public void hideScoreMenu()
+    {
+        scoreMenu?.SetActive(false);
+        endMenu?.SetActive(true);
+        clicks?.Play();
+    }
+
+    public void playAgain()
+    {
+        if (executingStarsAnimation) return;
+        clicks?.Play();
+        Leave(lvlTo);
+    }
+
+    public void mainMenu()
+    {
+        if (executingStarsAnimation) return;
+        Analytics.CustomEvent("backToMainMenu", new Dictionary<string, object?> { ["gameMode"] = "runner", ["matchsInARow"] = MenuScript.matchsInARow });
+        clicks?.Play();
+        Leave(0);
+    }
+
+    private void Leave(int scene)
+    {
+        if (MenuScript.showRandomAds == 1)
+        {
+            Platform.VideoAds.Banner.Hide();
+            Platform.VideoAds.Banner.Hide(destroy: true);
+        }
+        StopListeningToAdverts();
+        Clock.TimeScale = 1f;
+        SceneManager.LoadScene(scene);
+    }
+
+    // ---- videos: the runner rewards nothing for them ----
+
+    public void ShowNoRewardedVideo() => ShowVideo(MainVideoAds.NO_REWARDED_PLACEMENT);
+    public void ShowRewardedVideo() => ShowVideo(MainVideoAds.REWARDED_PLACEMENT);
+
+    private static void ShowVideo(string placement)
+    {
+        if (Platform.VideoAds.IsReady(placement)) Platform.VideoAds.Show(placement);
+        else Log.Info("NoRewarded video is not ready");
+    }
+
+    public void OnVideoAdReady(string placementId) => Log.Info($"Video advert ready: {placementId}");
+    public void OnVideoAdError(string message) => Log.Warning($"Video advert error: {message}");
+    public void OnVideoAdStart(string placementId) => Log.Info($"Video advert started: {placementId}");
+
+    public void OnVideoAdFinish(string placementId, ShowResult showResult)
+    {
+        switch (showResult)
+        {
+            case ShowResult.Failed: Log.Error("The ad failed to be shown."); break;
+            case ShowResult.Skipped: Log.Info("The ad was skipped before reaching the end."); break;
+            case ShowResult.Finished: Log.Info("The ad was successfully shown."); break;
+        }
+    }
+}

@@ -1,0 +1,237 @@
+using System.Collections;
+using Tevarro.Engine;
+using Tevarro.Game.Ball;
+using Tevarro.Game.Control;
+using Tevarro.Game.Services;
+using Tevarro.Game.State;
+
+namespace Tevarro.Game.Runner;
+
+// From the scene load to "GO!": the player, the first course tick, the pace, the panels, the tips,
+// the countdown and the banner; and pausing.
+public partial class infiniteModeCamera : IVideoAdsListener
+{
+    public const float PlayerSpeed = 2.5f;
+
+    private bool _listening;
+
+    protected override void OnEnable() => SceneManager.SceneLoaded += OnLevelWasLoadedQZ;
+    protected override void OnDisable() => SceneManager.SceneLoaded -= OnLevelWasLoadedQZ;
+
+    public void OnLevelWasLoadedQZ(SceneInfo scene, LoadSceneMode mode)
+    {
+        Clock.TimeScale = 1f;
+        lvlTo = scene.BuildIndex;
+        loading = true;
+        if (!EngineObject.Exists(player)) SpawnPlayer();
+        SetUpInput();
+
+        createAgent();
+        if (RunnerRules.Pace(LevelName) is { } pace)
+        {
+            agentsCreationRateTime = pace.CreationRate;
+            buttonHandlerIntervalTime = pace.CatchInterval;
+            buttonHandlerShowTime = pace.CatchShow;
+        }
+        twoSecondsLastPos = player!.Position;
+        Invoke(nameof(createAgent), 2f);
+        InvokeRepeating(nameof(validateLastPosition), 1f, RunnerRules.MovementCheckSeconds);
+
+        if (MenuScript.showTipsDialogs) showTip();
+        else threeStartTimer();
+    }
+
+    private void SpawnPlayer()
+    {
+        var template = playerPrefabs[Math.Clamp(MenuScript.currCharacterName, 0, playerPrefabs.Count - 1)];
+        var copy = EngineObject.Instantiate(template, RunnerRules.PlayerStart, System.Numerics.Quaternion.Identity);
+        if (copy.GetComponent<Shoot>() is { } shoot) shoot.lifes = 3;
+        if (copy.GetComponent<TouchLogic>() is { } touch) touch.cam = Camera.Main;
+        if (copy.GetComponent<Powers.Powers>() is { } powers) powers.itsPractice = false;
+        copy.Name = "Player";
+        if (copy.GetComponent<PlayerMotor>() is { } motor) motor.m_MoveSpeedMultiplier = PlayerSpeed;
+        player = copy.Transform;
+        position = player.Position + RunnerRules.StartCameraOffset;
+        Transform.Position = position;
+        if (buttonHandler is not null)
+        {
+            if (buttonHandler.GetComponent<ButtonHandler>() is { } handler) handler.shootScript = copy.GetComponent<Shoot>();
+            ShowCatchButton(false);
+        }
+    }
+
+    private void SetUpInput()
+    {
+        var go = player!.GameObject;
+        if (go.GetComponent<JoystickPlayerController>() is { } joystick) joystick.Enabled = false;
+        if (go.GetComponent<TiltSteering>() is { } tilt) tilt.Enabled = false;
+        bool useJoystick = MenuScript.useJoystick == 1;
+        joystickCanvas?.SetActive(useJoystick);
+        joystickImg?.GameObject.SetActive(useJoystick);
+        if (catchText is not null) catchText.Value = MenuScript.useEnglish == 1 ? "Catch" : "Atrapar";
+    }
+
+    protected override void Start()
+    {
+        if (!MenuScript.soundsActivated) AudioListener.Volume = 0f;
+        if (MenuScript.showRandomAds == 1) StartAdverts();
+        pauseMenu?.SetActive(false);
+        endMenu?.SetActive(false);
+        scoreMenu?.SetActive(false);
+        foreach (var star in new[] { star1Image, star2Image, star3Image }) star?.GameObject.SetActive(false);
+        if (recordCountText is not null)
+            recordCountText.Value = RunnerRules.RecordLine(MenuScript.currOponnentsLvl,
+                MenuScript.easyRunner, MenuScript.midRunner, MenuScript.hardRunner, MenuScript.expertRunner);
+        InvokeRepeating(nameof(reduceTimer), 3f, 1f);
+    }
+
+    private void StartAdverts()
+    {
+        Platform.VideoAds.AddListener(this);
+        _listening = true;
+        if (adsProvider == VIDEO_ADS)
+        {
+            var banner = Platform.VideoAds.Banner;
+            banner.SetPosition(BannerPosition.TopCenter);
+            if (!banner.IsLoaded) banner.Load(MainVideoAds.BANNER_PLACEMENT, new BannerLoadOptions(OnBannerLoaded, OnBannerError));
+        }
+        Platform.VideoAds.Initialize(MainVideoAds.gameId, MainVideoAds.testMode);
+        if (adsProvider == BANNER_ADS) mobileAdsMgr?.Initialize();
+    }
+
+    private void StopListeningToAdverts()
+    {
+        if (!_listening) return;
+        Platform.VideoAds.RemoveListener(this);
+        _listening = false;
+    }
+
+    protected override void OnDestroy() => StopListeningToAdverts();
+
+    // ---- tips ----
+
+    public void showTip()
+    {
+        tipsMenu?.SetActive(true);
+        var shown = MenuScript.arenaTips;
+        int index = shown?.IndexOf(false) ?? -1;
+        if (shown is null || index < 0)
+        {
+            MenuScript.showTipsDialogs = false;
+            return;
+        }
+        var texts = MenuScript.useEnglish == 1 ? tips : Stips;
+        for (int i = 0; i < texts.Count; i++) texts[i].GameObject.SetActive(i == index);
+        shown[index] = true;
+        if (index == shown.Count - 1) MenuScript.showTipsDialogs = false;
+    }
+
+    public void closeTips()
+    {
+        tipsMenu?.SetActive(false);
+        threeStartTimer();
+    }
+
+    // ---- countdown ----
+
+    public void threeStartTimer() => Count("3", nameof(secondStartTimer));
+    public void secondStartTimer() => Count("2", nameof(firstStartTimer));
+    public void firstStartTimer() => Count("1", nameof(startMatch));
+
+    private void Count(string shown, string next)
+    {
+        count1?.Play();
+        if (startTimerText is not null)
+        {
+            startTimerText.GameObject.SetActive(true);
+            startTimerText.Value = shown;
+        }
+        Invoke(next, 1f);
+    }
+
+    public void startMatch()
+    {
+        count2?.Play();
+        if (startTimerText is not null) startTimerText.Value = "GO!";
+        Invoke(nameof(hideStartTimer), 0.8f);
+        if (EngineObject.Exists(player))
+        {
+            var go = player!.GameObject;
+            if (MenuScript.useJoystick == 1 && go.GetComponent<JoystickPlayerController>() is { } joystick) joystick.Enabled = true;
+            if (MenuScript.useJoystick == 0 && go.GetComponent<TiltSteering>() is { } tilt) tilt.Enabled = true;
+        }
+        Invoke(nameof(showButtonHandler), buttonHandlerIntervalTime);
+        Invoke(nameof(setLoadingToFalse), 1f);
+        if (MenuScript.showRandomAds != 1) return;
+        if (adsProvider == BANNER_ADS) mobileAdsMgr?.RequestBanner();
+        else StartCoroutine(ShowBannerWhenReady());
+    }
+
+    public void hideStartTimer() => startTimerText?.GameObject.SetActive(false);
+
+    public void setLoadingToFalse() => loading = false;
+
+    private static readonly WaitForSeconds BannerRetry = new(5f);
+
+    public IEnumerator ShowBannerWhenReady()
+    {
+        while (!Platform.VideoAds.IsReady(MainVideoAds.BANNER_PLACEMENT))
+        {
+            Log.Info("No Banner, retrying");
+            yield return BannerRetry;
+        }
+        Platform.VideoAds.Banner.Show(MainVideoAds.BANNER_PLACEMENT);
+    }
+
+    public void OnBannerLoaded()
+    {
+        Log.Info("Banner Loaded");
+        Platform.VideoAds.Banner.Show(MainVideoAds.BANNER_PLACEMENT);
+    }
+
+    public void OnBannerError(string error)
+    {
+        Log.Info("Banner Error: " + error);
+        if (mobileAdsMgr is null || mobileAdsMgr.bannerView is not null) return;
+        mobileAdsMgr.Initialize();
+        mobileAdsMgr.RequestBanner();
+    }
+
+    // ---- pause ----
+
+    public void pauseGame()
+    {
+        if (endMenu is { ActiveSelf: true } || battleFinished) return;
+        clicks?.Play();
+        if (MenuScript.showRandomAds == 1) Platform.VideoAds.Banner.Hide();
+        Clock.TimeScale = 0f;
+        pauseMenu?.SetActive(true);
+        if (player?.GetComponent<TouchLogic>() is { } touch) touch.paused = true;
+    }
+
+    public void unPauseGame()
+    {
+        if (MenuScript.showRandomAds == 1) Platform.VideoAds.Banner.Show(MainVideoAds.BANNER_PLACEMENT);
+        Clock.TimeScale = 1f;
+        pauseMenu?.SetActive(false);
+        clicks?.Play();
+        if (EngineObject.Exists(player)) Invoke(nameof(admitPlayerShoot), 0.5f);
+    }
+
+    public void admitPlayerShoot()
+    {
+        if (EngineObject.Exists(player) && player!.GetComponent<TouchLogic>() is { } touch) touch.paused = false;
+    }
+
+    /// <summary>The hint panels' controls stop and resume game time.</summary>
+    public void pauseAdvice() => Clock.TimeScale = 0f;
+    public void unPauseAdvice() => Clock.TimeScale = 1f;
+
+    /// <summary>The catch button's face and caption; the object stays on so it keeps listening.</summary>
+    private void ShowCatchButton(bool show)
+    {
+        if (buttonHandler is null) return;
+        if (buttonHandler.GetComponent<Image>() is { } image) image.Enabled = show;
+        if (buttonHandler.GetComponentInChildren<Text>(true) is { } text) text.Enabled = show;
+    }
+}

@@ -1,0 +1,103 @@
+using Tevarro.Engine;
+using Tevarro.Game.Content;
+using Tevarro.Game.Runner;
+using Tevarro.Game.Services;
+using Tevarro.Game.State;
+using Tevarro.Game.Tests.State;
+
+namespace Tevarro.Game.Tests.Runner;
+
+public sealed class RunnerResultsTests
+{
+    /// <summary>Signs the achievement reporter in, so the keys a run reports can be read off the local client.</summary>
+    private static void SignIn()
+    {
+        MenuScript.autoLogInActivated = true;
+        Platform.GameServices.Initialize(GameServicesOptions.AllOn);
+        MenuScript.mGPGHelper = new GameObject("Reporter").AddComponent<GPGHelpder>();
+    }
+
+    private static AchievementState Achievement(string key) =>
+        PlatformServices.Current.GameServices.StateOf(AchievementTable.ForKey(key)!.Identifier);
+
+    [Fact]
+    public void A_record_of_twelve_over_three_on_easy_reports_both_keys_and_is_stored()
+    {
+        using var f = new RunnerFixture(difficulty: 0).Started();
+        SignIn();
+        MenuScript.easyRunner = 3;
+        f.C.currLvl = 12;
+        f.C.saveBasicInfoOnDB(false);
+        Assert.Equal(AchievementState.Unlocked, Achievement("10 easy runner"));
+        Assert.Equal(AchievementState.Unlocked, Achievement("5 easy runner"));
+        Assert.NotEqual(AchievementState.Unlocked, Achievement("5 mid runner"));
+        Assert.Equal(12, MenuScript.easyRunner);
+        Assert.Equal(12, f.Save.Load().Row.EasyRunner);
+        Assert.Equal(infiniteModeCamera.RecordHeadline, f.C.winOrLoseText!.Value);
+    }
+
+    [Fact]
+    public void Equalling_the_record_is_not_a_record()
+    {
+        using var f = new RunnerFixture(difficulty: 2).Started();
+        SignIn();
+        MenuScript.hardRunner = 7;
+        f.C.currLvl = 7;
+        f.C.saveBasicInfoOnDB(true);
+        Assert.Equal(7, MenuScript.hardRunner);
+        Assert.Equal(0, f.Save.Load().Row.HardRunner);
+        Assert.NotEqual(AchievementState.Unlocked, Achievement("5 hard runner"));
+        Assert.NotEqual(infiniteModeCamera.RecordHeadline, f.C.winOrLoseText!.Value);
+    }
+
+    [Fact]
+    public void The_record_line_names_the_difficulty_and_its_record()
+    {
+        Assert.Equal("Record (Mid)\n9", RunnerRules.RecordLine(1, 0, 9, 0, 0));
+        Assert.Equal("Record (Easy)\n0", RunnerRules.RecordLine(7, 4, 9, 0, 0));
+        using var f = new RunnerFixture(difficulty: 3).Started();
+        Assert.Equal("Record (Expert)\n0", f.C.recordCountText!.Value);
+    }
+
+    [Fact]
+    public void A_run_started_with_the_last_credit_hides_play_again_but_main_menu_works()
+    {
+        using var f = new RunnerFixture(credits: 1).Started();
+        f.C.AddPoints(12);
+        EngineObject.Destroy(f.Player);
+        f.Run(2.2f);
+        Assert.True(f.C.scoreMenu!.ActiveSelf);
+        f.Run(1.5f); // 22 stars counted up at 0.04 s each
+        Assert.False(f.C.executingStarsAnimation);
+        Assert.Equal(0, f.C.curr_matchs);
+        Assert.False(f.C.playAgainBtnImg!.GameObject.ActiveSelf);
+        Assert.True(f.C.mainMenuBtnImg!.GameObject.ActiveSelf);
+        f.C.hideScoreMenu();
+        Assert.True(f.C.endMenu!.ActiveSelf);
+        f.C.mainMenu();
+        f.Run(0.05f);
+        Assert.Equal(GameScenes.MainMenu, f.World.ActiveScene.BuildIndex);
+    }
+
+    [Fact]
+    public void Play_again_and_main_menu_do_nothing_during_the_count_up()
+    {
+        using var f = new RunnerFixture().Started();
+        f.C.AddPoints(200);
+        EngineObject.Destroy(f.Player);
+        f.Run(2.2f);
+        Assert.True(f.C.executingStarsAnimation);
+        f.C.playAgain();
+        f.C.mainMenu();
+        f.Run(0.1f);
+        Assert.Equal(GameScenes.Runner, f.World.ActiveScene.BuildIndex);
+        Assert.Same(f.C, Camera.Main!.GetComponent<infiniteModeCamera>());
+        f.Run(11f); // a count step is due every 0.04 s, so every third frame
+        Assert.False(f.C.executingStarsAnimation);
+        Assert.Equal("210", f.C.scoreText!.Value);
+        Assert.Equal("Newbie!", f.C.levelText!.Value);
+        f.C.playAgain();
+        f.Run(0.05f);
+        Assert.NotSame(f.C, Camera.Main!.GetComponent<infiniteModeCamera>());
+    }
+}

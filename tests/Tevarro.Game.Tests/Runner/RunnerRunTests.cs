@@ -1,0 +1,201 @@
+using System.Numerics;
+using Tevarro.Engine;
+using Tevarro.Game.Ai;
+using Tevarro.Game.Ball;
+using Tevarro.Game.Content.Runner;
+using Tevarro.Game.Control;
+using Tevarro.Game.Powers;
+using Tevarro.Game.Runner;
+using Tevarro.Game.State;
+using Tevarro.Game.Tests.State;
+
+namespace Tevarro.Game.Tests.Runner;
+
+public sealed class RunnerRunTests
+{
+    [Fact]
+    public void A_player_who_is_gone_ends_the_run_as_a_loss_worth_ten()
+    {
+        using var f = new RunnerFixture().Started();
+        f.C.AddPoints(5);
+        EngineObject.Destroy(f.Player);
+        f.Run(0.1f);
+        Assert.True(f.C.battleFinished);
+        Assert.Equal(15, f.C.Points);
+        Assert.Equal((15, 0, 19), (f.Save.Load().Row.CurrStars, f.Save.Load().Row.Wins, f.Save.Load().Row.CurrMatchs));
+    }
+
+    [Fact]
+    public void A_player_standing_without_lives_ends_the_run_as_a_victory_worth_one()
+    {
+        using var f = new RunnerFixture().Started();
+        f.C.AddPoints(5);
+        f.PlayerShoot.lifes = 0;
+        f.Run(0.1f);
+        Assert.True(f.C.battleFinished);
+        Assert.Equal(6, f.C.Points);
+        Assert.Equal((6, 1), (f.Save.Load().Row.CurrStars, f.Save.Load().Row.Wins));
+    }
+
+    [Fact]
+    public void Time_running_out_ends_the_run_as_a_loss_with_no_bonus_and_knocks_the_player_over()
+    {
+        using var f = new RunnerFixture().Started();
+        f.C.AddPoints(5);
+        f.C.timeText!.Value = "2";
+        var player = f.Player;
+        f.Run(2.05f);
+        Assert.Equal("0", f.C.timeText.Value);
+        Assert.True(f.C.battleFinished);
+        Assert.Equal((5, 0), (f.Save.Load().Row.CurrStars, f.Save.Load().Row.Wins));
+        Assert.False(player.GetComponent<PlayerMotor>()!.Enabled);
+        f.Run(1.6f);
+        Assert.False(EngineObject.Exists(player));
+        Assert.Equal(5, f.Save.Load().Row.CurrStars); // booked once, not again as a lost player
+    }
+
+    [Fact]
+    public void A_level_up_sets_the_timer_to_forty_and_the_last_ten_seconds_tick()
+    {
+        using var f = new RunnerFixture().Started();
+        f.C.timeText!.Value = "13";
+        f.C.currLvl = 2;
+        f.C.lvlUp();
+        Assert.Equal("40", f.C.timeText.Value);
+        Assert.Equal("2", f.C.lvlCountText!.Value);
+        Assert.Equal(8, f.C.Points);
+        f.C.timeText.Value = "11";
+        var ticks = new List<string>();
+        for (int i = 0; i < 3; i++)
+        {
+            f.C.count1!.Stop();
+            f.C.reduceTimer();
+            ticks.Add($"{f.C.timeText.Value}:{f.C.count1.IsPlaying}");
+        }
+        Assert.Equal(["10:False", "9:True", "8:True"], ticks);
+    }
+
+    [Theory]
+    [InlineData(CharacterType.Boy, PowerType.Fire)]
+    [InlineData(CharacterType.Mummy, PowerType.Special)]
+    [InlineData(CharacterType.Ninja, PowerType.None)]
+    public void From_level_ten_a_level_up_reloads_the_throw_power_of_the_listed_types_only(CharacterType type, PowerType power)
+    {
+        using var f = new RunnerFixture(character: type).Started();
+        f.C.currLvl = 9;
+        f.C.lvlUp();
+        Assert.Equal(PowerType.None, f.PlayerShoot.power);
+        f.C.currLvl = 10;
+        f.C.lvlUp();
+        Assert.Equal(power, f.PlayerShoot.power);
+    }
+
+    [Fact]
+    public void The_first_tick_always_makes_an_opponent_with_its_ball_and_later_ones_only_by_chance()
+    {
+        using var f = new RunnerFixture();
+        Assert.Single(f.C.agents);
+        Assert.Single(f.C.balls, b => EngineObject.Exists(b));
+        var opponent = f.C.agents[0]!;
+        var planner = opponent.GetComponent<AIMovement>()!;
+        Assert.Equal((1, false, 1), (planner.gameMode, planner.teamP, opponent.GetComponent<Shoot>()!.lifes));
+        Assert.Same(f.Player, planner.opponent);
+        Assert.Equal(Level.Expert, opponent.GetComponent<InitializationScript>()!.lvl);
+        Assert.Equal(RunnerLayers.ComputerCharacters, opponent.Layer);
+        Assert.Equal(f.C.Transform.Position.Z + 25f, opponent.Transform.Position.Z, 2);
+
+        f.C.agentsCreationProb = 0f;
+        f.C.createAgent();
+        f.C.createAgent();
+        Assert.Single(f.C.agents);
+        f.C.agentsCreationProb = 1f;
+        f.C.createAgent();
+        Assert.Equal(2, f.C.agents.Count);
+    }
+
+    [Fact]
+    public void An_opponent_made_from_level_ten_carries_a_special_power_ball()
+    {
+        using var f = new RunnerFixture();
+        f.C.agentsCreationProb = 1f;
+        f.C.currLvl = 10;
+        f.C.createAgent();
+        var opponent = f.C.agents[^1]!;
+        var ball = opponent.GetComponent<AIMovement>()!.ball!.GetComponent<BallScript>()!;
+        Assert.Equal(PowerType.Special, ball.power);
+        Assert.Equal(PowerType.Special, opponent.GetComponent<Shoot>()!.power);
+        Assert.Equal(1, ball.gameMode);
+    }
+
+    [Theory]
+    [InlineData(0, "box(Clone)")]
+    [InlineData(1, "tree(Clone) snowBall(Clone) holeIce(Clone)")]
+    [InlineData(2, "camel(Clone) snake(Clone) holeDesert(Clone)")]
+    public void Each_obstacle_set_spawns_its_own_obstacles_and_every_set_stars_lives_and_balls(int set, string expected)
+    {
+        using var f = new RunnerFixture();
+        var c = f.C;
+        c.obstacleType = set;
+        c.starsCreationProb = c.boxsCreationProb = c.lifesCreationProb = c.snakesCreationProb = c.snowBallsCreationProb = 1f;
+        c.ballsCreationProb = c.holesCreationProb = c.camelsCreationProb = 1f;
+        c.agentsCreationProb = 0f;
+        foreach (var list in new[] { c.stars, c.boxs, c.lifes, c.snakes, c.snowBalls, c.holes, c.holesIce, c.holesDesert }) list.Clear();
+        int ballsBefore = c.balls.Count;
+        c.createAgent();
+        var obstacles = c.boxs.Concat(c.snakes).Concat(c.snowBalls).Concat(c.holesIce).Concat(c.holesDesert).Concat(c.holes)
+            .Select(o => o!.Name).Distinct();
+        Assert.Equal(expected.Split(' ').Order(), obstacles.Order());
+        Assert.Equal(["star(Clone)"], c.stars.Select(s => s!.Name));
+        Assert.Equal(["life(Clone)"], c.lifes.Select(s => s!.Name));
+        Assert.Equal(ballsBefore + 1, c.balls.Count);
+        if (set == 0) Assert.Equal(2, c.boxs.Count);
+    }
+
+    [Fact]
+    public void Standing_still_stops_all_spawning_and_moving_again_resumes_it()
+    {
+        using var f = new RunnerFixture().Started();
+        var c = f.C;
+        c.starsCreationProb = 1f;
+        f.Run(2.1f); // a movement check without moving
+        Assert.False(c.activeCreation);
+        int stars = c.stars.Count;
+        f.Run(4f);
+        Assert.Equal(stars, c.stars.Count);
+        Assert.Single(c.stars.Skip(stars - 1)); // nothing pending piles up either
+
+        f.Shift(3f);
+        f.Run(2.1f);
+        Assert.True(c.activeCreation);
+        f.Run(2f);
+        Assert.True(c.stars.Count > stars);
+    }
+
+    [Fact]
+    public void A_hole_drops_the_player_through_the_floor_and_ends_the_run_as_a_loss()
+    {
+        using var f = new RunnerFixture().Started();
+        var player = f.Player;
+        var at = player.Transform.Position;
+        EngineObject.Instantiate(RunnerObstacles.HoleIce, at with { Y = 0.04f }, MathUtil.Euler(90f, 0f, 0f));
+        f.Run(0.2f);
+        Assert.Null(f.C.player);
+        Assert.Equal(0, player.GetComponent<Shoot>()!.lifes);
+        Assert.True(f.C.battleFinished);
+        Assert.Equal((10, 0), (f.Save.Load().Row.CurrStars, f.Save.Load().Row.Wins));
+        f.Run(0.8f);
+        Assert.True(player.Transform.Position.Y < -1f, $"the player is at {player.Transform.Position}");
+        Assert.Equal(at.X, player.Transform.Position.X, 1);
+    }
+
+    [Fact]
+    public void An_opponent_does_not_fall_into_a_hole()
+    {
+        using var f = new RunnerFixture();
+        var opponent = f.C.agents[0]!;
+        EngineObject.Instantiate(RunnerObstacles.HoleDesert, opponent.Transform.Position with { Y = 0f }, MathUtil.Euler(90f, 0f, 0f));
+        f.Run(0.3f);
+        Assert.Equal(1, opponent.GetComponent<Shoot>()!.lifes);
+        Assert.NotNull(f.C.player);
+    }
+}
