@@ -2,12 +2,10 @@ using System.Numerics;
 using Tevarro.Engine;
 using Tevarro.Game.Ball;
 using Tevarro.Game.Content;
-using Tevarro.Game.Tests.State;
 
 namespace Tevarro.Game.Tests.Match;
 
 /// <summary>The court's fences on a real stage: characters stay on the court, balls still leave play.</summary>
-[Collection(SharedStateCollection.Name)]
 public sealed class CourtEdgeTests
 {
     [Theory]
