@@ -81,13 +81,14 @@ public sealed class MatchSeries(World world, float frameTime = 1f / 60f)
                 knockOuts = onCourt - pcm.agents.Count(EngineObject.Exists) - (PlayerStanding(pcm) ? 1 : 0);
             }
             if (end is null) continue;
-            if (ResultNotSaved()) { error = "the match result could not be saved (see the log); it is kept until the save file can be written"; break; }
             if (VideoShowing()) continue;
             var ui = pcm.canvasMgr!;
             if (pcm.executingStarsAnimation) continue;
             if (ui.scoreMenu is { ActiveSelf: true }) { pcm.hideScoreMenu(); continue; }
             if (ui.buyedMenu is { ActiveSelf: true }) { pcm.hideBuyedMenu(); continue; }
             if (ui.endMenu is not { ActiveSelf: true }) continue;
+            // The save had the whole count-up to take the result; going on now would play on without it.
+            if (ResultNotSaved()) { error = "the match result could not be saved (see the log); it is kept until the save file can be written"; break; }
             if (ui.needMatchsCanvas is { ActiveSelf: true })
             {
                 if (pcm.currStars < MatchRewards.CreditPrice) { error = $"out of match credits, and {pcm.currStars} stars cannot buy more"; break; }
