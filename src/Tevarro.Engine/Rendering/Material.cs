@@ -44,5 +44,19 @@ public sealed class Material
         return m;
     }
 
+    /// <summary>
+    /// Every property but the base colour, as text: two materials with the same key shade alike once
+    /// their base colours are carried by the vertices.
+    /// </summary>
+    internal string ShadingKeyApartFromColor()
+    {
+        var parts = new List<string>();
+        foreach (var (k, v) in _colors)
+            if (k != BaseColor) parts.Add(FormattableString.Invariant($"{k}={v.R:R},{v.G:R},{v.B:R},{v.A:R}"));
+        foreach (var (k, v) in _floats) parts.Add(FormattableString.Invariant($"{k}={v:R}"));
+        parts.Sort(StringComparer.Ordinal);
+        return string.Join(";", parts);
+    }
+
     private static string Canonical(string property) => property == MainColor ? BaseColor : property;
 }

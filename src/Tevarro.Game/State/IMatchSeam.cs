@@ -44,6 +44,12 @@ public interface IMatchSeam
     /// <summary>True while the pause menu is showing.</summary>
     bool IsPaused => false;
 
+    /// <summary>Esc, P or a gamepad's Start: the dialog on top closes, else the game pauses or resumes.</summary>
+    void PausePressed() { }
+
+    /// <summary>A gamepad's B: the dialog on top closes, else a paused game resumes.</summary>
+    void BackPressed() { }
+
     /// <summary>Adds to the player's points and flashes the stars.</summary>
     void AddPoints(int points) { }
 
