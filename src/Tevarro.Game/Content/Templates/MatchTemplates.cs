@@ -6,6 +6,7 @@ using Tevarro.Game.Content.Characters;
 using Tevarro.Game.Content.PowerLooks;
 using Tevarro.Game.Control;
 using Tevarro.Game.Powers;
+using Tevarro.Game.Practice;
 using Tevarro.Game.Content.Audio;
 
 namespace Tevarro.Game.Content.Templates;
@@ -53,6 +54,20 @@ public static class MatchTemplates
         go.AddComponent<AIMovement>();
         go.AddComponent<AIAgent>(a => a.Enabled = false); // switched on at "GO!"
         go.AddComponent<InitializationScript>();
+        return go;
+    });
+
+    /// <summary>The practice opponent: an opponent's look, legs and a route, and no planner.</summary>
+    public static Prefab PracticeOpponent(CharacterType type) => new($"{type}PracticeAgent", () =>
+    {
+        var go = Character(type, enemySkin: true, $"{type}PracticeAgent");
+        CharacterControls.Fit(go, player: false);
+        go.AddComponent<NavMeshAgent>(n =>
+        {
+            n.Speed = AgentSpeed;
+            n.StoppingDistance = 0.1f;
+        });
+        go.AddComponent<AIPracticeAgent>();
         return go;
     });
 
