@@ -7,7 +7,7 @@ using Tevarro.Game.State;
 namespace Tevarro;
 
 /// <summary>
-/// One match of a series as the autopilot played it: the points on the match's counter at the end,
+/// One match of a series as the autopilot played it: the points booked when its result was saved,
 /// the stars the match earned, the player's hits, the balls the player caught, the characters knocked
 /// out and the game seconds from "GO!" to the end.
 /// </summary>
@@ -62,7 +62,7 @@ public sealed class MatchSeries(World world, float frameTime = 1f / 60f)
         double start = world.Time.Time;
         PersonalCameraScript? pcm = null;
         double? go = null, end = null;
-        int points = 0, onCourt = 0, knockOuts = 0, catches = 0;
+        int onCourt = 0, knockOuts = 0, catches = 0;
         GameObject? held = null;
         double endReal = 0;
         string? error = null;
@@ -84,7 +84,6 @@ public sealed class MatchSeries(World world, float frameTime = 1f / 60f)
             {
                 end = world.Time.Time;
                 endReal = world.Time.UnscaledTime;
-                points = pcm.Points;
                 knockOuts = onCourt - pcm.agents.Count(EngineObject.Exists) - (PlayerStanding(pcm) ? 1 : 0);
             }
             if (end is null) continue;
@@ -94,9 +93,15 @@ public sealed class MatchSeries(World world, float frameTime = 1f / 60f)
             if (ui.scoreMenu is { ActiveSelf: true }) { pcm.hideScoreMenu(); continue; }
             if (ui.buyedMenu is { ActiveSelf: true }) { pcm.hideBuyedMenu(); continue; }
             if (ui.endMenu is not { ActiveSelf: true }) continue;
+            // The save had the whole count-up to take the result; going on now would play on without it.
+            if (ResultNotSaved()) { error = "the match result could not be saved (see the log); it is kept until the save file can be written"; break; }
             if (ui.needMatchsCanvas is { ActiveSelf: true })
             {
-                if (pcm.currStars >= MatchRewards.CreditPrice) pcm.useStars();
+                if (pcm.currStars >= MatchRewards.CreditPrice)
+                {
+                    pcm.useStars();
+                    if (pcm.curr_matchs <= 0) { error = "the bought match credits could not be saved (see the log)"; break; }
+                }
                 // Short of stars, the offer's video pays the credits, as it would a player.
                 else if (RewardedVideoReady()) pcm.showVideoForStars();
                 else if (world.Time.UnscaledTime - endReal > CreditWait)
@@ -112,12 +117,12 @@ public sealed class MatchSeries(World world, float frameTime = 1f / 60f)
                 if (world.Time.UnscaledTime - endReal > CreditWait) { error = "out of match credits: the offer's video did not pay"; break; }
                 continue;
             }
-            var summary = new MatchSummary(number, pcm.itsAVictory, points, pcm.totalStars - pcm.oldTotalStars, pcm.playerHits, catches, knockOuts, end.Value - (go ?? start), null);
+            var summary = new MatchSummary(number, pcm.itsAVictory, pcm.savedPoints, pcm.totalStars - pcm.oldTotalStars, pcm.playerHits, catches, knockOuts, end.Value - (go ?? start), null);
             pcm.playAgain();
             Step(world, frameTime); // the replay loads the scene again
             return summary;
         }
-        return new MatchSummary(number, pcm?.itsAVictory ?? false, points, pcm is null ? 0 : pcm.totalStars - pcm.oldTotalStars,
+        return new MatchSummary(number, pcm?.itsAVictory ?? false, pcm?.savedPoints ?? 0, pcm is null ? 0 : pcm.totalStars - pcm.oldTotalStars,
             pcm?.playerHits ?? 0, catches, knockOuts, (end ?? world.Time.Time) - (go ?? start), error);
     }
 
@@ -136,6 +141,9 @@ public sealed class MatchSeries(World world, float frameTime = 1f / 60f)
 
     private static bool PlayerStanding(PersonalCameraScript pcm) =>
         EngineObject.Exists(pcm.player) && pcm.player!.GetComponent<Game.Ball.Shoot>() is { lifes: >= 1 };
+
+    /// <summary>The result (or what was kept before it) is still waiting for the save file.</summary>
+    private bool ResultNotSaved() => SaveKeeper.Of(world).Kept.Count > 0;
 
     private bool RewardedVideoReady() =>
         world.FindSystem<PlatformServices>() is { IsConfigured: true } services && services.VideoAds.IsReady(MainVideoAds.REWARDED_PLACEMENT);

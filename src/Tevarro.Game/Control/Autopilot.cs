@@ -3,6 +3,7 @@ using Tevarro.Engine;
 using Tevarro.Game.Ai;
 using Tevarro.Game.Ball;
 using Tevarro.Game.Powers;
+using Tevarro.Game.Practice;
 using Tevarro.Game.State;
 
 namespace Tevarro.Game.Control;
@@ -29,6 +30,9 @@ public class Autopilot : Behaviour
     public const string OrbTag = "Power";
 
     private bool _fingerDown, _catchDown;
+    // A finger lifted this frame touches again only next frame, so the tap ends and a new one begins.
+    private bool _fingerLifted;
+    private PracticePilot? _practice;
     private float _aimWait = -1f;
     private int _stillFrames;
     private Vector3 _weave;
@@ -40,6 +44,7 @@ public class Autopilot : Behaviour
     protected override void Update()
     {
         var input = Input.System;
+        _fingerLifted = _fingerDown;
         if (_fingerDown)
         {
             input.Feed.TouchUp(FingerId);
@@ -52,6 +57,19 @@ public class Autopilot : Behaviour
         }
 
         var match = GameSession.Of(World).Match;
+        // A panel that holds play (a tip, the practice's panels) waits for its button.
+        if (match?.ButtonToGoOn is { } goOn)
+        {
+            Steer(Vector3.Zero);
+            TapButton(goOn);
+            return;
+        }
+        if (match is testCameraScript practice)
+        {
+            _practice ??= new PracticePilot(this);
+            _practice.Update(practice);
+            return;
+        }
         if (match is not { IsTeamMatch: true } || match.IsLoading || match.IsFinished || !EngineObject.Exists(match.Player))
         {
             Steer(Vector3.Zero);
@@ -143,13 +161,33 @@ public class Autopilot : Behaviour
         if (match.Player!.GetComponent<JoystickPlayerController>() is { moved: true }) { _stillFrames = 0; return; }
         if (++_stillFrames < 3 || _aimWait > 0f) return;
 
-        var cam = Camera.Main!;
-        var screen = cam.WorldToScreenPoint(aim);
-        if (screen.Z <= 0f) return;
+        if (TapCourt(aim)) _aimWait = 1.2f; // the throw takes a moment; do not tap again at once
+    }
+
+    /// <summary>Touches the court where <paramref name="point"/> shows on the screen; the finger lifts next frame.</summary>
+    internal bool TapCourt(Vector3 point)
+    {
+        if (_fingerDown || _fingerLifted || Camera.Main is not { } cam) return false;
+        var screen = cam.WorldToScreenPoint(point);
+        if (screen.Z <= 0f) return false;
         Input.System.Feed.TouchDown(FingerId, new Vector2(screen.X, screen.Y));
         _fingerDown = true;
-        _aimWait = 1.2f; // the throw takes a moment; do not tap again at once
         Throws++;
+        return true;
+    }
+
+    /// <summary>Taps a button once it is laid out where the finger lands; the finger lifts next frame.</summary>
+    internal void TapButton(Selectable control)
+    {
+        if (_fingerDown || _fingerLifted || !control.IsInteractable || !control.IsShown) return;
+        var ui = World.GetSystem<UiSystem>();
+        var canvas = control.GameObject.GetComponentInParent<Canvas>();
+        if (canvas is null) return;
+        var at = control.Rect.Center * canvas.ScaleFactorFor(ui.ScreenSize);
+        // Shown this frame: laid out in the next. A caption on the face answers for it.
+        if (ui.HitTest(at).Control is not { } hit || (hit != control && !hit.Transform.IsChildOf(control.Transform))) return;
+        Input.System.Feed.TouchDown(FingerId, at);
+        _fingerDown = true;
     }
 
 
@@ -166,13 +204,13 @@ public class Autopilot : Behaviour
         return null;
     }
 
-    private static void Steer(Vector3 direction)
+    internal static void Steer(Vector3 direction)
     {
         Input.SetVirtualAxis(InputBindings.Horizontal, direction.X);
         Input.SetVirtualAxis(InputBindings.Vertical, direction.Z);
     }
 
-    private static Vector3 Flat(Vector3 v)
+    internal static Vector3 Flat(Vector3 v)
     {
         v.Y = 0f;
         return v.LengthSquared() < 0.01f ? Vector3.Zero : Vector3.Normalize(v);

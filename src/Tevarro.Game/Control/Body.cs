@@ -2,7 +2,6 @@ using System.Numerics;
 using Tevarro.Engine;
 using Tevarro.Game.Ai;
 using Tevarro.Game.Ball;
-using Tevarro.Game.Content.Characters;
 using Tevarro.Game.Practice;
 using Tevarro.Game.State;
 
@@ -53,7 +52,7 @@ public class Body : Behaviour
         }
 
         // A built figure makes its limb bodies at the first fall.
-        var figure = GetComponent<CharacterFigure>();
+        var figure = GetComponent<IRagdollFigure>();
         if (rigidbodies.Length == 0 && figure is not null)
         {
             var limbs = figure.EnsureRagdoll();

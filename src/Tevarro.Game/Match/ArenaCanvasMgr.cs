@@ -1,4 +1,5 @@
 using Tevarro.Engine;
+using Tevarro.Game.State;
 
 namespace Tevarro.Game.Match;
 
@@ -45,10 +46,10 @@ public class ArenaCanvasMgr : Behaviour
 
     protected override void Awake()
     {
-        pcm = Camera.Main?.GetComponent<PersonalCameraScript>();
+        pcm = GameSession.Of(World).Match as PersonalCameraScript;
         if (pcm is null)
         {
-            Log.Error("The match interface found no match controller on the main camera; its buttons do nothing.");
+            Log.Error("The match interface found no match controller in its scene; its buttons do nothing.");
             return;
         }
         var c = pcm;

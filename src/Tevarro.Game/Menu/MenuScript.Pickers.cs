@@ -216,6 +216,10 @@ public partial class MenuScript
         }
         enablePickCharMenuForInfinite();
         gameMode = 3;
+        // The tournament sets the arena's levels: its level stands where a stepper would do nothing.
+        show(false, opponentsLvlText, SopponentsLvlText, opponentsLvlCount, SopponentsLvlCount);
+        show(false, subOpponentsLvlBtn, addOpponentsLvlBtn, opponentsLevelBackgroundImg);
+        show(true, tournamentLvlInfoOnPickCharMenu);
     }
 
     public void enablePickCharMenuForInfinite()

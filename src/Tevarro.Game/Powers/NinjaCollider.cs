@@ -1,7 +1,7 @@
 using System.Numerics;
 using Tevarro.Engine;
 using Tevarro.Game.Ball;
-using Tevarro.Game.Content.Characters;
+using Tevarro.Game.Control;
 
 namespace Tevarro.Game.Powers;
 

@@ -1,5 +1,4 @@
 using Tevarro.Engine;
-using Tevarro.Game.Content.PowerLooks;
 
 namespace Tevarro.Game.Powers;
 
@@ -23,7 +22,7 @@ public partial class Powers
     public void setFireBall(GameObject ball)
     {
         PaintBall(ball, Color.Red);
-        if (FireParticles(ball) is null || ball.GetComponentInChildren<TrailRenderer>(true) is null) BallPowerLooks.Add(ball);
+        if (FireParticles(ball) is null || ball.GetComponentInChildren<TrailRenderer>(true) is null) addBallLooks?.Invoke(ball);
         if (FireParticles(ball) is { } flames)
         {
             flames.EmissionEnabled = true;
@@ -34,7 +33,7 @@ public partial class Powers
 
     public void SetElecticBall(GameObject ball)
     {
-        if (ball.Transform.FindDeep(LightningName) is null) BallPowerLooks.Add(ball);
+        if (ball.Transform.FindDeep(LightningName) is null) addBallLooks?.Invoke(ball);
         ball.Transform.FindDeep(LightningName)?.GameObject.SetActive(true);
     }
 

@@ -2,7 +2,6 @@ using System.Numerics;
 using Tevarro.Engine;
 using Tevarro.Game.Ai;
 using Tevarro.Game.Ball;
-using Tevarro.Game.Content.Characters;
 using Tevarro.Game.Control;
 using Tevarro.Game.Practice;
 using Tevarro.Game.State;

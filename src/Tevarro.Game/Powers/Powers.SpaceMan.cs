@@ -2,7 +2,6 @@ using System.Collections;
 using System.Numerics;
 using Tevarro.Engine;
 using Tevarro.Game.Ai;
-using Tevarro.Game.Content.Characters;
 using Tevarro.Game.Control;
 
 namespace Tevarro.Game.Powers;

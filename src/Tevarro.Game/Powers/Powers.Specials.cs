@@ -2,8 +2,8 @@ using System.Numerics;
 using Tevarro.Engine;
 using Tevarro.Game.Ai;
 using Tevarro.Game.Ball;
-using Tevarro.Game.Content.Characters;
 using Tevarro.Game.State;
+using Tevarro.Game.Control;
 
 namespace Tevarro.Game.Powers;
 
@@ -54,8 +54,8 @@ public partial class Powers
         {
             if (hand is null) return;
             katana.SetParent(hand, false);
-            katana.LocalPosition = CharacterFigure.KatanaHandPosition;
-            katana.LocalRotation = MathUtil.Euler(CharacterFigure.KatanaHandEuler);
+            katana.LocalPosition = katanaHandPosition;
+            katana.LocalRotation = katanaHandRotation;
         }
         else
         {

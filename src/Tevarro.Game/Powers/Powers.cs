@@ -1,7 +1,6 @@
 using System.Numerics;
 using Tevarro.Engine;
 using Tevarro.Game.Ball;
-using Tevarro.Game.Content.PowerLooks;
 
 namespace Tevarro.Game.Powers;
 
@@ -34,6 +33,13 @@ public partial class Powers : Behaviour, IKatanaAnimationEvents
     public Transform? katana;
     public Vector3 katanaPosition;
     public Quaternion katanaRotation = Quaternion.Identity;
+    /// <summary>Where the drawn sword sits in the hand.</summary>
+    public Vector3 katanaHandPosition;
+    public Quaternion katanaHandRotation = Quaternion.Identity;
+    /// <summary>Fills what the character's template left empty, when the powers wake; the character's builder hands it in.</summary>
+    public Action<Powers>? fillDefaults;
+    /// <summary>Gives a ball the fire trail and the lightning it lacks; handed in with the defaults.</summary>
+    public Action<GameObject>? addBallLooks;
     public Collider? triggerNinja;
     public ParticleSystem? slashKatana;
     public Transform? hand, chest;
@@ -49,7 +55,7 @@ public partial class Powers : Behaviour, IKatanaAnimationEvents
     protected override void Awake()
     {
         // Whatever the character template left empty comes from the figure and the game's effect templates.
-        PowerKit.Fill(this);
+        fillDefaults?.Invoke(this);
         var shoot = GetComponent<Shoot>();
         if (shoot is { characterType: CharacterType.Ninja } && katana is not null)
         {

@@ -1,5 +1,4 @@
 using Tevarro.Engine;
-using Tevarro.Game.Services;
 
 namespace Tevarro.Game.State;
 
@@ -64,13 +63,13 @@ public partial class MenuScript : Behaviour
     public static ref int showAdsEach => ref Shared.showAdsEach;
     /// <summary>A menu operation on the save database is running; a re-entry guard, not a lock.</summary>
     public static ref bool connectingToDB => ref Shared.connectingToDB;
-    public static ref GPGHelpder? mGPGHelper => ref Shared.mGPGHelper;
+    public static ref IGameServicesReporter? mGPGHelper => ref Shared.mGPGHelper;
 
     /// <summary>
     /// What the menu resets each time its scene starts, before it loads the save database. The values that
     /// the load and the pickers set afterwards (settings, a random owned stage and character) are not here.
     /// </summary>
-    public static void resetSharedStateForMenuStart(GPGHelpder? reporter, GameRandom random)
+    public static void resetSharedStateForMenuStart(IGameServicesReporter? reporter, GameRandom random)
     {
         soundsActivated = false;
         isMusicOn = false;

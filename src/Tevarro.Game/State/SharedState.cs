@@ -1,5 +1,3 @@
-using Tevarro.Game.Services;
-
 namespace Tevarro.Game.State;
 
 /// <summary>
@@ -61,6 +59,6 @@ public sealed class SharedState
     public int showAdsEach = 8;
     /// <summary>A menu operation on the save database is running; a re-entry guard, not a lock.</summary>
     public bool connectingToDB = false;
-    public GPGHelpder? mGPGHelper = null;
+    public IGameServicesReporter? mGPGHelper = null;
 
 }

@@ -5,7 +5,7 @@ using Tevarro.Engine;
 using Tevarro.Game;
 using Tevarro.Game.Content.Characters;
 using Tevarro.Game.Powers;
-using P = Tevarro.Game.Content.Characters.CharacterParameters;
+using P = Tevarro.Game.Control.CharacterParameters;
 
 namespace Tevarro.Demos;
 

@@ -5,6 +5,7 @@ using Tevarro.Game.Content.Characters;
 using Tevarro.Game.State;
 using Tevarro.Game.Tests.State;
 using Act = graphIA.Action;
+using Tevarro.Game.Control;
 
 namespace Tevarro.Game.Tests.Ai;
 

@@ -2,7 +2,7 @@ using System.Numerics;
 using Tevarro.Engine;
 using Tevarro.Game.Ball;
 using Tevarro.Game.Content.Characters;
-using P = Tevarro.Game.Content.Characters.CharacterParameters;
+using P = Tevarro.Game.Control.CharacterParameters;
 
 namespace Tevarro.Game.Tests.Content;
 

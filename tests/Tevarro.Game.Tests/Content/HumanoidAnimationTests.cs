@@ -2,7 +2,7 @@ using Tevarro.Game.Ball;
 using Tevarro.Engine;
 using Tevarro.Game.Content.Characters;
 using Tevarro.Game.Powers;
-using P = Tevarro.Game.Content.Characters.CharacterParameters;
+using P = Tevarro.Game.Control.CharacterParameters;
 
 namespace Tevarro.Game.Tests.Content;
 

@@ -3,6 +3,8 @@ using Tevarro.Engine;
 using Tevarro.Game.Ball;
 using Tevarro.Game.Content.Characters;
 using Tevarro.Game.Control;
+using Tevarro.Game.Content.PowerLooks;
+using Tevarro.Game.Content.Templates;
 
 namespace Tevarro.Game.Tests.Control;
 
@@ -53,7 +55,7 @@ internal sealed class CharacterRig
         capsule.Height = 1.7f;
         capsule.Center = new Vector3(0, 0.85f, 0);
         Character.AddComponent<Shoot>().isAgent = !player;
-        Character.AddComponent<Tevarro.Game.Powers.Powers>();
+        Character.AddComponent<Tevarro.Game.Powers.Powers>(p => p.fillDefaults = PowerKit.Fill);
         CharacterControls.Fit(Character, player);
         if (player)
         {

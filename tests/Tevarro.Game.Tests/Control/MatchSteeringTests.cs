@@ -2,6 +2,7 @@ using Tevarro.Engine;
 using Tevarro.Game.Control;
 using Tevarro.Game.State;
 using Tevarro.Game.Tests.State;
+using Tevarro.Game.Content.Templates;
 
 namespace Tevarro.Game.Tests.Control;
 

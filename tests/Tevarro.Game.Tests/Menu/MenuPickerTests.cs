@@ -1,3 +1,4 @@
+using Tevarro.Game.Content.Menu;
 using Tevarro.Engine;
 using Tevarro.Game.State;
 using Tevarro.Game.Tests.State;
@@ -232,6 +233,27 @@ public sealed class MenuPickerTests
     }
 
     [Fact]
+    public void AHiddenStepperLeavesNoGapOnItsCard()
+    {
+        using var f = new MenuFixture(MenuFixture.Played(3));
+        var m = f.Start();
+        m.enablePickCharMenuForInfinite();
+        f.Frames(2);
+        var card = f.Panel(P.PickCharacter).Transform.FindDeep("Levels")!.GetComponent<RectTransform>()!;
+        var label = m.opponentsLvlText.RectTransform!;
+        Assert.False(m.alliesLvlText.GameObject.ActiveSelf);
+        Assert.Equal(card.Rect.Y + StackedRows.Padding, label.Rect.Y, 0.5f);
+        Assert.True(card.Rect.Height < 300);
+
+        m.enablePickGameModeMenu();
+        m.enablePickSceneMenu();
+        m.enablePickCharMenu();
+        f.Frames(2);
+        Assert.Equal(card.Rect.Y + StackedRows.Padding, m.alliesLvlText.RectTransform!.Rect.Y, 0.5f);
+        Assert.True(label.Rect.Y > m.alliesLvlText.RectTransform!.Rect.Y + StackedRows.RowHeight);
+    }
+
+    [Fact]
     public void TheArenaHidesTheTeamControlsAndTheModePanelShowsThemAgain()
     {
         using var f = new MenuFixture(MenuFixture.Played(3));
@@ -247,7 +269,9 @@ public sealed class MenuPickerTests
         Assert.Equal(3, MenuScript.gameMode);
         Assert.Equal(1, MenuScript.assetTypeForTest);
         Assert.False(m.subAlliesLvlBtn.ActiveSelf);
-        Assert.True(m.addOpponentsLvlBtn.ActiveSelf);
+        Assert.False(m.addOpponentsLvlBtn.ActiveSelf); // the tournament sets the levels
+        Assert.False(m.opponentsLvlCount.GameObject.ActiveSelf);
+        Assert.True(m.tournamentLvlInfoOnPickCharMenu.ActiveSelf);
 
         m.enablePickSceneMenu(); // back: the arena's stage picker again
         Assert.Equal([P.PickScene], f.Shown);

@@ -255,6 +255,49 @@ public sealed class MenuScreenTests
         }
     }
 
+    /// <summary>Where the menu camera shows a point of the world, in pixels of a window of that size.</summary>
+    private static Vector2 OnScreen(Vector3 point, int width, int height)
+    {
+        var camera = Camera.Main!;
+        var local = camera.Transform.InverseTransformDirection(point - camera.Transform.Position);
+        float tanHalf = MathF.Tan(camera.FieldOfView * MathF.PI / 360f);
+        return new Vector2(
+            (local.X / (local.Z * tanHalf * width / height) + 1f) * 0.5f * width,
+            (1f - local.Y / (local.Z * tanHalf)) * 0.5f * height);
+    }
+
+    [Theory]
+    [InlineData(1280, 720, P.PickCharacter)]
+    [InlineData(1920, 1080, P.Home)]
+    [InlineData(1024, 768, P.PickCharacter)]
+    public void ThePedestalStaysWholeInsideItsWindow(int width, int height, P panel)
+    {
+        using var f = new MenuFixture(MenuFixture.Played(3));
+        f.Start();
+        Ui(f).ScreenSizeOverride = new Vector2(width, height);
+        if (panel == P.PickCharacter) f.Menu.enablePickCharMenu();
+        else f.Menu.enableMainMenu();
+        var window = f.Panel(panel).Transform.FindDeep(panel == P.Home ? "CharacterWindow" : "Picture")!.GetComponent<RectTransform>()!;
+        float k = window.GameObject.GetComponentInParent<Canvas>()!.ScaleFactorFor(new Vector2(width, height));
+        for (int frame = 0; frame < 120; frame += 10) // the pedestal turns with its character
+        {
+            f.Frames(10);
+            var pedestal = f.World.Find("CharacterPictures")!.Transform.FindDeep("Pedestal")!;
+            var toWorld = pedestal.LocalToWorldMatrix;
+            var r = window.Rect;
+            for (int i = 0; i < 24; i++)
+            {
+                float a = i * MathF.PI / 12f;
+                foreach (float y in new[] { -1f, 1f })
+                {
+                    var p = OnScreen(Vector3.Transform(new Vector3(0.5f * MathF.Cos(a), y, 0.5f * MathF.Sin(a)), toWorld), width, height);
+                    Assert.True(p.X >= r.X * k && p.X <= r.XMax * k && p.Y >= r.Y * k && p.Y <= r.YMax * k,
+                        $"the pedestal's rim at {p} leaves its window {r.X * k},{r.Y * k} to {r.XMax * k},{r.YMax * k}");
+                }
+            }
+        }
+    }
+
     [Theory]
     [InlineData(1280, 720, P.PickScene)]
     [InlineData(1920, 1080, P.PickCharacter)]
@@ -272,12 +315,7 @@ public sealed class MenuScreenTests
 
         var window = f.Panel(panel).Transform.FindDeep(panel == P.Home ? "CharacterWindow" : "Picture")!.GetComponent<RectTransform>()!;
         var models = f.World.Find(panel == P.PickScene ? "StagePictures" : "CharacterPictures")!;
-        var camera = Camera.Main!;
-        var local = camera.Transform.InverseTransformDirection(models.Transform.Position - camera.Transform.Position);
-        float tanHalf = MathF.Tan(camera.FieldOfView * MathF.PI / 360f);
-        var screen = new Vector2(
-            (local.X / (local.Z * tanHalf * width / height) + 1f) * 0.5f * width,
-            (1f - local.Y / (local.Z * tanHalf)) * 0.5f * height);
+        var screen = OnScreen(models.Transform.Position, width, height);
         float k = window.GameObject.GetComponentInParent<Canvas>()!.ScaleFactorFor(new Vector2(width, height));
         var centre = window.Rect.Center * k;
         Assert.True(Vector2.Distance(screen, centre) < 2f, $"the picture is at {screen}, its window's centre at {centre}");

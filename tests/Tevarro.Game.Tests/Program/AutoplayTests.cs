@@ -64,7 +64,7 @@ public sealed class AutoplayTests : IDisposable
         // One credit left: the second match needs a purchase.
         var db = new SaveDatabase(Path.Combine(_data, SaveDatabase.FileName), Path.Combine(AppPaths.AssetsPath, SaveDatabase.FileName), SaveOwner.Menu);
         db.Load();
-        Assert.True(db.WriteMatchCredits(1, stars));
+        SaveFiles.SetValues(db.DatabasePath, ("curr_matchs", 1), ("curr_stars", stars));
         var (exit, series, output) = Play(2, new QuickMatch { Stage = 0, Opponents = 1 });
         Assert.StartsWith("total:", output.Split('\n', StringSplitOptions.RemoveEmptyEntries).Last());
         Assert.True(exit == 0, output);

@@ -1,4 +1,5 @@
 using System.Reflection;
+using System.Runtime.CompilerServices;
 using Tevarro.Engine;
 using Xunit.Sdk;
 
@@ -10,15 +11,33 @@ namespace Tevarro.Game.Tests.State;
 /// Fails a test after which a file appeared, changed or went in a place that is nobody's temporary
 /// folder: the player's data folder, and the folder the tests and the packaged assets run from.
 /// Tests write only into temporary folders (their own, or the one a world without a data folder gets).
+/// The player's folder is, for this process, an empty stand-in: the machine's real one belongs to
+/// whoever plays on it, and a game started there while the tests run must not fail them.
 /// </summary>
 [AttributeUsage(AttributeTargets.Assembly)]
 public sealed class LeavesNoFilesAttribute : BeforeAfterTestAttribute
 {
-    private static readonly string[] Guarded =
-    [
-        AppPaths.ResolveDefault(Environment.GetEnvironmentVariable),
-        AppContext.BaseDirectory,
-    ];
+    private static readonly string PlayersFolder = StandInPlayersFolder();
+
+    private static readonly string[] Guarded = [PlayersFolder, AppContext.BaseDirectory];
+
+#pragma warning disable CA2255 // the stand-in must be in place before any test or fixture starts
+    [ModuleInitializer]
+#pragma warning restore CA2255
+    internal static void PlaceStandIn() => _ = PlayersFolder;
+
+    /// <summary>Points the player's folder of this process at a new empty folder, removed when the tests end.</summary>
+    private static string StandInPlayersFolder()
+    {
+        var home = Directory.CreateTempSubdirectory("tevarro-tests-home-").FullName;
+        var folder = Path.Combine(home, "tevarro");
+        Environment.SetEnvironmentVariable(AppPaths.DataDirEnvironmentVariable, folder);
+        AppDomain.CurrentDomain.ProcessExit += (_, _) =>
+        {
+            try { Directory.Delete(home, true); } catch (IOException) { }
+        };
+        return AppPaths.ResolveDefault(Environment.GetEnvironmentVariable);
+    }
 
     private static readonly AsyncLocal<string[]?> Snapshot = new();
 

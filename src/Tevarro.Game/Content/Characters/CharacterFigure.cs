@@ -1,6 +1,7 @@
 using Tevarro.Game.Ball;
 using System.Numerics;
 using Tevarro.Engine;
+using Tevarro.Game.Control;
 
 namespace Tevarro.Game.Content.Characters;
 
@@ -12,7 +13,7 @@ namespace Tevarro.Game.Content.Characters;
 /// material it is given, so figures handed one shared enemy material still tint and dissolve alone.
 /// The body's visibility (a blink while protected) is followed by the whole figure but the sword.
 /// </summary>
-public sealed class CharacterFigure : Behaviour
+public sealed class CharacterFigure : Behaviour, IRagdollFigure
 {
     internal readonly List<(SkinnedMeshRenderer Renderer, PartShape Shape, Paint Paint)> Parts = new();
     private Material? _applied;

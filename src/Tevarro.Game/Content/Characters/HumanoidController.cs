@@ -1,8 +1,9 @@
 using Tevarro.Game.Ball;
 using Tevarro.Engine;
 using Tevarro.Game.Powers;
-using P = Tevarro.Game.Content.Characters.CharacterParameters;
+using P = Tevarro.Game.Control.CharacterParameters;
 using B = Tevarro.Game.Content.Characters.FigureBones;
+using Tevarro.Game.Control;
 
 namespace Tevarro.Game.Content.Characters;
 

@@ -5,6 +5,7 @@ using Tevarro.Game.State;
 using static Tevarro.Game.Content.Menu.MenuKit;
 using static Tevarro.Game.Content.Ui.UiKit;
 using P = Tevarro.Game.Menu.MainMenuPanel.Panels;
+using Tevarro.Game.Content.Ui;
 
 namespace Tevarro.Game.Content.Menu;
 
@@ -25,18 +26,18 @@ internal static class MenuPickerPanels
         m.sceneImg = Display(lc, t, m.leftStage, m.rightStage, m.buyStage, out m.sceneBlocker, out m.scenePriceText, out m.stage, out m.Sstage);
         Texts(lc, t, "Heading", "Choose the stage", "Elige el escenario", 48, Amber, TopLeft, new Vector2(40, 24), new Vector2(700, 70), TextAnchor.MiddleLeft);
 
-        var side = Panel(t, "Teams", TopRight, new Vector2(-40, 120), new Vector2(460, 440), Card, 24f).Transform;
-        var allies = Stepper(lc, side, 40, "AlliesCount", "Allies", "Aliados", "2", m.subAllies, m.addAllies);
+        var side = Rows(t, "Teams");
+        var allies = Stepper(lc, side, "AlliesCount", "Allies", "Aliados", "2", m.subAllies, m.addAllies);
         m.alliesCount = allies.Value; (m.alliesCountText, m.SalliesCountText) = (allies.En, allies.Es);
         m.subAlliesBtn = allies.Sub; m.addAlliesBtn = allies.Add; m.alliesCountBackgroundImg = allies.Back;
-        var rivals = Stepper(lc, side, 220, "OpponentsCount", "Opponents", "Rivales", "3", m.subOpponnents, m.addOpponnents);
+        var rivals = Stepper(lc, side, "OpponentsCount", "Opponents", "Rivales", "3", m.subOpponnents, m.addOpponnents);
         m.opponentsCount = rivals.Value; (m.opponentsCountText, m.SopponentsCountText) = (rivals.En, rivals.Es);
         m.subOpponentsBtn = rivals.Sub; m.addOpponentsBtn = rivals.Add; m.opponentsCountBackgroundImg = rivals.Back;
 
         m.tournamentLvlInfoOnPickStageMenu = ArenaInfo(lc, t, out m.currTrnLvlCountTextOnStageSlctn);
 
         BackButton(lc, t, BottomLeft, new Vector2(40, -30), m.enablePickGameModeMenu);
-        Button(lc, t, "NextBtn", "Next", "Siguiente", Green, BottomRight, new Vector2(-40, -30), new Vector2(260, 66), m.enablePickCharMenu, IconKind.Arrow);
+        Button(lc, t, "NextBtn", "Next", "Siguiente", Green, BottomRight, new Vector2(-40, -30), new Vector2(260, 66), m.enablePickCharMenu, GameIcons.Arrow);
     }
 
     private static void Character(Transform root, MenuScript m)
@@ -48,12 +49,12 @@ internal static class MenuPickerPanels
             out m.character, out m.Scharacter);
         Texts(lc, t, "Heading", "Choose your player", "Elige tu jugador", 48, Amber, TopLeft, new Vector2(40, 24), new Vector2(700, 70), TextAnchor.MiddleLeft);
 
-        var side = Panel(t, "Levels", TopRight, new Vector2(-40, 120), new Vector2(460, 440), Card, 24f).Transform;
-        var allies = Stepper(lc, side, 40, "AlliesLvl", "Allies' level", "Nivel de aliados", "", m.subAlliesLvl, m.addAlliesLvl, levels: true);
+        var side = Rows(t, "Levels");
+        var allies = Stepper(lc, side, "AlliesLvl", "Allies' level", "Nivel de aliados", "", m.subAlliesLvl, m.addAlliesLvl, levels: true);
         (m.alliesLvlText, m.SalliesLvlText) = (allies.En, allies.Es);
         m.alliesLvlCount = allies.Value; m.SalliesLvlCount = allies.SValue!;
         m.subAlliesLvlBtn = allies.Sub; m.addAlliesLvlBtn = allies.Add; m.alliesLevelBackgroundImg = allies.Back;
-        var rivals = Stepper(lc, side, 220, "OpponentsLvl", "Opponents' level", "Nivel de rivales", "", m.subOpponnentsLvl, m.addOpponnentsLvl, levels: true);
+        var rivals = Stepper(lc, side, "OpponentsLvl", "Opponents' level", "Nivel de rivales", "", m.subOpponnentsLvl, m.addOpponnentsLvl, levels: true);
         (m.opponentsLvlText, m.SopponentsLvlText) = (rivals.En, rivals.Es);
         m.opponentsLvlCount = rivals.Value; m.SopponentsLvlCount = rivals.SValue!;
         m.subOpponentsLvlBtn = rivals.Sub; m.addOpponentsLvlBtn = rivals.Add; m.opponentsLevelBackgroundImg = rivals.Back;
@@ -61,7 +62,7 @@ internal static class MenuPickerPanels
         m.tournamentLvlInfoOnPickCharMenu = ArenaInfo(lc, t, out m.currTrnLvlCountTextOnCharSlctn);
 
         BackButton(lc, t, BottomLeft, new Vector2(40, -30), m.enablePickSceneMenu);
-        Button(lc, t, "StartBtn", "START", "¡A JUGAR!", Green, BottomRight, new Vector2(-40, -30), new Vector2(300, 76), m.StartMatchPress, IconKind.Play, 36);
+        Button(lc, t, "StartBtn", "START", "¡A JUGAR!", Green, BottomRight, new Vector2(-40, -30), new Vector2(300, 76), m.StartMatchPress, GameIcons.Play, 36);
     }
 
     /// <summary>
@@ -81,33 +82,45 @@ internal static class MenuPickerPanels
         blocker = lockLayer.GameObject;
         var l = lockLayer.Transform;
         // The lock keeps to the edges so the picture stays in sight.
-        Icon(l, "lock", IconKind.Lock, Color.White, TopLeft, new Vector2(22, 18), 64);
+        Icon(l, "lock", GameIcons.Lock, Color.White, TopLeft, new Vector2(22, 18), 64);
         var priceBack = Panel(l, "PriceBack", Bottom, new Vector2(-150, -22), new Vector2(210, 60), new Color(0, 0, 0, 0.6f), 30f);
-        Icon(priceBack.Transform, "star", IconKind.Star, Amber, Left, new Vector2(32, 0), 36).RectTransform!.Pivot = Centre;
+        Icon(priceBack.Transform, "star", GameIcons.Star, Amber, Left, new Vector2(32, 0), 36).RectTransform!.Pivot = Centre;
         price = Label(priceBack.Transform, "PriceText", "0", 32, Amber, Left, new Vector2(60, 0), new Vector2(140, 50), TextAnchor.MiddleLeft);
-        Button(lc, l, "BuyBtn", "Unlock", "Desbloquear", Color.FromBytes(200, 140, 20), Bottom, new Vector2(120, -22), new Vector2(280, 64), buy, IconKind.Coin);
+        Button(lc, l, "BuyBtn", "Unlock", "Desbloquear", Color.FromBytes(200, 140, 20), Bottom, new Vector2(120, -22), new Vector2(280, 64), buy, GameIcons.Coin);
 
-        IconButton(w, "LeftBtn", IconKind.Arrow, Blue, Left, new Vector2(16, 0), 64, left, 180);
-        IconButton(w, "RightBtn", IconKind.Arrow, Blue, Right, new Vector2(-16, 0), 64, right);
+        IconButton(w, "LeftBtn", GameIcons.Arrow, Blue, Left, new Vector2(16, 0), 64, left, 180);
+        IconButton(w, "RightBtn", GameIcons.Arrow, Blue, Right, new Vector2(-16, 0), 64, right);
         return window;
     }
 
     private sealed record StepperParts(Text Value, Text? SValue, Text En, Text Es, GameObject Sub, GameObject Add, GameObject Back);
 
-    /// <summary>A labelled value with minus and plus buttons; a level shows English and Spanish values.</summary>
-    private static StepperParts Stepper(languageController lc, Transform card, float y, string name, string en, string es, string start,
+    /// <summary>The card of a picker's steppers; it stacks the rows that are shown.</summary>
+    private static StackedRows Rows(Transform t, string name)
+    {
+        var card = Panel(t, name, TopRight, new Vector2(-40, 120), new Vector2(460, 440), Card, 24f);
+        return card.GameObject.AddComponent(new StackedRows { card = card });
+    }
+
+    /// <summary>A labelled value with minus and plus buttons, on a row of its card; a level shows English and Spanish values.</summary>
+    private static StepperParts Stepper(languageController lc, StackedRows card, string name, string en, string es, string start,
         Action sub, Action add, bool levels = false)
     {
-        var (label, sLabel) = Texts(lc, card, name + "Text", en, es, 30, Cream, Top, new Vector2(0, y), new Vector2(420, 44));
-        var back = Panel(card, name + "Background", Top, new Vector2(0, y + 54), new Vector2(240, 76), new Color(0, 0, 0, 0.35f), 20f);
+        // Placed as if every row shows; the card restacks them when some are hidden.
+        var at = new Vector2(0, StackedRows.Padding + card.rows.Count * (StackedRows.RowHeight + StackedRows.Gap));
+        var row = Element(card.card.Transform, name + "Row", Top, at, new Vector2(460, StackedRows.RowHeight)).GetComponent<RectTransform>()!;
+        card.rows.Add(row);
+        var r = row.Transform;
+        var (label, sLabel) = Texts(lc, r, name + "Text", en, es, 30, Cream, Top, Vector2.Zero, new Vector2(420, 44));
+        var back = Panel(r, name + "Background", Top, new Vector2(0, 54), new Vector2(240, 76), new Color(0, 0, 0, 0.35f), 20f);
         Text value, sValue = null!;
         if (levels)
         {
-            (value, sValue) = Texts(lc, card, name + "Count", "Easy", "Facil", 34, Amber, Top, new Vector2(0, y + 54), new Vector2(220, 76));
+            (value, sValue) = Texts(lc, r, name + "Count", "Easy", "Facil", 34, Amber, Top, new Vector2(0, 54), new Vector2(220, 76));
         }
-        else value = Label(card, name, start, 44, Amber, Top, new Vector2(0, y + 54), new Vector2(220, 76));
-        var minus = IconButton(card, "sub" + name + "Btn", IconKind.Minus, Red, Top, new Vector2(-170, y + 58), 68, sub);
-        var plus = IconButton(card, "add" + name + "Btn", IconKind.Plus, Green, Top, new Vector2(170, y + 58), 68, add);
+        else value = Label(r, name, start, 44, Amber, Top, new Vector2(0, 54), new Vector2(220, 76));
+        var minus = IconButton(r, "sub" + name + "Btn", GameIcons.Minus, Red, Top, new Vector2(-170, 58), 68, sub);
+        var plus = IconButton(r, "add" + name + "Btn", GameIcons.Plus, Green, Top, new Vector2(170, 58), 68, add);
         return new StepperParts(value, levels ? sValue : null, label, sLabel, minus.GameObject, plus.GameObject, back.GameObject);
     }
 

@@ -16,7 +16,7 @@ internal static class MenuPictures
 {
     /// <summary>Height of the stage miniature, in its own units, that fills the window.</summary>
     public const float StageContentHeight = 25f;
-    public const float CharacterContentHeight = 2.1f;
+    public const float CharacterContentHeight = 2.2f;
 
     public static GameObject Stages(List<GameObject> pictures)
     {
@@ -47,8 +47,9 @@ internal static class MenuPictures
         foreach (var type in Enum.GetValues<CharacterType>())
         {
             var picture = new GameObject("Character" + (int)type, root.Transform);
-            var feet = new Vector3(0, -0.88f, 0);
-            StageKit.Post(picture.Transform, "Pedestal", feet - new Vector3(0, 0.12f, 0), 1.6f, 0.12f, Color.FromBytes(70, 86, 130));
+            // Low enough for the head, high enough that the pedestal's near rim stays inside the window.
+            var feet = new Vector3(0, -0.74f, 0);
+            StageKit.Post(picture.Transform, "Pedestal", feet - new Vector3(0, 0.1f, 0), 1.2f, 0.1f, Color.FromBytes(70, 86, 130));
             var figure = CharacterFigures.Build(type);
             figure.Transform.SetParent(picture.Transform, false);
             figure.Transform.LocalPosition = feet;

@@ -32,6 +32,9 @@ public static class PowerKit
     {
         var figure = p.GetComponent<CharacterFigure>();
         var root = p.Transform;
+        p.addBallLooks ??= BallPowerLooks.Add;
+        p.katanaHandPosition = CharacterFigure.KatanaHandPosition;
+        p.katanaHandRotation = MathUtil.Euler(CharacterFigure.KatanaHandEuler);
         p.cube ??= figure?.Body.GameObject;
         p.loq ??= StatusLooks.IceBurst(root);
         p.hitParticle ??= StatusLooks.HitParticle(root);

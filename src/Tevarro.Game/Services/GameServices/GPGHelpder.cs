@@ -1,5 +1,6 @@
 using System.Globalization;
 using Tevarro.Engine;
+using Tevarro.Game.State;
 
 namespace Tevarro.Game.Services;
 
@@ -8,7 +9,7 @@ namespace Tevarro.Game.Services;
 /// Keeps no state between calls, so the match and runner scenes can go on calling it after the menu
 /// object that carries it has gone.
 /// </summary>
-public sealed class GPGHelpder : Behaviour
+public sealed class GPGHelpder : Behaviour, IGameServicesReporter
 {
     /// <summary>The sign-in switch, the total-stars text and the runner records: the shared state unless replaced.</summary>
     public IGameServicesState? state = new SharedStateGameServices();

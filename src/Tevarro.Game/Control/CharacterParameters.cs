@@ -1,4 +1,4 @@
-namespace Tevarro.Game.Content.Characters;
+namespace Tevarro.Game.Control;
 
 /// <summary>Names of the figures' animation parameters and of the states game code asks about.</summary>
 public static class CharacterParameters

@@ -1,7 +1,8 @@
 using Tevarro.Engine;
 using Tevarro.Game.Content.Audio;
+using Tevarro.Game.Control;
 
-namespace Tevarro.Game.Control;
+namespace Tevarro.Game.Content.Templates;
 
 /// <summary>Fits a character with its locomotion and its knock-out: the player's motor or a computer character's movement, and the body.</summary>
 public static class CharacterControls
