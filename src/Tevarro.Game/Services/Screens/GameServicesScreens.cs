@@ -21,8 +21,8 @@ public sealed class GameServicesScreens
     private readonly Text _summary;
     private readonly RectTransform _achievementList;
     private readonly RectTransform _leaderboardList;
-    private readonly List<(Image Icon, Text Title, Text State, Image Background)> _achievementRows = new();
-    private readonly List<Text> _scoreTexts = new();
+    private readonly List<(Image Icon, Text Title, Text Description, Text State, Image Background)> _achievementRows = new();
+    private readonly List<(Text Title, Text Score)> _scoreRows = new();
 
     public GameServicesScreens(Transform overlay, IGameServicesClient client)
     {
@@ -61,7 +61,7 @@ public sealed class GameServicesScreens
     public IEnumerable<string> RowTexts => Showing switch
     {
         GameServicesScreen.Achievements => _achievementRows.Select(r => $"{r.Title.Value}: {r.State.Value}"),
-        GameServicesScreen.Leaderboards => _scoreTexts.Select(t => t.Value),
+        GameServicesScreen.Leaderboards => _scoreRows.Select(r => r.Score.Value),
         _ => [],
     };
 
@@ -84,7 +84,7 @@ public sealed class GameServicesScreens
             description.RectTransform!.Stretch(62, 28, 130, 5);
             var state = Ui.Text(bg.Transform, "State", "", 20, Muted, TextAnchor.MiddleRight, FontStyle.Bold);
             state.RectTransform!.Stretch(420, 0, 14, 0);
-            _achievementRows.Add((icon, title, state, bg));
+            _achievementRows.Add((icon, title, description, state, bg));
         }
     }
 
@@ -102,7 +102,7 @@ public sealed class GameServicesScreens
             title.RectTransform!.Stretch(94, 0, 420, 0);
             var score = Ui.Text(bg.Transform, "Score", "", 30, Gold, TextAnchor.MiddleRight, FontStyle.Bold);
             score.RectTransform!.Stretch(560, 0, 28, 0);
-            _scoreTexts.Add(score);
+            _scoreRows.Add((title, score));
         }
     }
 
@@ -122,7 +122,10 @@ public sealed class GameServicesScreens
             _summary.Value = ServicesTexts.Summary(list);
             for (int i = 0; i < list.Count && i < _achievementRows.Count; i++)
             {
-                var (icon, _, state, bg) = _achievementRows[i];
+                var (icon, title, description, state, bg) = _achievementRows[i];
+                var entry = AchievementTable.Achievements[i];
+                title.Value = ServicesTexts.Title(entry);
+                description.Value = ServicesTexts.Description(entry);
                 var s = list[i].State;
                 state.Value = ServicesTexts.StateLabel(s);
                 state.Color = s == AchievementState.Unlocked ? UnlockedColor : Muted;
@@ -134,9 +137,12 @@ public sealed class GameServicesScreens
         else
         {
             var boards = _client.Leaderboards;
-            _summary.Value = "Your best scores";
-            for (int i = 0; i < boards.Count && i < _scoreTexts.Count; i++)
-                _scoreTexts[i].Value = ServicesTexts.BestScore(boards[i].BestScore);
+            _summary.Value = ServicesTexts.BestScoresSummary;
+            for (int i = 0; i < boards.Count && i < _scoreRows.Count; i++)
+            {
+                _scoreRows[i].Title.Value = ServicesTexts.Title(AchievementTable.Leaderboards[i]);
+                _scoreRows[i].Score.Value = ServicesTexts.BestScore(boards[i].BestScore);
+            }
         }
     }
 }
