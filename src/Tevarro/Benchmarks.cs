@@ -12,6 +12,7 @@ public static class Benchmarks
         ["match"] = MatchBench.Run,
         ["frames"] = Frames,
         ["physics"] = PhysicsBench.Run,
+        ["window"] = WindowBench.Run,
     };
 
     public static IEnumerable<string> Names => All.Keys;

@@ -36,7 +36,8 @@ public sealed record QuickMatch
     public int Opponents { get; init; } = 1;
     public int AlliesLevel { get; init; }
     public int OpponentsLevel { get; init; }
-    public int ArenaLevel { get; init; } = 1;
+    /// <summary>The arena level to play; null plays the level the save holds.</summary>
+    public int? ArenaLevel { get; init; }
 
     /// <summary>The scene the menu's start button would load: the runner, else the chosen stage.</summary>
     public int Scene => GameMode == Runner ? 8 : (Stage ?? 0) + 2;
@@ -49,7 +50,7 @@ public static class CommandLine
 {
     public const string Usage = """
         Usage: Tevarro [options]
-               Tevarro bench [match|frames|physics] [--frames N] [--seed S]
+               Tevarro bench [match|window|frames|physics] [--frames N] [--seed S] [--data-dir DIR]
 
         Options:
           --help                 show this text and exit
@@ -92,9 +93,15 @@ public static class CommandLine
             o = o with { Bench = named ? args[1] : "match" };
             i = named ? 2 : 1;
         }
+        var given = new List<string>();
         for (; i < args.Count; i++)
         {
-            string flag = args[i];
+            string flag = args[i] == "-h" ? "--help" : args[i];
+            if (flag.StartsWith('-'))
+            {
+                if (given.Contains(flag)) throw new UsageException($"{flag} is given twice; give it once.");
+                given.Add(flag);
+            }
             string Value()
             {
                 if (i + 1 >= args.Count) throw new UsageException($"{flag} needs a value.");
@@ -124,6 +131,8 @@ public static class CommandLine
                     throw new UsageException(flag.StartsWith('-') ? $"Unknown option '{flag}'." : $"Unexpected argument '{flag}'.");
             }
         }
+        if (o.Bench is not null && given.FirstOrDefault(f => !BenchFlags(o.Bench).Contains(f)) is { } unused)
+            throw new UsageException($"{unused} does nothing in this benchmark; it takes only {string.Join(", ", BenchFlags(o.Bench).Where(f => f != "--help"))}.");
         if (match is not null) o = o with { Match = CheckMatch(match, matchFlags, o.Scene) };
         if (o.Matches is not null && o.Match is null)
         {
@@ -138,6 +147,10 @@ public static class CommandLine
             throw new UsageException("--screenshot writes a PNG; give a file name ending in .png.");
         return o;
     }
+
+    /// <summary>What a benchmark reads (the window benchmark also its stage); anything else would be silently ignored, so it is refused.</summary>
+    private static string[] BenchFlags(string bench) =>
+        bench == "window" ? ["--frames", "--seed", "--data-dir", "--stage", "--help"] : ["--frames", "--seed", "--data-dir", "--help"];
 
     private static int Mode(string text) => text switch
     {

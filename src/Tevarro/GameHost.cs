@@ -1,5 +1,6 @@
 using Tevarro.Engine;
 using Tevarro.Game.Content;
+using Tevarro.Game.Content.Input;
 using Tevarro.Game.Services;
 using Tevarro.Game.State;
 
@@ -13,16 +14,15 @@ public static class GameHost
     /// <summary>The world and its game session, over <see cref="LaunchOptions.DataDir"/> (a temporary folder when it is not given).</summary>
     public static World CreateWorld(LaunchOptions options)
     {
+        GameKeyMap.Install();
         var world = new World(new WorldOptions { Seed = options.Seed ?? DefaultSeed });
         if (options.DataDir is not null) GameSession.Of(world).UseDataFolder(options.DataDir);
         RegisterScenes(world.Scenes);
         Validate(options, world.Scenes);
-        int scene = options.Scene ?? GameScenes.MainMenu;
-        if (options.Match is { } match)
-        {
-            ApplyQuickMatch(match);
-            scene = match.Scene;
-        }
+        int scene = options.Match?.Scene ?? options.Scene ?? GameScenes.MainMenu;
+        // A game started without the menu reads the save as the menu start would; the command line's choices go on top.
+        if (scene >= GameScenes.Practice && scene <= GameScenes.Runner) LoadSave(world);
+        if (options.Match is { } match) ApplyQuickMatch(match);
         if (scene != GameScenes.MainMenu) MenuScript.buildNameLists(); // the menu builds them when it starts
         if (options.Autoplay) AddAutopilot();
         world.LoadSceneNow(scene);
@@ -42,6 +42,20 @@ public static class GameHost
     public static bool QuitRequested =>
         World.HasCurrent && World.Current.FindSystem<PlatformServices>() is { IsConfigured: true } services && services.Application.QuitRequested;
 
+    /// <summary>
+    /// Loads, repairs and upgrades the save exactly as the menu start does, and puts what it holds into the
+    /// shared state: settings, sounds, the arena level and the records (what the player owns and the credits
+    /// are held by the world's save keeper).
+    /// </summary>
+    public static void LoadSave(World world)
+    {
+        world.MakeCurrent();
+        var keeper = SaveKeeper.Of(world);
+        keeper.Load();
+        MenuScript.applySavedSettings(keeper.Row);
+        MenuScript.applySavedSounds(keeper.Row);
+    }
+
     /// <summary>Makes the choices the menu's pickers would make, so a game can start without the menu.</summary>
     public static void ApplyQuickMatch(QuickMatch match)
     {
@@ -52,7 +66,7 @@ public static class GameHost
         MenuScript.opponentsCountNum = match.Opponents;
         MenuScript.currAlliesLvl = match.AlliesLevel;
         MenuScript.currOponnentsLvl = match.OpponentsLevel;
-        MenuScript.currTournamentLvl = match.ArenaLevel;
+        if (match.ArenaLevel is int level) MenuScript.currTournamentLvl = level;
         MenuScript.showTipsDialogs = false;
     }
 

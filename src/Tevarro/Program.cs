@@ -32,10 +32,22 @@ catch (UsageException ex)
 }
 
 // The one place that falls back to the player's own folder: the program run by the player.
-string dataFolder = Path.GetFullPath(options.DataDir ?? AppPaths.ResolveDefault(Environment.GetEnvironmentVariable));
+// A benchmark keeps even its log out of it, in a folder of its own.
+string? benchFolder = options.Bench is not null && options.DataDir is null ? Directory.CreateTempSubdirectory("tevarro-bench-").FullName : null;
+string dataFolder = Path.GetFullPath(options.DataDir ?? benchFolder ?? AppPaths.ResolveDefault(Environment.GetEnvironmentVariable));
 try
 {
     Directory.CreateDirectory(dataFolder);
+}
+catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+{
+    Console.Error.WriteLine($"tevarro: the data folder \"{dataFolder}\" cannot be created: {ex.Message}");
+    if (options.DataDir is null) return 1;
+    Console.Error.WriteLine(CommandLine.Usage);
+    return 2;
+}
+try
+{
     Log.OpenFile(Path.Combine(dataFolder, "tevarro.log"));
 }
 catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
@@ -44,9 +56,17 @@ catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
     return 1;
 }
 
+// A window needs a display; the window library would crash without one.
+if ((options.Bench is null || options.Bench == "window") && options.Matches is null && !options.Headless && Display.WhyNoWindow() is { } noWindow)
+{
+    Console.Error.WriteLine($"tevarro: {noWindow}, so no window can be opened. Run with --headless to play without a window.");
+    Log.CloseFile();
+    return 1;
+}
+
 try
 {
-    if (options.Bench is not null) return Benchmarks.Run(options);
+    if (options.Bench is not null) return Benchmarks.Run(options with { DataDir = dataFolder });
     var world = GameHost.CreateWorld(options with { DataDir = dataFolder });
     if (options.Matches is int matches) return new MatchSeries(world).Run(matches, Console.Out);
     if (options.Headless)
@@ -67,4 +87,8 @@ catch (UsageException ex)
 finally
 {
     Log.CloseFile();
+    if (benchFolder is not null)
+    {
+        try { Directory.Delete(benchFolder, true); } catch (IOException) { }
+    }
 }

@@ -326,6 +326,17 @@ public sealed class World
         return result;
     }
 
+    /// <summary>Adds every live component of a type on active objects to a list the caller keeps, so a frame makes no garbage.</summary>
+    public void CollectAll<T>(List<T> into) where T : class
+    {
+        foreach (var go in _objects)
+        {
+            if (!go.IsAlive || !go.ActiveInHierarchy) continue;
+            foreach (var c in go.Components)
+                if (c is T t && c.IsAlive) into.Add(t);
+        }
+    }
+
     // ---------------- destruction ----------------
 
     internal void ScheduleDestroy(EngineObject target, float delay)

@@ -1,6 +1,8 @@
+using System.Numerics;
+
 namespace Tevarro.Engine;
 
-/// <summary>Surface look of a renderer: named colour and number properties ("_BaseColor", "_DissolveAmount"...).</summary>
+/// <summary>Surface look of a renderer: named colour, number and vector properties ("_BaseColor", "_DissolveAmount", "_SunDirection"...).</summary>
 public sealed class Material
 {
     public const string BaseColor = "_BaseColor";
@@ -11,6 +13,7 @@ public sealed class Material
 
     private readonly Dictionary<string, Color> _colors = new();
     private readonly Dictionary<string, float> _floats = new();
+    private readonly Dictionary<string, Vector4> _vectors = new();
 
     public Material(string name, Color baseColor)
     {
@@ -35,13 +38,32 @@ public sealed class Material
     public float GetFloat(string property) => _floats.TryGetValue(property, out var f) ? f : 0f;
     public bool HasFloat(string property) => _floats.ContainsKey(property);
 
+    public void SetVector(string property, Vector4 value) => _vectors[property] = value;
+    public Vector4 GetVector(string property) => _vectors.TryGetValue(property, out var v) ? v : Vector4.Zero;
+    public bool HasVector(string property) => _vectors.ContainsKey(property);
+
     /// <summary>A copy, so tinting one object's material leaves the template's alone.</summary>
     public Material Clone()
     {
         var m = new Material(Name, Color);
         foreach (var (k, v) in _colors) m._colors[k] = v;
         foreach (var (k, v) in _floats) m._floats[k] = v;
+        foreach (var (k, v) in _vectors) m._vectors[k] = v;
         return m;
+    }
+
+    /// <summary>
+    /// Every property but the base colour, as text: two materials with the same key shade alike once
+    /// their base colours are carried by the vertices.
+    /// </summary>
+    internal string ShadingKeyApartFromColor()
+    {
+        var parts = new List<string>();
+        foreach (var (k, v) in _colors)
+            if (k != BaseColor) parts.Add(FormattableString.Invariant($"{k}={v.R:R},{v.G:R},{v.B:R},{v.A:R}"));
+        foreach (var (k, v) in _floats) parts.Add(FormattableString.Invariant($"{k}={v:R}"));
+        parts.Sort(StringComparer.Ordinal);
+        return string.Join(";", parts);
     }
 
     private static string Canonical(string property) => property == MainColor ? BaseColor : property;

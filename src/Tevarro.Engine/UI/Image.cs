@@ -14,7 +14,8 @@ public sealed class Image : Graphic
 {
     private float _fill = 1f;
 
-    public IconKind Icon { get; set; } = IconKind.None;
+    /// <summary>The icon drawn instead of a plain panel; none by default.</summary>
+    public Icon? Icon { get; set; }
     /// <summary>Turns the icon about its centre, degrees clockwise.</summary>
     public float IconRotation { get; set; }
     /// <summary>Icons are drawn in the largest centred square unless this is cleared.</summary>

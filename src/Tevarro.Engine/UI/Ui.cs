@@ -42,7 +42,7 @@ public static class Ui
         return img;
     }
 
-    public static Image Image(Transform parent, string name, Color color, IconKind icon = IconKind.None)
+    public static Image Image(Transform parent, string name, Color color, Icon? icon = null)
     {
         var rt = Element(parent, name);
         var img = rt.GameObject.AddComponent<Image>();
@@ -76,7 +76,7 @@ public static class Ui
     }
 
     /// <summary>A square button showing an icon.</summary>
-    public static Button IconButton(Transform parent, string name, IconKind icon, Color background, Color? iconColor = null)
+    public static Button IconButton(Transform parent, string name, Icon icon, Color background, Color? iconColor = null)
     {
         var img = Image(parent, name, background);
         img.CornerRadius = 14;
@@ -95,7 +95,7 @@ public static class Ui
         box.CornerRadius = 8;
         box.BorderColor = Color.FromBytes(60, 70, 90);
         box.RectTransform!.Anchor(UiAnchor.Left, Vector2.Zero, new Vector2(40, 40));
-        var mark = Image(box.Transform, "Checkmark", Color.FromBytes(40, 160, 70), IconKind.Check);
+        var mark = Image(box.Transform, "Checkmark", Color.FromBytes(40, 160, 70), StockIcons.Check);
         mark.RectTransform!.Stretch(4, 4, 4, 4);
         var text = Text(root.Transform, "Label", label, fontSize, Color.White, TextAnchor.MiddleLeft);
         text.RectTransform!.Stretch(54, 0, 0, 0);
@@ -116,7 +116,7 @@ public static class Ui
         var fill = Image(track.Transform, "Fill", Color.FromBytes(80, 170, 255));
         fill.CornerRadius = 8;
         fill.RectTransform!.Stretch();
-        var handle = Image(root.Transform, "Handle", Color.White, IconKind.Circle);
+        var handle = Image(root.Transform, "Handle", Color.White, StockIcons.Circle);
         handle.RectTransform!.Anchor(new Vector2(0, 0.5f), Vector2.Zero, new Vector2(34, 34), new Vector2(0.5f, 0.5f));
         slider.TargetGraphic = handle;
         slider.Fill = fill;
@@ -144,10 +144,10 @@ public static class Ui
     /// <summary>An on-screen joystick: a base ring and a knob (a child named "Knob") that follows the drag.</summary>
     public static OnScreenJoystick Joystick(Transform parent, string name, float size = 220)
     {
-        var img = Image(parent, name, Color.White, IconKind.JoystickBase);
+        var img = Image(parent, name, Color.White, StockIcons.JoystickBase);
         img.RectTransform!.SizeDelta = new Vector2(size, size);
         var joy = img.GameObject.AddComponent<OnScreenJoystick>();
-        var knob = Image(img.Transform, "Knob", Color.White, IconKind.JoystickKnob);
+        var knob = Image(img.Transform, "Knob", Color.White, StockIcons.JoystickKnob);
         knob.RectTransform!.Anchor(UiAnchor.Center, Vector2.Zero, new Vector2(size * 0.45f, size * 0.45f));
         joy.Knob = knob.RectTransform;
         joy.Range = size * 0.36f;

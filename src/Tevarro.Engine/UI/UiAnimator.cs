@@ -10,10 +10,10 @@ namespace Tevarro.Engine;
 public sealed record UiClip(float Duration, Func<float, (float Scale, float Alpha)> Curve, bool Loop = false, bool HoldEnd = false);
 
 /// <summary>
-/// Plays the interface's small animations by trigger name, like an animation controller: "vanish"
-/// (grow and fade out, staying hidden), "beat" (a heartbeat), "catch" (an attention pulse), "gloves"
-/// (pop in), "IDL" (back to rest) and the bool "power" (a slow pulse while set). It drives the
-/// object's scale and a <see cref="CanvasGroup"/>'s opacity.
+/// Plays an interface element's small animations by trigger name, like an animation controller: the
+/// clips are the game's, added with <see cref="AddClip"/>; a bool parameter can play a looping clip
+/// while it is set (<see cref="BindBool"/>). It drives the object's scale and a
+/// <see cref="CanvasGroup"/>'s opacity.
 /// </summary>
 public sealed class UiAnimator : Behaviour
 {
@@ -24,19 +24,11 @@ public sealed class UiAnimator : Behaviour
     private float _time;
     private CanvasGroup? _group;
 
-    public UiAnimator()
-    {
-        AddClip("vanish", new UiClip(1.1f, t => (1f + 0.35f * Ease(t), 1f - Ease(MathUtil.InverseLerp(0.25f, 1f, t))), HoldEnd: true));
-        AddClip("beat", new UiClip(0.5f, t => (1f + 0.25f * Bump(t, 0f, 0.35f) + 0.12f * Bump(t, 0.45f, 0.8f), 1f)));
-        AddClip("catch", new UiClip(1.5f, t => (1f + 0.2f * MathF.Abs(MathF.Sin(t * 3f * MathF.PI)), 1f)));
-        AddClip("gloves", new UiClip(0.4f, t => (t < 0.7f ? MathUtil.Lerp(0.2f, 1.15f, t / 0.7f) : MathUtil.Lerp(1.15f, 1f, (t - 0.7f) / 0.3f), MathUtil.Clamp01(t * 3f))));
-        AddClip("IDL", new UiClip(0f, _ => (1f, 1f)));
-        AddClip("power", new UiClip(0.8f, t => (1f + 0.12f * MathF.Sin(t * 2f * MathF.PI), 1f), Loop: true));
-        _boolClips["power"] = "power";
-    }
-
     /// <summary>Animates with unscaled time, so it plays on while the game is paused.</summary>
     public bool UseUnscaledTime { get; set; }
+
+    /// <summary>The clip played when a bool's looping clip is cleared; without one the element just comes to rest.</summary>
+    public string? RestClip { get; set; }
 
     public string? CurrentClip { get; private set; }
     public float Scale { get; private set; } = 1f;
@@ -63,10 +55,22 @@ public sealed class UiAnimator : Behaviour
         _bools[name] = value;
         if (old == value || !_boolClips.TryGetValue(name, out var clipName) || !_clips.TryGetValue(clipName, out var clip)) return;
         if (value) Play(clipName, clip);
-        else if (CurrentClip == clipName) Play("IDL", _clips["IDL"]);
+        else if (CurrentClip == clipName) Rest();
     }
 
     public bool GetBool(string name) => _bools.GetValueOrDefault(name);
+
+    private void Rest()
+    {
+        if (RestClip is { } rest && _clips.TryGetValue(rest, out var clip))
+        {
+            Play(rest, clip);
+            return;
+        }
+        Apply(-1f);
+        _clip = null;
+        CurrentClip = null;
+    }
 
     private void Play(string name, UiClip clip)
     {
@@ -104,13 +108,5 @@ public sealed class UiAnimator : Behaviour
         Transform.LocalScale = new Vector3(Scale, Scale, 1f);
         _group ??= GetComponent<CanvasGroup>() ?? GameObject.AddComponent<CanvasGroup>();
         _group.Alpha = Alpha;
-    }
-
-    private static float Ease(float t) => t * t * (3f - 2f * t);
-
-    private static float Bump(float t, float from, float to)
-    {
-        if (t <= from || t >= to) return 0f;
-        return MathF.Sin((t - from) / (to - from) * MathF.PI);
     }
 }

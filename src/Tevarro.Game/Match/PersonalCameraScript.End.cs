@@ -8,14 +8,22 @@ namespace Tevarro.Game.Match;
 // The end of a match: stars, saving, the rank panel, the score count, the end menu and the credit offer.
 public partial class PersonalCameraScript : IVideoAdsListener
 {
-    /// <summary>The save file this match writes; the game's own when not set.</summary>
-    public SaveDatabase? saveDatabase;
+    /// <summary>The save file of this world; the game's own unless a test sets another.</summary>
+    public SaveDatabase saveDatabase
+    {
+        get => Keeper.Database;
+        set => Keeper.Database = value;
+    }
+
+    /// <summary>The points booked at the end of the match, read from the points counter as the result was saved.</summary>
+    public int savedPoints;
+
     private bool _resultsSaved;
     private bool _listening;
 
     private bool _tournamentCompleted;
 
-    private SaveDatabase Database => saveDatabase ??= SaveDatabase.ForGame(SaveOwner.Match);
+    private SaveKeeper Keeper => SaveKeeper.Of(World);
 
 
     private void AwakeAdverts()
@@ -98,13 +106,15 @@ public partial class PersonalCameraScript : IVideoAdsListener
         bool arenaWin = MenuScript.gameMode == 3 && victory;
         try
         {
+            // The level after this match; the shared state takes it once the result is stored.
+            int level = MenuScript.currTournamentLvl;
             if (arenaWin)
             {
                 if (!MatchRewards.IsLastArenaLevel(MenuScript.currOponnentsLvl, MenuScript.opponentsCountNum, MenuScript.alliesCountNum))
-                    MenuScript.currTournamentLvl++;
+                    level++;
                 else
                 {
-                    MenuScript.currTournamentLvl = 1;
+                    level = 1;
                     _tournamentCompleted = true;
                     ui.playAgainBtnImg?.GameObject.SetActive(false);
                     ui.playAgainBtnIcon?.GameObject.SetActive(false);
@@ -116,13 +126,10 @@ public partial class PersonalCameraScript : IVideoAdsListener
             }
 
             int points = Points;
-            var booking = Database.WriteMatchResult(points, playerHits, victory, MenuScript.currTournamentLvl);
-            if (booking is null)
-            {
-                Log.Error("The match result could not be saved; the stars of this match are shown but not kept.");
-                booking = MatchBooking.ForMatch(default, points, playerHits, victory);
-            }
-            var (before, after) = (booking.Before, booking.After);
+            savedPoints = points;
+            var outcome = Keeper.Write(new SaveChange.MatchResult(points, playerHits, victory, level));
+            if (!outcome.Written) Log.Error("The match result could not be saved yet; it is kept and saved with the next write that succeeds.");
+            var (before, after) = (outcome.Booking!.Before, outcome.Booking.After);
             currStars = after.CurrStars;
             curr_matchs = after.CurrMatchs;
             MenuScript.mGPGHelper?.reportStarTotal(after.TotalStars);
@@ -285,10 +292,15 @@ public partial class PersonalCameraScript : IVideoAdsListener
             showCantStartMatchNoMatches();
             return;
         }
+        if (!saveBuyMatchesOnDB(false))
+        {
+            // Not stored, not bought: the notice says why, and the offer is there again.
+            canvasMgr!.needMatchsCanvas?.SetActive(true);
+            return;
+        }
         SendMatchesBought(withStars: true);
         ShowStars(_shownStars - MatchRewards.CreditPrice);
         canvasMgr!.buyedMenu?.SetActive(true);
-        saveBuyMatchesOnDB(false);
     }
 
     private void SendMatchesBought(bool withStars) =>
@@ -323,26 +335,28 @@ public partial class PersonalCameraScript : IVideoAdsListener
     public void hideYouDidntSeeMenu() => canvasMgr!.youDidntSeeMenu?.SetActive(false);
     public void hideFailLoadingVideoMenu() => canvasMgr!.failLoadingVideoMenu?.SetActive(false);
 
-    public void saveBuyMatchesOnDB(bool withVideo)
+    /// <summary>False when nothing was bought: skipped while the result is being saved, or refused by the save.</summary>
+    public bool saveBuyMatchesOnDB(bool withVideo)
     {
-        if (connectingToDB) return;
+        if (connectingToDB) return false;
         connectingToDB = true;
         try
         {
-            int stars = withVideo ? currStars : currStars - MatchRewards.CreditPrice;
-            if (!Database.WriteMatchCredits(SaveDatabase.MatchCreditBlock, stars))
+            var outcome = Keeper.Write(new SaveChange.BuyCredits(SaveDatabase.MatchCreditBlock, withVideo ? 0 : MatchRewards.CreditPrice, SaveOwner.Match));
+            if (!outcome.Holds)
             {
-                Log.Error("The bought matches could not be saved.");
-                return;
+                Log.Error("The bought matches could not be saved; nothing was bought.");
+                return false;
             }
-            currStars = stars;
-            curr_matchs = SaveDatabase.MatchCreditBlock;
+            currStars = outcome.Row.CurrStars;
+            curr_matchs = outcome.Row.CurrMatchs;
         }
         finally
         {
             connectingToDB = false;
         }
         ShowReplayCaptionsAfterPurchase();
+        return true;
     }
 
     private void ShowReplayCaptionsAfterPurchase()

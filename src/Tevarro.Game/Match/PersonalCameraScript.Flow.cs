@@ -6,7 +6,7 @@ using Tevarro.Game.State;
 namespace Tevarro.Game.Match;
 
 // Tips, the 3-2-1-"GO!" countdown and pausing.
-public partial class PersonalCameraScript : IPausableScene
+public partial class PersonalCameraScript
 {
     public void showTip()
     {

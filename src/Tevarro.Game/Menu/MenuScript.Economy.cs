@@ -65,31 +65,51 @@ public partial class MenuScript
         bool isStage = buyingScene;
         int index = isStage ? currStageName : currCharacterName;
         var ownership = isStage ? scenesBuyed : charactersBuyed;
+        var blocker = isStage ? sceneBlocker : characterBlocker;
         int price = priceOf(isStage ? stagesPrices : charactersPrices, index);
         // A press without the stars (the button is hidden then) must not buy on credit.
         if (currStars < price) return;
         string column = (isStage ? "scene" : "char") + index + "_buyed";
+        int owned = ownership[index];
         ownership[index] = 1;
+        blocker.SetActive(false);
+        if (!saveBuyAssetOnDB(column, isStage ? AssetKind.Stage : AssetKind.Character, index, price))
+        {
+            // Not stored, not bought: the notice says so and the stars stay.
+            ownership[index] = owned;
+            blocker.SetActive(owned == 0);
+            deactivatePanel(Panels.YouHaveNotBought);
+            return;
+        }
         checkProgress(isStage ? "stages" : "characters");
-        (isStage ? sceneBlocker : characterBlocker).SetActive(false);
-        saveBuyAssetOnDB(column, isStage ? AssetKind.Stage : AssetKind.Character, index, price);
         buyingScene = false;
         deactivatePanel(Panels.YouHaveNotBought);
         activatePanel(Panels.Bought);
     }
 
-    private void saveBuyAssetOnDB(string column, AssetKind kind, int index, int price) => SaveGuard.TryRun(ref connectingToDB, () =>
+    /// <summary>False only when the purchase was refused; skipped while another save runs, it stays unpaid until the next start.</summary>
+    private bool saveBuyAssetOnDB(string column, AssetKind kind, int index, int price)
     {
-        Analytics.CustomEvent("assetBuyed", new Dictionary<string, object?>
+        bool bought = true;
+        SaveGuard.TryRun(ref connectingToDB, () =>
         {
-            ["asset"] = column,
-            ["currStars"] = currStars,
-            ["totalMatchs"] = total_matchs,
+            int starsBefore = currStars;
+            var outcome = Keeper.Write(new SaveChange.BuyAsset(kind, index, price));
+            bought = outcome.Written;
+            if (bought)
+            {
+                Analytics.CustomEvent("assetBuyed", new Dictionary<string, object?>
+                {
+                    ["asset"] = column,
+                    ["currStars"] = starsBefore,
+                    ["totalMatchs"] = total_matchs,
+                });
+                applyCounters(outcome.Row);
+            }
+            refreshCounterTexts();
         });
-        currStars -= price;
-        Database.WriteBoughtAsset(kind, index, currStars);
-        refreshCounterTexts();
-    });
+        return bought;
+    }
 
     /// <summary>The unlock achievements count the first five stages and the first seven characters.</summary>
     public void checkProgress(string kind)
@@ -111,26 +131,35 @@ public partial class MenuScript
             showCantStartMatchNoMatches();
             return;
         }
-        Analytics.CustomEvent("matchesBought", new Dictionary<string, object?>
+        var bought = new Dictionary<string, object?>
         {
             ["withStars"] = true,
             ["stars"] = currStars,
             ["totalStars"] = totalStars,
             ["totalMatches"] = total_matchs,
-        });
+        };
         deactivatePanel(Panels.NeedMatches);
+        if (!saveBuyMatchesOnDB(withVideo: false)) return;
+        Analytics.CustomEvent("matchesBought", bought);
         activatePanel(Panels.Bought);
-        saveBuyMatchesOnDB(withVideo: false);
     }
 
-    /// <summary>Credits are set to a block, not added: the player buys only when none are left.</summary>
-    private void saveBuyMatchesOnDB(bool withVideo) => SaveGuard.TryRun(ref connectingToDB, () =>
+    /// <summary>
+    /// Credits are set to a block, not added: the player buys only when none are left. False when the
+    /// purchase with stars was refused; credits for a video are kept until they can be saved.
+    /// </summary>
+    private bool saveBuyMatchesOnDB(bool withVideo)
     {
-        if (!withVideo) currStars -= CreditBlockPrice;
-        curr_matchs = SaveDatabase.MenuCreditBlock;
-        Database.WriteMatchCredits(curr_matchs, currStars);
-        refreshCounterTexts();
-    });
+        bool holds = true;
+        SaveGuard.TryRun(ref connectingToDB, () =>
+        {
+            var outcome = Keeper.Write(new SaveChange.BuyCredits(SaveDatabase.MenuCreditBlock, withVideo ? 0 : CreditBlockPrice, SaveOwner.Menu));
+            holds = outcome.Holds;
+            if (holds) applyCounters(outcome.Row);
+            refreshCounterTexts();
+        });
+        return holds;
+    }
 
     public void showCantStartMatchNoMatches()
     {
@@ -243,8 +272,7 @@ public partial class MenuScript
         });
         SaveGuard.TryRun(ref connectingToDB, () =>
         {
-            currStars += StarsPerVideo;
-            Database.WriteStars(currStars);
+            applyCounters(Keeper.Write(new SaveChange.AddStars(StarsPerVideo)).Row);
             refreshCounterTexts();
         });
     }
@@ -258,7 +286,7 @@ public partial class MenuScript
     /// <summary>True when the star-video cooldown is over; the stored time counts, not the one in memory.</summary>
     public bool checkLastTime()
     {
-        if (Database.ReadLastVideo() is var (rated, last))
+        if (Keeper.Database.ReadLastVideo() is var (rated, last))
         {
             weAreRated = rated;
             lastTimeVideo = last;
@@ -269,7 +297,7 @@ public partial class MenuScript
     public void writeLastTime()
     {
         var now = clock();
-        if (Database.WriteLastVideoTime(now)) lastTimeVideo = VideoCooldown.Format(now);
+        if (Keeper.Write(new SaveChange.LastVideoTime(now)).Holds) lastTimeVideo = VideoCooldown.Format(now);
     }
 
     /// <summary>The offer of stars for a video, once per run, to players a few matches in.</summary>
@@ -293,8 +321,7 @@ public partial class MenuScript
 
     private void giveStarsForRatingUsOnDB() => SaveGuard.TryRun(ref connectingToDB, () =>
     {
-        currStars += StarsForRating;
-        Database.WriteRatingReward(currStars, int.Parse(weAreRated, CultureInfo.InvariantCulture));
+        applyCounters(Keeper.Write(new SaveChange.RatingReward(StarsForRating)).Row);
         refreshCounterTexts();
     });
 

@@ -12,8 +12,12 @@ public partial class MenuScript : IVideoAdsListener
     public List<MainMenuPanel> panels = [];
     public Stack<Panels> lastActivePanelsStack = new();
 
-    /// <summary>The save file of the menu's operations; the game's own file unless a test sets another.</summary>
-    public SaveDatabase? saveDatabase;
+    /// <summary>The save file of this world; the game's own file unless a test sets another.</summary>
+    public SaveDatabase saveDatabase
+    {
+        get => Keeper.Database;
+        set => Keeper.Database = value;
+    }
 
     public Text playedMatchsText = null!;
     public Text availableStarsText = null!;
@@ -38,7 +42,7 @@ public partial class MenuScript : IVideoAdsListener
     public ShareAndRate? shareAndRate;
     public GameServicesManager? gameServicesManager;
 
-    private SaveDatabase Database => saveDatabase ??= SaveDatabase.ForGame(SaveOwner.Menu);
+    private SaveKeeper Keeper => SaveKeeper.Of(World);
 
     private AudioSource? ClickSource => GetComponent<AudioSource>();
 
@@ -121,6 +125,8 @@ public partial class MenuScript : IVideoAdsListener
         if (connectingToDB) return;
         Analytics.CustomEvent("exitGame", new Dictionary<string, object?> { ["matchsInThisSession"] = matchsInThisSession });
         click();
+        // A last try for what is still waiting for the save file.
+        if (!Keeper.Flush()) Log.Error($"Quitting with {Keeper.Kept.Count} change(s) the save file could not take: {string.Join(", ", Keeper.Kept.Select(c => c.Operation))}.");
         Platform.Application.Quit();
     }
 
@@ -149,5 +155,6 @@ public partial class MenuScript : IVideoAdsListener
     protected override void OnDestroy()
     {
         if (PlatformServices.Current.IsConfigured) Platform.VideoAds.RemoveListener(this);
+        Keeper.LateLoad -= showLateLoad;
     }
 }

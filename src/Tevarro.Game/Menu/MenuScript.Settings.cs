@@ -51,7 +51,7 @@ public partial class MenuScript
 
     public void setEnglishOnDB(int v) => SaveGuard.TryRun(ref connectingToDB, () =>
     {
-        Database.WriteUseEnglish(v);
+        Keeper.Write(new SaveChange.UseEnglish(v));
         useEnglish = v;
         swapColours(englishText, spanishText);
     });
@@ -67,7 +67,7 @@ public partial class MenuScript
         if (v == useJoystick) return;
         SaveGuard.TryRun(ref connectingToDB, () =>
         {
-            Database.WriteUseJoystick(v);
+            Keeper.Write(new SaveChange.UseJoystick(v));
             useJoystick = v;
             swapControlColours();
         });
@@ -124,7 +124,7 @@ public partial class MenuScript
     }
 
     public void saveSoundValuesOnDB() => SaveGuard.TryRun(ref connectingToDB, () =>
-        Database.WriteSoundValues(isMusicOn, autoLogInActivated, soundsActivated));
+        Keeper.Write(new SaveChange.SoundValues(isMusicOn, autoLogInActivated, soundsActivated)));
 
     /// <summary>The control-type and language labels as loaded.</summary>
     private void showControlAndLanguage()

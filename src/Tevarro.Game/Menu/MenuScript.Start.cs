@@ -35,6 +35,8 @@ public partial class MenuScript
 
         Platform.VideoAds.AddListener(this);
         Platform.VideoAds.Initialize(MainVideoAds.gameId, MainVideoAds.testMode);
+        Keeper.LateLoad -= showLateLoad;
+        Keeper.LateLoad += showLateLoad;
 
         lastActivePanelsStack = new Stack<Panels>();
         foreach (var panel in panels)
@@ -55,17 +57,42 @@ public partial class MenuScript
     private static List<int> Owned(List<int> ownership, int count) => [.. ownership.Take(count)];
 
     /// <summary>Loads the save row and shows it; nothing happens while another save operation runs.</summary>
+    /// <summary>
+    /// Loads the save row and shows it; nothing happens while another save operation runs. A save that
+    /// cannot be read leaves the first-start values on screen until it can be (see <see cref="showLateLoad"/>).
+    /// </summary>
     public void loadDataFromDB() => SaveGuard.TryRun(ref connectingToDB, () =>
     {
         hintNumber = World.Random.Range(0, 100);
-        var load = Database.Load();
-        applyLoadedRow(load.Row);
+        Keeper.Load();
+        applyLoadedRow(Keeper.Row);
         showLoadedValues();
     });
 
-    private void showLoadedValues()
+    /// <summary>The save became readable after the menu had started: its values replace the first-start ones.</summary>
+    private void showLateLoad(SaveRow row)
     {
-        int r = hintNumber;
+        int english = useEnglish, joystick = useJoystick;
+        var trials = (charactersBuyed, scenesBuyed);
+        applyLoadedRow(row);
+        // A trial given meanwhile lasts, as it would have over a loaded row.
+        for (int i = 0; i < Math.Min(trials.charactersBuyed.Count, charactersBuyed.Count); i++) charactersBuyed[i] |= trials.charactersBuyed[i];
+        for (int i = 0; i < Math.Min(trials.scenesBuyed.Count, scenesBuyed.Count); i++) scenesBuyed[i] |= trials.scenesBuyed[i];
+        if (useJoystick != joystick) swapControlColours();
+        if (useEnglish != english)
+        {
+            foreach (var lc in languageControllers) { if (useEnglish == 1) lc.setEnglish(); else lc.setSpanish(); }
+            swapColours(englishText, spanishText);
+        }
+        soundsCheckbox.IsOn = useGameSounds == 1;
+        musicCheckbox.IsOn = useMusic == 1;
+        autoLogInCheckBox.IsOn = autoLogIn == 1;
+        showStoredValues();
+    }
+
+    /// <summary>The counters, title, arena level and records wherever the menu shows them.</summary>
+    private void showStoredValues()
+    {
         refreshCounterTexts();
         playedMatchsText.Value = Number(total_matchs);
         totalStarsText.Value = Number(totalStars);
@@ -78,6 +105,12 @@ public partial class MenuScript
         midCountRecordText.Value = Number(midRunner);
         hardCountRecordText.Value = Number(hardRunner);
         expertCountRecordText.Value = Number(expertRunner);
+    }
+
+    private void showLoadedValues()
+    {
+        int r = hintNumber;
+        showStoredValues();
 
         if (total_matchs > 0)
         {

@@ -13,7 +13,7 @@ public partial class infiniteModeCamera
 
     private bool _booked;
 
-    private SaveDatabase Database => saveDatabase ??= SaveDatabase.ForGame(SaveOwner.Runner);
+    private SaveKeeper Keeper => SaveKeeper.Of(World);
 
     /// <summary>Books the run once, reports its achievements and record, and shows the score panel 2 s later.</summary>
     public void saveBasicInfoOnDB(bool victory)
@@ -28,14 +28,9 @@ public partial class infiniteModeCamera
         ScaleLevelText(2f);
 
         int p = Points;
-        var booking = Database.WriteRunnerResult(p, playerHits, victory);
-        if (booking is null)
-        {
-            Log.Error("The run could not be saved; its stars are shown but not kept.");
-            booking = MatchBooking.ForRunner(default, p, playerHits, victory);
-        }
-        else Log.Info("saved");
-        var (before, after) = (booking.Before, booking.After);
+        var outcome = Keeper.Write(new SaveChange.RunnerResult(p, playerHits, victory));
+        if (!outcome.Written) Log.Error("The run could not be saved yet; it is kept and saved with the next write that succeeds.");
+        var (before, after) = (outcome.Booking!.Before, outcome.Booking.After);
         curr_matchs = after.CurrMatchs;
         int g = after.TotalStars;
         MenuScript.mGPGHelper?.reportStarTotal(g);
@@ -47,6 +42,7 @@ public partial class infiniteModeCamera
         oldTotalStars = before.TotalStars;
         Invoke(nameof(showScoreAndEndMenu), 2f);
 
+        if (levelReachedText is not null) levelReachedText.Value = (MenuScript.useEnglish == 1 ? "Level " : "Nivel ") + currLvl;
         var sound = CheckRecord() ? win : loseSound;
         sound?.Play();
 
@@ -82,7 +78,7 @@ public partial class infiniteModeCamera
     public void updateRecordInDB(int opLvl, int newRecord)
     {
         if (!MenuScript.setRunnerRecord(opLvl, newRecord)) return;
-        if (Database.WriteRunnerRecord(opLvl, newRecord)) Log.Info("saved");
+        Keeper.Write(new SaveChange.RunnerRecord(opLvl, newRecord));
     }
 
     public void showScoreAndEndMenu()

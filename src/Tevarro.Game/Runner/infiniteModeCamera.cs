@@ -32,6 +32,8 @@ public partial class infiniteModeCamera : Behaviour, IMatchSeam
     public Image? star1Image, star2Image, star3Image;
     public Text? catchText;
     public Text? winOrLoseText, SwinOrLoseText;
+    /// <summary>The end menu's line with the level the run reached.</summary>
+    public Text? levelReachedText;
     public GameObject? buttonHandler;
     public GameObject? catchAdvice;
     public AudioSource? coins, clicks, win, loseSound;
@@ -67,8 +69,12 @@ public partial class infiniteModeCamera : Behaviour, IMatchSeam
     public const string BANNER_ADS = "BANNER_ADS", VIDEO_ADS = "VIDEO_ADS";
     public string adsProvider = VIDEO_ADS;
 
-    /// <summary>The save file this run books into; the game's own when not set.</summary>
-    public SaveDatabase? saveDatabase;
+    /// <summary>The save file of this world; the game's own unless a test sets another.</summary>
+    public SaveDatabase saveDatabase
+    {
+        get => SaveKeeper.Of(World).Database;
+        set => SaveKeeper.Of(World).Database = value;
+    }
 
     /// <summary>
     /// Set once the first opponent is made. Destroyed opponents leave the list (an endless run must not

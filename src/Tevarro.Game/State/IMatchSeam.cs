@@ -41,8 +41,17 @@ public interface IMatchSeam
     /// <summary>Seconds left on the match clock, or null where there is no clock.</summary>
     int? ClockSeconds => null;
 
+    /// <summary>The button that leads on from a panel holding play (a tip, the practice's panels); null while none is open.</summary>
+    Selectable? ButtonToGoOn => null;
+
     /// <summary>True while the pause menu is showing.</summary>
     bool IsPaused => false;
+
+    /// <summary>Esc, P or a gamepad's Start: the dialog on top closes, else the game pauses or resumes.</summary>
+    void PausePressed() { }
+
+    /// <summary>A gamepad's B: the dialog on top closes, else a paused game resumes.</summary>
+    void BackPressed() { }
 
     /// <summary>Adds to the player's points and flashes the stars.</summary>
     void AddPoints(int points) { }

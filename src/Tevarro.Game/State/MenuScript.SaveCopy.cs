@@ -23,27 +23,40 @@ public partial class MenuScript
     /// <summary>Copies a loaded row into the menu's fields and the shared state's settings and records.</summary>
     public void applyLoadedRow(SaveRow row)
     {
-        currStars = row.CurrStars;
-        totalStars = row.TotalStars;
-        hits = row.Hits;
-        curr_matchs = row.CurrMatchs;
-        total_matchs = row.TotalMatchs;
-        wins = row.Wins;
+        applyCounters(row);
         charactersBuyed = [.. row.CharactersBuyed];
         scenesBuyed = [.. row.ScenesBuyed];
-        useJoystick = row.UseJoystick;
-        useEnglish = row.UseEnglish;
-        weAreRated = row.WeAreRated;
         lastTimeVideo = row.LastTimeVideo;
         useGameSounds = row.UseGameSounds;
         useMusic = row.UseMusic;
+        lastOpen = row.LastOpen;
+        autoLogIn = row.AutoLogIn;
+        applySavedSettings(row);
+    }
+
+    /// <summary>The six counters, as the save holds them after a change.</summary>
+    private void applyCounters(SaveRow row) =>
+        (currStars, totalStars, hits, curr_matchs, total_matchs, wins) = row.Counters;
+
+    /// <summary>What every scene reads from the save: language, controls, the rating flag, the arena level, the runner records and the adverts flag.</summary>
+    public static void applySavedSettings(SaveRow row)
+    {
+        useJoystick = row.UseJoystick;
+        useEnglish = row.UseEnglish;
+        weAreRated = row.WeAreRated;
         currTournamentLvl = row.CurrTournamentLvl;
         easyRunner = row.EasyRunner;
         midRunner = row.MidRunner;
         hardRunner = row.HardRunner;
         expertRunner = row.ExpertRunner;
-        lastOpen = row.LastOpen;
-        autoLogIn = row.AutoLogIn;
         showRandomAds = row.ShowRandomAds;
+    }
+
+    /// <summary>The sound and sign-in flags as the save holds them; the menu sets them through its check boxes instead.</summary>
+    public static void applySavedSounds(SaveRow row)
+    {
+        soundsActivated = row.UseGameSounds == 1;
+        isMusicOn = row.UseMusic == 1;
+        autoLogInActivated = row.AutoLogIn == 1;
     }
 }

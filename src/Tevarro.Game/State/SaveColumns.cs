@@ -1,7 +1,10 @@
 namespace Tevarro.Game.State;
 
-/// <summary>One column of <c>basic_info</c>: its place, its declaration and its value in a new player's row.</summary>
-public sealed record SaveColumn(int Position, string Name, string Declaration, object StartValue, int Batch)
+/// <summary>
+/// One column of <c>basic_info</c>: its place, its declaration, its value in a new player's row, and for a
+/// number the range the game can hold (a stored value outside it is clamped into it when read).
+/// </summary>
+public sealed record SaveColumn(int Position, string Name, string Declaration, object StartValue, int Batch, long Min = 0, long Max = 0)
 {
     public bool IsText => StartValue is string;
 }
@@ -57,46 +60,50 @@ public static class SaveColumns
     private static List<SaveColumn> Build()
     {
         var columns = new List<SaveColumn>();
-        void Add(string name, string declaration, object start, int batch) =>
-            columns.Add(new SaveColumn(columns.Count, name, declaration, start, batch));
-        void AddInt(string name, long start, int batch, long? declaredDefault) =>
-            Add(name, declaredDefault is { } d ? $"INTEGER DEFAULT {d}" : "INTEGER", start, batch);
+        void AddText(string name, int batch) =>
+            columns.Add(new SaveColumn(columns.Count, name, $"CHAR(21) DEFAULT '{NeverTime}'", NeverTime, batch));
+        void AddInt(string name, long start, int batch, long? declaredDefault, long min, long max) =>
+            columns.Add(new SaveColumn(columns.Count, name, declaredDefault is { } d ? $"INTEGER DEFAULT {d}" : "INTEGER",
+                start, batch, min, max));
+        // Counters never go below 0, except the credits: a run is charged even without one.
+        void AddCount(string name, long start, int batch, long? declaredDefault = null) => AddInt(name, start, batch, declaredDefault, 0, int.MaxValue);
+        void AddFlag(string name, long start, int batch, long? declaredDefault = null) => AddInt(name, start, batch, declaredDefault, 0, 1);
 
         // The oldest layout. A new player starts with one menu block of match credits and owns only
         // the first stage and character (entry 0 of each ownership list is always owned).
-        Add("id", "INTEGER PRIMARY KEY", 1L, 0);
-        AddInt("curr_stars", 0, 0, null);
-        AddInt("total_stars", 0, 0, null);
-        AddInt("hits", 0, 0, null);
-        AddInt("curr_matchs", SaveDatabase.MenuCreditBlock, 0, null);
-        AddInt("total_matchs", 0, 0, null);
-        AddInt("wins", 0, 0, null);
-        for (int i = 1; i <= 4; i++) AddInt($"char{i}_buyed", 0, 0, null);
-        for (int i = 1; i <= 3; i++) AddInt($"scene{i}_buyed", 0, 0, null);
-        AddInt("use_joystick", 1, 0, null);
-        AddInt("use_english", 1, 0, null);
+        columns.Add(new SaveColumn(0, "id", "INTEGER PRIMARY KEY", 1L, 0, 1, 1));
+        AddCount("curr_stars", 0, 0);
+        AddCount("total_stars", 0, 0);
+        AddCount("hits", 0, 0);
+        AddInt("curr_matchs", SaveDatabase.MenuCreditBlock, 0, null, int.MinValue, int.MaxValue);
+        AddCount("total_matchs", 0, 0);
+        AddCount("wins", 0, 0);
+        for (int i = 1; i <= 4; i++) AddFlag($"char{i}_buyed", 0, 0);
+        for (int i = 1; i <= 3; i++) AddFlag($"scene{i}_buyed", 0, 0);
+        AddFlag("use_joystick", 1, 0);
+        AddFlag("use_english", 1, 0);
 
-        // Batch 1.
-        for (int i = 4; i <= 7; i++) AddInt($"scene{i}_buyed", 0, 1, 0);
-        for (int i = 5; i <= 8; i++) AddInt($"char{i}_buyed", 0, 1, 0);
-        AddInt("rate_us", 0, 1, 0);
-        Add("last_video", $"CHAR(21) DEFAULT '{NeverTime}'", NeverTime, 1);
-        AddInt("game_sounds", 1, 1, 1);
-        AddInt("background_sound", 1, 1, 1);
-        AddInt("utility", 1, 1, 1);
+        // Batch 1. A stored tournament level of 0 reads as 1.
+        for (int i = 4; i <= 7; i++) AddFlag($"scene{i}_buyed", 0, 1, 0);
+        for (int i = 5; i <= 8; i++) AddFlag($"char{i}_buyed", 0, 1, 0);
+        AddFlag("rate_us", 0, 1, 0);
+        AddText("last_video", 1);
+        AddFlag("game_sounds", 1, 1, 1);
+        AddFlag("background_sound", 1, 1, 1);
+        AddInt("utility", 1, 1, 1, 0, Match.MatchSetupRules.ArenaLevels);
 
         // Batch 2. consecutive_days holds the auto sign-in flag despite its name.
-        AddInt("easy_runner", 0, 2, 0);
-        AddInt("mid_runner", 0, 2, 0);
-        AddInt("hard_runner", 0, 2, 0);
-        AddInt("expert_runner", 0, 2, 0);
-        Add("last_open", $"CHAR(21) DEFAULT '{NeverTime}'", NeverTime, 2);
-        AddInt("consecutive_days", 1, 2, 1);
-        AddInt("show_random_ads", 1, 2, 1);
+        AddCount("easy_runner", 0, 2, 0);
+        AddCount("mid_runner", 0, 2, 0);
+        AddCount("hard_runner", 0, 2, 0);
+        AddCount("expert_runner", 0, 2, 0);
+        AddText("last_open", 2);
+        AddFlag("consecutive_days", 1, 2, 1);
+        AddFlag("show_random_ads", 1, 2, 1);
 
         // Batch 3.
-        for (int i = 8; i <= 10; i++) AddInt($"scene{i}_buyed", 0, 3, 0);
-        for (int i = 9; i <= 12; i++) AddInt($"char{i}_buyed", 0, 3, 0);
+        for (int i = 8; i <= 10; i++) AddFlag($"scene{i}_buyed", 0, 3, 0);
+        for (int i = 9; i <= 12; i++) AddFlag($"char{i}_buyed", 0, 3, 0);
         return columns;
     }
 }

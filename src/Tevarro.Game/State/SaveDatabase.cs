@@ -1,4 +1,5 @@
 using Microsoft.Data.Sqlite;
+using SQLitePCL;
 using Tevarro.Engine;
 
 namespace Tevarro.Game.State;
@@ -13,8 +14,9 @@ public enum SaveOwner
 
 /// <summary>
 /// The save file "TevarroDB.db" with its one-row table. Every operation opens its own connection and
-/// closes it before returning, also when a statement fails; failures go to the log, never to the player.
-/// A file that is not a readable save is kept aside under a timestamped name and replaced.
+/// closes it before returning, also when a statement fails; failures go to the log. A file that is not a
+/// readable save is kept aside under a timestamped name and replaced. A file that another program holds
+/// is waited for only briefly: the attempt fails and the game tries again on a later frame.
 /// </summary>
 public sealed partial class SaveDatabase
 {
@@ -40,8 +42,8 @@ public sealed partial class SaveDatabase
     public string? TemplatePath { get; }
     public SaveOwner Owner { get; }
 
-    /// <summary>How long a statement waits for a file that another program holds locked, in seconds.</summary>
-    internal int BusyTimeoutSeconds { get; set; } = 3;
+    /// <summary>How long an operation waits for a file that another program holds locked, in milliseconds.</summary>
+    internal int LockWaitMilliseconds { get; set; } = 50;
 
     /// <summary>Lets a test stop an upgrade between two of its statements, as a crash would.</summary>
     internal Action<string>? BeforeUpgradeStatement { get; set; }
@@ -66,8 +68,10 @@ public sealed partial class SaveDatabase
             try
             {
                 EnsureFile();
-                using var connection = Open(DatabasePath, SqliteOpenMode.ReadWrite, BusyTimeoutSeconds);
-                var (row, columns) = ReadRow(connection);
+                using var connection = Open(DatabasePath, SqliteOpenMode.ReadWrite);
+                BeginRead(connection);
+                var (row, columns) = ReadRow(connection, note: problem => Log.Warning($"Save database \"{DatabasePath}\": {problem}."));
+                Finish(connection);
                 Log.Info($"easy = {row.EasyRunner}, mid = {row.MidRunner}, hard = {row.HardRunner}, expert = {row.ExpertRunner}");
                 var batches = RunUpgrades(connection, columns);
                 return new SaveLoad(row, columns, batches, keptAside is null ? SaveLoadSource.File : SaveLoadSource.Replaced, keptAside);
@@ -85,11 +89,11 @@ public sealed partial class SaveDatabase
 
     private SaveLoad Unavailable(Exception e)
     {
-        Log.Error($"Save database \"{DatabasePath}\" could not be loaded ({e.Message}); this run starts from the first-start values.");
+        Log.Error($"Save database \"{DatabasePath}\" could not be loaded ({e.Message}); nothing is written to it until it can be read.");
         return new SaveLoad(SaveRow.FirstStart(), 0, [], SaveLoadSource.Unavailable, null);
     }
 
-    private static (SaveRow Row, int Columns) ReadRow(SqliteConnection connection)
+    private static (SaveRow Row, int Columns) ReadRow(SqliteConnection connection, Action<string>? note = null)
     {
         using (var check = connection.CreateCommand())
         {
@@ -101,7 +105,25 @@ public sealed partial class SaveDatabase
         using var command = connection.CreateCommand();
         command.CommandText = SelectAll;
         using var reader = command.ExecuteReader();
-        return (SaveRowReader.Read(reader), reader.FieldCount);
+        return (SaveRowReader.Read(reader, note), reader.FieldCount);
+    }
+
+    // The library waits for a locked file in whole seconds; sqlite's own handler waits the few
+    // milliseconds we allow, so the lock is taken through it before any statement runs.
+
+    /// <summary>Opens a read transaction, or fails at once when another program holds the file.</summary>
+    private void BeginRead(SqliteConnection connection) => Exec(connection, "BEGIN; SELECT count(*) FROM sqlite_master;");
+
+    /// <summary>Takes the write lock for a read-modify-write, or fails at once when another program holds the file.</summary>
+    private void BeginWrite(SqliteConnection connection) => Exec(connection, "BEGIN IMMEDIATE");
+
+    private void Finish(SqliteConnection connection) => Exec(connection, "COMMIT");
+
+    private void Exec(SqliteConnection connection, string sql)
+    {
+        raw.sqlite3_busy_timeout(connection.Handle, LockWaitMilliseconds);
+        int rc = raw.sqlite3_exec(connection.Handle, sql);
+        if (rc != raw.SQLITE_OK) throw new SqliteException(raw.sqlite3_errmsg(connection.Handle).utf8_to_string(), rc);
     }
 
     private List<int> RunUpgrades(SqliteConnection connection, int columns)
@@ -112,17 +134,24 @@ public sealed partial class SaveDatabase
             try
             {
                 // A batch is all or nothing: a crash halfway leaves the older layout, never half of it.
-                using var transaction = connection.BeginTransaction();
-                foreach (var column in SaveColumns.AddedBy(batch))
+                BeginWrite(connection);
+                try
                 {
-                    string statement = SaveColumns.AlterStatement(column);
-                    BeforeUpgradeStatement?.Invoke(statement);
-                    using var command = connection.CreateCommand();
-                    command.Transaction = transaction;
-                    command.CommandText = statement;
-                    command.ExecuteNonQuery();
+                    foreach (var column in SaveColumns.AddedBy(batch))
+                    {
+                        string statement = SaveColumns.AlterStatement(column);
+                        BeforeUpgradeStatement?.Invoke(statement);
+                        using var command = connection.CreateCommand();
+                        command.CommandText = statement;
+                        command.ExecuteNonQuery();
+                    }
+                    Finish(connection);
                 }
-                transaction.Commit();
+                catch (SqliteException)
+                {
+                    Exec(connection, "ROLLBACK");
+                    throw;
+                }
                 done.Add(batch);
             }
             catch (SqliteException e)
@@ -168,7 +197,7 @@ public sealed partial class SaveDatabase
         try
         {
             File.Copy(TemplatePath, destination);
-            using var connection = Open(destination, SqliteOpenMode.ReadWrite, BusyTimeoutSeconds);
+            using var connection = Open(destination, SqliteOpenMode.ReadWrite);
             ReadRow(connection);
             return null;
         }
@@ -210,15 +239,16 @@ public sealed partial class SaveDatabase
         }
     }
 
-    internal static SqliteConnection Open(string path, SqliteOpenMode mode, int busyTimeoutSeconds = 3)
+    internal static SqliteConnection Open(string path, SqliteOpenMode mode)
     {
-        // No pooling: closing a connection must really close the file.
+        // No pooling: closing a connection must really close the file (and roll back what was not committed).
         var connection = new SqliteConnection(new SqliteConnectionStringBuilder
         {
             DataSource = path,
             Mode = mode,
             Pooling = false,
-            DefaultTimeout = busyTimeoutSeconds,
+            // The lock is taken before the statements; a statement that still meets one waits a second at most.
+            DefaultTimeout = 1,
         }.ToString());
         try
         {

@@ -13,9 +13,9 @@ public sealed class SaveRow
     public int TotalMatchs { get; set; }
     public int Wins { get; set; }
     /// <summary>Entry 0 is always 1; entry i is column "char" + i + "_buyed". Always 13 entries.</summary>
-    public List<int> CharactersBuyed { get; } = [];
+    public List<int> CharactersBuyed { get; private set; } = [];
     /// <summary>Entry 0 is always 1; entry i is column "scene" + i + "_buyed". Always 11 entries.</summary>
-    public List<int> ScenesBuyed { get; } = [];
+    public List<int> ScenesBuyed { get; private set; } = [];
     public int UseJoystick { get; set; } = 1;
     public int UseEnglish { get; set; } = 1;
     public string WeAreRated { get; set; } = "0";
@@ -33,10 +33,23 @@ public sealed class SaveRow
     public int ShowRandomAds { get; set; }
 
     /// <summary>The row of a new player, as the built-in layout defines it.</summary>
-    public static SaveRow FirstStart()
+    public static SaveRow FirstStart() => SaveRowReader.FromStored(SaveColumns.All.Select(c => c.StartValue).ToArray());
+
+    public SaveCounters Counters
     {
-        var values = SaveColumns.All.Select(c => c.StartValue).ToArray();
-        return SaveRowReader.FromValues(values);
+        get => new(CurrStars, TotalStars, Hits, CurrMatchs, TotalMatchs, Wins);
+        set => (CurrStars, TotalStars, Hits, CurrMatchs, TotalMatchs, Wins) = value;
+    }
+
+    /// <summary>The ownership list of stages or characters.</summary>
+    public List<int> Ownership(AssetKind kind) => kind == AssetKind.Stage ? ScenesBuyed : CharactersBuyed;
+
+    public SaveRow Clone()
+    {
+        var copy = (SaveRow)MemberwiseClone();
+        copy.CharactersBuyed = [.. CharactersBuyed];
+        copy.ScenesBuyed = [.. ScenesBuyed];
+        return copy;
     }
 }
 
@@ -54,23 +67,26 @@ public sealed record MatchBooking(SaveCounters Before, SaveCounters After)
     {
         bool charged = before.CurrMatchs - 1 >= 0;
         return new MatchBooking(before, new SaveCounters(
-            before.CurrStars + points,
-            before.TotalStars + points,
-            before.Hits + hits,
+            Add(before.CurrStars, points),
+            Add(before.TotalStars, points),
+            Add(before.Hits, hits),
             charged ? before.CurrMatchs - 1 : 0,
-            charged ? before.TotalMatchs + 1 : before.TotalMatchs,
-            before.Wins + (victory ? 1 : 0)));
+            charged ? Add(before.TotalMatchs, 1) : before.TotalMatchs,
+            Add(before.Wins, victory ? 1 : 0)));
     }
+
+    /// <summary>Counters stop at the largest number the game holds instead of wrapping round to negative.</summary>
+    internal static int Add(int a, int b) => (int)Math.Clamp((long)a + b, int.MinValue, int.MaxValue);
 
     /// <summary>A run: the same, except that the credit is always charged and the run always counted.</summary>
     public static MatchBooking ForRunner(SaveCounters before, int points, int hits, bool victory) =>
         new(before, new SaveCounters(
-            before.CurrStars + points,
-            before.TotalStars + points,
-            before.Hits + hits,
-            before.CurrMatchs - 1,
-            before.TotalMatchs + 1,
-            before.Wins + (victory ? 1 : 0)));
+            Add(before.CurrStars, points),
+            Add(before.TotalStars, points),
+            Add(before.Hits, hits),
+            Add(before.CurrMatchs, -1),
+            Add(before.TotalMatchs, 1),
+            Add(before.Wins, victory ? 1 : 0)));
 }
 
 /// <summary>How a load went.</summary>

@@ -1,3 +1,5 @@
+using System.Globalization;
+using System.Text;
 using Microsoft.Data.Sqlite;
 
 namespace Tevarro.Game.State;
@@ -5,35 +7,31 @@ namespace Tevarro.Game.State;
 /// <summary>The stored file is not a readable save of our layout (damaged, empty, foreign, row missing).</summary>
 internal sealed class SaveFileDamagedException(string reason, Exception? inner = null) : Exception(reason, inner);
 
-/// <summary>Turns the stored row, taken by column position, into the values the game holds in memory.</summary>
+/// <summary>
+/// Turns the stored row, taken by column position, into the values the game holds in memory. Each column
+/// is read on its own: a value that cannot be read takes that column's first-start value, one outside the
+/// column's range is clamped into it, and either is reported through <c>note</c> with the column's name, so
+/// one bad value never costs the rest of the row. Only a row that is not ours at all is refused.
+/// </summary>
 internal static class SaveRowReader
 {
     /// <summary>Reads the first row of "SELECT * FROM basic_info" in any of the four layouts.</summary>
-    public static SaveRow Read(SqliteDataReader reader)
+    public static SaveRow Read(SqliteDataReader reader, Action<string>? note = null)
     {
         int n = reader.FieldCount;
-        CheckLayout(n, i => reader.GetName(i));
+        CheckLayout(n, reader.GetName);
         if (!reader.Read()) throw new SaveFileDamagedException("the table has no row");
-        try
-        {
-            int Integer(int position) => reader.IsDBNull(position)
-                ? throw new SaveFileDamagedException($"{SaveColumns.All[position].Name} holds no value")
-                : reader.GetInt32(position);
-            string Text(int position) => reader.IsDBNull(position)
-                ? throw new SaveFileDamagedException($"{SaveColumns.All[position].Name} holds no value")
-                : reader.GetString(position);
-            if (Integer(0) != 1) throw new SaveFileDamagedException("the row with id 1 is missing");
-            return Map(n, Integer, Text);
-        }
-        catch (Exception e) when (e is InvalidCastException or OverflowException or FormatException or InvalidOperationException)
-        {
-            throw new SaveFileDamagedException("a value cannot be read: " + e.Message, e);
-        }
+        var stored = new object?[Math.Min(n, SaveColumns.Count)];
+        for (int i = 0; i < stored.Length; i++) stored[i] = reader.IsDBNull(i) ? null : reader.GetValue(i);
+        if (stored[0] is not long id || id != 1) throw new SaveFileDamagedException("the row with id 1 is missing");
+        return FromStored(stored, note);
     }
 
-    /// <summary>The same mapping for a row given as values (the built-in first-start row).</summary>
-    public static SaveRow FromValues(IReadOnlyList<object> values) =>
-        Map(values.Count, i => Convert.ToInt32(values[i]), i => Convert.ToString(values[i])!);
+    /// <summary>The row from stored values by position (the first n columns of the table).</summary>
+    public static SaveRow FromStored(IReadOnlyList<object?> stored, Action<string>? note = null) =>
+        Map(stored.Count,
+            p => (int)Number(SaveColumns.All[p], stored[p], note),
+            p => Time(SaveColumns.All[p], stored[p], note));
 
     /// <summary>The upgrade batches a file of n columns still lacks.</summary>
     public static IReadOnlyList<int> DueBatches(int n) =>
@@ -50,6 +48,50 @@ internal static class SaveRowReader
                 throw new SaveFileDamagedException($"column {i} is \"{nameAt(i)}\" instead of \"{SaveColumns.All[i].Name}\"");
         }
     }
+
+    /// <summary>A number column: integers as stored, text, real and blob values converted, each conversion reported.</summary>
+    private static long Number(SaveColumn column, object? stored, Action<string>? note)
+    {
+        long start = Convert.ToInt64(column.StartValue, CultureInfo.InvariantCulture);
+        long? value = stored switch
+        {
+            long v => v,
+            double d when double.IsFinite(d) && Math.Abs(d) < 9e18 => (long)Math.Truncate(d),
+            string s => ParseInteger(s),
+            byte[] b => ParseInteger(Encoding.UTF8.GetString(b)),
+            _ => null,
+        };
+        if (value is null)
+        {
+            note?.Invoke(stored is null
+                ? $"column {column.Name} holds no value; read as {start}"
+                : $"column {column.Name} holds {Describe(stored)}, which is not a number; read as {start}");
+            return start;
+        }
+        if (stored is not long) note?.Invoke($"column {column.Name} holds {Describe(stored!)}; read as {value}");
+        long clamped = Math.Clamp(value.Value, column.Min, column.Max);
+        if (clamped != value) note?.Invoke($"column {column.Name} holds {value}, outside {column.Min} to {column.Max}; read as {clamped}");
+        return clamped;
+    }
+
+    /// <summary>A time column, "dd-MM-yyyy HH:mm:ss"; anything else reads as the first-start time.</summary>
+    private static string Time(SaveColumn column, object? stored, Action<string>? note)
+    {
+        if (stored is string s && VideoCooldown.IsTime(s)) return s;
+        note?.Invoke($"column {column.Name} holds {(stored is null ? "no value" : Describe(stored))}, which is not a time; read as {column.StartValue}");
+        return (string)column.StartValue;
+    }
+
+    private static long? ParseInteger(string text) =>
+        long.TryParse(text.Trim(), NumberStyles.Integer, CultureInfo.InvariantCulture, out long v) ? v : null;
+
+    private static string Describe(object stored) => stored switch
+    {
+        string s => $"the text \"{(s.Length > 40 ? s[..40] + "..." : s)}\"",
+        double d => "the real number " + d.ToString("R", CultureInfo.InvariantCulture),
+        byte[] b => $"a blob of {b.Length} bytes",
+        _ => Convert.ToString(stored, CultureInfo.InvariantCulture) ?? "",
+    };
 
     private static SaveRow Map(int n, Func<int, int> integer, Func<int, string> text)
     {
@@ -83,7 +125,7 @@ internal static class SaveRowReader
         {
             for (int p = 16; p <= 19; p++) row.ScenesBuyed.Add(integer(p));
             for (int p = 20; p <= 23; p++) row.CharactersBuyed.Add(integer(p));
-            row.WeAreRated = text(24);
+            row.WeAreRated = integer(24).ToString(CultureInfo.InvariantCulture);
             row.LastTimeVideo = text(25);
             row.UseGameSounds = integer(26);
             row.UseMusic = integer(27);

@@ -11,6 +11,10 @@ public static class VideoCooldown
 
     public static string Format(DateTime time) => time.ToString(TimeFormat, CultureInfo.InvariantCulture);
 
+    /// <summary>True when the text is a time in the stored format.</summary>
+    public static bool IsTime(string text) =>
+        DateTime.TryParseExact(text, TimeFormat, CultureInfo.InvariantCulture, DateTimeStyles.None, out _);
+
     /// <summary>Whole minutes from the stored time to now, halves rounded to even; null when the text is not a time.</summary>
     public static int? MinutesSince(string lastTimeVideo, DateTime now) =>
         DateTime.TryParseExact(lastTimeVideo, TimeFormat, CultureInfo.InvariantCulture, DateTimeStyles.None, out var last)

@@ -12,22 +12,7 @@ namespace Tevarro;
 /// </summary>
 public static class MatchBench
 {
-    public static int Run(LaunchOptions options)
-    {
-        // A benchmark must not touch the player's saves: it plays in a folder of its own.
-        string? temporary = options.DataDir is null ? Directory.CreateTempSubdirectory("tevarro-bench-").FullName : null;
-        try
-        {
-            return Measure(options with { DataDir = temporary ?? options.DataDir });
-        }
-        finally
-        {
-            if (temporary is not null)
-            {
-                try { Directory.Delete(temporary, true); } catch (IOException) { }
-            }
-        }
-    }
+    public static int Run(LaunchOptions options) => BenchFolder.Around(options, Measure);
 
     private static int Measure(LaunchOptions options)
     {
@@ -47,12 +32,10 @@ public static class MatchBench
 
         // Only frames of running play count: two seconds after "GO!" until the end of each match;
         // the countdown, the end menu and the scene loads between replays are stepped untimed.
+        var play = new RunningPlay();
         void Step(World w, float frameTime)
         {
-            var pcm = GameSession.Of(w).Match;
-            bool timed = pcm is { IsLoading: false, IsFinished: false } && w.Time.Time - _goTime >= 2.0 && measured < frames;
-            if (pcm is { IsLoading: true }) _goTime = double.MaxValue;
-            else if (pcm is not null && _goTime == double.MaxValue) _goTime = w.Time.Time;
+            bool timed = play.Check(w) && measured < frames;
             if (!timed) { w.Step(frameTime); return; }
             var physicsBefore = physics.StepTime;
             long allocBefore = GC.GetAllocatedBytesForCurrentThread();
@@ -63,10 +46,9 @@ public static class MatchBench
             physicsTime += physics.StepTime - physicsBefore;
             elapsedTicks += t;
             cost[measured++] = t * tickUs;
-            characters = Math.Max(characters, pcm!.Agents.Count + 1);
+            characters = Math.Max(characters, play.Characters);
         }
 
-        _goTime = double.MaxValue;
         var series = new MatchSeries(world) { Step = Step, Stop = () => measured >= frames };
         series.Run(1000, TextWriter.Null);
         if (measured == 0)
@@ -78,7 +60,7 @@ public static class MatchBench
         double seconds = elapsedTicks / (double)Stopwatch.Frequency;
         double mean = cost.AsSpan(0, measured).ToArray().Average();
         Array.Sort(cost, 0, measured);
-        double p99 = cost[Math.Min(measured - 1, (int)Math.Ceiling(measured * 0.99) - 1)];
+        double p99 = BenchFolder.P99(cost, measured);
         var inv = CultureInfo.InvariantCulture;
         Console.WriteLine(string.Create(inv, $"frames: {measured} over {series.Results.Count + 1} matches of up to {characters} characters"));
         Console.WriteLine(string.Create(inv, $"frames_per_second: {measured / seconds:F0}"));
@@ -88,6 +70,4 @@ public static class MatchBench
         Console.WriteLine(string.Create(inv, $"alloc_bytes_per_frame: {allocated / (double)measured:F0}"));
         return world.ErrorCount == 0 ? 0 : 1;
     }
-
-    private static double _goTime;
 }

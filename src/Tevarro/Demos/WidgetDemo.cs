@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Tevarro.Engine;
 using Tevarro.Game.Content.Audio;
+using Tevarro.Game.Content.Ui;
 
 namespace Tevarro.Demos;
 
@@ -61,15 +62,15 @@ public static class WidgetDemo
 
     private static void BuildIcons(Transform panel)
     {
-        var kinds = Enum.GetValues<IconKind>().Where(k => k != IconKind.None).ToArray();
+        var kinds = GameIcons.All;
         const int columns = 6;
-        for (int i = 0; i < kinds.Length; i++)
+        for (int i = 0; i < kinds.Count; i++)
         {
-            var cell = Ui.Element(panel, "cell " + kinds[i]);
+            var cell = Ui.Element(panel, "cell " + kinds[i].Name);
             cell.Anchor(UiAnchor.TopLeft, new Vector2(14 + (i % columns) * 62, 46 + (i / columns) * 68), new Vector2(62, 68));
-            var icon = Ui.Image(cell.Transform, kinds[i] + "Icon", Color.White, kinds[i]);
+            var icon = Ui.Image(cell.Transform, kinds[i].Name + "Icon", Color.White, kinds[i]);
             icon.RectTransform!.Anchor(UiAnchor.Top, new Vector2(0, 2), new Vector2(42, 42), new Vector2(0.5f, 0));
-            var label = Ui.Text(cell.Transform, "Label", kinds[i].ToString(), 11, Soft);
+            var label = Ui.Text(cell.Transform, "Label", kinds[i].Name, 11, Soft);
             label.Wrap = false;
             label.RectTransform!.Anchor(UiAnchor.Bottom, new Vector2(0, -4), new Vector2(62, 16), new Vector2(0.5f, 1));
         }
@@ -97,15 +98,15 @@ public static class WidgetDemo
         // hearts beating, a bonus that vanishes and comes back
         for (int i = 0; i < 3; i++)
         {
-            var heart = Ui.Image(panel, "heart" + (i + 1) + "IconImage", Color.White, IconKind.Heart);
+            var heart = Ui.Image(panel, "heart" + (i + 1) + "IconImage", Color.White, GameIcons.Heart);
             heart.RectTransform!.Anchor(UiAnchor.TopLeft, new Vector2(252 + i * 44, 256), new Vector2(40, 40));
-            demo.Hearts.Add(heart.GameObject.AddComponent<UiAnimator>());
+            demo.Hearts.Add(GameUiClips.AddTo(heart.GameObject));
         }
         var bonus = Ui.Text(panel, "bonusText", "+50 Bonus!", 30, Accent, TextAnchor.MiddleCenter, FontStyle.Bold);
         bonus.Outline = new Color(0.25f, 0.1f, 0f, 0.9f);
         bonus.Wrap = false;
         bonus.RectTransform!.Anchor(UiAnchor.TopLeft, new Vector2(246, 304), new Vector2(140, 40));
-        demo.Bonus = bonus.GameObject.AddComponent<UiAnimator>();
+        demo.Bonus = GameUiClips.AddTo(bonus.GameObject);
 
         var frame = Ui.Image(panel, "progressBar", Color.FromBytes(20, 24, 36));
         frame.CornerRadius = 10;
@@ -133,7 +134,7 @@ public static class WidgetDemo
         off.Interactable = false;
         off.RectTransform!.Anchor(UiAnchor.TopLeft, new Vector2(20, 114), new Vector2(140, 44));
         int x = 176;
-        foreach (var icon in new[] { IconKind.Pause, IconKind.Gear, IconKind.Restart, IconKind.Home })
+        foreach (var icon in new[] { GameIcons.Pause, GameIcons.Gear, GameIcons.Restart, GameIcons.Home })
         {
             var b = Ui.IconButton(panel, icon + "Btn", icon, Color.FromBytes(60, 70, 100));
             b.RectTransform!.Anchor(UiAnchor.TopLeft, new Vector2(x, 114), new Vector2(44, 44));
@@ -182,7 +183,7 @@ public static class WidgetDemo
         court.RectTransform!.Anchor(UiAnchor.BottomLeft, new Vector2(260, -20), new Vector2(440, 210));
         var mid = Ui.Image(court.Transform, "MidLine", new Color(1, 1, 1, 0.8f));
         mid.RectTransform!.Anchor(UiAnchor.Center, Vector2.Zero, new Vector2(3, 200));
-        var marker = Ui.Image(court.Transform, "Marker", Color.White, IconKind.Star);
+        var marker = Ui.Image(court.Transform, "Marker", Color.White, GameIcons.Star);
         marker.RectTransform!.Anchor(UiAnchor.Center, Vector2.Zero, new Vector2(40, 40));
         demo.Marker = marker.RectTransform;
         var readout = Ui.Text(court.Transform, "Readout", "", 15, Color.White, TextAnchor.UpperLeft);
@@ -191,12 +192,12 @@ public static class WidgetDemo
         readout.Wrap = false;
         demo.Readout = readout;
 
-        var power = Ui.Image(court.Transform, "fireIconImage", Color.White, IconKind.Fire);
+        var power = Ui.Image(court.Transform, "fireIconImage", Color.White, GameIcons.Fire);
         power.RectTransform!.Anchor(UiAnchor.TopRight, new Vector2(-12, 10), new Vector2(40, 40));
-        demo.Power = power.GameObject.AddComponent<UiAnimator>();
-        var gloves = Ui.Image(court.Transform, "glovesImage", Color.White, IconKind.Gloves);
+        demo.Power = GameUiClips.AddTo(power.GameObject);
+        var gloves = Ui.Image(court.Transform, "glovesImage", Color.White, GameIcons.Gloves);
         gloves.RectTransform!.Anchor(UiAnchor.TopRight, new Vector2(-60, 10), new Vector2(40, 40));
-        demo.Gloves = gloves.GameObject.AddComponent<UiAnimator>();
+        demo.Gloves = GameUiClips.AddTo(gloves.GameObject);
     }
 
     private static void BuildSounds(Transform panel, WidgetDemoBehaviour demo)

@@ -32,7 +32,7 @@ public sealed class EffectsLayer : IWindowLayer
         var eye = view.GameCamera?.Transform.Position ?? Vector3.Zero;
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthMask();
-        foreach (var trail in effects.Trails) DrawTrail(trail, world.Time.Time, eye);
+        foreach (var trail in effects.Trails) DrawTrail(trail, world.Time.Time, eye, view.Stats);
         DrawParticles(effects, view, eye, additive: false);
         DrawParticles(effects, view, eye, additive: true);
         Rlgl.EnableDepthMask();
@@ -64,10 +64,11 @@ public sealed class EffectsLayer : IWindowLayer
                 new Vector2(size, size), new Vector2(size * 0.5f, size * 0.5f), -p.Rotation, SceneRenderer.ToRl(ps.ColorOf(p)));
         }
         Raylib.EndBlendMode();
+        view.Stats.AddDraw(_order.Count * 2L);
     }
 
     /// <summary>A ribbon through the trail's points to the object, turned to face the eye.</summary>
-    private static void DrawTrail(TrailRenderer trail, double now, Vector3 eye)
+    private static void DrawTrail(TrailRenderer trail, double now, Vector3 eye, FrameStats stats)
     {
         if (!trail.IsAlive || !trail.Visible || !trail.GameObject.ActiveInHierarchy) return;
         var points = trail.Points;
@@ -95,6 +96,7 @@ public sealed class EffectsLayer : IWindowLayer
         }
         Rlgl.End();
         Raylib.EndBlendMode();
+        stats.AddDraw((n - 1) * 2L);
     }
 
     private static void Vertex(Vector3 p, EColor c)

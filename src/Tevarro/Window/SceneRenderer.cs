@@ -6,107 +6,95 @@ using RColor = Raylib_cs.Color;
 
 namespace Tevarro.Window;
 
-/// <summary>Draws every visible renderer with one lit material, blob shadows under casters, and 3D texts.</summary>
+/// <summary>
+/// Draws every visible renderer the camera can see with one lit material: opaque ones near to far
+/// (so hidden pixels are not shaded), then blob shadows under casters, then see-through ones far to
+/// near; and the 3D texts over the scene.
+/// </summary>
 public sealed unsafe class SceneRenderer : IWindowLayer
 {
     private readonly MeshCache _meshes = new();
-    private readonly List<MeshRenderer> _renderers = new();
-    private readonly List<MeshRenderer> _transparent = new();
-    private Shader _shader;
-    private Raylib_cs.Material _material;
-    private int _locLightDir, _locLightColor, _locAmbient, _locViewPos, _locEmission, _locDissolve, _locDissolveColor;
+    private readonly List<DrawItem> _opaque = new();
+    private readonly List<DrawItem> _transparent = new();
+    private readonly List<MeshRenderer> _found = new();
+    private readonly LitMaterial _lit = new();
+    private readonly BlobShadows _shadows = new();
+
 
     /// <summary>Height of the ground that blob shadows lie on.</summary>
-    public static float ShadowFloorHeight { get; set; } = 0f;
+    public static float ShadowFloorHeight { get => BlobShadows.FloorHeight; set => BlobShadows.FloorHeight = value; }
 
-    public void Load()
-    {
-        _shader = Raylib.LoadShaderFromMemory(LitShader.Vertex, LitShader.Fragment);
-        _shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocation(_shader, "matModel");
-        _shader.Locs[(int)ShaderLocationIndex.MatrixNormal] = Raylib.GetShaderLocation(_shader, "matNormal");
-        _locLightDir = Raylib.GetShaderLocation(_shader, "lightDir");
-        _locLightColor = Raylib.GetShaderLocation(_shader, "lightColor");
-        _locAmbient = Raylib.GetShaderLocation(_shader, "ambient");
-        _locViewPos = Raylib.GetShaderLocation(_shader, "viewPos");
-        _locEmission = Raylib.GetShaderLocation(_shader, "emission");
-        _locDissolve = Raylib.GetShaderLocation(_shader, "dissolve");
-        _locDissolveColor = Raylib.GetShaderLocation(_shader, "dissolveColor");
-        _material = Raylib.LoadMaterialDefault();
-        _material.Shader = _shader;
-    }
+    public void Load() => _lit.Load();
 
     public void Draw3D(World world, ViewContext view)
     {
-        SetLighting(world, view);
-        _renderers.Clear();
-        _transparent.Clear();
-        foreach (var r in world.FindAll<MeshRenderer>())
-        {
-            if (!r.IsDrawn) continue;
-            (r.Material!.Color.A < 0.99f ? _transparent : _renderers).Add(r);
-        }
-
+        _lit.SetLighting(world, view);
+        Collect(world, view);
         Rlgl.DisableBackfaceCulling(); // the mirror flips winding; the shader lights both sides
-        foreach (var r in _renderers) DrawRenderer(r);
-        DrawShadows();
+        foreach (var item in _opaque) DrawRenderer(item.Renderer, view.Stats);
+        _shadows.Draw(_found, view.Stats);
         if (_transparent.Count > 0)
         {
-            var eye = view.GameCamera?.Transform.Position ?? Vector3.Zero;
-            _transparent.Sort((a, b) => Vector3.DistanceSquared(b.Transform.Position, eye).CompareTo(Vector3.DistanceSquared(a.Transform.Position, eye)));
             Rlgl.DisableDepthMask();
-            foreach (var r in _transparent) DrawRenderer(r);
+            foreach (var item in _transparent) DrawRenderer(item.Renderer, view.Stats);
             Rlgl.EnableDepthMask();
         }
         Rlgl.EnableBackfaceCulling();
+        _meshes.EndFrame();
     }
 
-    private void SetLighting(World world, ViewContext view)
+    /// <summary>The drawn renderers in view, sorted for drawing; <see cref="_found"/> keeps every drawn one for the shadows.</summary>
+    private void Collect(World world, ViewContext view)
     {
-        Light? sun = null;
-        foreach (var l in world.FindAll<Light>())
-            if (l.Enabled && l.Kind == LightKind.Directional && (sun is null || l.Intensity > sun.Intensity)) sun = l;
-        var dir = sun is null ? Vector3.Normalize(new Vector3(0.3f, -1f, 0.4f)) : sun.Transform.Forward;
-        var lightColor = sun is null ? new Vector3(0.9f) : new Vector3(sun.Color.R, sun.Color.G, sun.Color.B) * sun.Intensity;
-        var ambient = new Vector3(Light.Ambient.R, Light.Ambient.G, Light.Ambient.B);
-        SetVec3(_locLightDir, ViewContext.ToGpu(Vector3.Normalize(dir)));
-        SetVec3(_locLightColor, lightColor);
-        SetVec3(_locAmbient, ambient);
-        SetVec3(_locViewPos, view.Camera.Position);
-    }
-
-    private void DrawRenderer(MeshRenderer r)
-    {
-        var mat = r.Material!;
-        _material.Maps[(int)MaterialMapIndex.Albedo].Color = ToRl(mat.Color);
-        var e = mat.HasColor(Engine.Material.EmissionColor) ? mat.GetColor(Engine.Material.EmissionColor) : EColor.Black;
-        SetVec3(_locEmission, new Vector3(e.R, e.G, e.B));
-        float dissolve = mat.GetFloat(Engine.Material.DissolveAmount);
-        Raylib.SetShaderValue(_shader, _locDissolve, dissolve, ShaderUniformDataType.Float);
-        var dc = mat.HasColor(Engine.Material.DissolveColor) ? mat.GetColor(Engine.Material.DissolveColor) : EColor.Cyan;
-        SetVec3(_locDissolveColor, new Vector3(dc.R, dc.G, dc.B));
-        var model = MeshCache.ShapeOffset(r.Mesh.Shape) * r.Transform.LocalToWorldMatrix;
-        Raylib.DrawMesh(_meshes.Get(r.Mesh), _material, ViewContext.ToGpu(model));
-    }
-
-    private void DrawShadows()
-    {
-        Rlgl.DisableDepthMask();
-        foreach (var r in _renderers)
+        _opaque.Clear();
+        _transparent.Clear();
+        _found.Clear();
+        world.CollectAll(_found);
+        var cam = view.GameCamera;
+        var frustum = cam is null ? default : Frustum.Of(cam);
+        var eye = cam?.Transform.Position ?? Vector3.Zero;
+        int kept = 0;
+        for (int i = 0; i < _found.Count; i++)
         {
-            if (!r.CastShadow) continue;
-            var p = r.Transform.Position;
-            var s = r.Transform.LossyScale;
-            float radius = MathF.Max(0.2f, MathF.Max(MathF.Abs(s.X), MathF.Abs(s.Z)) * 0.55f);
-            float height = p.Y - ShadowFloorHeight;
-            float fade = MathUtil.Clamp01(1f - height / 6f);
-            var centre = ViewContext.ToGpu(new Vector3(p.X, ShadowFloorHeight + 0.012f, p.Z));
-            Raylib.DrawCylinder(centre, radius, radius, 0.002f, 20, new RColor(0, 0, 0, (int)(90 * fade)));
+            var r = _found[i];
+            if (!r.IsDrawn) continue;
+            _found[kept++] = r;
+            var (centre, radius) = WorldSphere(r);
+            if (cam is not null && !frustum.Intersects(centre, radius)) continue;
+            float depth = Vector3.DistanceSquared(centre, eye);
+            (r.Material!.Color.A < 0.99f ? _transparent : _opaque).Add(new DrawItem(r, depth));
         }
-        Rlgl.EnableDepthMask();
+        _found.RemoveRange(kept, _found.Count - kept);
+        _opaque.Sort(static (a, b) => a.Depth.CompareTo(b.Depth));
+        _transparent.Sort(static (a, b) => b.Depth.CompareTo(a.Depth));
+    }
+
+    private static (Vector3 Centre, float Radius) WorldSphere(MeshRenderer r)
+    {
+        var (min, max) = r.Mesh.LocalBounds;
+        var m = r.Transform.LocalToWorldMatrix;
+        var centre = Vector3.Transform((min + max) * 0.5f, m);
+        float scale = MathF.Sqrt(MathF.Max(new Vector3(m.M11, m.M12, m.M13).LengthSquared(),
+            MathF.Max(new Vector3(m.M21, m.M22, m.M23).LengthSquared(), new Vector3(m.M31, m.M32, m.M33).LengthSquared())));
+        return (centre, (max - min).Length() * 0.5f * scale);
+    }
+
+    private void DrawRenderer(MeshRenderer r, FrameStats stats)
+    {
+        var parts = _meshes.Get(r.Mesh);
+        var model = ViewContext.ToGpu(r.Transform.LocalToWorldMatrix);
+        var materials = r.Materials;
+        for (int i = 0; i < parts.Length; i++)
+        {
+            var material = _lit.Apply(materials[Math.Min(i, materials.Count - 1)]);
+            Raylib.DrawMesh(parts[i], material, model);
+            stats.AddDraw(parts[i].TriangleCount);
+        }
     }
 
     public void Draw2D(World world, ViewContext view)
     {
+        int glyphs = 0;
         foreach (var t in world.FindAll<TextMesh>())
         {
             if (!t.Visible || string.IsNullOrEmpty(t.Text)) continue;
@@ -117,10 +105,10 @@ public sealed unsafe class SceneRenderer : IWindowLayer
             float px = MathUtil.Clamp(t.CharacterSize * view.ScreenHeight / (screen.Z * 1.2f), 8f, 160f);
             var size = Raylib.MeasureTextEx(Raylib.GetFontDefault(), t.Text, px, px / 10f);
             Raylib.DrawTextEx(Raylib.GetFontDefault(), t.Text, new Vector2(screen.X - size.X / 2, screen.Y - size.Y / 2), px, px / 10f, ToRl(t.Color));
+            glyphs += t.Text.Length;
         }
+        if (glyphs > 0) view.Stats.AddDraw(glyphs * 2L);
     }
-
-    private void SetVec3(int loc, Vector3 v) => Raylib.SetShaderValue(_shader, loc, v, ShaderUniformDataType.Vec3);
 
     public static RColor ToRl(EColor c) =>
         new((int)(MathUtil.Clamp01(c.R) * 255), (int)(MathUtil.Clamp01(c.G) * 255), (int)(MathUtil.Clamp01(c.B) * 255), (int)(MathUtil.Clamp01(c.A) * 255));
@@ -128,6 +116,8 @@ public sealed unsafe class SceneRenderer : IWindowLayer
     public void Dispose()
     {
         _meshes.Dispose();
-        Raylib.UnloadShader(_shader);
+        _lit.Dispose();
     }
+
+    private readonly record struct DrawItem(MeshRenderer Renderer, float Depth);
 }

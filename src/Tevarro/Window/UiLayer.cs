@@ -20,16 +20,20 @@ public sealed class UiLayer : IWindowLayer
         var ui = world.FindSystem<UiSystem>();
         if (ui is null) return;
         var elements = ui.Layout(new Vector2(view.ScreenWidth, view.ScreenHeight));
+        int graphics = 0;
         foreach (var e in elements)
         {
             foreach (var g in e.GameObject.Components)
             {
                 if (g is not Graphic graphic || !graphic.IsActiveAndEnabled) continue;
                 var color = ui.DrawColor(graphic, e.Alpha);
+                graphics++;
                 if (graphic is EImage img) UiPainter.DrawImage(img, e.ScreenRect, color, e.PixelScale);
                 else if (graphic is EText text) DrawText(text, e.ScreenRect, color.A, e.PixelScale);
             }
         }
+        // Interface quads share raylib's batch; counted as one draw of two triangles a graphic.
+        if (graphics > 0) view.Stats.AddDraw(graphics * 2L);
         if (ui.FocusRect is { } f)
         {
             var r = new Rectangle(f.X - 5, f.Y - 5, f.Width + 10, f.Height + 10);

@@ -19,8 +19,8 @@ internal static class UiPainter
             var part = img.FilledPart(r);
             Raylib.BeginScissorMode((int)MathF.Floor(part.X), (int)MathF.Floor(part.Y), (int)MathF.Ceiling(part.Width), (int)MathF.Ceiling(part.Height));
         }
-        if (img.Icon == IconKind.None) DrawPanel(img, r, color, pixelScale);
-        else DrawIcon(img, r, color);
+        if (img.Icon is { } icon) DrawIcon(img, icon, r, color);
+        else DrawPanel(img, r, color, pixelScale);
         if (clip) Raylib.EndScissorMode();
     }
 
@@ -46,7 +46,7 @@ internal static class UiPainter
         }
     }
 
-    private static void DrawIcon(EImage img, UiRect r, EColor tint)
+    private static void DrawIcon(EImage img, Icon icon, UiRect r, EColor tint)
     {
         var box = r;
         if (img.PreserveAspect)
@@ -56,7 +56,7 @@ internal static class UiPainter
         }
         Vector2 P(Vector2 unit) => new(box.X + unit.X * box.Width, box.Y + unit.Y * box.Height);
         float size = MathF.Min(box.Width, box.Height);
-        foreach (var s in IconShapes.Get(img.Icon, img.IconRotation))
+        foreach (var s in icon.ShapesAt(img.IconRotation))
         {
             var c = SceneRenderer.ToRl(new EColor(s.Color.R * tint.R, s.Color.G * tint.G, s.Color.B * tint.B, s.Color.A * tint.A));
             switch (s.Kind)

@@ -15,6 +15,8 @@ public sealed class ViewContext
     public Engine.Camera? GameCamera { get; set; }
     public int ScreenWidth { get; set; }
     public int ScreenHeight { get; set; }
+    /// <summary>Counts what the layers draw this frame.</summary>
+    public FrameStats Stats { get; } = new();
 
     public static Vector3 ToGpu(Vector3 p) => new(-p.X, p.Y, p.Z);
 

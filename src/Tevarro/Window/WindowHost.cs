@@ -12,19 +12,30 @@ public sealed class WindowHost
     private readonly LaunchOptions _options;
     private readonly List<IWindowLayer> _layers;
     private readonly ViewContext _view = new();
+    private readonly WindowSettings _settings;
 
     public WindowHost(World world, LaunchOptions options)
     {
         _world = world;
         _options = options;
-        _layers = WindowLayers.Create();
+        string settingsPath = WindowSettings.PathIn(GameSession.Of(world).DataFolder);
+        _settings = WindowSettings.Load(settingsPath);
+        _layers = WindowLayers.Create(_view.Stats, _settings, settingsPath);
     }
+
+    /// <summary>
+    /// A measuring run: no vertical sync or frame cap, fixed frame steps (so a seed plays the same
+    /// match at any speed), and this called after every presented frame; it returns false to stop.
+    /// </summary>
+    public Func<FrameStats, bool>? Benchmark { get; init; }
 
     /// <summary>Runs until the window closes, the frame count is reached or the screenshot is taken. Returns the exit status.</summary>
     public int Run()
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
+        var flags = ConfigFlags.ResizableWindow | (_settings.Antialiasing ? ConfigFlags.Msaa4xHint : 0);
+        if (Benchmark is null) flags |= ConfigFlags.VSyncHint;
+        Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(1280, 720, "Tevarro");
         if (!Raylib.IsWindowReady())
         {
@@ -46,7 +57,7 @@ public sealed class WindowHost
                 if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
                 bool snapshot = Raylib.IsKeyPressed(KeyboardKey.F12);
                 // A capture run steps fixed frames, so frame N shows the same moment on every machine.
-                float dt = capture ? 1f / 60f : Raylib.GetFrameTime();
+                float dt = capture || Benchmark is not null ? 1f / 60f : Raylib.GetFrameTime();
                 if (dt <= 0f) dt = 1f / 60f;
                 _view.ScreenWidth = Raylib.GetScreenWidth();
                 _view.ScreenHeight = Raylib.GetScreenHeight();
@@ -63,6 +74,8 @@ public sealed class WindowHost
                 }
                 if (snapshot) SavePlayerScreenshot();
                 Raylib.EndDrawing();
+                _view.Stats.EndFrame(_view.ScreenWidth, _view.ScreenHeight);
+                if (Benchmark is not null && !Benchmark(_view.Stats)) break;
                 if (_options.Frames is int max && frames >= max) break;
                 if (GameHost.QuitRequested) break;
             }

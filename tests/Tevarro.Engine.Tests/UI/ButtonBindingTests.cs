@@ -13,7 +13,7 @@ public class ButtonBindingTests
         var panel = Ui.Element(canvas, "pauseMenu").Stretch().GameObject;
         var resume = Ui.Image(panel.Transform, "resumeBtnImg", Color.Gray);
         resume.RectTransform!.Anchor(UiAnchor.Center, new Vector2(0, -60), new Vector2(300, 80), UiAnchor.Center);
-        Ui.Image(resume.Transform, "icon", Color.White, IconKind.Play).RectTransform!.Anchor(UiAnchor.Left, new Vector2(10, 0), new Vector2(60, 60));
+        Ui.Image(resume.Transform, "icon", Color.White, StockIcons.Circle).RectTransform!.Anchor(UiAnchor.Left, new Vector2(10, 0), new Vector2(60, 60));
         Ui.Text(resume.Transform, "Resume Text", "Resume").RectTransform!.Stretch(80, 0, 0, 0);
         Ui.Text(resume.Transform, "SResume Text", "Continuar").RectTransform!.Stretch(80, 0, 0, 0);
         return (t, panel, resume);
@@ -142,7 +142,7 @@ public class ButtonBindingTests
         {
             var t = new UiTestWorld(screen);
             var canvas = Ui.Canvas("Canvas");
-            var pause = Ui.IconButton(canvas.Transform, "configImage", IconKind.Pause, Color.Gray);
+            var pause = Ui.IconButton(canvas.Transform, "configImage", StockIcons.Circle, Color.Gray);
             pause.RectTransform!.Anchor(UiAnchor.TopRight, new Vector2(-20, 20), new Vector2(80, 80));
             int clicks = 0;
             pause.OnClick.AddListener(() => clicks++);
@@ -187,7 +187,7 @@ public class ButtonBindingTests
     public void A_hold_button_reports_its_press_and_its_release_apart_from_the_click()
     {
         var t = new UiTestWorld();
-        var catchBtn = Ui.IconButton(Ui.Canvas("Canvas").Transform, "buttonHandler", IconKind.Gloves, Color.Gray);
+        var catchBtn = Ui.IconButton(Ui.Canvas("Canvas").Transform, "buttonHandler", StockIcons.Circle, Color.Gray);
         catchBtn.RectTransform!.Anchor(UiAnchor.BottomRight, new Vector2(-40, -40), new Vector2(140, 140));
         var log = new List<string>();
         catchBtn.OnPointerDown.AddListener(() => log.Add("down"));

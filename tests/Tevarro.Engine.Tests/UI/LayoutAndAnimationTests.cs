@@ -61,39 +61,42 @@ public class LayoutAndAnimationTests
     }
 
     [Fact]
-    public void Vanish_fades_a_text_out_and_keeps_it_hidden_until_the_idle_trigger()
+    public void A_held_clip_stays_until_the_next_trigger_and_a_cleared_bool_comes_back_to_the_rest_clip()
     {
         var t = new UiTestWorld();
-        var bonus = Ui.Text(Ui.Canvas("Canvas").Transform, "bonusText", "+30 Bonus!");
-        var anim = bonus.GameObject.AddComponent<UiAnimator>();
-        t.Step();
-        anim.SetTrigger("vanish");
-        t.Step(20);
-        var mid = t.Ui.Elements.Single(e => e.GameObject == bonus.GameObject);
-        Assert.InRange(mid.Alpha, 0.05f, 0.999f);
-        Assert.True(bonus.Transform.LocalScale.X > 1.05f);
+        var text = Ui.Text(Ui.Canvas("Canvas").Transform, "label", "Hello");
+        var anim = text.GameObject.AddComponent<UiAnimator>();
+        anim.AddClip("hide", new UiClip(0.5f, x => (1f, 1f - x), HoldEnd: true));
+        anim.AddClip("rest", new UiClip(0f, _ => (1f, 1f)));
+        anim.AddClip("pulse", new UiClip(0.5f, x => (1f + 0.2f * MathF.Sin(x * 2f * MathF.PI), 1f), Loop: true));
+        anim.BindBool("pulsing", "pulse");
+        anim.RestClip = "rest";
 
+        anim.SetTrigger("hide");
         t.Step(60);
-        Assert.Equal(0f, t.Ui.Elements.Single(e => e.GameObject == bonus.GameObject).Alpha, 3);
+        Assert.Equal(0f, t.Ui.Elements.Single(e => e.GameObject == text.GameObject).Alpha, 3);
+        Assert.Equal("hide", anim.CurrentClip);
 
-        anim.SetTrigger("IDL");
+        anim.SetBool("pulsing", true);
+        t.Step(10);
+        Assert.Equal("pulse", anim.CurrentClip);
+        anim.SetBool("pulsing", false);
+        Assert.Equal("rest", anim.CurrentClip);
         t.Step();
-        Assert.Equal(1f, t.Ui.Elements.Single(e => e.GameObject == bonus.GameObject).Alpha, 3);
-        Assert.Equal(1f, bonus.Transform.LocalScale.X, 3);
+        Assert.Null(anim.CurrentClip);
+        Assert.Equal(1f, text.Transform.LocalScale.X, 3);
+        Assert.Equal(1f, t.Ui.Elements.Single(e => e.GameObject == text.GameObject).Alpha, 3);
     }
 
     [Fact]
-    public void The_power_bool_pulses_while_set_and_rests_when_cleared()
+    public void A_trigger_without_a_clip_is_reported_and_changes_nothing()
     {
         var t = new UiTestWorld();
-        var icon = Ui.Image(Ui.Canvas("Canvas").Transform, "fireIconImage", Color.White, IconKind.Fire);
-        var anim = icon.GameObject.AddComponent<UiAnimator>();
-        anim.SetBool("power", true);
-        var scales = new List<float>();
-        for (int i = 0; i < 60; i++) { t.Step(); scales.Add(icon.Transform.LocalScale.X); }
-        Assert.True(scales.Max() > 1.08f && scales.Min() < 0.92f);
-        anim.SetBool("power", false);
+        var anim = Ui.Text(Ui.Canvas("Canvas").Transform, "label", "Hello").GameObject.AddComponent<UiAnimator>();
+        using var log = new LogCapture();
+        anim.SetTrigger("vanish");
         t.Step();
-        Assert.Equal(1f, icon.Transform.LocalScale.X, 3);
+        Assert.Null(anim.CurrentClip);
+        Assert.Single(log.Messages, m => m.Contains("'vanish'"));
     }
 }

@@ -16,8 +16,8 @@ public sealed class MatchEndTests
         MenuScript.gameMode = mode;
         var pcm = f.Load(2);
         Log.ConsoleEnabled = false;
-        pcm.saveDatabase!.Load();
-        pcm.saveDatabase.WriteMatchCredits(credits, stars);
+        pcm.saveDatabase.Load();
+        SaveFiles.SetValues(pcm.saveDatabase.DatabasePath, ("curr_matchs", credits), ("curr_stars", stars));
         Log.ConsoleEnabled = true;
         return (f, pcm);
     }

@@ -30,7 +30,7 @@ internal sealed class RunnerFixture : IDisposable
         Save = new SaveDatabase(Path.Combine(Folder, SaveDatabase.FileName), null, SaveOwner.Runner);
         Log.ConsoleEnabled = false;
         Save.Load();
-        Save.WriteMatchCredits(credits, 0);
+        SaveFiles.SetValues(Save.DatabasePath, ("curr_matchs", credits), ("curr_stars", 0));
         Log.ConsoleEnabled = true;
         World.LoadSceneNow(GameScenes.Runner);
         C = Camera.Main!.GetComponent<infiniteModeCamera>()!;

@@ -52,4 +52,21 @@ public class AnalyticsTests
         Assert.True(w.Logged("event 'exitGame' lost"));
         Assert.True(w.Logged("without a name"));
     }
+
+    [Fact]
+    public void A_line_torn_by_a_crash_is_closed_and_the_next_event_starts_its_own()
+    {
+        using var w = new ServicesWorld();
+        string path = Path.Combine(w.DataFolder, "analytics.jsonl");
+        File.WriteAllText(path, "{\"name\":\"rateUs\",\"time\":\"2026-01-01T00:00:00.000Z\",\"values\":{}}\n{\"name\":\"exitG");
+
+        Assert.True(Analytics.CustomEvent("exitGame", new Dictionary<string, object?> { ["matchsInThisSession"] = 3 }));
+        Assert.True(Analytics.CustomEvent("rateUs"));
+
+        var lines = File.ReadAllLines(path);
+        Assert.Equal(4, lines.Length);
+        Assert.Equal("{\"name\":\"exitG", lines[1]);
+        Assert.Equal("exitGame", JsonDocument.Parse(lines[2]).RootElement.GetProperty("name").GetString());
+        Assert.Equal("rateUs", JsonDocument.Parse(lines[3]).RootElement.GetProperty("name").GetString());
+    }
 }

@@ -67,7 +67,11 @@ public class ApplicationServicesTests
     [InlineData("{ \"Application\": { \"StoreUrl\": \"javascript:alert(1)\" } }", "store page")]
     [InlineData("{ \"Application\": { \"StoreUrl\": \"$(rm -rf ~)\" } }", "store page")]
     [InlineData("{ \"VideoAds\": { \"VideoSecs\": 3 } }", "VideoSecs")]
-    [InlineData("{ \"VideoAds\": { \"VideoSeconds\": 0 } }", "Video times")]
+    [InlineData("{ \"VideoAds\": { \"VideoSeconds\": 0 } }", "VideoAds.VideoSeconds")]
+    [InlineData("{ \"VideoAds\": { \"VideoSeconds\": 1e999 } }", "VideoAds.VideoSeconds")]
+    [InlineData("{ \"VideoAds\": { \"SkipAfterSeconds\": 100000 } }", "VideoAds.SkipAfterSeconds")]
+    [InlineData("{ \"VideoAds\": { \"FailAfterSeconds\": -1 } }", "VideoAds.FailAfterSeconds")]
+    [InlineData("{ \"MobileAds\": { \"LoadSeconds\": 1e39 } }", "MobileAds.LoadSeconds")]
     [InlineData("not json", "not usable")]
     public void Bad_services_settings_give_the_defaults_and_an_error_naming_the_problem(string json, string named)
     {

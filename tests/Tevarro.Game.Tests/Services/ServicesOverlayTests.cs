@@ -1,5 +1,6 @@
 using Tevarro.Engine;
 using Tevarro.Game.Services;
+using Tevarro.Game.State;
 
 namespace Tevarro.Game.Tests.Services;
 
@@ -118,6 +119,37 @@ public class ServicesOverlayTests
         w.Frames(1);
         Assert.Equal(GameServicesScreen.None, client.OpenScreen);
         Assert.False(screens.IsShown);
+    }
+
+    [Fact]
+    public void A_spanish_player_reads_the_services_screens_in_spanish()
+    {
+        using var w = new ServicesWorld();
+        MenuScript.useEnglish = 0;
+        var client = w.Services.GameServices;
+        client.Initialize(GameServicesOptions.AllOn);
+        client.UnlockAchievement(LeaderboardManager.achievement_stages);
+        client.SubmitScore(LeaderboardManager.leaderboard_mid_runner_leaders, 7);
+        client.ShowAchievementsScreen();
+        w.Frames(2);
+        var screens = Overlay(w).Screens;
+        Assert.Contains("Trotamundos: Desbloqueado", screens.RowTexts);
+        Assert.Contains("500 estrellas: Oculto", screens.RowTexts);
+        client.ShowLeaderboardsScreen();
+        w.Frames(1);
+        Assert.Equal(["Aún sin marca", "Aún sin marca", "Tu mejor marca: 7", "Aún sin marca", "Aún sin marca"], screens.RowTexts);
+        client.CloseScreen();
+
+        var request = ShareAndRate.Request;
+        Assert.Equal(("Compartir con", "¡Descarga Tevarro!"), (request.Title, request.Subject));
+        Assert.Contains(w.Services.Application.StoreUrl, request.Text);
+        w.Services.Application.Share(request);
+        w.Frames(1);
+        Overlay(w).Share.Copy();
+        Assert.Equal("No hay portapapeles", Overlay(w).Share.Status);
+
+        MenuScript.useEnglish = 1;
+        Assert.Equal(("Share Via", "Download Tevarro!"), (ShareAndRate.Request.Title, ShareAndRate.Request.Subject));
     }
 
     [Fact]

@@ -55,6 +55,16 @@ public sealed class SaveFiles : IDisposable
         command.ExecuteNonQuery();
     }
 
+    /// <summary>Stores these values in the row, as another program (or a test's setup) would.</summary>
+    public static void SetValues(string path, params (string Column, object Value)[] values)
+    {
+        using var connection = Connect(path);
+        using var command = connection.CreateCommand();
+        command.CommandText = SaveDatabase.UpdateStatement(values.Select(v => v.Column));
+        foreach (var (column, value) in values) command.Parameters.AddWithValue("$" + column, value);
+        command.ExecuteNonQuery();
+    }
+
     public void Execute(string sql)
     {
         using var connection = Connect(SavePath);
@@ -111,4 +121,59 @@ public sealed class SaveFiles : IDisposable
         try { Directory.Delete(Folder, recursive: true); }
         catch (IOException) { }
     }
+}
+
+/// <summary>
+/// Another program holding the save locked: a real sqlite3 process inside an exclusive transaction (a second
+/// connection of ours where no sqlite3 program is installed), until it is released or disposed.
+/// </summary>
+public sealed class OtherProgramLock : IDisposable
+{
+    private System.Diagnostics.Process? _process;
+    private SqliteConnection? _connection;
+
+    public OtherProgramLock(string path)
+    {
+        string? sqlite3 = new[] { "/usr/bin/sqlite3", "/usr/local/bin/sqlite3" }.FirstOrDefault(File.Exists);
+        if (sqlite3 is null)
+        {
+            _connection = SaveFiles.Connect(path);
+            SaveFiles.Execute(_connection, "BEGIN EXCLUSIVE");
+            return;
+        }
+        _process = System.Diagnostics.Process.Start(new System.Diagnostics.ProcessStartInfo(sqlite3, [path])
+        {
+            RedirectStandardInput = true,
+            RedirectStandardOutput = true,
+            UseShellExecute = false,
+        })!;
+        _process.StandardInput.WriteLine("BEGIN EXCLUSIVE;");
+        _process.StandardInput.WriteLine("SELECT 'locked';");
+        _process.StandardInput.Flush();
+        // Once it answers, it holds the lock.
+        if (_process.StandardOutput.ReadLine() != "locked") throw new InvalidOperationException("sqlite3 did not take the lock");
+    }
+
+    public bool IsProcess => _process is not null;
+
+    public void Release()
+    {
+        if (_process is { } p)
+        {
+            p.StandardInput.WriteLine("ROLLBACK;");
+            p.StandardInput.WriteLine(".quit");
+            p.StandardInput.Close();
+            p.WaitForExit(10_000);
+            p.Dispose();
+            _process = null;
+        }
+        if (_connection is { } c)
+        {
+            SaveFiles.Execute(c, "ROLLBACK");
+            c.Dispose();
+            _connection = null;
+        }
+    }
+
+    public void Dispose() => Release();
 }

@@ -142,7 +142,9 @@ public class SaveLoadTests
         using var files = new SaveFiles();
         using var log = new LogCapture();
 
-        Assert.NotNull(files.Database(owner).WriteRunnerResult(10, 1, false));
+        Assert.NotNull(files.Database(owner).Book(owner == SaveOwner.Match
+            ? new SaveChange.MatchResult(10, 1, false, 1)
+            : new SaveChange.RunnerResult(10, 1, false)));
 
         Assert.True(File.Exists(files.SavePath));
         Assert.DoesNotContain(log.Lines, l => l.Level == LogLevel.Warning);

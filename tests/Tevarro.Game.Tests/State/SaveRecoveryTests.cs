@@ -8,7 +8,7 @@ public class SaveRecoveryTests
 {
     public static TheoryData<string> DamagedFiles => new()
     {
-        "garbage", "empty", "no row", "only another row", "no table", "foreign columns", "half a batch", "null value",
+        "garbage", "empty", "no row", "only another row", "no table", "foreign columns", "half a batch", "no id",
     };
 
     private static void Damage(SaveFiles files, string kind)
@@ -42,9 +42,10 @@ public class SaveRecoveryTests
             case "half a batch":
                 files.WriteLayout(20);
                 break;
-            case "null value":
+            case "no id":
                 files.WriteLayout(43);
-                files.Execute("UPDATE basic_info SET curr_stars = NULL");
+                files.Execute("CREATE TABLE t AS SELECT * FROM basic_info; DELETE FROM basic_info;");
+                files.Execute("DROP TABLE basic_info; CREATE TABLE basic_info AS SELECT * FROM t; UPDATE basic_info SET id = NULL; DROP TABLE t;");
                 break;
         }
     }
@@ -102,7 +103,7 @@ public class SaveRecoveryTests
         Assert.Equivalent(SaveRow.FirstStart(), load.Row, strict: true);
         // The new save is complete and takes writes.
         Assert.Equal(SaveColumns.All.Select(c => c.Name), SaveFiles.ColumnNames(files.SavePath));
-        Assert.True(files.Database().WriteStars(77));
+        Assert.True(files.Database().Write(new SaveChange.AddStars(77)));
         Assert.Equal(77L, files.Row()["curr_stars"]);
         Assert.Empty(Directory.GetFiles(files.Folder, "*.tmp*"));
     }
@@ -163,7 +164,6 @@ public class SaveRecoveryTests
         using var other = SaveFiles.Connect(files.SavePath);
         SaveFiles.Execute(other, "BEGIN EXCLUSIVE");
         var db = files.Database();
-        db.BusyTimeoutSeconds = 1;
         using var log = new LogCapture();
 
         var load = db.Load();

@@ -14,24 +14,40 @@ public class SaveWriterTests
         "joystick", "english", "video time", "match result", "runner result", "runner record",
     };
 
-    private static (object? Result, Dictionary<string, object> Changes) Apply(string form, SaveDatabase db) => form switch
+    private static SaveChange Change(string form) => form switch
     {
-        "bought stage" => (db.WriteBoughtAsset(AssetKind.Stage, 4, 600), new() { ["scene4_buyed"] = 1L, ["curr_stars"] = 600L }),
-        "bought character" => (db.WriteBoughtAsset(AssetKind.Character, 9, 100), new() { ["char9_buyed"] = 1L, ["curr_stars"] = 100L }),
-        "menu credits" => (db.WriteMatchCredits(SaveDatabase.MenuCreditBlock, 600), new() { ["curr_matchs"] = 15L, ["curr_stars"] = 600L }),
-        "match credits" => (db.WriteMatchCredits(SaveDatabase.MatchCreditBlock, 600), new() { ["curr_matchs"] = 20L, ["curr_stars"] = 600L }),
-        "stars" => (db.WriteStars(1500), new() { ["curr_stars"] = 1500L }),
-        "rating" => (db.WriteRatingReward(2000, 1), new() { ["curr_stars"] = 2000L, ["rate_us"] = 1L }),
-        "sounds" => (db.WriteSoundValues(music: false, autoLogIn: false, sounds: true),
-            new() { ["background_sound"] = 0L, ["consecutive_days"] = 0L, ["game_sounds"] = 1L }),
-        "joystick" => (db.WriteUseJoystick(0), new() { ["use_joystick"] = 0L }),
-        "english" => (db.WriteUseEnglish(0), new() { ["use_english"] = 0L }),
-        "video time" => (db.WriteLastVideoTime(Evening), new() { ["last_video"] = "24-12-2025 19:05:09" }),
-        "match result" => (db.WriteMatchResult(points: 90, hits: 4, victory: true, tournamentLevel: 6),
-            new() { ["curr_stars"] = 1090L, ["total_stars"] = 3090L, ["hits"] = 54L, ["curr_matchs"] = 4L, ["total_matchs"] = 31L, ["wins"] = 21L, ["utility"] = 6L }),
-        "runner result" => (db.WriteRunnerResult(points: 25, hits: 2, victory: false),
-            new() { ["curr_stars"] = 1025L, ["total_stars"] = 3025L, ["hits"] = 52L, ["curr_matchs"] = 4L, ["total_matchs"] = 31L }),
-        "runner record" => (db.WriteRunnerRecord((int)Level.Hard, 14), new() { ["hard_runner"] = 14L }),
+        "bought stage" => new SaveChange.BuyAsset(AssetKind.Stage, 4, 400),
+        "bought character" => new SaveChange.BuyAsset(AssetKind.Character, 9, 900),
+        "menu credits" => new SaveChange.BuyCredits(SaveDatabase.MenuCreditBlock, 400, SaveOwner.Menu),
+        "match credits" => new SaveChange.BuyCredits(SaveDatabase.MatchCreditBlock, 400, SaveOwner.Match),
+        "stars" => new SaveChange.AddStars(500),
+        "rating" => new SaveChange.RatingReward(1000),
+        "sounds" => new SaveChange.SoundValues(Music: false, AutoLogIn: false, Sounds: true),
+        "joystick" => new SaveChange.UseJoystick(0),
+        "english" => new SaveChange.UseEnglish(0),
+        "video time" => new SaveChange.LastVideoTime(Evening),
+        "match result" => new SaveChange.MatchResult(Points: 90, Hits: 4, Victory: true, TournamentLevel: 6),
+        "runner result" => new SaveChange.RunnerResult(Points: 25, Hits: 2, Victory: false),
+        "runner record" => new SaveChange.RunnerRecord((int)Level.Hard, 14),
+        _ => throw new ArgumentException(form),
+    };
+
+    /// <summary>What each form does to the played row below: the values it reads are the stored ones.</summary>
+    private static Dictionary<string, object> Changes(string form) => form switch
+    {
+        "bought stage" => new() { ["scene4_buyed"] = 1L, ["curr_stars"] = 600L },
+        "bought character" => new() { ["char9_buyed"] = 1L, ["curr_stars"] = 100L },
+        "menu credits" => new() { ["curr_matchs"] = 15L, ["curr_stars"] = 600L },
+        "match credits" => new() { ["curr_matchs"] = 20L, ["curr_stars"] = 600L },
+        "stars" => new() { ["curr_stars"] = 1500L },
+        "rating" => new() { ["curr_stars"] = 2000L, ["rate_us"] = 1L },
+        "sounds" => new() { ["background_sound"] = 0L, ["consecutive_days"] = 0L, ["game_sounds"] = 1L },
+        "joystick" => new() { ["use_joystick"] = 0L },
+        "english" => new() { ["use_english"] = 0L },
+        "video time" => new() { ["last_video"] = "24-12-2025 19:05:09" },
+        "match result" => new() { ["curr_stars"] = 1090L, ["total_stars"] = 3090L, ["hits"] = 54L, ["curr_matchs"] = 4L, ["total_matchs"] = 31L, ["wins"] = 21L, ["utility"] = 6L },
+        "runner result" => new() { ["curr_stars"] = 1025L, ["total_stars"] = 3025L, ["hits"] = 52L, ["curr_matchs"] = 4L, ["total_matchs"] = 31L },
+        "runner record" => new() { ["hard_runner"] = 14L },
         _ => throw new ArgumentException(form),
     };
 
@@ -52,9 +68,9 @@ public class SaveWriterTests
         using var files = PlayedFiles();
         var before = files.Row();
 
-        var (result, changes) = Apply(form, files.Database());
+        var changes = Changes(form);
+        Assert.True(files.Database().Write(Change(form)), form);
 
-        Assert.True(result is true or MatchBooking, $"{form} reported {result}");
         var after = files.Row();
         foreach (var (column, value) in before)
         {
@@ -73,11 +89,12 @@ public class SaveWriterTests
         var db = files.Database();
         using var log = new LogCapture();
         bool busy = false;
-        object? result = "not run";
+        SaveCommit? commit = null;
 
-        Assert.True(SaveGuard.TryRun(ref busy, () => result = Apply(form, db).Result));
+        Assert.True(SaveGuard.TryRun(ref busy, () => commit = db.Commit([Change(form)])));
 
-        Assert.True(result is false or null, $"{form} reported {result}");
+        Assert.Equal(SaveStatus.Failed, commit!.Status);
+        Assert.Null(commit.Row);
         Assert.False(busy);
         Assert.Equal(0, SaveFiles.OpenHandles(files.SavePath));
         Assert.Equal(before, files.Row());
@@ -93,7 +110,7 @@ public class SaveWriterTests
         using var files = new SaveFiles();
         files.WriteLayout(43, new Dictionary<string, object> { ["curr_stars"] = 100, ["total_stars"] = 400, ["curr_matchs"] = credits, ["total_matchs"] = 30 });
 
-        var booking = files.Database(SaveOwner.Match).WriteMatchResult(points: 35, hits: 2, victory: false, tournamentLevel: 1)!;
+        var booking = files.Database(SaveOwner.Match).Book(new SaveChange.MatchResult(Points: 35, Hits: 2, Victory: false, TournamentLevel: 1))!;
 
         Assert.Equal(new SaveCounters(100, 400, 0, credits, 30, 0), booking.Before);
         Assert.Equal(new SaveCounters(135, 435, 2, creditsAfter, matchesAfter, 0), booking.After);
@@ -109,7 +126,7 @@ public class SaveWriterTests
         using var files = new SaveFiles();
         files.WriteLayout(43, new Dictionary<string, object> { ["curr_matchs"] = 0, ["total_matchs"] = 3 });
 
-        var booking = files.Database(SaveOwner.Runner).WriteRunnerResult(points: 5, hits: 0, victory: true)!;
+        var booking = files.Database(SaveOwner.Runner).Book(new SaveChange.RunnerResult(Points: 5, Hits: 0, Victory: true))!;
 
         Assert.Equal((-1, 4, 1), (booking.After.CurrMatchs, booking.After.TotalMatchs, booking.After.Wins));
         Assert.Equal(-1L, files.Row()["curr_matchs"]);
@@ -124,7 +141,7 @@ public class SaveWriterTests
         var before = files.Row();
         using var log = new LogCapture();
 
-        Assert.False(files.Database(SaveOwner.Runner).WriteRunnerRecord(level, 9));
+        Assert.False(files.Database(SaveOwner.Runner).Write(new SaveChange.RunnerRecord(level, 9)));
 
         Assert.Equal(before, files.Row());
         Assert.Single(log.Errors);
@@ -139,7 +156,7 @@ public class SaveWriterTests
     {
         using var files = PlayedFiles();
         var before = files.Row();
-        Assert.False(files.Database().WriteBoughtAsset(kind, index, 1));
+        Assert.False(files.Database().Write(new SaveChange.BuyAsset(kind, index, 1)));
         Assert.Equal(before, files.Row());
     }
 
@@ -169,8 +186,8 @@ public class SaveWriterTests
         using var files = PlayedFiles();
         files.Execute("DELETE FROM basic_info");
         using var log = new LogCapture();
-        Assert.False(files.Database().WriteStars(10));
-        Assert.Null(files.Database(SaveOwner.Match).WriteMatchResult(1, 1, true, 1));
+        Assert.False(files.Database().Write(new SaveChange.AddStars(10)));
+        Assert.Null(files.Database(SaveOwner.Match).Book(new SaveChange.MatchResult(1, 1, true, 1)));
         Assert.Equal(2, log.Errors.Count());
     }
 
@@ -179,8 +196,8 @@ public class SaveWriterTests
     {
         using var files = PlayedFiles();
         var db = files.Database();
-        Assert.True(db.WriteRatingReward(5, 1));
-        Assert.True(db.WriteLastVideoTime(Evening));
+        Assert.True(db.Write(new SaveChange.RatingReward(5)));
+        Assert.True(db.Write(new SaveChange.LastVideoTime(Evening)));
         Assert.Equal(("1", "24-12-2025 19:05:09"), db.ReadLastVideo());
     }
 
@@ -192,7 +209,7 @@ public class SaveWriterTests
     {
         using var files = PlayedFiles();
         using var log = new LogCapture();
-        Assert.True(files.Database(owner).WriteMatchCredits(20, 0));
+        Assert.True(files.Database().Write(new SaveChange.BuyCredits(20, 0, owner)));
         Assert.Equal(lines, log.Messages);
     }
 
@@ -201,7 +218,7 @@ public class SaveWriterTests
     {
         using var files = PlayedFiles();
         using var log = new LogCapture();
-        Assert.True(files.Database(SaveOwner.Menu).WriteLastVideoTime(Evening));
+        Assert.True(files.Database(SaveOwner.Menu).Write(new SaveChange.LastVideoTime(Evening)));
         Assert.Empty(log.Lines);
     }
 
@@ -211,8 +228,8 @@ public class SaveWriterTests
         using var files = PlayedFiles();
         var db = files.Database();
         db.Load();
-        db.WriteStars(3);
-        db.WriteMatchResult(1, 0, false, 1);
+        db.Write(new SaveChange.AddStars(3));
+        db.Book(new SaveChange.MatchResult(1, 0, false, 1));
         db.ReadLastVideo();
         Assert.Equal(0, SaveFiles.OpenHandles(files.SavePath));
         // Nothing holds the file: another program can take it over at once.

@@ -5,6 +5,7 @@ using Tevarro.Game.State;
 using static Tevarro.Game.Content.Menu.MenuKit;
 using static Tevarro.Game.Content.Ui.UiKit;
 using P = Tevarro.Game.Menu.MainMenuPanel.Panels;
+using Tevarro.Game.Content.Ui;
 
 namespace Tevarro.Game.Content.Menu;
 
@@ -45,7 +46,7 @@ internal static class MenuDialogs
         => Texts(lc, card, "Body", en, es, 28, Cream, Top, new Vector2(0, y), new Vector2(width, height), TextAnchor.MiddleCenter, FontStyle.Normal);
 
     private static Image Ok(languageController lc, Transform card, Action action, string en = "OK", string es = "Aceptar") =>
-        Button(lc, card, "OkBtn", en, es, Green, Bottom, new Vector2(0, -30), new Vector2(260, 66), action, IconKind.Check);
+        Button(lc, card, "OkBtn", en, es, Green, Bottom, new Vector2(0, -30), new Vector2(260, 66), action, StockIcons.Check);
 
     private static void Notice(Transform root, MenuScript m, P name, string en, string es, string bodyEn, string bodyEs, Action close)
     {
@@ -58,14 +59,14 @@ internal static class MenuDialogs
     {
         var (lc, card) = Dialog(root, m, P.Quit, "Leaving already?", "¿Ya te vas?", new Vector2(640, 340));
         Body(lc, card, "Do you really want to quit Tevarro?", "¿De verdad quieres salir de Tevarro?", 110, 90);
-        Button(lc, card, "NoBtn", "No", "No", Grey, Bottom, new Vector2(-140, -30), new Vector2(240, 66), m.noPress, IconKind.Close);
-        Button(lc, card, "YesBtn", "Yes", "Sí", Red, Bottom, new Vector2(140, -30), new Vector2(240, 66), m.yesPress, IconKind.Check);
+        Button(lc, card, "NoBtn", "No", "No", Grey, Bottom, new Vector2(-140, -30), new Vector2(240, 66), m.noPress, GameIcons.Close);
+        Button(lc, card, "YesBtn", "Yes", "Sí", Red, Bottom, new Vector2(140, -30), new Vector2(240, 66), m.yesPress, StockIcons.Check);
     }
 
     private static void Bought(Transform root, MenuScript m)
     {
         var (lc, card) = Dialog(root, m, P.Bought, "Done!", "¡Listo!", new Vector2(640, 360));
-        Icon(card, "star", IconKind.Star, Amber, Top, new Vector2(0, 96), 90);
+        Icon(card, "star", GameIcons.Star, Amber, Top, new Vector2(0, 96), 90);
         Body(lc, card, "Enjoy your reward!", "¡Disfruta tu premio!", 196, 60);
         Ok(lc, card, m.hideBuyedMenu);
     }
@@ -73,10 +74,10 @@ internal static class MenuDialogs
     private static void EarnStars(Transform root, MenuScript m)
     {
         var (lc, card) = Dialog(root, m, P.EarnStarsForVideo, "Free stars!", "¡Estrellas gratis!", new Vector2(680, 400));
-        Icon(card, "video", IconKind.Video, Purple, Top, new Vector2(0, 94), 84);
+        Icon(card, "video", GameIcons.Video, Purple, Top, new Vector2(0, 94), 84);
         Body(lc, card, "Watch a short video\nand get 500 stars.", "Mira un video corto\ny gana 500 estrellas.", 186, 100);
-        Button(lc, card, "LaterBtn", "Later", "Luego", Grey, Bottom, new Vector2(-150, -30), new Vector2(260, 66), m.hideEarnStarsForVideoMenu, IconKind.Close);
-        Button(lc, card, "WatchBtn", "Watch", "Ver", Purple, Bottom, new Vector2(150, -30), new Vector2(260, 66), m.showVideoForStars, IconKind.Video);
+        Button(lc, card, "LaterBtn", "Later", "Luego", Grey, Bottom, new Vector2(-150, -30), new Vector2(260, 66), m.hideEarnStarsForVideoMenu, GameIcons.Close);
+        Button(lc, card, "WatchBtn", "Watch", "Ver", Purple, Bottom, new Vector2(150, -30), new Vector2(260, 66), m.showVideoForStars, GameIcons.Video);
     }
 
     private static void NotBought(Transform root, MenuScript m)
@@ -85,7 +86,7 @@ internal static class MenuDialogs
         Body(lc, card, "Unlock it with stars, or watch a video\nto try it for one match.",
             "Desbloquéalo con estrellas o mira un video\npara probarlo en una partida.", 92, 90, 700);
         var price = Panel(card, "PriceBack", Top, new Vector2(-130, 200), new Vector2(220, 60), new Color(0, 0, 0, 0.4f), 30f).Transform;
-        Icon(price, "star", IconKind.Star, Amber, Left, new Vector2(32, 0), 38).RectTransform!.Pivot = Centre;
+        Icon(price, "star", GameIcons.Star, Amber, Left, new Vector2(32, 0), 38).RectTransform!.Pivot = Centre;
         m.assetPriceText = Label(price, "assetPriceText", "0", 32, Amber, Left, new Vector2(60, 0), new Vector2(150, 56), TextAnchor.MiddleLeft);
         var have = Panel(card, "StarsBack", Top, new Vector2(130, 200), new Vector2(220, 60), new Color(0, 0, 0, 0.25f), 30f).Transform;
         Texts(lc, have, "HaveLabel", "You have", "Tienes", 20, Muted, Left, new Vector2(14, 0), new Vector2(90, 56), TextAnchor.MiddleLeft, FontStyle.Normal);
@@ -103,8 +104,8 @@ internal static class MenuDialogs
         var (buyEn, buyEs) = Texts(lc, buy.Transform, "BuyText", "Unlock", "Desbloquear", 30, Color.White, Centre, Vector2.Zero, new Vector2(300, 64));
         m.buyOnYouHaveNotBuyedMenuBtn = buyEn.GameObject;
         m.SbuyOnYouHaveNotBuyedMenuBtn = buyEs.GameObject;
-        Button(lc, card, "TryBtn", "Try it: video", "Pruébalo: video", Purple, Top, new Vector2(175, 300), new Vector2(330, 70), m.showVideoForStars, IconKind.Video);
-        Button(lc, card, "CloseBtn", "Close", "Cerrar", Grey, Bottom, new Vector2(0, -24), new Vector2(240, 60), m.hideYouHaveNotBuyed, IconKind.Close);
+        Button(lc, card, "TryBtn", "Try it: video", "Pruébalo: video", Purple, Top, new Vector2(175, 300), new Vector2(330, 70), m.showVideoForStars, GameIcons.Video);
+        Button(lc, card, "CloseBtn", "Close", "Cerrar", Grey, Bottom, new Vector2(0, -24), new Vector2(240, 60), m.hideYouHaveNotBuyed, GameIcons.Close);
     }
 
     private static void CantStart(Transform root, MenuScript m)
@@ -113,7 +114,7 @@ internal static class MenuDialogs
         m.panels.Add(panel);
         // Room for the longest message: seven lines with the blank ones.
         var card = DialogCard(panel.Transform, new Vector2(640, 500));
-        Icon(card, "lock", IconKind.Lock, Amber, Top, new Vector2(0, 26), 60);
+        Icon(card, "lock", GameIcons.Lock, Amber, Top, new Vector2(0, 26), 60);
         (m.cantStartText, m.ScantStartText) = Texts(lc, card, "cantStartText", "", "", 27, Cream, Top, new Vector2(0, 96), new Vector2(580, 280),
             TextAnchor.MiddleCenter, FontStyle.Normal);
         Ok(lc, card, m.hideCantStartMatch);
@@ -125,14 +126,14 @@ internal static class MenuDialogs
         Body(lc, card, "Every match costs one. Get 15 more:", "Cada partida cuesta una. Consigue 15 más:", 92, 60, 700);
         var have = Panel(card, "StarsBack", Top, new Vector2(0, 170), new Vector2(280, 60), new Color(0, 0, 0, 0.3f), 30f).Transform;
         Texts(lc, have, "HaveLabel", "You have", "Tienes", 22, Muted, Left, new Vector2(20, 0), new Vector2(110, 56), TextAnchor.MiddleLeft, FontStyle.Normal);
-        Icon(have, "star", IconKind.Star, Amber, Left, new Vector2(150, 0), 34).RectTransform!.Pivot = Centre;
+        Icon(have, "star", GameIcons.Star, Amber, Left, new Vector2(150, 0), 34).RectTransform!.Pivot = Centre;
         m.availableStarsTextOnNeedMatchesCanvas = Label(have, "availableStarsTextOnNeedMatchesCanvas", "0", 30, Amber, Left, new Vector2(174, 0),
             new Vector2(100, 56), TextAnchor.MiddleLeft);
         Button(lc, card, "UseStarsBtn", "15 matches: 400 stars", "15 partidas: 400 estrellas", Gold, Top, new Vector2(-194, 266), new Vector2(372, 76),
-            m.useStars, IconKind.Star, 22);
+            m.useStars, GameIcons.Star, 22);
         Button(lc, card, "VideoBtn", "15 matches: video", "15 partidas: video", Purple, Top, new Vector2(194, 266), new Vector2(372, 76),
-            m.showVideoForMatchs, IconKind.Video, 22);
-        Button(lc, card, "CloseBtn", "Close", "Cerrar", Grey, Bottom, new Vector2(0, -24), new Vector2(240, 60), m.hideNeedMateches, IconKind.Close);
+            m.showVideoForMatchs, GameIcons.Video, 22);
+        Button(lc, card, "CloseBtn", "Close", "Cerrar", Grey, Bottom, new Vector2(0, -24), new Vector2(240, 60), m.hideNeedMateches, GameIcons.Close);
     }
 
     private static void Loading(Transform root, MenuScript m)
@@ -152,8 +153,8 @@ internal static class MenuDialogs
     {
         var (lc, card) = Dialog(root, m, P.RateUsMeesage, "Do you like Tevarro?", "¿Te gusta Tevarro?", new Vector2(680, 380));
         Body(lc, card, "Rate us in the store\nand get 1000 stars.", "Califícanos en la tienda\ny gana 1000 estrellas.", 100, 110);
-        Button(lc, card, "LaterBtn", "Later", "Luego", Grey, Bottom, new Vector2(-150, -30), new Vector2(260, 66), m.noPress, IconKind.Close);
+        Button(lc, card, "LaterBtn", "Later", "Luego", Grey, Bottom, new Vector2(-150, -30), new Vector2(260, 66), m.noPress, GameIcons.Close);
         Button(lc, card, "RateBtn", "Rate us", "Calificar", Gold, Bottom, new Vector2(150, -30), new Vector2(260, 66),
-            () => { m.rateUs(); m.giveStarsForRatingUs(); }, IconKind.Heart);
+            () => { m.rateUs(); m.giveStarsForRatingUs(); }, GameIcons.Heart);
     }
 }

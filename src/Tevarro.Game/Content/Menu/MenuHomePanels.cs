@@ -5,6 +5,7 @@ using Tevarro.Game.State;
 using static Tevarro.Game.Content.Menu.MenuKit;
 using static Tevarro.Game.Content.Ui.UiKit;
 using P = Tevarro.Game.Menu.MainMenuPanel.Panels;
+using Tevarro.Game.Content.Ui;
 
 namespace Tevarro.Game.Content.Menu;
 
@@ -35,18 +36,18 @@ internal static class MenuHomePanels
         Label(t, "Title", "TEVARRO", 92, Amber, TopLeft, new Vector2(70, 56), new Vector2(560, 110), TextAnchor.MiddleLeft);
         Texts(lc, t, "Subtitle", "3D Dodgeball", "Quemados 3D", 34, Cream, TopLeft, new Vector2(76, 156), new Vector2(560, 50), TextAnchor.MiddleLeft, FontStyle.Normal);
         var titleBack = Panel(t, "PlayerTitleBack", TopLeft, new Vector2(70, 222), new Vector2(330, 56), new Color(0, 0, 0, 0.35f), 28f);
-        Icon(titleBack.Transform, "icon", IconKind.Star, Amber, Left, new Vector2(12, 0), 36).RectTransform!.Pivot = Left;
+        Icon(titleBack.Transform, "icon", GameIcons.Star, Amber, Left, new Vector2(12, 0), 36).RectTransform!.Pivot = Left;
         m.playerLevelText = Label(titleBack.Transform, "playerLevelText", "Newbie", 28, Cream, Left, new Vector2(58, 0), new Vector2(260, 50), TextAnchor.MiddleLeft);
 
-        var play = Button(lc, t, "PlayBtn", "PLAY", "JUGAR", Green, TopLeft, new Vector2(70, 310), new Vector2(330, 100), m.enablePickGameModeMenu, IconKind.Play, 46);
+        var play = Button(lc, t, "PlayBtn", "PLAY", "JUGAR", Green, TopLeft, new Vector2(70, 310), new Vector2(330, 100), m.enablePickGameModeMenu, GameIcons.Play, 46);
         play.GameObject.GetComponent<Engine.Button>()!.Select();
         // The two offers that can go away sit last in their column, so no gap opens between buttons.
         var video = Button(lc, t, "watchVideoForStarsBtn", "Video: +500", "Video: +500", Color.FromBytes(150, 90, 210),
-            TopLeft, new Vector2(70, 440), new Vector2(330, 62), m.showVideoForStars, IconKind.Video);
+            TopLeft, new Vector2(70, 440), new Vector2(330, 62), m.showVideoForStars, GameIcons.Video);
         m.watchVideoForStarsBtn = video.GameObject;
         m.video = Hint(video.Transform, "video");
         var rate = Button(lc, t, "rateUsBtn", "Rate us: +1000", "Califícanos: +1000", Color.FromBytes(200, 140, 20), TopLeft, new Vector2(70, 516),
-            new Vector2(330, 62), () => { m.rateUs(); m.giveStarsForRatingUs(); }, IconKind.Heart);
+            new Vector2(330, 62), () => { m.rateUs(); m.giveStarsForRatingUs(); }, GameIcons.Heart);
         m.rateUsBtn = rate.GameObject;
         m.rate = Hint(rate.Transform, "rate");
 
@@ -54,13 +55,13 @@ internal static class MenuHomePanels
         Vector2 size = new(380, 64);
         float y = 0;
         Vector2 Next() { var p = new Vector2(0, y); y += 80; return p; }
-        Button(lc, col, "RecordBtn", "Records", "Récords", Blue, TopLeft, Next(), size, m.enableRecordMenu, IconKind.Star);
-        var options = Button(lc, col, "ConfigBtn", "Settings", "Ajustes", Blue, TopLeft, Next(), size, m.enableConfigMenu, IconKind.Gear);
+        Button(lc, col, "RecordBtn", "Records", "Récords", Blue, TopLeft, Next(), size, m.enableRecordMenu, GameIcons.Star);
+        var options = Button(lc, col, "ConfigBtn", "Settings", "Ajustes", Blue, TopLeft, Next(), size, m.enableConfigMenu, GameIcons.Gear);
         m.option = Hint(options.Transform, "option");
-        Button(lc, col, "GameServicesBtn", "Achievements", "Logros", Blue, TopLeft, Next(), size, m.enableGameServicesMenu, IconKind.Gloves);
-        Button(lc, col, "ShareBtn", "Share", "Compartir", Grey, TopLeft, Next(), size, m.Share, IconKind.Arrow);
-        Button(lc, col, "InfoBtn", "About", "Acerca de", Grey, TopLeft, Next(), size, m.showAboutUs, IconKind.Heart);
-        Button(lc, col, "ExitBtn", "Quit", "Salir", Red, TopLeft, Next(), size, m.exitPress, IconKind.Close);
+        Button(lc, col, "GameServicesBtn", "Achievements", "Logros", Blue, TopLeft, Next(), size, m.enableGameServicesMenu, GameIcons.Gloves);
+        Button(lc, col, "ShareBtn", "Share", "Compartir", Grey, TopLeft, Next(), size, m.Share, GameIcons.Arrow);
+        Button(lc, col, "InfoBtn", "About", "Acerca de", Grey, TopLeft, Next(), size, m.showAboutUs, GameIcons.Heart);
+        Button(lc, col, "ExitBtn", "Quit", "Salir", Red, TopLeft, Next(), size, m.exitPress, GameIcons.Close);
         return window;
     }
 
@@ -69,9 +70,9 @@ internal static class MenuHomePanels
     /// <summary>A pulsing marker beside a button, hidden until the start-up picks it.</summary>
     private static GameObject Hint(Transform button, string name)
     {
-        var hint = Icon(button, name, IconKind.Arrow, Amber, Left, new Vector2(-44, 0), 40);
+        var hint = Icon(button, name, GameIcons.Arrow, Amber, Left, new Vector2(-44, 0), 40);
         hint.RectTransform!.Pivot = Centre;
-        var pulse = hint.GameObject.AddComponent<UiAnimator>();
+        var pulse = GameUiClips.AddTo(hint.GameObject);
         pulse.AddClip("hint", new UiClip(0.9f, t => (1f + 0.18f * MathF.Sin(t * 2f * MathF.PI), 1f), Loop: true));
         pulse.BindBool("hint", "hint");
         pulse.SetBool("hint", true);
@@ -91,16 +92,16 @@ internal static class MenuHomePanels
         var t = panel.Transform;
         Heading(lc, t, "Choose a game mode", "Elige un modo de juego");
         ModeCard(lc, t, "CustomBtn", -400, "Custom match", "Partida libre", "Pick the court, the teams and how hard they play.",
-            "Elige la cancha, los equipos y su dificultad.", Blue, IconKind.Gloves, m.enablePickSceneMenu);
+            "Elige la cancha, los equipos y su dificultad.", Blue, GameIcons.Gloves, m.enablePickSceneMenu);
         ModeCard(lc, t, "ArenaBtn", 0, "Arena", "Arena", "36 levels, each a little harder. How far can you go?",
-            "36 niveles, cada uno más difícil. ¿Hasta dónde llegas?", Color.FromBytes(200, 120, 30), IconKind.Star, m.enablePickSceneMenuForArena);
+            "36 niveles, cada uno más difícil. ¿Hasta dónde llegas?", Color.FromBytes(200, 120, 30), GameIcons.Star, m.enablePickSceneMenuForArena);
         ModeCard(lc, t, "RunnerBtn", 400, "Runner", "Corredor", "Run, dodge the obstacles and knock out whoever gets in your way.",
-            "Corre, esquiva los obstáculos y derriba a quien se cruce.", Green, IconKind.Arrow, m.enablePickCharMenuForInfinite);
+            "Corre, esquiva los obstáculos y derriba a quien se cruce.", Green, GameIcons.Arrow, m.enablePickCharMenuForInfinite);
         Back(lc, t, m.enableMainMenu);
     }
 
     private static void ModeCard(languageController lc, Transform t, string name, float x, string en, string es, string enInfo, string esInfo,
-        Color colour, IconKind icon, Action action)
+        Color colour, Icon icon, Action action)
     {
         var face = ButtonFace(t, name, colour, Centre, new Vector2(x, 20), new Vector2(360, 400));
         face.CornerRadius = 28f;
@@ -208,7 +209,7 @@ internal static class MenuHomePanels
         foreach (var text in back.GameObject.GetComponentsInChildren<Text>(true)) first.hiden.Add(text);
         first.imagesHiden.Add(back);
         var go = Button(lc, t, "ContinueBtn", "Continue", "Continuar", Green, BottomRight, new Vector2(-40, -36), new Vector2(300, 72),
-            m.leaveWelcome, IconKind.Arrow, 32);
+            m.leaveWelcome, GameIcons.Arrow, 32);
         go.GameObject.SetActive(false);
         first.continueButton = go.GameObject;
     }
@@ -232,12 +233,12 @@ internal static class MenuHomePanels
         var card = DialogCard(panel.Transform, new Vector2(620, 400));
         Texts(lc, card, "Heading", "Game services", "Servicios de juego", 40, Amber, Top, new Vector2(0, 30), new Vector2(560, 60));
         Button(lc, card, "AchievementsBtn", "Achievements", "Logros", Blue, Top, new Vector2(0, 120), new Vector2(440, 70),
-            () => m.gameServicesManager?.ShowAchievementsOverlay(), IconKind.Star);
+            () => m.gameServicesManager?.ShowAchievementsOverlay(), GameIcons.Star);
         Button(lc, card, "LeaderboardsBtn", "Leaderboards", "Clasificaciones", Blue, Top, new Vector2(0, 210), new Vector2(440, 70), () =>
         {
             MenuScript.mGPGHelper?.OnAddScoresToLeaderBoard();
             m.gameServicesManager?.ShowLeaderBoardsOverlay();
-        }, IconKind.Gloves);
-        Button(lc, card, "CloseBtn", "Close", "Cerrar", Grey, Bottom, new Vector2(0, -30), new Vector2(240, 62), m.hideGameServices, IconKind.Close);
+        }, GameIcons.Gloves);
+        Button(lc, card, "CloseBtn", "Close", "Cerrar", Grey, Bottom, new Vector2(0, -30), new Vector2(240, 62), m.hideGameServices, GameIcons.Close);
     }
 }

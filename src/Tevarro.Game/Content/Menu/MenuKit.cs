@@ -2,6 +2,7 @@ using System.Numerics;
 using Tevarro.Engine;
 using Tevarro.Game.Menu;
 using static Tevarro.Game.Content.Ui.UiKit;
+using Tevarro.Game.Content.Ui;
 
 namespace Tevarro.Game.Content.Menu;
 
@@ -56,13 +57,13 @@ internal static class MenuKit
 
     /// <summary>A rounded button with bilingual captions and an optional icon; the action runs on a click, Enter or the gamepad.</summary>
     public static Image Button(languageController lc, Transform parent, string name, string en, string es, Color colour,
-        Vector2 anchor, Vector2 position, Vector2 size, Action action, IconKind icon = IconKind.None, float fontSize = 28f)
+        Vector2 anchor, Vector2 position, Vector2 size, Action action, Icon? icon = null, float fontSize = 28f)
     {
         var face = ButtonFace(parent, name, colour, anchor, position, size);
         face.GradientBottom = new Color(colour.R * 0.75f, colour.G * 0.75f, colour.B * 0.75f, colour.A);
         face.GameObject.GetComponent<Engine.Button>()!.OnClick.AddListener(action);
         float inset = 0;
-        if (icon != IconKind.None)
+        if (icon is not null)
         {
             float s = size.Y * 0.55f;
             var glyph = Icon(face.Transform, "icon", icon, Color.White, Left, new Vector2(size.Y * 0.5f, 0), s);
@@ -79,7 +80,7 @@ internal static class MenuKit
     }
 
     /// <summary>A square icon button without words.</summary>
-    public static Image IconButton(Transform parent, string name, IconKind icon, Color colour, Vector2 anchor, Vector2 position, float size,
+    public static Image IconButton(Transform parent, string name, Icon icon, Color colour, Vector2 anchor, Vector2 position, float size,
         Action action, float rotation = 0)
     {
         var face = ButtonFace(parent, name, colour, anchor, position, new Vector2(size));
@@ -90,7 +91,7 @@ internal static class MenuKit
     }
 
     /// <summary>A value with a star or coin in front, as on the counters.</summary>
-    public static Text Counter(Transform parent, string name, IconKind icon, Color iconColour, Vector2 anchor, Vector2 position, float width)
+    public static Text Counter(Transform parent, string name, Icon icon, Color iconColour, Vector2 anchor, Vector2 position, float width)
     {
         var back = Panel(parent, name + "Back", anchor, position, new Vector2(width, 52), new Color(0, 0, 0, 0.4f), 26f);
         var glyph = Icon(back.Transform, "icon", icon, iconColour, Left, new Vector2(30, 0), 36);
@@ -128,7 +129,7 @@ internal static class MenuKit
     /// <summary>A grey back button with its arrow pointing back.</summary>
     public static Image BackButton(languageController lc, Transform parent, Vector2 anchor, Vector2 position, Action action)
     {
-        var back = Button(lc, parent, "BackBtn", "Back", "Volver", Grey, anchor, position, new Vector2(220, 66), action, IconKind.Arrow);
+        var back = Button(lc, parent, "BackBtn", "Back", "Volver", Grey, anchor, position, new Vector2(220, 66), action, GameIcons.Arrow);
         back.Transform.Find("icon")!.GameObject.GetComponent<Image>()!.IconRotation = 180;
         return back;
     }

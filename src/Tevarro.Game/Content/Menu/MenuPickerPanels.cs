@@ -5,6 +5,7 @@ using Tevarro.Game.State;
 using static Tevarro.Game.Content.Menu.MenuKit;
 using static Tevarro.Game.Content.Ui.UiKit;
 using P = Tevarro.Game.Menu.MainMenuPanel.Panels;
+using Tevarro.Game.Content.Ui;
 
 namespace Tevarro.Game.Content.Menu;
 
@@ -36,7 +37,7 @@ internal static class MenuPickerPanels
         m.tournamentLvlInfoOnPickStageMenu = ArenaInfo(lc, t, out m.currTrnLvlCountTextOnStageSlctn);
 
         BackButton(lc, t, BottomLeft, new Vector2(40, -30), m.enablePickGameModeMenu);
-        Button(lc, t, "NextBtn", "Next", "Siguiente", Green, BottomRight, new Vector2(-40, -30), new Vector2(260, 66), m.enablePickCharMenu, IconKind.Arrow);
+        Button(lc, t, "NextBtn", "Next", "Siguiente", Green, BottomRight, new Vector2(-40, -30), new Vector2(260, 66), m.enablePickCharMenu, GameIcons.Arrow);
     }
 
     private static void Character(Transform root, MenuScript m)
@@ -61,7 +62,7 @@ internal static class MenuPickerPanels
         m.tournamentLvlInfoOnPickCharMenu = ArenaInfo(lc, t, out m.currTrnLvlCountTextOnCharSlctn);
 
         BackButton(lc, t, BottomLeft, new Vector2(40, -30), m.enablePickSceneMenu);
-        Button(lc, t, "StartBtn", "START", "¡A JUGAR!", Green, BottomRight, new Vector2(-40, -30), new Vector2(300, 76), m.StartMatchPress, IconKind.Play, 36);
+        Button(lc, t, "StartBtn", "START", "¡A JUGAR!", Green, BottomRight, new Vector2(-40, -30), new Vector2(300, 76), m.StartMatchPress, GameIcons.Play, 36);
     }
 
     /// <summary>
@@ -81,14 +82,14 @@ internal static class MenuPickerPanels
         blocker = lockLayer.GameObject;
         var l = lockLayer.Transform;
         // The lock keeps to the edges so the picture stays in sight.
-        Icon(l, "lock", IconKind.Lock, Color.White, TopLeft, new Vector2(22, 18), 64);
+        Icon(l, "lock", GameIcons.Lock, Color.White, TopLeft, new Vector2(22, 18), 64);
         var priceBack = Panel(l, "PriceBack", Bottom, new Vector2(-150, -22), new Vector2(210, 60), new Color(0, 0, 0, 0.6f), 30f);
-        Icon(priceBack.Transform, "star", IconKind.Star, Amber, Left, new Vector2(32, 0), 36).RectTransform!.Pivot = Centre;
+        Icon(priceBack.Transform, "star", GameIcons.Star, Amber, Left, new Vector2(32, 0), 36).RectTransform!.Pivot = Centre;
         price = Label(priceBack.Transform, "PriceText", "0", 32, Amber, Left, new Vector2(60, 0), new Vector2(140, 50), TextAnchor.MiddleLeft);
-        Button(lc, l, "BuyBtn", "Unlock", "Desbloquear", Color.FromBytes(200, 140, 20), Bottom, new Vector2(120, -22), new Vector2(280, 64), buy, IconKind.Coin);
+        Button(lc, l, "BuyBtn", "Unlock", "Desbloquear", Color.FromBytes(200, 140, 20), Bottom, new Vector2(120, -22), new Vector2(280, 64), buy, GameIcons.Coin);
 
-        IconButton(w, "LeftBtn", IconKind.Arrow, Blue, Left, new Vector2(16, 0), 64, left, 180);
-        IconButton(w, "RightBtn", IconKind.Arrow, Blue, Right, new Vector2(-16, 0), 64, right);
+        IconButton(w, "LeftBtn", GameIcons.Arrow, Blue, Left, new Vector2(16, 0), 64, left, 180);
+        IconButton(w, "RightBtn", GameIcons.Arrow, Blue, Right, new Vector2(-16, 0), 64, right);
         return window;
     }
 
@@ -118,8 +119,8 @@ internal static class MenuPickerPanels
             (value, sValue) = Texts(lc, r, name + "Count", "Easy", "Facil", 34, Amber, Top, new Vector2(0, 54), new Vector2(220, 76));
         }
         else value = Label(r, name, start, 44, Amber, Top, new Vector2(0, 54), new Vector2(220, 76));
-        var minus = IconButton(r, "sub" + name + "Btn", IconKind.Minus, Red, Top, new Vector2(-170, 58), 68, sub);
-        var plus = IconButton(r, "add" + name + "Btn", IconKind.Plus, Green, Top, new Vector2(170, 58), 68, add);
+        var minus = IconButton(r, "sub" + name + "Btn", GameIcons.Minus, Red, Top, new Vector2(-170, 58), 68, sub);
+        var plus = IconButton(r, "add" + name + "Btn", GameIcons.Plus, Green, Top, new Vector2(170, 58), 68, add);
         return new StepperParts(value, levels ? sValue : null, label, sLabel, minus.GameObject, plus.GameObject, back.GameObject);
     }
 

@@ -6,6 +6,7 @@ using Tevarro.Game.State;
 using static Tevarro.Game.Content.Menu.MenuKit;
 using static Tevarro.Game.Content.Ui.UiKit;
 using Tevarro.Game.Content.Audio;
+using Tevarro.Game.Content.Ui;
 
 namespace Tevarro.Game.Content.Menu;
 
@@ -100,7 +101,7 @@ public static class MenuScene
     private static void BuildTopBar(Transform root, MenuScript menu)
     {
         var bar = Element(root, "TopBar", TopRight, new Vector2(-20, 16), new Vector2(420, 56));
-        menu.availableStarsText = Counter(bar.Transform, "availableStarsText", IconKind.Star, Amber, Left, new Vector2(0, 0), 200);
-        menu.availableMatchsText = Counter(bar.Transform, "availableMatchsText", IconKind.Play, Color.FromBytes(110, 200, 255), Left, new Vector2(216, 0), 200);
+        menu.availableStarsText = Counter(bar.Transform, "availableStarsText", GameIcons.Star, Amber, Left, new Vector2(0, 0), 200);
+        menu.availableMatchsText = Counter(bar.Transform, "availableMatchsText", GameIcons.Play, Color.FromBytes(110, 200, 255), Left, new Vector2(216, 0), 200);
     }
 }

@@ -57,12 +57,12 @@ public static class RunnerInterface
         c.timeText = Label(clock, "timeText", timerStart.ToString(System.Globalization.CultureInfo.InvariantCulture), 44, Color.White, Centre, Vector2.Zero, new Vector2(150, 64));
 
         var points = Panel(h, "PointsBack", Top, new Vector2(190, BelowBanner), new Vector2(170, 56), new Color(0, 0, 0, 0.35f), 20f).Transform;
-        Icon(points, "StarIcon", IconKind.Star, Amber, Left, new Vector2(32, 0), 40).RectTransform!.Pivot = Centre;
+        Icon(points, "StarIcon", GameIcons.Star, Amber, Left, new Vector2(32, 0), 40).RectTransform!.Pivot = Centre;
         c.pointsText = Label(points, "pointsText", "0", 36, Amber, Left, new Vector2(58, 0), new Vector2(104, 56), TextAnchor.MiddleLeft);
         c.pointsText.RectTransform!.Pivot = new Vector2(0, 0.5f);
-        c.star1Image = Icon(h, "star1Image", IconKind.Star, Amber, Top, new Vector2(300, BelowBanner + 62), 34);
-        c.star2Image = Icon(h, "star2Image", IconKind.Star, Amber, Top, new Vector2(340, BelowBanner + 72), 44);
-        c.star3Image = Icon(h, "star3Image", IconKind.Star, Amber, Top, new Vector2(380, BelowBanner + 62), 34);
+        c.star1Image = Icon(h, "star1Image", GameIcons.Star, Amber, Top, new Vector2(300, BelowBanner + 62), 34);
+        c.star2Image = Icon(h, "star2Image", GameIcons.Star, Amber, Top, new Vector2(340, BelowBanner + 72), 44);
+        c.star3Image = Icon(h, "star3Image", GameIcons.Star, Amber, Top, new Vector2(380, BelowBanner + 62), 34);
 
         var level = Panel(h, "LevelBack", Top, new Vector2(-200, BelowBanner), new Vector2(170, 56), new Color(0, 0, 0, 0.35f), 20f).Transform;
         Label(level, "LevelCaption", en ? "Level" : "Nivel", 26, Cream, Left, new Vector2(12, 0), new Vector2(84, 56), TextAnchor.MiddleLeft)
@@ -71,12 +71,12 @@ public static class RunnerInterface
         c.lvlCountText.RectTransform!.Pivot = new Vector2(0, 0.5f);
         c.lvlCountText.RichText = true;
 
-        c.recordCountText = Label(h, "recordCountText", "", 24, Cream, TopLeft, new Vector2(20, 96), new Vector2(220, 64), TextAnchor.UpperLeft);
+        c.recordCountText = Label(h, "recordCountText", "", 24, Cream, TopLeft, new Vector2(24, 92), new Vector2(220, 64), TextAnchor.UpperLeft);
         c.recordCountText.RectTransform!.Pivot = new Vector2(0, 0);
 
         var pause = ButtonFace(h, "configImage", new Color(0, 0, 0, 0.4f), TopRight, new Vector2(-18, 18), new Vector2(64, 64));
         pause.CornerRadius = 20f;
-        Icon(pause.Transform, "PauseIcon", IconKind.Pause, Color.White, Centre, Vector2.Zero, 38);
+        Icon(pause.Transform, "PauseIcon", GameIcons.Pause, Color.White, Centre, Vector2.Zero, 38);
         pause.GetComponent<Button>()!.OnClick.AddListener(c.pauseGame);
 
         c.startTimerText = Label(h, "startTimerText", "", 150, Amber, Centre, new Vector2(0, -40), new Vector2(600, 180));
@@ -85,9 +85,9 @@ public static class RunnerInterface
 
     private static Image Heart(Transform parent, string name, float x, Color colour)
     {
-        var heart = Icon(parent, name, IconKind.Heart, colour, Left, new Vector2(x, 0), 46);
+        var heart = Icon(parent, name, GameIcons.Heart, colour, Left, new Vector2(x, 0), 46);
         heart.RectTransform!.Pivot = Centre;
-        heart.GameObject.AddComponent<UiAnimator>();
+        GameUiClips.AddTo(heart.GameObject);
         return heart;
     }
 
@@ -100,14 +100,14 @@ public static class RunnerInterface
     {
         var (layer, card) = Dialog(root, "PauseMenu", new Vector2(460, 430));
         Label(card, "Title", en ? "PAUSED" : "PAUSA", 48, Amber, Top, new Vector2(0, 26), new Vector2(400, 60));
-        MenuButton(card, "resumeBtnImg", IconKind.Play, "Resume", "Continuar", 110, Color.FromBytes(60, 180, 100), en, c.unPauseGame);
-        MenuButton(card, "restartBtnImg", IconKind.Restart, "Restart", "Reiniciar", 210, Color.FromBytes(40, 140, 220), en, c.playAgain);
-        MenuButton(card, "quitBtnImg", IconKind.Home, "Main Menu", "Menú principal", 310, Color.FromBytes(210, 70, 70), en, c.mainMenu);
+        MenuButton(card, "resumeBtnImg", GameIcons.Play, "Resume", "Continuar", 110, Color.FromBytes(60, 180, 100), en, c.unPauseGame);
+        MenuButton(card, "restartBtnImg", GameIcons.Restart, "Restart", "Reiniciar", 210, Color.FromBytes(40, 140, 220), en, c.playAgain);
+        MenuButton(card, "quitBtnImg", GameIcons.Home, "Main Menu", "Menú principal", 310, Color.FromBytes(210, 70, 70), en, c.mainMenu);
         layer.SetActive(false);
         c.pauseMenu = layer;
     }
 
-    private static (Image Face, Image Icon, Text English, Text Spanish) MenuButton(Transform card, string name, IconKind icon, string english, string spanish,
+    private static (Image Face, Image Icon, Text English, Text Spanish) MenuButton(Transform card, string name, Icon icon, string english, string spanish,
         float y, Color colour, bool en, Action onClick)
     {
         var face = ButtonFace(card, name, colour, Top, new Vector2(0, y), new Vector2(340, 80));
@@ -120,19 +120,20 @@ public static class RunnerInterface
 
     private static void BuildEnd(Transform root, infiniteModeCamera c, bool en)
     {
-        var (layer, card) = Dialog(root, "EndMenu", new Vector2(640, 460));
+        var (layer, card) = Dialog(root, "EndMenu", new Vector2(640, 480));
         c.winOrLoseText = Label(card, "winOrLoseText", GameOverEnglish, 64, Amber, Top, new Vector2(0, 28), new Vector2(600, 90));
         c.SwinOrLoseText = Label(card, "SwinOrLoseText", GameOverSpanish, 64, Amber, Top, new Vector2(0, 28), new Vector2(600, 90));
         c.winOrLoseText.RichText = c.SwinOrLoseText.RichText = true;
         (en ? c.SwinOrLoseText : c.winOrLoseText).GameObject.SetActive(false);
-        var stars = Panel(card, "StarsBack", Top, new Vector2(0, 136), new Vector2(260, 64), new Color(0, 0, 0, 0.3f), 22f).Transform;
-        Icon(stars, "StarIcon", IconKind.Star, Amber, Left, new Vector2(40, 0), 44).RectTransform!.Pivot = Centre;
+        c.levelReachedText = Label(card, "LevelReached", "", 30, Cream, Top, new Vector2(0, 112), new Vector2(600, 40));
+        var stars = Panel(card, "StarsBack", Top, new Vector2(0, 156), new Vector2(260, 64), new Color(0, 0, 0, 0.3f), 22f).Transform;
+        Icon(stars, "StarIcon", GameIcons.Star, Amber, Left, new Vector2(40, 0), 44).RectTransform!.Pivot = Centre;
         c.scoreOnEndMenuText = Label(stars, "scoreOnEndMenuText", "0", 40, Amber, Left, new Vector2(74, 0), new Vector2(170, 64), TextAnchor.MiddleLeft);
         c.scoreOnEndMenuText.RectTransform!.Pivot = new Vector2(0, 0.5f);
 
-        var again = MenuButton(card, "PlayAgainBtnImg", IconKind.Restart, "Play Again", "Jugar de nuevo", 250, Color.FromBytes(60, 180, 100), en, c.playAgain);
+        var again = MenuButton(card, "PlayAgainBtnImg", GameIcons.Restart, "Play Again", "Jugar de nuevo", 260, Color.FromBytes(60, 180, 100), en, c.playAgain);
         (c.playAgainBtnImg, c.playAgainBtnIcon, c.playAgainText, c.playAgainTextS) = again;
-        var home = MenuButton(card, "MainMenuBtnImg", IconKind.Home, "Main Menu", "Menú principal", 350, Color.FromBytes(40, 140, 220), en, c.mainMenu);
+        var home = MenuButton(card, "MainMenuBtnImg", GameIcons.Home, "Main Menu", "Menú principal", 360, Color.FromBytes(40, 140, 220), en, c.mainMenu);
         (c.mainMenuBtnImg, c.mainMenuBtnIcon, c.mainMenuText, c.mainMenuTextS) = home;
         layer.SetActive(false);
         c.endMenu = layer;
@@ -144,7 +145,7 @@ public static class RunnerInterface
         Label(card, "Title", en ? "YOUR RANK" : "TU RANGO", 36, Cream, Top, new Vector2(0, 26), new Vector2(500, 46));
         c.levelText = Label(card, "levelText", en ? "Keep running!" : "¡Sigue corriendo!", 60, Amber, Top, new Vector2(0, 84), new Vector2(500, 90));
         var total = Panel(card, "TotalBack", Top, new Vector2(0, 190), new Vector2(280, 64), new Color(0, 0, 0, 0.3f), 22f).Transform;
-        Icon(total, "StarIcon", IconKind.Star, Amber, Left, new Vector2(40, 0), 44).RectTransform!.Pivot = Centre;
+        Icon(total, "StarIcon", GameIcons.Star, Amber, Left, new Vector2(40, 0), 44).RectTransform!.Pivot = Centre;
         c.scoreText = Label(total, "scoreText", "0", 40, Amber, Left, new Vector2(74, 0), new Vector2(190, 64), TextAnchor.MiddleLeft);
         c.scoreText.RectTransform!.Pivot = new Vector2(0, 0.5f);
         CloseButton(card, "OK", 286, c.hideScoreMenu);
@@ -155,7 +156,7 @@ public static class RunnerInterface
     private static void BuildTips(Transform root, infiniteModeCamera c, bool en)
     {
         var (layer, card) = Dialog(root, "TipsMenu", new Vector2(760, 340));
-        Icon(card, "TipIcon", IconKind.Star, Amber, Top, new Vector2(0, 22), 52);
+        Icon(card, "TipIcon", GameIcons.Star, Amber, Top, new Vector2(0, 22), 52);
         for (int i = 0; i < TipsEnglish.Length; i++)
         {
             c.tips.Add(Tip(card, "Tip" + i, TipsEnglish[i]));

@@ -31,7 +31,10 @@ public static class StageScene
 
         var (floorColour, lineColour) = StageScenery.CourtColours(stage);
         var rig = CourtBuilder.Build(root.Transform, layout, floorColour, lineColour);
+        int dressedFrom = root.Transform.ChildCount;
         StageScenery.Dress(stage, root.Transform, layout.CourtCentre);
+        // The scenery never moves: drawn as a few combined meshes instead of a draw per piece.
+        for (int i = dressedFrom; i < root.Transform.ChildCount; i++) MeshCombiner.CombineStatic(root.Transform.GetChild(i));
         CourtEdges.Build(root.Transform, rig, MatchTemplates.PlainBall);
         AddGround(root.Transform, layout);
 
@@ -88,7 +91,7 @@ public static class StageScene
         pcm.clicks = Sound(camera, SoundKind.Click);
         pcm.win = Sound(camera, SoundKind.Win);
         camera.AddComponent(pcm);
-        camera.AddComponent(new PauseKeys { scene = pcm });
+        camera.AddComponent<PauseKeys>();
         return pcm;
     }
 

@@ -59,31 +59,31 @@ public static class MatchInterface
 
         var lives = Panel(h, "LivesBack", TopLeft, new Vector2(18, 18), new Vector2(176, 64), new Color(0, 0, 0, 0.35f), 20f).Transform;
         var red = Color.FromBytes(235, 60, 75);
-        m.heartIconImage = Icon(lives, "heartIconImage", IconKind.Heart, red, Left, new Vector2(34, 0), 46);
-        m.heart2IconImage = Icon(lives, "heart2IconImage", IconKind.Heart, red, Left, new Vector2(88, 0), 46);
-        m.heart3IconImage = Icon(lives, "heart3IconImage", IconKind.Heart, red, Left, new Vector2(142, 0), 46);
+        m.heartIconImage = Icon(lives, "heartIconImage", GameIcons.Heart, red, Left, new Vector2(34, 0), 46);
+        m.heart2IconImage = Icon(lives, "heart2IconImage", GameIcons.Heart, red, Left, new Vector2(88, 0), 46);
+        m.heart3IconImage = Icon(lives, "heart3IconImage", GameIcons.Heart, red, Left, new Vector2(142, 0), 46);
         foreach (var heart in new[] { m.heartIconImage, m.heart2IconImage, m.heart3IconImage }) heart.RectTransform!.Pivot = Centre;
 
         var powerSlot = new Vector2(60, 124);
-        m.poisonIconImage = PowerIcon(h, "poisonIconImage", IconKind.Poison, powerSlot);
-        m.iceIconImage = PowerIcon(h, "iceIconImage", IconKind.Ice, powerSlot);
-        m.fireIconImage = PowerIcon(h, "fireIconImage", IconKind.Fire, powerSlot);
-        m.specialIconImage = PowerIcon(h, "specialIconImage", IconKind.Special, powerSlot);
+        m.poisonIconImage = PowerIcon(h, "poisonIconImage", GameIcons.Poison, powerSlot);
+        m.iceIconImage = PowerIcon(h, "iceIconImage", GameIcons.Ice, powerSlot);
+        m.fireIconImage = PowerIcon(h, "fireIconImage", GameIcons.Fire, powerSlot);
+        m.specialIconImage = PowerIcon(h, "specialIconImage", GameIcons.Special, powerSlot);
 
         var clock = Panel(h, "ClockBack", Top, new Vector2(0, 14), new Vector2(150, 64), new Color(0, 0, 0, 0.4f), 22f).Transform;
         m.timeText = Label(clock, "timeText", clockStart.ToString(), 44, Color.White, Centre, Vector2.Zero, new Vector2(150, 64));
 
         var points = Panel(h, "PointsBack", Top, new Vector2(190, 18), new Vector2(170, 56), new Color(0, 0, 0, 0.35f), 20f).Transform;
-        Icon(points, "StarIcon", IconKind.Star, Amber, Left, new Vector2(32, 0), 40).RectTransform!.Pivot = Centre;
+        Icon(points, "StarIcon", GameIcons.Star, Amber, Left, new Vector2(32, 0), 40).RectTransform!.Pivot = Centre;
         m.pointsText = Label(points, "pointsText", "0", 36, Amber, Left, new Vector2(58, 0), new Vector2(104, 56), TextAnchor.MiddleLeft);
         m.pointsText.RectTransform!.Pivot = new Vector2(0, 0.5f);
-        m.star1Image = Icon(h, "star1Image", IconKind.Star, Amber, Top, new Vector2(300, 80), 34);
-        m.star2Image = Icon(h, "star2Image", IconKind.Star, Amber, Top, new Vector2(340, 90), 44);
-        m.star3Image = Icon(h, "star3Image", IconKind.Star, Amber, Top, new Vector2(380, 80), 34);
+        m.star1Image = Icon(h, "star1Image", GameIcons.Star, Amber, Top, new Vector2(300, 80), 34);
+        m.star2Image = Icon(h, "star2Image", GameIcons.Star, Amber, Top, new Vector2(340, 90), 44);
+        m.star3Image = Icon(h, "star3Image", GameIcons.Star, Amber, Top, new Vector2(380, 80), 34);
 
         var pause = ButtonFace(h, ArenaCanvasMgr.CONFIG_BUTTON_NAME, new Color(0, 0, 0, 0.4f), TopRight, new Vector2(-18, 18), new Vector2(64, 64));
         pause.CornerRadius = 20f;
-        Icon(pause.Transform, "PauseIcon", IconKind.Pause, Color.White, Centre, Vector2.Zero, 38);
+        Icon(pause.Transform, "PauseIcon", GameIcons.Pause, Color.White, Centre, Vector2.Zero, 38);
 
         m.progressBar = Panel(h, "progressBar", Top, new Vector2(0, 92), new Vector2(420, 22), new Color(0, 0, 0, 0.5f), 11f);
         var barArea = m.progressBar.Transform;
@@ -105,12 +105,12 @@ public static class MatchInterface
         Vanishing(m.streak);
     }
 
-    private static Image PowerIcon(Transform hud, string name, IconKind kind, Vector2 at)
+    private static Image PowerIcon(Transform hud, string name, Icon kind, Vector2 at)
     {
         var icon = Icon(hud, name, kind, Color.White, TopLeft, at, 58);
         icon.RectTransform!.Pivot = Centre;
         icon.GameObject.SetActive(false);
-        var anim = icon.GameObject.AddComponent<UiAnimator>();
+        var anim = GameUiClips.AddTo(icon.GameObject);
         anim.BindBool("power", "power");
         return icon;
     }
@@ -124,7 +124,7 @@ public static class MatchInterface
         return bar;
     }
 
-    private static void Vanishing(Text text) => text.GameObject.AddComponent<UiAnimator>();
+    private static void Vanishing(Text text) => GameUiClips.AddTo(text.GameObject);
 
     private static void BuildJoystick(Transform root, ArenaCanvasMgr m) => (m.joystickCanvas, m.joystickImg) = PlayControls.Joystick(root);
 
@@ -135,14 +135,14 @@ public static class MatchInterface
     {
         var (layer, card) = Dialog(root, "PauseMenu", new Vector2(460, 430));
         Label(card, "Title", en ? "PAUSED" : "PAUSA", 48, Amber, Top, new Vector2(0, 26), new Vector2(400, 60));
-        MenuButton(card, ArenaCanvasMgr.RESUME_PARENT_OBJECT, ArenaCanvasMgr.RESUME_BUTTON_NAME, IconKind.Play, "Resume", "Continuar", 110, Color.FromBytes(60, 180, 100), en);
-        MenuButton(card, ArenaCanvasMgr.RESTART_PARENT_OBJECT, ArenaCanvasMgr.RESTART_BUTTON_NAME, IconKind.Restart, "Restart", "Reiniciar", 210, Color.FromBytes(40, 140, 220), en);
-        MenuButton(card, ArenaCanvasMgr.QUIT_PARENT_OBJECT, ArenaCanvasMgr.QUIT_BUTTON_NAME, IconKind.Home, "Quit", "Salir", 310, Color.FromBytes(210, 70, 70), en);
+        MenuButton(card, ArenaCanvasMgr.RESUME_PARENT_OBJECT, ArenaCanvasMgr.RESUME_BUTTON_NAME, GameIcons.Play, "Resume", "Continuar", 110, Color.FromBytes(60, 180, 100), en);
+        MenuButton(card, ArenaCanvasMgr.RESTART_PARENT_OBJECT, ArenaCanvasMgr.RESTART_BUTTON_NAME, GameIcons.Restart, "Restart", "Reiniciar", 210, Color.FromBytes(40, 140, 220), en);
+        MenuButton(card, ArenaCanvasMgr.QUIT_PARENT_OBJECT, ArenaCanvasMgr.QUIT_BUTTON_NAME, GameIcons.Home, "Quit", "Salir", 310, Color.FromBytes(210, 70, 70), en);
         layer.SetActive(false);
         m.pauseMenu = layer;
     }
 
-    private static Image MenuButton(Transform card, string faceName, string captionName, IconKind icon, string english, string spanish, float y, Color colour, bool en)
+    private static Image MenuButton(Transform card, string faceName, string captionName, Icon icon, string english, string spanish, float y, Color colour, bool en)
     {
         var face = ButtonFace(card, faceName, colour, Top, new Vector2(0, y), new Vector2(340, 80));
         face.RectTransform!.Pivot = new Vector2(0.5f, 0);
@@ -158,7 +158,7 @@ public static class MatchInterface
         m.SwinOrLoseText = Label(card, "SwinOrLoseText", "", 72, Amber, Top, new Vector2(0, 28), new Vector2(600, 90));
         (en ? m.SwinOrLoseText : m.winOrLoseText).GameObject.SetActive(false);
         var stars = Panel(card, "StarsBack", Top, new Vector2(0, 136), new Vector2(260, 64), new Color(0, 0, 0, 0.3f), 22f).Transform;
-        Icon(stars, "StarIcon", IconKind.Star, Amber, Left, new Vector2(40, 0), 44).RectTransform!.Pivot = Centre;
+        Icon(stars, "StarIcon", GameIcons.Star, Amber, Left, new Vector2(40, 0), 44).RectTransform!.Pivot = Centre;
         m.scoreOnEndMenuText = Label(stars, "scoreOnEndMenuText", "0", 40, Amber, Left, new Vector2(74, 0), new Vector2(170, 64), TextAnchor.MiddleLeft);
         m.scoreOnEndMenuText.RectTransform!.Pivot = new Vector2(0, 0.5f);
         m.completedText = Label(card, "completedText", "Tournament completed!", 34, Cream, Top, new Vector2(0, 214), new Vector2(600, 44));
@@ -169,7 +169,7 @@ public static class MatchInterface
         var again = ButtonFace(card, ArenaCanvasMgr.PLAY_AGAIN_PARENT_OBJECT, Color.FromBytes(60, 180, 100), Top, new Vector2(0, 270), new Vector2(400, 80));
         again.RectTransform!.Pivot = new Vector2(0.5f, 0);
         m.playAgainBtnImg = again;
-        m.playAgainBtnIcon = FaceIcon(again.Transform, IconKind.Restart, 44, 50);
+        m.playAgainBtnIcon = FaceIcon(again.Transform, GameIcons.Restart, 44, 50);
         (m.playAgainText, m.playAgainTextS) = Captions(again.Transform, ArenaCanvasMgr.PLAY_AGAIN_BUTTON_NAME, "Play Again", "Jugar de nuevo", en, 32, 70);
         (m.nextLvlText, m.nextLvlTextS) = Captions(again.Transform, ArenaCanvasMgr.NEXT_LVL_BUTTON_NAME, "Next Level", "Siguiente nivel", en, 32, 70);
         m.nextLvlText.GameObject.SetActive(false);
@@ -178,7 +178,7 @@ public static class MatchInterface
         var home = ButtonFace(card, ArenaCanvasMgr.MAIN_MENU_PARENT_OBJECT, Color.FromBytes(40, 140, 220), Top, new Vector2(0, 370), new Vector2(400, 80));
         home.RectTransform!.Pivot = new Vector2(0.5f, 0);
         m.mainMenuBtnImg = home;
-        m.mainMenuBtnIcon = FaceIcon(home.Transform, IconKind.Home, 44, 50);
+        m.mainMenuBtnIcon = FaceIcon(home.Transform, GameIcons.Home, 44, 50);
         (m.mainMenuText, m.mainMenuTextS) = Captions(home.Transform, ArenaCanvasMgr.MAIN_MENU_BUTTON_NAME, "Main Menu", "Menú principal", en, 32, 70);
         m.playAgainIcon = m.playAgainBtnIcon;
         m.exitIcon = m.mainMenuBtnIcon;
@@ -192,7 +192,7 @@ public static class MatchInterface
         Label(card, "Title", en ? "YOUR RANK" : "TU RANGO", 36, Cream, Top, new Vector2(0, 26), new Vector2(500, 46));
         m.levelText = Label(card, "levelText", "", 70, Amber, Top, new Vector2(0, 84), new Vector2(500, 90));
         var total = Panel(card, "TotalBack", Top, new Vector2(0, 190), new Vector2(280, 64), new Color(0, 0, 0, 0.3f), 22f).Transform;
-        Icon(total, "StarIcon", IconKind.Star, Amber, Left, new Vector2(40, 0), 44).RectTransform!.Pivot = Centre;
+        Icon(total, "StarIcon", GameIcons.Star, Amber, Left, new Vector2(40, 0), 44).RectTransform!.Pivot = Centre;
         m.scoreText = Label(total, "scoreText", "0", 40, Amber, Left, new Vector2(74, 0), new Vector2(190, 64), TextAnchor.MiddleLeft);
         m.scoreText.RectTransform!.Pivot = new Vector2(0, 0.5f);
         SkipButton(card, "OK", 286);
@@ -206,16 +206,16 @@ public static class MatchInterface
         Label(card, "Title", en ? "No matches left!" : "¡No te quedan partidos!", 44, Amber, Top, new Vector2(0, 26), new Vector2(580, 56));
         Label(card, "Offer", en ? "Get 20 matches:" : "Consigue 20 partidos:", 30, Cream, Top, new Vector2(0, 90), new Vector2(580, 40));
         var stars = Panel(card, "StarsBack", Top, new Vector2(0, 140), new Vector2(240, 56), new Color(0, 0, 0, 0.3f), 20f).Transform;
-        Icon(stars, "StarIcon", IconKind.Star, Amber, Left, new Vector2(36, 0), 38).RectTransform!.Pivot = Centre;
+        Icon(stars, "StarIcon", GameIcons.Star, Amber, Left, new Vector2(36, 0), 38).RectTransform!.Pivot = Centre;
         m.availableStarsTextOnNeedMatchesCanvas = Label(stars, "availableStars", "0", 34, Amber, Left, new Vector2(66, 0), new Vector2(160, 56), TextAnchor.MiddleLeft);
         m.availableStarsTextOnNeedMatchesCanvas.RectTransform!.Pivot = new Vector2(0, 0.5f);
         var useStars = ButtonFace(card, ArenaCanvasMgr.USE_STARS_PARENT_OBJECT, Color.FromBytes(230, 160, 20), Top, new Vector2(0, 216), new Vector2(420, 76));
         useStars.RectTransform!.Pivot = new Vector2(0.5f, 0);
-        FaceIcon(useStars.Transform, IconKind.Star, 40, 48);
+        FaceIcon(useStars.Transform, GameIcons.Star, 40, 48);
         Captions(useStars.Transform, ArenaCanvasMgr.USE_STARS_BUTTON_NAME, "Use 400 Stars", "Usar 400 estrellas", en, 30, 66);
         var video = ButtonFace(card, ArenaCanvasMgr.WATCH_VIDEO_PARENT_OBJECT, Color.FromBytes(150, 80, 220), Top, new Vector2(0, 304), new Vector2(420, 76));
         video.RectTransform!.Pivot = new Vector2(0.5f, 0);
-        FaceIcon(video.Transform, IconKind.Video, 40, 48);
+        FaceIcon(video.Transform, GameIcons.Video, 40, 48);
         Captions(video.Transform, ArenaCanvasMgr.WATCH_VIDEO_BUTTON_NAME, "Watch a Video", "Ver un video", en, 30, 66);
         SkipButton(card, en ? "Not now" : "Ahora no", 396);
         layer.SetActive(false);
@@ -234,7 +234,7 @@ public static class MatchInterface
     private static void BuildTips(Transform root, ArenaCanvasMgr m)
     {
         var (layer, card) = Dialog(root, "TipsMenu", new Vector2(720, 340));
-        Icon(card, "TipIcon", IconKind.Star, Amber, Top, new Vector2(0, 22), 52);
+        Icon(card, "TipIcon", GameIcons.Star, Amber, Top, new Vector2(0, 22), 52);
         for (int i = 0; i < TipsEnglish.Length; i++)
         {
             var tip = Label(card, "Tip" + i, TipsEnglish[i], 32, Color.White, Top, new Vector2(0, 90), new Vector2(640, 140), TextAnchor.MiddleCenter, FontStyle.Normal);

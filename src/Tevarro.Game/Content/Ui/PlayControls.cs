@@ -14,12 +14,12 @@ public static class PlayControls
         var layer = Fill(root, "JoystickCanvas");
         var stick = Element(layer.Transform, "Joystick", BottomLeft, new Vector2(150, -150), new Vector2(200, 200), Centre);
         var face = stick.AddComponent<Image>();
-        face.Icon = IconKind.JoystickBase;
+        face.Icon = StockIcons.JoystickBase;
         face.Color = new Color(1, 1, 1, 0.55f);
         face.RaycastTarget = true;
         var knob = Element(stick.Transform, "Knob", Centre, Vector2.Zero, new Vector2(90, 90));
         var knobImage = knob.AddComponent<Image>();
-        knobImage.Icon = IconKind.JoystickKnob;
+        knobImage.Icon = StockIcons.JoystickKnob;
         knobImage.Color = new Color(1, 1, 1, 0.9f);
         var joystick = stick.AddComponent<OnScreenJoystick>();
         joystick.Knob = knob.GetComponent<RectTransform>();
@@ -34,10 +34,10 @@ public static class PlayControls
         face.RectTransform!.Pivot = new Vector2(1, 1);
         face.CornerRadius = 75f;
         var handler = face.GameObject;
-        handler.AddComponent<UiAnimator>();
+        GameUiClips.AddTo(handler);
         handler.AddComponent<ButtonHandler>();
-        var gloves = Icon(handler.Transform, "Gloves", IconKind.Gloves, Color.White, Centre, new Vector2(0, -14), 80);
-        gloves.GameObject.AddComponent<UiAnimator>();
+        var gloves = Icon(handler.Transform, "Gloves", GameIcons.Gloves, Color.White, Centre, new Vector2(0, -14), 80);
+        GameUiClips.AddTo(gloves.GameObject);
         gloves.GameObject.SetActive(false); // shown while the catch window is open
         var caption = Label(handler.Transform, "CatchText", en ? "Catch" : "Atrapar", 28, Color.White, Bottom, new Vector2(0, -22), new Vector2(150, 36));
 

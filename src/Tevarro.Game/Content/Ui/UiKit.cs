@@ -75,7 +75,7 @@ public static class UiKit
         return text;
     }
 
-    public static Image Icon(Transform parent, string name, IconKind kind, Color colour, Vector2 anchor, Vector2 position, float size)
+    public static Image Icon(Transform parent, string name, Icon kind, Color colour, Vector2 anchor, Vector2 position, float size)
     {
         var go = Element(parent, name, anchor, position, new Vector2(size));
         var image = go.AddComponent<Image>();
@@ -104,7 +104,7 @@ public static class UiKit
     }
 
     /// <summary>An icon on a button face, clickable like the face.</summary>
-    public static Image FaceIcon(Transform face, IconKind kind, float size, float x)
+    public static Image FaceIcon(Transform face, Icon kind, float size, float x)
     {
         var icon = Icon(face, "icon", kind, Color.White, Left, new Vector2(x, 0), size);
         icon.RectTransform!.Pivot = Centre;

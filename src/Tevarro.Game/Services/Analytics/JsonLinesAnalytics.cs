@@ -13,6 +13,7 @@ public sealed class JsonLinesAnalytics : IAnalyticsService
     public const string FileName = "analytics.jsonl";
 
     private readonly TimeProvider _time;
+    private bool _tailChecked;
 
     public JsonLinesAnalytics(string dataFolder, TimeProvider? time = null)
     {
@@ -34,8 +35,11 @@ public sealed class JsonLinesAnalytics : IAnalyticsService
         {
             Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
             // One write per line, so a crash can cut at most the last line.
-            using var stream = new FileStream(FilePath, FileMode.Append, FileAccess.Write, FileShare.Read);
+            using var stream = new FileStream(FilePath, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.Read);
+            if (!_tailChecked) EndTornLine(stream);
+            stream.Seek(0, SeekOrigin.End);
             stream.Write(line);
+            _tailChecked = true;
             return true;
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
@@ -43,6 +47,16 @@ public sealed class JsonLinesAnalytics : IAnalyticsService
             Log.Error($"Analytics: cannot write {FilePath} ({ex.Message}); event '{eventName}' lost.");
             return false;
         }
+    }
+
+    /// <summary>A line cut short by a crash is closed, so the next event starts a line of its own.</summary>
+    private static void EndTornLine(FileStream stream)
+    {
+        if (stream.Length == 0) return;
+        stream.Seek(-1, SeekOrigin.End);
+        if (stream.ReadByte() == '\n') return;
+        stream.Seek(0, SeekOrigin.End);
+        stream.WriteByte((byte)'\n');
     }
 
     private byte[] Encode(string eventName, IDictionary<string, object?>? values)

@@ -9,10 +9,18 @@ public sealed class ShareAndRate : Behaviour
 {
     public const string ShareTitle = "Share Via";
     public const string ShareSubject = "Download Tevarro!";
+    public const string SpanishShareTitle = "Compartir con";
+    public const string SpanishShareSubject = "¡Descarga Tevarro!";
 
-    /// <summary>The message: a recommendation and the store link.</summary>
-    public static string ShareText =>
-        "I'm playing Tevarro, a 3D dodgeball game: throw, catch and knock the other team out! Get it here: " + Platform.Application.StoreUrl;
+    /// <summary>The message in the player's language: a recommendation and the store link.</summary>
+    public static string ShareText => (ServicesTexts.English
+        ? "I'm playing Tevarro, a 3D dodgeball game: throw, catch and knock the other team out! Get it here: "
+        : "Estoy jugando a Tevarro, un juego de quemados en 3D: ¡lanza, atrapa y saca al otro equipo! Consíguelo aquí: ")
+        + Platform.Application.StoreUrl;
+
+    public static ShareRequest Request => ServicesTexts.English
+        ? new ShareRequest(ShareTitle, ShareSubject, ShareText)
+        : new ShareRequest(SpanishShareTitle, SpanishShareSubject, ShareText);
 
     public void Share() => StartCoroutine(ShareNextFrame());
 
@@ -26,6 +34,6 @@ public sealed class ShareAndRate : Behaviour
     private IEnumerator ShareNextFrame()
     {
         yield return null;
-        Platform.Application.Share(new ShareRequest(ShareTitle, ShareSubject, ShareText));
+        Platform.Application.Share(Request);
     }
 }

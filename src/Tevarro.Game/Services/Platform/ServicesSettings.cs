@@ -50,6 +50,15 @@ public sealed record ServicesSettings
         }
     }
 
+    /// <summary>The longest time a setting may give: a video or a load that lasts longer would look like a hang.</summary>
+    public const float MaxSeconds = 600f;
+
+    private static void CheckSeconds(string name, float value, bool positive = false)
+    {
+        if (!float.IsFinite(value) || value < 0f || (positive && value == 0f) || value > MaxSeconds)
+            throw new ArgumentException($"{name} must be a number of seconds {(positive ? "above" : "from")} 0 to {MaxSeconds:0}, not {value.ToString(System.Globalization.CultureInfo.InvariantCulture)}.");
+    }
+
     /// <summary>Throws <see cref="ArgumentException"/> naming the first bad value.</summary>
     public void Validate()
     {
@@ -59,8 +68,11 @@ public sealed record ServicesSettings
             if (string.IsNullOrWhiteSpace(id)) throw new ArgumentException($"The identifier of {name} is empty.");
         if (string.IsNullOrEmpty(VideoAds.GameId) || !VideoAds.GameId.All(char.IsAsciiDigit))
             throw new ArgumentException($"The video-advertising game id must be decimal digits, not '{VideoAds.GameId}'.");
-        if (!(VideoAds.VideoSeconds > 0f) || !(VideoAds.SkipAfterSeconds >= 0f) || !(VideoAds.FailAfterSeconds >= 0f) || !(VideoAds.LoadSeconds >= 0f))
-            throw new ArgumentException("Video times must be positive (VideoSeconds) or at least 0.");
+        CheckSeconds("VideoAds.VideoSeconds", VideoAds.VideoSeconds, positive: true);
+        CheckSeconds("VideoAds.SkipAfterSeconds", VideoAds.SkipAfterSeconds);
+        CheckSeconds("VideoAds.FailAfterSeconds", VideoAds.FailAfterSeconds);
+        CheckSeconds("VideoAds.LoadSeconds", VideoAds.LoadSeconds);
+        CheckSeconds("MobileAds.LoadSeconds", MobileAds.LoadSeconds);
         if (string.IsNullOrWhiteSpace(MobileAds.AdUnitId))
             throw new ArgumentException("The mobile-ads unit id is empty.");
         if (!Uri.TryCreate(Application.StoreUrl, UriKind.Absolute, out var store) || (store.Scheme != Uri.UriSchemeHttps && store.Scheme != Uri.UriSchemeHttp))

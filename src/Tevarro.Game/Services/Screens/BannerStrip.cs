@@ -8,6 +8,7 @@ public sealed class BannerStrip
 {
     public static readonly Vector2 Size = new(728, 90);
     private readonly Image _strip;
+    private readonly Text _text;
 
     public BannerStrip(Transform overlay)
     {
@@ -19,9 +20,9 @@ public sealed class BannerStrip
         var t = _strip.Transform;
         var tag = Ui.Text(t, "AdTag", "Ad", 18, Color.FromBytes(255, 250, 230), TextAnchor.UpperLeft, FontStyle.Bold);
         tag.RectTransform!.Anchor(UiAnchor.TopLeft, new Vector2(10, 6), new Vector2(40, 24));
-        var icon = Ui.Image(t, "Icon", Color.White, IconKind.Star);
+        var icon = Ui.Image(t, "Icon", Color.White, ServiceIcons.Star);
         icon.RectTransform!.Anchor(UiAnchor.Left, new Vector2(50, 0), new Vector2(60, 60), new Vector2(0, 0.5f));
-        var text = Ui.Text(t, "Text", ServicesTexts.BannerText, 30, Color.White, TextAnchor.MiddleCenter, FontStyle.Bold);
+        var text = _text = Ui.Text(t, "Text", "", 30, Color.White, TextAnchor.MiddleCenter, FontStyle.Bold);
         text.Shadow = Color.FromBytes(0, 0, 0, 120);
         text.RectTransform!.Stretch(120, 0, 20, 0);
         _strip.GameObject.SetActive(false);
@@ -37,6 +38,7 @@ public sealed class BannerStrip
         bool show = video || mobile.Count > 0;
         _strip.GameObject.SetActive(show);
         if (!show) return;
+        _text.Value = ServicesTexts.BannerText;
         var (anchor, y) = video ? Place(videoBanner.Position) : mobile[0].Position == AdPosition.Top ? (UiAnchor.Top, 6f) : (UiAnchor.Bottom, -6f);
         _strip.RectTransform!.Anchor(anchor, new Vector2(0, y), Size);
     }

@@ -21,8 +21,8 @@ public sealed class GameServicesScreens
     private readonly Text _summary;
     private readonly RectTransform _achievementList;
     private readonly RectTransform _leaderboardList;
-    private readonly List<(Image Icon, Text Title, Text State, Image Background)> _achievementRows = new();
-    private readonly List<Text> _scoreTexts = new();
+    private readonly List<(Image Icon, Text Title, Text Description, Text State, Image Background)> _achievementRows = new();
+    private readonly List<(Text Title, Text Score)> _scoreRows = new();
 
     public GameServicesScreens(Transform overlay, IGameServicesClient client)
     {
@@ -35,13 +35,13 @@ public sealed class GameServicesScreens
         window.RectTransform!.Anchor(UiAnchor.Center, Vector2.Zero, new Vector2(1180, 680));
         var w = window.Transform;
 
-        var badge = Ui.Image(w, "Badge", Gold, IconKind.Star);
+        var badge = Ui.Image(w, "Badge", Gold, ServiceIcons.Star);
         badge.RectTransform!.Anchor(UiAnchor.TopLeft, new Vector2(28, 20), new Vector2(56, 56));
         _title = Ui.Text(w, "Title", "", 40, Color.White, TextAnchor.MiddleLeft, FontStyle.Bold);
         _title.RectTransform!.Anchor(UiAnchor.TopLeft, new Vector2(100, 20), new Vector2(500, 56));
         _summary = Ui.Text(w, "Summary", "", 24, Muted, TextAnchor.MiddleLeft);
         _summary.RectTransform!.Anchor(UiAnchor.TopLeft, new Vector2(420, 20), new Vector2(500, 56));
-        var close = Ui.IconButton(w, "CloseButton", IconKind.Close, Color.FromBytes(70, 80, 110));
+        var close = Ui.IconButton(w, "CloseButton", ServiceIcons.Close, Color.FromBytes(70, 80, 110));
         close.RectTransform!.Anchor(UiAnchor.TopRight, new Vector2(-22, 20), new Vector2(56, 56));
         close.OnClick.AddListener(client.CloseScreen);
 
@@ -61,7 +61,7 @@ public sealed class GameServicesScreens
     public IEnumerable<string> RowTexts => Showing switch
     {
         GameServicesScreen.Achievements => _achievementRows.Select(r => $"{r.Title.Value}: {r.State.Value}"),
-        GameServicesScreen.Leaderboards => _scoreTexts.Select(t => t.Value),
+        GameServicesScreen.Leaderboards => _scoreRows.Select(r => r.Score.Value),
         _ => [],
     };
 
@@ -76,7 +76,7 @@ public sealed class GameServicesScreens
             var bg = Ui.Image(_achievementList.Transform, "Achievement " + entry.Achievement, Row);
             bg.CornerRadius = 10;
             bg.RectTransform!.Anchor(UiAnchor.TopLeft, new Vector2(col * 570, row * 62), new Vector2(556, 56));
-            var icon = Ui.Image(bg.Transform, "icon", Gold, IconKind.Star);
+            var icon = Ui.Image(bg.Transform, "icon", Gold, ServiceIcons.Star);
             icon.RectTransform!.Anchor(UiAnchor.Left, new Vector2(10, 0), new Vector2(40, 40), new Vector2(0, 0.5f));
             var title = Ui.Text(bg.Transform, "Title", entry.Title, 22, Color.White, TextAnchor.UpperLeft, FontStyle.Bold);
             title.RectTransform!.Stretch(62, 5, 130, 26);
@@ -84,7 +84,7 @@ public sealed class GameServicesScreens
             description.RectTransform!.Stretch(62, 28, 130, 5);
             var state = Ui.Text(bg.Transform, "State", "", 20, Muted, TextAnchor.MiddleRight, FontStyle.Bold);
             state.RectTransform!.Stretch(420, 0, 14, 0);
-            _achievementRows.Add((icon, title, state, bg));
+            _achievementRows.Add((icon, title, description, state, bg));
         }
     }
 
@@ -96,13 +96,13 @@ public sealed class GameServicesScreens
             var bg = Ui.Image(_leaderboardList.Transform, "Leaderboard " + entry.Leaderboard, Row);
             bg.CornerRadius = 12;
             bg.RectTransform!.Anchor(UiAnchor.Top, new Vector2(0, i * 100), new Vector2(1000, 86));
-            var rank = Ui.Image(bg.Transform, "icon", i == 0 ? Gold : Color.FromBytes(120, 200, 255), i == 0 ? IconKind.Star : IconKind.Arrow);
+            var rank = Ui.Image(bg.Transform, "icon", i == 0 ? Gold : Color.FromBytes(120, 200, 255), i == 0 ? ServiceIcons.Star : ServiceIcons.Arrow);
             rank.RectTransform!.Anchor(UiAnchor.Left, new Vector2(20, 0), new Vector2(52, 52), new Vector2(0, 0.5f));
             var title = Ui.Text(bg.Transform, "Title", entry.Title, 30, Color.White, TextAnchor.MiddleLeft, FontStyle.Bold);
             title.RectTransform!.Stretch(94, 0, 420, 0);
             var score = Ui.Text(bg.Transform, "Score", "", 30, Gold, TextAnchor.MiddleRight, FontStyle.Bold);
             score.RectTransform!.Stretch(560, 0, 28, 0);
-            _scoreTexts.Add(score);
+            _scoreRows.Add((title, score));
         }
     }
 
@@ -122,11 +122,14 @@ public sealed class GameServicesScreens
             _summary.Value = ServicesTexts.Summary(list);
             for (int i = 0; i < list.Count && i < _achievementRows.Count; i++)
             {
-                var (icon, _, state, bg) = _achievementRows[i];
+                var (icon, title, description, state, bg) = _achievementRows[i];
+                var entry = AchievementTable.Achievements[i];
+                title.Value = ServicesTexts.Title(entry);
+                description.Value = ServicesTexts.Description(entry);
                 var s = list[i].State;
                 state.Value = ServicesTexts.StateLabel(s);
                 state.Color = s == AchievementState.Unlocked ? UnlockedColor : Muted;
-                icon.Icon = s == AchievementState.Unlocked ? IconKind.Star : IconKind.Lock;
+                icon.Icon = s == AchievementState.Unlocked ? ServiceIcons.Star : ServiceIcons.Lock;
                 icon.Color = s == AchievementState.Unlocked ? Gold : Muted;
                 bg.Color = s == AchievementState.Unlocked ? Color.FromBytes(52, 70, 84) : Row;
             }
@@ -134,9 +137,12 @@ public sealed class GameServicesScreens
         else
         {
             var boards = _client.Leaderboards;
-            _summary.Value = "Your best scores";
-            for (int i = 0; i < boards.Count && i < _scoreTexts.Count; i++)
-                _scoreTexts[i].Value = ServicesTexts.BestScore(boards[i].BestScore);
+            _summary.Value = ServicesTexts.BestScoresSummary;
+            for (int i = 0; i < boards.Count && i < _scoreRows.Count; i++)
+            {
+                _scoreRows[i].Title.Value = ServicesTexts.Title(AchievementTable.Leaderboards[i]);
+                _scoreRows[i].Score.Value = ServicesTexts.BestScore(boards[i].BestScore);
+            }
         }
     }
 }

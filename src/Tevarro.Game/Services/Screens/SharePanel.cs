@@ -12,6 +12,9 @@ public sealed class SharePanel
     private readonly Text _subject;
     private readonly Text _message;
     private readonly Text _status;
+    private readonly Text _subjectLabel;
+    private readonly Text _copyCaption;
+    private readonly Text _storeCaption;
     private ShareRequest? _shown;
 
     public SharePanel(Transform overlay, LocalApplicationServices app)
@@ -25,11 +28,11 @@ public sealed class SharePanel
         var s = sheet.Transform;
         _title = Ui.Text(s, "Title", "", 38, Color.FromBytes(30, 34, 50), TextAnchor.MiddleLeft, FontStyle.Bold);
         _title.RectTransform!.Anchor(UiAnchor.TopLeft, new Vector2(36, 24), new Vector2(600, 56));
-        var close = Ui.IconButton(s, "CloseButton", IconKind.Close, Color.FromBytes(120, 126, 145));
+        var close = Ui.IconButton(s, "CloseButton", ServiceIcons.Close, Color.FromBytes(120, 126, 145));
         close.RectTransform!.Anchor(UiAnchor.TopRight, new Vector2(-24, 24), new Vector2(52, 52));
         close.OnClick.AddListener(Close);
 
-        var subjectLabel = Ui.Text(s, "SubjectLabel", "Subject", 20, Color.FromBytes(110, 116, 135), TextAnchor.MiddleLeft);
+        var subjectLabel = _subjectLabel = Ui.Text(s, "SubjectLabel", "", 20, Color.FromBytes(110, 116, 135), TextAnchor.MiddleLeft);
         subjectLabel.RectTransform!.Anchor(UiAnchor.TopLeft, new Vector2(36, 96), new Vector2(300, 28));
         _subject = Ui.Text(s, "Subject", "", 30, Color.FromBytes(30, 34, 50), TextAnchor.MiddleLeft, FontStyle.Bold);
         _subject.RectTransform!.Anchor(UiAnchor.TopLeft, new Vector2(36, 124), new Vector2(748, 44));
@@ -41,10 +44,12 @@ public sealed class SharePanel
         _message = Ui.Text(box.Transform, "Message", "", 24, Color.FromBytes(50, 54, 70), TextAnchor.UpperLeft);
         _message.RectTransform!.Stretch(18, 14, 18, 14);
 
-        var copy = Ui.Button(s, "CopyButton", "Copy text", Color.FromBytes(40, 120, 230), 28);
+        var copy = Ui.Button(s, "CopyButton", "", Color.FromBytes(40, 120, 230), 28);
+        _copyCaption = copy.Transform.Find("Text")!.GameObject.GetComponent<Text>()!;
         copy.RectTransform!.Anchor(UiAnchor.BottomLeft, new Vector2(36, -30), new Vector2(240, 64));
         copy.OnClick.AddListener(Copy);
-        var store = Ui.Button(s, "StoreButton", "Store page", Color.FromBytes(60, 170, 90), 28);
+        var store = Ui.Button(s, "StoreButton", "", Color.FromBytes(60, 170, 90), 28);
+        _storeCaption = store.Transform.Find("Text")!.GameObject.GetComponent<Text>()!;
         store.RectTransform!.Anchor(UiAnchor.BottomLeft, new Vector2(296, -30), new Vector2(240, 64));
         store.OnClick.AddListener(() => _app.OpenStorePage());
         _status = Ui.Text(s, "Status", "", 20, Color.FromBytes(110, 116, 135), TextAnchor.MiddleRight);
@@ -57,7 +62,7 @@ public sealed class SharePanel
     public string Message => _message.Value;
 
     public void Copy() =>
-        _status.Value = _app.CopyShareToClipboard() ? "Copied to the clipboard" : "No clipboard here";
+        _status.Value = _app.CopyShareToClipboard() ? ServicesTexts.Copied : ServicesTexts.NoClipboard;
 
     public void Close() => _app.CloseShare();
 
@@ -71,5 +76,8 @@ public sealed class SharePanel
         _subject.Value = share.Subject;
         _message.Value = share.Text;
         _status.Value = "";
+        _subjectLabel.Value = ServicesTexts.ShareSubjectLabel;
+        _copyCaption.Value = ServicesTexts.CopyLabel;
+        _storeCaption.Value = ServicesTexts.StorePageLabel;
     }
 }

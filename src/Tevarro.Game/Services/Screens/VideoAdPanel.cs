@@ -40,7 +40,7 @@ public sealed class VideoAdPanel
         _screen.RectTransform!.Stretch(0, 0, 0, 14);
         for (int i = 0; i < _balls.Length; i++)
         {
-            _balls[i] = Ui.Image(_screen.Transform, "Ball" + i, i % 2 == 0 ? Color.FromBytes(255, 120, 40) : Color.FromBytes(255, 220, 60), i % 2 == 0 ? IconKind.Circle : IconKind.Star);
+            _balls[i] = Ui.Image(_screen.Transform, "Ball" + i, i % 2 == 0 ? Color.FromBytes(255, 120, 40) : Color.FromBytes(255, 220, 60), i % 2 == 0 ? StockIcons.Circle : ServiceIcons.Star);
             _balls[i].RectTransform!.Anchor(UiAnchor.TopLeft, Vector2.Zero, new Vector2(70, 70), new Vector2(0.5f, 0.5f));
         }
         _title = Ui.Text(_screen.Transform, "Title", "TEVARRO", 120, Color.White, style: FontStyle.Bold);
@@ -49,12 +49,12 @@ public sealed class VideoAdPanel
         _tagline = Ui.Text(_screen.Transform, "Tagline", "Throw. Catch. Knock them out.\nThe dodgeball arena is waiting!", 38, Color.FromBytes(255, 240, 200));
         _tagline.RectTransform!.Anchor(UiAnchor.Center, new Vector2(0, 80), new Vector2(1000, 110));
 
-        _failIcon = Ui.Image(_screen.Transform, "FailIcon", Color.FromBytes(255, 110, 90), IconKind.Video);
+        _failIcon = Ui.Image(_screen.Transform, "FailIcon", Color.FromBytes(255, 110, 90), ServiceIcons.Video);
         _failIcon.RectTransform!.Anchor(UiAnchor.Center, new Vector2(0, -70), new Vector2(130, 130));
-        _failText = Ui.Text(_screen.Transform, "FailText", ServicesTexts.VideoFailed, 40, Color.White);
+        _failText = Ui.Text(_screen.Transform, "FailText", "", 40, Color.White);
         _failText.RectTransform!.Anchor(UiAnchor.Center, new Vector2(0, 50), new Vector2(1000, 60));
 
-        _label = Ui.Text(t, "AdLabel", ServicesTexts.AdvertLabel, 24, Color.FromBytes(230, 230, 240), TextAnchor.MiddleLeft);
+        _label = Ui.Text(t, "AdLabel", "", 24, Color.FromBytes(230, 230, 240), TextAnchor.MiddleLeft);
         _label.RectTransform!.Anchor(UiAnchor.TopLeft, new Vector2(24, 18), new Vector2(500, 40));
 
         _countdownRing = Ui.Image(t, "CountdownRing", Color.FromBytes(0, 0, 0, 150));
@@ -63,10 +63,10 @@ public sealed class VideoAdPanel
         _countdown = Ui.Text(_countdownRing.Transform, "Countdown", "", 28, Color.White, style: FontStyle.Bold);
         _countdown.RectTransform!.Stretch();
 
-        _close = Ui.IconButton(t, "CloseButton", IconKind.Close, Color.FromBytes(0, 0, 0, 170));
+        _close = Ui.IconButton(t, "CloseButton", ServiceIcons.Close, Color.FromBytes(0, 0, 0, 170));
         _close.RectTransform!.Anchor(UiAnchor.TopRight, new Vector2(-24, 76), new Vector2(56, 56));
         _close.OnClick.AddListener(() => _ads.CloseVideo());
-        _closeHint = Ui.Text(t, "CloseHint", "Close now: no reward", 20, Color.FromBytes(220, 220, 230), TextAnchor.MiddleRight);
+        _closeHint = Ui.Text(t, "CloseHint", "", 20, Color.FromBytes(220, 220, 230), TextAnchor.MiddleRight);
         _closeHint.RectTransform!.Anchor(UiAnchor.TopRight, new Vector2(-92, 80), new Vector2(320, 48));
 
         _skip = Ui.Button(t, "SkipButton", "", Color.FromBytes(0, 0, 0, 190), 28);
@@ -95,6 +95,8 @@ public sealed class VideoAdPanel
 
         _label.Value = _ads.TestMode ? $"{ServicesTexts.AdvertLabel}  -  {ServicesTexts.TestAdvertLabel}" : ServicesTexts.AdvertLabel;
         bool failing = video.IsFailing;
+        _failText.Value = ServicesTexts.VideoFailed;
+        _closeHint.Value = ServicesTexts.CloseEarlyHint;
         _failIcon.GameObject.SetActive(failing);
         _failText.GameObject.SetActive(failing);
         _title.GameObject.SetActive(!failing);

@@ -1,0 +1,136 @@
+using System.Numerics;
+
+namespace Tevarro.Engine;
+
+/// <summary>
+/// Bakes the pieces of scenery that never move into a few meshes, once, when a scene is built: one
+/// mesh per patch of ground, with a sub-mesh per material. Base colours go into the vertices, so
+/// materials that differ only in colour share a draw; patches keep what the camera does not see
+/// out of the frame. The pieces stay where they are (colliders and all) but are no longer drawn.
+/// </summary>
+public static class MeshCombiner
+{
+    /// <summary>Vertices a sub-mesh may hold: the window draws with 16-bit indices.</summary>
+    public const int MaxSubMeshVertices = ushort.MaxValue;
+
+    /// <summary>Side of the square patches the scenery is cut in, in world units.</summary>
+    public const float DefaultPatchSize = 24f;
+
+    /// <summary>
+    /// Combines the drawn, opaque, single-material renderers under <paramref name="root"/> that
+    /// cannot move: no behaviour or body on them or above them up to the root, no dissolve, no blob
+    /// shadow. Returns the objects made, children of the root.
+    /// </summary>
+    public static List<GameObject> CombineStatic(Transform root, float patchSize = DefaultPatchSize)
+    {
+        var toRoot = root.WorldToLocalMatrix;
+        var groups = new Dictionary<(int X, int Z), Dictionary<string, Group>>();
+        foreach (var r in root.GetComponentsInChildren<MeshRenderer>())
+        {
+            if (!CanCombine(r, root)) continue;
+            var geometry = PrimitiveGeometry.Of(r.Mesh);
+            if (geometry.Vertices.Length == 0 || geometry.Vertices.Length > MaxSubMeshVertices) continue;
+            var toRootSpace = r.Transform.LocalToWorldMatrix * toRoot;
+            var (min, max) = r.Mesh.LocalBounds;
+            var centre = Vector3.Transform((min + max) * 0.5f, r.Transform.LocalToWorldMatrix);
+            var patch = ((int)MathF.Floor(centre.X / patchSize), (int)MathF.Floor(centre.Z / patchSize));
+            if (!groups.TryGetValue(patch, out var byLook)) groups[patch] = byLook = new Dictionary<string, Group>(StringComparer.Ordinal);
+            var material = r.Material!;
+            string key = material.ShadingKeyApartFromColor();
+            if (!byLook.TryGetValue(key, out var group)) byLook[key] = group = new Group(material);
+            group.Add(geometry, toRootSpace, material.Color);
+            r.Visible = false;
+        }
+
+        var made = new List<GameObject>();
+        foreach (var (patch, byLook) in groups)
+        {
+            var go = new GameObject($"Combined {patch.X},{patch.Z}", root);
+            var renderer = go.AddComponent<MeshRenderer>();
+            var mesh = Build($"Combined {root.GameObject.Name} {patch.X},{patch.Z}", byLook.Values, out var materials);
+            renderer.Mesh = mesh;
+            renderer.Materials = materials;
+            made.Add(go);
+        }
+        return made;
+    }
+
+    private static bool CanCombine(MeshRenderer r, Transform root)
+    {
+        if (r is SkinnedMeshRenderer || !r.IsDrawn || r.CastShadow || r.Materials.Count != 1 || r.Mesh.SubMeshes.Count > 0) return false;
+        var m = r.Material!;
+        if (m.Color.A < 0.99f || m.HasFloat(Material.DissolveAmount)) return false;
+        for (var t = r.Transform; t is not null; t = t.Parent)
+        {
+            if (t.GameObject.GetComponent<Behaviour>() is not null || t.GameObject.GetComponent<Rigidbody>() is not null) return false;
+            if (t == root) break;
+        }
+        return true;
+    }
+
+    private static Mesh Build(string name, IEnumerable<Group> groups, out List<Material> materials)
+    {
+        var vertices = new List<Vector3>();
+        var normals = new List<Vector3>();
+        var colors = new List<Color>();
+        var indices = new List<int>();
+        var subMeshes = new List<SubMesh>();
+        materials = new List<Material>();
+        foreach (var g in groups)
+        {
+            foreach (var part in g.Parts)
+            {
+                int vertexStart = vertices.Count, indexStart = indices.Count;
+                vertices.AddRange(part.Vertices);
+                normals.AddRange(part.Normals);
+                colors.AddRange(part.Colors);
+                foreach (int i in part.Indices) indices.Add(vertexStart + i);
+                subMeshes.Add(new SubMesh(indexStart, part.Indices.Count, vertexStart, part.Vertices.Count));
+                materials.Add(g.Material);
+            }
+        }
+        return new Mesh(name, vertices.ToArray(), normals.ToArray(), indices.ToArray(), colors.ToArray(), subMeshes);
+    }
+
+    /// <summary>The pieces of one look in one patch, cut in parts that fit the index size.</summary>
+    private sealed class Group(Material source)
+    {
+        public Material Material { get; } = WithWhiteBase(source);
+        public List<Part> Parts { get; } = new();
+
+        public void Add(Mesh geometry, Matrix4x4 toRootSpace, Color tint)
+        {
+            if (Parts.Count == 0 || Parts[^1].Vertices.Count + geometry.Vertices.Length > MaxSubMeshVertices) Parts.Add(new Part());
+            var part = Parts[^1];
+            int start = part.Vertices.Count;
+            // Normals go through the inverse transpose, so stretched boxes keep their faces lit right.
+            Matrix4x4.Invert(toRootSpace, out var inverse);
+            var normalMatrix = Matrix4x4.Transpose(inverse);
+            for (int i = 0; i < geometry.Vertices.Length; i++)
+            {
+                part.Vertices.Add(Vector3.Transform(geometry.Vertices[i], toRootSpace));
+                var n = Vector3.TransformNormal(geometry.Normals[i], normalMatrix);
+                part.Normals.Add(n.LengthSquared() > 0 ? Vector3.Normalize(n) : Vector3.UnitY);
+                var c = geometry.Colors is { } own ? own[i] : Color.White;
+                part.Colors.Add(new Color(c.R * tint.R, c.G * tint.G, c.B * tint.B, 1f));
+            }
+            foreach (int i in geometry.Triangles) part.Indices.Add(start + i);
+        }
+
+        private static Material WithWhiteBase(Material m)
+        {
+            var copy = m.Clone();
+            copy.Name = "Combined " + m.Name;
+            copy.Color = Color.White;
+            return copy;
+        }
+    }
+
+    private sealed class Part
+    {
+        public List<Vector3> Vertices { get; } = new();
+        public List<Vector3> Normals { get; } = new();
+        public List<Color> Colors { get; } = new();
+        public List<int> Indices { get; } = new();
+    }
+}

@@ -1,0 +1,198 @@
+using Tevarro.Engine;
+
+namespace Tevarro.Game.State;
+
+/// <summary>What the player should be told about the save.</summary>
+public enum SaveProblem
+{
+    None,
+    /// <summary>The save could not be read: nothing is written to it until it can be.</summary>
+    NotRead,
+    /// <summary>Something earned or chosen could not be written yet; it is kept and written later.</summary>
+    Unsaved,
+    /// <summary>A purchase could not be written, so it was not made.</summary>
+    PurchaseRefused,
+}
+
+/// <summary>
+/// The save of one world: the row as last read from the file, and the changes that could not be written
+/// yet. Every change goes to the file as a read-modify-write; one that fails is kept (earnings, settings)
+/// or refused (purchases), and what is kept is written with the next write that succeeds, or on a later
+/// frame: the game goes on drawing while the file is out of reach. Nothing is written to a file that was
+/// never read, so a save that failed to load is never overwritten by first-start values.
+/// </summary>
+public sealed class SaveKeeper : WorldSystem
+{
+    /// <summary>Game-clock seconds between two attempts while something waits to be written.</summary>
+    public const float RetrySeconds = 0.5f;
+    /// <summary>How long the notice of a refused purchase stays, in seconds.</summary>
+    public const float RefusalNoticeSeconds = 5f;
+
+    private readonly List<SaveChange> _kept = [];
+    private SaveDatabase? _database;
+    private SaveRow _stored = SaveRow.FirstStart();
+    private double _nextAttempt;
+    private double _refusedUntil = -1;
+
+    public static SaveKeeper Of(World world) => world.GetSystem<SaveKeeper>();
+    public static SaveKeeper Current => Of(World.Current);
+
+    /// <summary>The save file; the game's own unless a test or tool sets another (which starts it unread).</summary>
+    public SaveDatabase Database
+    {
+        get => _database ??= GameSession.Of(World).Save(SaveOwner.Menu);
+        set
+        {
+            _database = value;
+            IsRead = false;
+            LoadWanted = false;
+            _kept.Clear();
+            _stored = SaveRow.FirstStart();
+        }
+    }
+
+    /// <summary>The file was read in this world (by a load or by a write).</summary>
+    public bool IsRead { get; private set; }
+
+    /// <summary>A load failed and is tried again on later frames.</summary>
+    public bool LoadWanted { get; private set; }
+
+    /// <summary>The changes not written yet, oldest first.</summary>
+    public IReadOnlyList<SaveChange> Kept => _kept;
+
+    /// <summary>The row as the game holds it: as last read from the file, with the kept changes on top.</summary>
+    public SaveRow Row
+    {
+        get
+        {
+            var row = _stored.Clone();
+            foreach (var change in _kept) ApplyQuietly(change, row);
+            return row;
+        }
+    }
+
+    /// <summary>A refused purchase is told first, for a few seconds, then what is still waiting.</summary>
+    public SaveProblem Problem =>
+        World.Time.UnscaledTime < _refusedUntil ? SaveProblem.PurchaseRefused
+        : _kept.Count > 0 ? SaveProblem.Unsaved
+        : LoadWanted && !IsRead ? SaveProblem.NotRead
+        : SaveProblem.None;
+
+    /// <summary>Raised when a load that had failed succeeds on a later frame, with the row now held.</summary>
+    public event Action<SaveRow>? LateLoad;
+
+    /// <summary>Raised after changes were written, with them and the row as stored.</summary>
+    public event Action<IReadOnlyList<SaveChange>, SaveRow>? Written;
+
+    /// <summary>Loads, repairs and upgrades the file, then writes what was kept. The row held afterwards is in <see cref="Row"/>.</summary>
+    public SaveLoad Load()
+    {
+        var load = Database.Load();
+        if (load.Source == SaveLoadSource.Unavailable)
+        {
+            SaveNotice.Ensure(World);
+            LoadWanted = true;
+            _nextAttempt = World.Time.UnscaledTime + RetrySeconds;
+            return load;
+        }
+        _stored = load.Row;
+        IsRead = true;
+        LoadWanted = false;
+        if (_kept.Count > 0) Flush();
+        return load;
+    }
+
+    /// <summary>
+    /// Writes a change, with what was kept before it. When it cannot be written now, something earned is
+    /// kept and written later; a purchase is refused and nothing is bought; a setting is kept once the file
+    /// was read and stays in memory only before.
+    /// </summary>
+    public SaveOutcome Write(SaveChange change)
+    {
+        if (!IsRead)
+        {
+            Load();
+            if (!IsRead) return NotWritten(change);
+        }
+        SaveNotice.Ensure(World);
+        var commit = Database.Commit([.. _kept, change]);
+        if (commit.Written)
+        {
+            var step = commit.Steps[^1];
+            Stored(commit, [.. _kept, change]);
+            return new SaveOutcome(SaveStatus.Written, step, Row);
+        }
+        if (commit.Status == SaveStatus.Refused && _kept.Count > 0) Flush();
+        if (commit.Damaged) IsRead = false; // the next attempt loads again, which keeps the bad file aside
+        return NotWritten(change, commit.Status);
+    }
+
+    private SaveOutcome NotWritten(SaveChange change, SaveStatus status = SaveStatus.Failed)
+    {
+        bool keep = status == SaveStatus.Failed && (change.Kind == SaveChangeKind.Earning || (change.Kind == SaveChangeKind.Setting && IsRead));
+        var before = Row;
+        if (!keep)
+        {
+            if (change.Kind == SaveChangeKind.Spending) _refusedUntil = World.Time.UnscaledTime + RefusalNoticeSeconds;
+            return new SaveOutcome(status, null, before);
+        }
+        _kept.Add(change);
+        _nextAttempt = World.Time.UnscaledTime + RetrySeconds;
+        var after = Row;
+        Log.Warning($"The {change.Operation} is kept and will be saved when the save file can be written again.");
+        return new SaveOutcome(SaveStatus.Failed, new MatchBooking(before.Counters, after.Counters), after, Kept: true);
+    }
+
+    /// <summary>Writes what was kept; true when nothing is left waiting.</summary>
+    public bool Flush()
+    {
+        if (_kept.Count == 0) return true;
+        if (!IsRead) return Load().Source != SaveLoadSource.Unavailable && _kept.Count == 0;
+        var changes = _kept.ToList();
+        var commit = Database.Commit(changes);
+        if (commit.Written) Stored(commit, changes);
+        else if (commit.Damaged) IsRead = false;
+        return commit.Written;
+    }
+
+    private void Stored(SaveCommit commit, IReadOnlyList<SaveChange> changes)
+    {
+        _stored = commit.Row!;
+        _kept.Clear();
+        // The arena level follows the file: it moves on only once the match that reached it is stored.
+        if (changes.OfType<SaveChange.MatchResult>().LastOrDefault() is { } match) MenuScript.currTournamentLvl = match.TournamentLevel;
+        Written?.Invoke(changes, _stored);
+    }
+
+    public override void FrameUpdate(float dt)
+    {
+        if ((!LoadWanted || IsRead) && _kept.Count == 0) return;
+        if (World.Time.UnscaledTime < _nextAttempt) return;
+        _nextAttempt = World.Time.UnscaledTime + RetrySeconds;
+        bool wasRead = IsRead;
+        if (!IsRead && LoadWanted)
+        {
+            Load();
+            if (IsRead && !wasRead) LateLoad?.Invoke(Row);
+        }
+        else Flush();
+    }
+
+    private static void ApplyQuietly(SaveChange change, SaveRow row)
+    {
+        try { change.Apply(row); }
+        catch (SaveChangeRefusedException) { }
+    }
+}
+
+/// <summary>
+/// The outcome of a change: written, kept for later, or not made. <see cref="Booking"/> holds the counters
+/// before and after the change (as stored when written, as held when kept); <see cref="Row"/> is the row
+/// the game holds afterwards.
+/// </summary>
+public sealed record SaveOutcome(SaveStatus Status, MatchBooking? Booking, SaveRow Row, bool Kept = false)
+{
+    public bool Written => Status == SaveStatus.Written;
+    /// <summary>Written now, or kept to be written later: the change holds in the game.</summary>
+    public bool Holds => Written || Kept;
+}

@@ -1,0 +1,72 @@
+using System.Numerics;
+using Tevarro.Engine;
+
+namespace Tevarro.Game.State;
+
+/// <summary>
+/// A strip over every scene that tells the player, in their language, when the save could not be read or
+/// written, and that nothing is lost. It follows the world's <see cref="SaveKeeper"/> after each frame and
+/// takes no clicks, so it never stands in the way of the game.
+/// </summary>
+public sealed class SaveNotice : Behaviour
+{
+    public const string ObjectName = "SaveNotice";
+    /// <summary>Above the scenes' interfaces and the services' screens.</summary>
+    public const int SortOrder = 1100;
+
+    public static readonly IReadOnlyDictionary<SaveProblem, (string English, string Spanish)> Texts = new Dictionary<SaveProblem, (string, string)>
+    {
+        [SaveProblem.NotRead] = (
+            "Your save could not be read. Nothing is lost: it is read again as soon as it is available.",
+            "No se pudo leer tu partida guardada. No se pierde nada: se leerá en cuanto esté disponible."),
+        [SaveProblem.Unsaved] = (
+            "Progress could not be saved. It is kept and will be saved when the save is available again.",
+            "No se pudo guardar el progreso. Se conserva y se guardará cuando la partida guardada vuelva a estar disponible."),
+        [SaveProblem.PurchaseRefused] = (
+            "The purchase could not be saved, so nothing was spent.",
+            "No se pudo guardar la compra, así que no se ha gastado nada."),
+    };
+
+    private Image _strip = null!;
+    private Text _text = null!;
+
+    /// <summary>The text shown now, or null when the strip is hidden.</summary>
+    public string? Shown => _strip.GameObject.ActiveSelf ? _text.Value : null;
+
+    /// <summary>The notice of the world, made on first need; it survives scene loads.</summary>
+    public static SaveNotice Ensure(World world)
+    {
+        foreach (var existing in world.FindAll<SaveNotice>(includeInactive: true))
+            return existing;
+        world.MakeCurrent();
+        return world.Build(() =>
+        {
+            var canvas = Ui.Canvas(ObjectName, SortOrder);
+            DontDestroyOnLoad(canvas.GameObject);
+            return canvas.GameObject.AddComponent<SaveNotice>();
+        });
+    }
+
+    protected override void Awake()
+    {
+        _strip = Ui.Image(Transform, "Strip", Color.FromBytes(140, 30, 30, 235));
+        _strip.CornerRadius = 10;
+        _strip.BorderColor = Color.FromBytes(255, 210, 180);
+        _strip.RaycastTarget = false;
+        _strip.RectTransform!.Anchor(UiAnchor.Bottom, new Vector2(0, -110), new Vector2(1000, 70));
+        _text = Ui.Text(_strip.Transform, "Text", "", 24, Color.White, TextAnchor.MiddleCenter, FontStyle.Bold);
+        _text.RaycastTarget = false;
+        _text.RectTransform!.Stretch(16, 4, 16, 4);
+        Refresh();
+    }
+
+    protected override void LateUpdate() => Refresh();
+
+    private void Refresh()
+    {
+        var problem = SaveKeeper.Of(World).Problem;
+        bool show = Texts.TryGetValue(problem, out var texts);
+        _strip.GameObject.SetActive(show);
+        if (show) _text.Value = MenuScript.useEnglish == 1 ? texts.English : texts.Spanish;
+    }
+}

@@ -1,0 +1,83 @@
+using System.Globalization;
+using Tevarro.Engine;
+
+namespace Tevarro.Window;
+
+/// <summary>
+/// Settings of the desktop window itself, kept beside the save in "window.cfg" as "name = value"
+/// lines. A damaged or unknown line is logged and skipped; the others still count.
+/// </summary>
+public sealed class WindowSettings
+{
+    public const string FileName = "window.cfg";
+    private const string ShowFrameRateKey = "show_frame_rate";
+    private const string AntialiasingKey = "antialiasing";
+
+    /// <summary>The frame-rate display in the top right corner (F3 switches it).</summary>
+    public bool ShowFrameRate { get; set; }
+
+    /// <summary>
+    /// Four samples a pixel, read when the window opens. Off by default: on a software renderer it
+    /// costs more than the rest of the frame, and edges looked no smoother in captures.
+    /// </summary>
+    public bool Antialiasing { get; set; }
+
+    /// <summary>Where the settings of a data folder are kept.</summary>
+    public static string PathIn(string dataFolder) => Path.Combine(dataFolder, FileName);
+
+    public static WindowSettings Load(string path)
+    {
+        var settings = new WindowSettings();
+        if (!File.Exists(path)) return settings;
+        string[] lines;
+        try
+        {
+            lines = File.ReadAllLines(path);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"Could not read the window settings ({ex.Message}); using the defaults.");
+            return settings;
+        }
+        for (int i = 0; i < lines.Length; i++)
+        {
+            var line = lines[i].Trim();
+            if (line.Length == 0 || line.StartsWith('#')) continue;
+            int eq = line.IndexOf('=');
+            string key = eq < 0 ? line : line[..eq].Trim();
+            string value = eq < 0 ? "" : line[(eq + 1)..].Trim();
+            if (key == ShowFrameRateKey && TryBool(value, out bool show)) settings.ShowFrameRate = show;
+            else if (key == AntialiasingKey && TryBool(value, out bool smooth)) settings.Antialiasing = smooth;
+            else Log.Warning($"{Path.GetFileName(path)} line {i + 1}: '{line}' is not a window setting; skipped.");
+        }
+        return settings;
+    }
+
+    /// <summary>Writes the whole file through a temporary one, so a failed write leaves the old file.</summary>
+    public void Save(string path)
+    {
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
+            string temp = path + ".tmp";
+            File.WriteAllText(temp, string.Create(CultureInfo.InvariantCulture, $"{ShowFrameRateKey} = {OnOff(ShowFrameRate)}\n{AntialiasingKey} = {OnOff(Antialiasing)}\n"));
+            File.Move(temp, path, overwrite: true);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"Could not save the window settings: {ex.Message}");
+        }
+    }
+
+    private static string OnOff(bool value) => value ? "on" : "off";
+
+    private static bool TryBool(string text, out bool value)
+    {
+        switch (text.ToLowerInvariant())
+        {
+            case "on" or "true" or "1" or "yes": value = true; return true;
+            case "off" or "false" or "0" or "no": value = false; return true;
+            default: value = false; return false;
+        }
+    }
+}

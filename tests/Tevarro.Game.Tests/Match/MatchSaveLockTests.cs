@@ -1,0 +1,71 @@
+using Tevarro.Game.Match;
+using Tevarro.Game.State;
+using Tevarro.Game.Tests.State;
+
+namespace Tevarro.Game.Tests.Match;
+
+/// <summary>The end of a match while another program holds the save file locked, and after it lets go.</summary>
+public sealed class MatchSaveLockTests
+{
+    private static (StageMatchFixture F, PersonalCameraScript Pcm) Match(int mode, int level)
+    {
+        var f = new StageMatchFixture();
+        StageMatchFixture.Custom(0, 0, 1);
+        MenuScript.gameMode = mode;
+        var pcm = f.Load(2);
+        SaveFiles.WriteLayout(pcm.saveDatabase.DatabasePath, 43, new Dictionary<string, object>
+        {
+            ["curr_stars"] = 1234, ["total_stars"] = 5000, ["curr_matchs"] = 1, ["total_matchs"] = 40, ["wins"] = 10, ["utility"] = level,
+        });
+        SaveKeeper.Of(f.World).Load();
+        MenuScript.currTournamentLvl = level;
+        return (f, pcm);
+    }
+
+    [Fact]
+    public void AResultThatCouldNotBeSavedIsKeptAndTheCreditPurchaseNeverWritesFromZero()
+    {
+        var (f, pcm) = Match(mode: 2, level: 1);
+        using var _ = f;
+        pcm.Points = 30;
+
+        using (new OtherProgramLock(pcm.saveDatabase.DatabasePath))
+        {
+            pcm.saveBasicInfoOnDB(false);
+            // Shown from the save as read, not from zero.
+            Assert.Equal((1264, 0), (pcm.currStars, pcm.curr_matchs));
+            Assert.Equal("1234", pcm.canvasMgr!.scoreOnEndMenuText!.Value);
+            pcm.useStars();
+            Assert.Equal((1264, 0), (pcm.currStars, pcm.curr_matchs));
+            Assert.False(pcm.canvasMgr.buyedMenu!.ActiveSelf);
+            Assert.True(pcm.canvasMgr.needMatchsCanvas!.ActiveSelf);
+        }
+        var stored = SaveFiles.Rows(pcm.saveDatabase.DatabasePath).Single();
+        Assert.Equal((1234L, 1L, 40L), ((long)stored["curr_stars"]!, (long)stored["curr_matchs"]!, (long)stored["total_matchs"]!));
+
+        f.Run(1f);
+        stored = SaveFiles.Rows(pcm.saveDatabase.DatabasePath).Single();
+        Assert.Equal((1264L, 5030L, 0L, 41L), ((long)stored["curr_stars"]!, (long)stored["total_stars"]!, (long)stored["curr_matchs"]!, (long)stored["total_matchs"]!));
+
+        pcm.useStars();
+        stored = SaveFiles.Rows(pcm.saveDatabase.DatabasePath).Single();
+        Assert.Equal((864L, 20L), ((long)stored["curr_stars"]!, (long)stored["curr_matchs"]!));
+        Assert.Equal((864, 20), (pcm.currStars, pcm.curr_matchs));
+    }
+
+    [Fact]
+    public void TheArenaLevelMovesOnOnlyOnceTheVictoryIsStored()
+    {
+        var (f, pcm) = Match(mode: 3, level: 7);
+        using var _ = f;
+        using (new OtherProgramLock(pcm.saveDatabase.DatabasePath))
+        {
+            pcm.saveBasicInfoOnDB(true);
+            Assert.Equal(7, MenuScript.currTournamentLvl);
+        }
+        Assert.Equal(7L, SaveFiles.Rows(pcm.saveDatabase.DatabasePath).Single()["utility"]);
+        f.Run(1f);
+        Assert.Equal(8, MenuScript.currTournamentLvl);
+        Assert.Equal(8L, SaveFiles.Rows(pcm.saveDatabase.DatabasePath).Single()["utility"]);
+    }
+}

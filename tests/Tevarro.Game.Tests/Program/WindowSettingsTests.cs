@@ -1,0 +1,35 @@
+using Tevarro.Window;
+
+namespace Tevarro.Game.Tests.Program;
+
+public class WindowSettingsTests
+{
+    [Fact]
+    public void The_frame_rate_display_choice_is_kept_across_starts()
+    {
+        var dir = Directory.CreateTempSubdirectory("tevarro-window-").FullName;
+        var path = Path.Combine(dir, WindowSettings.FileName);
+        Assert.False(WindowSettings.Load(path).ShowFrameRate); // no file yet: off
+
+        new WindowSettings { ShowFrameRate = true }.Save(path);
+        Assert.True(WindowSettings.Load(path).ShowFrameRate);
+        new WindowSettings { ShowFrameRate = false, Antialiasing = true }.Save(path);
+        var loaded = WindowSettings.Load(path);
+        Assert.False(loaded.ShowFrameRate);
+        Assert.True(loaded.Antialiasing);
+        Assert.False(File.Exists(path + ".tmp"));
+    }
+
+    [Theory]
+    [InlineData("show_frame_rate = on\nnonsense line\n", true)]
+    [InlineData("colour = blue\nshow_frame_rate=yes", true)]
+    [InlineData("show_frame_rate = maybe\n", false)]
+    [InlineData("\0\0\0garbage", false)]
+    public void A_damaged_file_keeps_what_it_can_read(string text, bool expected)
+    {
+        var dir = Directory.CreateTempSubdirectory("tevarro-window-").FullName;
+        var path = Path.Combine(dir, WindowSettings.FileName);
+        File.WriteAllText(path, text);
+        Assert.Equal(expected, WindowSettings.Load(path).ShowFrameRate);
+    }
+}
