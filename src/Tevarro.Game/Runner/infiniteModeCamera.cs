@@ -82,6 +82,9 @@ public partial class infiniteModeCamera : Behaviour, IMatchSeam
     /// </summary>
     public bool opponentCreated;
 
+    /// <summary>The run beat the difficulty's record.</summary>
+    public bool newRecord;
+
     /// <summary>The opponent templates in the order of the character types that have one.</summary>
     public Prefab? AgentTemplate(Ball.CharacterType type) => type switch
     {
