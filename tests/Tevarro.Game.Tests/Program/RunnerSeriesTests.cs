@@ -59,4 +59,20 @@ public sealed class RunnerSeriesTests : IDisposable
         var (_, _, second) = Play(2, difficulty: 3, seed: 12);
         Assert.Equal(first, second);
     }
+
+    [Fact]
+    public void With_tips_on_the_autopilot_closes_the_tip_and_starts_running()
+    {
+        var world = GameHost.CreateWorld(new LaunchOptions { Seed = 3, Autoplay = true, Scene = 8, DataDir = _data });
+        MenuScript.showTipsDialogs = true;
+        MenuScript.recreateArenaTips();
+        world.LoadSceneNow(8);
+        var run = (Game.Runner.infiniteModeCamera)GameSession.Of(world).Match!;
+        Assert.True(run.tipsMenu!.ActiveSelf);
+        float startZ = run.player!.Position.Z;
+        for (int i = 0; i < 60 * 8; i++) world.Step(1 / 60f);
+        Assert.False(run.tipsMenu.ActiveSelf);
+        Assert.False(run.loading);
+        Assert.True(run.player!.Position.Z > startZ + 10f);
+    }
 }
