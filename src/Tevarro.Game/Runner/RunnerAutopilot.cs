@@ -39,7 +39,7 @@ public sealed class RunnerAutopilot : Behaviour
     protected override void Update()
     {
         if (_fingerDown) { Input.System.Feed.TouchUp(FingerId); _fingerDown = false; }
-        if (_catchDown) { Input.SetVirtualButton(InputBindings.Catch, false); _catchDown = false; }
+        if (_catchDown) { Input.SetVirtualButton(GameButtons.Catch, false); _catchDown = false; }
 
         if (GameSession.Of(World).Match is not infiniteModeCamera run) return;
         if (Clock.TimeScale == 0f)
@@ -218,7 +218,7 @@ public sealed class RunnerAutopilot : Behaviour
 
     private void PressCatch()
     {
-        Input.SetVirtualButton(InputBindings.Catch, true);
+        Input.SetVirtualButton(GameButtons.Catch, true);
         _catchDown = true;
     }
 
