@@ -52,7 +52,7 @@ public class Autopilot : Behaviour
         }
         if (_catchDown)
         {
-            Input.SetVirtualButton(InputBindings.Catch, false);
+            Input.SetVirtualButton(GameButtons.Catch, false);
             _catchDown = false;
         }
 
@@ -193,7 +193,7 @@ public class Autopilot : Behaviour
 
     private void PressCatch()
     {
-        Input.SetVirtualButton(InputBindings.Catch, true);
+        Input.SetVirtualButton(GameButtons.Catch, true);
         _catchDown = true;
     }
 

@@ -17,7 +17,7 @@ namespace Tevarro.Demos;
 /// </summary>
 public static class CourtEdgesDemo
 {
-    public const int BuildIndex = 96;
+    public const int BuildIndex = 97;
     public const string Name = "Court Edges Demo";
     /// <summary>Seconds between two sealings, and the ally's run to one side.</summary>
     public const float SealEvery = 7f, RunEach = 3f, RollEvery = 4f;
