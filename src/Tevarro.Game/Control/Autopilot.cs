@@ -12,8 +12,9 @@ namespace Tevarro.Game.Control;
 /// Plays the player's character through the same input a person uses: the movement axes, a touch on
 /// the court for each throw and the catch button. It fetches the nearest free ball on its half, throws
 /// at the nearest opponent after a moment's aim, takes a power orb on its half when nothing is loaded,
-/// catches or side-steps what comes at it, and otherwise
-/// weaves about the middle of its half. Its choices come from the world's seeded random source.
+/// presses the catch button when it shows while a ball is on its way and then lets the ball come,
+/// side-steps what comes at it otherwise, and weaves about the middle of its half. Its choices come
+/// from the world's seeded random source.
 /// </summary>
 public class Autopilot : Behaviour
 {
@@ -21,6 +22,8 @@ public class Autopilot : Behaviour
     public const int FingerId = 7;
     /// <summary>A ball nearer than this and coming at the player is a threat.</summary>
     public const float ThreatRange = 4.5f;
+    /// <summary>A thrown ball whose path passes nearer than this to the player is coming at it.</summary>
+    public const float CatchReach = 0.8f;
     /// <summary>Keeps off the centre line and the back line by this much.</summary>
     public const float Margin = 0.7f;
     /// <summary>The tag the match's power orbs carry.</summary>
@@ -49,7 +52,7 @@ public class Autopilot : Behaviour
         }
         if (_catchDown)
         {
-            Input.SetVirtualButton(InputBindings.Catch, false);
+            Input.SetVirtualButton(GameButtons.Catch, false);
             _catchDown = false;
         }
 
@@ -84,9 +87,14 @@ public class Autopilot : Behaviour
         }
 
         var here = player.Transform.Position;
-        var threat = IncomingBall(match, here);
-        if (threat is not null && !EngineObject.Exists(shoot.ball) && CatchButton() is { Showing: true })
+        var coming = IncomingBall(match, here, out float distance);
+        var threat = distance < ThreatRange ? coming : null;
+        bool handsFree = !EngineObject.Exists(shoot.ball);
+        // A ball is on its way and the prompt shows: press it, as a player would; the gloves stay on for
+        // a while, so even with a ball in hand the press serves the next one.
+        if (coming is not null && !shoot.canCapture && CatchButton() is { Showing: true })
             PressCatch();
+        bool catching = handsFree && (shoot.canCapture || _catchDown);
 
         if (EngineObject.Exists(shoot.ball))
         {
@@ -96,6 +104,11 @@ public class Autopilot : Behaviour
         _aimWait = -1f;
         if (shoot.throwing) { Steer(Vector3.Zero); return; }
 
+        if (threat is not null && catching)
+        {
+            Steer(Vector3.Zero); // the gloves are on: let it come
+            return;
+        }
         if (threat is not null)
         {
             // Step across the ball's path.
@@ -180,7 +193,7 @@ public class Autopilot : Behaviour
 
     private void PressCatch()
     {
-        Input.SetVirtualButton(InputBindings.Catch, true);
+        Input.SetVirtualButton(GameButtons.Catch, true);
         _catchDown = true;
     }
 
@@ -233,8 +246,14 @@ public class Autopilot : Behaviour
         return to.LengthSquared() < 0.09f ? Vector3.Zero : Flat(to);
     }
 
-    private static GameObject? IncomingBall(IMatchSeam match, Vector3 here)
+    /// <summary>
+    /// The nearest ball an opponent threw that is flying at the player (its path passes within
+    /// <see cref="CatchReach"/>), and how far off it is.
+    /// </summary>
+    private static GameObject? IncomingBall(IMatchSeam match, Vector3 here, out float distance)
     {
+        GameObject? nearest = null;
+        distance = float.PositiveInfinity;
         foreach (var b in match.Balls)
         {
             if (!EngineObject.Exists(b)) continue;
@@ -247,9 +266,12 @@ public class Autopilot : Behaviour
             to.Y = 0f;
             var v = rb.Velocity;
             v.Y = 0f;
-            if (to.Length() < ThreatRange && v.LengthSquared() > 4f && Vector3.Dot(v, to) > 0f) return b;
+            if (v.LengthSquared() <= 4f || Vector3.Dot(v, to) <= 0f) continue;
+            float miss = MathF.Abs(Vector3.Cross(Vector3.Normalize(v), to).Y);
+            float d = to.Length();
+            if (miss < CatchReach && d < distance) (nearest, distance) = (b, d);
         }
-        return null;
+        return nearest;
     }
 
     private static GameObject? NearestFreeBall(IMatchSeam match, Vector3 here)

@@ -50,6 +50,8 @@ public class testCameraScript : Behaviour, IMatchSeam
     /// <summary>Shows the throws left, after <see cref="throwsLabel"/>.</summary>
     public Text? throwsText;
     public string throwsLabel = "";
+    /// <summary>The panel Esc and P open during play: resume, practise again or go to the match.</summary>
+    public GameObject? pauseMenu;
 
     private int _throwsShown = -1;
 
@@ -255,6 +257,43 @@ public class testCameraScript : Behaviour, IMatchSeam
         }
     }
 
+    bool IMatchSeam.IsPaused => pauseMenu is { ActiveSelf: true };
+
+    /// <summary>Esc or P: a tip closes as its button would; during play the game pauses or resumes.</summary>
+    public void PausePressed()
+    {
+        if (secondPartMenu is { ActiveSelf: true } || thirdPartMenu is { ActiveSelf: true }) okPress();
+        else if (pauseMenu is { ActiveSelf: true }) unPauseGame();
+        else if (mainCanvas is { ActiveSelf: true }) pauseGame();
+    }
+
+    /// <summary>A gamepad's B: a tip closes, a paused game resumes.</summary>
+    public void BackPressed()
+    {
+        if (secondPartMenu is { ActiveSelf: true } || thirdPartMenu is { ActiveSelf: true }) okPress();
+        else if (pauseMenu is { ActiveSelf: true }) unPauseGame();
+    }
+
+    public void pauseGame()
+    {
+        Clock.TimeScale = 0f;
+        pauseMenu?.SetActive(true);
+        if (EngineObject.Exists(player) && player!.GetComponent<TouchLogic>() is { } touch) touch.paused = true;
+    }
+
+    public void unPauseGame()
+    {
+        Clock.TimeScale = 1f;
+        pauseMenu?.SetActive(false);
+        // The click that resumed is not a throw.
+        if (EngineObject.Exists(player)) Invoke(nameof(admitPlayerShoot), 0.5f);
+    }
+
+    public void admitPlayerShoot()
+    {
+        if (EngineObject.Exists(player) && player!.GetComponent<TouchLogic>() is { } touch) touch.paused = false;
+    }
+
     private void HideEndAndPlay()
     {
         completeMenuCanvas?.SetActive(false);
@@ -266,6 +305,7 @@ public class testCameraScript : Behaviour, IMatchSeam
     {
         secondPartMenu?.SetActive(false);
         thirdPartMenu?.SetActive(false);
+        pauseMenu?.SetActive(false);
     }
 
     /// <summary>Both steering controllers off, the joystick hidden.</summary>

@@ -73,18 +73,6 @@ internal sealed class PracticeFixture : IDisposable
         return Controller;
     }
 
-    /// <summary>Presses and releases the mouse over <paramref name="control"/>, as a player's click.</summary>
-    public static void Click(World world, Selectable control)
-    {
-        var ui = world.GetSystem<UiSystem>();
-        var at = control.Rect.Center * control.GameObject.GetComponentInParent<Canvas>()!.ScaleFactorFor(ui.ScreenSize);
-        var feed = world.GetSystem<InputSystem>().Feed;
-        feed.PressMouse(at);
-        world.Step(1f / 60f);
-        feed.ReleaseMouse(at);
-        world.Step(1f / 60f);
-    }
-
     /// <summary>
     /// A throw of the player's from where it stands: a ball released flat at hand height toward
     /// <paramref name="at"/>, through the release a real throw ends with. Returns once it has flown.

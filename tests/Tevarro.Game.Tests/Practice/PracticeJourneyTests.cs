@@ -17,11 +17,7 @@ namespace Tevarro.Game.Tests.Practice;
 /// <summary>The first start of a new player: the menu, the practice the autopilot plays, and the match chosen in the menu.</summary>
 public sealed class PracticeJourneyTests
 {
-    private static void Click(MenuFixture f, P panel, string name)
-    {
-        f.Frames(1); // the panel a click opened is laid out in the next frame
-        PracticeFixture.Click(f.World, f.Panel(panel).Transform.FindDeep(name)!.GameObject.GetComponent<Selectable>()!);
-    }
+    private static void Click(MenuFixture f, P panel, string name) => ScreenClicks.Click(f.World, f.Panel(panel).Transform, name);
 
     private static bool RunUntil(MenuFixture f, Func<bool> done, float seconds)
     {

@@ -6,7 +6,7 @@ using Tevarro.Game.Control;
 using Tevarro.Game.Powers;
 using Tevarro.Game.Practice;
 using Tevarro.Game.State;
-using Tevarro.Game.Tests.State;
+using Tevarro.Game.Tests.Menu;
 
 namespace Tevarro.Game.Tests.Practice;
 
@@ -260,7 +260,7 @@ public sealed class PracticeTests
         Assert.True(f.RunUntil(() => c.thirdPartMenu!.ActiveSelf, 3f));
         f.Frames(1); // the dialog is laid out
 
-        PracticeFixture.Click(f.World, c.thirdPartMenu!.Transform.FindDeep(testCameraScript.OkButtonName)!.GameObject.GetComponent<Selectable>()!);
+        ScreenClicks.Click(f.World, c.thirdPartMenu!.Transform, testCameraScript.OkButtonName);
         f.Run(1f);
 
         Assert.False(c.thirdPartMenu.ActiveSelf);
@@ -268,5 +268,46 @@ public sealed class PracticeTests
         Assert.NotNull(f.PlayerShoot.ball);
         Assert.False(f.PlayerShoot.throwing);
         Assert.Equal(4, f.Player.GetComponent<TouchLogic>()!.practiceShoots);
+    }
+
+    [Fact]
+    public void Esc_closes_a_tip_and_during_play_pauses_and_resumes_and_the_pause_panel_leads_on()
+    {
+        using var f = new PracticeFixture();
+        MenuScript.currStageName = 2;
+        var c = f.Load();
+        f.SetOut();
+        ScreenClicks.Tap(f.World, Key.Escape);
+        Assert.False(c.secondPartMenu!.ActiveSelf);
+        Assert.Equal(1f, Clock.TimeScale);
+
+        ScreenClicks.Tap(f.World, Key.P);
+        Assert.True(c.pauseMenu!.ActiveSelf);
+        Assert.Equal(0f, Clock.TimeScale);
+        Assert.True(f.Player.GetComponent<TouchLogic>()!.paused);
+        ScreenClicks.Tap(f.World, Key.Escape);
+        Assert.False(c.pauseMenu.ActiveSelf);
+        Assert.Equal(1f, Clock.TimeScale);
+
+        ScreenClicks.Tap(f.World, Key.Escape);
+        ScreenClicks.Click(f.World, c.pauseMenu.Transform, "PauseToMatchBtn");
+        f.Frames(1);
+        Assert.Equal(4, f.World.ActiveScene.BuildIndex);
+    }
+
+    [Fact]
+    public void Esc_does_nothing_on_the_opening_and_end_panels()
+    {
+        using var f = new PracticeFixture();
+        var c = f.Load();
+        f.Frames(1);
+        ScreenClicks.Tap(f.World, Key.Escape);
+        Assert.True(c.startMenuCanvas!.ActiveSelf);
+        Assert.False(c.pauseMenu!.ActiveSelf);
+        c.takePractice();
+        c.showFailMenuLater();
+        ScreenClicks.Tap(f.World, Key.Escape);
+        Assert.False(c.pauseMenu.ActiveSelf);
+        Assert.Equal(1f, Clock.TimeScale);
     }
 }

@@ -38,13 +38,15 @@ public static class PracticeInterface
     public static readonly (string English, string Spanish) Again = ("Practise again", "Practicar otra vez");
     public static readonly (string English, string Spanish) ToMatch = ("Go to the match", "Ir al partido");
     public static readonly (string English, string Spanish) ThrowsLeft = ("Throws left: ", "Lanzamientos: ");
+    public static readonly (string English, string Spanish) Paused = ("PAUSED", "PAUSA");
+    public static readonly (string English, string Spanish) Resume = ("Resume", "Continuar");
 
     private static readonly Color Green = Color.FromBytes(60, 180, 100), Blue = Color.FromBytes(40, 140, 220), Grey = Color.FromBytes(90, 96, 110);
 
     /// <summary>What the builder made, handed to the controller when it is made.</summary>
     public sealed class Panels
     {
-        public required GameObject StartMenu, Main, Complete, Fail, JoystickLayer, SecondTip, ThirdTip;
+        public required GameObject StartMenu, Main, Complete, Fail, JoystickLayer, SecondTip, ThirdTip, Pause;
         public required Image JoystickFace, SkipOnDialog, SkipInPlay;
         public required Text SkipOnDialogEn, SkipOnDialogEs, SkipEn, SkipEs, ThrowsLeft;
         public required string ThrowsLabel;
@@ -56,7 +58,7 @@ public static class PracticeInterface
             (c.joystickCanvas, c.joystickImg, c.secondPartMenu, c.thirdPartMenu) = (JoystickLayer, JoystickFace, SecondTip, ThirdTip);
             (c.skipOnDialogBtnImg, c.skipBtnImg) = (SkipOnDialog, SkipInPlay);
             (c.skipOnDialogText, c.SskipOnDialogText, c.skipText, c.SskipText) = (SkipOnDialogEn, SkipOnDialogEs, SkipEn, SkipEs);
-            (c.throwsText, c.throwsLabel) = (ThrowsLeft, ThrowsLabel);
+            (c.throwsText, c.throwsLabel, c.pauseMenu) = (ThrowsLeft, ThrowsLabel, Pause);
             foreach (var (face, action) in Buttons)
                 foreach (var button in face.GameObject.GetComponentsInChildren<Button>(includeInactive: true))
                     button.OnClick.AddListener(() => action(c));
@@ -99,10 +101,17 @@ public static class PracticeInterface
         var fail = EndPanel(root, "FailCanvas", T(Failed), T(FailedText), GameIcons.Restart, en, buttons,
             c => c.restart(), c => c.endPractice(1));
 
+        var (pause, pauseCard) = Dialog(root, "PauseMenu", new Vector2(460, 430));
+        Label(pauseCard, "Title", T(Paused), 48, Amber, Top, new Vector2(0, 26), new Vector2(400, 60));
+        buttons.Add((ButtonAt(pauseCard, "ResumeBtn", Green, GameIcons.Play, Resume, en, new Vector2(0, 110), new Vector2(360, 80)), c => c.unPauseGame()));
+        buttons.Add((ButtonAt(pauseCard, "PauseAgainBtn", Blue, GameIcons.Restart, Again, en, new Vector2(0, 210), new Vector2(360, 80)), c => c.restart()));
+        buttons.Add((ButtonAt(pauseCard, "PauseToMatchBtn", Grey, GameIcons.Arrow, ToMatch, en, new Vector2(0, 310), new Vector2(360, 80)), c => c.skip()));
+        pause.SetActive(false);
+
         return new Panels
         {
             StartMenu = start, Main = main, Complete = complete, Fail = fail, JoystickLayer = joystickLayer,
-            SecondTip = second, ThirdTip = third,
+            SecondTip = second, ThirdTip = third, Pause = pause,
             JoystickFace = joystickFace, SkipOnDialog = skipOnDialog, SkipInPlay = skipInPlay,
             SkipOnDialogEn = skipOnDialogCaptions.Single(t => t.GameObject.Name == "skipOnDialogText"),
             SkipOnDialogEs = skipOnDialogCaptions.Single(t => t.GameObject.Name == "SskipOnDialogText"),

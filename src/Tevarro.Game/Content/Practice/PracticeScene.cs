@@ -2,6 +2,7 @@ using System.Numerics;
 using Tevarro.Engine;
 using Tevarro.Game.Ball;
 using Tevarro.Game.Content.Templates;
+using Tevarro.Game.Control;
 using Tevarro.Game.Practice;
 using Tevarro.Game.State;
 using static Tevarro.Game.Content.Stages.StageKit;
@@ -181,6 +182,7 @@ public static class PracticeScene
         ui.Wire(controller);
         controller.playerPrefabs.AddRange(Enum.GetValues<CharacterType>().Select(MatchTemplates.Player));
         camera.AddComponent(controller);
+        camera.AddComponent<PauseKeys>();
         return controller;
     }
 }

@@ -95,7 +95,7 @@ public static class MatchTemplates
 
     public static Prefab Ball() => new("ball", () =>
     {
-        var go = new GameObject("ball");
+        var go = new GameObject("ball") { Layer = PhysicsLayers.Balls };
         var r = go.AddComponent<MeshRenderer>();
         r.Mesh = Mesh.Sphere;
         r.Material = PlainBall;
