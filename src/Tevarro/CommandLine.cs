@@ -131,8 +131,8 @@ public static class CommandLine
                     throw new UsageException(flag.StartsWith('-') ? $"Unknown option '{flag}'." : $"Unexpected argument '{flag}'.");
             }
         }
-        if (o.Bench is not null && given.FirstOrDefault(f => !BenchFlags.Contains(f)) is { } unused)
-            throw new UsageException($"{unused} does nothing in a benchmark; it takes only {string.Join(", ", BenchFlags.Where(f => f != "--help"))}.");
+        if (o.Bench is not null && given.FirstOrDefault(f => !BenchFlags(o.Bench).Contains(f)) is { } unused)
+            throw new UsageException($"{unused} does nothing in this benchmark; it takes only {string.Join(", ", BenchFlags(o.Bench).Where(f => f != "--help"))}.");
         if (match is not null) o = o with { Match = CheckMatch(match, matchFlags, o.Scene) };
         if (o.Matches is not null && o.Match is null)
         {
@@ -148,8 +148,9 @@ public static class CommandLine
         return o;
     }
 
-    /// <summary>What a benchmark reads; anything else would be silently ignored, so it is refused.</summary>
-    private static readonly string[] BenchFlags = ["--frames", "--seed", "--data-dir", "--help"];
+    /// <summary>What a benchmark reads (the window benchmark also its stage); anything else would be silently ignored, so it is refused.</summary>
+    private static string[] BenchFlags(string bench) =>
+        bench == "window" ? ["--frames", "--seed", "--data-dir", "--stage", "--help"] : ["--frames", "--seed", "--data-dir", "--help"];
 
     private static int Mode(string text) => text switch
     {

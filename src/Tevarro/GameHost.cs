@@ -1,5 +1,6 @@
 using Tevarro.Engine;
 using Tevarro.Game.Content;
+using Tevarro.Game.Content.Input;
 using Tevarro.Game.Services;
 using Tevarro.Game.State;
 
@@ -13,6 +14,7 @@ public static class GameHost
     /// <summary>The world and its game session, over <see cref="LaunchOptions.DataDir"/> (a temporary folder when it is not given).</summary>
     public static World CreateWorld(LaunchOptions options)
     {
+        GameKeyMap.Install();
         var world = new World(new WorldOptions { Seed = options.Seed ?? DefaultSeed });
         if (options.DataDir is not null) GameSession.Of(world).UseDataFolder(options.DataDir);
         RegisterScenes(world.Scenes);

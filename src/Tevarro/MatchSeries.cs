@@ -8,24 +8,26 @@ namespace Tevarro;
 
 /// <summary>
 /// One match of a series as the autopilot played it: the points booked when its result was saved,
-/// the stars the match earned, the player's hits, the characters knocked out and the game seconds
-/// from "GO!" to the end.
+/// the stars the match earned, the player's hits, the balls the player caught, the characters knocked
+/// out and the game seconds from "GO!" to the end.
 /// </summary>
-public sealed record MatchSummary(int Number, bool Victory, int Points, int Stars, int Hits, int KnockOuts, double Seconds, string? Error)
+public sealed record MatchSummary(int Number, bool Victory, int Points, int Stars, int Hits, int Catches, int KnockOuts, double Seconds, string? Error)
 {
     public string Line => string.Create(CultureInfo.InvariantCulture,
-        $"match {Number}: {(Error is not null ? "error" : Victory ? "victory" : "defeat")}, points {Points}, stars {Stars}, hits {Hits}, knock-outs {KnockOuts}, {Seconds:F1} s{(Error is null ? "" : ", error: " + Error)}");
+        $"match {Number}: {(Error is not null ? "error" : Victory ? "victory" : "defeat")}, points {Points}, stars {Stars}, hits {Hits}, catches {Catches}, knock-outs {KnockOuts}, {Seconds:F1} s{(Error is null ? "" : ", error: " + Error)}");
 }
 
 /// <summary>
 /// Plays matches one after another with the autopilot, headless, going through the end menu as a
 /// player would: the rank panel closed, the count-up waited for, the replay pressed, and credits bought
-/// with stars when they have run out.
+/// with stars when they have run out, or with the offer's video when the stars are short.
 /// </summary>
 public sealed class MatchSeries(World world, float frameTime = 1f / 60f)
 {
     /// <summary>A match that has not ended after this many game seconds has hung.</summary>
     public const double MatchTimeout = 240;
+    /// <summary>Real seconds the end menu may take to sell the next match's credits.</summary>
+    public const double CreditWait = 60;
 
     public List<MatchSummary> Results { get; } = new();
 
@@ -50,7 +52,7 @@ public sealed class MatchSeries(World world, float frameTime = 1f / 60f)
         int wins = Results.Count(r => r.Victory && r.Error is null);
         int errors = Results.Count(r => r.Error is not null);
         output.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"total: {Results.Count} of {matches} matches, {wins} victories, {Results.Count - wins - errors} defeats, points {Results.Sum(r => r.Points)}, stars {Results.Sum(r => r.Stars)}, hits {Results.Sum(r => r.Hits)}, knock-outs {Results.Sum(r => r.KnockOuts)}, {Results.Sum(r => r.Seconds):F1} s, {errors} errors"));
+            $"total: {Results.Count} of {matches} matches, {wins} victories, {Results.Count - wins - errors} defeats, points {Results.Sum(r => r.Points)}, stars {Results.Sum(r => r.Stars)}, hits {Results.Sum(r => r.Hits)}, catches {Results.Sum(r => r.Catches)}, knock-outs {Results.Sum(r => r.KnockOuts)}, {Results.Sum(r => r.Seconds):F1} s, {errors} errors"));
         return errors == 0 && Results.Count == matches ? 0 : 1;
     }
 
@@ -60,7 +62,9 @@ public sealed class MatchSeries(World world, float frameTime = 1f / 60f)
         double start = world.Time.Time;
         PersonalCameraScript? pcm = null;
         double? go = null, end = null;
-        int onCourt = 0, knockOuts = 0;
+        int onCourt = 0, knockOuts = 0, catches = 0;
+        GameObject? held = null;
+        double endReal = 0;
         string? error = null;
         while (error is null)
         {
@@ -75,34 +79,64 @@ public sealed class MatchSeries(World world, float frameTime = 1f / 60f)
                 go = world.Time.Time;
                 onCourt = pcm.agents.Count + 1;
             }
+            if (end is null && Caught(pcm, ref held)) catches++;
             if (end is null && pcm.battleFinished)
             {
                 end = world.Time.Time;
+                endReal = world.Time.UnscaledTime;
                 knockOuts = onCourt - pcm.agents.Count(EngineObject.Exists) - (PlayerStanding(pcm) ? 1 : 0);
             }
             if (end is null) continue;
-            if (ResultNotSaved()) { error = "the match result could not be saved (see the log); it is kept until the save file can be written"; break; }
             if (VideoShowing()) continue;
             var ui = pcm.canvasMgr!;
             if (pcm.executingStarsAnimation) continue;
             if (ui.scoreMenu is { ActiveSelf: true }) { pcm.hideScoreMenu(); continue; }
             if (ui.buyedMenu is { ActiveSelf: true }) { pcm.hideBuyedMenu(); continue; }
             if (ui.endMenu is not { ActiveSelf: true }) continue;
+            // The save had the whole count-up to take the result; going on now would play on without it.
+            if (ResultNotSaved()) { error = "the match result could not be saved (see the log); it is kept until the save file can be written"; break; }
             if (ui.needMatchsCanvas is { ActiveSelf: true })
             {
-                if (pcm.currStars < MatchRewards.CreditPrice) { error = $"out of match credits, and {pcm.currStars} stars cannot buy more"; break; }
-                pcm.useStars();
-                if (pcm.curr_matchs <= 0) { error = "the bought match credits could not be saved (see the log)"; break; }
+                if (pcm.currStars >= MatchRewards.CreditPrice)
+                {
+                    pcm.useStars();
+                    if (pcm.curr_matchs <= 0) { error = "the bought match credits could not be saved (see the log)"; break; }
+                }
+                // Short of stars, the offer's video pays the credits, as it would a player.
+                else if (RewardedVideoReady()) pcm.showVideoForStars();
+                else if (world.Time.UnscaledTime - endReal > CreditWait)
+                {
+                    error = $"out of match credits, {pcm.currStars} stars cannot buy more and no video is ready";
+                    break;
+                }
                 continue;
             }
-            if (pcm.curr_matchs <= 0) continue; // the purchase is being saved
-            var summary = new MatchSummary(number, pcm.itsAVictory, pcm.savedPoints, pcm.totalStars - pcm.oldTotalStars, pcm.playerHits, knockOuts, end.Value - (go ?? start), null);
+            if (pcm.curr_matchs <= 0)
+            {
+                // The purchase is being saved, or a video did not pay.
+                if (world.Time.UnscaledTime - endReal > CreditWait) { error = "out of match credits: the offer's video did not pay"; break; }
+                continue;
+            }
+            var summary = new MatchSummary(number, pcm.itsAVictory, pcm.savedPoints, pcm.totalStars - pcm.oldTotalStars, pcm.playerHits, catches, knockOuts, end.Value - (go ?? start), null);
             pcm.playAgain();
             Step(world, frameTime); // the replay loads the scene again
             return summary;
         }
         return new MatchSummary(number, pcm?.itsAVictory ?? false, pcm?.savedPoints ?? 0, pcm is null ? 0 : pcm.totalStars - pcm.oldTotalStars,
-            pcm?.playerHits ?? 0, knockOuts, (end ?? world.Time.Time) - (go ?? start), error);
+            pcm?.playerHits ?? 0, catches, knockOuts, (end ?? world.Time.Time) - (go ?? start), error);
+    }
+
+    /// <summary>
+    /// The player's hand has just taken a ball in flight from someone else: a catch. A ball picked up
+    /// from the floor is bent for first (it is carried before it is held).
+    /// </summary>
+    private static bool Caught(PersonalCameraScript pcm, ref GameObject? held)
+    {
+        var ball = EngineObject.Exists(pcm.player) ? pcm.player!.GetComponent<Game.Ball.Shoot>()?.ball : null;
+        if (ball == held) return false;
+        held = ball;
+        return ball?.GetComponent<Game.Ball.BallScript>() is { onHand: true, carrying: false } script
+               && EngineObject.Exists(script.shootedBy) && script.shootedBy != pcm.player;
     }
 
     private static bool PlayerStanding(PersonalCameraScript pcm) =>
@@ -110,6 +144,9 @@ public sealed class MatchSeries(World world, float frameTime = 1f / 60f)
 
     /// <summary>The result (or what was kept before it) is still waiting for the save file.</summary>
     private bool ResultNotSaved() => SaveKeeper.Of(world).Kept.Count > 0;
+
+    private bool RewardedVideoReady() =>
+        world.FindSystem<PlatformServices>() is { IsConfigured: true } services && services.VideoAds.IsReady(MainVideoAds.REWARDED_PLACEMENT);
 
     private bool VideoShowing() => world.FindSystem<PlatformServices>() is { IsConfigured: true } services && services.VideoAds.Playing is not null;
 }

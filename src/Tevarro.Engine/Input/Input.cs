@@ -43,7 +43,7 @@ public static class Input
     public static float GetAxis(string axisName) => System.GetAxis(axisName);
     public static float GetAxisRaw(string axisName) => System.GetAxisRaw(axisName);
 
-    /// <summary>"Jump", "Catch", "Submit", "Cancel", "Pause" (or a button defined by the game).</summary>
+    /// <summary>"Jump", "Submit", "Cancel" (or a button of the game's map).</summary>
     public static bool GetButton(string buttonName) => System.GetButton(buttonName);
     public static bool GetButtonDown(string buttonName) => System.GetButtonDown(buttonName);
     public static bool GetButtonUp(string buttonName) => System.GetButtonUp(buttonName);

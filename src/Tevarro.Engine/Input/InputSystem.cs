@@ -32,14 +32,24 @@ public sealed class InputSystem : WorldSystem
     private readonly Dictionary<string, (bool Down, bool Held, bool Up)> _buttonStates = new(StringComparer.Ordinal);
     private readonly ButtonLatch<string> _virtualButtonFeed = new();
     private readonly HashSet<string> _virtualHeld = new(), _prevVirtualHeld = new();
+    private TiltBinding? _tilt;
     private bool _gameTouchesDirty = true;
     private int _sampledFrame = -1;
     private Vector2 _prevMouse2;
 
-    public InputSystem()
+    public InputSystem() => UseMap(InputMap.Default);
+
+    /// <summary>Answers to <paramref name="map"/>'s axes, buttons and tilt from now on, instead of the map it started with.</summary>
+    public void UseMap(InputMap map)
     {
-        foreach (var a in InputBindings.DefaultAxes()) _axes[a.Name] = a;
-        foreach (var b in InputBindings.DefaultButtons()) _buttons[b.Name] = b;
+        ArgumentNullException.ThrowIfNull(map);
+        _axes.Clear();
+        _buttons.Clear();
+        _buttonStates.Clear();
+        _keyAxisValues.Clear();
+        foreach (var a in map.Axes) _axes[a.Name] = a;
+        foreach (var b in map.Buttons) _buttons[b.Name] = b;
+        _tilt = map.Tilt;
     }
 
     /// <summary>Where the devices' state is written; read at the start of every frame.</summary>
@@ -101,9 +111,7 @@ public sealed class InputSystem : WorldSystem
         _buttonStates.Clear();
         UpdateKeyAxes(dt);
 
-        var push = new Vector2(KeyAxisRaw(_axes[InputBindings.Horizontal]), KeyAxisRaw(_axes[InputBindings.Vertical])) + RightStick
-                   + new Vector2(KeyPair(Key.J, Key.L), KeyPair(Key.K, Key.I));
-        Tilt.Update(push, dt);
+        Tilt.Update(TiltPush(), dt);
         Acceleration = Feed.Acceleration ?? Tilt.Acceleration;
     }
 
@@ -279,7 +287,15 @@ public sealed class InputSystem : WorldSystem
         return false;
     }
 
-    private float KeyPair(Key negative, Key positive) => (_keys.Contains(positive) ? 1f : 0f) - (_keys.Contains(negative) ? 1f : 0f);
+    private Vector2 TiltPush()
+    {
+        if (_tilt is not { } t) return Vector2.Zero;
+        var push = new Vector2(KeyAxisRaw(Axis(t.SteerX)), KeyAxisRaw(Axis(t.SteerY)));
+        if (t.RightStick) push += RightStick;
+        if (t.LeanX is { } x) push.X += KeyAxisRaw(Axis(x));
+        if (t.LeanY is { } y) push.Y += KeyAxisRaw(Axis(y));
+        return push;
+    }
 
     private void UpdateKeyAxes(float dt)
     {

@@ -1,6 +1,8 @@
+using System.Numerics;
+
 namespace Tevarro.Engine;
 
-/// <summary>Surface look of a renderer: named colour and number properties ("_BaseColor", "_DissolveAmount"...).</summary>
+/// <summary>Surface look of a renderer: named colour, number and vector properties ("_BaseColor", "_DissolveAmount", "_SunDirection"...).</summary>
 public sealed class Material
 {
     public const string BaseColor = "_BaseColor";
@@ -11,6 +13,7 @@ public sealed class Material
 
     private readonly Dictionary<string, Color> _colors = new();
     private readonly Dictionary<string, float> _floats = new();
+    private readonly Dictionary<string, Vector4> _vectors = new();
 
     public Material(string name, Color baseColor)
     {
@@ -35,12 +38,17 @@ public sealed class Material
     public float GetFloat(string property) => _floats.TryGetValue(property, out var f) ? f : 0f;
     public bool HasFloat(string property) => _floats.ContainsKey(property);
 
+    public void SetVector(string property, Vector4 value) => _vectors[property] = value;
+    public Vector4 GetVector(string property) => _vectors.TryGetValue(property, out var v) ? v : Vector4.Zero;
+    public bool HasVector(string property) => _vectors.ContainsKey(property);
+
     /// <summary>A copy, so tinting one object's material leaves the template's alone.</summary>
     public Material Clone()
     {
         var m = new Material(Name, Color);
         foreach (var (k, v) in _colors) m._colors[k] = v;
         foreach (var (k, v) in _floats) m._floats[k] = v;
+        foreach (var (k, v) in _vectors) m._vectors[k] = v;
         return m;
     }
 

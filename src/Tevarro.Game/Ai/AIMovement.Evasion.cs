@@ -69,15 +69,19 @@ public partial class AIMovement
         queue.Add(target);
     }
 
-    /// <summary>The forced side-step of a dodge: 2 units across the throw, even off the character's half.</summary>
+    /// <summary>
+    /// The forced side-step of a dodge: 2 units across the throw, even off the character's half, but not
+    /// off the court: a step that would cross a line goes the other way across the throw instead.
+    /// </summary>
     public void makePerfectEvasiveMove(Vector3 shootDir)
     {
         evading = true;
         if (aiAgentScript is not null)
         {
-            var side = Normalise(Vector3.Cross(shootDir, Vector3.UnitY));
-            var marker = CreateMarker(Position);
-            marker.Transform.Position += 2f * side;
+            var p = Position;
+            var step = 2f * Normalise(Vector3.Cross(shootDir, Vector3.UnitY));
+            if (!OnCourt(p + step) && OnCourt(p - step)) step = -step;
+            var marker = CreateMarker(KeepOnCourt(p + step));
             aiAgentScript.posList = new List<Transform?> { marker.Transform };
         }
         // A second side-step within the second keeps the first one's timer.
@@ -85,6 +89,19 @@ public partial class AIMovement
     }
 
     public void putFalseEvading() => evading = false;
+
+    /// <summary>Inside the court's lines and clear of them, whichever half; anywhere in the runner, which has no court.</summary>
+    private bool OnCourt(Vector3 point) => KeepOnCourt(point) == point;
+
+    private Vector3 KeepOnCourt(Vector3 point)
+    {
+        if (gameMode == 1 || leftWall is null || rightWall is null || frontWall is null || backWall is null) return point;
+        float left = MathF.Min(leftWall.Position.X, rightWall.Position.X) + CourtMargin;
+        float right = MathF.Max(leftWall.Position.X, rightWall.Position.X) - CourtMargin;
+        float back = MathF.Min(backWall.Position.Z, frontWall.Position.Z) + CourtMargin;
+        float front = MathF.Max(backWall.Position.Z, frontWall.Position.Z) - CourtMargin;
+        return point with { X = Math.Clamp(point.X, left, right), Z = Math.Clamp(point.Z, back, front) };
+    }
 
     private static Vector3 Normalise(Vector3 v) => v.LengthSquared() > 1e-12f ? Vector3.Normalize(v) : Vector3.Zero;
 

@@ -15,7 +15,7 @@ public static class GameScenes
     public static void RegisterAll(SceneRegistry scenes)
     {
         scenes.Register(MainMenu, "Main Menu", _ => Menu.MenuScene.Build());
-        scenes.Register(Practice, "Practice", _ => PlaceholderCourt.Build("Practice", new Color(0.3f, 0.5f, 0.3f)));
+        scenes.Register(Practice, "Practice", _ => Content.Practice.PracticeScene.Build());
         for (int stage = 0; stage < StageNames.Length; stage++)
         {
             int index = stage;

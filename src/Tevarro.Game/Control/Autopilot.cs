@@ -3,6 +3,7 @@ using Tevarro.Engine;
 using Tevarro.Game.Ai;
 using Tevarro.Game.Ball;
 using Tevarro.Game.Powers;
+using Tevarro.Game.Practice;
 using Tevarro.Game.State;
 
 namespace Tevarro.Game.Control;
@@ -11,8 +12,9 @@ namespace Tevarro.Game.Control;
 /// Plays the player's character through the same input a person uses: the movement axes, a touch on
 /// the court for each throw and the catch button. It fetches the nearest free ball on its half, throws
 /// at the nearest opponent after a moment's aim, takes a power orb on its half when nothing is loaded,
-/// catches or side-steps what comes at it, and otherwise
-/// weaves about the middle of its half. Its choices come from the world's seeded random source.
+/// presses the catch button when it shows while a ball is on its way and then lets the ball come,
+/// side-steps what comes at it otherwise, and weaves about the middle of its half. Its choices come
+/// from the world's seeded random source.
 /// </summary>
 public class Autopilot : Behaviour
 {
@@ -20,12 +22,17 @@ public class Autopilot : Behaviour
     public const int FingerId = 7;
     /// <summary>A ball nearer than this and coming at the player is a threat.</summary>
     public const float ThreatRange = 4.5f;
+    /// <summary>A thrown ball whose path passes nearer than this to the player is coming at it.</summary>
+    public const float CatchReach = 0.8f;
     /// <summary>Keeps off the centre line and the back line by this much.</summary>
     public const float Margin = 0.7f;
     /// <summary>The tag the match's power orbs carry.</summary>
     public const string OrbTag = "Power";
 
     private bool _fingerDown, _catchDown;
+    // A finger lifted this frame touches again only next frame, so the tap ends and a new one begins.
+    private bool _fingerLifted;
+    private PracticePilot? _practice;
     private float _aimWait = -1f;
     private int _stillFrames;
     private Vector3 _weave;
@@ -37,6 +44,7 @@ public class Autopilot : Behaviour
     protected override void Update()
     {
         var input = Input.System;
+        _fingerLifted = _fingerDown;
         if (_fingerDown)
         {
             input.Feed.TouchUp(FingerId);
@@ -44,11 +52,24 @@ public class Autopilot : Behaviour
         }
         if (_catchDown)
         {
-            Input.SetVirtualButton(InputBindings.Catch, false);
+            Input.SetVirtualButton(GameButtons.Catch, false);
             _catchDown = false;
         }
 
         var match = GameSession.Of(World).Match;
+        // A panel that holds play (a tip, the practice's panels) waits for its button.
+        if (match?.ButtonToGoOn is { } goOn)
+        {
+            Steer(Vector3.Zero);
+            TapButton(goOn);
+            return;
+        }
+        if (match is testCameraScript practice)
+        {
+            _practice ??= new PracticePilot(this);
+            _practice.Update(practice);
+            return;
+        }
         if (match is not { IsTeamMatch: true } || match.IsLoading || match.IsFinished || !EngineObject.Exists(match.Player))
         {
             Steer(Vector3.Zero);
@@ -66,9 +87,14 @@ public class Autopilot : Behaviour
         }
 
         var here = player.Transform.Position;
-        var threat = IncomingBall(match, here);
-        if (threat is not null && !EngineObject.Exists(shoot.ball) && CatchButton() is { Showing: true })
+        var coming = IncomingBall(match, here, out float distance);
+        var threat = distance < ThreatRange ? coming : null;
+        bool handsFree = !EngineObject.Exists(shoot.ball);
+        // A ball is on its way and the prompt shows: press it, as a player would; the gloves stay on for
+        // a while, so even with a ball in hand the press serves the next one.
+        if (coming is not null && !shoot.canCapture && CatchButton() is { Showing: true })
             PressCatch();
+        bool catching = handsFree && (shoot.canCapture || _catchDown);
 
         if (EngineObject.Exists(shoot.ball))
         {
@@ -78,6 +104,11 @@ public class Autopilot : Behaviour
         _aimWait = -1f;
         if (shoot.throwing) { Steer(Vector3.Zero); return; }
 
+        if (threat is not null && catching)
+        {
+            Steer(Vector3.Zero); // the gloves are on: let it come
+            return;
+        }
         if (threat is not null)
         {
             // Step across the ball's path.
@@ -130,19 +161,39 @@ public class Autopilot : Behaviour
         if (match.Player!.GetComponent<JoystickPlayerController>() is { moved: true }) { _stillFrames = 0; return; }
         if (++_stillFrames < 3 || _aimWait > 0f) return;
 
-        var cam = Camera.Main!;
-        var screen = cam.WorldToScreenPoint(aim);
-        if (screen.Z <= 0f) return;
+        if (TapCourt(aim)) _aimWait = 1.2f; // the throw takes a moment; do not tap again at once
+    }
+
+    /// <summary>Touches the court where <paramref name="point"/> shows on the screen; the finger lifts next frame.</summary>
+    internal bool TapCourt(Vector3 point)
+    {
+        if (_fingerDown || _fingerLifted || Camera.Main is not { } cam) return false;
+        var screen = cam.WorldToScreenPoint(point);
+        if (screen.Z <= 0f) return false;
         Input.System.Feed.TouchDown(FingerId, new Vector2(screen.X, screen.Y));
         _fingerDown = true;
-        _aimWait = 1.2f; // the throw takes a moment; do not tap again at once
         Throws++;
+        return true;
+    }
+
+    /// <summary>Taps a button once it is laid out where the finger lands; the finger lifts next frame.</summary>
+    internal void TapButton(Selectable control)
+    {
+        if (_fingerDown || _fingerLifted || !control.IsInteractable || !control.IsShown) return;
+        var ui = World.GetSystem<UiSystem>();
+        var canvas = control.GameObject.GetComponentInParent<Canvas>();
+        if (canvas is null) return;
+        var at = control.Rect.Center * canvas.ScaleFactorFor(ui.ScreenSize);
+        // Shown this frame: laid out in the next. A caption on the face answers for it.
+        if (ui.HitTest(at).Control is not { } hit || (hit != control && !hit.Transform.IsChildOf(control.Transform))) return;
+        Input.System.Feed.TouchDown(FingerId, at);
+        _fingerDown = true;
     }
 
 
     private void PressCatch()
     {
-        Input.SetVirtualButton(InputBindings.Catch, true);
+        Input.SetVirtualButton(GameButtons.Catch, true);
         _catchDown = true;
     }
 
@@ -153,13 +204,13 @@ public class Autopilot : Behaviour
         return null;
     }
 
-    private static void Steer(Vector3 direction)
+    internal static void Steer(Vector3 direction)
     {
         Input.SetVirtualAxis(InputBindings.Horizontal, direction.X);
         Input.SetVirtualAxis(InputBindings.Vertical, direction.Z);
     }
 
-    private static Vector3 Flat(Vector3 v)
+    internal static Vector3 Flat(Vector3 v)
     {
         v.Y = 0f;
         return v.LengthSquared() < 0.01f ? Vector3.Zero : Vector3.Normalize(v);
@@ -195,8 +246,14 @@ public class Autopilot : Behaviour
         return to.LengthSquared() < 0.09f ? Vector3.Zero : Flat(to);
     }
 
-    private static GameObject? IncomingBall(IMatchSeam match, Vector3 here)
+    /// <summary>
+    /// The nearest ball an opponent threw that is flying at the player (its path passes within
+    /// <see cref="CatchReach"/>), and how far off it is.
+    /// </summary>
+    private static GameObject? IncomingBall(IMatchSeam match, Vector3 here, out float distance)
     {
+        GameObject? nearest = null;
+        distance = float.PositiveInfinity;
         foreach (var b in match.Balls)
         {
             if (!EngineObject.Exists(b)) continue;
@@ -209,9 +266,12 @@ public class Autopilot : Behaviour
             to.Y = 0f;
             var v = rb.Velocity;
             v.Y = 0f;
-            if (to.Length() < ThreatRange && v.LengthSquared() > 4f && Vector3.Dot(v, to) > 0f) return b;
+            if (v.LengthSquared() <= 4f || Vector3.Dot(v, to) <= 0f) continue;
+            float miss = MathF.Abs(Vector3.Cross(Vector3.Normalize(v), to).Y);
+            float d = to.Length();
+            if (miss < CatchReach && d < distance) (nearest, distance) = (b, d);
         }
-        return null;
+        return nearest;
     }
 
     private static GameObject? NearestFreeBall(IMatchSeam match, Vector3 here)

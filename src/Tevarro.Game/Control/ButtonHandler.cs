@@ -16,7 +16,7 @@ public partial class ButtonHandler : Behaviour
     public Shoot? shootScript;
     public Image? glovesImage;
     // The virtual button it reports to; hides the object name on purpose, as the scene knows it by this field.
-    public new string Name = InputBindings.Catch;
+    public new string Name = GameButtons.Catch;
 
     protected override void Awake()
     {
@@ -31,8 +31,8 @@ public partial class ButtonHandler : Behaviour
     protected override void Update()
     {
         if (!Showing) return;
-        if (Input.GetButtonDown(InputBindings.Catch)) SetDownState();
-        else if (Input.GetButtonUp(InputBindings.Catch)) SetUpState();
+        if (Input.GetButtonDown(GameButtons.Catch)) SetDownState();
+        else if (Input.GetButtonUp(GameButtons.Catch)) SetUpState();
     }
 
     /// <summary>The button's face is up (the match shows it from time to time).</summary>

@@ -20,7 +20,7 @@ public sealed class PauseKeys : Behaviour
 
     protected override void Update()
     {
-        bool pause = Input.GetButtonDown(InputBindings.Pause);
+        bool pause = Input.GetButtonDown(GameButtons.Pause);
         bool back = Input.GetButtonDown(InputBindings.Cancel);
         if (!pause && !back) return;
         if (ServicesOverlay.CloseTopScreen()) return;

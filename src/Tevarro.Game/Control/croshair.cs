@@ -53,5 +53,6 @@ public class croshair : Behaviour
         return owner.GetComponent<AIAgent>() is not null || owner.GetComponent<AIPracticeAgent>() is not null ? owner : null;
     }
 
-    private Shoot? PlayersShoot() => GameSession.Of(World).Match is { IsTeamMatch: true } match ? match.Player?.GetComponent<Shoot>() : null;
+    /// <summary>The player's throwing, from whichever controller the scene has: the match, the runner or the practice.</summary>
+    private Shoot? PlayersShoot() => GameSession.Of(World).Match?.Player?.GetComponent<Shoot>();
 }

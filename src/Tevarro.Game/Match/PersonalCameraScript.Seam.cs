@@ -44,6 +44,9 @@ public partial class PersonalCameraScript : IMatchSeam
     ListView<GameObject?> IMatchSeam.Agents => new(agents);
     CourtWalls IMatchSeam.Court => new(leftWall, rightWall, frontWall, backWall, midWall);
     int? IMatchSeam.ClockSeconds => _clock;
+    Selectable? IMatchSeam.ButtonToGoOn => canvasMgr?.tipsMenu is { ActiveSelf: true } tips
+        ? tips.Transform.FindDeep(ArenaCanvasMgr.CLOSE_PANEL_BUTTON_NAME)?.GameObject.GetComponent<Selectable>()
+        : null;
     bool IMatchSeam.IsPaused => canvasMgr?.pauseMenu is { ActiveInHierarchy: true };
     void IMatchSeam.CountPlayerHit() => playerHits++;
     void IMatchSeam.DipCamera(bool down) => makeRiseCameraEffect(down);

@@ -103,6 +103,7 @@ public partial class PersonalCameraScript
         if (powers is not null) powers.itsPractice = false;
         copy.Name = "Player";
         player = copy;
+        PlayerMarker.Attach(player);
 
         if (EngineObject.Exists(arrow))
         {

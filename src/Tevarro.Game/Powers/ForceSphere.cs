@@ -31,7 +31,11 @@ public partial class ForceSphere : Behaviour
 
     protected override void Awake() => match = GameSession.Of(World).Match;
 
-    /// <summary>Which way a sphere that stands still is set rolling: away from the thrower of its ball.</summary>
+    /// <summary>
+    /// Which way a sphere that stands still is set rolling: away from the thrower of its ball, into the
+    /// victim's own team. Keeping its speed would leave a sphere at rest standing for good, so it needs a
+    /// first push; the court's fences turn it back at the lines.
+    /// </summary>
     private Vector3 _kick;
 
     protected override void Start()

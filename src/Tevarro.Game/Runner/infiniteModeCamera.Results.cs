@@ -42,6 +42,7 @@ public partial class infiniteModeCamera
         oldTotalStars = before.TotalStars;
         Invoke(nameof(showScoreAndEndMenu), 2f);
 
+        if (levelReachedText is not null) levelReachedText.Value = (MenuScript.useEnglish == 1 ? "Level " : "Nivel ") + currLvl;
         var sound = CheckRecord() ? win : loseSound;
         sound?.Play();
 

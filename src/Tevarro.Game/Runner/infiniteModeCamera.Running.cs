@@ -112,7 +112,8 @@ public partial class infiniteModeCamera
     public void reduceTimer()
     {
         int t = Number(timeText);
-        if (t == 0 || endMenu is { ActiveSelf: true } || scoreMenu is { ActiveSelf: true }) return;
+        // Not while the tips or the countdown show: a player reading a tip keeps their time.
+        if (loading || t == 0 || endMenu is { ActiveSelf: true } || scoreMenu is { ActiveSelf: true }) return;
         SetNumber(timeText, t - 1);
         if (t - 1 <= 9) count1?.Play();
         if (t - 1 == 0) TimeUp();

@@ -223,6 +223,28 @@ public partial class infiniteModeCamera : IVideoAdsListener
         if (EngineObject.Exists(player) && player!.GetComponent<TouchLogic>() is { } touch) touch.paused = false;
     }
 
+    public void PausePressed()
+    {
+        if (CloseTopDialog()) return;
+        if (pauseMenu is { ActiveSelf: true }) unPauseGame();
+        else pauseGame();
+    }
+
+    public void BackPressed()
+    {
+        if (CloseTopDialog()) return;
+        if (pauseMenu is { ActiveSelf: true }) unPauseGame();
+    }
+
+    /// <summary>The tip and the score panel close from the keys as their own buttons would.</summary>
+    private bool CloseTopDialog()
+    {
+        if (tipsMenu is { ActiveSelf: true }) closeTips();
+        else if (scoreMenu is { ActiveSelf: true } && !executingStarsAnimation) hideScoreMenu();
+        else return false;
+        return true;
+    }
+
     /// <summary>The hint panels' controls stop and resume game time.</summary>
     public void pauseAdvice() => Clock.TimeScale = 0f;
     public void unPauseAdvice() => Clock.TimeScale = 1f;

@@ -32,6 +32,8 @@ public partial class infiniteModeCamera : Behaviour, IMatchSeam
     public Image? star1Image, star2Image, star3Image;
     public Text? catchText;
     public Text? winOrLoseText, SwinOrLoseText;
+    /// <summary>The end menu's line with the level the run reached.</summary>
+    public Text? levelReachedText;
     public GameObject? buttonHandler;
     public GameObject? catchAdvice;
     public AudioSource? coins, clicks, win, loseSound;

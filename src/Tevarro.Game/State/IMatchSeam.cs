@@ -41,6 +41,9 @@ public interface IMatchSeam
     /// <summary>Seconds left on the match clock, or null where there is no clock.</summary>
     int? ClockSeconds => null;
 
+    /// <summary>The button that leads on from a panel holding play (a tip, the practice's panels); null while none is open.</summary>
+    Selectable? ButtonToGoOn => null;
+
     /// <summary>True while the pause menu is showing.</summary>
     bool IsPaused => false;
 

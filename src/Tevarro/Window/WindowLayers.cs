@@ -6,6 +6,7 @@ public static class WindowLayers
     public static List<IWindowLayer> Create(FrameStats stats, WindowSettings settings, string settingsPath) =>
     [
         new InputLayer(),
+        new SkyLayer(), // before the scene, which draws over it
         new SceneRenderer(),
         new EffectsLayer(),
         new UiLayer(),

@@ -89,33 +89,26 @@ public class AxisAndTiltTests
         Assert.Equal(1f, a.Length(), 3);
     }
 
-    [Theory]
-    [InlineData(Key.W, true)]
-    [InlineData(Key.I, true)]
-    [InlineData(Key.S, false)]
-    [InlineData(Key.K, false)]
-    public void Leaning_forward_or_back_moves_the_reading_out_of_the_still_pose(Key key, bool forward)
-    {
-        var t = new UiTestWorld();
-        t.Feed.PressKey(key);
-        t.Step(30);
-        var a = t.Input.Acceleration;
-        if (forward) Assert.True(a.Y > 0 || MathF.Abs(a.Z) > 0.8f, $"forward lean reads {a}");
-        else Assert.True(a.Z > 0 || MathF.Abs(a.Z) < 0.7f, $"backward lean reads {a}");
-        Assert.Equal(0f, a.X, 3);
-    }
-
     [Fact]
-    public void Rolling_with_the_right_stick_reads_sideways_and_a_real_accelerometer_wins()
+    public void Without_a_tilt_binding_nothing_leans_the_phone_and_a_map_of_the_game_can_lean_it_by_its_own_keys()
     {
         var t = new UiTestWorld();
+        t.Feed.PressKey(Key.W);
         t.Feed.GamepadConnected = true;
         t.Feed.RightStick = new Vector2(1, 0);
         t.Step(30);
-        Assert.True(t.Input.Acceleration.X > 0.5f);
+        var rest = TiltEmulator.Read(TiltEmulator.RestPitch, 0f);
+        Assert.Equal(rest, t.Input.Acceleration);
 
-        t.Feed.Acceleration = new Vector3(0.1f, 0.2f, -0.9f);
-        t.Step();
-        Assert.Equal(new Vector3(0.1f, 0.2f, -0.9f), t.Input.Acceleration);
+        var lean = new AxisBinding("Lean", [Key.Q], [Key.E]);
+        t.Input.UseMap(new InputMap([.. InputMap.Desktop.Axes, lean], InputMap.Desktop.Buttons,
+            new TiltBinding(InputBindings.Horizontal, InputBindings.Vertical, LeanX: "Lean")));
+        t.Step(30);
+        Assert.True(t.Input.Acceleration.Y > rest.Y + 0.1f, $"forward lean reads {t.Input.Acceleration}");
+        Assert.Equal(0f, t.Input.Acceleration.X, 3); // the right stick is not part of this map's tilt
+        t.Feed.PressKey(Key.E);
+        t.Step(30);
+        Assert.True(t.Input.Acceleration.X > 0.3f);
+        Assert.Throws<ArgumentException>(() => new InputMap([], [], new TiltBinding("Nowhere", "Nothing")));
     }
 }

@@ -88,11 +88,8 @@ public class TouchTests
 
     [Theory]
     [InlineData("Jump", Key.Space, null, null)]
-    [InlineData("Catch", Key.E, null, null)]
-    [InlineData("Catch", Key.None, MouseButton.Right, null)]
-    [InlineData("Catch", Key.None, null, GamepadButton.X)]
-    [InlineData("Pause", Key.Escape, null, null)]
-    [InlineData("Pause", Key.None, null, GamepadButton.Start)]
+    [InlineData("Submit", Key.Enter, null, null)]
+    [InlineData("Cancel", Key.None, null, GamepadButton.B)]
     public void Virtual_buttons_answer_to_their_keys_mouse_buttons_and_gamepad(string button, Key key, MouseButton? mouse, GamepadButton? pad)
     {
         var t = new UiTestWorld();

@@ -141,20 +141,38 @@ public sealed class EvasionTests
         Assert.Equal(0, Markers(court));
     }
 
-    [Fact]
-    public void The_forced_side_step_goes_two_units_across_the_throw_even_off_the_half_and_blocks_plans_for_a_second()
+    // The bare court's lines: x = ±5, z = 0 and 20, the centre line at z = 10; steps keep 0.7 clear of the lines.
+    [Theory]
+    [InlineData(0f, 15f, 0f, 10f, -2f, 15f)]     // a throw along +z: shootDir × up points to -x
+    [InlineData(-2f, 10.5f, -10f, 0f, -2f, 8.5f)] // across the centre line onto the other half
+    [InlineData(-4f, 15f, 0f, 10f, -2f, 15f)]    // the step would cross the left line: the other way
+    [InlineData(3.5f, 19f, 1f, -1f, 2.0857864f, 17.585787f)] // into the corner would cross two lines: back out of it
+    public void The_forced_side_step_goes_two_units_across_the_throw_even_off_the_half_but_not_off_the_court(
+        float x, float z, float throwX, float throwZ, float toX, float toZ)
     {
-        var (court, me, _) = Dodger(new Vector3(-4f, 0, 15));
+        var (court, me, _) = Dodger(new Vector3(x, 0, z));
+        using var __ = court;
+        me.makePerfectEvasiveMove(new Vector3(throwX, 0, throwZ));
+        var step = Assert.Single(Queue(me));
+        Assert.True(Near(new Vector3(toX, 0, toZ), step!.Position), $"stepped to {step.Position}");
+        me.gameMode = 1; // the runner has no court
+        me.makePerfectEvasiveMove(new Vector3(0, 0, 10));
+        Assert.True(Near(new Vector3(x - 2f, 0, z), Queue(me)[0]!.Position));
+    }
+
+    [Fact]
+    public void A_forced_side_step_blocks_plans_for_a_second_from_the_first()
+    {
+        var (court, me, _) = Dodger(new Vector3(0f, 0, 15));
         using var __ = court;
         me.aiAgentScript!.posList = [court.LeftAway];
-        me.makePerfectEvasiveMove(new Vector3(0, 0, 10)); // a throw along +z: shootDir x up points to -x
-        var step = Assert.Single(Queue(me));
-        Assert.True(Near(new Vector3(-6f, 0, 15), step!.Position));
+        me.makePerfectEvasiveMove(new Vector3(0, 0, 10));
+        Assert.Single(Queue(me));
         Assert.True(me.evading);
 
         court.Run(0.5f);
         me.makePerfectEvasiveMove(new Vector3(10, 0, 0)); // a second one restarts the queue, not the timer
-        Assert.True(Near(new Vector3(-4f, 0, 17), Queue(me)[0]!.Position));
+        Assert.True(Near(new Vector3(0f, 0, 17), Queue(me)[0]!.Position));
         me.Planificate();
         Assert.False(me.planning);
         court.Run(0.55f);

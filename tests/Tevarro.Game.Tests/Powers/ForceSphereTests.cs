@@ -147,6 +147,45 @@ public sealed class ForceSphereTests
     }
 
     [Fact]
+    public void Over_seeded_trials_the_sphere_stays_on_the_court_and_lets_its_victim_down_inside_the_lines()
+    {
+        int outside = 0;
+        var report = new List<string>();
+        for (int seed = 0; seed < 10; seed++)
+        {
+            using var f = new PowersFixture(seed);
+            var draw = new Random(seed);
+            float halfWidth = (f.Pcm.rightWall!.Position.X - f.Pcm.leftWall!.Position.X) / 2f;
+            float halfDepth = f.MidZ - f.Pcm.backWall!.Position.Z;
+            float Across() => (float)(draw.NextDouble() * 2 - 1) * (halfWidth - 1f);
+            float Deep() => 0.8f + (float)draw.NextDouble() * (halfDepth - 1.6f);
+            bool victimWithPlayer = seed % 2 == 0;
+            float side = victimWithPlayer ? -1f : 1f;
+            var victim = f.Agent(CharacterType.Boy, f.Court(Across(), side * Deep()), victimWithPlayer);
+            var spaceman = f.Agent(CharacterType.Spaceman, f.Court(Across(), -side * Deep()), !victimWithPlayer);
+            f.Run(0.2f);
+            Of(victim).applySpecialPowerTo(spaceman);
+            var sphere = Sphere(f)!;
+            bool left = false;
+            for (int i = 0; i < 6 * 60 && victim.Transform.Parent is not null; i++)
+            {
+                f.World.Step(Frame);
+                left |= sphere.IsAlive && !Inside(f, sphere.Transform.Position, 0f);
+            }
+            Assert.Null(victim.Transform.Parent);
+            var down = victim.Transform.Position;
+            report.Add($"seed {seed}: let down at {down}{(left ? ", the sphere left the court" : "")}");
+            if (left || !Inside(f, down, 0f)) outside++;
+        }
+        Assert.True(outside == 0, string.Join("\n", report));
+    }
+
+    /// <summary>Inside the court's lines, <paramref name="margin"/> clear of them.</summary>
+    private static bool Inside(PowersFixture f, Vector3 at, float margin) =>
+        f.Pcm.leftWall!.Position.X + margin <= at.X && at.X <= f.Pcm.rightWall!.Position.X - margin
+        && f.Pcm.backWall!.Position.Z + margin <= at.Z && at.Z <= f.Pcm.frontWall!.Position.Z - margin;
+
+    [Fact]
     public void A_sphere_whose_character_is_gone_goes_too()
     {
         using var f = new PowersFixture();

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Tevarro;
 using Tevarro.Engine;
 using Tevarro.Game.State;
@@ -56,9 +57,9 @@ public sealed class AutoplayTests : IDisposable
     }
 
     [Theory]
-    [InlineData(0, false)]
+    [InlineData(0, false)]    // too few stars: the offer's video pays
     [InlineData(1000, true)]
-    public void Out_of_credits_the_series_buys_more_with_stars_or_says_it_cannot(int stars, bool buys)
+    public void Out_of_credits_the_series_buys_more_with_stars_or_with_the_offers_video(int stars, bool withStars)
     {
         // One credit left: the second match needs a purchase.
         var db = new SaveDatabase(Path.Combine(_data, SaveDatabase.FileName), Path.Combine(AppPaths.AssetsPath, SaveDatabase.FileName), SaveOwner.Menu);
@@ -66,15 +67,49 @@ public sealed class AutoplayTests : IDisposable
         SaveFiles.SetValues(db.DatabasePath, ("curr_matchs", 1), ("curr_stars", stars));
         var (exit, series, output) = Play(2, new QuickMatch { Stage = 0, Opponents = 1 });
         Assert.StartsWith("total:", output.Split('\n', StringSplitOptions.RemoveEmptyEntries).Last());
-        if (!buys)
-        {
-            Assert.Equal(1, exit);
-            Assert.Contains("out of match credits", series.Results.Last().Error);
-            return;
-        }
         Assert.True(exit == 0, output);
         var row = Saved();
         Assert.Equal(SaveDatabase.MatchCreditBlock - 1, row.CurrMatchs);
-        Assert.Equal(stars + series.Results.Sum(r => r.Stars) - 400, row.CurrStars);
+        Assert.Equal(stars + series.Results.Sum(r => r.Stars) - (withStars ? 400 : 0), row.CurrStars);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_autopilot_catches_a_ball_coming_at_it_through_the_catch_button_when_the_prompt_shows(bool prompt)
+    {
+        var options = new LaunchOptions
+        {
+            Seed = 3, Autoplay = true, DataDir = _data,
+            Match = new QuickMatch { Stage = 0, Allies = 0, Opponents = 1 },
+        };
+        var world = GameHost.CreateWorld(options);
+        var pcm = (Game.Match.PersonalCameraScript)GameSession.Of(world).Match!;
+        for (int i = 0; i < 60 * 4 && pcm.loading; i++) world.Step(1 / 60f);
+        Assert.False(pcm.loading);
+        pcm.CancelInvoke(nameof(pcm.showButtonHandler));
+        MenuScript.firstCatch = false;
+        var opponent = pcm.agents.Single()!;
+        opponent.GetComponent<Game.Ai.AIMovement>()!.Enabled = false; // it throws nothing of its own
+        var player = pcm.player!;
+        var shoot = player.GetComponent<Game.Ball.Shoot>()!;
+        if (prompt) pcm.showButtonHandler();
+        world.Step(1 / 60f);
+
+        // A ball thrown by the opponent, on its way at the player's chest.
+        var ball = pcm.balls.First(b => b is not null && b != shoot.ball)!.GetComponent<Game.Ball.BallScript>()!;
+        var at = player.Transform.Position;
+        var rb = ball.GetComponent<Rigidbody>()!;
+        rb.Position = new Vector3(at.X, Game.Ball.Shoot.FlightHeight, at.Z + 6f);
+        rb.Constraints = RigidbodyConstraints.FreezePositionY;
+        rb.UseGravity = false;
+        rb.Velocity = new Vector3(0, 0, -9f);
+        ball.shootedBy = opponent;
+        int lives = shoot.lifes;
+        for (int i = 0; i < 60 && ball.shootedBy == opponent && !ball.onHand; i++) world.Step(1 / 60f);
+
+        Assert.Equal(prompt, shoot.canCapture);
+        Assert.Equal(prompt, shoot.ball == ball.GameObject); // caught, not hit
+        if (prompt) Assert.Equal(lives, shoot.lifes);
     }
 }

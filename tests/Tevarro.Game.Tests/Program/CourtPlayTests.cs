@@ -20,7 +20,7 @@ public sealed class CourtPlayTests : IDisposable
     [InlineData(3)]
     [InlineData(4)]
     [InlineData(5)]
-    public void On_every_stage_the_computer_characters_stand_on_ground_their_half_court_check_calls_legal(int stage)
+    public void On_every_stage_the_computer_characters_keep_to_the_court_and_mostly_to_ground_their_half_court_check_calls_legal(int stage)
     {
         var watch = CourtWatch.Play(stage, matches: 3, seed: 60 + stage, dataDir: _data.Path);
         _output.WriteLine($"stage {stage} allies: {watch.Allies}");
@@ -28,5 +28,7 @@ public sealed class CourtPlayTests : IDisposable
         // The check keeps 0.7 clear of every line, so a character walking its half steps past it now and then.
         Assert.InRange(watch.Allies.LegalShare, 0.8, 1);
         Assert.InRange(watch.Opponents.LegalShare, 0.8, 1);
+        // The fences hold everyone, and a forced side-step never aims off the court.
+        Assert.Equal(0, watch.Allies.OffCourt + watch.Opponents.OffCourt);
     }
 }

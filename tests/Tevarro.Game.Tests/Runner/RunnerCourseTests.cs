@@ -12,7 +12,7 @@ public sealed class RunnerCourseTests
     private static void Enter(RunnerFixture f, int n)
     {
         float firstStart = Game.Content.Runner.RunnerScene.FirstSegmentZ - L / 2f;
-        f.Shift(firstStart + n * L + 3f - f.Player.Transform.Position.Z);
+        f.Shift(firstStart + n * L + Game.Content.Runner.RunnerSegments.TriggerInset + 2f - f.Player.Transform.Position.Z);
         f.Run(0.1f);
     }
 
@@ -20,7 +20,9 @@ public sealed class RunnerCourseTests
     public void A_segment_builds_the_course_on_once_whatever_enters_it_and_however_often()
     {
         using var f = new RunnerFixture().Started();
-        Assert.Equal(4, f.C.createdStages); // the player starts inside the first segment
+        Assert.Equal(3, f.C.createdStages);
+        Enter(f, 0);
+        Assert.Equal(4, f.C.createdStages);
         var second = f.C.levels[1]!.GetComponent<WorldCreator>()!;
         Enter(f, 1);
         Assert.True(second.done);
@@ -36,6 +38,8 @@ public sealed class RunnerCourseTests
         using var f = new RunnerFixture().Started();
         var c = f.C;
         float wall = c.backWall!.Position.Z;
+        Enter(f, 0);
+        Assert.Equal(wall, c.backWall.Position.Z);
         for (int n = 1; n <= 6; n++)
         {
             var before = c.levels.ToList();

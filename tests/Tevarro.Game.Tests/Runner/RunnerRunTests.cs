@@ -198,4 +198,27 @@ public sealed class RunnerRunTests
         Assert.Equal(1, opponent.GetComponent<Shoot>()!.lifes);
         Assert.NotNull(f.C.player);
     }
+
+    [Fact]
+    public void Pausing_stops_time_resuming_admits_throws_half_a_second_later_and_an_ended_run_cannot_pause()
+    {
+        using var f = new RunnerFixture().Started();
+        var touch = f.Player.GetComponent<TouchLogic>()!;
+        f.C.PausePressed();
+        Assert.True(f.C.pauseMenu!.ActiveSelf);
+        Assert.Equal(0f, Clock.TimeScale);
+        Assert.True(touch.paused);
+        f.C.PausePressed();
+        Assert.Equal(1f, Clock.TimeScale);
+        f.Run(0.4f);
+        Assert.True(touch.paused);
+        f.Run(0.2f);
+        Assert.False(touch.paused);
+
+        f.PlayerShoot.lifes = 0;
+        f.Run(0.1f);
+        f.C.pauseGame();
+        Assert.False(f.C.pauseMenu.ActiveSelf);
+        Assert.Equal(1f, Clock.TimeScale);
+    }
 }

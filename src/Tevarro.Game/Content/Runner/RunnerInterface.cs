@@ -71,7 +71,7 @@ public static class RunnerInterface
         c.lvlCountText.RectTransform!.Pivot = new Vector2(0, 0.5f);
         c.lvlCountText.RichText = true;
 
-        c.recordCountText = Label(h, "recordCountText", "", 24, Cream, TopLeft, new Vector2(20, 96), new Vector2(220, 64), TextAnchor.UpperLeft);
+        c.recordCountText = Label(h, "recordCountText", "", 24, Cream, TopLeft, new Vector2(24, 92), new Vector2(220, 64), TextAnchor.UpperLeft);
         c.recordCountText.RectTransform!.Pivot = new Vector2(0, 0);
 
         var pause = ButtonFace(h, "configImage", new Color(0, 0, 0, 0.4f), TopRight, new Vector2(-18, 18), new Vector2(64, 64));
@@ -120,19 +120,20 @@ public static class RunnerInterface
 
     private static void BuildEnd(Transform root, infiniteModeCamera c, bool en)
     {
-        var (layer, card) = Dialog(root, "EndMenu", new Vector2(640, 460));
+        var (layer, card) = Dialog(root, "EndMenu", new Vector2(640, 480));
         c.winOrLoseText = Label(card, "winOrLoseText", GameOverEnglish, 64, Amber, Top, new Vector2(0, 28), new Vector2(600, 90));
         c.SwinOrLoseText = Label(card, "SwinOrLoseText", GameOverSpanish, 64, Amber, Top, new Vector2(0, 28), new Vector2(600, 90));
         c.winOrLoseText.RichText = c.SwinOrLoseText.RichText = true;
         (en ? c.SwinOrLoseText : c.winOrLoseText).GameObject.SetActive(false);
-        var stars = Panel(card, "StarsBack", Top, new Vector2(0, 136), new Vector2(260, 64), new Color(0, 0, 0, 0.3f), 22f).Transform;
+        c.levelReachedText = Label(card, "LevelReached", "", 30, Cream, Top, new Vector2(0, 112), new Vector2(600, 40));
+        var stars = Panel(card, "StarsBack", Top, new Vector2(0, 156), new Vector2(260, 64), new Color(0, 0, 0, 0.3f), 22f).Transform;
         Icon(stars, "StarIcon", GameIcons.Star, Amber, Left, new Vector2(40, 0), 44).RectTransform!.Pivot = Centre;
         c.scoreOnEndMenuText = Label(stars, "scoreOnEndMenuText", "0", 40, Amber, Left, new Vector2(74, 0), new Vector2(170, 64), TextAnchor.MiddleLeft);
         c.scoreOnEndMenuText.RectTransform!.Pivot = new Vector2(0, 0.5f);
 
-        var again = MenuButton(card, "PlayAgainBtnImg", GameIcons.Restart, "Play Again", "Jugar de nuevo", 250, Color.FromBytes(60, 180, 100), en, c.playAgain);
+        var again = MenuButton(card, "PlayAgainBtnImg", GameIcons.Restart, "Play Again", "Jugar de nuevo", 260, Color.FromBytes(60, 180, 100), en, c.playAgain);
         (c.playAgainBtnImg, c.playAgainBtnIcon, c.playAgainText, c.playAgainTextS) = again;
-        var home = MenuButton(card, "MainMenuBtnImg", GameIcons.Home, "Main Menu", "Menú principal", 350, Color.FromBytes(40, 140, 220), en, c.mainMenu);
+        var home = MenuButton(card, "MainMenuBtnImg", GameIcons.Home, "Main Menu", "Menú principal", 360, Color.FromBytes(40, 140, 220), en, c.mainMenu);
         (c.mainMenuBtnImg, c.mainMenuBtnIcon, c.mainMenuText, c.mainMenuTextS) = home;
         layer.SetActive(false);
         c.endMenu = layer;

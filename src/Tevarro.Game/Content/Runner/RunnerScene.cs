@@ -4,6 +4,7 @@ using Tevarro.Game.Content.Audio;
 using Tevarro.Game.Ball;
 using Tevarro.Game.Content.Characters;
 using Tevarro.Game.Content.Templates;
+using Tevarro.Game.Control;
 using Tevarro.Game.Runner;
 
 namespace Tevarro.Game.Content.Runner;
@@ -88,6 +89,7 @@ public static class RunnerScene
         c.win = RunnerObstacles.Sound(camera, SoundKind.Win);
         c.loseSound = RunnerObstacles.Sound(camera, SoundKind.Lose);
         camera.AddComponent(c);
+        camera.AddComponent<PauseKeys>();
         return c;
     }
 

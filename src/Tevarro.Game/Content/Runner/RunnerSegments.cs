@@ -17,6 +17,8 @@ public static class RunnerSegments
     /// <summary>Half the width of the running lane, from the segment's centre line.</summary>
     public const float HalfWidth = 4.6f;
     private const float Half = RunnerRules.SegmentLength / 2f;
+    /// <summary>How far into a segment its trigger volume (and the level arrow) begins.</summary>
+    public const float TriggerInset = 8f;
     /// <summary>The floor's top in the segment's own frame: the origin stands one unit above it.</summary>
     private const float Floor = -RunnerRules.SegmentY;
 
@@ -38,9 +40,10 @@ public static class RunnerSegments
         }
         Bounds(t);
 
+        // The volume starts a little way in, so the back wall that follows lands behind the player, not on it.
         var trigger = root.AddComponent<BoxCollider>();
-        trigger.Size = new Vector3(HalfWidth * 2f, 4f, RunnerRules.SegmentLength);
-        trigger.Center = new Vector3(0, Floor + 2f, 0);
+        trigger.Size = new Vector3(HalfWidth * 2f, 4f, RunnerRules.SegmentLength - TriggerInset);
+        trigger.Center = new Vector3(0, Floor + 2f, TriggerInset / 2f);
         trigger.IsTrigger = true;
 
         var creator = root.AddComponent<WorldCreator>();
@@ -63,10 +66,10 @@ public static class RunnerSegments
         }
     }
 
-    /// <summary>Three chevrons on the floor at the segment's start: a new level begins here.</summary>
+    /// <summary>Three chevrons on the floor just before the trigger: a new level begins across them.</summary>
     private static GameObject Arrow(Transform t)
     {
-        var arrow = Empty(t, "Arrow", new Vector3(0, Floor + 0.02f, -Half + 3f));
+        var arrow = Empty(t, "Arrow", new Vector3(0, Floor + 0.02f, -Half + TriggerInset - 3.2f));
         var colour = Rgb(255, 210, 40);
         for (int i = 0; i < 3; i++)
         {

@@ -6,6 +6,7 @@ using Tevarro.Game.Content.Characters;
 using Tevarro.Game.Content.PowerLooks;
 using Tevarro.Game.Control;
 using Tevarro.Game.Powers;
+using Tevarro.Game.Practice;
 using Tevarro.Game.Content.Audio;
 
 namespace Tevarro.Game.Content.Templates;
@@ -56,6 +57,20 @@ public static class MatchTemplates
         return go;
     });
 
+    /// <summary>The practice opponent: an opponent's look, legs and a route, and no planner.</summary>
+    public static Prefab PracticeOpponent(CharacterType type) => new($"{type}PracticeAgent", () =>
+    {
+        var go = Character(type, enemySkin: true, $"{type}PracticeAgent");
+        CharacterControls.Fit(go, player: false);
+        go.AddComponent<NavMeshAgent>(n =>
+        {
+            n.Speed = AgentSpeed;
+            n.StoppingDistance = 0.1f;
+        });
+        go.AddComponent<AIPracticeAgent>();
+        return go;
+    });
+
     /// <summary>A figure with a body that stands upright, its throwing behaviour and its powers.</summary>
     private static GameObject Character(CharacterType type, bool enemySkin, string name)
     {
@@ -80,7 +95,7 @@ public static class MatchTemplates
 
     public static Prefab Ball() => new("ball", () =>
     {
-        var go = new GameObject("ball");
+        var go = new GameObject("ball") { Layer = PhysicsLayers.Balls };
         var r = go.AddComponent<MeshRenderer>();
         r.Mesh = Mesh.Sphere;
         r.Material = PlainBall;

@@ -1,0 +1,11 @@
+namespace Tevarro.Game.Control;
+
+/// <summary>
+/// The virtual buttons the game's controls read besides the engine's common ones; which keys press
+/// them is the game's key map (<c>Content/Input/GameKeyMap</c>).
+/// </summary>
+public static class GameButtons
+{
+    public const string Catch = "Catch";
+    public const string Pause = "Pause";
+}

@@ -1,0 +1,111 @@
+using System.Numerics;
+using Raylib_cs;
+using Tevarro.Engine;
+
+namespace Tevarro.Window;
+
+/// <summary>
+/// Draws the scene's <see cref="SkyDome"/> first, as a sphere around the camera that writes no depth,
+/// so everything else draws over it. Scenes without a sky keep the camera's flat background.
+/// </summary>
+public sealed class SkyLayer : IWindowLayer
+{
+    private const float Radius = 400f; // inside the far clip, beyond anything a scene places
+
+    private Shader _shader;
+    private Raylib_cs.Material _material;
+    private Raylib_cs.Mesh _sphere;
+    private int _locSun, _locSky, _locHorizon, _locGround, _locSunColor, _locSunSize;
+
+    public void Load()
+    {
+        _shader = Raylib.LoadShaderFromMemory(Vertex, Fragment);
+        _locSun = Raylib.GetShaderLocation(_shader, "sunDirection");
+        _locSky = Raylib.GetShaderLocation(_shader, "skyColor");
+        _locHorizon = Raylib.GetShaderLocation(_shader, "horizonColor");
+        _locGround = Raylib.GetShaderLocation(_shader, "groundColor");
+        _locSunColor = Raylib.GetShaderLocation(_shader, "sunColor");
+        _locSunSize = Raylib.GetShaderLocation(_shader, "sunSize");
+        _material = Raylib.LoadMaterialDefault();
+        _material.Shader = _shader;
+        _sphere = Raylib.GenMeshSphere(1f, 32, 48);
+    }
+
+    public void Draw3D(World world, ViewContext view)
+    {
+        SkyDome? sky = null;
+        foreach (var s in world.FindAll<SkyDome>())
+        {
+            sky = s;
+            break;
+        }
+        if (sky is null) return;
+
+        var m = sky.Material;
+        SetVec3(_locSun, ViewContext.ToGpu(sky.CurrentSunDirection));
+        SetColour(_locSky, m.GetColor(SkyDome.SkyColor));
+        SetColour(_locHorizon, m.GetColor(SkyDome.HorizonColor));
+        SetColour(_locGround, m.GetColor(SkyDome.GroundColor));
+        SetColour(_locSunColor, m.GetColor(SkyDome.SunColor));
+        float size = m.HasFloat(SkyDome.SunSize) ? m.GetFloat(SkyDome.SunSize) : 2.5f;
+        Raylib.SetShaderValue(_shader, _locSunSize, size * MathUtil.Deg2Rad, ShaderUniformDataType.Float);
+
+        var model = Matrix4x4.CreateScale(Radius) * Matrix4x4.CreateTranslation(view.Camera.Position);
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.DisableDepthMask();
+        Rlgl.DisableDepthTest();
+        Raylib.DrawMesh(_sphere, _material, Matrix4x4.Transpose(model));
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthTest();
+        Rlgl.EnableDepthMask();
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    private void SetColour(int loc, Engine.Color c) => SetVec3(loc, new Vector3(c.R, c.G, c.B));
+
+    private void SetVec3(int loc, Vector3 v) => Raylib.SetShaderValue(_shader, loc, v, ShaderUniformDataType.Vec3);
+
+    public void Dispose()
+    {
+        Raylib.UnloadMesh(_sphere);
+        Raylib.UnloadShader(_shader);
+    }
+
+    // The direction of a pixel is its point on the unit sphere; the formula is SkyDome.Shade's.
+    private const string Vertex = """
+        #version 330
+        in vec3 vertexPosition;
+        uniform mat4 mvp;
+        out vec3 direction;
+        void main()
+        {
+            direction = vertexPosition;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    private const string Fragment = """
+        #version 330
+        in vec3 direction;
+        uniform vec3 sunDirection;
+        uniform vec3 skyColor;
+        uniform vec3 horizonColor;
+        uniform vec3 groundColor;
+        uniform vec3 sunColor;
+        uniform float sunSize;
+        out vec4 finalColor;
+        void main()
+        {
+            vec3 view = normalize(direction);
+            float h = view.y;
+            vec3 base = h >= 0.0
+                ? mix(horizonColor, skyColor, smoothstep(0.0, 1.0, pow(h, 0.6)))
+                : mix(horizonColor, groundColor, smoothstep(0.0, 0.12, -h));
+            float c = max(dot(view, -sunDirection), 0.0);
+            float disc = smoothstep(cos(sunSize * 1.25), cos(sunSize), c);
+            float glow = pow(c, 48.0) * 0.45 + pow(c, 6.0) * 0.12;
+            float k = (disc + glow) * smoothstep(-0.04, 0.02, h);
+            finalColor = vec4(base + sunColor * k, 1.0);
+        }
+        """;
+}
