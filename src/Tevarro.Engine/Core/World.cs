@@ -347,6 +347,8 @@ public sealed class World
     }
 
     /// <summary>Destroys now what is due: called at the end of the frame.</summary>
+    private readonly List<EngineObject> _dueDestroys = new();
+
     private void ProcessDestroys()
     {
         if (_destroyQueue.Count > 0)
@@ -358,12 +360,22 @@ public sealed class World
                 if (d.Due <= now + 1e-9) { anyDue = true; break; }
             if (anyDue)
             {
-                var due = new List<EngineObject>();
-                foreach (var d in _destroyQueue)
-                    if (d.Due <= now + 1e-9) due.Add(d.Target);
+                // A kept list: what a destroy hook queues meanwhile waits for the next frame.
+                var due = _dueDestroys.Count == 0 ? _dueDestroys : new List<EngineObject>();
                 double limit = now + 1e-9;
-                _destroyQueue.RemoveAll(d => d.Due <= limit);
-                foreach (var target in due) DestroyNow(target);
+                int kept = 0;
+                for (int i = 0; i < _destroyQueue.Count; i++)
+                {
+                    var d = _destroyQueue[i];
+                    if (d.Due <= limit) due.Add(d.Target);
+                    else _destroyQueue[kept++] = d;
+                }
+                _destroyQueue.RemoveRange(kept, _destroyQueue.Count - kept);
+                try
+                {
+                    foreach (var target in due) DestroyNow(target);
+                }
+                finally { due.Clear(); }
             }
         }
         // Sweeping the dead out of long lists is only worth it when something died.

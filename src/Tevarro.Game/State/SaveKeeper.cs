@@ -23,8 +23,9 @@ public enum SaveProblem
 /// </summary>
 public sealed class SaveKeeper : WorldSystem
 {
-    /// <summary>Game-clock seconds between two attempts while something waits to be written.</summary>
+    /// <summary>Seconds of real time before the first new attempt; each failed one doubles the wait, up to <see cref="LongestRetrySeconds"/>.</summary>
     public const float RetrySeconds = 0.5f;
+    public const float LongestRetrySeconds = 8f;
     /// <summary>How long the notice of a refused purchase stays, in seconds.</summary>
     public const float RefusalNoticeSeconds = 5f;
 
@@ -32,6 +33,7 @@ public sealed class SaveKeeper : WorldSystem
     private SaveDatabase? _database;
     private SaveRow _stored = SaveRow.FirstStart();
     private double _nextAttempt;
+    private double _retryDelay = RetrySeconds;
     private double _refusedUntil = -1;
 
     public static SaveKeeper Of(World world) => world.GetSystem<SaveKeeper>();
@@ -92,12 +94,13 @@ public sealed class SaveKeeper : WorldSystem
         {
             SaveNotice.Ensure(World);
             LoadWanted = true;
-            _nextAttempt = World.Time.UnscaledTime + RetrySeconds;
+            ScheduleRetry();
             return load;
         }
         _stored = load.Row;
         IsRead = true;
         LoadWanted = false;
+        _retryDelay = RetrySeconds;
         if (_kept.Count > 0) Flush();
         return load;
     }
@@ -137,7 +140,7 @@ public sealed class SaveKeeper : WorldSystem
             return new SaveOutcome(status, null, before);
         }
         _kept.Add(change);
-        _nextAttempt = World.Time.UnscaledTime + RetrySeconds;
+        ScheduleRetry();
         var after = Row;
         Log.Warning($"The {change.Operation} is kept and will be saved when the save file can be written again.");
         return new SaveOutcome(SaveStatus.Failed, new MatchBooking(before.Counters, after.Counters), after, Kept: true);
@@ -155,8 +158,17 @@ public sealed class SaveKeeper : WorldSystem
         return commit.Written;
     }
 
+    /// <summary>The next attempt after a failure: soon at first, then less and less often while the file stays out of reach.</summary>
+    private void ScheduleRetry()
+    {
+        if (World.Time.UnscaledTime < _nextAttempt) return; // one is due already
+        _nextAttempt = World.Time.UnscaledTime + _retryDelay;
+        _retryDelay = Math.Min(_retryDelay * 2, LongestRetrySeconds);
+    }
+
     private void Stored(SaveCommit commit, IReadOnlyList<SaveChange> changes)
     {
+        _retryDelay = RetrySeconds;
         _stored = commit.Row!;
         _kept.Clear();
         // The arena level follows the file: it moves on only once the match that reached it is stored.
@@ -168,14 +180,13 @@ public sealed class SaveKeeper : WorldSystem
     {
         if ((!LoadWanted || IsRead) && _kept.Count == 0) return;
         if (World.Time.UnscaledTime < _nextAttempt) return;
-        _nextAttempt = World.Time.UnscaledTime + RetrySeconds;
         bool wasRead = IsRead;
         if (!IsRead && LoadWanted)
         {
             Load();
             if (IsRead && !wasRead) LateLoad?.Invoke(Row);
         }
-        else Flush();
+        else if (!Flush()) ScheduleRetry();
     }
 
     private static void ApplyQuietly(SaveChange change, SaveRow row)

@@ -30,6 +30,21 @@ public sealed class HostTests : IDisposable
     }
 
     [Fact]
+    public void The_sky_demo_turns_the_skys_sun_with_its_light()
+    {
+        var world = GameHost.CreateWorld(new LaunchOptions { Scene = Demos.SkyDemo.BuildIndex, Seed = 3, DataDir = _data });
+        var host = new HeadlessHost(world);
+        var sky = world.FindAll<SkyDome>().Single();
+        var sun = world.FindAll<Light>().Single().Transform;
+        host.Run(2);
+        var first = sky.CurrentSunDirection;
+        Assert.True(System.Numerics.Vector3.Distance(sun.Forward, first) < 0.01f); // within the frame the light turned
+        host.Run(120);
+        Assert.True(System.Numerics.Vector3.Distance(first, sky.CurrentSunDirection) > 0.05f, "the sun moved");
+        Assert.Equal(0, world.ErrorCount);
+    }
+
+    [Fact]
     public void A_quick_match_has_the_level_names_the_menu_would_have_built()
     {
         // Hits score by the opponents' level name; without the names every hit would score 1.

@@ -65,7 +65,7 @@ public sealed class SaveKeeperTests : IDisposable
         Assert.Equal(before, _files.Row());
 
         // Released: the next attempt writes everything kept, in order, and nothing goes down.
-        Seconds(1);
+        Seconds(SaveKeeper.LongestRetrySeconds + 0.5f);
         var after = Stored(_files.Row());
         Assert.Equal(new SaveCounters(1764, 5030, 62, 0, 41, 11), after);
         Assert.Equal(8L, _files.Row()["utility"]);
@@ -114,7 +114,7 @@ public sealed class SaveKeeperTests : IDisposable
         Keeper.Write(new SaveChange.AddStars(1));
         Seconds(2);
         watch.Stop();
-        // Four attempts in two seconds, each waiting a few milliseconds; the old wait was three seconds each.
+        // Attempts after half a second and after one and a half, each waiting a few milliseconds; the old wait was three seconds each.
         Assert.True(watch.Elapsed < TimeSpan.FromSeconds(1.5), $"{watch.Elapsed}");
         Assert.Single(Keeper.Kept);
     }
