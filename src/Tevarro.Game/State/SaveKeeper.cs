@@ -35,9 +35,10 @@ public sealed class SaveKeeper : WorldSystem
     private double _nextAttempt;
     private double _retryDelay = RetrySeconds;
     private double _refusedUntil = -1;
+    /// <summary>The last load could not add every column the file lacks; the next write loads (and upgrades) first.</summary>
+    private bool _upgradeDue;
 
     public static SaveKeeper Of(World world) => world.GetSystem<SaveKeeper>();
-    public static SaveKeeper Current => Of(World.Current);
 
     /// <summary>The save file; the game's own unless a test or tool sets another (which starts it unread).</summary>
     public SaveDatabase Database
@@ -48,6 +49,7 @@ public sealed class SaveKeeper : WorldSystem
             _database = value;
             IsRead = false;
             LoadWanted = false;
+            _upgradeDue = false;
             _kept.Clear();
             _stored = SaveRow.FirstStart();
         }
@@ -58,9 +60,6 @@ public sealed class SaveKeeper : WorldSystem
 
     /// <summary>A load failed and is tried again on later frames.</summary>
     public bool LoadWanted { get; private set; }
-
-    /// <summary>The last load could not add every column the file lacks; the next write loads (and upgrades) first.</summary>
-    private bool _upgradeDue;
 
     /// <summary>The changes not written yet, oldest first.</summary>
     public IReadOnlyList<SaveChange> Kept => _kept;
