@@ -12,6 +12,7 @@ public static class DemoScenes
         scenes.Register(Demos.MatchPanelsDemo.BuildIndex, Demos.MatchPanelsDemo.Name, Demos.MatchPanelsDemo.Build);
         scenes.Register(Demos.ThrowDemo.BuildIndex, Demos.ThrowDemo.Name, Demos.ThrowDemo.Build);
         scenes.Register(Demos.SkyDemo.BuildIndex, Demos.SkyDemo.Name, Demos.SkyDemo.Build);
+        scenes.Register(Demos.CourtEdgesDemo.BuildIndex, Demos.CourtEdgesDemo.Name, Demos.CourtEdgesDemo.Build);
         scenes.Register(Demos.CharacterDemo.BuildIndex, Demos.CharacterDemo.Name, _ => Demos.CharacterDemo.Build());
     }
 }

@@ -4,7 +4,7 @@ namespace Tevarro.Engine;
 public sealed record WorldOptions
 {
     public int Seed { get; init; } = 12345;
-    /// <summary>Re-throw exceptions from game code instead of logging them (tests want to see them).</summary>
+    /// <summary>Raise exceptions from game code again instead of logging them (tests want to see them).</summary>
     public bool RethrowExceptions { get; init; }
     /// <summary>Most physics steps run in one frame; owed time beyond this is dropped so a slow frame cannot snowball.</summary>
     public int MaxFixedStepsPerFrame { get; init; } = 8;
@@ -47,7 +47,7 @@ public sealed class World
         Time = new WorldClock();
         Random = new GameRandom(Options.Seed);
         Scheduler = new Scheduler(Time);
-        Routines = new RoutineRunner(this, Time);
+        Routines = new RoutineHost(this, Time);
         _current = this;
     }
 
@@ -63,7 +63,7 @@ public sealed class World
     public WorldClock Time { get; }
     public GameRandom Random { get; }
     public Scheduler Scheduler { get; }
-    public RoutineRunner Routines { get; }
+    public RoutineHost Routines { get; }
     public SceneRegistry Scenes { get; } = new();
     public SceneInfo ActiveScene { get; private set; } = new(-1, "");
     public int ErrorCount { get; private set; }
@@ -214,7 +214,7 @@ public sealed class World
         }
     }
 
-    /// <summary>Runs game code, logging (or re-throwing, in tests) what it throws.</summary>
+    /// <summary>Runs game code, logging (or, in tests, raising again) the exceptions it raises.</summary>
     internal void Guard(Behaviour? owner, Action action)
     {
         try { action(); }
@@ -347,6 +347,8 @@ public sealed class World
     }
 
     /// <summary>Destroys now what is due: called at the end of the frame.</summary>
+    private readonly List<EngineObject> _dueDestroys = new();
+
     private void ProcessDestroys()
     {
         if (_destroyQueue.Count > 0)
@@ -358,12 +360,22 @@ public sealed class World
                 if (d.Due <= now + 1e-9) { anyDue = true; break; }
             if (anyDue)
             {
-                var due = new List<EngineObject>();
-                foreach (var d in _destroyQueue)
-                    if (d.Due <= now + 1e-9) due.Add(d.Target);
+                // A kept list: what a destroy hook queues meanwhile waits for the next frame.
+                var due = _dueDestroys.Count == 0 ? _dueDestroys : new List<EngineObject>();
                 double limit = now + 1e-9;
-                _destroyQueue.RemoveAll(d => d.Due <= limit);
-                foreach (var target in due) DestroyNow(target);
+                int kept = 0;
+                for (int i = 0; i < _destroyQueue.Count; i++)
+                {
+                    var d = _destroyQueue[i];
+                    if (d.Due <= limit) due.Add(d.Target);
+                    else _destroyQueue[kept++] = d;
+                }
+                _destroyQueue.RemoveRange(kept, _destroyQueue.Count - kept);
+                try
+                {
+                    foreach (var target in due) DestroyNow(target);
+                }
+                finally { due.Clear(); }
             }
         }
         // Sweeping the dead out of long lists is only worth it when something died.

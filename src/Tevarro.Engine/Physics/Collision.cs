@@ -2,8 +2,8 @@ using System.Numerics;
 
 namespace Tevarro.Engine;
 
-/// <summary>One contact between two colliders, as seen from the behaviour that receives it.</summary>
-public sealed class Collision
+/// <summary>One contact between two colliders, as seen from the behaviour that receives it; a value, so a contact makes no garbage.</summary>
+public readonly struct Collision
 {
     public Collision(Collider collider, Vector3 point, Vector3 normal, Vector3 relativeVelocity)
     {

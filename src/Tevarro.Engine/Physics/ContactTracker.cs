@@ -202,22 +202,20 @@ public sealed partial class PhysicsWorld
         {
             var c = receiver.Collider;
             if (!c.IsAlive || !c.GameObject.ActiveInHierarchy) return;
-            Collision? collision = null;
-            SendCollisionTo(c.GameObject, ref collision, other, point, normal, relativeVelocity, phase);
+            var collision = new Collision(other, point, normal, relativeVelocity);
+            SendCollisionTo(c.GameObject, collision, phase);
             var body = receiver.Owner?.Component;
             if (body is not null && body.IsAlive && body.GameObject != c.GameObject && body.GameObject.ActiveInHierarchy)
-                SendCollisionTo(body.GameObject, ref collision, other, point, normal, relativeVelocity, phase);
+                SendCollisionTo(body.GameObject, collision, phase);
         }
 
-        /// <summary>Both objects hear of the contact through one <see cref="Collision"/>, made only when someone listens.</summary>
-        private void SendCollisionTo(GameObject go, ref Collision? collision, Collider other, Vector3 point, Vector3 normal, Vector3 relativeVelocity, Phase phase)
+        private void SendCollisionTo(GameObject go, Collision collision, Phase phase)
         {
             var listeners = Listeners(go, phase, false);
             try
             {
                 foreach (var b in listeners)
                 {
-                    collision ??= new Collision(other, point, normal, relativeVelocity);
                     try
                     {
                         switch (phase)

@@ -87,6 +87,15 @@ public partial class MenuScript
         soundsCheckbox.IsOn = useGameSounds == 1;
         musicCheckbox.IsOn = useMusic == 1;
         autoLogInCheckBox.IsOn = autoLogIn == 1;
+        if (total_matchs > 0 && firstStart is { IsWelcoming: true })
+        {
+            // The welcome was for the first-start values; the player has played before.
+            firstStart.restore();
+            getPanel(Panels.Configuration)?.GetComponent<languageController>()?.setLanguage(useEnglish == 1);
+            firstCatch = false;
+            tipsCheckbox.IsOn = false;
+            activatePanel(Panels.Home);
+        }
         showStoredValues();
     }
 

@@ -23,8 +23,9 @@ public enum SaveProblem
 /// </summary>
 public sealed class SaveKeeper : WorldSystem
 {
-    /// <summary>Game-clock seconds between two attempts while something waits to be written.</summary>
+    /// <summary>Seconds of real time before the first new attempt; each failed one doubles the wait, up to <see cref="LongestRetrySeconds"/>.</summary>
     public const float RetrySeconds = 0.5f;
+    public const float LongestRetrySeconds = 8f;
     /// <summary>How long the notice of a refused purchase stays, in seconds.</summary>
     public const float RefusalNoticeSeconds = 5f;
 
@@ -32,6 +33,7 @@ public sealed class SaveKeeper : WorldSystem
     private SaveDatabase? _database;
     private SaveRow _stored = SaveRow.FirstStart();
     private double _nextAttempt;
+    private double _retryDelay = RetrySeconds;
     private double _refusedUntil = -1;
 
     public static SaveKeeper Of(World world) => world.GetSystem<SaveKeeper>();
@@ -57,6 +59,9 @@ public sealed class SaveKeeper : WorldSystem
     /// <summary>A load failed and is tried again on later frames.</summary>
     public bool LoadWanted { get; private set; }
 
+    /// <summary>The last load could not add every column the file lacks; the next write loads (and upgrades) first.</summary>
+    private bool _upgradeDue;
+
     /// <summary>The changes not written yet, oldest first.</summary>
     public IReadOnlyList<SaveChange> Kept => _kept;
 
@@ -78,11 +83,8 @@ public sealed class SaveKeeper : WorldSystem
         : LoadWanted && !IsRead ? SaveProblem.NotRead
         : SaveProblem.None;
 
-    /// <summary>Raised when a load that had failed succeeds on a later frame, with the row now held.</summary>
+    /// <summary>Raised when a load that had failed succeeds later (on a retry or before a write), with the row now held.</summary>
     public event Action<SaveRow>? LateLoad;
-
-    /// <summary>Raised after changes were written, with them and the row as stored.</summary>
-    public event Action<IReadOnlyList<SaveChange>, SaveRow>? Written;
 
     /// <summary>Loads, repairs and upgrades the file, then writes what was kept. The row held afterwards is in <see cref="Row"/>.</summary>
     public SaveLoad Load()
@@ -92,13 +94,17 @@ public sealed class SaveKeeper : WorldSystem
         {
             SaveNotice.Ensure(World);
             LoadWanted = true;
-            _nextAttempt = World.Time.UnscaledTime + RetrySeconds;
+            ScheduleRetry();
             return load;
         }
+        bool late = LoadWanted && !IsRead;
         _stored = load.Row;
         IsRead = true;
         LoadWanted = false;
-        if (_kept.Count > 0) Flush();
+        _upgradeDue = load.BatchesRun.Count < SaveRowReader.DueBatches(load.ColumnsFound).Count;
+        _retryDelay = RetrySeconds;
+        if (_kept.Count > 0) WriteKept();
+        if (late) LateLoad?.Invoke(Row);
         return load;
     }
 
@@ -109,7 +115,7 @@ public sealed class SaveKeeper : WorldSystem
     /// </summary>
     public SaveOutcome Write(SaveChange change)
     {
-        if (!IsRead)
+        if (!IsRead || _upgradeDue)
         {
             Load();
             if (!IsRead) return NotWritten(change);
@@ -122,7 +128,7 @@ public sealed class SaveKeeper : WorldSystem
             Stored(commit, [.. _kept, change]);
             return new SaveOutcome(SaveStatus.Written, step, Row);
         }
-        if (commit.Status == SaveStatus.Refused && _kept.Count > 0) Flush();
+        if (commit.Status == SaveStatus.Refused && _kept.Count > 0) WriteKept();
         if (commit.Damaged) IsRead = false; // the next attempt loads again, which keeps the bad file aside
         return NotWritten(change, commit.Status);
     }
@@ -137,7 +143,7 @@ public sealed class SaveKeeper : WorldSystem
             return new SaveOutcome(status, null, before);
         }
         _kept.Add(change);
-        _nextAttempt = World.Time.UnscaledTime + RetrySeconds;
+        ScheduleRetry();
         var after = Row;
         Log.Warning($"The {change.Operation} is kept and will be saved when the save file can be written again.");
         return new SaveOutcome(SaveStatus.Failed, new MatchBooking(before.Counters, after.Counters), after, Kept: true);
@@ -147,7 +153,16 @@ public sealed class SaveKeeper : WorldSystem
     public bool Flush()
     {
         if (_kept.Count == 0) return true;
-        if (!IsRead) return Load().Source != SaveLoadSource.Unavailable && _kept.Count == 0;
+        if (!IsRead || _upgradeDue)
+        {
+            Load(); // writes what was kept when it succeeds
+            return _kept.Count == 0;
+        }
+        return WriteKept();
+    }
+
+    private bool WriteKept()
+    {
         var changes = _kept.ToList();
         var commit = Database.Commit(changes);
         if (commit.Written) Stored(commit, changes);
@@ -155,27 +170,29 @@ public sealed class SaveKeeper : WorldSystem
         return commit.Written;
     }
 
+    /// <summary>The next attempt after a failure: soon at first, then less and less often while the file stays out of reach.</summary>
+    private void ScheduleRetry()
+    {
+        if (World.Time.UnscaledTime < _nextAttempt) return; // one is due already
+        _nextAttempt = World.Time.UnscaledTime + _retryDelay;
+        _retryDelay = Math.Min(_retryDelay * 2, LongestRetrySeconds);
+    }
+
     private void Stored(SaveCommit commit, IReadOnlyList<SaveChange> changes)
     {
+        _retryDelay = RetrySeconds;
         _stored = commit.Row!;
         _kept.Clear();
         // The arena level follows the file: it moves on only once the match that reached it is stored.
-        if (changes.OfType<SaveChange.MatchResult>().LastOrDefault() is { } match) MenuScript.currTournamentLvl = match.TournamentLevel;
-        Written?.Invoke(changes, _stored);
+        if (changes.OfType<SaveChange.MatchResult>().LastOrDefault() is { } match) GameSession.Of(World).Shared.currTournamentLvl = match.TournamentLevel;
     }
 
     public override void FrameUpdate(float dt)
     {
         if ((!LoadWanted || IsRead) && _kept.Count == 0) return;
         if (World.Time.UnscaledTime < _nextAttempt) return;
-        _nextAttempt = World.Time.UnscaledTime + RetrySeconds;
-        bool wasRead = IsRead;
-        if (!IsRead && LoadWanted)
-        {
-            Load();
-            if (IsRead && !wasRead) LateLoad?.Invoke(Row);
-        }
-        else Flush();
+        if (!IsRead && LoadWanted) Load();
+        else if (!Flush()) ScheduleRetry();
     }
 
     private static void ApplyQuietly(SaveChange change, SaveRow row)

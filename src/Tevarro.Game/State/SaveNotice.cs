@@ -53,8 +53,9 @@ public sealed class SaveNotice : Behaviour
         _strip.CornerRadius = 10;
         _strip.BorderColor = Color.FromBytes(255, 210, 180);
         _strip.RaycastTarget = false;
-        _strip.RectTransform!.Anchor(UiAnchor.Bottom, new Vector2(0, -110), new Vector2(1000, 70));
-        _text = Ui.Text(_strip.Transform, "Text", "", 24, Color.White, TextAnchor.MiddleCenter, FontStyle.Bold);
+        // Low and narrow: clear of the joystick, the end menu's buttons and the menu's way on.
+        _strip.RectTransform!.Anchor(UiAnchor.Bottom, new Vector2(-30, -8), new Vector2(640, 84));
+        _text = Ui.Text(_strip.Transform, "Text", "", 20, Color.White, TextAnchor.MiddleCenter, FontStyle.Bold);
         _text.RaycastTarget = false;
         _text.RectTransform!.Stretch(16, 4, 16, 4);
         Refresh();

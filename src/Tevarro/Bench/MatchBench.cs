@@ -17,6 +17,37 @@ public static class MatchBench
     private static int Measure(LaunchOptions options)
     {
         int frames = options.Frames ?? 3000;
+        // The same seeded matches twice, each in a new world: the first pass runs the code for the
+        // first time (just-in-time compiled, caches cold), the second is the steady state measured.
+        var cold = Pass(options, frames);
+        if (cold.Measured == 0)
+        {
+            Console.Error.WriteLine("bench: no frame of running play was measured.");
+            return 1;
+        }
+        var warm = Pass(options, frames);
+
+        Array.Sort(warm.Cost, 0, warm.Measured);
+        double p99 = BenchFolder.P99(warm.Cost, warm.Measured);
+        var inv = CultureInfo.InvariantCulture;
+        Console.WriteLine(string.Create(inv, $"frames: {warm.Measured} over {warm.Matches} matches of up to {warm.Characters} characters, after an untimed pass of the same matches"));
+        Console.WriteLine(string.Create(inv, $"frames_per_second: {warm.FramesPerSecond:F0}"));
+        Console.WriteLine(string.Create(inv, $"cold_frames_per_second: {cold.FramesPerSecond:F0}"));
+        Console.WriteLine(string.Create(inv, $"frame_mean_us: {warm.MeanUs:F1}"));
+        Console.WriteLine(string.Create(inv, $"frame_p99_us: {p99:F1}"));
+        Console.WriteLine(string.Create(inv, $"physics_share: {warm.PhysicsSeconds / warm.Seconds:F3}"));
+        Console.WriteLine(string.Create(inv, $"alloc_bytes_per_frame: {warm.Allocated / (double)warm.Measured:F0}"));
+        return cold.Errors + warm.Errors == 0 ? 0 : 1;
+    }
+
+    private sealed record PassResult(double[] Cost, int Measured, int Matches, int Characters, double Seconds, double PhysicsSeconds, long Allocated, int Errors)
+    {
+        public double FramesPerSecond => Measured / Seconds;
+        public double MeanUs => Seconds * 1e6 / Measured;
+    }
+
+    private static PassResult Pass(LaunchOptions options, int frames)
+    {
         var world = GameHost.CreateWorld(options with
         {
             Autoplay = true,
@@ -51,23 +82,7 @@ public static class MatchBench
 
         var series = new MatchSeries(world) { Step = Step, Stop = () => measured >= frames };
         series.Run(1000, TextWriter.Null);
-        if (measured == 0)
-        {
-            Console.Error.WriteLine("bench: no frame of running play was measured.");
-            return 1;
-        }
-
-        double seconds = elapsedTicks / (double)Stopwatch.Frequency;
-        double mean = cost.AsSpan(0, measured).ToArray().Average();
-        Array.Sort(cost, 0, measured);
-        double p99 = BenchFolder.P99(cost, measured);
-        var inv = CultureInfo.InvariantCulture;
-        Console.WriteLine(string.Create(inv, $"frames: {measured} over {series.Results.Count + 1} matches of up to {characters} characters"));
-        Console.WriteLine(string.Create(inv, $"frames_per_second: {measured / seconds:F0}"));
-        Console.WriteLine(string.Create(inv, $"frame_mean_us: {mean:F1}"));
-        Console.WriteLine(string.Create(inv, $"frame_p99_us: {p99:F1}"));
-        Console.WriteLine(string.Create(inv, $"physics_share: {physicsTime.TotalSeconds / seconds:F3}"));
-        Console.WriteLine(string.Create(inv, $"alloc_bytes_per_frame: {allocated / (double)measured:F0}"));
-        return world.ErrorCount == 0 ? 0 : 1;
+        return new PassResult(cost, measured, series.Results.Count + 1, characters, elapsedTicks / (double)Stopwatch.Frequency,
+            physicsTime.TotalSeconds, allocated, world.ErrorCount);
     }
 }

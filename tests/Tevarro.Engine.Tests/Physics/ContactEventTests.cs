@@ -71,7 +71,7 @@ public class ContactEventTests
         Assert.Equal(1, katanaLog.CollisionEnter);
         Assert.Equal(1, characterLog.Others.Count(n => n == "ball"));
         Assert.Equal("ball", katanaLog.Others[0]);
-        var seenByBall = ballLog.LastCollision!;
+        var seenByBall = ballLog.LastCollision!.Value;
         Assert.True(seenByBall.Normal.Z > 0.9f, $"the normal should point toward the receiver, was {seenByBall.Normal}");
         Assert.True(seenByBall.RelativeVelocity.Z > 7f, $"relative velocity is the other's minus the receiver's, was {seenByBall.RelativeVelocity}");
         Assert.InRange(seenByBall.Point.Z, 0.9f, 1.1f);

@@ -56,12 +56,13 @@ public sealed class MenuSaveLockTests
     [Fact]
     public void TheRatingRewardOverASaveThatCouldNotBeReadIsAddedToTheStoredStarsOnceItCanBe()
     {
-        using var f = new MenuFixture(Played);
-        MenuScript.useEnglish = 0;
+        using var f = new MenuFixture(MenuFixture.Played(30, ("curr_stars", 1934), ("total_stars", 5000), ("use_english", 0)));
         using (new OtherProgramLock(f.SavePath))
         {
             var m = f.Start();
             Assert.Equal(SaveNotice.Texts[SaveProblem.NotRead].English, Notice(f));
+            // Unread, the save looks like a first start: the welcome shows.
+            Assert.True(m.firstStart!.IsWelcoming);
             m.giveStarsForRatingUs();
             f.Frames(1);
             Assert.Equal(SaveNotice.Texts[SaveProblem.Unsaved].English, Notice(f));
@@ -76,6 +77,10 @@ public sealed class MenuSaveLockTests
         Assert.Equal((2934, 5000, 30), (f.Menu.currStars, f.Menu.totalStars, f.Menu.total_matchs));
         Assert.Equal("2934", f.Menu.availableStarsText.Value);
         Assert.Null(Notice(f));
+        // Read at last: a player who has played before is taken from the welcome to the home screen, in their language.
+        Assert.False(f.Menu.firstStart!.IsWelcoming);
+        Assert.Equal([P.Home], f.Shown);
+        Assert.Equal(0, MenuScript.useEnglish);
     }
 
     [Fact]

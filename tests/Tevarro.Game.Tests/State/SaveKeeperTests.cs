@@ -65,7 +65,7 @@ public sealed class SaveKeeperTests : IDisposable
         Assert.Equal(before, _files.Row());
 
         // Released: the next attempt writes everything kept, in order, and nothing goes down.
-        Seconds(1);
+        Seconds(SaveKeeper.LongestRetrySeconds + 0.5f);
         var after = Stored(_files.Row());
         Assert.Equal(new SaveCounters(1764, 5030, 62, 0, 41, 11), after);
         Assert.Equal(8L, _files.Row()["utility"]);
@@ -114,7 +114,7 @@ public sealed class SaveKeeperTests : IDisposable
         Keeper.Write(new SaveChange.AddStars(1));
         Seconds(2);
         watch.Stop();
-        // Four attempts in two seconds, each waiting a few milliseconds; the old wait was three seconds each.
+        // Attempts after half a second and after one and a half, each waiting a few milliseconds; the old wait was three seconds each.
         Assert.True(watch.Elapsed < TimeSpan.FromSeconds(1.5), $"{watch.Elapsed}");
         Assert.Single(Keeper.Kept);
     }
@@ -129,5 +129,24 @@ public sealed class SaveKeeperTests : IDisposable
         Assert.Equal(1334L, _files.Row()["curr_stars"]);
         Assert.Equal(0L, _files.Row()["char4_buyed"]);
         Assert.Equal(SaveProblem.PurchaseRefused, Keeper.Problem);
+    }
+
+    [Fact]
+    public void AnUpgradeThatFailedAtTheLoadIsTriedAgainBeforeTheNextWrite()
+    {
+        using var files = new SaveFiles();
+        files.WriteLayout(16, new Dictionary<string, object> { ["curr_stars"] = 50 });
+        var db = files.Database();
+        bool busy = true;
+        db.BeforeUpgradeStatement = _ => { if (busy) throw new Microsoft.Data.Sqlite.SqliteException("database is locked", 5); };
+        Keeper.Database = db;
+
+        Assert.Empty(Keeper.Load().BatchesRun);
+        busy = false;
+        var result = Keeper.Write(new SaveChange.MatchResult(Points: 10, Hits: 0, Victory: true, TournamentLevel: 2));
+
+        Assert.True(result.Written);
+        Assert.Equal(43, SaveFiles.ColumnNames(files.SavePath).Count);
+        Assert.Equal((60L, 2L), ((long)files.Row()["curr_stars"]!, (long)files.Row()["utility"]!));
     }
 }

@@ -34,12 +34,28 @@ public sealed class LocalMobileAdsService : IMobileAdsService
         return view;
     }
 
-    public IReadOnlyList<IBannerView> VisibleBanners => _views.Where(v => v.IsLoaded && !v.IsDestroyed).ToList();
+    /// <summary>The banners showing now; one list, refilled at each read, as the interface reads it every frame.</summary>
+    public IReadOnlyList<IBannerView> VisibleBanners
+    {
+        get
+        {
+            _visible.Clear();
+            foreach (var v in _views)
+                if (v.IsLoaded && !v.IsDestroyed) _visible.Add(v);
+            return _visible;
+        }
+    }
+
+    private readonly List<IBannerView> _visible = new();
 
     public void Tick(float unscaledDelta)
     {
-        foreach (var view in _views.ToList()) view.Tick(unscaledDelta);
-        _views.RemoveAll(v => v.IsDestroyed);
+        if (_views.Count == 0) return;
+        // by index: a view that loads may make another, which waits for the next frame
+        int count = _views.Count;
+        for (int i = 0; i < count && i < _views.Count; i++) _views[i].Tick(unscaledDelta);
+        for (int i = _views.Count - 1; i >= 0; i--)
+            if (_views[i].IsDestroyed) _views.RemoveAt(i);
     }
 
     private sealed class LocalBannerView(LocalMobileAdsService service, string adUnitId, AdPosition position) : IBannerView

@@ -16,6 +16,7 @@ public sealed class LocalVideoAdService : IVideoAdService
     private readonly List<IVideoAdsListener> _listeners = new();
     // Seconds until a placement is ready; absent = not loading; 0 = ready.
     private readonly Dictionary<string, float> _loading = new();
+    private readonly List<string> _ticking = new();
     private float? _pausedTimeScale;
 
     public LocalVideoAdService(ServiceQueue queue, VideoAdsSettings settings, WorldClock? clock = null)
@@ -107,10 +108,13 @@ public sealed class LocalVideoAdService : IVideoAdService
     /// <summary>Moves loads and the video on by seconds of real time (videos play through a paused game).</summary>
     public void Tick(float unscaledDelta)
     {
-        foreach (var placement in _loading.Keys.ToList())
+        // A copy of the keys, kept from frame to frame: a ready handler may load or show another placement.
+        _ticking.Clear();
+        foreach (var (placement, wait) in _loading)
+            if (wait > 0f) _ticking.Add(placement);
+        foreach (var placement in _ticking)
         {
-            float left = _loading[placement];
-            if (left <= 0f) continue;
+            if (!_loading.TryGetValue(placement, out float left) || left <= 0f) continue;
             left -= unscaledDelta;
             _loading[placement] = Math.Max(0f, left);
             if (left <= 0f && !Settings.UnavailablePlacements.Contains(placement))

@@ -9,6 +9,7 @@ namespace Tevarro.Game.Services;
 public sealed class ServiceQueue
 {
     private readonly List<(int Frame, Action Action)> _items = new();
+    private readonly List<Action> _due = new();
     private readonly Func<int> _currentFrame;
 
     public ServiceQueue(Func<int> currentFrame) => _currentFrame = currentFrame;
@@ -24,8 +25,10 @@ public sealed class ServiceQueue
     /// <summary>Runs what was posted before this frame; what those calls post waits for the next one.</summary>
     public void DeliverDue()
     {
+        if (_items.Count == 0) return;
         int now = _currentFrame();
-        var due = new List<Action>();
+        // A handler may post again, or deliver (a test driving the queue): it works on its own list.
+        var due = _due.Count == 0 ? _due : new List<Action>();
         for (int i = 0; i < _items.Count;)
         {
             if (_items[i].Frame < now)
@@ -35,11 +38,15 @@ public sealed class ServiceQueue
             }
             else i++;
         }
-        foreach (var action in due)
+        try
         {
-            // One faulty handler must not keep the notifications of the others from arriving.
-            try { action(); }
-            catch (Exception ex) { Log.Error($"A platform notification handler failed: {ex}"); }
+            foreach (var action in due)
+            {
+                // One faulty handler must not keep the notifications of the others from arriving.
+                try { action(); }
+                catch (Exception ex) { Log.Error($"A platform notification handler failed: {ex}"); }
+            }
         }
+        finally { due.Clear(); }
     }
 }
