@@ -27,6 +27,16 @@ public class CommandLineTests
     }
 
     [Theory]
+    [InlineData(2, 0)]
+    [InlineData(7, 5)]
+    public void A_stage_scene_on_its_own_plays_against_an_opponent(int scene, int stage)
+    {
+        var o = CommandLine.Parse(["--scene", scene.ToString()]);
+        Assert.Equal((stage, 1, scene), (o.Match!.Stage, o.Match.Opponents, o.Match.Scene));
+        Assert.Null(CommandLine.Parse(["--scene", "0"]).Match);
+    }
+
+    [Theory]
     [InlineData("--bogus")]
     [InlineData("--frames")]
     [InlineData("--frames", "ten")]
