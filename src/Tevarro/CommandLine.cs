@@ -50,7 +50,7 @@ public static class CommandLine
 {
     public const string Usage = """
         Usage: Tevarro [options]
-               Tevarro bench [match|window|frames|physics] [--frames N] [--seed S] [--data-dir DIR]
+               Tevarro bench [match|window|runner|frames|physics] [--frames N] [--seed S] [--data-dir DIR]
 
         Options:
           --help                 show this text and exit
