@@ -23,7 +23,10 @@ public enum SaveProblem
 /// </summary>
 public sealed class SaveKeeper : WorldSystem
 {
-    /// <summary>Seconds of real time before the first new attempt; each failed one doubles the wait, up to <see cref="LongestRetrySeconds"/>.</summary>
+    /// <summary>
+    /// Seconds of the world's unscaled clock (real time in the window, so a pause does not stop it) before the
+    /// first new attempt; each failed one doubles the wait, up to <see cref="LongestRetrySeconds"/>.
+    /// </summary>
     public const float RetrySeconds = 0.5f;
     public const float LongestRetrySeconds = 8f;
     /// <summary>How long the notice of a refused purchase stays, in seconds.</summary>
