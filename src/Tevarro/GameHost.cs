@@ -35,6 +35,7 @@ public static class GameHost
         MenuScript.useJoystick = 1;
         var pilot = new GameObject("Autopilot");
         pilot.AddComponent<Game.Control.Autopilot>();
+        pilot.AddComponent<Game.Runner.RunnerAutopilot>();
         EngineObject.DontDestroyOnLoad(pilot);
     }
 

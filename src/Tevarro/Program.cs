@@ -68,7 +68,10 @@ try
 {
     if (options.Bench is not null) return Benchmarks.Run(options with { DataDir = dataFolder });
     var world = GameHost.CreateWorld(options with { DataDir = dataFolder });
-    if (options.Matches is int matches) return new MatchSeries(world).Run(matches, Console.Out);
+    if (options.Matches is int matches)
+        return options.Match!.GameMode == QuickMatch.Runner
+            ? new RunnerSeries(world).Run(matches, Console.Out)
+            : new MatchSeries(world).Run(matches, Console.Out);
     if (options.Headless)
     {
         var sw = Stopwatch.StartNew();

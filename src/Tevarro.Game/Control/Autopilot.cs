@@ -70,6 +70,7 @@ public class Autopilot : Behaviour
             _practice.Update(practice);
             return;
         }
+        if (match is { IsRunner: true }) return; // the runner has a pilot of its own
         if (match is not { IsTeamMatch: true } || match.IsLoading || match.IsFinished || !EngineObject.Exists(match.Player))
         {
             Steer(Vector3.Zero);

@@ -68,6 +68,7 @@ public partial class infiniteModeCamera
         if (record >= currLvl) return false;
         foreach (var key in AchievementRules.RunnerRecordKeys(d, currLvl, record)) MenuScript.mGPGHelper?.reportProgress(key);
         updateRecordInDB(d, currLvl);
+        newRecord = true;
         if (winOrLoseText is not null) winOrLoseText.Value = RecordHeadline;
         if (SwinOrLoseText is not null) SwinOrLoseText.Value = RecordHeadline;
         if (lvlCountText is not null) lvlCountText.Value = "<color=yellow>" + lvlCountText.Value + "</color>";

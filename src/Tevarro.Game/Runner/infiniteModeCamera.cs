@@ -66,6 +66,8 @@ public partial class infiniteModeCamera : Behaviour, IMatchSeam
     public MobileAdsMgr? mobileAdsMgr;
     public float agentsCreationRateTime = 2f;
     public int curr_matchs;
+    /// <summary>The caption of a panel's close button, by which the autopilot finds it.</summary>
+    public const string CloseButtonName = "Skip Text";
     public const string BANNER_ADS = "BANNER_ADS", VIDEO_ADS = "VIDEO_ADS";
     public string adsProvider = VIDEO_ADS;
 
@@ -81,6 +83,9 @@ public partial class infiniteModeCamera : Behaviour, IMatchSeam
     /// grow), so the end check asks this instead of whether the list has ever held one.
     /// </summary>
     public bool opponentCreated;
+
+    /// <summary>The run beat the difficulty's record.</summary>
+    public bool newRecord;
 
     /// <summary>The opponent templates in the order of the character types that have one.</summary>
     public Prefab? AgentTemplate(Ball.CharacterType type) => type switch
@@ -119,6 +124,9 @@ public partial class infiniteModeCamera : Behaviour, IMatchSeam
     ListView<GameObject?> IMatchSeam.Balls => new(balls);
     ListView<GameObject?> IMatchSeam.Agents => new(agents);
     bool IMatchSeam.IsPaused => pauseMenu is { ActiveSelf: true };
+    Selectable? IMatchSeam.ButtonToGoOn => tipsMenu is { ActiveSelf: true } tip
+        ? tip.Transform.FindDeep(CloseButtonName)?.GameObject.GetComponent<Selectable>()
+        : null;
     void IMatchSeam.CountPlayerHit() => playerHits++;
 
     /// <summary>A knocked-out opponent stays in the list until it is gone: the runner keeps no teams.</summary>

@@ -34,8 +34,13 @@ public sealed class GameSession : WorldSystem
         {
             if (_dataFolder is null)
             {
-                _dataFolder = Directory.CreateTempSubdirectory("tevarro-world-").FullName;
-                Log.Info($"No data folder was given; this world writes into {_dataFolder}.");
+                var folder = Directory.CreateTempSubdirectory("tevarro-world-").FullName;
+                _dataFolder = folder;
+                Log.Info($"No data folder was given; this world writes into {folder}, removed when the program ends.");
+                AppDomain.CurrentDomain.ProcessExit += (_, _) =>
+                {
+                    try { Directory.Delete(folder, true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
+                };
             }
             return _dataFolder;
         }

@@ -27,6 +27,15 @@ public class CommandLineTests
     }
 
     [Theory]
+    [InlineData(2, 0)]
+    [InlineData(7, 5)]
+    public void A_stage_scene_on_its_own_plays_against_an_opponent(int scene, int stage)
+    {
+        var o = CommandLine.Parse(["--scene", scene.ToString()]);
+        Assert.Equal((stage, 1, scene), (o.Match!.Stage, o.Match.Opponents, o.Match.Scene));
+    }
+
+    [Theory]
     [InlineData("--bogus")]
     [InlineData("--frames")]
     [InlineData("--frames", "ten")]
@@ -39,7 +48,6 @@ public class CommandLineTests
     [InlineData("--headless", "--screenshot", "a.png")]
     [InlineData("stray")]
     [InlineData("--matches", "0")]
-    [InlineData("--matches", "3", "--mode", "runner")]
     [InlineData("--matches", "2", "--scene", "1")]
     [InlineData("--matches", "2", "--screenshot", "a.png")]
     [InlineData("--seed", "1", "--seed", "2")]
@@ -73,8 +81,10 @@ public class CommandLineTests
         var arena = CommandLine.Parse(["--scene", "7", "--mode", "arena", "--arena-level", "36"]).Match!;
         Assert.Equal((3, 5, 36, 7), (arena.GameMode, arena.Stage!.Value, arena.ArenaLevel, arena.Scene));
         Assert.Equal(8, CommandLine.Parse(["--mode", "runner", "--character", "9"]).Match!.Scene);
+        var runs = CommandLine.Parse(["--mode", "runner", "--opponents-level", "2", "--matches", "3"]);
+        Assert.Equal((1, 2, 3, true), (runs.Match!.GameMode, runs.Match.OpponentsLevel, runs.Matches!.Value, runs.Autoplay));
         Assert.Equal(2, CommandLine.Parse(["--allies", "1"]).Match!.Scene); // custom on the first stage by default
-        Assert.Null(CommandLine.Parse(["--scene", "2"]).Match);
+        Assert.Null(CommandLine.Parse(["--scene", "0"]).Match); // the menu chooses the match
     }
 
     [Theory]

@@ -73,4 +73,36 @@ public sealed class GameSessionTests : IDisposable
         Assert.Equal("42", clock.Value);
         Assert.Equal(42, seam.ClockSeconds);
     }
+
+    [Fact]
+    public void Each_world_has_its_own_shared_state()
+    {
+        var first = new World(new WorldOptions { RethrowExceptions = true });
+        MenuScript.streakCounter = 7;
+        MenuScript.buildNameLists();
+        var second = new World(new WorldOptions { RethrowExceptions = true });
+        Assert.Equal(1, MenuScript.streakCounter);
+        Assert.Null(MenuScript.lvls);
+        first.MakeCurrent();
+        Assert.Equal(7, MenuScript.streakCounter);
+        Assert.Equal(1, GameSession.Of(second).Shared.streakCounter);
+    }
+
+    [Fact]
+    public void A_world_given_no_data_folder_keeps_its_save_in_a_temporary_one_of_its_own()
+    {
+        var world = new World(new WorldOptions { RethrowExceptions = true });
+        var other = new World(new WorldOptions { RethrowExceptions = true });
+        world.MakeCurrent();
+        var folder = GameSession.Of(world).DataFolder;
+
+        Assert.StartsWith(Path.GetFullPath(Path.GetTempPath()), folder);
+        Assert.NotEqual(AppPaths.ResolveDefault(Environment.GetEnvironmentVariable), folder);
+        Assert.NotEqual(folder, GameSession.Of(other).DataFolder);
+        Assert.Equal(Path.Combine(folder, SaveDatabase.FileName), SaveDatabase.ForGame(SaveOwner.Menu).DatabasePath);
+        var services = world.GetSystem<PlatformServices>();
+        _ = services.Analytics; // the services set themselves up over the session's folder on first use
+        Assert.Equal(folder, services.DataFolder);
+        Assert.Throws<InvalidOperationException>(() => GameSession.Of(world).UseDataFolder(_folder));
+    }
 }

@@ -178,7 +178,7 @@ public static class RunnerInterface
     {
         var face = ButtonFace(card, "SkipFace", Color.FromBytes(60, 180, 100), Top, new Vector2(0, y), new Vector2(240, 64));
         face.RectTransform!.Pivot = new Vector2(0.5f, 0);
-        var text = Caption(face.Transform, "Skip Text", caption, 30);
+        var text = Caption(face.Transform, infiniteModeCamera.CloseButtonName, caption, 30);
         face.GetComponent<Button>()!.OnClick.AddListener(onClick);
         text.GetComponent<Button>()!.OnClick.AddListener(onClick);
     }
