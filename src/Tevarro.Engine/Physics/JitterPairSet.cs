@@ -5,7 +5,7 @@ namespace Tevarro.Engine;
 
 /// <summary>
 /// Jitter keeps the pairs of overlapping boxes in a hash set of at least 16,384 slots and walks every
-/// slot on each step; a match has some fifty pairs, so the walk cost more than testing them. No
+/// slot on each step; a scene of two dozen bodies has some fifty pairs, so the walk cost more than testing them. No
 /// public setting sizes it, so a new world's empty set is given a small table: the set still grows
 /// as it fills, to its usual size. This reaches a private field of the package; a test pins it
 /// and fails when the package changes.
