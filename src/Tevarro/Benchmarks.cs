@@ -12,6 +12,7 @@ public static class Benchmarks
         ["match"] = MatchBench.Run,
         ["frames"] = Frames,
         ["physics"] = PhysicsBench.Run,
+        ["runner"] = RunnerBench.Run,
         ["window"] = WindowBench.Run,
     };
 

@@ -40,7 +40,7 @@ public sealed class Animator : Behaviour, IParameterSource
         }
     }
 
-    /// <summary>Playback rate of every layer (poison 0.3, fire throw 2...).</summary>
+    /// <summary>Playback rate of every layer (0.3 for a slowed figure, 2 for a hurried action...).</summary>
     public float Speed
     {
         get => _speed;

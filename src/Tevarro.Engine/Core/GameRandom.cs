@@ -2,7 +2,7 @@ using System.Numerics;
 
 namespace Tevarro.Engine;
 
-/// <summary>The one random source of a world; the same seed replays the same match.</summary>
+/// <summary>The one random source of a world; the same seed replays the same game.</summary>
 public sealed class GameRandom
 {
     private Random _random;

@@ -4,7 +4,7 @@ namespace Tevarro.Engine;
 public sealed record WorldOptions
 {
     public int Seed { get; init; } = 12345;
-    /// <summary>Re-throw exceptions from game code instead of logging them (tests want to see them).</summary>
+    /// <summary>Raise exceptions from game code again instead of logging them (tests want to see them).</summary>
     public bool RethrowExceptions { get; init; }
     /// <summary>Most physics steps run in one frame; owed time beyond this is dropped so a slow frame cannot snowball.</summary>
     public int MaxFixedStepsPerFrame { get; init; } = 8;
@@ -47,7 +47,7 @@ public sealed class World
         Time = new WorldClock();
         Random = new GameRandom(Options.Seed);
         Scheduler = new Scheduler(Time);
-        Routines = new RoutineRunner(this, Time);
+        Routines = new RoutineHost(this, Time);
         _current = this;
     }
 
@@ -63,7 +63,7 @@ public sealed class World
     public WorldClock Time { get; }
     public GameRandom Random { get; }
     public Scheduler Scheduler { get; }
-    public RoutineRunner Routines { get; }
+    public RoutineHost Routines { get; }
     public SceneRegistry Scenes { get; } = new();
     public SceneInfo ActiveScene { get; private set; } = new(-1, "");
     public int ErrorCount { get; private set; }
@@ -214,7 +214,7 @@ public sealed class World
         }
     }
 
-    /// <summary>Runs game code, logging (or re-throwing, in tests) what it throws.</summary>
+    /// <summary>Runs game code, logging (or, in tests, raising again) the exceptions it raises.</summary>
     internal void Guard(Behaviour? owner, Action action)
     {
         try { action(); }

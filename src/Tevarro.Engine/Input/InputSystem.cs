@@ -7,7 +7,7 @@ namespace Tevarro.Engine;
 /// (filled by the window host or a test) and works out what changed: keys and buttons pressed and
 /// released, touches and their phases (the left mouse button is finger 0), the virtual axes and
 /// buttons, and the emulated accelerometer. The interface claims the pointer gestures that start on
-/// one of its controls; those are hidden from game code so a button click never reaches the court.
+/// one of its controls; those are hidden from game code so a button click never reaches the scene.
 /// </summary>
 public sealed class InputSystem : WorldSystem
 {

@@ -3,8 +3,8 @@ using System.Numerics;
 namespace Tevarro.Engine;
 
 /// <summary>
-/// The walkable area of a scene for navigation agents: rectangles of floor on the xz plane (a court,
-/// the strips of the runner course) minus box and circle obstacles. Heights are ignored. Changes take
+/// The walkable area of a scene for navigation agents: rectangles of floor on the xz plane (a room,
+/// the strips of a track) minus box and circle obstacles. Heights are ignored. Changes take
 /// effect at the next path search. One surface per scene: agents use the newest active one.
 /// </summary>
 public sealed class NavSurface : Component

@@ -22,7 +22,7 @@ public sealed partial class PhysicsWorld
         public bool MassDirty = true;
         public bool Active;
         public int Depth;
-        /// <summary>Bodies on ancestors of this body's object: contacts with them are skipped (a ball held in a hand).</summary>
+        /// <summary>Bodies on ancestors of this body's object: contacts with them are skipped (an object held in a hand).</summary>
         public BodyState[] Ancestors = Array.Empty<BodyState>();
         public bool Removed;
         /// <summary>Smallest half-size among the attached shapes: how far the body may move in one slice without skipping a wall.</summary>

@@ -31,11 +31,12 @@ public sealed partial class PhysicsWorld : WorldSystem, IDisposable
     public PhysicsWorld()
     {
         Jitter = new JWorld();
-        // The regular solver's contact order changes from one process to the next, so a seed would not replay a match.
+        // The regular solver's contact order changes from one process to the next, so a seed would not replay a game.
         Jitter.SolveMode = Jitter2.SolveMode.Deterministic;
         Jitter.SubstepCount = 1;
         Jitter.NarrowPhaseFilter = new ContactFilter(this);
         Jitter.BroadPhaseFilter = new PairFilter(this);
+        JitterPairSet.Shrink(Jitter);
         Gravity = new Vector3(0f, -9.81f, 0f);
     }
 

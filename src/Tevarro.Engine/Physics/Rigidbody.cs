@@ -88,7 +88,7 @@ public sealed class Rigidbody : Component
     public bool DetectCollisions { get => _detectCollisions; set { _detectCollisions = value; SettingsVersion++; } }
 
     /// <summary>
-    /// Keeps a fast body (a thrown ball) from passing through walls: the step is cut into slices short
+    /// Keeps a fast body (a projectile) from passing through walls: the step is cut into slices short
     /// enough that it never moves more than most of its own size at once. (Jitter's own sweep stops a
     /// body dead at the wall and loses its bounce, so it is not used.)
     /// </summary>

@@ -1,6 +1,6 @@
 namespace Tevarro.Engine;
 
-/// <summary>Text standing in the 3D world (a stage clock, a floating score), facing the camera.</summary>
+/// <summary>Text standing in the 3D world (a clock on a wall, a floating score), facing the camera.</summary>
 public sealed class TextMesh : Component
 {
     public string Text { get; set; } = "";

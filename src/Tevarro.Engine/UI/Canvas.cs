@@ -14,7 +14,7 @@ public sealed class Canvas : Component
     public Vector2 ReferenceResolution { get; set; } = DefaultReferenceResolution;
     /// <summary>Canvases draw in this order (higher on top); equal orders draw in creation order.</summary>
     public int SortOrder { get; set; }
-    /// <summary>Whether arrow keys and the d-pad move focus between this canvas's controls (a match's
+    /// <summary>Whether arrow keys and the d-pad move focus between this canvas's controls (a game's
     /// heads-up display turns it off so steering keys do not select its buttons).</summary>
     public bool Navigation { get; set; } = true;
 

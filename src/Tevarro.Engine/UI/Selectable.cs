@@ -30,7 +30,7 @@ public abstract class Selectable : Behaviour
     public float DisabledAlpha { get; set; } = 0.5f;
     public float PressedScale { get; set; } = 0.95f;
 
-    /// <summary>A finger or the mouse went down on it (a hold-to-use control, such as the catch button).</summary>
+    /// <summary>A finger or the mouse went down on it (a hold-to-use control).</summary>
     public UiEvent OnPointerDown { get; } = new();
     /// <summary>The finger or mouse that went down on it was lifted, wherever it is now.</summary>
     public UiEvent OnPointerUp { get; } = new();

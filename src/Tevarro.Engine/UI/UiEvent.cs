@@ -1,6 +1,6 @@
 namespace Tevarro.Engine;
 
-/// <summary>A list of actions a control calls (a button's click). A throwing action is logged and the rest still run.</summary>
+/// <summary>A list of actions a control calls (a button's click). An action that fails is logged and the rest still run.</summary>
 public sealed class UiEvent
 {
     private readonly List<Action> _listeners = new();

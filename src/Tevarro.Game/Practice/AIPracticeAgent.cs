@@ -21,6 +21,10 @@ public class AIPracticeAgent : Behaviour
     public bool stay = true;
     public Vector3 targetPos;
     public List<Transform?> posList = new();
+    /// <summary>The pace of its animation (slow in the practice); it keeps it when it comes back from a freeze or a stun.</summary>
+    public float animationSpeed = 1f;
+
+    private bool _started;
 
     protected override void Start()
     {
@@ -34,6 +38,13 @@ public class AIPracticeAgent : Behaviour
         charMove = GetComponent<CharacterMovement>();
         shoot = GetComponent<Shoot>();
         InvokeRepeating(nameof(selfActivator), 0f, TogglePeriod);
+        _started = true;
+    }
+
+    // The return from a freeze puts the animation back to full speed, then switches this walker on again.
+    protected override void OnEnable()
+    {
+        if (_started && GetComponent<Animator>() is { } anim) anim.Speed = animationSpeed;
     }
 
     public void selfActivator()

@@ -59,7 +59,10 @@ public class FirstTgtPractice1 : Behaviour
         if (opponent.GetComponent<Powers.Powers>() is { } powers) powers.itsPractice = true;
         if (opponent.GetComponent<Animator>() is { } anim) anim.Speed = OpponentAnimationSpeed;
         if (opponent.GetComponent<AIPracticeAgent>() is { } walker)
+        {
+            walker.animationSpeed = OpponentAnimationSpeed;
             for (int i = 0; i < WalkLegs; i++) walker.posList.Add(i % 2 == 0 ? auxTgt1 : auxTgt2);
+        }
         controller.agents.Add(opponent);
 
         var orb = Instantiate(icePower!, p + OrbOffset, Quaternion.Identity);

@@ -23,7 +23,10 @@ public enum SaveProblem
 /// </summary>
 public sealed class SaveKeeper : WorldSystem
 {
-    /// <summary>Seconds of real time before the first new attempt; each failed one doubles the wait, up to <see cref="LongestRetrySeconds"/>.</summary>
+    /// <summary>
+    /// Seconds of the world's unscaled clock (real time in the window, so a pause does not stop it) before the
+    /// first new attempt; each failed one doubles the wait, up to <see cref="LongestRetrySeconds"/>.
+    /// </summary>
     public const float RetrySeconds = 0.5f;
     public const float LongestRetrySeconds = 8f;
     /// <summary>How long the notice of a refused purchase stays, in seconds.</summary>
@@ -35,9 +38,10 @@ public sealed class SaveKeeper : WorldSystem
     private double _nextAttempt;
     private double _retryDelay = RetrySeconds;
     private double _refusedUntil = -1;
+    /// <summary>The last load could not add every column the file lacks; the next write loads (and upgrades) first.</summary>
+    private bool _upgradeDue;
 
     public static SaveKeeper Of(World world) => world.GetSystem<SaveKeeper>();
-    public static SaveKeeper Current => Of(World.Current);
 
     /// <summary>The save file; the game's own unless a test or tool sets another (which starts it unread).</summary>
     public SaveDatabase Database
@@ -48,6 +52,7 @@ public sealed class SaveKeeper : WorldSystem
             _database = value;
             IsRead = false;
             LoadWanted = false;
+            _upgradeDue = false;
             _kept.Clear();
             _stored = SaveRow.FirstStart();
         }
@@ -80,11 +85,8 @@ public sealed class SaveKeeper : WorldSystem
         : LoadWanted && !IsRead ? SaveProblem.NotRead
         : SaveProblem.None;
 
-    /// <summary>Raised when a load that had failed succeeds on a later frame, with the row now held.</summary>
+    /// <summary>Raised when a load that had failed succeeds later (on a retry or before a write), with the row now held.</summary>
     public event Action<SaveRow>? LateLoad;
-
-    /// <summary>Raised after changes were written, with them and the row as stored.</summary>
-    public event Action<IReadOnlyList<SaveChange>, SaveRow>? Written;
 
     /// <summary>Loads, repairs and upgrades the file, then writes what was kept. The row held afterwards is in <see cref="Row"/>.</summary>
     public SaveLoad Load()
@@ -97,11 +99,14 @@ public sealed class SaveKeeper : WorldSystem
             ScheduleRetry();
             return load;
         }
+        bool late = LoadWanted && !IsRead;
         _stored = load.Row;
         IsRead = true;
         LoadWanted = false;
+        _upgradeDue = load.BatchesRun.Count < SaveRowReader.DueBatches(load.ColumnsFound).Count;
         _retryDelay = RetrySeconds;
-        if (_kept.Count > 0) Flush();
+        if (_kept.Count > 0) WriteKept();
+        if (late) LateLoad?.Invoke(Row);
         return load;
     }
 
@@ -112,7 +117,7 @@ public sealed class SaveKeeper : WorldSystem
     /// </summary>
     public SaveOutcome Write(SaveChange change)
     {
-        if (!IsRead)
+        if (!IsRead || _upgradeDue)
         {
             Load();
             if (!IsRead) return NotWritten(change);
@@ -125,7 +130,7 @@ public sealed class SaveKeeper : WorldSystem
             Stored(commit, [.. _kept, change]);
             return new SaveOutcome(SaveStatus.Written, step, Row);
         }
-        if (commit.Status == SaveStatus.Refused && _kept.Count > 0) Flush();
+        if (commit.Status == SaveStatus.Refused && _kept.Count > 0) WriteKept();
         if (commit.Damaged) IsRead = false; // the next attempt loads again, which keeps the bad file aside
         return NotWritten(change, commit.Status);
     }
@@ -150,7 +155,16 @@ public sealed class SaveKeeper : WorldSystem
     public bool Flush()
     {
         if (_kept.Count == 0) return true;
-        if (!IsRead) return Load().Source != SaveLoadSource.Unavailable && _kept.Count == 0;
+        if (!IsRead || _upgradeDue)
+        {
+            Load(); // writes what was kept when it succeeds
+            return _kept.Count == 0;
+        }
+        return WriteKept();
+    }
+
+    private bool WriteKept()
+    {
         var changes = _kept.ToList();
         var commit = Database.Commit(changes);
         if (commit.Written) Stored(commit, changes);
@@ -172,20 +186,14 @@ public sealed class SaveKeeper : WorldSystem
         _stored = commit.Row!;
         _kept.Clear();
         // The arena level follows the file: it moves on only once the match that reached it is stored.
-        if (changes.OfType<SaveChange.MatchResult>().LastOrDefault() is { } match) MenuScript.currTournamentLvl = match.TournamentLevel;
-        Written?.Invoke(changes, _stored);
+        if (changes.OfType<SaveChange.MatchResult>().LastOrDefault() is { } match) GameSession.Of(World).Shared.currTournamentLvl = match.TournamentLevel;
     }
 
     public override void FrameUpdate(float dt)
     {
         if ((!LoadWanted || IsRead) && _kept.Count == 0) return;
         if (World.Time.UnscaledTime < _nextAttempt) return;
-        bool wasRead = IsRead;
-        if (!IsRead && LoadWanted)
-        {
-            Load();
-            if (IsRead && !wasRead) LateLoad?.Invoke(Row);
-        }
+        if (!IsRead && LoadWanted) Load();
         else if (!Flush()) ScheduleRetry();
     }
 

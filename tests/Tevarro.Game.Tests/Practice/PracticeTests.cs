@@ -181,6 +181,7 @@ public sealed class PracticeTests
         Assert.Equal(before, walker.stay);
         Assert.True(RunTo(18.5));
         Assert.NotEqual(before, walker.stay); // toggling again
+        Assert.Equal(FirstTgtPractice1.OpponentAnimationSpeed, f.Opponent!.GetComponent<Animator>()!.Speed); // and slow as before
     }
 
     public static TheoryData<string, Vector3, bool> PickUpCases => new()

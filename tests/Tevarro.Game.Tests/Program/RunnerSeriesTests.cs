@@ -75,4 +75,27 @@ public sealed class RunnerSeriesTests : IDisposable
         Assert.False(run.loading);
         Assert.True(run.player!.Position.Z > startZ + 10f);
     }
+
+    [Fact]
+    public void A_long_run_holds_no_more_than_it_has_alive()
+    {
+        var world = GameHost.CreateWorld(new LaunchOptions { Seed = 1, Autoplay = true, Matches = 1, Match = new QuickMatch { GameMode = QuickMatch.Runner }, DataDir = _data });
+        var physics = world.GetSystem<Engine.PhysicsWorld>();
+        var counts = new List<int>();
+        for (int second = 1; second <= 120; second++)
+        {
+            for (int i = 0; i < 60; i++) world.Step(1 / 60f);
+            var run = (Game.Runner.infiniteModeCamera)GameSession.Of(world).Match!;
+            Assert.False(run.battleFinished);
+            if (second < 20) continue;
+            counts.Add(world.Objects.Count(o => o.IsAlive));
+            Assert.InRange(physics.BodyCount, 10, 120);
+            Assert.Equal(4, run.levels.Count);
+            // Opponents and balls leave their lists when gone; the course lists drop one dead entry a tick.
+            Assert.All(new[] { run.agents, run.balls }, list => Assert.InRange(list.Count(o => !Engine.EngineObject.Exists(o)), 0, 4));
+            Assert.All(new[] { run.stars, run.boxs, run.lifes, run.snakes, run.snowBalls, run.holesIce, run.holesDesert }, list => Assert.InRange(list.Count, 0, 30));
+        }
+        Assert.InRange(counts.Max(), 0, 2500);
+        Assert.InRange(counts.Max() - counts.Min(), 0, 1200);
+    }
 }

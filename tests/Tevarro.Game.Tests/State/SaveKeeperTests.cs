@@ -130,4 +130,23 @@ public sealed class SaveKeeperTests : IDisposable
         Assert.Equal(0L, _files.Row()["char4_buyed"]);
         Assert.Equal(SaveProblem.PurchaseRefused, Keeper.Problem);
     }
+
+    [Fact]
+    public void AnUpgradeThatFailedAtTheLoadIsTriedAgainBeforeTheNextWrite()
+    {
+        using var files = new SaveFiles();
+        files.WriteLayout(16, new Dictionary<string, object> { ["curr_stars"] = 50 });
+        var db = files.Database();
+        bool busy = true;
+        db.BeforeUpgradeStatement = _ => { if (busy) throw new Microsoft.Data.Sqlite.SqliteException("database is locked", 5); };
+        Keeper.Database = db;
+
+        Assert.Empty(Keeper.Load().BatchesRun);
+        busy = false;
+        var result = Keeper.Write(new SaveChange.MatchResult(Points: 10, Hits: 0, Victory: true, TournamentLevel: 2));
+
+        Assert.True(result.Written);
+        Assert.Equal(43, SaveFiles.ColumnNames(files.SavePath).Count);
+        Assert.Equal((60L, 2L), ((long)files.Row()["curr_stars"]!, (long)files.Row()["utility"]!));
+    }
 }

@@ -7,7 +7,7 @@ namespace Tevarro.Engine;
 /// after the frame updates (next frame, game seconds), after the after-frame updates (end of frame)
 /// or after a physics step. While the time scale is 0 only unscaled waits move on.
 /// </summary>
-public sealed class RoutineRunner
+public sealed class RoutineHost
 {
     private readonly List<Coroutine> _routines = new();
     private readonly WorldClock _clock;
@@ -16,7 +16,7 @@ public sealed class RoutineRunner
     // The tests are made once: a lambda that reads the clock would be a new delegate at every resume.
     private readonly Func<Coroutine, bool> _frameWaitDone, _endOfFrameDone, _fixedStepDone;
 
-    internal RoutineRunner(World world, WorldClock clock)
+    internal RoutineHost(World world, WorldClock clock)
     {
         _world = world;
         _clock = clock;
