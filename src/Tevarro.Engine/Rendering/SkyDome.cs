@@ -21,7 +21,7 @@ public sealed class SkyDome : Component
     /// <summary>The way the moonlight travels; no moon disc when the material has none.</summary>
     public const string MoonDirection = "_MoonDirection";
     public const string MoonColor = "_MoonColor";
-    /// <summary>0 no stars, 1 a full night sky.</summary>
+    /// <summary>0 a clear sky, 1 a full night sky of twinkling points.</summary>
     public const string StarIntensity = "_StarIntensity";
 
     /// <summary>Straight down, slanted a little: the sun of a sky that nothing steers.</summary>
@@ -76,7 +76,7 @@ public sealed class SkyDome : Component
         return Night(colour, view, CurrentMoonDirection, CurrentMoonColor, m.GetFloat(StarIntensity));
     }
 
-    /// <summary>The moon's disc and the stars over a shaded sky; the window's shader adds the same.</summary>
+    /// <summary>The moon's disc and the night's points of light over a shaded sky; the window's shader adds the same.</summary>
     public static Color Night(Color shaded, Vector3 view, Vector3? moonDirection, Color moon, float starIntensity)
     {
         float aboveGround = SmoothStep(-0.04f, 0.02f, view.Y);
