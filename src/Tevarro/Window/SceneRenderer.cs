@@ -19,10 +19,12 @@ public sealed unsafe class SceneRenderer : IWindowLayer
     private readonly List<MeshRenderer> _found = new();
     private readonly LitMaterial _lit = new();
     private readonly BlobShadows _shadows = new();
-
+    private readonly Fonts _fonts; // the interface's, loaded and freed by it
 
     /// <summary>Height of the ground that blob shadows lie on.</summary>
     public static float ShadowFloorHeight { get => BlobShadows.FloorHeight; set => BlobShadows.FloorHeight = value; }
+
+    public SceneRenderer(Fonts fonts) => _fonts = fonts;
 
     public void Load() => _lit.Load();
 
@@ -103,8 +105,9 @@ public sealed unsafe class SceneRenderer : IWindowLayer
             var screen = cam.WorldToScreenPoint(t.Transform.Position);
             if (screen.Z <= 0.1f) continue;
             float px = MathUtil.Clamp(t.CharacterSize * view.ScreenHeight / (screen.Z * 1.2f), 8f, 160f);
-            var size = Raylib.MeasureTextEx(Raylib.GetFontDefault(), t.Text, px, px / 10f);
-            Raylib.DrawTextEx(Raylib.GetFontDefault(), t.Text, new Vector2(screen.X - size.X / 2, screen.Y - size.Y / 2), px, px / 10f, ToRl(t.Color));
+            var (font, spacing) = _fonts.For(FontStyle.Bold, px);
+            var size = Raylib.MeasureTextEx(font, t.Text, px, spacing);
+            Raylib.DrawTextEx(font, t.Text, new Vector2(screen.X - size.X / 2, screen.Y - size.Y / 2), px, spacing, ToRl(t.Color));
             glyphs += t.Text.Length;
         }
         if (glyphs > 0) view.Stats.AddDraw(glyphs * 2L);
