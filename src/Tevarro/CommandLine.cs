@@ -140,6 +140,9 @@ public static class CommandLine
             if (o.Scene is int s && (s < 2 || s > 7)) throw new UsageException($"--matches plays stage matches (scenes 2 to 7), not scene {s}.");
             o = o with { Match = new QuickMatch { Stage = (o.Scene ?? 2) - 2 } };
         }
+        // A stage started on its own plays the quick match the flags' defaults describe, not an empty court won at once.
+        if (o.Match is null && o.Scene is int stageScene && stageScene >= 2 && stageScene <= 7)
+            o = o with { Match = new QuickMatch { Stage = stageScene - 2 } };
         if (o.Matches is not null && o.Screenshot is not null) throw new UsageException("--matches plays headless; it cannot take a --screenshot.");
         if (o.Screenshot is not null && o.Headless) throw new UsageException("--screenshot needs the window; it cannot be combined with --headless.");
         if (o.AtFrame is not null && o.Screenshot is null) throw new UsageException("--at-frame goes with --screenshot.");

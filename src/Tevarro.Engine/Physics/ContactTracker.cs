@@ -260,7 +260,12 @@ public sealed partial class PhysicsWorld
                 var vb = shapeB.RigidBody?.Velocity.ToN() ?? Vector3.Zero;
                 physics.Contacts.Record(a, b, trigger, (pointA.ToN() + pointB.ToN()) * 0.5f, normal.ToN(), vb - va);
             }
-            return !trigger;
+            // Two bodies that cannot move apart (static, kinematic or held in place) get no contact to
+            // solve: its mass along the normal would be zero, and the solver would turn them into NaN.
+            return !trigger && (CanMove(a) || CanMove(b));
         }
+
+        private static bool CanMove(ColliderState c) =>
+            c.Owner is { IsDynamic: true } body && (body.J.AllowedMotion & MotionAxes.Linear) != 0;
     }
 }

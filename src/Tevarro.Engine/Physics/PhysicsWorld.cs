@@ -36,6 +36,7 @@ public sealed partial class PhysicsWorld : WorldSystem, IDisposable
         Jitter.SubstepCount = 1;
         Jitter.NarrowPhaseFilter = new ContactFilter(this);
         Jitter.BroadPhaseFilter = new PairFilter(this);
+        JitterPairSet.Shrink(Jitter);
         Gravity = new Vector3(0f, -9.81f, 0f);
     }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tevarro.Game.State;
 
 namespace Tevarro.Game.Match;
 
@@ -11,7 +12,7 @@ public readonly record struct CourtSize(float? FloorScale, float Inset, Vector3?
 /// <summary>The fixed tables a stage uses when it sets a match up.</summary>
 public static class MatchSetupRules
 {
-    public const int ArenaLevels = 36;
+    public const int ArenaLevels = SharedState.ArenaLevels;
 
     /// <summary>
     /// Walks the tournament from level 1 to <paramref name="currTournamentLvl"/>: the teams grow to 5 vs 5,

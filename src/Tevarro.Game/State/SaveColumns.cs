@@ -90,7 +90,7 @@ public static class SaveColumns
         AddText("last_video", 1);
         AddFlag("game_sounds", 1, 1, 1);
         AddFlag("background_sound", 1, 1, 1);
-        AddInt("utility", 1, 1, 1, 0, Match.MatchSetupRules.ArenaLevels);
+        AddInt("utility", 1, 1, 1, 0, SharedState.ArenaLevels);
 
         // Batch 2. consecutive_days holds the auto sign-in flag despite its name.
         AddCount("easy_runner", 0, 2, 0);

@@ -42,7 +42,9 @@ public sealed class SharedState
     public int hardRunner = 0;
     public int expertRunner = 0;
     public int showRandomAds = 1;
-    /// <summary>Arena level to play next, 1 to 36.</summary>
+    /// <summary>How many levels the arena has; the save keeps a level in this range.</summary>
+    public const int ArenaLevels = 36;
+    /// <summary>Arena level to play next, 1 to <see cref="ArenaLevels"/>.</summary>
     public int currTournamentLvl = 0;
     /// <summary>1 runner, 2 custom match, 3 arena.</summary>
     public int gameMode = 2;

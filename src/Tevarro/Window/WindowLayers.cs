@@ -7,7 +7,7 @@ public static class WindowLayers
     [
         new InputLayer(),
         new SkyLayer(), // before the scene, which draws over it
-        new SceneRenderer(),
+        new SceneRenderer(settings, settingsPath),
         new EffectsLayer(),
         new UiLayer(),
         new FrameRateLayer(settings, settingsPath, stats),

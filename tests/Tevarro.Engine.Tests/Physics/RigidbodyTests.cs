@@ -170,4 +170,21 @@ public class RigidbodyTests
         Assert.Equal(1f, pusher.Transform.Position.X, 2);
         Assert.True(ball.Transform.Position.X > 1.2f, $"the kinematic body should push the ball (x {ball.Transform.Position.X})");
     }
+
+    [Fact]
+    public void Two_bodies_held_in_place_that_overlap_stay_where_they_are_and_still_report_the_contact()
+    {
+        // A stunned character (held in place, turning only about the vertical) bending for a ball held still at its feet.
+        var f = new PhysicsFixture();
+        f.Floor();
+        var character = f.Character("Character", new Vector3(0, 0, 0));
+        character.Constraints = RigidbodyConstraints.FreezePosition | RigidbodyConstraints.FreezeRotationX | RigidbodyConstraints.FreezeRotationZ;
+        var ball = f.Ball("ball", new Vector3(0.01f, 0.2f, 0));
+        ball.Constraints = RigidbodyConstraints.FreezeAll;
+        var log = ball.GameObject.AddComponent<ContactLog>();
+        f.Run(0.5f);
+        Assert.Equal(new Vector3(0, 0, 0), character.Transform.Position);
+        Assert.Equal(new Vector3(0.01f, 0.2f, 0), ball.Transform.Position);
+        Assert.True(log.CollisionEnter > 0);
+    }
 }

@@ -174,7 +174,7 @@ public sealed class ForceSphereTests
             }
             Assert.Null(victim.Transform.Parent);
             var down = victim.Transform.Position;
-            report.Add($"seed {seed}: let down at {down}{(left ? ", the sphere left the court" : "")}");
+            report.Add($"seed {seed}: let down at {down}{(Inside(f, down, 0f) ? " inside" : " OUTSIDE")} the lines{(left ? ", the sphere left the court" : "")}");
             if (left || !Inside(f, down, 0f)) outside++;
         }
         Assert.True(outside == 0, string.Join("\n", report));

@@ -27,6 +27,15 @@ public class CommandLineTests
     }
 
     [Theory]
+    [InlineData(2, 0)]
+    [InlineData(7, 5)]
+    public void A_stage_scene_on_its_own_plays_against_an_opponent(int scene, int stage)
+    {
+        var o = CommandLine.Parse(["--scene", scene.ToString()]);
+        Assert.Equal((stage, 1, scene), (o.Match!.Stage, o.Match.Opponents, o.Match.Scene));
+    }
+
+    [Theory]
     [InlineData("--bogus")]
     [InlineData("--frames")]
     [InlineData("--frames", "ten")]
@@ -75,7 +84,7 @@ public class CommandLineTests
         var runs = CommandLine.Parse(["--mode", "runner", "--opponents-level", "2", "--matches", "3"]);
         Assert.Equal((1, 2, 3, true), (runs.Match!.GameMode, runs.Match.OpponentsLevel, runs.Matches!.Value, runs.Autoplay));
         Assert.Equal(2, CommandLine.Parse(["--allies", "1"]).Match!.Scene); // custom on the first stage by default
-        Assert.Null(CommandLine.Parse(["--scene", "2"]).Match);
+        Assert.Null(CommandLine.Parse(["--scene", "0"]).Match); // the menu chooses the match
     }
 
     [Theory]
