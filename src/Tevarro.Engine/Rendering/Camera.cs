@@ -13,6 +13,42 @@ public sealed class Camera : Component
     public float FarClip { get; set; } = 500f;
     public Color Background { get; set; } = new(0.45f, 0.62f, 0.85f);
 
+    /// <summary>A disabled camera draws only when asked with <see cref="Render"/>.</summary>
+    public bool Enabled { get; set; } = true;
+    /// <summary>The layers it draws, one bit a layer.</summary>
+    public int CullingMask { get; set; } = ~0;
+    /// <summary>Where it draws instead of the screen.</summary>
+    public RenderTexture? TargetTexture { get; set; }
+
+    /// <summary>
+    /// A plane (normal and offset: points p with dot(normal, p) + offset &lt; 0 are cut away), so a
+    /// mirrored camera does not see what lies under its mirror.
+    /// </summary>
+    public Vector4? ClipPlane { get; set; }
+
+    /// <summary>Asked with <see cref="Render"/> and not drawn yet; the window host draws it once and clears it.</summary>
+    public bool RenderRequested { get; private set; }
+
+    /// <summary>Draws this camera into its target once, before the next frame is shown.</summary>
+    public void Render() => RenderRequested = TargetTexture is not null;
+
+    /// <summary>Called by the host once the requested picture is drawn.</summary>
+    public void MarkRendered() => RenderRequested = false;
+
+    /// <summary>Takes the other camera's lens and background (not its place, target or layers, as a copied camera keeps its own).</summary>
+    public void CopyFrom(Camera other)
+    {
+        FieldOfView = other.FieldOfView;
+        NearClip = other.NearClip;
+        FarClip = other.FarClip;
+        Background = other.Background;
+    }
+
+    public bool DrawsLayer(int layer) => (CullingMask & (1 << layer)) != 0;
+
+    /// <summary>Width over height of what it draws into.</summary>
+    public float TargetAspect => TargetTexture is { } t ? (float)t.Width / t.Height : Aspect;
+
     /// <summary>Size in pixels of the current world's drawing surface (<see cref="World.ScreenSize"/>).</summary>
     public static Vector2 ScreenSize
     {

@@ -14,7 +14,7 @@ public readonly struct Frustum
     {
         var t = camera.Transform;
         Vector3 eye = t.Position, forward = t.Forward, up = t.Up, right = t.Right;
-        float tanY = MathF.Tan(camera.FieldOfView * MathUtil.Deg2Rad * 0.5f), tanX = tanY * camera.Aspect;
+        float tanY = MathF.Tan(camera.FieldOfView * MathUtil.Deg2Rad * 0.5f), tanX = tanY * camera.TargetAspect;
         // Each side plane holds the eye; its normal points inwards.
         Plane Side(Vector3 edge, Vector3 towardsInside)
         {

@@ -14,6 +14,7 @@ public sealed class Material
     private readonly Dictionary<string, Color> _colors = new();
     private readonly Dictionary<string, float> _floats = new();
     private readonly Dictionary<string, Vector4> _vectors = new();
+    private readonly Dictionary<string, RenderTexture> _textures = new();
 
     public Material(string name, Color baseColor)
     {
@@ -42,6 +43,17 @@ public sealed class Material
     public Vector4 GetVector(string property) => _vectors.TryGetValue(property, out var v) ? v : Vector4.Zero;
     public bool HasVector(string property) => _vectors.ContainsKey(property);
 
+    public void SetTexture(string property, RenderTexture? value)
+    {
+        if (value is null) _textures.Remove(property);
+        else _textures[property] = value;
+    }
+
+    public RenderTexture? GetTexture(string property) => _textures.GetValueOrDefault(property);
+
+    /// <summary>Shift of the main texture, in texture widths: a look can slide its pattern without new geometry.</summary>
+    public Vector2 MainTextureOffset { get; set; }
+
     /// <summary>A copy, so tinting one object's material leaves the template's alone.</summary>
     public Material Clone()
     {
@@ -49,6 +61,8 @@ public sealed class Material
         foreach (var (k, v) in _colors) m._colors[k] = v;
         foreach (var (k, v) in _floats) m._floats[k] = v;
         foreach (var (k, v) in _vectors) m._vectors[k] = v;
+        foreach (var (k, v) in _textures) m._textures[k] = v;
+        m.MainTextureOffset = MainTextureOffset;
         return m;
     }
 
@@ -62,6 +76,7 @@ public sealed class Material
         foreach (var (k, v) in _colors)
             if (k != BaseColor) parts.Add(FormattableString.Invariant($"{k}={v.R:R},{v.G:R},{v.B:R},{v.A:R}"));
         foreach (var (k, v) in _floats) parts.Add(FormattableString.Invariant($"{k}={v:R}"));
+        foreach (var (k, v) in _textures) parts.Add($"{k}=texture{v.Id}");
         parts.Sort(StringComparer.Ordinal);
         return string.Join(";", parts);
     }

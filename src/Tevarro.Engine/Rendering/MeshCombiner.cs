@@ -55,6 +55,37 @@ public static class MeshCombiner
         return made;
     }
 
+    /// <summary>
+    /// One mesh made of the given meshes, each placed by its matrix and then taken into the space of
+    /// <paramref name="toSpace"/>, each kept as its own sub-mesh (nothing merged), in the given order.
+    /// </summary>
+    public static Mesh Combine(string name, IReadOnlyList<(Mesh Mesh, Matrix4x4 LocalToWorld)> pieces, Matrix4x4 toSpace)
+    {
+        var vertices = new List<Vector3>();
+        var normals = new List<Vector3>();
+        var colors = new List<Color>();
+        var indices = new List<int>();
+        var subMeshes = new List<SubMesh>();
+        foreach (var (mesh, localToWorld) in pieces)
+        {
+            var geometry = PrimitiveGeometry.Of(mesh);
+            var m = localToWorld * toSpace;
+            Matrix4x4.Invert(m, out var inverse);
+            var normalMatrix = Matrix4x4.Transpose(inverse);
+            int vertexStart = vertices.Count, indexStart = indices.Count;
+            for (int i = 0; i < geometry.Vertices.Length; i++)
+            {
+                vertices.Add(Vector3.Transform(geometry.Vertices[i], m));
+                var n = Vector3.TransformNormal(geometry.Normals[i], normalMatrix);
+                normals.Add(n.LengthSquared() > 0 ? Vector3.Normalize(n) : Vector3.UnitY);
+                colors.Add(geometry.Colors is { } own ? own[i] : Color.White);
+            }
+            foreach (int i in geometry.Triangles) indices.Add(vertexStart + i);
+            subMeshes.Add(new SubMesh(indexStart, geometry.Triangles.Length, vertexStart, geometry.Vertices.Length));
+        }
+        return new Mesh(name, vertices.ToArray(), normals.ToArray(), indices.ToArray(), colors.ToArray(), subMeshes);
+    }
+
     private static bool CanCombine(MeshRenderer r, Transform root)
     {
         if (r is SkinnedMeshRenderer || !r.IsDrawn || r.CastShadow || r.Materials.Count != 1 || r.Mesh.SubMeshes.Count > 0) return false;

@@ -12,6 +12,8 @@ public interface IWindowLayer : IDisposable
     void Load() { }
     /// <summary>Before the world steps: feed input.</summary>
     void BeforeStep(World world) { }
+    /// <summary>After the world stepped, before the main camera's pass: pictures drawn into render targets.</summary>
+    void DrawOffscreen(World world, ViewContext view) { }
     /// <summary>Inside the 3D pass of the main camera.</summary>
     void Draw3D(World world, ViewContext view) { }
     /// <summary>After the 3D pass, in screen pixels.</summary>

@@ -5,38 +5,89 @@ using EColor = Tevarro.Engine.Color;
 
 namespace Tevarro.Window;
 
-/// <summary>The lit shader in its plain and dissolving variants; a uniform is sent only when it changes from the draw before.</summary>
+/// <summary>The lit shader in its plain, dissolving and mirror variants; a uniform is sent only when it changes from the draw before.</summary>
 internal sealed class LitMaterial : IDisposable
 {
-    private readonly Variant _plain = new(false), _dissolving = new(true);
-    private Vector3 _lightDir, _lightColor, _ambient, _viewPos;
+    /// <summary>The texture a mirror material shows, drawn by a camera into a render target.</summary>
+    public const string ReflectionTexture = "Reflection_Texture2D";
+    /// <summary>How much of the mirrored picture a mirror material shows, 0 to 1.</summary>
+    public const string Reflectivity = "_Reflectivity";
+
+    private readonly Variant _plain = new(LitVariant.Plain), _dissolving = new(LitVariant.Dissolving), _mirror = new(LitVariant.Mirror), _clipped = new(LitVariant.Clipped);
+    private readonly RenderTargets _targets;
+    private readonly List<Light> _lights = new();
+    private Lighting _lighting;
+
+    public LitMaterial(RenderTargets targets) => _targets = targets;
 
     public void Load()
     {
         _plain.Load();
         _dissolving.Load();
+        _mirror.Load();
+        _clipped.Load();
     }
 
-    /// <summary>The sun (the strongest directional light), the ambient light and the eye, once a frame.</summary>
-    public void SetLighting(World world, ViewContext view)
+    /// <summary>The plane (in the GPU's space) that cuts what is drawn next, or null for none.</summary>
+    public Vector4? ClipPlane
     {
-        Light? sun = null;
-        foreach (var l in world.FindAll<Light>())
-            if (l.Enabled && l.Kind == LightKind.Directional && (sun is null || l.Intensity > sun.Intensity)) sun = l;
+        get => _clip;
+        set
+        {
+            _clip = value;
+            if (value is { } plane) _clipped.SetClipPlane(plane);
+        }
+    }
+
+    private Vector4? _clip;
+
+    /// <summary>The sun and the moon (the two strongest directional lights), the first spot light, the ambient light and the eye, once a view.</summary>
+    public void SetLighting(World world, Vector3 eye)
+    {
+        Light? sun = null, moon = null, spot = null;
+        _lights.Clear();
+        world.CollectAll(_lights);
+        foreach (var l in _lights)
+        {
+            if (!l.Enabled) continue;
+            if (l.Kind == LightKind.Spot) { spot ??= l; continue; }
+            if (l.Kind != LightKind.Directional) continue;
+            if (sun is null || l.Intensity > sun.Intensity) { moon = sun; sun = l; }
+            else if (moon is null || l.Intensity > moon.Intensity) moon = l;
+        }
         var dir = sun is null ? Vector3.Normalize(new Vector3(0.3f, -1f, 0.4f)) : sun.Transform.Forward;
-        _lightDir = ViewContext.ToGpu(Vector3.Normalize(dir));
-        _lightColor = sun is null ? new Vector3(0.9f) : new Vector3(sun.Color.R, sun.Color.G, sun.Color.B) * sun.Intensity;
-        _ambient = new Vector3(Light.Ambient.R, Light.Ambient.G, Light.Ambient.B);
-        _viewPos = view.Camera.Position;
-        _plain.SetLighting(_lightDir, _lightColor, _ambient, _viewPos);
-        _dissolving.SetLighting(_lightDir, _lightColor, _ambient, _viewPos);
+        var (sky, equator) = world.GetSystem<RenderSettings>().Ambient;
+        _lighting = new Lighting
+        {
+            LightDir = ViewContext.ToGpu(Vector3.Normalize(dir)),
+            LightColor = sun is null ? new Vector3(0.9f) : Rgb(sun.Color) * sun.Intensity,
+            Light2Dir = moon is null ? -Vector3.UnitY : ViewContext.ToGpu(moon.Transform.Forward),
+            Light2Color = moon is null ? Vector3.Zero : Rgb(moon.Color) * moon.Intensity,
+            AmbientSky = Rgb(sky),
+            AmbientEquator = Rgb(equator),
+            SpotPos = spot is null ? Vector3.Zero : ViewContext.ToGpu(spot.Transform.Position),
+            SpotDir = spot is null ? -Vector3.UnitY : ViewContext.ToGpu(spot.Transform.Forward),
+            SpotColor = spot is null ? Vector3.Zero : Rgb(spot.Color) * spot.Intensity,
+            SpotCone = spot is null ? Vector2.One : new Vector2(MathF.Cos(spot.SpotAngle * 0.5f * MathUtil.Deg2Rad), spot.Range),
+            ViewPos = eye,
+        };
+        _plain.SetLighting(_lighting);
+        _dissolving.SetLighting(_lighting);
+        _mirror.SetLighting(_lighting);
+        _clipped.SetLighting(_lighting);
     }
 
     /// <summary>The raylib material to draw the next mesh with, set up with this material's colours.</summary>
-    public Raylib_cs.Material Apply(Engine.Material mat)
+    public Raylib_cs.Material Apply(Engine.Material mat, Vector2 screenSize)
     {
         float dissolve = mat.GetFloat(Engine.Material.DissolveAmount);
-        var variant = dissolve > 0f ? _dissolving : _plain;
+        if (dissolve <= 0f && mat.GetTexture(ReflectionTexture) is { } picture && _targets.TryGetDrawn(picture, out var texture))
+        {
+            _mirror.Apply(mat, 0f);
+            _mirror.ApplyMirror(texture, screenSize, mat.HasFloat(Reflectivity) ? mat.GetFloat(Reflectivity) : 0.35f);
+            return _mirror.Material;
+        }
+        var variant = dissolve > 0f ? _dissolving : _clip is not null ? _clipped : _plain;
         variant.Apply(mat, dissolve);
         return variant.Material;
     }
@@ -45,39 +96,69 @@ internal sealed class LitMaterial : IDisposable
     {
         _plain.Dispose();
         _dissolving.Dispose();
+        _mirror.Dispose();
+        _clipped.Dispose();
     }
 
-    private sealed class Variant(bool dissolving) : IDisposable
+    private static Vector3 Rgb(EColor c) => new(c.R, c.G, c.B);
+
+    private struct Lighting
+    {
+        public Vector3 LightDir, LightColor, Light2Dir, Light2Color, AmbientSky, AmbientEquator, SpotPos, SpotDir, SpotColor, ViewPos;
+        public Vector2 SpotCone;
+    }
+
+    private sealed class Variant(LitVariant kind) : IDisposable
     {
         private Shader _shader;
-        private int _locLightDir, _locLightColor, _locAmbient, _locViewPos, _locEmission, _locDissolve, _locDissolveColor;
+        private int _locLightDir, _locLightColor, _locLight2Dir, _locLight2Color, _locAmbientSky, _locAmbientEquator;
+        private int _locSpotPos, _locSpotDir, _locSpotColor, _locSpotCone, _locViewPos, _locEmission, _locDissolve, _locDissolveColor;
+        private int _locScreenSize, _locReflectivity, _locClipPlane;
         private Vector3 _emission = new(float.NaN), _dissolveColor = new(float.NaN);
-        private float _dissolve = float.NaN;
+        private float _dissolve = float.NaN, _reflectivity = float.NaN;
+        private Vector2 _screenSize = new(float.NaN);
 
         public Raylib_cs.Material Material;
 
         public unsafe void Load()
         {
-            _shader = Raylib.LoadShaderFromMemory(LitShader.Vertex, LitShader.Fragment(dissolving));
+            _shader = Raylib.LoadShaderFromMemory(LitShader.Vertex, LitShader.Fragment(kind));
             _shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocation(_shader, "matModel");
             _shader.Locs[(int)ShaderLocationIndex.MatrixNormal] = Raylib.GetShaderLocation(_shader, "matNormal");
             _locLightDir = Raylib.GetShaderLocation(_shader, "lightDir");
             _locLightColor = Raylib.GetShaderLocation(_shader, "lightColor");
-            _locAmbient = Raylib.GetShaderLocation(_shader, "ambient");
+            _locLight2Dir = Raylib.GetShaderLocation(_shader, "light2Dir");
+            _locLight2Color = Raylib.GetShaderLocation(_shader, "light2Color");
+            _locAmbientSky = Raylib.GetShaderLocation(_shader, "ambientSky");
+            _locAmbientEquator = Raylib.GetShaderLocation(_shader, "ambientEquator");
+            _locSpotPos = Raylib.GetShaderLocation(_shader, "spotPos");
+            _locSpotDir = Raylib.GetShaderLocation(_shader, "spotDir");
+            _locSpotColor = Raylib.GetShaderLocation(_shader, "spotColor");
+            _locSpotCone = Raylib.GetShaderLocation(_shader, "spotCone");
             _locViewPos = Raylib.GetShaderLocation(_shader, "viewPos");
             _locEmission = Raylib.GetShaderLocation(_shader, "emission");
             _locDissolve = Raylib.GetShaderLocation(_shader, "dissolve");
             _locDissolveColor = Raylib.GetShaderLocation(_shader, "dissolveColor");
+            _locScreenSize = Raylib.GetShaderLocation(_shader, "screenSize");
+            _locReflectivity = Raylib.GetShaderLocation(_shader, "reflectivity");
+            _locClipPlane = Raylib.GetShaderLocation(_shader, "clipPlane");
             Material = Raylib.LoadMaterialDefault();
             Material.Shader = _shader;
         }
 
-        public void SetLighting(Vector3 lightDir, Vector3 lightColor, Vector3 ambient, Vector3 viewPos)
+        public void SetLighting(in Lighting l)
         {
-            SetVec3(_locLightDir, lightDir);
-            SetVec3(_locLightColor, lightColor);
-            SetVec3(_locAmbient, ambient);
-            SetVec3(_locViewPos, viewPos);
+            SetVec3(_locLightDir, l.LightDir);
+            SetVec3(_locLightColor, l.LightColor);
+            SetVec3(_locLight2Dir, l.Light2Dir);
+            SetVec3(_locLight2Color, l.Light2Color);
+            SetVec3(_locAmbientSky, l.AmbientSky);
+            SetVec3(_locAmbientEquator, l.AmbientEquator);
+            SetVec3(_locSpotPos, l.SpotPos);
+            SetVec3(_locSpotDir, l.SpotDir);
+            SetVec3(_locSpotColor, l.SpotColor);
+            Raylib.SetShaderValue(_shader, _locSpotCone, l.SpotCone, ShaderUniformDataType.Vec2);
+            SetVec3(_locViewPos, l.ViewPos);
         }
 
         public unsafe void Apply(Engine.Material mat, float dissolve)
@@ -86,12 +167,21 @@ internal sealed class LitMaterial : IDisposable
             var e = mat.HasColor(Engine.Material.EmissionColor) ? mat.GetColor(Engine.Material.EmissionColor) : EColor.Black;
             var emission = new Vector3(e.R, e.G, e.B);
             if (emission != _emission) SetVec3(_locEmission, _emission = emission);
-            if (!dissolving) return;
+            if (kind != LitVariant.Dissolving) return;
             if (dissolve != _dissolve) Raylib.SetShaderValue(_shader, _locDissolve, _dissolve = dissolve, ShaderUniformDataType.Float);
             var dc = mat.HasColor(Engine.Material.DissolveColor) ? mat.GetColor(Engine.Material.DissolveColor) : EColor.Cyan;
             var dissolveColor = new Vector3(dc.R, dc.G, dc.B);
             if (dissolveColor != _dissolveColor) SetVec3(_locDissolveColor, _dissolveColor = dissolveColor);
         }
+
+        public unsafe void ApplyMirror(Texture2D picture, Vector2 screenSize, float reflectivity)
+        {
+            Material.Maps[(int)MaterialMapIndex.Albedo].Texture = picture;
+            if (screenSize != _screenSize) Raylib.SetShaderValue(_shader, _locScreenSize, _screenSize = screenSize, ShaderUniformDataType.Vec2);
+            if (reflectivity != _reflectivity) Raylib.SetShaderValue(_shader, _locReflectivity, _reflectivity = reflectivity, ShaderUniformDataType.Float);
+        }
+
+        public void SetClipPlane(Vector4 plane) => Raylib.SetShaderValue(_shader, _locClipPlane, plane, ShaderUniformDataType.Vec4);
 
         private void SetVec3(int loc, Vector3 v) => Raylib.SetShaderValue(_shader, loc, v, ShaderUniformDataType.Vec3);
 

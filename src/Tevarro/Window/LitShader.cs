@@ -1,10 +1,15 @@
 namespace Tevarro.Window;
 
 /// <summary>
-/// GLSL of the one lit material: a sun, ambient light, a rim, a highlight and emission. The
+/// GLSL of the one lit material: a sun, a second directional light (the moon), a spot light, a
+/// two-colour ambient (from above and from the horizon), a rim, a highlight and emission. The
 /// dissolving variant adds the burning edge; only it may discard, so every other draw keeps the
-/// early depth test and hidden pixels are not shaded.
+/// early depth test and hidden pixels are not shaded. The mirror variant blends in a picture drawn
+/// from the mirrored camera, read at the pixel's own place on the screen.
 /// </summary>
+/// <summary>Clipped: the plain look cut at a plane, for a mirror's picture (it may discard, so only that pass uses it).</summary>
+internal enum LitVariant { Plain, Dissolving, Mirror, Clipped }
+
 internal static class LitShader
 {
     public const string Vertex = """
@@ -27,7 +32,13 @@ internal static class LitShader
         }
         """;
 
-    public static string Fragment(bool dissolving) => (dissolving ? "#version 330\n#define DISSOLVE 1\n" : "#version 330\n") + FragmentBody;
+    public static string Fragment(LitVariant variant) => variant switch
+    {
+        LitVariant.Dissolving => "#version 330\n#define DISSOLVE 1\n",
+        LitVariant.Mirror => "#version 330\n#define MIRROR 1\n",
+        LitVariant.Clipped => "#version 330\n#define CLIP 1\n",
+        _ => "#version 330\n",
+    } + FragmentBody;
 
     private const string FragmentBody = """
         in vec3 fragPosition;
@@ -36,7 +47,14 @@ internal static class LitShader
         uniform vec4 colDiffuse;
         uniform vec3 lightDir;
         uniform vec3 lightColor;
-        uniform vec3 ambient;
+        uniform vec3 ambientSky;
+        uniform vec3 ambientEquator;
+        uniform vec3 light2Dir;
+        uniform vec3 light2Color;
+        uniform vec3 spotPos;
+        uniform vec3 spotDir;
+        uniform vec3 spotColor;
+        uniform vec2 spotCone;
         uniform vec3 viewPos;
         uniform vec3 emission;
         out vec4 finalColor;
@@ -45,8 +63,19 @@ internal static class LitShader
         uniform vec3 dissolveColor;
         float hash(vec3 p) { return fract(sin(dot(floor(p * 14.0), vec3(12.9898, 78.233, 37.719))) * 43758.5453); }
         #endif
+        #ifdef CLIP
+        uniform vec4 clipPlane;
+        #endif
+        #ifdef MIRROR
+        uniform sampler2D texture0;
+        uniform vec2 screenSize;
+        uniform float reflectivity;
+        #endif
         void main()
         {
+        #ifdef CLIP
+            if (dot(fragPosition, clipPlane.xyz) + clipPlane.w < 0.0) discard;
+        #endif
         #ifdef DISSOLVE
             float h = hash(fragPosition);
             if (h < dissolve) discard;
@@ -67,7 +96,24 @@ internal static class LitShader
             float s6 = s3 * s3;
             float s12 = s6 * s6;
             float spec = s12 * s12 * 0.18;
-            vec3 lit = base.rgb * (ambient + lightColor * diffuse) + (rim + spec) * lightColor + emission;
+            vec3 ambient = mix(ambientEquator, ambientSky, max(n.y, 0.0));
+            vec3 light = ambient + lightColor * diffuse + light2Color * max(dot(n, -light2Dir), 0.0);
+            if (spotColor.r + spotColor.g + spotColor.b > 0.0)
+            {
+                vec3 toSpot = spotPos - fragPosition;
+                float dist = length(toSpot);
+                vec3 l = toSpot / max(dist, 0.0001);
+                float cone = smoothstep(spotCone.x, spotCone.x + 0.06, dot(-l, spotDir));
+                float fade = clamp(1.0 - dist / spotCone.y, 0.0, 1.0);
+                light += spotColor * (max(dot(n, l), 0.0) * cone * fade * fade);
+            }
+            vec3 lit = base.rgb * light + (rim + spec) * lightColor + emission;
+        #ifdef MIRROR
+            // the mirrored camera sees the world flipped sideways
+            vec2 uv = gl_FragCoord.xy / screenSize;
+            vec3 reflected = texture(texture0, vec2(1.0 - uv.x, uv.y)).rgb;
+            lit = mix(lit, reflected, reflectivity);
+        #endif
             finalColor = vec4(lit, base.a);
         }
         """;

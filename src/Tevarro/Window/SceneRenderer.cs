@@ -9,50 +9,115 @@ namespace Tevarro.Window;
 /// <summary>
 /// Draws every visible renderer the camera can see with one lit material: opaque ones near to far
 /// (so hidden pixels are not shaded), then blob shadows under casters, then see-through ones far to
-/// near; and the 3D texts over the scene.
+/// near; and the 3D texts over the scene. Before that, the cameras asked to draw into a render
+/// target (a mirror's) draw their layers there.
 /// </summary>
 public sealed unsafe class SceneRenderer : IWindowLayer
 {
+    private readonly WindowSettings _settings;
+    private readonly string _settingsPath;
     private readonly MeshCache _meshes = new();
     private readonly List<DrawItem> _opaque = new();
     private readonly List<DrawItem> _transparent = new();
     private readonly List<MeshRenderer> _found = new();
-    private readonly LitMaterial _lit = new();
+    private readonly RenderTargets _targets = new();
+    private readonly LitMaterial _lit;
     private readonly BlobShadows _shadows = new();
     private readonly Fonts _fonts; // the interface's, loaded and freed by it
+    private readonly List<Engine.Camera> _cameras = new();
+    private Vector2 _screenSize;
 
     /// <summary>Height of the ground that blob shadows lie on.</summary>
     public static float ShadowFloorHeight { get => BlobShadows.FloorHeight; set => BlobShadows.FloorHeight = value; }
 
-    public SceneRenderer(Fonts fonts) => _fonts = fonts;
+    public SceneRenderer(WindowSettings settings, string settingsPath, Fonts fonts)
+    {
+        _settings = settings;
+        _settingsPath = settingsPath;
+        _lit = new LitMaterial(_targets);
+        _fonts = fonts;
+    }
 
     public void Load() => _lit.Load();
 
+    /// <summary>F4 switches reflections; the world learns the choice before it steps.</summary>
+    public void BeforeStep(World world)
+    {
+        if (Raylib.IsKeyPressed(KeyboardKey.F4))
+        {
+            _settings.Reflections = !_settings.Reflections;
+            _settings.Save(_settingsPath);
+        }
+        var render = world.GetSystem<RenderSettings>();
+        render.ReflectionsEnabled = _settings.Reflections;
+        render.ReflectionQuality = _settings.ReflectionQuality;
+    }
+
+    /// <summary>Each camera asked to draw into a render target draws its layers there, once.</summary>
+    public void DrawOffscreen(World world, ViewContext view)
+    {
+        _cameras.Clear();
+        world.CollectAll(_cameras);
+        foreach (var cam in _cameras)
+        {
+            if (!cam.RenderRequested || cam.TargetTexture is not { } texture) continue;
+            cam.MarkRendered();
+            if (!_settings.Reflections) continue;
+            var target = _targets.BeginDraw(texture);
+            var t = cam.Transform;
+            var camera = new Camera3D
+            {
+                Position = ViewContext.ToGpu(t.Position),
+                Target = ViewContext.ToGpu(t.Position + t.Forward),
+                Up = ViewContext.ToGpu(t.Up),
+                FovY = cam.FieldOfView,
+                Projection = CameraProjection.Perspective,
+            };
+            Raylib.BeginTextureMode(target);
+            Raylib.ClearBackground(ToRl(cam.Background));
+            Raylib.BeginMode3D(camera);
+            _screenSize = texture.Size;
+            _lit.SetLighting(world, camera.Position);
+            _lit.ClipPlane = cam.ClipPlane is { } p ? new Vector4(-p.X, p.Y, p.Z, p.W) : null;
+            Collect(world, cam);
+            DrawCollected(view.Stats, shadows: false);
+            _lit.ClipPlane = null;
+            Raylib.EndMode3D();
+            Raylib.EndTextureMode();
+        }
+    }
+
     public void Draw3D(World world, ViewContext view)
     {
-        _lit.SetLighting(world, view);
-        Collect(world, view);
+        _screenSize = new Vector2(view.ScreenWidth, view.ScreenHeight);
+        _lit.SetLighting(world, view.Camera.Position);
+        Collect(world, view.GameCamera);
+        DrawCollected(view.Stats, shadows: true);
+        _meshes.EndFrame();
+        _targets.EndFrame();
+    }
+
+    private void DrawCollected(FrameStats stats, bool shadows)
+    {
         Rlgl.DisableBackfaceCulling(); // the mirror flips winding; the shader lights both sides
-        foreach (var item in _opaque) DrawRenderer(item.Renderer, view.Stats);
-        _shadows.Draw(_found, view.Stats);
+        foreach (var item in _opaque) DrawRenderer(item.Renderer, stats);
+        if (shadows) _shadows.Draw(_found, stats);
         if (_transparent.Count > 0)
         {
             Rlgl.DisableDepthMask();
-            foreach (var item in _transparent) DrawRenderer(item.Renderer, view.Stats);
+            foreach (var item in _transparent) DrawRenderer(item.Renderer, stats);
             Rlgl.EnableDepthMask();
         }
         Rlgl.EnableBackfaceCulling();
-        _meshes.EndFrame();
     }
 
-    /// <summary>The drawn renderers in view, sorted for drawing; <see cref="_found"/> keeps every drawn one for the shadows.</summary>
-    private void Collect(World world, ViewContext view)
+    /// <summary>The drawn renderers in view of the camera (on its layers), sorted for drawing; <see cref="_found"/> keeps every drawn one for the shadows.</summary>
+    private void Collect(World world, Engine.Camera? cam)
     {
         _opaque.Clear();
         _transparent.Clear();
         _found.Clear();
         world.CollectAll(_found);
-        var cam = view.GameCamera;
         var frustum = cam is null ? default : Frustum.Of(cam);
         var eye = cam?.Transform.Position ?? Vector3.Zero;
         int kept = 0;
@@ -60,6 +125,7 @@ public sealed unsafe class SceneRenderer : IWindowLayer
         {
             var r = _found[i];
             if (!r.IsDrawn) continue;
+            if (cam is not null && !cam.DrawsLayer(r.GameObject.Layer)) continue;
             _found[kept++] = r;
             var (centre, radius) = WorldSphere(r);
             if (cam is not null && !frustum.Intersects(centre, radius)) continue;
@@ -88,7 +154,7 @@ public sealed unsafe class SceneRenderer : IWindowLayer
         var materials = r.Materials;
         for (int i = 0; i < parts.Length; i++)
         {
-            var material = _lit.Apply(materials[Math.Min(i, materials.Count - 1)]);
+            var material = _lit.Apply(materials[Math.Min(i, materials.Count - 1)], _screenSize);
             Raylib.DrawMesh(parts[i], material, model);
             stats.AddDraw(parts[i].TriangleCount);
         }
@@ -120,6 +186,7 @@ public sealed unsafe class SceneRenderer : IWindowLayer
     {
         _meshes.Dispose();
         _lit.Dispose();
+        _targets.Dispose();
     }
 
     private readonly record struct DrawItem(MeshRenderer Renderer, float Depth);

@@ -15,7 +15,7 @@ public sealed class SkyLayer : IWindowLayer
     private Shader _shader;
     private Raylib_cs.Material _material;
     private Raylib_cs.Mesh _sphere;
-    private int _locSun, _locSky, _locHorizon, _locGround, _locSunColor, _locSunSize;
+    private int _locSun, _locSky, _locHorizon, _locGround, _locSunColor, _locSunSize, _locMoon, _locMoonColor, _locStars;
 
     public void Load()
     {
@@ -26,6 +26,9 @@ public sealed class SkyLayer : IWindowLayer
         _locGround = Raylib.GetShaderLocation(_shader, "groundColor");
         _locSunColor = Raylib.GetShaderLocation(_shader, "sunColor");
         _locSunSize = Raylib.GetShaderLocation(_shader, "sunSize");
+        _locMoon = Raylib.GetShaderLocation(_shader, "moonDirection");
+        _locMoonColor = Raylib.GetShaderLocation(_shader, "moonColor");
+        _locStars = Raylib.GetShaderLocation(_shader, "starIntensity");
         _material = Raylib.LoadMaterialDefault();
         _material.Shader = _shader;
         _sphere = Raylib.GenMeshSphere(1f, 32, 48);
@@ -49,6 +52,10 @@ public sealed class SkyLayer : IWindowLayer
         SetColour(_locSunColor, m.GetColor(SkyDome.SunColor));
         float size = m.HasFloat(SkyDome.SunSize) ? m.GetFloat(SkyDome.SunSize) : 2.5f;
         Raylib.SetShaderValue(_shader, _locSunSize, size * MathUtil.Deg2Rad, ShaderUniformDataType.Float);
+        // No moon: a zero direction, which the shader skips.
+        SetVec3(_locMoon, sky.CurrentMoonDirection is { } moon ? ViewContext.ToGpu(moon) : Vector3.Zero);
+        SetColour(_locMoonColor, sky.CurrentMoonColor);
+        Raylib.SetShaderValue(_shader, _locStars, MathUtil.Clamp01(m.GetFloat(SkyDome.StarIntensity)), ShaderUniformDataType.Float);
 
         var model = Matrix4x4.CreateScale(Radius) * Matrix4x4.CreateTranslation(view.Camera.Position);
         Rlgl.DisableBackfaceCulling();
@@ -71,7 +78,7 @@ public sealed class SkyLayer : IWindowLayer
         Raylib.UnloadShader(_shader);
     }
 
-    // The direction of a pixel is its point on the unit sphere; the formula is SkyDome.Shade's.
+    // The direction of a pixel is its point on the unit sphere; the formula is SkyDome.Shade's and SkyDome.Night's.
     private const string Vertex = """
         #version 330
         in vec3 vertexPosition;
@@ -93,6 +100,9 @@ public sealed class SkyLayer : IWindowLayer
         uniform vec3 groundColor;
         uniform vec3 sunColor;
         uniform float sunSize;
+        uniform vec3 moonDirection;
+        uniform vec3 moonColor;
+        uniform float starIntensity;
         out vec4 finalColor;
         void main()
         {
@@ -104,8 +114,25 @@ public sealed class SkyLayer : IWindowLayer
             float c = max(dot(view, -sunDirection), 0.0);
             float disc = smoothstep(cos(sunSize * 1.25), cos(sunSize), c);
             float glow = pow(c, 48.0) * 0.45 + pow(c, 6.0) * 0.12;
-            float k = (disc + glow) * smoothstep(-0.04, 0.02, h);
-            finalColor = vec4(base + sunColor * k, 1.0);
+            float above = smoothstep(-0.04, 0.02, h);
+            float k = (disc + glow) * above;
+            vec3 colour = base + sunColor * k;
+            if (dot(moonDirection, moonDirection) > 0.0)
+            {
+                float mc = max(dot(view, -moonDirection), 0.0);
+                float radius = 2.2 * 0.0174532925;
+                float moon = smoothstep(cos(radius * 1.2), cos(radius), mc) * 0.9 + pow(mc, 64.0) * 0.15;
+                colour += moonColor * moon * above;
+            }
+            if (starIntensity > 0.0)
+            {
+                // the world's x runs the other way on the GPU: flip it back, so the stars match SkyDome.StarAt
+                vec3 cell = floor(vec3(-view.x, view.y, view.z) * 90.0);
+                float s = fract(sin(dot(cell, vec3(12.9898, 78.233, 37.719))) * 43758.5453);
+                float star = s > 0.955 ? (s - 0.955) / 0.045 : 0.0;
+                colour += vec3(star * starIntensity * smoothstep(0.0, 0.25, h) * above);
+            }
+            finalColor = vec4(colour, 1.0);
         }
         """;
 }

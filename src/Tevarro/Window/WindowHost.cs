@@ -93,6 +93,7 @@ public sealed class WindowHost
         var cam = Engine.Camera.Main;
         _view.GameCamera = cam;
         Raylib.BeginDrawing();
+        foreach (var layer in _layers) layer.DrawOffscreen(_world, _view);
         Raylib.ClearBackground(SceneRenderer.ToRl(cam?.Background ?? new Engine.Color(0.1f, 0.1f, 0.12f)));
         if (cam is not null)
         {

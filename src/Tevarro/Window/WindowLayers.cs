@@ -11,7 +11,7 @@ public static class WindowLayers
         [
             new InputLayer(),
             new SkyLayer(), // before the scene, which draws over it
-            new SceneRenderer(fonts),
+            new SceneRenderer(settings, settingsPath, fonts),
             new EffectsLayer(),
             new UiLayer(fonts),
             new FrameRateLayer(settings, settingsPath, stats),

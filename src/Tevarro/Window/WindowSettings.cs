@@ -12,6 +12,8 @@ public sealed class WindowSettings
     public const string FileName = "window.cfg";
     private const string ShowFrameRateKey = "show_frame_rate";
     private const string AntialiasingKey = "antialiasing";
+    private const string ReflectionsKey = "reflections";
+    private const string ReflectionQualityKey = "reflection_quality";
 
     /// <summary>The frame-rate display in the top right corner (F3 switches it).</summary>
     public bool ShowFrameRate { get; set; }
@@ -21,6 +23,12 @@ public sealed class WindowSettings
     /// costs more than the rest of the frame, and edges looked no smoother in captures.
     /// </summary>
     public bool Antialiasing { get; set; }
+
+    /// <summary>Mirrors such as the gym's glossy floor (F4 switches them); off, the floor is drawn plain and a slow machine keeps its frame rate.</summary>
+    public bool Reflections { get; set; } = true;
+
+    /// <summary>Size of a mirror's picture against the screen's, 0.1 to 1.</summary>
+    public float ReflectionQuality { get; set; } = RenderSettings.DefaultReflectionQuality;
 
     /// <summary>Where the settings of a data folder are kept.</summary>
     public static string PathIn(string dataFolder) => Path.Combine(dataFolder, FileName);
@@ -48,6 +56,9 @@ public sealed class WindowSettings
             string value = eq < 0 ? "" : line[(eq + 1)..].Trim();
             if (key == ShowFrameRateKey && TryBool(value, out bool show)) settings.ShowFrameRate = show;
             else if (key == AntialiasingKey && TryBool(value, out bool smooth)) settings.Antialiasing = smooth;
+            else if (key == ReflectionsKey && TryBool(value, out bool mirrors)) settings.Reflections = mirrors;
+            else if (key == ReflectionQualityKey && float.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out float quality)
+                     && quality is >= 0.1f and <= 1f) settings.ReflectionQuality = quality;
             else Log.Warning($"{Path.GetFileName(path)} line {i + 1}: '{line}' is not a window setting; skipped.");
         }
         return settings;
@@ -60,7 +71,7 @@ public sealed class WindowSettings
         {
             Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
             string temp = path + ".tmp";
-            File.WriteAllText(temp, string.Create(CultureInfo.InvariantCulture, $"{ShowFrameRateKey} = {OnOff(ShowFrameRate)}\n{AntialiasingKey} = {OnOff(Antialiasing)}\n"));
+            File.WriteAllText(temp, string.Create(CultureInfo.InvariantCulture, $"{ShowFrameRateKey} = {OnOff(ShowFrameRate)}\n{AntialiasingKey} = {OnOff(Antialiasing)}\n{ReflectionsKey} = {OnOff(Reflections)}\n{ReflectionQualityKey} = {ReflectionQuality}\n"));
             File.Move(temp, path, overwrite: true);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)

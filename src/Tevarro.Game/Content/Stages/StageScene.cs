@@ -16,18 +16,23 @@ public static class StageScene
     /// <summary>Seconds on the match clock at the start; below 100, so thrown balls hit from the first second.</summary>
     public const int ClockStart = 90;
 
+    public const int Gym = 0, TrampolinesPark = 4;
+
     public static PersonalCameraScript Build(int stage)
     {
         var layout = StageLayout.For(stage);
         var root = new GameObject(layout.Name);
         Light.Ambient = layout.Ambient;
 
-        var (euler, colour, intensity) = StageScenery.Sun(stage);
-        var sun = new GameObject("Sun", root.Transform);
-        sun.Transform.Rotation = MathUtil.Euler(euler);
-        var light = sun.AddComponent<Light>();
-        light.Color = colour;
-        light.Intensity = intensity;
+        if (StageDaylight.HasFixedSun(stage))
+        {
+            var (euler, colour, intensity) = StageScenery.Sun(stage);
+            var sun = new GameObject("Sun", root.Transform);
+            sun.Transform.Rotation = MathUtil.Euler(euler);
+            var light = sun.AddComponent<Light>();
+            light.Color = colour;
+            light.Intensity = intensity;
+        }
 
         var (floorColour, lineColour) = StageScenery.CourtColours(stage);
         var rig = CourtBuilder.Build(root.Transform, layout, floorColour, lineColour);
@@ -36,10 +41,14 @@ public static class StageScene
         // The scenery never moves: drawn as a few combined meshes instead of a draw per piece.
         for (int i = dressedFrom; i < root.Transform.ChildCount; i++) MeshCombiner.CombineStatic(root.Transform.GetChild(i));
         CourtEdges.Build(root.Transform, rig, MatchTemplates.PlainBall);
+        if (stage == TrampolinesPark) Trampolines.Build(root.Transform, layout.CourtCentre);
         AddGround(root.Transform, layout);
 
         var ui = MatchInterface.Build(ClockStart);
         var controller = BuildCamera(layout, rig, ui);
+        // These take the main camera when they are made.
+        StageDaylight.Build(stage, root.Transform, layout);
+        if (stage == Gym) StageMirror.Build(root.Transform, rig);
         if (stage == 0) controller.timerTextMesh = ScoreboardClock(layout);
         return controller;
     }
@@ -107,7 +116,9 @@ public static class StageScene
     {
         var ground = new GameObject("Ground", root);
         ground.Transform.Position = layout.CourtCentre + new Vector3(0, -0.5f, 0);
-        ground.AddComponent<BoxCollider>().Size = new Vector3(80f, 1f, 80f);
+        // The trampolines' beds sink into pits, so that ground is laid round them.
+        if (layout.Stage == TrampolinesPark) Trampolines.Ground(ground.Transform, layout.CourtCentre, new Vector2(40f, 40f));
+        else ground.AddComponent<BoxCollider>().Size = new Vector3(80f, 1f, 80f);
         var nav = ground.AddComponent<NavSurface>();
         var half = new Vector3(12f, 0, 16f);
         nav.AddWalkable(layout.CourtCentre - half, layout.CourtCentre + half);
