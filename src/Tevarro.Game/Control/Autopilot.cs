@@ -295,11 +295,15 @@ public class Autopilot : Behaviour
         return best;
     }
 
+    private readonly List<GameObject> _orbs = new();
+
     private GameObject? NearestOrb(IMatchSeam match, Vector3 here)
     {
         GameObject? best = null;
         float bestD = float.MaxValue, mid = match.Court.Mid!.Position.Z;
-        foreach (var orb in World.FindAllWithTag(OrbTag))
+        _orbs.Clear();
+        World.CollectWithTag(OrbTag, _orbs);
+        foreach (var orb in _orbs)
         {
             if (!orb.IsAlive || orb.Transform.Position.Z > mid - Margin) continue;
             float d = Vector3.DistanceSquared(orb.Transform.Position, here);
