@@ -17,6 +17,8 @@ public static class GameHost
         GameKeyMap.Install();
         var world = new World(new WorldOptions { Seed = options.Seed ?? DefaultSeed });
         if (options.DataDir is not null) GameSession.Of(world).UseDataFolder(options.DataDir);
+        // The match's result is committed on a worker thread, so the frame that ends a match does not wait for the disk.
+        SaveKeeper.Of(world).WritesOffFrame = true;
         RegisterScenes(world.Scenes);
         Validate(options, world.Scenes);
         int scene = options.Match?.Scene ?? options.Scene ?? GameScenes.MainMenu;
@@ -27,6 +29,13 @@ public static class GameHost
         if (options.Autoplay) AddAutopilot();
         world.LoadSceneNow(scene);
         return world;
+    }
+
+    /// <summary>When the program ends: the write still running finishes, and what was kept gets one last try.</summary>
+    public static void FinishSaving(World world)
+    {
+        var keeper = SaveKeeper.Of(world);
+        if (!keeper.Flush()) Log.Error($"Ending with {keeper.Kept.Count} change(s) the save file could not take: {string.Join(", ", keeper.Kept.Select(c => c.Operation))}.");
     }
 
     /// <summary>The autopilot lives across scene loads and steers with the on-screen joystick's axes.</summary>

@@ -68,18 +68,25 @@ try
 {
     if (options.Bench is not null) return Benchmarks.Run(options with { DataDir = dataFolder });
     var world = GameHost.CreateWorld(options with { DataDir = dataFolder });
-    if (options.Matches is int matches)
-        return options.Match!.GameMode == QuickMatch.Runner
-            ? new RunnerSeries(world).Run(matches, Console.Out)
-            : new MatchSeries(world).Run(matches, Console.Out);
-    if (options.Headless)
+    try
     {
-        var sw = Stopwatch.StartNew();
-        int frames = new HeadlessHost(world).Run(options.Frames);
-        Log.Info($"Headless run: {frames} frames in {sw.Elapsed.TotalMilliseconds:F0} ms, {world.ErrorCount} errors.");
-        return world.ErrorCount == 0 ? 0 : 1;
+        if (options.Matches is int matches)
+            return options.Match!.GameMode == QuickMatch.Runner
+                ? new RunnerSeries(world).Run(matches, Console.Out)
+                : new MatchSeries(world).Run(matches, Console.Out);
+        if (options.Headless)
+        {
+            var sw = Stopwatch.StartNew();
+            int frames = new HeadlessHost(world).Run(options.Frames);
+            Log.Info($"Headless run: {frames} frames in {sw.Elapsed.TotalMilliseconds:F0} ms, {world.ErrorCount} errors.");
+            return world.ErrorCount == 0 ? 0 : 1;
+        }
+        return new WindowHost(world, options).Run();
     }
-    return new WindowHost(world, options).Run();
+    finally
+    {
+        GameHost.FinishSaving(world);
+    }
 }
 catch (UsageException ex)
 {

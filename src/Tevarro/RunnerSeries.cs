@@ -21,8 +21,11 @@ public sealed record RunSummary(int Number, int Level, int Points, int Hits, dou
 /// </summary>
 public sealed class RunnerSeries(World world, float frameTime = 1f / 60f)
 {
-    /// <summary>A run that has not ended after this many game seconds has hung (the level timer ends a run within 40).</summary>
-    public const double RunTimeout = 3600;
+    /// <summary>
+    /// A run with neither a level-up nor its end for this many game seconds has hung: the level timer
+    /// ends a run 40 seconds after its last level-up.
+    /// </summary>
+    public const double StallTimeout = 90;
 
     public List<RunSummary> Results { get; } = new();
 
@@ -57,16 +60,18 @@ public sealed class RunnerSeries(World world, float frameTime = 1f / 60f)
         double start = world.Time.Time;
         infiniteModeCamera? run = null;
         double? go = null, end = null;
-        int points = 0, level = 0, hits = 0;
+        int points = 0, level = 0, hits = 0, lastLevel = 0;
+        double progress = start;
         string? error = null;
         while (error is null)
         {
             Step(world, frameTime);
             if (Stopped) return null;
             if (world.ErrorCount > errorsBefore) { error = $"{world.ErrorCount - errorsBefore} errors in game code (see the log)"; break; }
-            if (world.Time.Time - start > RunTimeout) { error = $"the run did not end within {RunTimeout:F0} s"; break; }
             run ??= GameSession.Of(world).Match as infiniteModeCamera;
             if (run is null || !run.IsAlive) { error = "no runner controller in the scene"; break; }
+            if (run.currLvl != lastLevel || end is not null) (lastLevel, progress) = (run.currLvl, world.Time.Time);
+            if (world.Time.Time - progress > StallTimeout) { error = $"no level-up and no end for {StallTimeout:F0} s"; break; }
             if (go is null && !run.loading) go = world.Time.Time;
             if (end is null && run.battleFinished)
             {

@@ -46,7 +46,13 @@ public partial class Shoot : Behaviour, IThrowAnimationEvents
         anim = GetComponent<Animator>();
         aiAgentScript = GetComponent<AIAgent>();
         aiMovement = GetComponent<AIMovement>();
-        if (aiAgentScript is not null && aiMovement?.initScript is { } graph) prob = ProbabilityFor(graph.lvl);
+    }
+
+    // Taken when the character starts: the spawner writes the difficulty after the character is created,
+    // and the planner takes its decision graph only when it starts.
+    protected override void Start()
+    {
+        if (aiAgentScript is not null && GetComponent<InitializationScript>() is { } graph) prob = ProbabilityFor(graph.lvl);
     }
 
     /// <summary>How often a computer thrower of a difficulty aims at where its opponent is heading.</summary>

@@ -127,28 +127,38 @@ public partial class PersonalCameraScript : IVideoAdsListener
 
             int points = Points;
             savedPoints = points;
-            var outcome = Keeper.Write(new SaveChange.MatchResult(points, playerHits, victory, level));
-            if (!outcome.Written) Log.Error("The match result could not be saved yet; it is kept and saved with the next write that succeeds.");
-            var (before, after) = (outcome.Booking!.Before, outcome.Booking.After);
-            currStars = after.CurrStars;
-            curr_matchs = after.CurrMatchs;
-            MenuScript.mGPGHelper?.reportStarTotal(after.TotalStars);
-
-            ShowTotalStars(before.TotalStars);
-            ShowStars(before.CurrStars);
-            totalStars = after.TotalStars;
-            totalMatchs = after.TotalMatchs;
-            oldTotalStars = before.TotalStars;
-            SetNumber(ui.availableStarsTextOnNeedMatchesCanvas, currStars);
-
-            if (arenaWin) Invoke(nameof(showFillBar), 1f);
-            Invoke(nameof(showScoreAndEndMenu), 4f);
-            SendResultEvent(victory, points);
+            // Off the frame where the program allows it: the file's commit waits on the disk, the match does not.
+            Keeper.WriteOffFrame(new SaveChange.MatchResult(points, playerHits, victory, level), outcome => ShowSavedResult(outcome, victory, points, arenaWin));
         }
-        finally
+        catch
         {
             connectingToDB = false;
+            throw;
         }
+    }
+
+    /// <summary>The stored result on the end screens: the stars before and after, the credits left, then the score and end menus.</summary>
+    private void ShowSavedResult(SaveOutcome outcome, bool victory, int points, bool arenaWin)
+    {
+        connectingToDB = false;
+        if (!IsAlive) return; // the scene was left while the result was being written; it is stored all the same
+        var ui = canvasMgr!;
+        if (!outcome.Written) Log.Error("The match result could not be saved yet; it is kept and saved with the next write that succeeds.");
+        var (before, after) = (outcome.Booking!.Before, outcome.Booking.After);
+        currStars = after.CurrStars;
+        curr_matchs = after.CurrMatchs;
+        MenuScript.mGPGHelper?.reportStarTotal(after.TotalStars);
+
+        ShowTotalStars(before.TotalStars);
+        ShowStars(before.CurrStars);
+        totalStars = after.TotalStars;
+        totalMatchs = after.TotalMatchs;
+        oldTotalStars = before.TotalStars;
+        SetNumber(ui.availableStarsTextOnNeedMatchesCanvas, currStars);
+
+        if (arenaWin) Invoke(nameof(showFillBar), 1f);
+        Invoke(nameof(showScoreAndEndMenu), 4f);
+        SendResultEvent(victory, points);
     }
 
     private string ModeName => MenuScript.gameMode == 3 ? "Arena" : "Custom";
@@ -208,6 +218,12 @@ public partial class PersonalCameraScript : IVideoAdsListener
         {
             if (ui.levelText is not null) ui.levelText.Value = title;
             ui.scoreMenu?.SetActive(true);
+            // A count with nothing to count has already opened the offer: it waits for the rank panel too.
+            if (ui.needMatchsCanvas is { ActiveSelf: true } && ui.scoreMenu is { ActiveSelf: true })
+            {
+                ui.needMatchsCanvas.SetActive(false);
+                offerCreditsAfterRank = true;
+            }
         }
         if (ui.scoreMenu is not { ActiveSelf: true }) ui.endMenu?.SetActive(true);
     }
@@ -217,7 +233,15 @@ public partial class PersonalCameraScript : IVideoAdsListener
         canvasMgr!.scoreMenu?.SetActive(false);
         canvasMgr.endMenu?.SetActive(true);
         clicks?.Play();
+        if (offerCreditsAfterRank)
+        {
+            offerCreditsAfterRank = false;
+            canvasMgr.needMatchsCanvas?.SetActive(true);
+        }
     }
+
+    /// <summary>The count ended with no credit left while the rank panel was up: the offer follows the panel.</summary>
+    private bool offerCreditsAfterRank;
 
     public void scoreAnim()
     {
@@ -250,7 +274,9 @@ public partial class PersonalCameraScript : IVideoAdsListener
             HideReplayCaptions(ui);
             ui.playAgainBtnImg?.GameObject.SetActive(false);
             ui.playAgainBtnIcon?.GameObject.SetActive(false);
-            ui.needMatchsCanvas?.SetActive(true);
+            // Over the rank panel the offer would hide it; it opens when the rank panel is closed.
+            if (ui.scoreMenu is { ActiveSelf: true }) offerCreditsAfterRank = true;
+            else ui.needMatchsCanvas?.SetActive(true);
         }
         executingStarsAnimation = false;
     }

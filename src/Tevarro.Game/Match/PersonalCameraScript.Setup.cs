@@ -123,6 +123,8 @@ public partial class PersonalCameraScript
             if (buttonScript is not null) buttonScript.shootScript = player.GetComponent<Shoot>();
             ShowCatchButton(ui, false);
         }
+        // The hearts show the lives the player starts with, not the interface's three, before play begins.
+        if (player.GetComponent<Shoot>() is { } lives) UpdateHud(lives);
     }
 
     private void SetUpInputSwitches(ArenaCanvasMgr ui)

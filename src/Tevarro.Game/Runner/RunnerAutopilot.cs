@@ -20,6 +20,8 @@ public sealed class RunnerAutopilot : Behaviour
     public const int FingerId = 8;
     /// <summary>How far ahead it looks for what is in the way and what is worth a detour.</summary>
     public const float LookAhead = 9f;
+    /// <summary>What is this close ahead is in the way of a change of lane too.</summary>
+    public const float NearAhead = 3.5f;
     public const float ThreatRange = 6f;
     /// <summary>Opponents this far ahead (in z) are worth a throw.</summary>
     public const float ThrowFrom = 3f, ThrowTo = 18f;
@@ -84,33 +86,58 @@ public sealed class RunnerAutopilot : Behaviour
         Steer(new Vector3(steerX, 0f, 1f));
     }
 
-    /// <summary>The lane with the best score: what is in it ahead, how far it is, and the middle of the course.</summary>
-    private static float BestLane(infiniteModeCamera run, Vector3 here, GameObject? threat)
+    /// <summary>
+    /// The lane with the best score: what is in it ahead, how far it is, and the middle of the course;
+    /// a lane across something close ahead (a hole between here and there) costs what that lane costs.
+    /// </summary>
+    private float BestLane(infiniteModeCamera run, Vector3 here, GameObject? threat)
     {
-        float best = here.X, bestScore = float.MaxValue;
-        for (float x = LeftEdge; x <= RightEdge + 1e-3f; x += LaneStep)
+        int lanes = Lanes.Length;
+        for (int i = 0; i < lanes; i++)
         {
-            float score = MathF.Abs(x - here.X) * 0.6f + MathF.Abs(x - RunnerRules.SegmentX) * 0.15f;
-            score += Danger(run.boxs, x, here, 1.1f, 12f);
-            score += Danger(run.holesIce, x, here, 1.4f, 30f);
-            score += Danger(run.holesDesert, x, here, 1.4f, 30f);
-            score += Danger(run.snakes, x, here, 0.8f, 6f);
-            score += Danger(run.snowBalls, x, here, 1.1f, 10f);
-            score += Danger(run.agents, x, here, 0.8f, 3f);
+            float x = Lanes[i];
+            float danger = 0f, near = 0f;
+            foreach (var (list, half, weight) in Hazards(run))
+            {
+                danger += Danger(list, x, here, half, weight, LookAhead);
+                near += Danger(list, x, here, half, weight, NearAhead);
+            }
+            float score = danger + MathF.Abs(x - RunnerRules.SegmentX) * 0.15f;
             score -= Worth(run.stars, x, here, 0.6f, 2f);
             score -= Worth(run.lifes, x, here, 0.6f, LifeWorth(run));
             score -= LooseBallWorth(run, x, here);
             if (threat is not null && MathF.Abs(threat.Transform.Position.X - x) < 0.8f) score += 6f;
-            if (score < bestScore) (bestScore, best) = (score, x);
+            _laneScore[i] = score;
+            _laneNear[i] = near;
+        }
+        int at = Math.Clamp((int)MathF.Round((here.X - LeftEdge) / LaneStep), 0, lanes - 1);
+        float best = here.X, bestScore = float.MaxValue;
+        for (int i = 0; i < lanes; i++)
+        {
+            float crossing = 0f;
+            for (int j = Math.Min(i, at); j <= Math.Max(i, at); j++) crossing = MathF.Max(crossing, _laneNear[j]);
+            float score = _laneScore[i] + crossing + MathF.Abs(Lanes[i] - here.X) * 0.6f;
+            if (score < bestScore) (bestScore, best) = (score, Lanes[i]);
         }
         return best;
     }
+
+    private static readonly float[] Lanes = Enumerable.Range(0, (int)MathF.Round((RightEdge - LeftEdge) / LaneStep) + 1)
+        .Select(i => LeftEdge + i * LaneStep).ToArray();
+    private readonly float[] _laneScore = new float[Lanes.Length], _laneNear = new float[Lanes.Length];
+    private (List<GameObject?>, float, float)[]? _hazards;
+
+    /// <summary>What is in the way, how wide it is and how much it matters.</summary>
+    private (List<GameObject?> List, float HalfWidth, float Weight)[] Hazards(infiniteModeCamera run) =>
+        _hazards is { } h && ReferenceEquals(h[0].Item1, run.boxs) ? h
+            : _hazards = [(run.boxs, 1.1f, 12f), (run.holesIce, 1.4f, 30f), (run.holesDesert, 1.4f, 30f), (run.snakes, 0.8f, 6f),
+                (run.snowBalls, 1.1f, 10f), (run.agents, 0.8f, 3f)];
 
     private static float LifeWorth(infiniteModeCamera run) =>
         run.player?.GetComponent<Shoot>() is { lifes: < 3 } ? 4f : 0.5f;
 
     /// <summary>Things in the lane ahead cost more the nearer they are; a camel's lane also covers where it is walking.</summary>
-    private static float Danger(List<GameObject?> things, float x, Vector3 here, float halfWidth, float weight)
+    private static float Danger(List<GameObject?> things, float x, Vector3 here, float halfWidth, float weight, float lookAhead)
     {
         float sum = 0f;
         foreach (var thing in things)
@@ -118,10 +145,10 @@ public sealed class RunnerAutopilot : Behaviour
             if (!EngineObject.Exists(thing)) continue;
             var at = thing!.Transform.Position;
             float ahead = at.Z - here.Z;
-            if (ahead < -0.5f || ahead > LookAhead) continue;
+            if (ahead < -0.5f || ahead > lookAhead) continue;
             float reach = halfWidth;
             if (thing.GetComponent<Camel>() is { stopped: false } camel) reach += 1.5f + MathF.Abs(camel.speed);
-            if (MathF.Abs(at.X - x) < reach) sum += weight * (1.2f - ahead / LookAhead);
+            if (MathF.Abs(at.X - x) < reach) sum += weight * (1.2f - ahead / lookAhead);
         }
         return sum;
     }

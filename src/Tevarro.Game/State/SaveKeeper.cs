@@ -40,6 +40,35 @@ public sealed class SaveKeeper : WorldSystem
     private double _refusedUntil = -1;
     /// <summary>The last load could not add every column the file lacks; the next write loads (and upgrades) first.</summary>
     private bool _upgradeDue;
+    /// <summary>A write running on a worker thread, with what it writes, who hears of it, and the frame it is taken in.</summary>
+    private (Task<SaveCommit> Commit, List<SaveChange> Changes, SaveChange Change, Action<SaveOutcome> Done, int DueFrame)? _pending;
+
+    /// <summary>
+    /// Frames after a write starts off the frame when its outcome is taken in (waiting then, if the disk is
+    /// still busy): always the same frame, so the game goes on the same way whatever the disk's speed, and a
+    /// seed replays the same matches.
+    /// </summary>
+    public const int OffFrameWriteFrames = 6;
+
+    /// <summary>
+    /// Lets <see cref="WriteOffFrame"/> commit on a worker thread, so the frame that ends a match does not
+    /// wait for the file. Off by default: tests and tools that read the result at once get it at once.
+    /// </summary>
+    public bool WritesOffFrame
+    {
+        get => _writesOffFrame;
+        set
+        {
+            _writesOffFrame = value;
+            // A worker ready before the first match ends, so that end does not pay for starting one.
+            if (value) ThreadPool.QueueUserWorkItem(static _ => { });
+        }
+    }
+
+    private bool _writesOffFrame;
+
+    /// <summary>A write is running off the frame.</summary>
+    public bool WritePending => _pending is not null;
 
     public static SaveKeeper Of(World world) => world.GetSystem<SaveKeeper>();
 
@@ -49,6 +78,7 @@ public sealed class SaveKeeper : WorldSystem
         get => _database ??= GameSession.Of(World).Save(SaveOwner.Menu);
         set
         {
+            FinishPending();
             _database = value;
             IsRead = false;
             LoadWanted = false;
@@ -91,6 +121,7 @@ public sealed class SaveKeeper : WorldSystem
     /// <summary>Loads, repairs and upgrades the file, then writes what was kept. The row held afterwards is in <see cref="Row"/>.</summary>
     public SaveLoad Load()
     {
+        FinishPending();
         var load = Database.Load();
         if (load.Source == SaveLoadSource.Unavailable)
         {
@@ -117,6 +148,7 @@ public sealed class SaveKeeper : WorldSystem
     /// </summary>
     public SaveOutcome Write(SaveChange change)
     {
+        FinishPending(); // writes go to the file in the order they were asked for
         if (!IsRead || _upgradeDue)
         {
             Load();
@@ -132,6 +164,57 @@ public sealed class SaveKeeper : WorldSystem
         }
         if (commit.Status == SaveStatus.Refused && _kept.Count > 0) WriteKept();
         if (commit.Damaged) IsRead = false; // the next attempt loads again, which keeps the bad file aside
+        return NotWritten(change, commit.Status);
+    }
+
+    /// <summary>
+    /// Writes a change like <see cref="Write"/>, and tells <paramref name="done"/> the outcome on the main
+    /// thread. With <see cref="WritesOffFrame"/> and a save already read, the same transaction (read, change,
+    /// write, commit) runs on a worker thread and the outcome comes on a later frame; any other read or write
+    /// of the save first waits for it, so the order of writes holds. Otherwise it is written at once.
+    /// </summary>
+    public void WriteOffFrame(SaveChange change, Action<SaveOutcome> done)
+    {
+        if (!WritesOffFrame || !IsRead || _upgradeDue || _pending is not null)
+        {
+            done(Write(change));
+            return;
+        }
+        SaveNotice.Ensure(World);
+        var changes = new List<SaveChange>(_kept) { change };
+        var database = Database;
+        _pending = (Task.Run(() => database.Commit(changes)), changes, change, done, World.Time.FrameCount + OffFrameWriteFrames);
+    }
+
+    /// <summary>Waits for the write running off the frame, if any, and takes in its outcome.</summary>
+    public void FinishPending()
+    {
+        if (_pending is not { } pending) return;
+        _pending = null;
+        SaveCommit commit;
+        try
+        {
+            commit = pending.Commit.GetAwaiter().GetResult();
+        }
+        catch (Exception ex)
+        {
+            // Commit reports the file's failures itself; anything else is a fault, and the change is kept as a failed write would be.
+            Log.Error($"The save could not be written: {ex}");
+            commit = new SaveCommit(SaveStatus.Failed, null, []);
+        }
+        pending.Done(Outcome(commit, pending.Changes, pending.Change));
+    }
+
+    private SaveOutcome Outcome(SaveCommit commit, List<SaveChange> changes, SaveChange change)
+    {
+        if (commit.Written)
+        {
+            Stored(commit, changes);
+            return new SaveOutcome(SaveStatus.Written, commit.Steps[^1], Row);
+        }
+        // The changes kept before this one were part of the attempt: they stay kept.
+        if (commit.Status == SaveStatus.Refused && _kept.Count > 0) WriteKept();
+        if (commit.Damaged) IsRead = false;
         return NotWritten(change, commit.Status);
     }
 
@@ -154,6 +237,7 @@ public sealed class SaveKeeper : WorldSystem
     /// <summary>Writes what was kept; true when nothing is left waiting.</summary>
     public bool Flush()
     {
+        FinishPending();
         if (_kept.Count == 0) return true;
         if (!IsRead || _upgradeDue)
         {
@@ -191,6 +275,11 @@ public sealed class SaveKeeper : WorldSystem
 
     public override void FrameUpdate(float dt)
     {
+        if (_pending is { } pending)
+        {
+            if (World.Time.FrameCount < pending.DueFrame) return;
+            FinishPending();
+        }
         if ((!LoadWanted || IsRead) && _kept.Count == 0) return;
         if (World.Time.UnscaledTime < _nextAttempt) return;
         if (!IsRead && LoadWanted) Load();

@@ -82,6 +82,7 @@ public static class MatchBench
 
         var series = new MatchSeries(world) { Step = Step, Stop = () => measured >= frames };
         series.Run(1000, TextWriter.Null);
+        GameHost.FinishSaving(world);
         return new PassResult(cost, measured, series.Results.Count + 1, characters, elapsedTicks / (double)Stopwatch.Frequency,
             physicsTime.TotalSeconds, allocated, world.ErrorCount);
     }

@@ -20,15 +20,16 @@ public static class RunnerBench
 
     private static int Measure(LaunchOptions options)
     {
-        int frames = options.Frames ?? 20000;
+        int frames = options.Frames ?? 40000;
         // The same seeded runs twice, each in a new world: the first pass warms the code, the second is measured.
-        var cold = Pass(options, frames);
+        // Each pass in a save of its own, so the second starts with the credits the first did.
+        var cold = Pass(options with { DataDir = Path.Combine(options.DataDir!, "cold") }, frames);
         if (cold.Measured == 0)
         {
             Console.Error.WriteLine("bench: no frame of running play was measured.");
             return 1;
         }
-        var warm = Pass(options, frames);
+        var warm = Pass(options with { DataDir = Path.Combine(options.DataDir!, "warm") }, frames);
 
         Array.Sort(warm.Cost, 0, warm.Measured);
         double p99 = BenchFolder.P99(warm.Cost, warm.Measured);

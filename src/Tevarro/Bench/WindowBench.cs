@@ -54,6 +54,7 @@ public static class WindowBench
         }
 
         int status = new WindowHost(world, options with { Screenshot = null, Frames = null }) { Benchmark = AfterFrame }.Run();
+        GameHost.FinishSaving(world);
         if (status != 0) return status;
         if (measured == 0)
         {

@@ -23,6 +23,7 @@ public sealed unsafe class SceneRenderer : IWindowLayer
     private readonly RenderTargets _targets = new();
     private readonly LitMaterial _lit;
     private readonly BlobShadows _shadows = new();
+    private readonly Fonts _fonts; // the interface's, loaded and freed by it
     private readonly List<Engine.Camera> _cameras = new();
     private Vector2 _screenSize;
 
@@ -32,12 +33,13 @@ public sealed unsafe class SceneRenderer : IWindowLayer
     private readonly SkyLayer? _sky;
     private const float MinPictureRadiusPixels = 1.5f;
 
-    public SceneRenderer(WindowSettings settings, string settingsPath, SkyLayer? sky = null)
+    public SceneRenderer(WindowSettings settings, string settingsPath, Fonts fonts, SkyLayer? sky = null)
     {
         _sky = sky;
         _settings = settings;
         _settingsPath = settingsPath;
         _lit = new LitMaterial(_targets);
+        _fonts = fonts;
     }
 
     public void Load() => _lit.Load();
@@ -182,8 +184,9 @@ public sealed unsafe class SceneRenderer : IWindowLayer
             var screen = cam.WorldToScreenPoint(t.Transform.Position);
             if (screen.Z <= 0.1f) continue;
             float px = MathUtil.Clamp(t.CharacterSize * view.ScreenHeight / (screen.Z * 1.2f), 8f, 160f);
-            var size = Raylib.MeasureTextEx(Raylib.GetFontDefault(), t.Text, px, px / 10f);
-            Raylib.DrawTextEx(Raylib.GetFontDefault(), t.Text, new Vector2(screen.X - size.X / 2, screen.Y - size.Y / 2), px, px / 10f, ToRl(t.Color));
+            var (font, spacing) = _fonts.For(FontStyle.Bold, px);
+            var size = Raylib.MeasureTextEx(font, t.Text, px, spacing);
+            Raylib.DrawTextEx(font, t.Text, new Vector2(screen.X - size.X / 2, screen.Y - size.Y / 2), px, spacing, ToRl(t.Color));
             glyphs += t.Text.Length;
         }
         if (glyphs > 0) view.Stats.AddDraw(glyphs * 2L);

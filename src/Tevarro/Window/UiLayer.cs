@@ -10,8 +10,10 @@ namespace Tevarro.Window;
 /// <summary>Draws the world's screen interface over the scene, in the order the interface lays it out.</summary>
 public sealed class UiLayer : IWindowLayer
 {
-    private readonly Fonts _fonts = new();
+    private readonly Fonts _fonts;
     private static readonly Raylib_cs.Color FocusColor = new(255, 214, 64, 255);
+
+    public UiLayer(Fonts fonts) => _fonts = fonts;
 
     public void Load() => _fonts.Load();
 

@@ -5,17 +5,19 @@ public static class WindowLayers
 {
     public static List<IWindowLayer> Create(FrameStats stats, WindowSettings settings, string settingsPath)
     {
+        // One set of fonts, loaded and freed by the interface, also writes the 3D labels, so both show accents.
+        var fonts = new Fonts();
         var sky = new SkyLayer(); // drawn by the scene renderer, between its opaque and see-through pieces
         return
         [
-        new InputLayer(),
-        sky,
-        new SceneRenderer(settings, settingsPath, sky),
-        new EffectsLayer(),
-        new UiLayer(),
-        new FrameRateLayer(settings, settingsPath, stats),
-        new AudioLayer(),
-        new AppServicesLayer(),
+            new InputLayer(),
+            sky,
+            new SceneRenderer(settings, settingsPath, fonts, sky),
+            new EffectsLayer(),
+            new UiLayer(fonts),
+            new FrameRateLayer(settings, settingsPath, stats),
+            new AudioLayer(),
+            new AppServicesLayer(),
         ];
     }
 }

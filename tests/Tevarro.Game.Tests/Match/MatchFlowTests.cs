@@ -97,6 +97,19 @@ public sealed class MatchFlowTests
     }
 
     [Fact]
+    public void The_hearts_show_the_players_two_lives_already_during_the_countdown()
+    {
+        using var f = new StageMatchFixture();
+        StageMatchFixture.Custom(0, 0, 1);
+        var pcm = f.Load(2);
+        var ui = pcm.canvasMgr!;
+        f.Run(0.5f);
+        Assert.True(pcm.loading);
+        Assert.Equal(2, pcm.player!.GetComponent<Shoot>()!.lifes);
+        Assert.Equal((true, true, false), (ui.heartIconImage!.GameObject.ActiveSelf, ui.heart2IconImage!.GameObject.ActiveSelf, ui.heart3IconImage!.GameObject.ActiveSelf));
+    }
+
+    [Fact]
     public void The_hearts_follow_the_players_lives()
     {
         var (f, pcm) = StageMatchFixture.Started(0, 1);

@@ -14,6 +14,23 @@ public sealed class MatchSetupTests
     private static List<GameObject> Live(IEnumerable<GameObject?> list) => list.Where(EngineObject.Exists).Select(o => o!).ToList();
 
     [Theory]
+    [InlineData(0, 3, 0.25f, 1f)]
+    [InlineData(1, 2, 0.5f, 0.75f)]
+    [InlineData(2, 1, 0.75f, 0.5f)]
+    [InlineData(3, 0, 1f, 0.25f)]
+    public void Each_computer_thrower_leads_its_opponent_as_often_as_its_own_level_says(int alliesLevel, int opponentsLevel, float alliesProb, float opponentsProb)
+    {
+        using var f = new StageMatchFixture();
+        StageMatchFixture.Custom(0, 2, 3);
+        MenuScript.currAlliesLvl = alliesLevel;
+        MenuScript.currOponnentsLvl = opponentsLevel;
+        var pcm = f.Load(2);
+        f.Run(0.1f); // the characters start after the spawner has written their level
+        foreach (var agent in Live(pcm.agents))
+            Assert.Equal(agent.GetComponent<AIMovement>()!.teamP ? alliesProb : opponentsProb, agent.GetComponent<Shoot>()!.prob);
+    }
+
+    [Theory]
     [InlineData(0, 2, 3)]
     [InlineData(1, 0, 1)]
     [InlineData(2, 5, 6)]

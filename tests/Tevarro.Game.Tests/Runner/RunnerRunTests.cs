@@ -221,4 +221,16 @@ public sealed class RunnerRunTests
         Assert.False(f.C.pauseMenu.ActiveSelf);
         Assert.Equal(1f, Clock.TimeScale);
     }
+
+    [Fact]
+    public void The_first_opponent_picks_its_ball_up_off_the_course_and_throws_it_at_the_player()
+    {
+        using var f = new RunnerFixture(difficulty: 3);
+        var opponent = f.C.agents[0]!;
+        var ball = opponent.GetComponent<AIMovement>()!.ball!.GetComponent<BallScript>()!;
+        f.Run(0.5f);
+        Assert.InRange(ball.Transform.Position.Y, 0f, 0.5f); // lying on the floor, not through it
+        f.Run(6f);
+        Assert.Same(opponent, ball.shootedBy);
+    }
 }

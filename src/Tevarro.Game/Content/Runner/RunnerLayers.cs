@@ -9,15 +9,16 @@ namespace Tevarro.Game.Content.Runner;
 /// </summary>
 public static class RunnerLayers
 {
-    public const int ComputerCharacters = 8;
-    public const int SegmentTriggers = 9;
-    public const int Player = 10;
-    public const int PlayerPickUps = 11;
+    public const int ComputerCharacters = PhysicsLayers.ComputerCharacters;
+    public const int SegmentTriggers = PhysicsLayers.RunnerSegments;
+    public const int Player = PhysicsLayers.RunnerPlayer;
+    public const int PlayerPickUps = PhysicsLayers.RunnerPickUps;
     private const int LayerCount = 32;
 
     /// <summary>Sets the matrix for the runner's scene; the layers are the runner's own, so other scenes are untouched.</summary>
     public static void Apply()
     {
+        PhysicsLayers.Apply();
         foreach (int only in new[] { SegmentTriggers, PlayerPickUps })
             for (int layer = 0; layer < LayerCount; layer++)
                 Physics.IgnoreLayerCollision(only, layer, layer != Player);
