@@ -62,8 +62,21 @@ public sealed class AudioSystem : WorldSystem
 
     internal void StartOneShot(AudioSource s, AudioClip clip, float scale) => _voices.Add(new Voice(s, clip, scale, true));
 
-    internal void StopMain(AudioSource s) => _voices.RemoveAll(v => v.Source == s && !v.OneShot);
-    internal void StopAll(AudioSource s) => _voices.RemoveAll(v => v.Source == s);
+    internal void StopMain(AudioSource s) => Stop(s, oneShotsToo: false);
+    internal void StopAll(AudioSource s) => Stop(s, oneShotsToo: true);
+
+    // A loop rather than RemoveAll with a lambda: the lambda would hold the source, a new closure at every stop.
+    private void Stop(AudioSource s, bool oneShotsToo)
+    {
+        int kept = 0;
+        for (int i = 0; i < _voices.Count; i++)
+        {
+            var v = _voices[i];
+            if (v.Source == s && (oneShotsToo || !v.OneShot)) continue;
+            _voices[kept++] = v;
+        }
+        _voices.RemoveRange(kept, _voices.Count - kept);
+    }
 
     public override void ComponentRemoved(Component component)
     {

@@ -76,11 +76,7 @@ public sealed class GameObject : EngineObject
         _activeSelf = value;
         bool isActive = ActiveInHierarchy;
         if (wasActive == isActive) return;
-        foreach (var behaviour in Transform.SelfAndDescendants().SelectMany(t => t.GameObject._components).OfType<Behaviour>().ToList())
-        {
-            if (isActive) behaviour.HierarchyActivated();
-            else behaviour.HierarchyDeactivated();
-        }
+        World.HierarchyActiveChanged(Transform, isActive);
     }
 
     public T AddComponent<T>() where T : Component, new() => AddComponent(new T());

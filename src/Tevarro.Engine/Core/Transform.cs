@@ -225,6 +225,13 @@ public sealed class Transform : Component
         return false;
     }
 
+    /// <summary>Adds this transform and every descendant to a list the caller keeps, in the order of <see cref="SelfAndDescendants"/>.</summary>
+    internal void CollectSelfAndDescendants(List<Transform> into)
+    {
+        into.Add(this);
+        foreach (var c in _children) c.CollectSelfAndDescendants(into);
+    }
+
     /// <summary>This transform and every descendant, depth first; inactive branches are skipped unless asked for.</summary>
     public IEnumerable<Transform> SelfAndDescendants(bool includeInactive = true)
     {

@@ -276,10 +276,34 @@ public sealed class World
     {
         bool isActive = t.GameObject.ActiveInHierarchy;
         if (wasActive == isActive) return;
-        foreach (var behaviour in t.SelfAndDescendants().SelectMany(x => x.GameObject.Components).OfType<Behaviour>().ToList())
+        HierarchyActiveChanged(t, isActive);
+    }
+
+    private readonly Stack<List<Behaviour>> _spareBehaviours = new();
+
+    /// <summary>Tells every behaviour under <paramref name="root"/> that its branch became active or inactive; the behaviours are taken before any is told.</summary>
+    internal void HierarchyActiveChanged(Transform root, bool isActive)
+    {
+        var tree = _spareTrees.TryPop(out var t0) ? t0 : new List<Transform>();
+        var behaviours = _spareBehaviours.TryPop(out var b0) ? b0 : new List<Behaviour>();
+        try
         {
-            if (isActive) behaviour.HierarchyActivated();
-            else behaviour.HierarchyDeactivated();
+            root.CollectSelfAndDescendants(tree);
+            foreach (var t in tree)
+                foreach (var c in t.GameObject.Components)
+                    if (c is Behaviour b) behaviours.Add(b);
+            foreach (var behaviour in behaviours)
+            {
+                if (isActive) behaviour.HierarchyActivated();
+                else behaviour.HierarchyDeactivated();
+            }
+        }
+        finally
+        {
+            tree.Clear();
+            behaviours.Clear();
+            _spareTrees.Push(tree);
+            _spareBehaviours.Push(behaviours);
         }
     }
 
@@ -310,8 +334,19 @@ public sealed class World
         return null;
     }
 
-    public List<GameObject> FindAllWithTag(string tag) =>
-        _objects.Where(go => go.IsAlive && go.Tag == tag && go.ActiveInHierarchy).ToList();
+    public List<GameObject> FindAllWithTag(string tag)
+    {
+        var found = new List<GameObject>();
+        CollectWithTag(tag, found);
+        return found;
+    }
+
+    /// <summary>Adds the live, active objects with a tag to a list the caller keeps, so a frame makes no garbage.</summary>
+    public void CollectWithTag(string tag, List<GameObject> into)
+    {
+        foreach (var go in _objects)
+            if (go.IsAlive && go.Tag == tag && go.ActiveInHierarchy) into.Add(go);
+    }
 
     /// <summary>Every live component of a type, on active or inactive objects.</summary>
     public List<T> FindAll<T>(bool includeInactive = false) where T : class
@@ -385,27 +420,51 @@ public sealed class World
         _objects.RemoveAll(o => !o.IsAlive);
     }
 
+    private readonly Stack<List<Transform>> _spareTrees = new();
+    private readonly Stack<List<Component>> _spareComponents = new();
+
     /// <summary>Tears an object (with its children) or one component down at once.</summary>
     public void DestroyNow(EngineObject target)
     {
         if (!target.IsAlive) return;
         if (target is GameObject go)
         {
-            var tree = go.Transform.SelfAndDescendants().ToList();
-            foreach (var t in tree)
-                foreach (var c in t.GameObject.Components.ToList())
-                    if (c.IsAlive) Guard(c as Behaviour, c.OnDetached);
-            go.Transform.Parent?.RemoveChildLink(go.Transform);
-            foreach (var t in tree)
+            // Kept lists, one pair per level of nesting: a detach hook may destroy something else.
+            var tree = _spareTrees.TryPop(out var t0) ? t0 : new List<Transform>();
+            var components = _spareComponents.TryPop(out var c0) ? c0 : new List<Component>();
+            try
             {
-                foreach (var c in t.GameObject.Components)
+                go.Transform.CollectSelfAndDescendants(tree);
+                foreach (var t in tree)
                 {
-                    if (!c.IsAlive) continue;
-                    c.MarkDead();
-                    foreach (var s in _systems) s.ComponentRemoved(c);
+                    components.Clear();
+                    foreach (var c in t.GameObject.Components) components.Add(c);
+                    foreach (var c in components)
+                    {
+                        if (!c.IsAlive) continue;
+                        try { c.OnDetached(); }
+                        catch (Exception ex) { ReportError(c as Behaviour, ex); }
+                    }
                 }
-                t.GameObject.MarkDead();
-                _deathsPending = true;
+                go.Transform.Parent?.RemoveChildLink(go.Transform);
+                foreach (var t in tree)
+                {
+                    foreach (var c in t.GameObject.Components)
+                    {
+                        if (!c.IsAlive) continue;
+                        c.MarkDead();
+                        foreach (var s in _systems) s.ComponentRemoved(c);
+                    }
+                    t.GameObject.MarkDead();
+                    _deathsPending = true;
+                }
+            }
+            finally
+            {
+                tree.Clear();
+                components.Clear();
+                _spareTrees.Push(tree);
+                _spareComponents.Push(components);
             }
         }
         else if (target is Component c)

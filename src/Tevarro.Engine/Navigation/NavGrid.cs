@@ -42,8 +42,12 @@ internal sealed class NavGrid
             for (int x = 0; x < Width; x++)
             {
                 var c = CellCenter(x, z);
-                foreach (var a in walkable)
+                // by index: an enumerator through the interface would be boxed for every cell
+                for (int i = 0; i < walkable.Count; i++)
+                {
+                    var a = walkable[i];
                     if (c.X >= a.Min.X && c.X <= a.Max.X && c.Y >= a.Min.Y && c.Y <= a.Max.Y) { floor[x + z * Width] = true; break; }
+                }
             }
 
         // Keep the agent's radius away from the floor's edge: erode the floor by that many cells.

@@ -20,8 +20,10 @@ public class Autopilot : Behaviour
 {
     /// <summary>The finger the autopilot touches the court with; the mouse is finger 0.</summary>
     public const int FingerId = 7;
-    /// <summary>A ball nearer than this and coming at the player is a threat.</summary>
-    public const float ThreatRange = 4.5f;
+    /// <summary>A ball coming at the player from nearer than this is side-stepped: as soon as it leaves the thrower's hand.</summary>
+    public const float ThreatRange = 12f;
+    /// <summary>Seconds from the tap to the hand letting go of the ball.</summary>
+    public const float ThrowWindUp = 0.2f;
     /// <summary>A thrown ball whose path passes nearer than this to the player is coming at it.</summary>
     public const float CatchReach = 0.8f;
     /// <summary>Keeps off the centre line and the back line by this much.</summary>
@@ -150,7 +152,7 @@ public class Autopilot : Behaviour
 
         var target = NearestOpponent(match, here);
         if (target is null) { Steer(Vector3.Zero); return; }
-        var aim = target.Transform.Position;
+        var aim = Lead(target, here, script);
         if (aim.Z - TouchLogic.MinimumLead <= here.Z + 0.2f)
         {
             // Too close to the line to throw forward: back off first.
@@ -239,7 +241,10 @@ public class Autopilot : Behaviour
             float mid = court.Mid!.Position.Z, back = court.Back!.Position.Z;
             float left = MathF.Min(court.Left!.Position.X, court.Right!.Position.X);
             float right = MathF.Max(court.Left.Position.X, court.Right.Position.X);
-            _weave = new Vector3(Rand.Range(left + 1f, right - 1f), 0f, Rand.Range(back + 0.4f * (mid - back), mid - 1f));
+            // With a ball in an opponent's hand, farther back: more time to see it coming.
+            bool armed = OpponentArmed(match);
+            float near = back + (armed ? 0.15f : 0.4f) * (mid - back), far = armed ? back + 0.55f * (mid - back) : mid - 1f;
+            _weave = new Vector3(Rand.Range(left + 1f, right - 1f), 0f, Rand.Range(near, far));
             _weaveUntil = (float)World.Time.Time + 1f + Rand.Value * 1.5f;
         }
         var to = _weave - here;
@@ -290,17 +295,44 @@ public class Autopilot : Behaviour
         return best;
     }
 
+    private readonly List<GameObject> _orbs = new();
+
     private GameObject? NearestOrb(IMatchSeam match, Vector3 here)
     {
         GameObject? best = null;
         float bestD = float.MaxValue, mid = match.Court.Mid!.Position.Z;
-        foreach (var orb in World.FindAllWithTag(OrbTag))
+        _orbs.Clear();
+        World.CollectWithTag(OrbTag, _orbs);
+        foreach (var orb in _orbs)
         {
             if (!orb.IsAlive || orb.Transform.Position.Z > mid - Margin) continue;
             float d = Vector3.DistanceSquared(orb.Transform.Position, here);
             if (d < bestD) (best, bestD) = (orb, d);
         }
         return best;
+    }
+
+    /// <summary>
+    /// Where a walking target will be when the ball gets there, as a player aims ahead of a runner: its
+    /// pace over the wind-up of the throw and the ball's flight.
+    /// </summary>
+    private Vector3 Lead(GameObject target, Vector3 here, BallScript ball)
+    {
+        var at = target.Transform.Position;
+        var pace = target.GetComponent<Rigidbody>()?.Velocity ?? Vector3.Zero;
+        pace.Y = 0f;
+        float mass = ball.GetComponent<Rigidbody>()?.Mass ?? 1f;
+        float speed = ball.force * World.Time.FixedDeltaTime / mass;
+        if (speed <= 0f) return at;
+        float seconds = ThrowWindUp + Vector3.Distance(here, at) / speed;
+        return at + pace * seconds;
+    }
+
+    private static bool OpponentArmed(IMatchSeam match)
+    {
+        foreach (var a in match.Agents)
+            if (EngineObject.Exists(a) && a!.GetComponent<AIMovement>() is { teamP: false } && EngineObject.Exists(a.GetComponent<Shoot>()?.ball)) return true;
+        return false;
     }
 
     private static GameObject? NearestOpponent(IMatchSeam match, Vector3 here)

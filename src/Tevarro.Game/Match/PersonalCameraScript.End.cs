@@ -218,6 +218,12 @@ public partial class PersonalCameraScript : IVideoAdsListener
         {
             if (ui.levelText is not null) ui.levelText.Value = title;
             ui.scoreMenu?.SetActive(true);
+            // A count with nothing to count has already opened the offer: it waits for the rank panel too.
+            if (ui.needMatchsCanvas is { ActiveSelf: true } && ui.scoreMenu is { ActiveSelf: true })
+            {
+                ui.needMatchsCanvas.SetActive(false);
+                offerCreditsAfterRank = true;
+            }
         }
         if (ui.scoreMenu is not { ActiveSelf: true }) ui.endMenu?.SetActive(true);
     }
@@ -227,7 +233,15 @@ public partial class PersonalCameraScript : IVideoAdsListener
         canvasMgr!.scoreMenu?.SetActive(false);
         canvasMgr.endMenu?.SetActive(true);
         clicks?.Play();
+        if (offerCreditsAfterRank)
+        {
+            offerCreditsAfterRank = false;
+            canvasMgr.needMatchsCanvas?.SetActive(true);
+        }
     }
+
+    /// <summary>The count ended with no credit left while the rank panel was up: the offer follows the panel.</summary>
+    private bool offerCreditsAfterRank;
 
     public void scoreAnim()
     {
@@ -260,7 +274,9 @@ public partial class PersonalCameraScript : IVideoAdsListener
             HideReplayCaptions(ui);
             ui.playAgainBtnImg?.GameObject.SetActive(false);
             ui.playAgainBtnIcon?.GameObject.SetActive(false);
-            ui.needMatchsCanvas?.SetActive(true);
+            // Over the rank panel the offer would hide it; it opens when the rank panel is closed.
+            if (ui.scoreMenu is { ActiveSelf: true }) offerCreditsAfterRank = true;
+            else ui.needMatchsCanvas?.SetActive(true);
         }
         executingStarsAnimation = false;
     }

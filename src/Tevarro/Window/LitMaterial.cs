@@ -12,8 +12,10 @@ internal sealed class LitMaterial : IDisposable
     public const string ReflectionTexture = "Reflection_Texture2D";
     /// <summary>How much of the mirrored picture a mirror material shows, 0 to 1.</summary>
     public const string Reflectivity = "_Reflectivity";
+    /// <summary>Bands across a piece, slid by the material's main texture offset.</summary>
+    public const string Stripes = "_Stripes";
 
-    private readonly Variant _plain = new(LitVariant.Plain), _dissolving = new(LitVariant.Dissolving), _mirror = new(LitVariant.Mirror), _clipped = new(LitVariant.Clipped);
+    private readonly Variant _plain = new(LitVariant.Plain), _dissolving = new(LitVariant.Dissolving), _mirror = new(LitVariant.Mirror), _striped = new(LitVariant.Striped);
     private readonly RenderTargets _targets;
     private readonly List<Light> _lights = new();
     private Lighting _lighting;
@@ -25,21 +27,8 @@ internal sealed class LitMaterial : IDisposable
         _plain.Load();
         _dissolving.Load();
         _mirror.Load();
-        _clipped.Load();
+        _striped.Load();
     }
-
-    /// <summary>The plane (in the GPU's space) that cuts what is drawn next, or null for none.</summary>
-    public Vector4? ClipPlane
-    {
-        get => _clip;
-        set
-        {
-            _clip = value;
-            if (value is { } plane) _clipped.SetClipPlane(plane);
-        }
-    }
-
-    private Vector4? _clip;
 
     /// <summary>The sun and the moon (the two strongest directional lights), the first spot light, the ambient light and the eye, once a view.</summary>
     public void SetLighting(World world, Vector3 eye)
@@ -74,7 +63,7 @@ internal sealed class LitMaterial : IDisposable
         _plain.SetLighting(_lighting);
         _dissolving.SetLighting(_lighting);
         _mirror.SetLighting(_lighting);
-        _clipped.SetLighting(_lighting);
+        _striped.SetLighting(_lighting);
     }
 
     /// <summary>The raylib material to draw the next mesh with, set up with this material's colours.</summary>
@@ -87,7 +76,13 @@ internal sealed class LitMaterial : IDisposable
             _mirror.ApplyMirror(texture, screenSize, mat.HasFloat(Reflectivity) ? mat.GetFloat(Reflectivity) : 0.35f);
             return _mirror.Material;
         }
-        var variant = dissolve > 0f ? _dissolving : _clip is not null ? _clipped : _plain;
+        if (dissolve <= 0f && mat.HasFloat(Stripes))
+        {
+            _striped.Apply(mat, 0f);
+            _striped.ApplyStripes(mat.GetFloat(Stripes), mat.MainTextureOffset.X);
+            return _striped.Material;
+        }
+        var variant = dissolve > 0f ? _dissolving : _plain;
         variant.Apply(mat, dissolve);
         return variant.Material;
     }
@@ -97,7 +92,7 @@ internal sealed class LitMaterial : IDisposable
         _plain.Dispose();
         _dissolving.Dispose();
         _mirror.Dispose();
-        _clipped.Dispose();
+        _striped.Dispose();
     }
 
     private static Vector3 Rgb(EColor c) => new(c.R, c.G, c.B);
@@ -113,7 +108,7 @@ internal sealed class LitMaterial : IDisposable
         private Shader _shader;
         private int _locLightDir, _locLightColor, _locLight2Dir, _locLight2Color, _locAmbientSky, _locAmbientEquator;
         private int _locSpotPos, _locSpotDir, _locSpotColor, _locSpotCone, _locViewPos, _locEmission, _locDissolve, _locDissolveColor;
-        private int _locScreenSize, _locReflectivity, _locClipPlane;
+        private int _locScreenSize, _locReflectivity, _locStripes;
         private Vector3 _emission = new(float.NaN), _dissolveColor = new(float.NaN);
         private float _dissolve = float.NaN, _reflectivity = float.NaN;
         private Vector2 _screenSize = new(float.NaN);
@@ -122,7 +117,7 @@ internal sealed class LitMaterial : IDisposable
 
         public unsafe void Load()
         {
-            _shader = Raylib.LoadShaderFromMemory(LitShader.Vertex, LitShader.Fragment(kind));
+            _shader = Raylib.LoadShaderFromMemory(LitShader.Vertex(kind), LitShader.Fragment(kind));
             _shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocation(_shader, "matModel");
             _shader.Locs[(int)ShaderLocationIndex.MatrixNormal] = Raylib.GetShaderLocation(_shader, "matNormal");
             _locLightDir = Raylib.GetShaderLocation(_shader, "lightDir");
@@ -141,7 +136,7 @@ internal sealed class LitMaterial : IDisposable
             _locDissolveColor = Raylib.GetShaderLocation(_shader, "dissolveColor");
             _locScreenSize = Raylib.GetShaderLocation(_shader, "screenSize");
             _locReflectivity = Raylib.GetShaderLocation(_shader, "reflectivity");
-            _locClipPlane = Raylib.GetShaderLocation(_shader, "clipPlane");
+            _locStripes = Raylib.GetShaderLocation(_shader, "stripes");
             Material = Raylib.LoadMaterialDefault();
             Material.Shader = _shader;
         }
@@ -181,7 +176,8 @@ internal sealed class LitMaterial : IDisposable
             if (reflectivity != _reflectivity) Raylib.SetShaderValue(_shader, _locReflectivity, _reflectivity = reflectivity, ShaderUniformDataType.Float);
         }
 
-        public void SetClipPlane(Vector4 plane) => Raylib.SetShaderValue(_shader, _locClipPlane, plane, ShaderUniformDataType.Vec4);
+        public void ApplyStripes(float count, float offset) =>
+            Raylib.SetShaderValue(_shader, _locStripes, new Vector2(count, offset), ShaderUniformDataType.Vec2);
 
         private void SetVec3(int loc, Vector3 v) => Raylib.SetShaderValue(_shader, loc, v, ShaderUniformDataType.Vec3);
 

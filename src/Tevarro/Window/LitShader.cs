@@ -7,13 +7,14 @@ namespace Tevarro.Window;
 /// early depth test and hidden pixels are not shaded. The mirror variant blends in a picture drawn
 /// from the mirrored camera, read at the pixel's own place on the screen.
 /// </summary>
-/// <summary>Clipped: the plain look cut at a plane, for a mirror's picture (it may discard, so only that pass uses it).</summary>
-internal enum LitVariant { Plain, Dissolving, Mirror, Clipped }
+/// <summary>Striped: bands across the piece's own x, slid by the material's main texture offset (a flickering sign).</summary>
+internal enum LitVariant { Plain, Dissolving, Mirror, Striped }
 
 internal static class LitShader
 {
-    public const string Vertex = """
-        #version 330
+    public static string Vertex(LitVariant variant) => (variant == LitVariant.Striped ? "#version 330\n#define STRIPES 1\n" : "#version 330\n") + VertexBody;
+
+    private const string VertexBody = """
         in vec3 vertexPosition;
         in vec3 vertexNormal;
         in vec4 vertexColor;
@@ -23,8 +24,14 @@ internal static class LitShader
         out vec3 fragPosition;
         out vec3 fragNormal;
         out vec4 fragColor;
+        #ifdef STRIPES
+        out vec3 fragLocal;
+        #endif
         void main()
         {
+        #ifdef STRIPES
+            fragLocal = vertexPosition;
+        #endif
             fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
             fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
             fragColor = vertexColor;
@@ -36,7 +43,7 @@ internal static class LitShader
     {
         LitVariant.Dissolving => "#version 330\n#define DISSOLVE 1\n",
         LitVariant.Mirror => "#version 330\n#define MIRROR 1\n",
-        LitVariant.Clipped => "#version 330\n#define CLIP 1\n",
+        LitVariant.Striped => "#version 330\n#define STRIPES 1\n",
         _ => "#version 330\n",
     } + FragmentBody;
 
@@ -63,8 +70,9 @@ internal static class LitShader
         uniform vec3 dissolveColor;
         float hash(vec3 p) { return fract(sin(dot(floor(p * 14.0), vec3(12.9898, 78.233, 37.719))) * 43758.5453); }
         #endif
-        #ifdef CLIP
-        uniform vec4 clipPlane;
+        #ifdef STRIPES
+        in vec3 fragLocal;
+        uniform vec2 stripes;
         #endif
         #ifdef MIRROR
         uniform sampler2D texture0;
@@ -73,15 +81,18 @@ internal static class LitShader
         #endif
         void main()
         {
-        #ifdef CLIP
-            if (dot(fragPosition, clipPlane.xyz) + clipPlane.w < 0.0) discard;
-        #endif
         #ifdef DISSOLVE
             float h = hash(fragPosition);
             if (h < dissolve) discard;
             if (h < dissolve + 0.12) { finalColor = vec4(dissolveColor * 1.6, 1.0); return; }
         #endif
             vec4 base = colDiffuse * fragColor;
+            float band = 1.0;
+        #ifdef STRIPES
+            // stripes.x bands across the piece, slid by stripes.y of its width
+            band = mix(0.2, 1.0, step(0.5, fract((fragLocal.x + 0.5 + stripes.y) * stripes.x)));
+            base.rgb *= band;
+        #endif
             vec3 n = normalize(fragNormal);
             vec3 toView = normalize(viewPos - fragPosition);
             float facing = dot(n, toView);
@@ -107,7 +118,7 @@ internal static class LitShader
                 float fade = clamp(1.0 - dist / spotCone.y, 0.0, 1.0);
                 light += spotColor * (max(dot(n, l), 0.0) * cone * fade * fade);
             }
-            vec3 lit = base.rgb * light + (rim + spec) * lightColor + emission;
+            vec3 lit = base.rgb * light + (rim + spec) * lightColor + emission * band;
         #ifdef MIRROR
             // the mirrored camera sees the world flipped sideways
             vec2 uv = gl_FragCoord.xy / screenSize;

@@ -30,8 +30,12 @@ public sealed unsafe class SceneRenderer : IWindowLayer
     /// <summary>Height of the ground that blob shadows lie on.</summary>
     public static float ShadowFloorHeight { get => BlobShadows.FloorHeight; set => BlobShadows.FloorHeight = value; }
 
-    public SceneRenderer(WindowSettings settings, string settingsPath, Fonts fonts)
+    private readonly SkyLayer? _sky;
+    private const float MinPictureRadiusPixels = 1.5f;
+
+    public SceneRenderer(WindowSettings settings, string settingsPath, Fonts fonts, SkyLayer? sky = null)
     {
+        _sky = sky;
         _settings = settings;
         _settingsPath = settingsPath;
         _lit = new LitMaterial(_targets);
@@ -77,11 +81,11 @@ public sealed unsafe class SceneRenderer : IWindowLayer
             Raylib.ClearBackground(ToRl(cam.Background));
             Raylib.BeginMode3D(camera);
             _screenSize = texture.Size;
+            if (cam.ClipPlane is { } plane)
+                Rlgl.SetMatrixProjection(ObliqueClip.Projection(Rlgl.GetMatrixProjection(), Rlgl.GetMatrixModelview(), ViewContext.ToGpu(plane)));
             _lit.SetLighting(world, camera.Position);
-            _lit.ClipPlane = cam.ClipPlane is { } p ? new Vector4(-p.X, p.Y, p.Z, p.W) : null;
             Collect(world, cam);
-            DrawCollected(view.Stats, shadows: false);
-            _lit.ClipPlane = null;
+            DrawCollected(world, camera.Position, view.Stats, shadows: false);
             Raylib.EndMode3D();
             Raylib.EndTextureMode();
         }
@@ -92,16 +96,17 @@ public sealed unsafe class SceneRenderer : IWindowLayer
         _screenSize = new Vector2(view.ScreenWidth, view.ScreenHeight);
         _lit.SetLighting(world, view.Camera.Position);
         Collect(world, view.GameCamera);
-        DrawCollected(view.Stats, shadows: true);
+        DrawCollected(world, view.Camera.Position, view.Stats, shadows: true);
         _meshes.EndFrame();
         _targets.EndFrame();
     }
 
-    private void DrawCollected(FrameStats stats, bool shadows)
+    private void DrawCollected(World world, Vector3 eye, FrameStats stats, bool shadows)
     {
         Rlgl.DisableBackfaceCulling(); // the mirror flips winding; the shader lights both sides
         foreach (var item in _opaque) DrawRenderer(item.Renderer, stats);
         if (shadows) _shadows.Draw(_found, stats);
+        _sky?.DrawBehind(world, eye);
         if (_transparent.Count > 0)
         {
             Rlgl.DisableDepthMask();
@@ -120,6 +125,12 @@ public sealed unsafe class SceneRenderer : IWindowLayer
         world.CollectAll(_found);
         var frustum = cam is null ? default : Frustum.Of(cam);
         var eye = cam?.Transform.Position ?? Vector3.Zero;
+        // A picture for a mirror leaves out what lies wholly under its plane and what would cover
+        // less than a couple of its pixels: the mirror shows it faintly, and each draw costs.
+        var clip = cam?.TargetTexture is not null ? cam.ClipPlane : null;
+        float minRadiusPerDistance = cam?.TargetTexture is { } target
+            ? MinPictureRadiusPixels * 2f * MathF.Tan(cam.FieldOfView * MathUtil.Deg2Rad * 0.5f) / target.Height
+            : 0f;
         int kept = 0;
         for (int i = 0; i < _found.Count; i++)
         {
@@ -130,6 +141,8 @@ public sealed unsafe class SceneRenderer : IWindowLayer
             var (centre, radius) = WorldSphere(r);
             if (cam is not null && !frustum.Intersects(centre, radius)) continue;
             float depth = Vector3.DistanceSquared(centre, eye);
+            if (clip is { } p && Vector3.Dot(new Vector3(p.X, p.Y, p.Z), centre) + p.W < -radius) continue;
+            if (radius * radius < minRadiusPerDistance * minRadiusPerDistance * depth) continue;
             (r.Material!.Color.A < 0.99f ? _transparent : _opaque).Add(new DrawItem(r, depth));
         }
         _found.RemoveRange(kept, _found.Count - kept);
@@ -149,12 +162,12 @@ public sealed unsafe class SceneRenderer : IWindowLayer
 
     private void DrawRenderer(MeshRenderer r, FrameStats stats)
     {
-        var parts = _meshes.Get(r.Mesh);
-        var model = ViewContext.ToGpu(r.Transform.LocalToWorldMatrix);
         var materials = r.Materials;
+        var parts = _meshes.Get(r.Mesh, materials, out var firstSubMesh);
+        var model = ViewContext.ToGpu(r.Transform.LocalToWorldMatrix);
         for (int i = 0; i < parts.Length; i++)
         {
-            var material = _lit.Apply(materials[Math.Min(i, materials.Count - 1)], _screenSize);
+            var material = _lit.Apply(materials[Math.Min(firstSubMesh[i], materials.Count - 1)], _screenSize);
             Raylib.DrawMesh(parts[i], material, model);
             stats.AddDraw(parts[i].TriangleCount);
         }

@@ -5,8 +5,9 @@ using Tevarro.Engine;
 namespace Tevarro.Window;
 
 /// <summary>
-/// Draws the scene's <see cref="SkyDome"/> first, as a sphere around the camera that writes no depth,
-/// so everything else draws over it. Scenes without a sky keep the camera's flat background.
+/// Draws the scene's <see cref="SkyDome"/> as a sphere around the camera, beyond everything else.
+/// The scene renderer draws it after its opaque pieces and before its see-through ones, depth-tested,
+/// so only the pixels nothing covers are shaded. Scenes without a sky keep the camera's flat background.
 /// </summary>
 public sealed class SkyLayer : IWindowLayer
 {
@@ -34,7 +35,8 @@ public sealed class SkyLayer : IWindowLayer
         _sphere = Raylib.GenMeshSphere(1f, 32, 48);
     }
 
-    public void Draw3D(World world, ViewContext view)
+    /// <summary>Draws the sky into the pixels left empty, seen from <paramref name="eye"/> (in the GPU's space).</summary>
+    public void DrawBehind(World world, Vector3 eye)
     {
         SkyDome? sky = null;
         foreach (var s in world.FindAll<SkyDome>())
@@ -57,13 +59,11 @@ public sealed class SkyLayer : IWindowLayer
         SetColour(_locMoonColor, sky.CurrentMoonColor);
         Raylib.SetShaderValue(_shader, _locStars, MathUtil.Clamp01(m.GetFloat(SkyDome.StarIntensity)), ShaderUniformDataType.Float);
 
-        var model = Matrix4x4.CreateScale(Radius) * Matrix4x4.CreateTranslation(view.Camera.Position);
+        var model = Matrix4x4.CreateScale(Radius) * Matrix4x4.CreateTranslation(eye);
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthMask();
-        Rlgl.DisableDepthTest();
         Raylib.DrawMesh(_sphere, _material, Matrix4x4.Transpose(model));
         Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableDepthTest();
         Rlgl.EnableDepthMask();
         Rlgl.EnableBackfaceCulling();
     }

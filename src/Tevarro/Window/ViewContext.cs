@@ -20,6 +20,9 @@ public sealed class ViewContext
 
     public static Vector3 ToGpu(Vector3 p) => new(-p.X, p.Y, p.Z);
 
+    /// <summary>A plane (normal and offset) in the GPU's space.</summary>
+    public static Vector4 ToGpu(Vector4 plane) => new(-plane.X, plane.Y, plane.Z, plane.W);
+
     /// <summary>A world matrix in raylib's layout.</summary>
     public static Matrix4x4 ToGpu(Matrix4x4 localToWorld) => Matrix4x4.Transpose(localToWorld * Mirror);
 

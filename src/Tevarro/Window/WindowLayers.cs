@@ -7,11 +7,12 @@ public static class WindowLayers
     {
         // One set of fonts, loaded and freed by the interface, also writes the 3D labels, so both show accents.
         var fonts = new Fonts();
+        var sky = new SkyLayer(); // drawn by the scene renderer, between its opaque and see-through pieces
         return
         [
             new InputLayer(),
-            new SkyLayer(), // before the scene, which draws over it
-            new SceneRenderer(settings, settingsPath, fonts),
+            sky,
+            new SceneRenderer(settings, settingsPath, fonts, sky),
             new EffectsLayer(),
             new UiLayer(fonts),
             new FrameRateLayer(settings, settingsPath, stats),

@@ -1,4 +1,5 @@
 using Tevarro.Engine;
+using Tevarro.Game.Scenery;
 using Tevarro.Game.Tests.Match;
 
 namespace Tevarro.Game.Tests.Content;
@@ -18,11 +19,20 @@ public class StageSceneryTests
         StageMatchFixture.Custom(stage, 1, 1);
         f.Load(stage + 2);
         var renderers = f.World.FindAll<MeshRenderer>();
-        var combined = renderers.Where(r => r.IsDrawn && r.Mesh.SubMeshes.Count > 0).ToList();
+        // Groups gathered by their own combiner switch their pieces off; the rest are folded into patches.
+        var grouped = renderers.Where(r => r.IsDrawn && r.GameObject.GetComponent<LopoMeshCombiner>() is not null).ToList();
+        var combined = renderers.Where(r => r.IsDrawn && r.Mesh.SubMeshes.Count > 0).Except(grouped).ToList();
         var folded = renderers.Where(r => !r.Visible && r.Material is not null && r.GameObject.ActiveInHierarchy).ToList();
 
         Assert.NotEmpty(combined);
         Assert.True(folded.Count >= 2 * combined.Count, $"{folded.Count} pieces in {combined.Count} combined meshes");
         Assert.Equal(folded.Sum(r => PrimitiveGeometry.Of(r.Mesh).Vertices.Length), combined.Sum(r => r.Mesh.Vertices.Length));
+        foreach (var group in grouped)
+        {
+            var pieces = group.GameObject.GetComponentsInChildren<MeshRenderer>(includeInactive: true).Where(r => r != group).ToList();
+            Assert.All(pieces, p => Assert.False(p.GameObject.ActiveSelf));
+            Assert.Equal(pieces.Count, group.Mesh.SubMeshes.Count);
+            Assert.Equal(pieces.Sum(r => PrimitiveGeometry.Of(r.Mesh).Vertices.Length), group.Mesh.Vertices.Length);
+        }
     }
 }

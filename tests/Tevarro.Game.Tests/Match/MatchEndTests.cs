@@ -54,7 +54,12 @@ public sealed class MatchEndTests
         pcm.playAgain(); // ignored while counting
         f.Run(1f);
         Assert.False(pcm.executingStarsAnimation);
-        Assert.True(ui.needMatchsCanvas!.ActiveSelf);
+        // the offer waits for the rank panel instead of opening over it
+        Assert.True(ui.scoreMenu.ActiveSelf);
+        Assert.False(ui.needMatchsCanvas!.ActiveSelf);
+        ScreenClicks.Click(f.World, ui.scoreMenu.Transform, ArenaCanvasMgr.CLOSE_PANEL_BUTTON_NAME);
+        Assert.True(ui.needMatchsCanvas.ActiveSelf);
+        Assert.True(ui.endMenu!.ActiveSelf);
         Assert.False(ui.playAgainBtnImg!.GameObject.ActiveSelf);
         Assert.Equal(2, f.World.ActiveScene.BuildIndex);
     }
@@ -119,10 +124,11 @@ public sealed class MatchEndTests
         pcm.saveBasicInfoOnDB(true);
         f.Run(5f);
         Assert.False(pcm.executingStarsAnimation);
-        // the credit offer lies over the rank panel of the first match
+        // the rank panel of the first match, then the credit offer
+        Assert.False(ui.needMatchsCanvas!.ActiveSelf);
+        ScreenClicks.Click(f.World, ui.scoreMenu!.Transform, ArenaCanvasMgr.CLOSE_PANEL_BUTTON_NAME);
         ScreenClicks.Click(f.World, ui.needMatchsCanvas!.Transform, ArenaCanvasMgr.USE_STARS_BUTTON_NAME);
         ScreenClicks.Click(f.World, ui.buyedMenu!.Transform, ArenaCanvasMgr.CLOSE_PANEL_BUTTON_NAME);
-        ScreenClicks.Click(f.World, ui.scoreMenu!.Transform, ArenaCanvasMgr.CLOSE_PANEL_BUTTON_NAME);
         Assert.Equal(20, pcm.saveDatabase!.Load().Row.CurrMatchs);
 
         ScreenClicks.Click(f.World, ui.endMenu!.Transform, ArenaCanvasMgr.NEXT_LVL_BUTTON_NAME);

@@ -207,6 +207,19 @@ public sealed class SceneryBehaviourTests
     }
 
     [Fact]
+    public void Colouring_a_shared_look_colours_every_piece_that_shares_it()
+    {
+        var world = NewWorld();
+        var shared = new Material("Foam", Color.White);
+        var other = new GameObject("Other").AddComponent<MeshRenderer>();
+        other.Material = shared;
+        var painter = new GameObject("Painter");
+        painter.AddComponent<MeshRenderer>().Material = shared;
+        painter.AddComponent<LopoColorer>(c => c.color = Color.Green);
+        Assert.Equal(Color.Green, other.Material!.Color);
+    }
+
+    [Fact]
     public void A_marker_keeps_its_turn_while_its_character_turns()
     {
         var world = NewWorld();

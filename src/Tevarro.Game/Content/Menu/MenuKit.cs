@@ -9,7 +9,8 @@ namespace Tevarro.Game.Content.Menu;
 /// <summary>Builders for the menu's panels: every text is made twice, English and Spanish, and listed on its panel's language controller.</summary>
 internal static class MenuKit
 {
-    public static readonly Color Backdrop = Color.FromBytes(22, 29, 50);
+    /// <summary>The menu's cover; the moving background shows faintly through it.</summary>
+    public static readonly Color Backdrop = Color.FromBytes(22, 29, 50, 200);
     public static readonly Color Card = new(0.12f, 0.15f, 0.25f, 0.97f);
     public static readonly Color Blue = Color.FromBytes(52, 120, 220);
     public static readonly Color Green = Color.FromBytes(40, 160, 90);

@@ -30,6 +30,7 @@ public static class MenuScene
         sun.AddComponent<Light>().Intensity = 0.95f;
 
         BuildMusic();
+        MenuBackground.Build(root.Transform);
 
         var menuObject = new GameObject("MenuController");
         var click = menuObject.AddComponent<AudioSource>();

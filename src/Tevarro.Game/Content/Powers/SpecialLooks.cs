@@ -86,6 +86,7 @@ public static class SpecialLooks
             p.PlayOnAwake = true; p.Additive = false; p.Shape = ParticleEmitterShape.Hemisphere; p.GravityModifier = -0.1f; p.EndSizeMultiplier = 2f;
         });
         go.AddComponent<ExplosionScript>();
+        go.AddComponent<Scenery.InvokeDestroy>();
         return go;
     });
 

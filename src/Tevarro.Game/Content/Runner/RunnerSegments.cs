@@ -30,6 +30,8 @@ public static class RunnerSegments
     private static GameObject Build(string name, int kind)
     {
         var root = new GameObject(name) { Layer = RunnerLayers.SegmentTriggers };
+        // A segment the camera has left far behind goes, even if the course forgot it.
+        root.AddComponent<Scenery.DestroyByDistance>();
         var t = root.Transform;
         switch (kind)
         {

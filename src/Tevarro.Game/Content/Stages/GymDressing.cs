@@ -7,6 +7,15 @@ namespace Tevarro.Game.Content.Stages;
 /// <summary>An indoor gym: wooden floor, bleachers with a crowd, hoops at both ends, lamps above.</summary>
 internal static class GymDressing
 {
+    /// <summary>A soft glow under a lamp: a flat sprite that always faces the camera.</summary>
+    private static void Halo(Transform hall, Vector3 at)
+    {
+        var halo = Sphere(hall, "LampHalo", at, 1f, Rgb(255, 248, 220).WithAlpha(0.18f));
+        halo.Transform.LocalScale = new Vector3(2.8f, 1.2f, 0.01f);
+        halo.GetComponent<MeshRenderer>()!.Material!.SetColor(Material.EmissionColor, Rgb(255, 240, 200).Scaled(0.5f));
+        halo.AddComponent<Scenery.BillBoard>();
+    }
+
     public static void Build(Transform root, Vector3 c)
     {
         var hall = Empty(root, "Gym", c).Transform;
@@ -48,7 +57,10 @@ internal static class GymDressing
 
         for (float z = -15f; z <= 15f; z += 7.5f)
             for (float x = -6f; x <= 6f; x += 6f)
+            {
                 Glow(hall, "Lamp", new Vector3(x, 6.8f, z), new Vector3(1.6f, 0.12f, 0.6f), Rgb(255, 250, 225), 0.9f);
+                Halo(hall, new Vector3(x, 6.6f, z));
+            }
         Glow(hall, "Scoreboard", new Vector3(0, 5.2f, 19.7f), new Vector3(4f, 1.4f, 0.1f), Rgb(20, 20, 30), 0.2f);
         Glow(hall, "ScoreDigits", new Vector3(0, 5.2f, 19.6f), new Vector3(2.6f, 0.5f, 0.05f), Rgb(255, 80, 40), 0.9f);
     }

@@ -46,7 +46,7 @@ public static class StageDaylight
             d.orbitSpeed = HoursPerSecond;
             d.sun = sun;
             d.moon = moon;
-            d.sunIntensity = 1f;
+            d.sunIntensity = 0.85f;
             d.moonIntensity = 0.35f;
             d.sky = sky.Material;
             d.cloudTransform = clouds;
@@ -57,10 +57,10 @@ public static class StageDaylight
                 (0.65f, Rgb(70, 130, 225)), (0.73f, Rgb(80, 90, 160)), (0.79f, Rgb(16, 18, 50)), (1f, Rgb(5, 8, 24)));
             d.horizonColor = new Gradient((0f, Rgb(12, 16, 36)), (0.21f, Rgb(30, 30, 64)), (0.26f, Rgb(240, 140, 90)), (0.32f, Rgb(205, 220, 240)),
                 (0.68f, Rgb(205, 220, 240)), (0.74f, Rgb(250, 130, 80)), (0.79f, Rgb(40, 30, 64)), (1f, Rgb(12, 16, 36)));
-            d.skyColorEnvo = new Gradient((0f, Rgb(30, 36, 66)), (0.22f, Rgb(34, 40, 72)), (0.3f, Rgb(130, 140, 165)), (0.5f, Rgb(145, 155, 180)),
-                (0.7f, Rgb(135, 135, 160)), (0.76f, Rgb(120, 90, 100)), (0.82f, Rgb(34, 40, 72)));
-            d.horizonColorEnvo = new Gradient((0f, Rgb(24, 26, 44)), (0.22f, Rgb(28, 28, 48)), (0.28f, Rgb(150, 110, 90)), (0.4f, Rgb(135, 125, 110)),
-                (0.65f, Rgb(135, 125, 110)), (0.74f, Rgb(150, 95, 70)), (0.8f, Rgb(28, 28, 48)));
+            d.skyColorEnvo = new Gradient((0f, Rgb(30, 36, 66)), (0.22f, Rgb(34, 40, 72)), (0.3f, Rgb(115, 120, 140)), (0.5f, Rgb(120, 126, 142)),
+                (0.7f, Rgb(118, 115, 130)), (0.76f, Rgb(120, 90, 100)), (0.82f, Rgb(34, 40, 72)));
+            d.horizonColorEnvo = new Gradient((0f, Rgb(24, 26, 44)), (0.22f, Rgb(28, 28, 48)), (0.28f, Rgb(140, 100, 80)), (0.4f, Rgb(118, 106, 90)),
+                (0.65f, Rgb(118, 106, 90)), (0.74f, Rgb(150, 95, 70)), (0.8f, Rgb(28, 28, 48)));
             d.starIntensityCurve = new Curve((0.2f, 1f), (0.27f, 0f), (0.74f, 0f), (0.81f, 1f));
             d.sunAndMoonIntensityCurve = new Curve((0.22f, 0f), (0.28f, 0.85f), (0.4f, 1f), (0.6f, 1f), (0.73f, 0.85f), (0.79f, 0f));
             d.moonIntensityCurve = new Curve((0.2f, 0f), (0.27f, 1f), (0.74f, 1f), (0.81f, 0f));
@@ -97,19 +97,30 @@ public static class StageDaylight
         var centre = layout.CourtCentre;
         var sunObject = new GameObject("Sun", root);
         sunObject.Transform.Rotation = MathUtil.Euler(40f, 30f, 0f);
-        sunObject.AddComponent<Light>().Intensity = 0.9f;
+        var light = sunObject.AddComponent<Light>();
+        light.Intensity = 0.9f;
+        var sky = new GameObject("Sky", root).AddComponent<SkyDome>();
+        sky.Material = SkyDome.CreateMaterial(Rgb(110, 160, 225), Rgb(215, 228, 242), Rgb(225, 232, 240), Rgb(255, 245, 225), 2.2f);
+        new GameObject("SkyLight", root).AddComponent<LitSky>(s =>
+        {
+            s.light = light;
+            s.sky = sky;
+            s.skyColor = new Gradient((0f, Rgb(8, 12, 34)), (0.25f, Rgb(30, 36, 80)), (0.36f, Rgb(120, 110, 170)), (0.5f, Rgb(110, 160, 225)));
+            s.horizonColor = new Gradient((0f, Rgb(20, 26, 52)), (0.25f, Rgb(70, 60, 100)), (0.34f, Rgb(240, 160, 130)), (0.5f, Rgb(215, 228, 242)));
+        });
 
         var stars = new GameObject("Stars", root);
-        stars.Transform.Position = centre + new Vector3(0, 34f, 20f);
+        // Far beyond the court and low, where the match camera sees them.
+        stars.Transform.Position = centre + new Vector3(0, 30f, 100f);
         var particles = stars.AddComponent<ParticleSystem>(p =>
         {
             p.PlayOnAwake = false;
             p.Loop = true;
             p.Shape = ParticleEmitterShape.Box;
-            p.BoxSize = new Vector3(150f, 16f, 90f);
+            p.BoxSize = new Vector3(220f, 22f, 30f);
             p.StartLifetime = 30f;
             p.StartSpeed = 0f;
-            p.StartSize = new FloatRange(0.25f, 0.6f);
+            p.StartSize = new FloatRange(0.5f, 1.1f);
             p.StartColor = Rgb(255, 255, 240);
             p.RateOverTime = 14f;
             p.Bursts.Add(new ParticleBurst(0f, 160));

@@ -38,6 +38,7 @@ public static class StageScene
         var rig = CourtBuilder.Build(root.Transform, layout, floorColour, lineColour);
         int dressedFrom = root.Transform.ChildCount;
         StageScenery.Dress(stage, root.Transform, layout.CourtCentre);
+        int dressedCount = root.Transform.ChildCount - dressedFrom;
         // The scenery never moves: drawn as a few combined meshes instead of a draw per piece.
         for (int i = dressedFrom; i < root.Transform.ChildCount; i++) MeshCombiner.CombineStatic(root.Transform.GetChild(i));
         CourtEdges.Build(root.Transform, rig, MatchTemplates.PlainBall);
@@ -48,7 +49,7 @@ public static class StageScene
         var controller = BuildCamera(layout, rig, ui);
         // These take the main camera when they are made.
         StageDaylight.Build(stage, root.Transform, layout);
-        if (stage == Gym) StageMirror.Build(root.Transform, rig);
+        if (stage == Gym) StageMirror.Build(root.Transform, rig, dressing: [.. Enumerable.Range(dressedFrom, dressedCount).Select(root.Transform.GetChild)]);
         if (stage == 0) controller.timerTextMesh = ScoreboardClock(layout);
         return controller;
     }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tevarro.Engine;
+using Tevarro.Game.Scenery;
 using static Tevarro.Game.Content.Stages.StageKit;
 
 namespace Tevarro.Game.Content.Stages;
@@ -22,11 +23,7 @@ internal static class TrampolineDressing
                 Box(park, "TrampolineBed", new Vector3(side * 10f, 0.2f, z), new Vector3(2.5f, 0.06f, 2.5f), Rgb(25, 25, 35));
             }
         }
-        var pit = Empty(park, "FoamPit", new Vector3(0, 0, 19)).Transform;
-        var rng = new Random(2);
-        for (int i = 0; i < 70; i++)
-            Box(pit, "Foam", new Vector3(-5f + (float)rng.NextDouble() * 10f, 0.2f + (float)rng.NextDouble() * 0.6f, -1.5f + (float)rng.NextDouble() * 3f),
-                new Vector3(0.45f), frames[rng.Next(frames.Length)]);
+        FoamPit(park, frames);
         var net = Rgb(30, 30, 40);
         foreach (float side in new[] { -1f, 1f })
         {
@@ -38,5 +35,37 @@ internal static class TrampolineDressing
         Box(park, "PaddedWallFront", new Vector3(0, 3f, 21.8f), new Vector3(34, 6f, 0.4f), Rgb(120, 220, 140));
         for (float x = -12f; x <= 12f; x += 6f)
             Glow(park, "Spotlight", new Vector3(x, 7f, 0), new Vector3(1.2f, 0.15f, 1.2f), Rgb(255, 250, 235), 0.9f);
+        NeonSign(park);
+    }
+
+    /// <summary>
+    /// Foam cubes in a few shared looks, coloured once each and drawn as one combined piece: the cubes
+    /// of one colour lie together, so the pit costs a draw per colour.
+    /// </summary>
+    private static void FoamPit(Transform park, Color[] colours)
+    {
+        var pit = Empty(park, "FoamPit", new Vector3(0, 0, 19));
+        var rng = new Random(2);
+        var cubes = Enumerable.Range(0, 70).Select(_ => (Colour: rng.Next(colours.Length),
+            At: new Vector3(-5f + (float)rng.NextDouble() * 10f, 0.2f + (float)rng.NextDouble() * 0.6f, -1.5f + (float)rng.NextDouble() * 3f))).ToList();
+        var looks = colours.Select((_, i) => new Material($"Foam{i}", Color.White)).ToArray();
+        var coloured = new HashSet<int>();
+        foreach (var cube in cubes.OrderBy(c => c.Colour))
+        {
+            var go = Box(pit.Transform, "Foam", cube.At, new Vector3(0.45f), Color.White);
+            go.GetComponent<MeshRenderer>()!.Material = looks[cube.Colour];
+            // One cube of each colour paints the look all of that colour share.
+            if (coloured.Add(cube.Colour)) go.AddComponent<LopoColorer>(l => l.color = colours[cube.Colour]);
+        }
+        pit.AddComponent<LopoMeshCombiner>();
+    }
+
+    /// <summary>A neon strip over the foam pit that flickers.</summary>
+    private static void NeonSign(Transform park)
+    {
+        var sign = Glow(park, "NeonSign", new Vector3(0, 4.6f, 21.55f), new Vector3(9f, 1.1f, 0.12f), Rgb(255, 70, 200), 0.9f);
+        var r = sign.GetComponent<MeshRenderer>()!;
+        r.Material!.SetFloat("_Stripes", 14f);
+        sign.AddComponent<TestLighting>().mat = r;
     }
 }

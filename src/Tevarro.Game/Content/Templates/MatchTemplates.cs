@@ -54,8 +54,34 @@ public static class MatchTemplates
         go.AddComponent<AIMovement>();
         go.AddComponent<AIAgent>(a => a.Enabled = false); // switched on at "GO!"
         go.AddComponent<InitializationScript>();
+        OpponentMarker(go.Transform);
         return go;
     });
+
+    public static readonly Color MarkerColour = Color.FromBytes(255, 70, 55);
+
+    /// <summary>A red diamond in a ring over the head, upright whichever way the character turns; allies hide it.</summary>
+    private static void OpponentMarker(Transform character)
+    {
+        var marker = new GameObject("Cursor", character);
+        marker.Transform.LocalPosition = new Vector3(0, CharacterHeight + 0.5f, 0);
+        MeshRenderer Part(string name, Mesh mesh, Quaternion turn, Vector3 size)
+        {
+            var part = new GameObject(name, marker.Transform);
+            part.Transform.LocalRotation = turn;
+            part.Transform.LocalScale = size;
+            var r = part.AddComponent<MeshRenderer>();
+            r.Mesh = mesh;
+            r.Material = new Material("Marker", MarkerColour);
+            r.Material.SetColor(Material.EmissionColor, MarkerColour.Scaled(0.5f));
+            return r;
+        }
+        var diamond = Part("Diamond", Mesh.Box, MathUtil.Euler(0, 0, 45f), new Vector3(0.17f, 0.17f, 0.03f));
+        var ring = Part("Ring", MarkerRing, MathUtil.Euler(-90f, 0, 0), Vector3.One);
+        marker.AddComponent<Scenery.Cursor>(c => (c.cursor1, c.cursor2) = (diamond, ring));
+    }
+
+    private static readonly Mesh MarkerRing = MeshBuilder.Ring(0.16f, 0.2f, 24);
 
     /// <summary>The practice opponent: an opponent's look, legs and a route, and no planner.</summary>
     public static Prefab PracticeOpponent(CharacterType type) => new($"{type}PracticeAgent", () =>
