@@ -100,4 +100,28 @@ public sealed class RunnerResultsTests
         f.Run(0.05f);
         Assert.NotSame(f.C, Camera.Main!.GetComponent<infiniteModeCamera>());
     }
+
+    [Fact]
+    public void A_run_sends_its_game_over_event_and_leaving_for_the_menu_sends_back_to_main_menu()
+    {
+        using var f = new RunnerFixture(difficulty: 1).Started();
+        f.C.currLvl = 4;
+        f.C.AddPoints(30);
+        f.C.playerHits = 2;
+        f.PlayerShoot.lifes = 0;
+        f.Run(5f);
+        f.C.mainMenu();
+        var events = File.ReadAllLines(Path.Combine(f.Folder, "analytics.jsonl"))
+            .Select(l => System.Text.Json.JsonDocument.Parse(l).RootElement).ToList();
+        var over = events.Single(e => e.GetProperty("name").GetString() == "runnerGameOver").GetProperty("values");
+        Assert.Equal("Runner", over.GetProperty("GameMode").GetString());
+        Assert.Equal(4, over.GetProperty("Level").GetInt32());
+        Assert.Equal(1, over.GetProperty("OpLvl").GetInt32());
+        Assert.Equal(31, over.GetProperty("Stars").GetInt32()); // 30 and the end bonus of a run still standing
+        Assert.Equal(31, over.GetProperty("totalStars").GetInt32());
+        Assert.Equal(1, over.GetProperty("totalMatches").GetInt32());
+        var back = events.Single(e => e.GetProperty("name").GetString() == "backToMainMenu").GetProperty("values");
+        Assert.Equal("runner", back.GetProperty("gameMode").GetString());
+        Assert.Equal(1, back.GetProperty("matchsInARow").GetInt32());
+    }
 }

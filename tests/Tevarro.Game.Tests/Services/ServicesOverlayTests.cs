@@ -147,6 +147,14 @@ public class ServicesOverlayTests
         w.Frames(1);
         Overlay(w).Share.Copy();
         Assert.Equal("No hay portapapeles", Overlay(w).Share.Status);
+        w.Services.Application.CloseShare();
+
+        w.Services.VideoAds.Initialize(MainVideoAds.gameId, testMode: false);
+        w.Seconds(1);
+        VideoAdRequests.ShowIfReady(MainVideoAds.REWARDED_PLACEMENT);
+        w.Frames(2);
+        Assert.Equal(("Premio en 5", "Cerrar ahora: sin premio"), (Overlay(w).Video.CountdownText, Overlay(w).Video.CloseHintText));
+        Assert.StartsWith("Lanza. Atrapa.", Overlay(w).Video.TaglineText);
 
         MenuScript.useEnglish = 1;
         Assert.Equal(("Share Via", "Download Tevarro!"), (ShareAndRate.Request.Title, ShareAndRate.Request.Subject));

@@ -15,6 +15,8 @@ public static class ServicesTexts
     public static string AdvertLabel => Say("Advertisement", "Anuncio");
     public static string TestAdvertLabel => Say("TEST AD", "ANUNCIO DE PRUEBA");
     public static string VideoFailed => Say("This video could not be played.", "No se pudo reproducir este video.");
+    public static string VideoTagline => Say("Throw. Catch. Knock them out.\nThe dodgeball arena is waiting!",
+        "Lanza. Atrapa. Sácalos a todos.\n¡La arena de quemados te espera!");
     public static string CloseEarlyHint => Say("Close now: no reward", "Cerrar ahora: sin premio");
     public static string BannerText => Say("TEVARRO  -  Win all 36 arena levels!", "TEVARRO  -  ¡Gana los 36 niveles de la arena!");
 

@@ -46,7 +46,7 @@ public sealed class VideoAdPanel
         _title = Ui.Text(_screen.Transform, "Title", "TEVARRO", 120, Color.White, style: FontStyle.Bold);
         _title.Shadow = Color.FromBytes(0, 0, 0, 160);
         _title.RectTransform!.Anchor(UiAnchor.Center, new Vector2(0, -60), new Vector2(1000, 150));
-        _tagline = Ui.Text(_screen.Transform, "Tagline", "Throw. Catch. Knock them out.\nThe dodgeball arena is waiting!", 38, Color.FromBytes(255, 240, 200));
+        _tagline = Ui.Text(_screen.Transform, "Tagline", "", 38, Color.FromBytes(255, 240, 200));
         _tagline.RectTransform!.Anchor(UiAnchor.Center, new Vector2(0, 80), new Vector2(1000, 110));
 
         _failIcon = Ui.Image(_screen.Transform, "FailIcon", Color.FromBytes(255, 110, 90), ServiceIcons.Video);
@@ -85,6 +85,8 @@ public sealed class VideoAdPanel
     public Button SkipButton => _skip;
     public Button CloseButton => _close;
     public string CountdownText => _countdown.Value;
+    public string TaglineText => _tagline.Value;
+    public string CloseHintText => _closeHint.Value;
     public string SkipText => _skipCaption.Value;
 
     public void Refresh(float realTime)
@@ -97,6 +99,7 @@ public sealed class VideoAdPanel
         bool failing = video.IsFailing;
         _failText.Value = ServicesTexts.VideoFailed;
         _closeHint.Value = ServicesTexts.CloseEarlyHint;
+        _tagline.Value = ServicesTexts.VideoTagline;
         _failIcon.GameObject.SetActive(failing);
         _failText.GameObject.SetActive(failing);
         _title.GameObject.SetActive(!failing);
