@@ -13,6 +13,7 @@ public static class DemoScenes
         scenes.Register(Demos.ThrowDemo.BuildIndex, Demos.ThrowDemo.Name, Demos.ThrowDemo.Build);
         scenes.Register(Demos.SkyDemo.BuildIndex, Demos.SkyDemo.Name, Demos.SkyDemo.Build);
         scenes.Register(Demos.CourtEdgesDemo.BuildIndex, Demos.CourtEdgesDemo.Name, Demos.CourtEdgesDemo.Build);
+        scenes.Register(Demos.TrampolineDemo.BuildIndex, Demos.TrampolineDemo.Name, Demos.TrampolineDemo.Build);
         scenes.Register(Demos.CharacterDemo.BuildIndex, Demos.CharacterDemo.Name, _ => Demos.CharacterDemo.Build());
     }
 }

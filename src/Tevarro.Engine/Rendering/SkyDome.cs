@@ -93,12 +93,12 @@ public sealed class SkyDome : Component
 
     private const float MoonRadius = 2.2f * MathUtil.Deg2Rad;
 
-    /// <summary>A star's brightness at a direction: one cell in about twenty of a fine grid holds a point.</summary>
+    /// <summary>A star's brightness at a direction: one cell in about thirty of a fine grid holds a point.</summary>
     public static float StarAt(Vector3 view)
     {
-        var cell = new Vector3(MathF.Floor(view.X * 90f), MathF.Floor(view.Y * 90f), MathF.Floor(view.Z * 90f));
+        var cell = new Vector3(MathF.Floor(view.X * 300f), MathF.Floor(view.Y * 300f), MathF.Floor(view.Z * 300f));
         float h = Fract(MathF.Sin(Vector3.Dot(cell, new Vector3(12.9898f, 78.233f, 37.719f))) * 43758.5453f);
-        return h > 0.955f ? (h - 0.955f) / 0.045f : 0f;
+        return h > 0.97f ? (h - 0.97f) / 0.03f : 0f;
     }
 
     private static float Fract(float x) => x - MathF.Floor(x);

@@ -127,9 +127,9 @@ public sealed class SkyLayer : IWindowLayer
             if (starIntensity > 0.0)
             {
                 // the world's x runs the other way on the GPU: flip it back, so the stars match SkyDome.StarAt
-                vec3 cell = floor(vec3(-view.x, view.y, view.z) * 90.0);
+                vec3 cell = floor(vec3(-view.x, view.y, view.z) * 300.0);
                 float s = fract(sin(dot(cell, vec3(12.9898, 78.233, 37.719))) * 43758.5453);
-                float star = s > 0.955 ? (s - 0.955) / 0.045 : 0.0;
+                float star = s > 0.97 ? (s - 0.97) / 0.03 : 0.0;
                 colour += vec3(star * starIntensity * smoothstep(0.0, 0.25, h) * above);
             }
             finalColor = vec4(colour, 1.0);

@@ -14,8 +14,10 @@ public static class Trampolines
     /// <summary>Side of a bed; the pit under it is as wide.</summary>
     public const float BedSize = 2.4f;
     public const float BedThickness = 0.2f;
-    /// <summary>Stiff enough that a character sinks about fifteen centimetres.</summary>
-    public const float Spring = 150000f;
+    /// <summary>Stiff enough that a character sinks some eight centimetres.</summary>
+    public const float Spring = 1000000f;
+    /// <summary>Height of a bed's top over the floor when nothing weighs on it; a character steps up onto it.</summary>
+    public const float BedHeight = 0.09f;
     public const float BedMass = 20f;
 
     /// <summary>Where the beds lie, from the court's centre: two on each half, clear of the lines and the player's start.</summary>
@@ -31,7 +33,8 @@ public static class Trampolines
     /// <summary>A bed on its spring, with a padded frame flush around it.</summary>
     public static Berp Bed(Transform parent, Vector3 at, Color frame)
     {
-        var bed = Box(parent, "TrampolineBed", at + new Vector3(0, -BedThickness / 2, 0), new Vector3(BedSize, BedThickness, BedSize), Rgb(25, 25, 40));
+        // Raised a little, so a loaded bed still shows above the floor.
+        var bed = Box(parent, "TrampolineBed", at + new Vector3(0, BedHeight - BedThickness / 2, 0), new Vector3(BedSize, BedThickness, BedSize), Rgb(25, 25, 40));
         // The box draws at the collider's size: one unit scaled, so the collider is one unit too.
         bed.AddComponent<BoxCollider>().Size = Vector3.One;
         var body = bed.AddComponent<Rigidbody>();
@@ -41,36 +44,44 @@ public static class Trampolines
         var spring = bed.AddComponent<Berp>(b => b.forceConstant = Spring);
         float pad = 0.25f, outer = BedSize + pad * 2;
         var frameRoot = Empty(parent, "TrampolineFrame", at).Transform;
-        Box(frameRoot, "Pad", new Vector3(0, 0.01f, (BedSize + pad) / 2), new Vector3(outer, 0.02f, pad), frame);
-        Box(frameRoot, "Pad", new Vector3(0, 0.01f, -(BedSize + pad) / 2), new Vector3(outer, 0.02f, pad), frame);
-        Box(frameRoot, "Pad", new Vector3((BedSize + pad) / 2, 0.01f, 0), new Vector3(pad, 0.02f, BedSize), frame);
-        Box(frameRoot, "Pad", new Vector3(-(BedSize + pad) / 2, 0.01f, 0), new Vector3(pad, 0.02f, BedSize), frame);
+        var padSize = new Vector3(outer, BedHeight + 0.01f, pad);
+        float padY = (BedHeight + 0.01f) / 2;
+        Box(frameRoot, "Pad", new Vector3(0, padY, (BedSize + pad) / 2), padSize, frame);
+        Box(frameRoot, "Pad", new Vector3(0, padY, -(BedSize + pad) / 2), padSize, frame);
+        Box(frameRoot, "Pad", new Vector3((BedSize + pad) / 2, padY, 0), new Vector3(pad, padSize.Y, BedSize), frame);
+        Box(frameRoot, "Pad", new Vector3(-(BedSize + pad) / 2, padY, 0), new Vector3(pad, padSize.Y, BedSize), frame);
         return spring;
     }
 
-    /// <summary>
-    /// The solid ground of the park: boxes round the pits under the beds, so a bed can sink. The
-    /// pits sit in two columns (x of the beds) and two rows (z of the beds).
-    /// </summary>
+    /// <summary>The solid ground of the park: boxes round the pits under the beds, so a bed can sink.</summary>
     public static void Ground(Transform root, Vector3 centre, Vector2 halfSize)
+    {
+        foreach (var (x0, x1, z0, z1) in AroundPits(halfSize)) GroundBox(root, centre, x0, x1, z0, z1);
+    }
+
+    /// <summary>
+    /// Rectangles (x0, x1, z0, z1, from the court's centre) covering a square of the given half size
+    /// except the pits, which sit in two columns (x of the beds) and two rows (z of the beds).
+    /// </summary>
+    public static List<(float X0, float X1, float Z0, float Z1)> AroundPits(Vector2 halfSize)
     {
         var xs = Places.Select(p => p.X).Distinct().Order().ToArray();
         var zs = Places.Select(p => p.Z).Distinct().Order().ToArray();
         float h = BedSize / 2;
-        // Bands across x: outside the pit columns the ground runs the whole depth.
+        var rects = new List<(float, float, float, float)>();
         var xEdges = new List<float> { -halfSize.X };
         foreach (float x in xs) { xEdges.Add(x - h); xEdges.Add(x + h); }
         xEdges.Add(halfSize.X);
+        var zEdges = new List<float> { -halfSize.Y };
+        foreach (float z in zs) { zEdges.Add(z - h); zEdges.Add(z + h); }
+        zEdges.Add(halfSize.Y);
         for (int i = 0; i + 1 < xEdges.Count; i++)
         {
-            float x0 = xEdges[i], x1 = xEdges[i + 1];
-            bool pitColumn = i % 2 == 1;
-            if (!pitColumn) { GroundBox(root, centre, x0, x1, -halfSize.Y, halfSize.Y); continue; }
-            var zEdges = new List<float> { -halfSize.Y };
-            foreach (float z in zs) { zEdges.Add(z - h); zEdges.Add(z + h); }
-            zEdges.Add(halfSize.Y);
-            for (int k = 0; k + 1 < zEdges.Count; k += 2) GroundBox(root, centre, x0, x1, zEdges[k], zEdges[k + 1]);
+            // Between the pit columns the ground runs the whole depth; a pit column is cut at the pit rows.
+            if (i % 2 == 0) rects.Add((xEdges[i], xEdges[i + 1], -halfSize.Y, halfSize.Y));
+            else for (int k = 0; k + 1 < zEdges.Count; k += 2) rects.Add((xEdges[i], xEdges[i + 1], zEdges[k], zEdges[k + 1]));
         }
+        return rects;
     }
 
     private static void GroundBox(Transform root, Vector3 centre, float x0, float x1, float z0, float z1)
