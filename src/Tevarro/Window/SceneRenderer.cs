@@ -85,7 +85,7 @@ public sealed unsafe class SceneRenderer : IWindowLayer
                 Rlgl.SetMatrixProjection(ObliqueClip.Projection(Rlgl.GetMatrixProjection(), Rlgl.GetMatrixModelview(), ViewContext.ToGpu(plane)));
             _lit.SetLighting(world, camera.Position);
             Collect(world, cam);
-            DrawCollected(world, camera.Position, view.Stats, shadows: false);
+            DrawCollected(world, camera.Position, view.Stats, mirrorPicture: true);
             Raylib.EndMode3D();
             Raylib.EndTextureMode();
         }
@@ -96,16 +96,24 @@ public sealed unsafe class SceneRenderer : IWindowLayer
         _screenSize = new Vector2(view.ScreenWidth, view.ScreenHeight);
         _lit.SetLighting(world, view.Camera.Position);
         Collect(world, view.GameCamera);
-        DrawCollected(world, view.Camera.Position, view.Stats, shadows: true);
+        DrawCollected(world, view.Camera.Position, view.Stats, mirrorPicture: false);
         _meshes.EndFrame();
         _targets.EndFrame();
     }
 
-    private void DrawCollected(World world, Vector3 eye, FrameStats stats, bool shadows)
+    /// <summary>
+    /// Opaque meshes drawn with the faces turned from the camera culled; a mirror's picture draws
+    /// both sides (its camera flips the winding) and the shader lights both.
+    /// </summary>
+    private void DrawCollected(World world, Vector3 eye, FrameStats stats, bool mirrorPicture)
     {
-        Rlgl.DisableBackfaceCulling(); // the mirror flips winding; the shader lights both sides
+        if (mirrorPicture) Rlgl.DisableBackfaceCulling();
+        else Rlgl.EnableBackfaceCulling();
+        Rlgl.SetCullFace(CullFront);
+        _cullMirrored = false;
         foreach (var item in _opaque) DrawRenderer(item.Renderer, stats);
-        if (shadows) _shadows.Draw(_found, stats);
+        Rlgl.DisableBackfaceCulling();
+        if (!mirrorPicture) _shadows.Draw(_found, stats);
         _sky?.DrawBehind(world, eye);
         if (_transparent.Count > 0)
         {
@@ -114,6 +122,22 @@ public sealed unsafe class SceneRenderer : IWindowLayer
             Rlgl.EnableDepthMask();
         }
         Rlgl.EnableBackfaceCulling();
+        Rlgl.SetCullFace(CullBack);
+    }
+
+    private const int CullFront = 0, CullBack = 1;
+    private bool _cullMirrored;
+
+    /// <summary>
+    /// Meshes face out clockwise in the world; the trip into the GPU's right-handed space keeps that
+    /// on screen, which GL calls the back, so the GL front is what gets culled. A piece mirrored by a
+    /// negative scale turns its winding over, and the other side is culled for it.
+    /// </summary>
+    private void CullFace(bool mirrored)
+    {
+        if (mirrored == _cullMirrored) return;
+        _cullMirrored = mirrored;
+        Rlgl.SetCullFace(mirrored ? CullBack : CullFront);
     }
 
     /// <summary>The drawn renderers in view of the camera (on its layers), sorted for drawing; <see cref="_found"/> keeps every drawn one for the shadows.</summary>
@@ -164,7 +188,9 @@ public sealed unsafe class SceneRenderer : IWindowLayer
     {
         var materials = r.Materials;
         var parts = _meshes.Get(r.Mesh, materials, out var firstSubMesh);
-        var model = ViewContext.ToGpu(r.Transform.LocalToWorldMatrix);
+        var world = r.Transform.LocalToWorldMatrix;
+        var model = ViewContext.ToGpu(world);
+        CullFace(MeshWinding.Mirrors(world));
         for (int i = 0; i < parts.Length; i++)
         {
             var material = _lit.Apply(materials[Math.Min(firstSubMesh[i], materials.Count - 1)], _screenSize);
