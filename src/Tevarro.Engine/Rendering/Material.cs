@@ -55,6 +55,15 @@ public sealed class Material
     public Vector2 MainTextureOffset { get; set; }
 
     /// <summary>A copy, so tinting one object's material leaves the template's alone.</summary>
+    /// <summary>Whether the material is only a base colour and perhaps an emission (no other colour, value or texture), and that emission.</summary>
+    public bool IsPlainColour(out Color emission)
+    {
+        emission = _colors.TryGetValue(EmissionColor, out var e) ? e : Color.Black;
+        if (_floats.Count > 0 || _textures.Count > 0 || _vectors.Count > 0) return false;
+        int plain = (_colors.ContainsKey(BaseColor) ? 1 : 0) + (_colors.ContainsKey(EmissionColor) ? 1 : 0);
+        return _colors.Count == plain;
+    }
+
     public Material Clone()
     {
         var m = new Material(Name, Color);
