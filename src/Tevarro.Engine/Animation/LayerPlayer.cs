@@ -18,6 +18,8 @@ internal sealed class LayerPlayer
     private readonly Pose _source, _target;
     private Playback _current;
     private Playback? _previous;
+    // Plays left behind by a cross-fade, kept for the next one: a character changes state many times a second.
+    private readonly Stack<Playback> _spare = new(3);
     // An interrupted cross-fade fades out from the pose it had reached.
     private readonly Pose _snapshot;
     private bool _hasSnapshot;
@@ -38,7 +40,23 @@ internal sealed class LayerPlayer
         Output = new Pose(n);
         Mask = new bool[n];
         for (int i = 0; i < n; i++) Mask[i] = controller.InMask(layer, i);
-        _current = new Playback { State = layer.DefaultState! };
+        _current = NewPlayback(layer.DefaultState!, 0f);
+    }
+
+    private Playback NewPlayback(AnimatorState state, float time)
+    {
+        if (!_spare.TryPop(out var p)) return new Playback { State = state, Time = time };
+        p.State = state;
+        p.Time = time;
+        p.Fresh = true;
+        p.Duration = 1f;
+        p.Clips.Clear();
+        return p;
+    }
+
+    private void Release(Playback? p)
+    {
+        if (p is not null) _spare.Push(p);
     }
 
     public AnimatorLayer Layer { get; }
@@ -69,10 +87,12 @@ internal sealed class LayerPlayer
 
     public void Play(AnimatorState state, float normalizedTime)
     {
+        Release(_previous);
         _previous = null;
         _hasSnapshot = false;
         _fadeLength = _fadeTime = 0f;
-        _current = new Playback { State = state, Time = normalizedTime };
+        Release(_current);
+        _current = NewPlayback(state, normalizedTime);
     }
 
     public void CrossFade(AnimatorState state, float duration, float offset)
@@ -86,14 +106,17 @@ internal sealed class LayerPlayer
             _snapshotRoot = RootVelocity;
             _snapshotInfo = CurrentInfo;
             _hasSnapshot = true;
+            Release(_previous);
             _previous = null;
+            Release(_current);
         }
         else
         {
+            Release(_previous);
             _previous = _current;
             _hasSnapshot = false;
         }
-        _current = new Playback { State = state, Time = offset };
+        _current = NewPlayback(state, offset);
         _fadeLength = duration;
         _fadeTime = 0f;
     }
@@ -143,6 +166,7 @@ internal sealed class LayerPlayer
             if (_fadeTime >= _fadeLength)
             {
                 _fadeLength = _fadeTime = 0f;
+                Release(_previous);
                 _previous = null;
                 _hasSnapshot = false;
             }

@@ -137,9 +137,20 @@ public sealed class GameObject : EngineObject
     /// <summary>First component of the type on this object or its descendants, depth first.</summary>
     public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class
     {
-        foreach (var t in Transform.SelfAndDescendants(includeInactive))
+        if (!includeInactive && !ActiveInHierarchy) return null;
+        return FirstInBranch<T>(Transform, includeInactive);
+    }
+
+    // Written as a walk rather than over the iterator: it is asked every frame, and an iterator is garbage.
+    private static T? FirstInBranch<T>(Transform t, bool includeInactive) where T : class
+    {
+        var found = t.GameObject.GetComponent<T>();
+        if (found is not null) return found;
+        for (int i = 0; i < t.ChildCount; i++)
         {
-            var found = t.GameObject.GetComponent<T>();
+            var child = t.GetChild(i);
+            if (!includeInactive && !child.GameObject.ActiveSelf) continue;
+            found = FirstInBranch<T>(child, includeInactive);
             if (found is not null) return found;
         }
         return null;

@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Numerics;
 
 namespace Tevarro.Engine;
@@ -9,7 +10,9 @@ namespace Tevarro.Engine;
 /// </summary>
 public sealed class ParticleSystem : Component
 {
-    private Particle[] _particles = new Particle[16];
+    // Rented from the shared array pool and given back when the system goes: effects are spawned all
+    // through play, and a fresh array (and each doubling of it) per effect would be garbage.
+    private Particle[] _particles = [];
     private int _count;
     private Random _random = new(1);
     private bool _playing, _emitting, _played;
@@ -76,6 +79,13 @@ public sealed class ParticleSystem : Component
         if (PlayOnAwake && !_played) Play(false);
     }
 
+    internal override void OnDetached()
+    {
+        if (_particles.Length > 0) ArrayPool<Particle>.Shared.Return(_particles);
+        _particles = [];
+        _count = 0;
+    }
+
     // ---- control ----
     public void Play(bool withChildren = true)
     {
@@ -86,21 +96,21 @@ public sealed class ParticleSystem : Component
             _delayLeft = StartDelay;
         }
         _playing = _emitting = _played = true;
-        if (withChildren) ForChildren(p => p.Play(false));
+        if (withChildren) ForDescendants(Transform, ChildCall.Play, default);
     }
 
     public void Stop(bool withChildren = true, ParticleStopBehavior behavior = ParticleStopBehavior.StopEmitting)
     {
         _playing = _emitting = false;
         if (behavior == ParticleStopBehavior.StopEmittingAndClear) _count = 0;
-        if (withChildren) ForChildren(p => p.Stop(false, behavior));
+        if (withChildren) ForDescendants(Transform, ChildCall.Stop, behavior);
     }
 
     /// <summary>Removes every particle now; playing goes on.</summary>
     public void Clear(bool withChildren = true)
     {
         _count = 0;
-        if (withChildren) ForChildren(p => p.Clear(false));
+        if (withChildren) ForDescendants(Transform, ChildCall.Clear, default);
     }
 
     /// <summary>Releases particles at once, playing or not.</summary>
@@ -109,12 +119,25 @@ public sealed class ParticleSystem : Component
         for (int i = 0; i < count; i++) Spawn();
     }
 
-    private void ForChildren(Action<ParticleSystem> action)
+    private enum ChildCall { Play, Stop, Clear }
+
+    // Depth first, parents before children; written out because a delegate per call would be garbage.
+    private static void ForDescendants(Transform parent, ChildCall call, ParticleStopBehavior behavior)
     {
-        foreach (var t in Transform.SelfAndDescendants())
+        for (int i = 0; i < parent.ChildCount; i++)
         {
-            if (t == Transform) continue;
-            foreach (var p in t.GameObject.GetComponents<ParticleSystem>()) action(p);
+            var child = parent.GetChild(i);
+            foreach (var c in child.GameObject.Components)
+            {
+                if (c is not ParticleSystem p || !p.IsAlive) continue;
+                switch (call)
+                {
+                    case ChildCall.Play: p.Play(false); break;
+                    case ChildCall.Stop: p.Stop(false, behavior); break;
+                    default: p.Clear(false); break;
+                }
+            }
+            ForDescendants(child, call, behavior);
         }
     }
 
@@ -195,7 +218,7 @@ public sealed class ParticleSystem : Component
     private void Spawn()
     {
         if (_count >= MaxParticles) return;
-        if (_count == _particles.Length) Array.Resize(ref _particles, Math.Min(MaxParticles, _particles.Length * 2));
+        if (_count == _particles.Length) Grow();
         var (offset, dir) = ShapePoint();
         var p = new Particle
         {
@@ -217,6 +240,15 @@ public sealed class ParticleSystem : Component
             p.Velocity = velocity;
         }
         _particles[_count++] = p;
+    }
+
+    private void Grow()
+    {
+        var pool = ArrayPool<Particle>.Shared;
+        var grown = pool.Rent(Math.Min(MaxParticles, Math.Max(16, _particles.Length * 2)));
+        _particles.AsSpan(0, _count).CopyTo(grown);
+        if (_particles.Length > 0) pool.Return(_particles);
+        _particles = grown;
     }
 
     /// <summary>A start point and direction in the system's own axes.</summary>

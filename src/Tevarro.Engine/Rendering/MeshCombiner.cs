@@ -80,10 +80,21 @@ public static class MeshCombiner
                 normals.Add(n.LengthSquared() > 0 ? Vector3.Normalize(n) : Vector3.UnitY);
                 colors.Add(geometry.Colors is { } own ? own[i] : Color.White);
             }
-            foreach (int i in geometry.Triangles) indices.Add(vertexStart + i);
+            AddTriangles(indices, geometry.Triangles, vertexStart, MeshWinding.Mirrors(m));
             subMeshes.Add(new SubMesh(indexStart, geometry.Triangles.Length, vertexStart, geometry.Vertices.Length));
         }
         return new Mesh(name, vertices.ToArray(), normals.ToArray(), indices.ToArray(), colors.ToArray(), subMeshes);
+    }
+
+    /// <summary>A piece's triangles after <paramref name="start"/> vertices; a mirrored piece's turned back over, so it still faces out.</summary>
+    private static void AddTriangles(List<int> into, int[] triangles, int start, bool mirrored)
+    {
+        for (int i = 0; i + 2 < triangles.Length; i += 3)
+        {
+            into.Add(start + triangles[i]);
+            into.Add(start + triangles[mirrored ? i + 2 : i + 1]);
+            into.Add(start + triangles[mirrored ? i + 1 : i + 2]);
+        }
     }
 
     private static bool CanCombine(MeshRenderer r, Transform root)
@@ -145,7 +156,7 @@ public static class MeshCombiner
                 var c = geometry.Colors is { } own ? own[i] : Color.White;
                 part.Colors.Add(new Color(c.R * tint.R, c.G * tint.G, c.B * tint.B, 1f));
             }
-            foreach (int i in geometry.Triangles) part.Indices.Add(start + i);
+            AddTriangles(part.Indices, geometry.Triangles, start, MeshWinding.Mirrors(toRootSpace));
         }
 
         private static Material WithWhiteBase(Material m)

@@ -43,7 +43,7 @@ public static class PrimitiveGeometry
                 verts.Add((n + u * a + v * b) * 0.5f);
                 norms.Add(n);
             }
-            tris.AddRange([i, i + 2, i + 1, i, i + 3, i + 2]);
+            tris.AddRange([i, i + 1, i + 2, i, i + 2, i + 3]);
         }
         return new Mesh("Box", verts.ToArray(), norms.ToArray(), tris.ToArray());
     }

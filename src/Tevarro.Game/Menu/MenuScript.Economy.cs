@@ -286,7 +286,7 @@ public partial class MenuScript
     /// <summary>True when the star-video cooldown is over; the stored time counts, not the one in memory.</summary>
     public bool checkLastTime()
     {
-        if (Keeper.Database.ReadLastVideo() is var (rated, last))
+        if (Keeper.ReadLastVideo() is var (rated, last))
         {
             weAreRated = rated;
             lastTimeVideo = last;

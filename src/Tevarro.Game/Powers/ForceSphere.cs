@@ -57,7 +57,10 @@ public partial class ForceSphere : Behaviour
 
     protected override void LateUpdate()
     {
-        var sealedShoot = GetComponentsInChildren<Shoot>(true).FirstOrDefault(s => s.GameObject != GameObject);
+        // The character sealed inside: the first one below the sphere (a loop: this runs every frame).
+        Shoot? sealedShoot = null;
+        for (int i = 0; i < Transform.ChildCount && sealedShoot is null; i++)
+            sealedShoot = Transform.GetChild(i).GameObject.GetComponentInChildren<Shoot>(true);
         if (sealedShoot is null)
         {
             EngineObject.Destroy(GameObject);

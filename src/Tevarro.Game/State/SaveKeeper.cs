@@ -186,6 +186,17 @@ public sealed class SaveKeeper : WorldSystem
         _pending = (Task.Run(() => database.Commit(changes)), changes, change, done, World.Time.FrameCount + OffFrameWriteFrames);
     }
 
+    /// <summary>
+    /// The rating flag and the last video time as the file holds them, or null when it cannot be read. A write
+    /// running off the frame is finished first: a read meeting its commit would wait on the worker's lock with
+    /// the few milliseconds allowed for another program, and fail or not as the machine happens to be loaded.
+    /// </summary>
+    public (string WeAreRated, string LastTimeVideo)? ReadLastVideo()
+    {
+        FinishPending();
+        return Database.ReadLastVideo();
+    }
+
     /// <summary>Waits for the write running off the frame, if any, and takes in its outcome.</summary>
     public void FinishPending()
     {

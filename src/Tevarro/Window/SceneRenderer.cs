@@ -17,6 +17,7 @@ public sealed unsafe class SceneRenderer : IWindowLayer
     private readonly WindowSettings _settings;
     private readonly string _settingsPath;
     private readonly MeshCache _meshes = new();
+    private readonly SkinnedBatches _figures = new();
     private readonly List<DrawItem> _opaque = new();
     private readonly List<DrawItem> _transparent = new();
     private readonly List<MeshRenderer> _found = new();
@@ -85,7 +86,7 @@ public sealed unsafe class SceneRenderer : IWindowLayer
                 Rlgl.SetMatrixProjection(ObliqueClip.Projection(Rlgl.GetMatrixProjection(), Rlgl.GetMatrixModelview(), ViewContext.ToGpu(plane)));
             _lit.SetLighting(world, camera.Position);
             Collect(world, cam);
-            DrawCollected(world, camera.Position, view.Stats, shadows: false);
+            DrawCollected(world, camera.Position, view.Stats, mirrorPicture: true);
             Raylib.EndMode3D();
             Raylib.EndTextureMode();
         }
@@ -96,16 +97,26 @@ public sealed unsafe class SceneRenderer : IWindowLayer
         _screenSize = new Vector2(view.ScreenWidth, view.ScreenHeight);
         _lit.SetLighting(world, view.Camera.Position);
         Collect(world, view.GameCamera);
-        DrawCollected(world, view.Camera.Position, view.Stats, shadows: true);
+        DrawCollected(world, view.Camera.Position, view.Stats, mirrorPicture: false);
         _meshes.EndFrame();
+        _figures.EndFrame();
         _targets.EndFrame();
     }
 
-    private void DrawCollected(World world, Vector3 eye, FrameStats stats, bool shadows)
+    /// <summary>
+    /// Opaque meshes drawn with the faces turned from the camera culled; a mirror's picture draws
+    /// both sides (its camera flips the winding) and the shader lights both.
+    /// </summary>
+    private void DrawCollected(World world, Vector3 eye, FrameStats stats, bool mirrorPicture)
     {
-        Rlgl.DisableBackfaceCulling(); // the mirror flips winding; the shader lights both sides
+        if (mirrorPicture) Rlgl.DisableBackfaceCulling();
+        else Rlgl.EnableBackfaceCulling();
+        Rlgl.SetCullFace(CullFront);
+        _cullMirrored = false;
+        _figures.Draw(_lit, _screenSize, stats);
         foreach (var item in _opaque) DrawRenderer(item.Renderer, stats);
-        if (shadows) _shadows.Draw(_found, stats);
+        Rlgl.DisableBackfaceCulling();
+        if (!mirrorPicture) _shadows.Draw(_found, stats);
         _sky?.DrawBehind(world, eye);
         if (_transparent.Count > 0)
         {
@@ -114,6 +125,22 @@ public sealed unsafe class SceneRenderer : IWindowLayer
             Rlgl.EnableDepthMask();
         }
         Rlgl.EnableBackfaceCulling();
+        Rlgl.SetCullFace(CullBack);
+    }
+
+    private const int CullFront = 0, CullBack = 1;
+    private bool _cullMirrored;
+
+    /// <summary>
+    /// Meshes face out clockwise in the world; the trip into the GPU's right-handed space keeps that
+    /// on screen, which GL calls the back, so the GL front is what gets culled. A piece mirrored by a
+    /// negative scale turns its winding over, and the other side is culled for it.
+    /// </summary>
+    private void CullFace(bool mirrored)
+    {
+        if (mirrored == _cullMirrored) return;
+        _cullMirrored = mirrored;
+        Rlgl.SetCullFace(mirrored ? CullBack : CullFront);
     }
 
     /// <summary>The drawn renderers in view of the camera (on its layers), sorted for drawing; <see cref="_found"/> keeps every drawn one for the shadows.</summary>
@@ -121,6 +148,7 @@ public sealed unsafe class SceneRenderer : IWindowLayer
     {
         _opaque.Clear();
         _transparent.Clear();
+        _figures.Clear();
         _found.Clear();
         world.CollectAll(_found);
         var frustum = cam is null ? default : Frustum.Of(cam);
@@ -128,6 +156,8 @@ public sealed unsafe class SceneRenderer : IWindowLayer
         // A picture for a mirror leaves out what lies wholly under its plane and what would cover
         // less than a couple of its pixels: the mirror shows it faintly, and each draw costs.
         var clip = cam?.TargetTexture is not null ? cam.ClipPlane : null;
+        // The figures' parts go in batches for the main view only: a mirror shows few of them.
+        bool batchFigures = cam?.TargetTexture is null;
         float minRadiusPerDistance = cam?.TargetTexture is { } target
             ? MinPictureRadiusPixels * 2f * MathF.Tan(cam.FieldOfView * MathUtil.Deg2Rad * 0.5f) / target.Height
             : 0f;
@@ -143,7 +173,9 @@ public sealed unsafe class SceneRenderer : IWindowLayer
             float depth = Vector3.DistanceSquared(centre, eye);
             if (clip is { } p && Vector3.Dot(new Vector3(p.X, p.Y, p.Z), centre) + p.W < -radius) continue;
             if (radius * radius < minRadiusPerDistance * minRadiusPerDistance * depth) continue;
-            (r.Material!.Color.A < 0.99f ? _transparent : _opaque).Add(new DrawItem(r, depth));
+            if (r.Material!.Color.A < 0.99f) _transparent.Add(new DrawItem(r, depth));
+            else if (batchFigures && SkinnedBatches.Takes(r)) _figures.Add(r);
+            else _opaque.Add(new DrawItem(r, depth));
         }
         _found.RemoveRange(kept, _found.Count - kept);
         _opaque.Sort(static (a, b) => a.Depth.CompareTo(b.Depth));
@@ -164,7 +196,9 @@ public sealed unsafe class SceneRenderer : IWindowLayer
     {
         var materials = r.Materials;
         var parts = _meshes.Get(r.Mesh, materials, out var firstSubMesh);
-        var model = ViewContext.ToGpu(r.Transform.LocalToWorldMatrix);
+        var world = r.Transform.LocalToWorldMatrix;
+        var model = ViewContext.ToGpu(world);
+        CullFace(MeshWinding.Mirrors(world));
         for (int i = 0; i < parts.Length; i++)
         {
             var material = _lit.Apply(materials[Math.Min(firstSubMesh[i], materials.Count - 1)], _screenSize);
@@ -198,6 +232,7 @@ public sealed unsafe class SceneRenderer : IWindowLayer
     public void Dispose()
     {
         _meshes.Dispose();
+        _figures.Dispose();
         _lit.Dispose();
         _targets.Dispose();
     }

@@ -22,6 +22,24 @@ internal sealed class EveryFrame : Behaviour
     }
 }
 
+/// <summary>Every frame: looks for a component below it, and every so often restarts its effects and turns its figure.</summary>
+internal sealed class EffectsAndFigureDriver : Behaviour
+{
+    public ParticleSystem? Effects;
+    public Animator? Figure;
+    public Rigidbody? Found;
+    private int _frame;
+
+    protected override void Update()
+    {
+        Found = GetComponentInChildren<Rigidbody>(true);
+        _frame++;
+        if (_frame % 20 == 0) Effects!.Stop(true, ParticleStopBehavior.StopEmittingAndClear);
+        if (_frame % 20 == 5) Effects!.Play();
+        if (_frame % 30 == 0) Figure!.SetBool("Suspend", _frame % 60 == 0);
+    }
+}
+
 public class SteadyFrameAllocationTests
 {
     [Fact]
@@ -46,5 +64,32 @@ public class SteadyFrameAllocationTests
 
         Assert.Equal(0, allocated);
         Assert.True(routine.Frames > 600);
+    }
+
+    [Fact]
+    public void Effects_restarted_with_their_children_a_figure_crossing_between_states_and_a_search_below_allocate_nothing()
+    {
+        var fixture = new PhysicsFixture();
+        var (animator, _, _) = AnimatorFixture.Figure();
+        animator.SetFloat("Forward", 0f); // idle and writhe: no animation events, whose handlers record
+        var driver = new GameObject("driver").AddComponent<EffectsAndFigureDriver>();
+        var effects = new GameObject("sparks", driver.Transform).AddComponent<ParticleSystem>(p => { p.RateOverTime = 200f; p.StartLifetime = 0.5f; });
+        new GameObject("smoke", effects.Transform).AddComponent<ParticleSystem>(p => p.Bursts.Add(new ParticleBurst(0f, 40)));
+        var body = new GameObject("body", driver.Transform);
+        body.SetActive(false);
+        var rb = body.AddComponent<Rigidbody>();
+        driver.Effects = effects;
+        driver.Figure = animator;
+
+        fixture.Run(4f); // warm: particle arrays at their size, plays kept, code compiled
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        fixture.Run(4f);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.Same(rb, driver.Found);
+        fixture.Run(0.2f); // past the next restart
+        Assert.True(effects.IsPlaying && effects.ParticleCount > 0);
     }
 }

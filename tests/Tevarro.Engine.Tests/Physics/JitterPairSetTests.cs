@@ -35,7 +35,11 @@ public class JitterPairSetTests
             plain.World.Step(1f / 60f, false);
             small.World.Step(1f / 60f, false);
         }
-        Assert.Equal(plain.World.DynamicTree.HashSetInfo.Item2, small.World.DynamicTree.HashSetInfo.Item2);
+        // The contacts, not the count of candidate pairs: the set keeps pairs whose boxes have parted until its
+        // pruning sweep reaches their slots, and the slots follow ids drawn from one counter for the whole
+        // process, so tests making bodies on other threads at the same moment change that count (not the motion).
+        Assert.Equal(plain.World.RawData.Contacts.Length, small.World.RawData.Contacts.Length);
+        Assert.Equal(plain.World.RawData.ActiveContacts.Length, small.World.RawData.ActiveContacts.Length);
         Assert.True(plain.World.DynamicTree.HashSetInfo.Item2 > 0);
         Assert.Equal(bodies > 100, small.World.DynamicTree.HashSetInfo.Item1 > JitterPairSet.SmallSlots);
         for (int i = 0; i < bodies; i++) Assert.Equal(plain.Bodies[i].Position, small.Bodies[i].Position);

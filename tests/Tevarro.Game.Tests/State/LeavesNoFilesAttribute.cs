@@ -55,15 +55,37 @@ public sealed class LeavesNoFilesAttribute : BeforeAfterTestAttribute
         }
     }
 
-    /// <summary>Every file under a folder with its size and time, one a line; empty when the folder does not exist.</summary>
-    private static string Fingerprint(string folder)
+    /// <summary>
+    /// Every file under a folder with its size and time, one a line, leaving out what a build writes there;
+    /// empty when the folder does not exist.
+    /// </summary>
+    internal static string Fingerprint(string folder)
     {
         if (!Directory.Exists(folder)) return "";
         var files = Directory.EnumerateFiles(folder, "*", SearchOption.AllDirectories)
+            .Where(f => !IsBuildOutput(Path.GetRelativePath(folder, f)))
             .Select(f => new FileInfo(f))
             .Select(f => $"{f.FullName} {f.Length} {f.LastWriteTimeUtc.Ticks}")
             .Order(StringComparer.Ordinal);
         return "+" + string.Join('\n', files);
+    }
+
+    /// <summary>
+    /// A file the build puts beside the tests: assemblies, symbols, their manifests, native libraries, the
+    /// program's launcher and the coverage map. Every build rewrites the coverage map, even one that changes
+    /// nothing, so a build started in the same tree while the tests run would otherwise fail whichever tests
+    /// were running then. Game code writes none of these; what it could write there (a save, a log, the
+    /// packaged assets) is still watched.
+    /// </summary>
+    internal static bool IsBuildOutput(string relativePath)
+    {
+        string name = Path.GetFileName(relativePath);
+        bool topLevel = Path.GetDirectoryName(relativePath) is null or "";
+        return relativePath.StartsWith("runtimes" + Path.DirectorySeparatorChar, StringComparison.Ordinal) // the packages' native libraries
+            || name.EndsWith(".dll", StringComparison.Ordinal) || name.EndsWith(".pdb", StringComparison.Ordinal)
+            || name.EndsWith(".deps.json", StringComparison.Ordinal) || name.EndsWith(".runtimeconfig.json", StringComparison.Ordinal)
+            || name.StartsWith(".msCoverageSourceRootsMapping_", StringComparison.Ordinal)
+            || (topLevel && name == "Tevarro"); // the referenced program's launcher
     }
 
     private static string Difference(string before, string now)

@@ -61,6 +61,21 @@ public sealed class SaveOffFrameTests : IDisposable
     }
 
     [Fact]
+    public void A_read_of_the_video_time_meanwhile_waits_for_the_write_and_sees_it()
+    {
+        Keeper.Load();
+        var when = new DateTime(2026, 12, 24, 21, 30, 5);
+        SaveOutcome? seen = null;
+        Keeper.WriteOffFrame(new SaveChange.LastVideoTime(when), o => seen = o);
+        // Not a read racing the worker's commit: the write is finished first, on this frame.
+        var stored = Keeper.ReadLastVideo();
+
+        Assert.True(seen!.Written);
+        Assert.False(Keeper.WritePending);
+        Assert.Equal(VideoCooldown.Format(when), stored?.LastTimeVideo);
+    }
+
+    [Fact]
     public void Flushing_on_the_way_out_finishes_the_write()
     {
         Keeper.Load();

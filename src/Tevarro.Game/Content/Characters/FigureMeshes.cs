@@ -155,7 +155,12 @@ public static class FigureMeshes
                 float a = s / (float)segments * MathF.PI * 2f;
                 v.Add(new Vector3(MathF.Cos(a) * r, y, MathF.Sin(a) * r)); n.Add(normal);
             }
-            for (int s = 0; s < segments; s++) t.AddRange([centre, centre + 1 + s, centre + 2 + s]);
+            for (int s = 0; s < segments; s++)
+            {
+                // Wound to face out: clockwise seen from below for the bottom, from above for the top.
+                if (y < 0) t.AddRange([centre, centre + 1 + s, centre + 2 + s]);
+                else t.AddRange([centre, centre + 2 + s, centre + 1 + s]);
+            }
         }
         return (v.ToArray(), n.ToArray(), t.ToArray());
     }
@@ -173,7 +178,7 @@ public static class FigureMeshes
             float a = s / 18f * MathF.PI * 2f;
             verts.Add(new Vector3(MathF.Cos(a) * 0.5f, 0, MathF.Sin(a) * 0.5f)); norms.Add(-Vector3.UnitY);
         }
-        for (int s = 0; s < 18; s++) tris.AddRange([centre, centre + 2 + s, centre + 1 + s]);
+        for (int s = 0; s < 18; s++) tris.AddRange([centre, centre + 1 + s, centre + 2 + s]);
         return (verts.ToArray(), norms.ToArray(), tris.ToArray());
     }
 }
