@@ -17,6 +17,7 @@ public sealed unsafe class SceneRenderer : IWindowLayer
     private readonly WindowSettings _settings;
     private readonly string _settingsPath;
     private readonly MeshCache _meshes = new();
+    private readonly SkinnedBatches _figures = new();
     private readonly List<DrawItem> _opaque = new();
     private readonly List<DrawItem> _transparent = new();
     private readonly List<MeshRenderer> _found = new();
@@ -98,6 +99,7 @@ public sealed unsafe class SceneRenderer : IWindowLayer
         Collect(world, view.GameCamera);
         DrawCollected(world, view.Camera.Position, view.Stats, mirrorPicture: false);
         _meshes.EndFrame();
+        _figures.EndFrame();
         _targets.EndFrame();
     }
 
@@ -111,6 +113,7 @@ public sealed unsafe class SceneRenderer : IWindowLayer
         else Rlgl.EnableBackfaceCulling();
         Rlgl.SetCullFace(CullFront);
         _cullMirrored = false;
+        _figures.Draw(_lit, _screenSize, stats);
         foreach (var item in _opaque) DrawRenderer(item.Renderer, stats);
         Rlgl.DisableBackfaceCulling();
         if (!mirrorPicture) _shadows.Draw(_found, stats);
@@ -145,6 +148,7 @@ public sealed unsafe class SceneRenderer : IWindowLayer
     {
         _opaque.Clear();
         _transparent.Clear();
+        _figures.Clear();
         _found.Clear();
         world.CollectAll(_found);
         var frustum = cam is null ? default : Frustum.Of(cam);
@@ -152,6 +156,8 @@ public sealed unsafe class SceneRenderer : IWindowLayer
         // A picture for a mirror leaves out what lies wholly under its plane and what would cover
         // less than a couple of its pixels: the mirror shows it faintly, and each draw costs.
         var clip = cam?.TargetTexture is not null ? cam.ClipPlane : null;
+        // The figures' parts go in batches for the main view only: a mirror shows few of them.
+        bool batchFigures = cam?.TargetTexture is null;
         float minRadiusPerDistance = cam?.TargetTexture is { } target
             ? MinPictureRadiusPixels * 2f * MathF.Tan(cam.FieldOfView * MathUtil.Deg2Rad * 0.5f) / target.Height
             : 0f;
@@ -167,7 +173,9 @@ public sealed unsafe class SceneRenderer : IWindowLayer
             float depth = Vector3.DistanceSquared(centre, eye);
             if (clip is { } p && Vector3.Dot(new Vector3(p.X, p.Y, p.Z), centre) + p.W < -radius) continue;
             if (radius * radius < minRadiusPerDistance * minRadiusPerDistance * depth) continue;
-            (r.Material!.Color.A < 0.99f ? _transparent : _opaque).Add(new DrawItem(r, depth));
+            if (r.Material!.Color.A < 0.99f) _transparent.Add(new DrawItem(r, depth));
+            else if (batchFigures && SkinnedBatches.Takes(r)) _figures.Add(r);
+            else _opaque.Add(new DrawItem(r, depth));
         }
         _found.RemoveRange(kept, _found.Count - kept);
         _opaque.Sort(static (a, b) => a.Depth.CompareTo(b.Depth));
@@ -224,6 +232,7 @@ public sealed unsafe class SceneRenderer : IWindowLayer
     public void Dispose()
     {
         _meshes.Dispose();
+        _figures.Dispose();
         _lit.Dispose();
         _targets.Dispose();
     }
