@@ -26,6 +26,8 @@ public sealed class Animator : Behaviour, IParameterSource
     private Vector3[] _restPositions = [];
     private Pose? _final;
     private readonly List<AnimationEvent> _events = new();
+    // The copy that events fire from, kept between frames; a handler may step this animator again and refill _events.
+    private readonly List<AnimationEvent> _firing = new();
     private readonly HashSet<string> _warned = new();
     private bool _evaluated;
     private float _speed = 1f;
@@ -322,11 +324,18 @@ public sealed class Animator : Behaviour, IParameterSource
     private void FireEvents()
     {
         if (_events.Count == 0) return;
-        foreach (var e in _events.ToArray())
+        // A firing inside a handler's firing takes a copy of its own.
+        var firing = _firing.Count == 0 ? _firing : new List<AnimationEvent>();
+        firing.AddRange(_events);
+        try
         {
-            if (!IsActiveAndEnabled) return;
-            EventFired?.Invoke(this, e);
-            AnimationEventDispatcher.Send(this, e);
+            for (int i = 0; i < firing.Count; i++)
+            {
+                if (!IsActiveAndEnabled) return;
+                EventFired?.Invoke(this, firing[i]);
+                AnimationEventDispatcher.Send(this, firing[i]);
+            }
         }
+        finally { firing.Clear(); }
     }
 }

@@ -10,12 +10,15 @@ namespace Tevarro.Engine;
 public sealed class Prefab
 {
     private readonly Func<GameObject> _build;
+    // Made once: templates are spawned all through play, and a new name string per copy is garbage.
+    private readonly string _cloneName;
 
     public Prefab(string name, Func<GameObject> build)
     {
         if (string.IsNullOrWhiteSpace(name)) throw new ArgumentException("A template needs a name.", nameof(name));
         Name = name;
         _build = build;
+        _cloneName = name + "(Clone)";
     }
 
     public string Name { get; }
@@ -30,7 +33,7 @@ public sealed class Prefab
         try
         {
             go = _build();
-            go.Name = Name + "(Clone)";
+            go.Name = _cloneName;
             if (parent is not null) go.Transform.SetParent(parent, false);
             if (position is not null) go.Transform.Position = position.Value;
             if (rotation is not null) go.Transform.Rotation = rotation.Value;

@@ -16,6 +16,16 @@ public partial class AIAgent : Behaviour
     public float targetTolerance = 0.4f;
     public Vector3 targetPos;
     public List<Transform?> posList = new();
+
+    /// <summary>Starts a new route in the same list: plans are made many times a second, and a list per plan is garbage.</summary>
+    public List<Transform?> NewRoute()
+    {
+        posList.Clear();
+        return posList;
+    }
+
+    /// <summary>A route of one point.</summary>
+    public void RouteTo(Transform? target) => NewRoute().Add(target);
     public int[] isThereMovements = new int[4];
     public int[] afterAttackMovements = new int[4];
 

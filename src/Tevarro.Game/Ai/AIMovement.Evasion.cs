@@ -20,8 +20,7 @@ public partial class AIMovement
     public void evasiveMovePlan()
     {
         if (aiAgentScript is null) return;
-        var queue = new List<Transform?>();
-        aiAgentScript.posList = queue;
+        var queue = aiAgentScript.NewRoute();
         var p = Position;
         float s = Rand.Value >= 0.5f ? 2f : -2f;
         var p0 = new Vector3(p.X + s, p.Y, p.Z);
@@ -82,7 +81,7 @@ public partial class AIMovement
             var step = 2f * Normalise(Vector3.Cross(shootDir, Vector3.UnitY));
             if (!OnCourt(p + step) && OnCourt(p - step)) step = -step;
             var marker = CreateMarker(KeepOnCourt(p + step));
-            aiAgentScript.posList = new List<Transform?> { marker.Transform };
+            aiAgentScript.RouteTo(marker.Transform);
         }
         // A second side-step within the second keeps the first one's timer.
         if (!IsInvoking(nameof(putFalseEvading))) Invoke(nameof(putFalseEvading), 1f);

@@ -78,7 +78,7 @@ public partial class AIMovement
         }
         // Already walking there: keep the walk going rather than restarting it.
         if (Queue.Count > 0 && Queue[0] == target.Transform) return;
-        aiAgentScript.posList = new List<Transform?> { target.Transform };
+        aiAgentScript.RouteTo(target.Transform);
     }
 
     private void PlanAway()
@@ -92,7 +92,7 @@ public partial class AIMovement
             target = Vector3.Distance(leftAway.Position, at) > Vector3.Distance(rightAway.Position, at) ? leftAway : rightAway;
         }
         if (Queue.Count > 0 && Queue[0] == target) return;
-        aiAgentScript.posList = new List<Transform?> { target };
+        aiAgentScript.RouteTo(target);
     }
 
     private void PlanAttack()

@@ -11,6 +11,9 @@ public static class AimMarkers
     /// <summary>An empty point the throw flies at.</summary>
     public static Prefab Target() => new("auxTgt", () => new GameObject("auxTgt"));
 
+    // One ring for every crosshair: a throw spawns one, and building the ring anew each time is garbage.
+    private static readonly Lazy<Mesh> CrosshairRing = new(() => MeshBuilder.Ring(0.22f, 0.3f));
+
     /// <summary>A red ring with a dot, lying flat above the touched point.</summary>
     public static Prefab Crosshair() => new("crhoshair", () =>
     {
@@ -18,7 +21,7 @@ public static class AimMarkers
         var material = new Material("Crosshair", CrosshairColour);
         material.SetColor(Material.EmissionColor, CrosshairColour.Scaled(0.7f));
         var ring = new GameObject("Ring", go.Transform);
-        ring.AddComponent<MeshRenderer>(r => { r.Mesh = MeshBuilder.Ring(0.22f, 0.3f); r.Material = material; });
+        ring.AddComponent<MeshRenderer>(r => { r.Mesh = CrosshairRing.Value; r.Material = material; });
         var dot = new GameObject("Dot", go.Transform);
         dot.Transform.LocalScale = new Vector3(0.1f, 0.02f, 0.1f);
         dot.AddComponent<MeshRenderer>(r => { r.Mesh = Mesh.Cylinder; r.Material = material; });

@@ -45,6 +45,9 @@ public sealed partial class SaveDatabase
     /// <summary>How long an operation waits for a file that another program holds locked, in milliseconds.</summary>
     internal int LockWaitMilliseconds { get; set; } = 50;
 
+    /// <summary>How many times an operation has asked for the file's lock: each ask waits at most <see cref="LockWaitMilliseconds"/>.</summary>
+    internal int LockRequests { get; private set; }
+
     /// <summary>Lets a test stop an upgrade between two of its statements, as a crash would.</summary>
     internal Action<string>? BeforeUpgradeStatement { get; set; }
 
@@ -112,10 +115,18 @@ public sealed partial class SaveDatabase
     // milliseconds we allow, so the lock is taken through it before any statement runs.
 
     /// <summary>Opens a read transaction, or fails at once when another program holds the file.</summary>
-    private void BeginRead(SqliteConnection connection) => Exec(connection, "BEGIN; SELECT count(*) FROM sqlite_master;");
+    private void BeginRead(SqliteConnection connection)
+    {
+        LockRequests++;
+        Exec(connection, "BEGIN; SELECT count(*) FROM sqlite_master;");
+    }
 
     /// <summary>Takes the write lock for a read-modify-write, or fails at once when another program holds the file.</summary>
-    private void BeginWrite(SqliteConnection connection) => Exec(connection, "BEGIN IMMEDIATE");
+    private void BeginWrite(SqliteConnection connection)
+    {
+        LockRequests++;
+        Exec(connection, "BEGIN IMMEDIATE");
+    }
 
     private void Finish(SqliteConnection connection) => Exec(connection, "COMMIT");
 

@@ -54,8 +54,8 @@ public sealed class SkyLayer : IWindowLayer
         SetColour(_locSunColor, m.GetColor(SkyDome.SunColor));
         float size = m.HasFloat(SkyDome.SunSize) ? m.GetFloat(SkyDome.SunSize) : 2.5f;
         Raylib.SetShaderValue(_shader, _locSunSize, size * MathUtil.Deg2Rad, ShaderUniformDataType.Float);
-        // No moon: a zero direction, which the shader skips.
-        SetVec3(_locMoon, sky.CurrentMoonDirection is { } moon ? ViewContext.ToGpu(moon) : Vector3.Zero);
+        // No moon, or one under the ground (its light travels up): a zero direction, which the shader skips.
+        SetVec3(_locMoon, sky.CurrentMoonDirection is { Y: < 0.05f } moon ? ViewContext.ToGpu(moon) : Vector3.Zero);
         SetColour(_locMoonColor, sky.CurrentMoonColor);
         Raylib.SetShaderValue(_shader, _locStars, MathUtil.Clamp01(m.GetFloat(SkyDome.StarIntensity)), ShaderUniformDataType.Float);
 
@@ -113,7 +113,9 @@ public sealed class SkyLayer : IWindowLayer
                 : mix(horizonColor, groundColor, smoothstep(0.0, 0.12, -h));
             float c = max(dot(view, -sunDirection), 0.0);
             float disc = smoothstep(cos(sunSize * 1.25), cos(sunSize), c);
-            float glow = pow(c, 48.0) * 0.45 + pow(c, 6.0) * 0.12;
+            // the glow's powers of 48 and 6 by squaring: the same curve without pow's exp and log
+            float c2 = c * c, c3 = c2 * c, c6 = c3 * c3, c12 = c6 * c6, c24 = c12 * c12;
+            float glow = c24 * c24 * 0.45 + c6 * 0.12;
             float above = smoothstep(-0.04, 0.02, h);
             float k = (disc + glow) * above;
             vec3 colour = base + sunColor * k;
@@ -121,7 +123,8 @@ public sealed class SkyLayer : IWindowLayer
             {
                 float mc = max(dot(view, -moonDirection), 0.0);
                 float radius = 2.2 * 0.0174532925;
-                float moon = smoothstep(cos(radius * 1.2), cos(radius), mc) * 0.9 + pow(mc, 64.0) * 0.15;
+                float m2 = mc * mc, m4 = m2 * m2, m8 = m4 * m4, m16 = m8 * m8, m32 = m16 * m16;
+                float moon = smoothstep(cos(radius * 1.2), cos(radius), mc) * 0.9 + m32 * m32 * 0.15;
                 colour += moonColor * moon * above;
             }
             if (starIntensity > 0.0)

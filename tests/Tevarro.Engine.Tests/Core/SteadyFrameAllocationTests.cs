@@ -67,11 +67,14 @@ public class SteadyFrameAllocationTests
     }
 
     [Fact]
-    public void Effects_restarted_with_their_children_a_figure_crossing_between_states_and_a_search_below_allocate_nothing()
+    public void Effects_restarted_with_their_children_figures_changing_state_and_firing_events_and_a_search_below_allocate_nothing()
     {
         var fixture = new PhysicsFixture();
         var (animator, _, _) = AnimatorFixture.Figure();
-        animator.SetFloat("Forward", 0f); // idle and writhe: no animation events, whose handlers record
+        animator.SetFloat("Forward", 0f); // idle and writhe
+        var (walker, steps, _) = AnimatorFixture.Figure(name: "Walker");
+        walker.SetFloat("Forward", 0.5f); // walking: a step event every cycle
+        steps.Calls.Capacity = steps.Arguments.Capacity = 1000; // the recorder's own lists must not grow while measured
         var driver = new GameObject("driver").AddComponent<EffectsAndFigureDriver>();
         var effects = new GameObject("sparks", driver.Transform).AddComponent<ParticleSystem>(p => { p.RateOverTime = 200f; p.StartLifetime = 0.5f; });
         new GameObject("smoke", effects.Transform).AddComponent<ParticleSystem>(p => p.Bursts.Add(new ParticleBurst(0f, 40)));
@@ -89,6 +92,7 @@ public class SteadyFrameAllocationTests
 
         Assert.Equal(0, allocated);
         Assert.Same(rb, driver.Found);
+        Assert.True(steps.Count("step") >= 6);
         fixture.Run(0.2f); // past the next restart
         Assert.True(effects.IsPlaying && effects.ParticleCount > 0);
     }

@@ -86,7 +86,7 @@ public sealed class PlanningTests
         var elsewhere = new List<Transform?> { GameObject.Create("auxTgt(Clone)", Vector3.Zero).Transform };
         me.aiAgentScript.posList = elsewhere;
         me.Planificate();
-        Assert.NotSame(elsewhere, Queue(me));
+        // A new route replaces the old one's points (in the same list, which planning reuses).
         Assert.Equal([ball.Transform], Queue(me));
     }
 

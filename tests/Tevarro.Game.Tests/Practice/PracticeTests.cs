@@ -297,6 +297,16 @@ public sealed class PracticeTests
     }
 
     [Fact]
+    public void Walking_with_the_arrows_puts_no_focus_on_the_skip_button()
+    {
+        using var f = new PracticeFixture();
+        f.Load();
+        f.SetOut();
+        foreach (var key in new[] { Key.RightArrow, Key.UpArrow, Key.LeftArrow, Key.DownArrow }) ScreenClicks.Tap(f.World, key);
+        Assert.Null(f.World.GetSystem<UiSystem>().Selected);
+    }
+
+    [Fact]
     public void Esc_does_nothing_on_the_opening_and_end_panels()
     {
         using var f = new PracticeFixture();

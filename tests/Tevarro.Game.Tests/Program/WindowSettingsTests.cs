@@ -32,4 +32,23 @@ public class WindowSettingsTests
         File.WriteAllText(path, text);
         Assert.Equal(expected, WindowSettings.Load(path).ShowFrameRate);
     }
+
+    [Theory]
+    [InlineData("", true, 0.5f)]
+    [InlineData("reflections = off\nreflection_quality = 0.25\n", false, 0.25f)]
+    [InlineData("reflections = on\nreflection_quality = 3\n", true, 0.5f)]
+    [InlineData("reflection_quality = half\n", true, 0.5f)]
+    public void Mirrors_can_be_switched_off_and_their_picture_made_smaller_within_bounds(string text, bool on, float quality)
+    {
+        var dir = Directory.CreateTempSubdirectory("tevarro-window-").FullName;
+        var path = Path.Combine(dir, WindowSettings.FileName);
+        File.WriteAllText(path, text);
+        var loaded = WindowSettings.Load(path);
+        Assert.Equal(on, loaded.Reflections);
+        Assert.Equal(quality, loaded.ReflectionQuality);
+        loaded.Save(path);
+        var again = WindowSettings.Load(path);
+        Assert.Equal(on, again.Reflections);
+        Assert.Equal(quality, again.ReflectionQuality);
+    }
 }

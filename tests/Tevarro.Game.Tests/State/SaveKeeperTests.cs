@@ -109,13 +109,15 @@ public sealed class SaveKeeperTests : IDisposable
     public void ALockedSaveCostsAFrameAFewMillisecondsNotSeconds()
     {
         Keeper.Load();
+        var db = Keeper.Database;
         using var other = new OtherProgramLock(_files.SavePath);
-        var watch = System.Diagnostics.Stopwatch.StartNew();
+        int before = db.LockRequests;
         Keeper.Write(new SaveChange.AddStars(1));
         Seconds(2);
-        watch.Stop();
-        // Attempts after half a second and after one and a half, each waiting a few milliseconds; the old wait was three seconds each.
-        Assert.True(watch.Elapsed < TimeSpan.FromSeconds(1.5), $"{watch.Elapsed}");
+        // The write, then attempts on later frames after half a second and after one and a half, each a single
+        // ask that sqlite's handler lets wait a few milliseconds: nothing retries inside one frame.
+        Assert.Equal(3, db.LockRequests - before);
+        Assert.InRange(db.LockWaitMilliseconds, 1, 100);
         Assert.Single(Keeper.Kept);
     }
 

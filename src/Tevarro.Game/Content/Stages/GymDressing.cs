@@ -11,7 +11,7 @@ internal static class GymDressing
     private static void Halo(Transform hall, Vector3 at)
     {
         var halo = Sphere(hall, "LampHalo", at, 1f, Rgb(255, 248, 220).WithAlpha(0.18f));
-        halo.Transform.LocalScale = new Vector3(2.8f, 1.2f, 0.01f);
+        halo.Transform.LocalScale = new Vector3(1.9f, 0.7f, 0.01f);
         halo.GetComponent<MeshRenderer>()!.Material!.SetColor(Material.EmissionColor, Rgb(255, 240, 200).Scaled(0.5f));
         halo.AddComponent<Scenery.BillBoard>();
     }

@@ -80,9 +80,9 @@ public static class StageDaylight
             float angle = i / 14f * MathF.Tau + (float)rng.NextDouble() * 0.3f;
             float radius = 70f + (float)rng.NextDouble() * 50f;
             var at = new Vector3(MathF.Cos(angle) * radius, (float)rng.NextDouble() * 10f, MathF.Sin(angle) * radius);
-            for (int puff = 0; puff < 3; puff++)
+            for (int puff = 0; puff < 2; puff++)
             {
-                var offset = new Vector3(puff * 7f - 7f, (float)rng.NextDouble() * 1.5f, (float)rng.NextDouble() * 4f - 2f);
+                var offset = new Vector3(puff * 8f - 4f, (float)rng.NextDouble() * 1.5f, (float)rng.NextDouble() * 4f - 2f);
                 Shape(clouds.Transform, "Cloud", Mesh.Sphere, at + offset, new Vector3(12f, 3f, 8f) * (0.7f + (float)rng.NextDouble() * 0.5f), white)
                     .GetComponent<MeshRenderer>()!.Material!.SetColor(Material.EmissionColor, Rgb(60, 60, 70));
             }
