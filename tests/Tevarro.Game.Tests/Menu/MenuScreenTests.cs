@@ -256,7 +256,7 @@ public sealed class MenuScreenTests
     }
 
     /// <summary>Where the menu camera shows a point of the world, in pixels of a window of that size.</summary>
-    private static Vector2 OnScreen(Vector3 point, int width, int height)
+    internal static Vector2 OnScreen(Vector3 point, int width, int height)
     {
         var camera = Camera.Main!;
         var local = camera.Transform.InverseTransformDirection(point - camera.Transform.Position);

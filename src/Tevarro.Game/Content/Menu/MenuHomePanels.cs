@@ -32,7 +32,9 @@ internal static class MenuHomePanels
         var (panel, lc) = Screen(root, P.Home);
         Add(m, panel);
         var t = panel.Transform;
-        var window = PictureWindow(t, "CharacterWindow", Top, new Vector2(-20, 96), new Vector2(380, 560), edges: false);
+        // An open window without a mask: the showcase's cover tints the wall behind the character instead,
+        // so nothing marks where the window ends.
+        var window = Element(t, "CharacterWindow", Top, new Vector2(-20, 96), new Vector2(380, 560));
         Label(t, "Title", "TEVARRO", 92, Amber, TopLeft, new Vector2(70, 56), new Vector2(560, 110), TextAnchor.MiddleLeft);
         Texts(lc, t, "Subtitle", "3D Dodgeball", "Quemados 3D", 34, Cream, TopLeft, new Vector2(76, 156), new Vector2(560, 50), TextAnchor.MiddleLeft, FontStyle.Normal);
         var titleBack = Panel(t, "PlayerTitleBack", TopLeft, new Vector2(70, 222), new Vector2(330, 56), new Color(0, 0, 0, 0.35f), 28f);

@@ -60,6 +60,7 @@ public static class MenuScene
             canvas = canvas.GetComponent<Canvas>()!,
             backdrop = backdrop,
             backdropColour = Backdrop,
+            cover = MenuShowcase.BuildCover(camera, Backdrop),
             windows =
             [
                 new(menu.sceneImg.GetComponent<RectTransform>()!, stages, MenuPictures.StageContentHeight,
@@ -67,7 +68,7 @@ public static class MenuScene
                 new(menu.characterImg.GetComponent<RectTransform>()!, characters, MenuPictures.CharacterContentHeight,
                     () => CharacterSky, 40f),
                 new(homeWindow.GetComponent<RectTransform>()!, characters, MenuPictures.CharacterContentHeight * 1.3f,
-                    () => Backdrop, 30f),
+                    () => Backdrop, 30f, Open: true),
             ],
         });
 
