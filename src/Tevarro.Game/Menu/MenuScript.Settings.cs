@@ -4,23 +4,33 @@ using static Tevarro.Game.Menu.MainMenuPanel;
 
 namespace Tevarro.Game.State;
 
-/// <summary>The settings panel: language, control type, sounds, music, tips and automatic sign-in.</summary>
+/// <summary>The settings panel: language, control type, sounds, music, tips, frame rate, reflections and automatic sign-in.</summary>
 public partial class MenuScript
 {
     public Text joystickText = null!, accelerometerText = null!, SaccelerometerText = null!;
     public Image? joystickBtnImg, accelerometerBtnImg;
     public Text englishText = null!, spanishText = null!;
     public Toggle soundsCheckbox = null!, musicCheckbox = null!, tipsCheckbox = null!, autoLogInCheckBox = null!;
+    public Toggle frameRateCheckbox = null!, reflectionsCheckbox = null!;
     public Text loginText = null!, logoutText = null!, SloginText = null!, SlogoutText = null!;
 
-    /// <summary>Connects the four check boxes to their handlers; the handlers run whenever a box changes.</summary>
+    /// <summary>
+    /// Connects the check boxes to their handlers; the handlers run whenever a box changes. The frame
+    /// rate and reflections boxes show the world's display settings, which the window's F3 and F4 also switch.
+    /// </summary>
     public void bindCheckBoxes()
     {
+        var display = GameSession.Current.Display;
+        bindSetting(frameRateCheckbox, () => display.ShowFrameRate, on => display.ShowFrameRate = on);
+        bindSetting(reflectionsCheckbox, () => display.Reflections, on => display.Reflections = on);
         soundsCheckbox.OnValueChanged.AddListener(_ => soundsClicked());
         musicCheckbox.OnValueChanged.AddListener(_ => saveMusicCheckBoxOnDB());
         tipsCheckbox.OnValueChanged.AddListener(_ => showTipsDialogsClicked());
         autoLogInCheckBox.OnValueChanged.AddListener(_ => autoLogInClicked());
     }
+
+    private static void bindSetting(Toggle box, Func<bool> read, Action<bool> write) =>
+        box.GameObject.AddComponent<SettingToggle>().Bind(box, read, write);
 
     private IEnumerable<languageController> languageControllers =>
         panels.Select(p => p.GetComponent<languageController>()).OfType<languageController>();

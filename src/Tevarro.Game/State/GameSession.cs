@@ -56,6 +56,20 @@ public sealed class GameSession : WorldSystem
         _dataFolder = full;
     }
 
+    /// <summary>
+    /// How this world is shown (frame-rate display, mirrors), read from the data folder's window
+    /// settings on first use and written back on every switch, by the window's keys or the settings panel.
+    /// </summary>
+    public DisplaySettings Display
+    {
+        get
+        {
+            var display = World.GetSystem<DisplaySettings>();
+            if (display.FilePath is null) display.KeepIn(DisplaySettings.PathIn(DataFolder));
+            return display;
+        }
+    }
+
     /// <summary>The game's save file for <paramref name="owner"/>; see <see cref="SaveDatabase.ForGame"/>.</summary>
     public SaveDatabase Save(SaveOwner owner)
     {

@@ -6,9 +6,9 @@ namespace Tevarro.Window;
 
 /// <summary>
 /// The frame-rate display: frames a second and the last frame's time, small at the bottom centre
-/// where no button of the interface sits; F3 switches it and the choice is kept.
+/// where no button of the interface sits; F3 or the settings panel switches it.
 /// </summary>
-public sealed class FrameRateLayer(WindowSettings settings, string settingsPath, FrameStats stats) : IWindowLayer
+public sealed class FrameRateLayer(DisplaySettings settings, FrameStats stats) : IWindowLayer
 {
     private static readonly Raylib_cs.Color Back = new(0, 0, 0, 150);
     private string _label = "";
@@ -18,9 +18,7 @@ public sealed class FrameRateLayer(WindowSettings settings, string settingsPath,
 
     public void BeforeStep(World world)
     {
-        if (!Raylib.IsKeyPressed(KeyboardKey.F3)) return;
-        settings.ShowFrameRate = !settings.ShowFrameRate;
-        settings.Save(settingsPath);
+        if (Raylib.IsKeyPressed(KeyboardKey.F3)) settings.ShowFrameRate = !settings.ShowFrameRate; // kept by the settings
     }
 
     public void Draw2D(World world, ViewContext view)

@@ -14,8 +14,7 @@ namespace Tevarro.Window;
 /// </summary>
 public sealed unsafe class SceneRenderer : IWindowLayer
 {
-    private readonly WindowSettings _settings;
-    private readonly string _settingsPath;
+    private readonly DisplaySettings _settings;
     private readonly MeshCache _meshes = new();
     private readonly MeshBatches _batches = new();
     private readonly List<DrawItem> _opaque = new();
@@ -34,25 +33,20 @@ public sealed unsafe class SceneRenderer : IWindowLayer
     private readonly SkyLayer? _sky;
     private const float MinPictureRadiusPixels = 1.5f;
 
-    public SceneRenderer(WindowSettings settings, string settingsPath, Fonts fonts, SkyLayer? sky = null)
+    public SceneRenderer(DisplaySettings settings, Fonts fonts, SkyLayer? sky = null)
     {
         _sky = sky;
         _settings = settings;
-        _settingsPath = settingsPath;
         _lit = new LitMaterial(_targets);
         _fonts = fonts;
     }
 
     public void Load() => _lit.Load();
 
-    /// <summary>F4 switches reflections; the world learns the choice before it steps.</summary>
+    /// <summary>F4 (or the settings panel) switches reflections; the world learns the choice before it steps.</summary>
     public void BeforeStep(World world)
     {
-        if (Raylib.IsKeyPressed(KeyboardKey.F4))
-        {
-            _settings.Reflections = !_settings.Reflections;
-            _settings.Save(_settingsPath);
-        }
+        if (Raylib.IsKeyPressed(KeyboardKey.F4)) _settings.Reflections = !_settings.Reflections; // kept by the settings
         var render = world.GetSystem<RenderSettings>();
         render.ReflectionsEnabled = _settings.Reflections;
         render.ReflectionQuality = _settings.ReflectionQuality;

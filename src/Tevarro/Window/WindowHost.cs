@@ -12,15 +12,14 @@ public sealed class WindowHost
     private readonly LaunchOptions _options;
     private readonly List<IWindowLayer> _layers;
     private readonly ViewContext _view = new();
-    private readonly WindowSettings _settings;
+    private readonly DisplaySettings _settings;
 
     public WindowHost(World world, LaunchOptions options)
     {
         _world = world;
         _options = options;
-        string settingsPath = WindowSettings.PathIn(GameSession.Of(world).DataFolder);
-        _settings = WindowSettings.Load(settingsPath);
-        _layers = WindowLayers.Create(_view.Stats, _settings, settingsPath);
+        _settings = GameSession.Of(world).Display;
+        _layers = WindowLayers.Create(_view.Stats, _settings);
     }
 
     /// <summary>

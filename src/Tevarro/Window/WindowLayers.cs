@@ -1,9 +1,11 @@
+using Tevarro.Engine;
+
 namespace Tevarro.Window;
 
 /// <summary>The layers of the window, in the order they run and draw.</summary>
 public static class WindowLayers
 {
-    public static List<IWindowLayer> Create(FrameStats stats, WindowSettings settings, string settingsPath)
+    public static List<IWindowLayer> Create(FrameStats stats, DisplaySettings settings)
     {
         // One set of fonts, loaded and freed by the interface, also writes the 3D labels, so both show accents.
         var fonts = new Fonts();
@@ -12,10 +14,10 @@ public static class WindowLayers
         [
             new InputLayer(),
             sky,
-            new SceneRenderer(settings, settingsPath, fonts, sky),
+            new SceneRenderer(settings, fonts, sky),
             new EffectsLayer(),
             new UiLayer(fonts),
-            new FrameRateLayer(settings, settingsPath, stats),
+            new FrameRateLayer(settings, stats),
             new AudioLayer(),
             new AppServicesLayer(),
         ];

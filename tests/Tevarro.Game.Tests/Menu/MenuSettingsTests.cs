@@ -166,4 +166,58 @@ public sealed class MenuSettingsTests
         f.Frames(1);
         Assert.False(source.IsPlaying);
     }
+
+    public static TheoryData<string, bool> DisplayBoxes => new()
+    {
+        { "frameRateCheckbox", false },
+        { "reflectionsCheckbox", true },
+    };
+
+    private static bool DisplayValue(DisplaySettings d, string box) => box == "frameRateCheckbox" ? d.ShowFrameRate : d.Reflections;
+
+    [Theory]
+    [MemberData(nameof(DisplayBoxes))]
+    public void ADisplayBoxSwitchesTheWindowSettingAndTheNextStartKeepsIt(string box, bool byDefault)
+    {
+        using var f = new MenuFixture(MenuFixture.Played(3));
+        var m = f.Start();
+        m.enableConfigMenu();
+        var display = GameSession.Of(f.World).Display;
+        var toggle = f.Panel(P.Configuration).Transform.FindDeep(box)!.GameObject.GetComponent<Toggle>()!;
+        Assert.Equal(byDefault, toggle.IsOn);
+        Assert.Equal(byDefault, DisplayValue(display, box));
+
+        MenuScreenTests.Click(f, P.Configuration, box);
+
+        Assert.Equal(!byDefault, DisplayValue(display, box));
+        Assert.Equal(!byDefault, toggle.IsOn);
+        var cfg = Path.Combine(f.Folder, DisplaySettings.FileName);
+        Assert.Equal(!byDefault, DisplayValue(DisplaySettings.Load(cfg), box));
+
+        using var next = new MenuFixture(folder: f.Folder);
+        var again = next.Start();
+        again.enableConfigMenu();
+        Assert.Equal(!byDefault, DisplayValue(GameSession.Of(next.World).Display, box));
+        Assert.Equal(!byDefault, next.Panel(P.Configuration).Transform.FindDeep(box)!.GameObject.GetComponent<Toggle>()!.IsOn);
+    }
+
+    [Fact]
+    public void TheDisplayBoxesFollowTheWindowKeysWithoutWritingTwice()
+    {
+        using var f = new MenuFixture(MenuFixture.Played(3));
+        var m = f.Start();
+        m.enableConfigMenu();
+        var display = GameSession.Of(f.World).Display;
+        var cfg = Path.Combine(f.Folder, DisplaySettings.FileName);
+
+        display.ShowFrameRate = true; // what F3 does
+        display.Reflections = false; // and F4
+        f.Frames(1);
+
+        Assert.True(m.frameRateCheckbox.IsOn);
+        Assert.False(m.reflectionsCheckbox.IsOn);
+        File.Delete(cfg);
+        f.Frames(2);
+        Assert.False(File.Exists(cfg)); // following the setting is not a switch
+    }
 }

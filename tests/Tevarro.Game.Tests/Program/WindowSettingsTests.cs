@@ -1,4 +1,4 @@
-using Tevarro.Window;
+using Tevarro.Engine;
 
 namespace Tevarro.Game.Tests.Program;
 
@@ -8,13 +8,13 @@ public class WindowSettingsTests
     public void The_frame_rate_display_choice_is_kept_across_starts()
     {
         var dir = Directory.CreateTempSubdirectory("tevarro-window-").FullName;
-        var path = Path.Combine(dir, WindowSettings.FileName);
-        Assert.False(WindowSettings.Load(path).ShowFrameRate); // no file yet: off
+        var path = Path.Combine(dir, DisplaySettings.FileName);
+        Assert.False(DisplaySettings.Load(path).ShowFrameRate); // no file yet: off
 
-        new WindowSettings { ShowFrameRate = true }.Save(path);
-        Assert.True(WindowSettings.Load(path).ShowFrameRate);
-        new WindowSettings { ShowFrameRate = false, Antialiasing = true }.Save(path);
-        var loaded = WindowSettings.Load(path);
+        new DisplaySettings { ShowFrameRate = true }.Save(path);
+        Assert.True(DisplaySettings.Load(path).ShowFrameRate);
+        new DisplaySettings { ShowFrameRate = false, Antialiasing = true }.Save(path);
+        var loaded = DisplaySettings.Load(path);
         Assert.False(loaded.ShowFrameRate);
         Assert.True(loaded.Antialiasing);
         Assert.False(File.Exists(path + ".tmp"));
@@ -28,9 +28,9 @@ public class WindowSettingsTests
     public void A_damaged_file_keeps_what_it_can_read(string text, bool expected)
     {
         var dir = Directory.CreateTempSubdirectory("tevarro-window-").FullName;
-        var path = Path.Combine(dir, WindowSettings.FileName);
+        var path = Path.Combine(dir, DisplaySettings.FileName);
         File.WriteAllText(path, text);
-        Assert.Equal(expected, WindowSettings.Load(path).ShowFrameRate);
+        Assert.Equal(expected, DisplaySettings.Load(path).ShowFrameRate);
     }
 
     [Theory]
@@ -41,13 +41,13 @@ public class WindowSettingsTests
     public void Mirrors_can_be_switched_off_and_their_picture_made_smaller_within_bounds(string text, bool on, float quality)
     {
         var dir = Directory.CreateTempSubdirectory("tevarro-window-").FullName;
-        var path = Path.Combine(dir, WindowSettings.FileName);
+        var path = Path.Combine(dir, DisplaySettings.FileName);
         File.WriteAllText(path, text);
-        var loaded = WindowSettings.Load(path);
+        var loaded = DisplaySettings.Load(path);
         Assert.Equal(on, loaded.Reflections);
         Assert.Equal(quality, loaded.ReflectionQuality);
         loaded.Save(path);
-        var again = WindowSettings.Load(path);
+        var again = DisplaySettings.Load(path);
         Assert.Equal(on, again.Reflections);
         Assert.Equal(quality, again.ReflectionQuality);
     }

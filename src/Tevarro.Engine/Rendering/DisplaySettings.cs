@@ -1,13 +1,14 @@
 using System.Globalization;
-using Tevarro.Engine;
 
-namespace Tevarro.Window;
+namespace Tevarro.Engine;
 
 /// <summary>
-/// Settings of the desktop window itself, kept beside the save in "window.cfg" as "name = value"
-/// lines. A damaged or unknown line is logged and skipped; the others still count.
+/// How one world is shown: the frame-rate display, mirrors, smoothing. Kept beside the save in
+/// "window.cfg" as "name = value" lines; a damaged or unknown line is logged and skipped, the others
+/// still count. The window's keys and the game's settings panel switch the same values, and once
+/// <see cref="KeepIn"/> has named the file every switch is written to it.
 /// </summary>
-public sealed class WindowSettings
+public sealed class DisplaySettings : WorldSystem
 {
     public const string FileName = "window.cfg";
     private const string ShowFrameRateKey = "show_frame_rate";
@@ -15,8 +16,18 @@ public sealed class WindowSettings
     private const string ReflectionsKey = "reflections";
     private const string ReflectionQualityKey = "reflection_quality";
 
-    /// <summary>The frame-rate display in the top right corner (F3 switches it).</summary>
-    public bool ShowFrameRate { get; set; }
+    private bool _showFrameRate;
+    private bool _reflections = true;
+
+    /// <summary>The file every switch is written to; null until <see cref="KeepIn"/>.</summary>
+    public string? FilePath { get; private set; }
+
+    /// <summary>The frame-rate display at the bottom of the window (F3 switches it).</summary>
+    public bool ShowFrameRate
+    {
+        get => _showFrameRate;
+        set { if (_showFrameRate != value) { _showFrameRate = value; Kept(); } }
+    }
 
     /// <summary>
     /// Four samples a pixel, read when the window opens. Off by default: on a software renderer it
@@ -25,7 +36,11 @@ public sealed class WindowSettings
     public bool Antialiasing { get; set; }
 
     /// <summary>Mirrors such as the gym's glossy floor (F4 switches them); off, the floor is drawn plain and a slow machine keeps its frame rate.</summary>
-    public bool Reflections { get; set; } = true;
+    public bool Reflections
+    {
+        get => _reflections;
+        set { if (_reflections != value) { _reflections = value; Kept(); } }
+    }
 
     /// <summary>Size of a mirror's picture against the screen's, 0.1 to 1.</summary>
     public float ReflectionQuality { get; set; } = RenderSettings.DefaultReflectionQuality;
@@ -33,9 +48,23 @@ public sealed class WindowSettings
     /// <summary>Where the settings of a data folder are kept.</summary>
     public static string PathIn(string dataFolder) => Path.Combine(dataFolder, FileName);
 
-    public static WindowSettings Load(string path)
+    /// <summary>Takes the values of <paramref name="path"/> (the defaults where it has none) and writes every later switch there.</summary>
+    public void KeepIn(string path)
     {
-        var settings = new WindowSettings();
+        FilePath = null;
+        var read = Load(path);
+        (_showFrameRate, Antialiasing, _reflections, ReflectionQuality) = (read.ShowFrameRate, read.Antialiasing, read.Reflections, read.ReflectionQuality);
+        FilePath = path;
+    }
+
+    private void Kept()
+    {
+        if (FilePath is not null) Save(FilePath);
+    }
+
+    public static DisplaySettings Load(string path)
+    {
+        var settings = new DisplaySettings();
         if (!File.Exists(path)) return settings;
         string[] lines;
         try
