@@ -21,6 +21,7 @@ public sealed class PlayerMarker : Behaviour
     public GameObject ring = null!;
     public GameObject arrow = null!;
     private float _played;
+    private Animator? _animator;
 
     /// <summary>Puts the marker on the player's character; it goes with the character.</summary>
     public static PlayerMarker Attach(GameObject player)
@@ -43,8 +44,16 @@ public sealed class PlayerMarker : Behaviour
     {
         var match = GameSession.Of(World).Match;
         if (match is { IsLoading: false }) _played += Clock.DeltaTime;
-        bool show = _played < ArrowSecondsOfPlay && match is not { IsFinished: true };
+        // A dipped camera sees the arrow over the far court, where it seems to mark an opponent.
+        bool show = _played < ArrowSecondsOfPlay && match is not { IsFinished: true } && !Bending(match);
         if (arrow.ActiveSelf != show) arrow.SetActive(show);
         if (show) arrow.Transform.LocalPosition = new Vector3(0, ArrowHeight + 0.12f * MathF.Sin(Clock.UnscaledTime * 5f), 0);
+    }
+
+    private bool Bending(IMatchSeam? match)
+    {
+        if (match is { IsCameraDipped: true }) return true;
+        _animator ??= Transform.Parent?.GameObject.GetComponent<Animator>();
+        return _animator is not null && _animator.GetBool(CharacterParameters.Crouching);
     }
 }

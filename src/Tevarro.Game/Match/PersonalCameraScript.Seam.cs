@@ -50,6 +50,7 @@ public partial class PersonalCameraScript : IMatchSeam
     bool IMatchSeam.IsPaused => canvasMgr?.pauseMenu is { ActiveInHierarchy: true };
     void IMatchSeam.CountPlayerHit() => playerHits++;
     void IMatchSeam.DipCamera(bool down) => makeRiseCameraEffect(down);
+    bool IMatchSeam.IsCameraDipped => downCamera;
 
     void IMatchSeam.AddPoints(int points)
     {

@@ -65,6 +65,9 @@ public interface IMatchSeam
     /// <summary>The player bends for a ball (down) or lets it go (up): the camera follows.</summary>
     void DipCamera(bool down) { }
 
+    /// <summary>True while the camera is down for the player's pick-up, until the ball leaves the hand.</summary>
+    bool IsCameraDipped => false;
+
     /// <summary>Counts a throw of the player's where throws are limited (the practice).</summary>
     void CountPlayerThrow(GameObject player) { }
 
