@@ -21,11 +21,9 @@ public partial class infiniteModeCamera
             Transform.Position = position;
         }
         if (loading) return;
-        if (here)
-        {
-            AutomaticPickUp();
-            ShowHearts(player!.GetComponent<Shoot>()?.lifes ?? 0);
-        }
+        if (here) AutomaticPickUp();
+        // Once the player is gone (a hole lets go of it at once) the run is over: no life is left to show.
+        ShowHearts(here ? player!.GetComponent<Shoot>()?.lifes ?? 0 : 0);
         CheckForTheEnd();
     }
 
