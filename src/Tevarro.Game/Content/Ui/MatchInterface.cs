@@ -41,8 +41,8 @@ public static class MatchInterface
         BuildEnd(root, m, en);
         BuildRank(root, m, en);
         BuildCreditOffer(root, m, en);
-        m.cantStartMatchMenu = Notice(root, "CantStartMatchMenu", en ? "You need 400 stars to buy matches." : "Necesitas 400 estrellas para comprar partidos.");
-        m.buyedMenu = Notice(root, "BuyedMenu", en ? "You got 20 matches!" : "¡Conseguiste 20 partidos!");
+        m.cantStartMatchMenu = Notice(root, "CantStartMatchMenu", en ? "You need 400 stars to buy matches." : "Necesitas 400 estrellas para comprar partidas.");
+        m.buyedMenu = Notice(root, "BuyedMenu", en ? "You got 20 matches!" : "¡Conseguiste 20 partidas!");
         m.youDidntSeeMenu = Notice(root, "YouDidntSeeMenu", en ? "You did not watch the whole video, so there is no reward." : "No viste el video completo, así que no hay recompensa.");
         m.failLoadingVideoMenu = Notice(root, "FailLoadingVideoMenu", en ? "The video could not be loaded. Try again later." : "No se pudo cargar el video. Inténtalo más tarde.");
         BuildTips(root, m);
@@ -203,8 +203,8 @@ public static class MatchInterface
     private static void BuildCreditOffer(Transform root, ArenaCanvasMgr m, bool en)
     {
         var (layer, card) = Dialog(root, "NeedMatchsCanvas", new Vector2(620, 470));
-        Label(card, "Title", en ? "No matches left!" : "¡No te quedan partidos!", 44, Amber, Top, new Vector2(0, 26), new Vector2(580, 56));
-        Label(card, "Offer", en ? "Get 20 matches:" : "Consigue 20 partidos:", 30, Cream, Top, new Vector2(0, 90), new Vector2(580, 40));
+        Label(card, "Title", en ? "No matches left!" : "¡No te quedan partidas!", 44, Amber, Top, new Vector2(0, 26), new Vector2(580, 56));
+        Label(card, "Offer", en ? "Get 20 matches:" : "Consigue 20 partidas:", 30, Cream, Top, new Vector2(0, 90), new Vector2(580, 40));
         var stars = Panel(card, "StarsBack", Top, new Vector2(0, 140), new Vector2(240, 56), new Color(0, 0, 0, 0.3f), 20f).Transform;
         Icon(stars, "StarIcon", GameIcons.Star, Amber, Left, new Vector2(36, 0), 38).RectTransform!.Pivot = Centre;
         m.availableStarsTextOnNeedMatchesCanvas = Label(stars, "availableStars", "0", 34, Amber, Left, new Vector2(66, 0), new Vector2(160, 56), TextAnchor.MiddleLeft);
