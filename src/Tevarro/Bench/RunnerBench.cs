@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Globalization;
 using Tevarro.Engine;
 using Tevarro.Game.State;
@@ -24,23 +23,16 @@ public static class RunnerBench
         // The same seeded runs twice, each in a new world: the first pass warms the code, the second is measured.
         // Each pass in a save of its own, so the second starts with the credits the first did.
         var cold = Pass(options with { DataDir = Path.Combine(options.DataDir!, "cold") }, frames);
-        if (cold.Measured == 0)
+        if (cold.Timer.Measured == 0)
         {
             Console.Error.WriteLine("bench: no frame of running play was measured.");
             return 1;
         }
         var warm = Pass(options with { DataDir = Path.Combine(options.DataDir!, "warm") }, frames);
 
-        Array.Sort(warm.Cost, 0, warm.Measured);
-        double p99 = BenchFolder.P99(warm.Cost, warm.Measured);
         var inv = CultureInfo.InvariantCulture;
-        Console.WriteLine(string.Create(inv, $"frames: {warm.Measured} over {warm.Runs} runs reaching level {warm.BestLevel}, after an untimed pass of the same runs"));
-        Console.WriteLine(string.Create(inv, $"frames_per_second: {warm.FramesPerSecond:F0}"));
-        Console.WriteLine(string.Create(inv, $"cold_frames_per_second: {cold.FramesPerSecond:F0}"));
-        Console.WriteLine(string.Create(inv, $"frame_mean_us: {warm.MeanUs:F1}"));
-        Console.WriteLine(string.Create(inv, $"frame_p99_us: {p99:F1}"));
-        Console.WriteLine(string.Create(inv, $"physics_share: {warm.PhysicsSeconds / warm.Seconds:F3}"));
-        Console.WriteLine(string.Create(inv, $"alloc_bytes_per_frame: {warm.Allocated / (double)warm.Measured:F0}"));
+        Console.WriteLine(string.Create(inv, $"frames: {warm.Timer.Measured} over {warm.Runs} runs reaching level {warm.BestLevel}, after an untimed pass of the same runs"));
+        warm.Timer.Print(cold.Timer);
         Console.WriteLine(string.Create(inv, $"live_objects_start: {warm.Start.Objects}"));
         Console.WriteLine(string.Create(inv, $"live_objects_end: {warm.End.Objects}"));
         Console.WriteLine(string.Create(inv, $"live_objects_peak: {warm.PeakObjects}"));
@@ -62,12 +54,7 @@ public static class RunnerBench
         }
     }
 
-    private sealed record PassResult(double[] Cost, int Measured, int Runs, int BestLevel, double Seconds, double PhysicsSeconds,
-        long Allocated, Census Start, Census End, int PeakObjects, int Errors)
-    {
-        public double FramesPerSecond => Measured / Seconds;
-        public double MeanUs => Seconds * 1e6 / Measured;
-    }
+    private sealed record PassResult(FrameTimer Timer, int Runs, int BestLevel, Census Start, Census End, int PeakObjects, int Errors);
 
     private static PassResult Pass(LaunchOptions options, int frames)
     {
@@ -78,11 +65,7 @@ public static class RunnerBench
             Match = new QuickMatch { GameMode = QuickMatch.Runner, OpponentsLevel = 0 },
         });
         var physics = world.GetSystem<PhysicsWorld>();
-        var cost = new double[frames];
-        double tickUs = 1e6 / Stopwatch.Frequency;
-        int measured = 0;
-        long allocated = 0, elapsedTicks = 0;
-        var physicsTime = TimeSpan.Zero;
+        var timer = new FrameTimer(physics, frames);
         Census start = default, end = default;
         int best = 0, peak = 0;
 
@@ -94,27 +77,18 @@ public static class RunnerBench
             if (run is Game.Runner.infiniteModeCamera runner) best = Math.Max(best, runner.currLvl);
             if (run is null || run.IsLoading) go = double.MaxValue;
             else if (go == double.MaxValue) go = w.Time.Time;
-            bool timed = run is { IsLoading: false, IsFinished: false } && w.Time.Time - go >= Settle && measured < frames;
+            bool timed = run is { IsLoading: false, IsFinished: false } && w.Time.Time - go >= Settle && !timer.Full;
             if (!timed) { w.Step(frameTime); return; }
-            if (measured == 0) start = Census.Of(w, physics);
-            var physicsBefore = physics.StepTime;
-            long allocBefore = GC.GetAllocatedBytesForCurrentThread();
-            long t0 = Stopwatch.GetTimestamp();
-            w.Step(frameTime);
-            long t = Stopwatch.GetTimestamp() - t0;
-            allocated += GC.GetAllocatedBytesForCurrentThread() - allocBefore;
-            physicsTime += physics.StepTime - physicsBefore;
-            elapsedTicks += t;
-            cost[measured++] = t * tickUs;
+            if (timer.Measured == 0) start = Census.Of(w, physics);
+            timer.Step(w, frameTime);
             // Counted every second of play, outside the timing.
-            if (measured % 60 == 0) peak = Math.Max(peak, Census.Of(w, physics, collect: false).Objects);
-            if (measured == frames) end = Census.Of(w, physics);
+            if (timer.Measured % 60 == 0) peak = Math.Max(peak, Census.Of(w, physics, collect: false).Objects);
+            if (timer.Full) end = Census.Of(w, physics);
         }
 
-        var series = new RunnerSeries(world) { Step = Step, Stop = () => measured >= frames };
+        var series = new RunnerSeries(world) { Step = Step, Stop = () => timer.Full };
         series.Run(1000, TextWriter.Null);
-        if (measured < frames) end = Census.Of(world, physics);
-        return new PassResult(cost, measured, series.Results.Count + 1, best, elapsedTicks / (double)Stopwatch.Frequency,
-            physicsTime.TotalSeconds, allocated, start, end, peak, world.ErrorCount);
+        if (!timer.Full) end = Census.Of(world, physics);
+        return new PassResult(timer, series.Results.Count + 1, best, start, end, peak, world.ErrorCount);
     }
 }

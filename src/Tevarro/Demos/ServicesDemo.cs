@@ -1,6 +1,5 @@
 using System.Numerics;
 using Tevarro.Engine;
-using Tevarro.Game.Content;
 using Tevarro.Game.Services;
 using Tevarro.Game.State;
 
@@ -21,7 +20,7 @@ public static class ServicesDemo
         var services = world.GetSystem<PlatformServices>();
         if (!services.IsConfigured)
             services.Configure(Path.Combine(GameSession.Of(world).DataFolder, "services-demo"), ServicesSettings.Packaged);
-        PlaceholderCourt.Build(Name, new Color(0.3f, 0.42f, 0.55f));
+        DemoCourt.Build(Name, new Color(0.3f, 0.42f, 0.55f));
 
         var canvas = Ui.Canvas("ServicesDemoCanvas");
         var panel = Ui.Image(canvas.Transform, "Buttons", Color.FromBytes(20, 24, 36, 210));

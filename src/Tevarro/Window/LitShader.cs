@@ -106,7 +106,7 @@ internal static class LitShader
             float s3 = s * s * s;
             float s6 = s3 * s3;
             float s12 = s6 * s6;
-            float spec = s12 * s12 * 0.18;
+            float shine = s12 * s12 * 0.18;
             vec3 ambient = mix(ambientEquator, ambientSky, max(n.y, 0.0));
             vec3 light = ambient + lightColor * diffuse + light2Color * max(dot(n, -light2Dir), 0.0);
             if (spotColor.r + spotColor.g + spotColor.b > 0.0)
@@ -118,7 +118,7 @@ internal static class LitShader
                 float fade = clamp(1.0 - dist / spotCone.y, 0.0, 1.0);
                 light += spotColor * (max(dot(n, l), 0.0) * cone * fade * fade);
             }
-            vec3 lit = base.rgb * light + (rim + spec) * lightColor + emission * band;
+            vec3 lit = base.rgb * light + (rim + shine) * lightColor + emission * band;
         #ifdef MIRROR
             // the mirrored camera sees the world flipped sideways
             vec2 uv = gl_FragCoord.xy / screenSize;

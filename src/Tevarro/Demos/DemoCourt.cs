@@ -1,10 +1,10 @@
 using System.Numerics;
 using Tevarro.Engine;
 
-namespace Tevarro.Game.Content;
+namespace Tevarro.Demos;
 
-/// <summary>A lit court with walls and lines: what a scene shows until its own content is built.</summary>
-public static class PlaceholderCourt
+/// <summary>A plain lit court with walls and lines, the ground of demo scenes that show something other than play.</summary>
+public static class DemoCourt
 {
     public static void Build(string title, Color floorColor)
     {

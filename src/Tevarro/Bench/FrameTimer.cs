@@ -1,0 +1,49 @@
+using System.Diagnostics;
+using System.Globalization;
+using Tevarro.Engine;
+
+namespace Tevarro;
+
+/// <summary>
+/// Steps and times the frames a headless benchmark counts (wall time, physics time and allocation of
+/// each) and prints the figures every such benchmark shares.
+/// </summary>
+public sealed class FrameTimer(PhysicsWorld physics, int frames)
+{
+    private static readonly double TickMicroseconds = 1e6 / Stopwatch.Frequency;
+    private readonly double[] _cost = new double[frames];
+    private long _ticks, _allocated;
+    private TimeSpan _physics;
+
+    public int Measured { get; private set; }
+    public bool Full => Measured >= _cost.Length;
+    public double FramesPerSecond => Measured / Seconds;
+    private double Seconds => _ticks / (double)Stopwatch.Frequency;
+
+    /// <summary>Steps one timed frame.</summary>
+    public void Step(World world, float frameTime)
+    {
+        var physicsBefore = physics.StepTime;
+        long allocBefore = GC.GetAllocatedBytesForCurrentThread();
+        long t0 = Stopwatch.GetTimestamp();
+        world.Step(frameTime);
+        long t = Stopwatch.GetTimestamp() - t0;
+        _allocated += GC.GetAllocatedBytesForCurrentThread() - allocBefore;
+        _physics += physics.StepTime - physicsBefore;
+        _ticks += t;
+        _cost[Measured++] = t * TickMicroseconds;
+    }
+
+    /// <summary>This (warm) pass's figures as <c>name: value</c> lines, with the cold pass's frame rate beside them.</summary>
+    public void Print(FrameTimer cold)
+    {
+        Array.Sort(_cost, 0, Measured);
+        var inv = CultureInfo.InvariantCulture;
+        Console.WriteLine(string.Create(inv, $"frames_per_second: {FramesPerSecond:F0}"));
+        Console.WriteLine(string.Create(inv, $"cold_frames_per_second: {cold.FramesPerSecond:F0}"));
+        Console.WriteLine(string.Create(inv, $"frame_mean_us: {Seconds * 1e6 / Measured:F1}"));
+        Console.WriteLine(string.Create(inv, $"frame_p99_us: {BenchFolder.P99(_cost, Measured):F1}"));
+        Console.WriteLine(string.Create(inv, $"physics_share: {_physics.TotalSeconds / Seconds:F3}"));
+        Console.WriteLine(string.Create(inv, $"alloc_bytes_per_frame: {_allocated / (double)Measured:F0}"));
+    }
+}
