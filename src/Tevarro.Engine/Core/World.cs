@@ -105,6 +105,7 @@ public sealed class World
         clock.UnscaledTime += unscaledDelta;
         float delta = unscaledDelta * clock.TimeScale;
         clock.DeltaTime = delta;
+        clock.PreviousFrameTime = clock.Time;
         clock.Time += delta;
 
         // Index loops: a system created during the frame (by a click handler, say) joins the pass. The guards
