@@ -11,6 +11,7 @@ public sealed class GameObject : EngineObject
     private string _name;
     private int _layer;
     private bool _activeSelf = true;
+    private string _tag = TagIndex.Untagged;
 
     public GameObject(string name = "GameObject")
     {
@@ -37,7 +38,20 @@ public sealed class GameObject : EngineObject
     }
 
     /// <summary>Free text tag, used by global look-ups ("MainCamera", "Power").</summary>
-    public string Tag { get; set; } = "Untagged";
+    public string Tag
+    {
+        get => _tag;
+        set
+        {
+            if (_tag == value) return;
+            var old = _tag;
+            _tag = value;
+            if (IsAlive) World.Tags.Retag(this, old, value);
+        }
+    }
+
+    /// <summary>Place in the world's order of creation, which look-ups follow.</summary>
+    internal long Order { get; set; }
 
     /// <summary>Physics and drawing layer, 0 to 31.</summary>
     public int Layer

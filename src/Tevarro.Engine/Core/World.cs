@@ -36,6 +36,7 @@ public sealed class World
     private readonly List<(EngineObject Target, double Due)> _destroyQueue = new();
     private readonly List<WorldSystem> _systems = new();
     private readonly Dictionary<Type, WorldSystem> _systemsByType = new();
+    private long _created;
     private int _buildDepth;
     private bool _deathsPending;
     private double _fixedAccumulator;
@@ -104,6 +105,7 @@ public sealed class World
         clock.UnscaledTime += unscaledDelta;
         float delta = unscaledDelta * clock.TimeScale;
         clock.DeltaTime = delta;
+        clock.PreviousFrameTime = clock.Time;
         clock.Time += delta;
 
         // Index loops: a system created during the frame (by a click handler, say) joins the pass. The guards
@@ -232,7 +234,13 @@ public sealed class World
 
     // ---------------- objects ----------------
 
-    internal void Register(GameObject go) => _objects.Add(go);
+    internal TagIndex Tags { get; } = new();
+
+    internal void Register(GameObject go)
+    {
+        go.Order = ++_created;
+        _objects.Add(go);
+    }
 
     internal void BeginBuild() => _buildDepth++;
 
@@ -329,7 +337,9 @@ public sealed class World
 
     public GameObject? FindWithTag(string tag)
     {
-        foreach (var go in _objects)
+        var candidates = TagIndex.Covers(tag) ? Tags.Get(tag) : _objects;
+        if (candidates is null) return null;
+        foreach (var go in candidates)
             if (go.IsAlive && go.Tag == tag && go.ActiveInHierarchy) return go;
         return null;
     }
@@ -344,7 +354,9 @@ public sealed class World
     /// <summary>Adds the live, active objects with a tag to a list the caller keeps, so a frame makes no garbage.</summary>
     public void CollectWithTag(string tag, List<GameObject> into)
     {
-        foreach (var go in _objects)
+        var candidates = TagIndex.Covers(tag) ? Tags.Get(tag) : _objects;
+        if (candidates is null) return;
+        foreach (var go in candidates)
             if (go.IsAlive && go.Tag == tag && go.ActiveInHierarchy) into.Add(go);
     }
 
@@ -416,8 +428,14 @@ public sealed class World
         // Sweeping the dead out of long lists is only worth it when something died.
         if (!_deathsPending) return;
         _deathsPending = false;
-        _behaviours.RemoveAll(b => !b.IsAlive);
-        _objects.RemoveAll(o => !o.IsAlive);
+        SweepDead();
+    }
+
+    private void SweepDead()
+    {
+        _behaviours.RemoveAll(static b => !b.IsAlive);
+        _objects.RemoveAll(static o => !o.IsAlive);
+        Tags.SweepDead();
     }
 
     private readonly Stack<List<Transform>> _spareTrees = new();
@@ -493,8 +511,7 @@ public sealed class World
         foreach (var go in _objects.ToList())
             if (go.IsAlive && go.Transform.Parent is null && !go.SurvivesSceneLoad) DestroyNow(go);
         _destroyQueue.RemoveAll(d => !d.Target.IsAlive);
-        _behaviours.RemoveAll(b => !b.IsAlive);
-        _objects.RemoveAll(o => !o.IsAlive);
+        SweepDead();
         ActiveScene = new SceneInfo(scene.BuildIndex, scene.Name);
         BeginBuild();
         try { scene.Build(this); }

@@ -7,6 +7,8 @@ public sealed class WorldClock
 
     /// <summary>Game seconds since the world started; stands still while the time scale is 0.</summary>
     public double Time { get; internal set; }
+    /// <summary>Game time of the frame before this one: the time the end-of-frame destroys of that frame saw.</summary>
+    public double PreviousFrameTime { get; internal set; }
     /// <summary>Game seconds of this frame, or the fixed step while physics steps run.</summary>
     public float DeltaTime { get; internal set; }
     public double UnscaledTime { get; internal set; }

@@ -15,17 +15,17 @@ public partial class AIAgent : Behaviour
     public Shoot? shoot;
     public float targetTolerance = 0.4f;
     public Vector3 targetPos;
-    public List<Transform?> posList = new();
+    public List<RoutePoint> posList = new();
 
     /// <summary>Starts a new route in the same list: plans are made many times a second, and a list per plan is garbage.</summary>
-    public List<Transform?> NewRoute()
+    public List<RoutePoint> NewRoute()
     {
         posList.Clear();
         return posList;
     }
 
     /// <summary>A route of one point.</summary>
-    public void RouteTo(Transform? target) => NewRoute().Add(target);
+    public void RouteTo(RoutePoint target) => NewRoute().Add(target);
     public int[] isThereMovements = new int[4];
     public int[] afterAttackMovements = new int[4];
 
@@ -81,20 +81,20 @@ public partial class AIAgent : Behaviour
             aiMovement?.Planificate();
             return;
         }
-        if (IsBall(last!, out var lastBall) && lastBall.isOnPlayerSide != (aiMovement?.teamP ?? false))
+        if (IsBall(last, out var lastBall) && lastBall.isOnPlayerSide != (aiMovement?.teamP ?? false))
         {
             aiMovement?.Planificate();
             return;
         }
 
-        var first = posList[0]!;
+        var first = posList[0];
         if (Vector3.Distance(Transform.Position, first.Position) <= targetTolerance)
         {
             // Standing on a free ball: wait for the pick-up to take it.
             if (IsBall(first, out var firstBall) && !firstBall.carrying && !firstBall.onHand) return;
             posList.RemoveAt(0);
             if (posList.Count == 0 || Gone(posList[0])) return;
-            first = posList[0]!;
+            first = posList[0];
         }
 
         targetPos = first.Position;
@@ -130,12 +130,13 @@ public partial class AIAgent : Behaviour
 
     private void Steer(Vector3 move) => charMove?.Move(move);
 
-    private static bool Gone(Transform? t) => t is null || !t.IsAlive || !t.GameObject.IsAlive;
+    private bool Gone(RoutePoint p) => p.IsGone(World.Time);
 
-    private static bool IsBall(Transform t, out BallScript ball)
+    /// <summary>A followed ball; a fixed point is none.</summary>
+    private static bool IsBall(RoutePoint p, out BallScript ball)
     {
         ball = null!;
-        if (!t.GameObject.Name.Contains("ball", StringComparison.Ordinal)) return false;
+        if (p.Follow is not { } t || !t.GameObject.Name.Contains("ball", StringComparison.Ordinal)) return false;
         if (t.GameObject.GetComponent<BallScript>() is not { } b) return false;
         ball = b;
         return true;

@@ -11,7 +11,7 @@ namespace Tevarro.Game.Ai;
 public partial class AIMovement
 {
     /// <summary>The throw's target marker; also notes the kind of aim in the current action and the thrower's aim rule.</summary>
-    public GameObject decideAttackTypeAndDirection()
+    public RoutePoint decideAttackTypeAndDirection()
     {
         if (Rand.Value < perferctAttackMoveProb) return LeadingThrow();
 
@@ -30,17 +30,16 @@ public partial class AIMovement
     }
 
     /// <summary>Aims ahead of the opponent along its current movement, by how fast it goes and how far it is.</summary>
-    private GameObject LeadingThrow()
+    private RoutePoint LeadingThrow()
     {
         var (input, speed) = OpponentMotion();
         var u = Normalise(input);
-        var marker = CreateMarker(Position);
         var e = OpponentPosition - Position;
         bool runner = gameMode == 1;
         float k = AttackWeights.LeadDivisor(runner, MenuScript.currOponnentsLvl, runner ? Rand.Value : 0f);
         var aim = e + u * e.Length() * speed / k;
         // Four times as far along the same line: the ball flies flat, so only the direction matters.
-        marker.Transform.Position += 4f * aim;
+        var marker = CreateMarker(Position + 4f * aim);
         SetThrowerProb(1f);
         return marker;
     }
@@ -61,7 +60,7 @@ public partial class AIMovement
     }
 
     /// <summary>Two units from the opponent toward where the counters say it has dodged most.</summary>
-    public GameObject attackPosUsingKnowledge(ListWithKnowledge listType)
+    public RoutePoint attackPosUsingKnowledge(ListWithKnowledge listType)
     {
         var agentScript = aiAgentScript;
         int[] counts = agentScript is null ? new int[4]
@@ -86,13 +85,11 @@ public partial class AIMovement
             2 => -f - s,
             _ => -f + s,
         };
-        var marker = CreateMarker(OpponentPosition);
-        marker.Transform.Position += 2f * Normalise(dodge);
-        return marker;
+        return CreateMarker(OpponentPosition + 2f * Normalise(dodge));
     }
 
     /// <summary>A fifth of the way from the opponent toward its nearest free ball; straight at the opponent when that ball is gone.</summary>
-    public GameObject ballDirectionAttackPos()
+    public RoutePoint ballDirectionAttackPos()
     {
         if (!Alive(opponentBall)) return CreateMarker(OpponentPosition);
         return CreateMarker(Lerp(OpponentPosition, opponentBall!.Transform.Position, 0.2f));

@@ -10,10 +10,9 @@ public partial class AIMovement
     private float RetreatDirection => teamP ? -1f : 1f;
 
     /// <summary>A marker at the point, queued only when the point is on the character's half.</summary>
-    private void QueueMarker(List<Transform?> queue, Vector3 point)
+    private void QueueMarker(List<RoutePoint> queue, Vector3 point)
     {
-        var marker = CreateMarker(point);
-        if (validateTgtPoint(point)) queue.Add(marker.Transform);
+        if (validateTgtPoint(point)) queue.Add(CreateMarker(point));
     }
 
     /// <summary>A step of 2 to one side, then a point or two a little behind the half-way point of that step.</summary>
@@ -35,7 +34,7 @@ public partial class AIMovement
         ];
         foreach (var point in points)
         {
-            if (Rand.Value <= 0.75f && validateTgtPoint(point)) queue.Add(CreateMarker(point).Transform);
+            if (Rand.Value <= 0.75f && validateTgtPoint(point)) queue.Add(CreateMarker(point));
         }
     }
 
@@ -80,8 +79,7 @@ public partial class AIMovement
             var p = Position;
             var step = 2f * Normalise(Vector3.Cross(shootDir, Vector3.UnitY));
             if (!OnCourt(p + step) && OnCourt(p - step)) step = -step;
-            var marker = CreateMarker(KeepOnCourt(p + step));
-            aiAgentScript.RouteTo(marker.Transform);
+            aiAgentScript.RouteTo(CreateMarker(KeepOnCourt(p + step)));
         }
         // A second side-step within the second keeps the first one's timer.
         if (!IsInvoking(nameof(putFalseEvading))) Invoke(nameof(putFalseEvading), 1f);

@@ -155,17 +155,23 @@ public partial class AIMovement
         return chosen;
     }
 
+    // Kept from plan to plan: a list per look would be garbage.
+    private readonly List<GameObject> _powers = new();
+
     /// <summary>The nearest power orb on the character's half, unless this level's draw declines it.</summary>
     public GameObject? FindClosestPower()
     {
         GameObject? closest = null;
         float best = float.PositiveInfinity;
-        foreach (var power in GameObject.FindGameObjectsWithTag("Power"))
+        _powers.Clear();
+        World.CollectWithTag("Power", _powers);
+        foreach (var power in _powers)
         {
             if (!Alive(power) || !validateTgtPoint(power.Transform.Position)) continue;
             float d = Vector3.DistanceSquared(power.Transform.Position, Position);
             if (d < best) { best = d; closest = power; }
         }
+        _powers.Clear();
         if (closest is null) return null;
         return Rand.Value > takePowerProb ? null : closest;
     }

@@ -63,7 +63,7 @@ public partial class AIMovement
 
     public void setPlanningEnd() => planning = false;
 
-    private List<Transform?> Queue => aiAgentScript!.posList;
+    private List<RoutePoint> Queue => aiAgentScript!.posList;
 
     private void PlanDirectSearch()
     {
@@ -77,7 +77,7 @@ public partial class AIMovement
             if (toPower < 2f * toBall) target = power;
         }
         // Already walking there: keep the walk going rather than restarting it.
-        if (Queue.Count > 0 && Queue[0] == target.Transform) return;
+        if (Queue.Count > 0 && Queue[0].Follow == target.Transform) return;
         aiAgentScript.RouteTo(target.Transform);
     }
 
@@ -91,7 +91,7 @@ public partial class AIMovement
             var at = opponentBall!.Transform.Position;
             target = Vector3.Distance(leftAway.Position, at) > Vector3.Distance(rightAway.Position, at) ? leftAway : rightAway;
         }
-        if (Queue.Count > 0 && Queue[0] == target) return;
+        if (Queue.Count > 0 && Queue[0].Follow == target) return;
         aiAgentScript.RouteTo(target);
     }
 
@@ -105,7 +105,7 @@ public partial class AIMovement
             && opponent.GetComponent<AIMovement>() is { } other
             && Rand.Value < other.perferctEvasiveMoveProb)
         {
-            other.makePerfectEvasiveMove(target.Transform.Position - Position);
+            other.makePerfectEvasiveMove(target.Position - Position);
         }
     }
 

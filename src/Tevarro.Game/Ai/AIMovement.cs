@@ -8,9 +8,6 @@ namespace Tevarro.Game.Ai;
 /// <summary>The planner of a computer-controlled character: what it sees of the court and its team.</summary>
 public partial class AIMovement : Behaviour
 {
-    /// <summary>Stands in for the scene's marker template when none is set: an empty object on the court.</summary>
-    public static readonly Prefab DefaultMarker = new("auxTgt", () => new GameObject("auxTgt"));
-
     public Transform? frontWall;
     public Transform? backWall;
     public Transform? leftWall;
@@ -20,7 +17,6 @@ public partial class AIMovement : Behaviour
     public Transform? leftAway;
     public GameObject? ball;
     public GameObject? opponentBall;
-    public Prefab? auxTgt;
     public bool teamP;
     public InitializationScript? initScript;
     public AIAgent? aiAgentScript;
@@ -68,13 +64,11 @@ public partial class AIMovement : Behaviour
 
     public void changeCloserBallCalculation() => activateCloserBallCalculation = true;
 
-    /// <summary>A copy of the marker template at a point; it clears itself off the court after 6 s.</summary>
-    private GameObject CreateMarker(Vector3 point)
-    {
-        var marker = EngineObject.Instantiate(auxTgt ?? DefaultMarker, point, Quaternion.Identity);
-        EngineObject.Destroy(marker, 6f);
-        return marker;
-    }
+    /// <summary>How long a planned point on the court lasts.</summary>
+    public const float MarkerLifetime = 6f;
+
+    /// <summary>A point on the court to walk or throw to; it lapses after <see cref="MarkerLifetime"/>.</summary>
+    private RoutePoint CreateMarker(Vector3 point) => RoutePoint.At(point, World.Time, MarkerLifetime);
 
     public static Vector3 Lerp(Vector3 start, Vector3 end, float percent) => start + percent * (end - start);
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tevarro.Engine;
+using Tevarro.Game.Ai;
 using Tevarro.Game.Control;
 using Tevarro.Game.Powers;
 using Tevarro.Game.State;
@@ -15,20 +16,40 @@ public partial class Shoot
     public const float LeadingAimRange = 2f;
 
     /// <summary>Starts a throw of <paramref name="ballToThrow"/> at <paramref name="aimedAt"/>.</summary>
-    public void shoot(GameObject? ballToThrow, GameObject? aimedAt)
+    public void shoot(GameObject? ballToThrow, GameObject? aimedAt) => Begin(ballToThrow, aimedAt, default);
+
+    /// <summary>Starts a throw at a planned point, or at the object the point follows.</summary>
+    public void shoot(GameObject? ballToThrow, RoutePoint aimedAt)
+    {
+        if (aimedAt.IsFixed) Begin(ballToThrow, null, aimedAt);
+        else Begin(ballToThrow, aimedAt.Follow?.GameObject, default);
+    }
+
+    /// <summary>Where the throw's target is now; false once it is gone.</summary>
+    private bool TargetPosition(out Vector3 at)
+    {
+        if (EngineObject.Exists(_target)) { at = _target!.Transform.Position; return true; }
+        if (_aimPoint.IsFixed && !_aimPoint.IsGone(World.Time)) { at = _aimPoint.Position; return true; }
+        at = default;
+        return false;
+    }
+
+    private void Begin(GameObject? ballToThrow, GameObject? aimedAt, RoutePoint point)
     {
         var a = Anim;
         if ((isAgent && throwing) || (a is not null && a.GetBool("Crouching"))) return;
         throwing = true;
         ball = ballToThrow;
         target = aimedAt;
+        _aimPoint = point;
 
         var opponent = aiMovement?.opponent;
-        if (!isAgent && EngineObject.Exists(target)) atStartPos = target!.Transform.Position;
+        bool targetHere = TargetPosition(out var at);
+        if (!isAgent && targetHere) atStartPos = at;
         else if (isAgent && EngineObject.Exists(opponent)) atStartPos = opponent!.Transform.Position;
-        if (EngineObject.Exists(target)) oldTargetPos = target!.Transform.Position;
+        if (targetHere) oldTargetPos = at;
 
-        var face = EngineObject.Exists(target) ? target!.Transform.Position : oldTargetPos;
+        var face = targetHere ? at : oldTargetPos;
         Transform.LookAt(new Vector3(face.X, Transform.Position.Y, face.Z));
         // Added to what holds the character already: a levitated or tornado victim stays pinned while it throws.
         if (GetComponent<Rigidbody>() is { } body) body.Constraints |= RigidbodyConstraints.FreezeRotation;
@@ -65,12 +86,10 @@ public partial class Shoot
         var script = ball!.GetComponent<BallScript>();
 
         var b = ball.Transform.Position;
-        bool targetHere = EngineObject.Exists(target);
-        var t = targetHere ? target!.Transform.Position : oldTargetPos;
+        bool targetHere = TargetPosition(out var t);
+        if (!targetHere) t = oldTargetPos;
         var flat = new Vector3(t.X - b.X, 0f, t.Z - b.Z);
-        var marker = auxTgt is not null ? Instantiate(auxTgt, new Vector3(b.X, FlightHeight, b.Z), Quaternion.Identity) : null;
         var release = new Vector3(b.X, FlightHeight, b.Z) + (flat.LengthSquared() > 0f ? Vector3.Normalize(flat) : Vector3.Zero);
-        if (marker is not null) marker.Transform.Position = release;
 
         ball.Transform.SetParent(null, worldPositionStays: true);
         ball.Transform.Position = release;
@@ -86,7 +105,6 @@ public partial class Shoot
         var direction = aim - ball.Transform.Position;
         script?.ReleasMe(direction.LengthSquared() > 0f ? Vector3.Normalize(direction) : Transform.Forward);
 
-        if (marker is not null) Destroy(marker);
         ball = null;
         if (aiMovement?.initScript is { } graph) graph.iGotIt = false;
         if (!isAgent && GetComponent<TouchLogic>() is { } touch) touch.ball = null;

@@ -29,10 +29,17 @@ public partial class Shoot : Behaviour, IThrowAnimationEvents
     public bool throwing;
     public GameObject? ball;
     public GameObject? beforeReleaseBall;
-    public GameObject? target;
+    /// <summary>What the throw flies at; setting it (the crosshair locking on) drops an aimed point.</summary>
+    public GameObject? target
+    {
+        get => _target;
+        set { _target = value; _aimPoint = default; }
+    }
+    private GameObject? _target;
+    // A point on the court thrown at instead of an object: a computer's aim.
+    private RoutePoint _aimPoint;
     public Vector3 atStartPos;
     public Vector3 oldTargetPos;
-    public Prefab? auxTgt;
     public Vector3 beforeShootPos;
     public Animator? anim;
     public AIAgent? aiAgentScript;

@@ -28,7 +28,15 @@ public partial class infiniteModeCamera
         ScaleLevelText(2f);
 
         int p = Points;
-        var outcome = Keeper.Write(new SaveChange.RunnerResult(p, playerHits, victory));
+        // Off the frame where the program allows it: the file's commit waits on the disk, the run's end does not.
+        Keeper.WriteOffFrame(new SaveChange.RunnerResult(p, playerHits, victory), outcome => ShowBookedRun(outcome, p));
+    }
+
+    /// <summary>The stored run on the end screens, its record and its report, then the score panel 2 s later.</summary>
+    private void ShowBookedRun(SaveOutcome outcome, int p)
+    {
+        // The scene was left while the run was being written: it is stored all the same, and so is its record.
+        if (!IsAlive) { StoreRecord(); return; }
         if (!outcome.Written) Log.Error("The run could not be saved yet; it is kept and saved with the next write that succeeds.");
         var (before, after) = (outcome.Booking!.Before, outcome.Booking.After);
         curr_matchs = after.CurrMatchs;
@@ -62,12 +70,7 @@ public partial class infiniteModeCamera
     /// <summary>A level past the difficulty's record (strictly) is the new record; true when it was one.</summary>
     private bool CheckRecord()
     {
-        int d = MenuScript.currOponnentsLvl;
-        if (d is < 0 or > 3) return false;
-        int record = MenuScript.getRunnerRecord(d);
-        if (record >= currLvl) return false;
-        foreach (var key in AchievementRules.RunnerRecordKeys(d, currLvl, record)) MenuScript.mGPGHelper?.reportProgress(key);
-        updateRecordInDB(d, currLvl);
+        if (!StoreRecord()) return false;
         newRecord = true;
         if (winOrLoseText is not null) winOrLoseText.Value = RecordHeadline;
         if (SwinOrLoseText is not null) SwinOrLoseText.Value = RecordHeadline;
@@ -75,11 +78,23 @@ public partial class infiniteModeCamera
         return true;
     }
 
+    /// <summary>Stores the level reached as the difficulty's record, with its achievements, when it is past it; true when it was.</summary>
+    private bool StoreRecord()
+    {
+        int d = MenuScript.currOponnentsLvl;
+        if (d is < 0 or > 3) return false;
+        int record = MenuScript.getRunnerRecord(d);
+        if (record >= currLvl) return false;
+        foreach (var key in AchievementRules.RunnerRecordKeys(d, currLvl, record)) MenuScript.mGPGHelper?.reportProgress(key);
+        updateRecordInDB(d, currLvl);
+        return true;
+    }
+
     /// <summary>Stores a difficulty's new record in the shared state and the save.</summary>
     public void updateRecordInDB(int opLvl, int newRecord)
     {
         if (!MenuScript.setRunnerRecord(opLvl, newRecord)) return;
-        Keeper.Write(new SaveChange.RunnerRecord(opLvl, newRecord));
+        Keeper.WriteOffFrame(new SaveChange.RunnerRecord(opLvl, newRecord), static _ => { });
     }
 
     public void showScoreAndEndMenu()

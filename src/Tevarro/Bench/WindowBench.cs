@@ -5,9 +5,10 @@ using Tevarro.Window;
 namespace Tevarro;
 
 /// <summary>
-/// A seeded 6 against 6 match played by the autopilot in a real window, without vertical sync or a
-/// frame cap, on the stage with the most scenery. Frames of running play are timed whole (step, draw
-/// and present) and the figures are printed one a line.
+/// Seeded 6 against 6 matches played by the autopilot in a real window, without vertical sync or a
+/// frame cap, on the stage with the most scenery, replayed from the end menu until enough frames are
+/// timed. Frames of running play are timed whole (step, draw and present) and the figures are printed
+/// one a line.
 /// </summary>
 public static class WindowBench
 {
@@ -27,35 +28,41 @@ public static class WindowBench
             Frames = null,
             Match = new QuickMatch { Stage = stage, Allies = 5, Opponents = 6, AlliesLevel = 3, OpponentsLevel = 3 },
         });
+        var host = new WindowHost(world, options with { Screenshot = null, Frames = null }) { Unthrottled = true };
+        if (!host.Open()) return 1;
         var play = new RunningPlay();
         var times = new double[frames];
-        int measured = 0, characters = 0;
+        int measured = 0, characters = 0, steps = 0;
         long drawCalls = 0, triangles = 0;
-        bool timing = false, ended = false;
-        int steps = 0, width = 0, height = 0;
+        bool closed = false;
 
-        // Called after each presented frame; the frame just shown is timed when it was running play.
-        bool AfterFrame(FrameStats stats)
+        // Each frame is stepped, drawn and presented by the window; it is timed when it is running play.
+        // The series goes on through the end menu into the next match until enough frames are timed.
+        void Step(World w, float frameTime)
         {
+            bool timed = play.Check(w) && measured < frames;
+            if (!host.Frame(frameTime)) { closed = true; return; }
             steps++;
-            (width, height) = (stats.ScreenWidth, stats.ScreenHeight);
-            if (timing)
-            {
-                times[measured++] = stats.LastFrameMs;
-                drawCalls += stats.LastDrawCalls;
-                triangles += stats.LastTriangles;
-                characters = Math.Max(characters, play.Characters);
-            }
-            bool running = play.Check(world);
-            if (timing && !running) ended = true;
-            timing = running;
-            if (ended || measured >= frames) return false;
-            return steps < 60 * 60; // a match that never starts is not waited for
+            if (!timed) return;
+            var stats = host.Stats;
+            times[measured++] = stats.LastFrameMs;
+            drawCalls += stats.LastDrawCalls;
+            triangles += stats.LastTriangles;
+            characters = Math.Max(characters, play.Characters);
         }
 
-        int status = new WindowHost(world, options with { Screenshot = null, Frames = null }) { Benchmark = AfterFrame }.Run();
+        // A series that never reaches running play (or a closed window) is not waited for.
+        var series = new MatchSeries(world) { Step = Step, Stop = () => closed || measured >= frames || steps > 60 * 60 * 5 };
+        try
+        {
+            series.Run(1000, TextWriter.Null);
+        }
+        finally
+        {
+            host.Close();
+        }
         GameHost.FinishSaving(world);
-        if (status != 0) return status;
+        int width = host.Stats.ScreenWidth, height = host.Stats.ScreenHeight;
         if (measured == 0)
         {
             Console.Error.WriteLine("bench window: no frame of running play was measured.");
@@ -66,7 +73,7 @@ public static class WindowBench
         double p99 = BenchFolder.P99(times, measured);
         double median = times[measured / 2];
         var inv = CultureInfo.InvariantCulture;
-        Console.WriteLine(string.Create(inv, $"frames: {measured} of running play on stage {stage} with {characters} characters, {width}x{height}"));
+        Console.WriteLine(string.Create(inv, $"frames: {measured} of running play over {series.Results.Count + 1} matches on stage {stage} with up to {characters} characters, {width}x{height}"));
         Console.WriteLine(string.Create(inv, $"frames_per_second: {measured * 1000.0 / total:F1}"));
         Console.WriteLine(string.Create(inv, $"frame_median_ms: {median:F2}"));
         Console.WriteLine(string.Create(inv, $"frame_p99_ms: {p99:F2}"));

@@ -23,68 +23,97 @@ public sealed class WindowHost
     }
 
     /// <summary>
-    /// A measuring run: no vertical sync or frame cap, fixed frame steps (so a seed plays the same
-    /// match at any speed), and this called after every presented frame; it returns false to stop.
+    /// A measuring run: no vertical sync or frame cap, and fixed frame steps (so a seed plays the same
+    /// match at any speed).
     /// </summary>
-    public Func<FrameStats, bool>? Benchmark { get; init; }
+    public bool Unthrottled { get; init; }
+
+    /// <summary>What the last presented frame drew and how long it took.</summary>
+    public FrameStats Stats => _view.Stats;
+
+    private bool _open;
+    private int _frames;
 
     /// <summary>Runs until the window closes, the frame count is reached or the screenshot is taken. Returns the exit status.</summary>
     public int Run()
     {
+        if (!Open()) return 1;
+        bool capture = _options.Screenshot is not null;
+        int captureFrame = _options.AtFrame ?? 60;
+        try
+        {
+            // A capture run steps fixed frames, so frame N shows the same moment on every machine.
+            while (Frame(capture ? 1f / 60f : null, capture && _frames + 1 >= captureFrame ? _options.Screenshot : null, out bool? saved))
+            {
+                if (saved is bool ok) return ok ? 0 : 1;
+                if (_options.Frames is int max && _frames >= max) break;
+            }
+            return capture ? 1 : 0;
+        }
+        finally
+        {
+            Close();
+        }
+    }
+
+    /// <summary>Opens the window and loads the layers; false (logged) when there is no window to draw in.</summary>
+    public bool Open()
+    {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = ConfigFlags.ResizableWindow | (_settings.Antialiasing ? ConfigFlags.Msaa4xHint : 0);
-        if (Benchmark is null) flags |= ConfigFlags.VSyncHint;
+        if (!Unthrottled) flags |= ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(1280, 720, "Tevarro");
         if (!Raylib.IsWindowReady())
         {
             Log.Error("The window could not be opened (is there a display?). Use --headless to run without one.");
-            return 1;
+            return false;
         }
+        _open = true;
         Raylib.SetWindowMinSize(640, 360);
         Raylib.SetExitKey(KeyboardKey.Null); // Esc belongs to the game
         foreach (var layer in _layers) layer.Load();
+        return true;
+    }
 
-        bool capture = _options.Screenshot is not null;
-        int captureFrame = _options.AtFrame ?? 60;
-        int frames = 0;
-        int status = 0;
-        try
+    /// <summary>Steps and draws one frame; false once the window is closing or the game asked to quit.</summary>
+    public bool Frame(float? frameTime = null) => Frame(frameTime, null, out _);
+
+    /// <summary>One frame; with a screenshot path, the frame is saved there instead of presented (saved tells whether it was written).</summary>
+    private bool Frame(float? frameTime, string? screenshot, out bool? saved)
+    {
+        saved = null;
+        if (Raylib.WindowShouldClose() || GameHost.QuitRequested) return false;
+        if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
+        bool snapshot = Raylib.IsKeyPressed(KeyboardKey.F12);
+        float dt = frameTime ?? (Unthrottled ? 1f / 60f : Raylib.GetFrameTime());
+        if (dt <= 0f) dt = 1f / 60f;
+        _view.ScreenWidth = Raylib.GetScreenWidth();
+        _view.ScreenHeight = Raylib.GetScreenHeight();
+        _world.ScreenSize = new Vector2(_view.ScreenWidth, _view.ScreenHeight);
+        foreach (var layer in _layers) layer.BeforeStep(_world);
+        _world.Step(dt);
+        _frames++;
+        DrawFrame();
+        if (screenshot is not null)
         {
-            while (!Raylib.WindowShouldClose())
-            {
-                if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
-                bool snapshot = Raylib.IsKeyPressed(KeyboardKey.F12);
-                // A capture run steps fixed frames, so frame N shows the same moment on every machine.
-                float dt = capture || Benchmark is not null ? 1f / 60f : Raylib.GetFrameTime();
-                if (dt <= 0f) dt = 1f / 60f;
-                _view.ScreenWidth = Raylib.GetScreenWidth();
-                _view.ScreenHeight = Raylib.GetScreenHeight();
-                _world.ScreenSize = new Vector2(_view.ScreenWidth, _view.ScreenHeight);
-                foreach (var layer in _layers) layer.BeforeStep(_world);
-                _world.Step(dt);
-                frames++;
-                DrawFrame();
-                if (capture && frames >= captureFrame)
-                {
-                    status = SaveScreenshot(_options.Screenshot!) ? 0 : 1;
-                    Raylib.EndDrawing();
-                    break;
-                }
-                if (snapshot) SavePlayerScreenshot();
-                Raylib.EndDrawing();
-                _view.Stats.EndFrame(_view.ScreenWidth, _view.ScreenHeight);
-                if (Benchmark is not null && !Benchmark(_view.Stats)) break;
-                if (_options.Frames is int max && frames >= max) break;
-                if (GameHost.QuitRequested) break;
-            }
+            saved = SaveScreenshot(screenshot);
+            Raylib.EndDrawing();
+            return true;
         }
-        finally
-        {
-            foreach (var layer in _layers) layer.Dispose();
-            Raylib.CloseWindow();
-        }
-        return status;
+        if (snapshot) SavePlayerScreenshot();
+        Raylib.EndDrawing();
+        _view.Stats.EndFrame(_view.ScreenWidth, _view.ScreenHeight);
+        return true;
+    }
+
+    /// <summary>Unloads the layers and closes the window.</summary>
+    public void Close()
+    {
+        if (!_open) return;
+        _open = false;
+        foreach (var layer in _layers) layer.Dispose();
+        Raylib.CloseWindow();
     }
 
     private void DrawFrame()

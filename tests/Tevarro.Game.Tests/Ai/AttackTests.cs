@@ -74,7 +74,7 @@ public sealed class AttackTests
         for (int i = 0; i < 50; i++)
         {
             var marker = me.decideAttackTypeAndDirection();
-            AssertNear(new Vector3(0, 0, -25), marker.Transform.Position);
+            AssertNear(new Vector3(0, 0, -25), marker.Position);
             Assert.Equal(1f, me.shootScript!.prob);
             Assert.Equal(Act.Attack, me.initScript.currAction);
         }
@@ -89,7 +89,7 @@ public sealed class AttackTests
         player.GetComponent<Rigidbody>()!.Velocity = new Vector3(2, 0, 0);
         var marker = me.decideAttackTypeAndDirection();
         // e = (0, 0, -10); aim = e + (1, 0, 0) x 10 x 2 / 5 = (4, 0, -10); four times that from the thrower.
-        AssertNear(new Vector3(16, 0, -25), marker.Transform.Position);
+        AssertNear(new Vector3(16, 0, -25), marker.Position);
     }
 
     [Fact]
@@ -132,7 +132,7 @@ public sealed class AttackTests
         isThere.CopyTo(me.aiAgentScript.isThereMovements, 0);
         var marker = me.attackPosUsingKnowledge(list);
         float d = MathF.Sqrt(2f);
-        AssertNear(new Vector3(sx * d, 0, 5 + sz * d), marker.Transform.Position);
+        AssertNear(new Vector3(sx * d, 0, 5 + sz * d), marker.Position);
     }
 
     [Fact]
@@ -142,11 +142,11 @@ public sealed class AttackTests
         using var __ = court;
         var theirs = court.Ball(new Vector3(5, 0, 0), true).GameObject;
         me.opponentBall = theirs;
-        AssertNear(new Vector3(1, 0, 4), me.ballDirectionAttackPos().Transform.Position);
+        AssertNear(new Vector3(1, 0, 4), me.ballDirectionAttackPos().Position);
         EngineObject.Destroy(theirs);
         court.Step();
-        AssertNear(new Vector3(0, 0, 5), me.ballDirectionAttackPos().Transform.Position);
+        AssertNear(new Vector3(0, 0, 5), me.ballDirectionAttackPos().Position);
         me.opponentBall = null;
-        AssertNear(new Vector3(0, 0, 5), me.ballDirectionAttackPos().Transform.Position);
+        AssertNear(new Vector3(0, 0, 5), me.ballDirectionAttackPos().Position);
     }
 }

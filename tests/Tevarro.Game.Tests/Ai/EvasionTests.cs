@@ -16,9 +16,7 @@ public sealed class EvasionTests
         return (court, me, player);
     }
 
-    private static List<Transform?> Queue(AIMovement me) => me.aiAgentScript!.posList;
-
-    private static int Markers(AiCourt court) => court.World.Objects.Count(o => o.IsAlive && o.Name == "auxTgt(Clone)");
+    private static List<RoutePoint> Queue(AIMovement me) => me.aiAgentScript!.posList;
 
     private static bool Near(Vector3 a, Vector3 b) => Vector3.Distance(a, b) < 1e-4f;
 
@@ -50,7 +48,7 @@ public sealed class EvasionTests
     }
 
     [Fact]
-    public void The_shuffle_off_the_court_leaves_an_empty_queue_and_no_markers()
+    public void The_shuffle_off_the_court_leaves_an_empty_queue()
     {
         var (court, me, _) = Dodger(new Vector3(-9f, 0, 15));
         using var __ = court;
@@ -60,8 +58,6 @@ public sealed class EvasionTests
             me.evasiveMovePlan();
             Assert.Empty(Queue(me));
         }
-        court.Step();
-        Assert.Equal(0, Markers(court));
     }
 
     [Fact]
@@ -83,8 +79,8 @@ public sealed class EvasionTests
             me.aiAgentScript!.posList = [earlier];
             me.evasiveSearchPlan();
             var queue = Queue(me);
-            Assert.Same(earlier, queue[0]);
-            Assert.Same(ball.Transform, queue[^1]);
+            Assert.Same(earlier, queue[0].Follow);
+            Assert.Same(ball.Transform, queue[^1].Follow);
             Assert.InRange(queue.Count, 2, 5);
             foreach (var t in queue.Skip(1).SkipLast(1))
                 Assert.Contains(swings, s => Near(s, t!.Position));
@@ -121,24 +117,23 @@ public sealed class EvasionTests
         me.ball = ball;
         var power = court.Power(new Vector3(-powerDistance, 0, 15));
         me.evasiveSearchPlan();
-        Assert.Same((takesPower ? power : ball).Transform, Queue(me)[^1]);
+        Assert.Same((takesPower ? power : ball).Transform, Queue(me)[^1].Follow);
     }
 
     [Fact]
-    public void Markers_on_the_court_expire_after_six_seconds_even_when_not_queued()
+    public void Points_on_the_court_lapse_after_six_seconds_and_the_ball_stays()
     {
-        var (court, me, player) = Dodger(new Vector3(4f, 0, 11f)); // most swings fall off the half
+        var (court, me, player) = Dodger(new Vector3(0, 0, 12));
         using var __ = court;
         me.opponent = player;
-        me.ball = court.Ball(new Vector3(4f, 0, 19f), false, me.GameObject).GameObject;
+        me.ball = court.Ball(new Vector3(0, 0, 18), false, me.GameObject).GameObject;
         for (int i = 0; i < 10; i++) me.evasiveSearchPlan();
-        court.Step();
-        int made = Markers(court);
-        Assert.True(made > Queue(me).Count(t => t!.Name == "auxTgt(Clone)"));
+        var planned = Queue(me).ToList();
+        Assert.Contains(planned, p => p.IsFixed);
         court.Run(5.8f);
-        Assert.Equal(made, Markers(court));
+        Assert.All(planned, p => Assert.False(p.IsGone(court.World.Time)));
         court.Run(0.3f);
-        Assert.Equal(0, Markers(court));
+        Assert.All(planned, p => Assert.Equal(p.IsFixed, p.IsGone(court.World.Time)));
     }
 
     // The bare court's lines: x = ±5, z = 0 and 20, the centre line at z = 10; steps keep 0.7 clear of the lines.

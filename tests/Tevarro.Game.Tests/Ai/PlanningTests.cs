@@ -23,7 +23,7 @@ public sealed class PlanningTests
         return (court, me, ball);
     }
 
-    private static List<Transform?> Queue(AIMovement me) => me.aiAgentScript!.posList;
+    private static List<RoutePoint> Queue(AIMovement me) => me.aiAgentScript!.posList;
 
     public enum Block { Countdown, SideStep, Throw, EndOfBattle, UnknownMode }
 
@@ -76,14 +76,14 @@ public sealed class PlanningTests
         var (court, me, ball) = Planner();
         using var __ = court;
         me.initScript!.currAction = Act.DirectSearch;
-        var walk = new List<Transform?> { ball.Transform, GameObject.Create("auxTgt(Clone)", Vector3.Zero).Transform };
+        var walk = new List<RoutePoint> { ball.Transform, RoutePoint.At(Vector3.Zero, court.World.Time, 6f) };
         me.aiAgentScript!.posList = walk;
         me.Planificate();
         Assert.Same(walk, Queue(me));
         Assert.Equal(2, walk.Count);
 
         me.planning = false;
-        var elsewhere = new List<Transform?> { GameObject.Create("auxTgt(Clone)", Vector3.Zero).Transform };
+        var elsewhere = new List<RoutePoint> { RoutePoint.At(Vector3.Zero, court.World.Time, 6f) };
         me.aiAgentScript.posList = elsewhere;
         me.Planificate();
         // A new route replaces the old one's points (in the same list, which planning reuses).
@@ -127,7 +127,7 @@ public sealed class PlanningTests
         me.opponentBall = court.Ball(new Vector3(ballX, 0, 7), true).GameObject;
         me.initScript!.currAction = Act.AwayFromTheBall;
         me.Planificate();
-        Assert.Equal(expected, Assert.Single(Queue(me))!.Name);
+        Assert.Equal(expected, Assert.Single(Queue(me)).Follow!.Name);
     }
 
     [Fact]
@@ -135,7 +135,7 @@ public sealed class PlanningTests
     {
         var (court, me, _) = Planner();
         using var __ = court;
-        var walk = new List<Transform?> { court.LeftAway };
+        var walk = new List<RoutePoint> { court.LeftAway };
         me.aiAgentScript!.posList = walk;
         me.initScript!.currAction = Act.AwayFromTheBall;
         me.Planificate();
@@ -175,7 +175,7 @@ public sealed class PlanningTests
         me.initScript!.currAction = Act.Attack;
         me.Planificate();
         Assert.Equal(sideSteps, target.evading);
-        Assert.Equal(sideSteps, target.aiAgentScript!.posList.Any(t => t!.Name.StartsWith("auxTgt")));
+        Assert.Equal(sideSteps, target.aiAgentScript!.posList.Any(t => t.IsFixed));
         Assert.Same(ball, me.ball);
     }
 }

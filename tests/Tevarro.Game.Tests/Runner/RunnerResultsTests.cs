@@ -37,6 +37,29 @@ public sealed class RunnerResultsTests
     }
 
     [Fact]
+    public void Written_off_the_frame_the_run_and_its_record_reach_the_file_on_a_fixed_later_frame()
+    {
+        using var f = new RunnerFixture(difficulty: 1).Started();
+        var keeper = SaveKeeper.Of(f.World);
+        keeper.Load();
+        keeper.WritesOffFrame = true;
+        MenuScript.midRunner = 2;
+        f.C.currLvl = 5;
+        f.C.AddPoints(9);
+        f.C.saveBasicInfoOnDB(false);
+
+        // The frame that ends the run does not wait for the file.
+        Assert.True(keeper.WritePending);
+        Assert.Equal(0, f.Save.Load().Row.CurrStars);
+        f.Run(SaveKeeper.OffFrameWriteFrames / 60f);
+        keeper.FinishPending(); // the record's own write, started when the run's was taken in
+
+        var row = f.Save.Load().Row;
+        Assert.Equal((9, 5), (row.CurrStars, row.MidRunner));
+        Assert.Equal(infiniteModeCamera.RecordHeadline, f.C.winOrLoseText!.Value);
+    }
+
+    [Fact]
     public void Equalling_the_record_is_not_a_record()
     {
         using var f = new RunnerFixture(difficulty: 2).Started();

@@ -70,9 +70,4 @@ public static class BallTemplates
     }));
 
     public static Prefab SpawnRing() => SpawnRingTemplate.Value;
-
-    private static readonly Lazy<Prefab> ReleaseMarkerTemplate = new(() => new Prefab("auxTgt", () => new GameObject("auxTgt")));
-
-    /// <summary>The invisible marker that places a released ball in front of its thrower.</summary>
-    public static Prefab ReleaseMarker() => ReleaseMarkerTemplate.Value;
 }

@@ -112,7 +112,6 @@ public static class MatchTemplates
         var shoot = go.AddComponent<Shoot>();
         shoot.characterType = type;
         shoot.shaddow = Shadow(go.Transform);
-        shoot.auxTgt = BallTemplates.ReleaseMarker();
         shoot.lanzar = Sound(go, SoundKind.Throw);
         shoot.pickpower = Sound(go, SoundKind.Catch);
         go.AddComponent<Powers.Powers>(p => p.fillDefaults = PowerKit.Fill).dodgehubMaterial = PlainBall;

@@ -117,8 +117,7 @@ public sealed class LocalVideoAdService : IVideoAdService
             if (!_loading.TryGetValue(placement, out float left) || left <= 0f) continue;
             left -= unscaledDelta;
             _loading[placement] = Math.Max(0f, left);
-            if (left <= 0f && !Settings.UnavailablePlacements.Contains(placement))
-                Notify(l => l.OnVideoAdReady(placement));
+            if (left <= 0f && !Settings.UnavailablePlacements.Contains(placement)) NotifyReady(placement);
         }
         ((LocalBannerAds)Banner).Tick(unscaledDelta);
         if (Playing is null) return;
@@ -126,6 +125,9 @@ public sealed class LocalVideoAdService : IVideoAdService
         if (Playing.IsFailing && Playing.Elapsed >= Playing.FailAfter) End(ShowResult.Failed);
         else if (!Playing.IsFailing && Playing.Elapsed >= Playing.Duration) End(ShowResult.Finished);
     }
+
+    // Apart from the loop: a lambda there would make its closure on every pass, ready or not.
+    private void NotifyReady(string placement) => Notify(l => l.OnVideoAdReady(placement));
 
     internal bool IsBannerAvailable => IsInitialized && !Settings.UnavailablePlacements.Contains(MainVideoAds.BANNER_PLACEMENT);
 
