@@ -25,6 +25,8 @@ public sealed partial class PhysicsWorld
         /// <summary>Bodies on ancestors of this body's object: contacts with them are skipped (an object held in a hand).</summary>
         public BodyState[] Ancestors = Array.Empty<BodyState>();
         public bool Removed;
+        /// <summary>False until the body's first step: it is put where its object stands before its shapes go in.</summary>
+        public bool Placed;
         /// <summary>Smallest half-size among the attached shapes: how far the body may move in one slice without skipping a wall.</summary>
         public float MinExtent = float.PositiveInfinity;
 
@@ -94,8 +96,14 @@ public sealed partial class PhysicsWorld
             var t = Object.Transform;
             var p = t.Position;
             var r = t.Rotation;
-            J.Position = p.ToJ();
-            J.Orientation = r.ToJ();
+            // Each of Jitter's setters takes the body's shapes out of the broad phase and puts them back; a
+            // character turning in place only needs the one. With neither changed the position is still set,
+            // for what a teleport also does: wake the body and forget its contacts.
+            var jp = p.ToJ();
+            var jr = r.ToJ();
+            bool turned = J.Orientation != jr;
+            if (J.Position != jp || !turned) J.Position = jp;
+            if (turned) J.Orientation = jr;
             SyncedPosition = p;
             SyncedRotation = r;
         }
