@@ -30,7 +30,8 @@ public sealed class World
     [ThreadStatic] private static World? _current;
 
     private readonly List<GameObject> _objects = new();
-    private readonly List<Behaviour> _behaviours = new();
+    // The behaviours that override each frame hook, in the order they were added: most override one or none.
+    private readonly List<Behaviour> _updaters = new(), _fixedUpdaters = new(), _lateUpdaters = new();
     private readonly List<Behaviour> _pendingStart = new();
     private readonly List<Component> _pendingWake = new();
     private readonly List<(EngineObject Target, double Due)> _destroyQueue = new();
@@ -177,17 +178,17 @@ public sealed class World
     // Behaviours added during the pass wait for the next one; this loop is the hot path, so no closures.
     private void RunHook(Hook hook)
     {
-        int count = _behaviours.Count;
+        var behaviours = hook switch
+        {
+            Hook.Update => _updaters,
+            Hook.FixedUpdate => _fixedUpdaters,
+            _ => _lateUpdaters,
+        };
+        int count = behaviours.Count;
         for (int i = 0; i < count; i++)
         {
-            var b = _behaviours[i];
-            bool has = hook switch
-            {
-                Hook.Update => b.Hooks.Update,
-                Hook.FixedUpdate => b.Hooks.FixedUpdate,
-                _ => b.Hooks.LateUpdate,
-            };
-            if (!has || !b.Started || !b.IsActiveAndEnabled) continue;
+            var b = behaviours[i];
+            if (!b.Started || !b.IsActiveAndEnabled) continue;
             try
             {
                 switch (hook)
@@ -264,7 +265,12 @@ public sealed class World
 
     internal void ComponentAdded(Component c)
     {
-        if (c is Behaviour b) _behaviours.Add(b);
+        if (c is Behaviour b)
+        {
+            if (b.Hooks.Update) _updaters.Add(b);
+            if (b.Hooks.FixedUpdate) _fixedUpdaters.Add(b);
+            if (b.Hooks.LateUpdate) _lateUpdaters.Add(b);
+        }
         foreach (var s in _systems) s.ComponentAdded(c);
         if (_buildDepth > 0)
         {
@@ -433,7 +439,9 @@ public sealed class World
 
     private void SweepDead()
     {
-        _behaviours.RemoveAll(static b => !b.IsAlive);
+        _updaters.RemoveAll(static b => !b.IsAlive);
+        _fixedUpdaters.RemoveAll(static b => !b.IsAlive);
+        _lateUpdaters.RemoveAll(static b => !b.IsAlive);
         _objects.RemoveAll(static o => !o.IsAlive);
         Tags.SweepDead();
     }
