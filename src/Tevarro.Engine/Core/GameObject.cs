@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Tevarro.Engine;
 
@@ -11,6 +12,7 @@ public sealed class GameObject : EngineObject
     private string _name;
     private int _layer;
     private bool _activeSelf = true;
+    private string _tag = TagIndex.Untagged;
 
     public GameObject(string name = "GameObject")
     {
@@ -37,7 +39,20 @@ public sealed class GameObject : EngineObject
     }
 
     /// <summary>Free text tag, used by global look-ups ("MainCamera", "Power").</summary>
-    public string Tag { get; set; } = "Untagged";
+    public string Tag
+    {
+        get => _tag;
+        set
+        {
+            if (_tag == value) return;
+            var old = _tag;
+            _tag = value;
+            if (IsAlive) World.Tags.Retag(this, old, value);
+        }
+    }
+
+    /// <summary>Place in the world's order of creation, which look-ups follow.</summary>
+    internal long Order { get; set; }
 
     /// <summary>Physics and drawing layer, 0 to 31.</summary>
     public int Layer
@@ -87,6 +102,7 @@ public sealed class GameObject : EngineObject
         if (component is Transform) throw new InvalidOperationException("An object has exactly one transform.");
         component.Attach(this);
         _components.Add(component);
+        _lookups.Clear();
         World.ComponentAdded(component);
         return component;
     }
@@ -98,14 +114,26 @@ public sealed class GameObject : EngineObject
         component.Attach(this);
         init(component);
         _components.Add(component);
+        _lookups.Clear();
         World.ComponentAdded(component);
         return component;
     }
 
     public T? GetComponent<T>() where T : class
     {
+        if (_lookups.TryGet(typeof(T), out var known))
+        {
+            if (known is null) return null;
+            // Checked to be a T when it was remembered; a second cast here would cost what the memory saves.
+            if (known.IsAlive) return Unsafe.As<T>(known);
+        }
         foreach (var c in _components)
-            if (c is T t && c.IsAlive) return t;
+        {
+            if (c is not T t || !c.IsAlive) continue;
+            _lookups.Remember(typeof(T), c);
+            return t;
+        }
+        _lookups.Remember(typeof(T), null);
         return null;
     }
 
@@ -164,7 +192,13 @@ public sealed class GameObject : EngineObject
         return result;
     }
 
-    internal void RemoveComponent(Component component) => _components.Remove(component);
+    internal void RemoveComponent(Component component)
+    {
+        _components.Remove(component);
+        _lookups.Clear();
+    }
+
+    private ComponentLookups _lookups;
 
     /// <summary>First active object with this name, or a path "root/child/grandchild".</summary>
     public static GameObject? Find(string nameOrPath) => World.Current.Find(nameOrPath);

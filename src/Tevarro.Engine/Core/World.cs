@@ -30,12 +30,14 @@ public sealed class World
     [ThreadStatic] private static World? _current;
 
     private readonly List<GameObject> _objects = new();
-    private readonly List<Behaviour> _behaviours = new();
+    // The behaviours that override each frame hook, in the order they were added: most override one or none.
+    private readonly List<Behaviour> _updaters = new(), _fixedUpdaters = new(), _lateUpdaters = new();
     private readonly List<Behaviour> _pendingStart = new();
     private readonly List<Component> _pendingWake = new();
     private readonly List<(EngineObject Target, double Due)> _destroyQueue = new();
     private readonly List<WorldSystem> _systems = new();
     private readonly Dictionary<Type, WorldSystem> _systemsByType = new();
+    private long _created;
     private int _buildDepth;
     private bool _deathsPending;
     private double _fixedAccumulator;
@@ -176,17 +178,17 @@ public sealed class World
     // Behaviours added during the pass wait for the next one; this loop is the hot path, so no closures.
     private void RunHook(Hook hook)
     {
-        int count = _behaviours.Count;
+        var behaviours = hook switch
+        {
+            Hook.Update => _updaters,
+            Hook.FixedUpdate => _fixedUpdaters,
+            _ => _lateUpdaters,
+        };
+        int count = behaviours.Count;
         for (int i = 0; i < count; i++)
         {
-            var b = _behaviours[i];
-            bool has = hook switch
-            {
-                Hook.Update => b.Hooks.Update,
-                Hook.FixedUpdate => b.Hooks.FixedUpdate,
-                _ => b.Hooks.LateUpdate,
-            };
-            if (!has || !b.Started || !b.IsActiveAndEnabled) continue;
+            var b = behaviours[i];
+            if (!b.Started || !b.IsActiveAndEnabled) continue;
             try
             {
                 switch (hook)
@@ -233,7 +235,13 @@ public sealed class World
 
     // ---------------- objects ----------------
 
-    internal void Register(GameObject go) => _objects.Add(go);
+    internal TagIndex Tags { get; } = new();
+
+    internal void Register(GameObject go)
+    {
+        go.Order = ++_created;
+        _objects.Add(go);
+    }
 
     internal void BeginBuild() => _buildDepth++;
 
@@ -257,7 +265,12 @@ public sealed class World
 
     internal void ComponentAdded(Component c)
     {
-        if (c is Behaviour b) _behaviours.Add(b);
+        if (c is Behaviour b)
+        {
+            if (b.Hooks.Update) _updaters.Add(b);
+            if (b.Hooks.FixedUpdate) _fixedUpdaters.Add(b);
+            if (b.Hooks.LateUpdate) _lateUpdaters.Add(b);
+        }
         foreach (var s in _systems) s.ComponentAdded(c);
         if (_buildDepth > 0)
         {
@@ -330,7 +343,9 @@ public sealed class World
 
     public GameObject? FindWithTag(string tag)
     {
-        foreach (var go in _objects)
+        var candidates = TagIndex.Covers(tag) ? Tags.Get(tag) : _objects;
+        if (candidates is null) return null;
+        foreach (var go in candidates)
             if (go.IsAlive && go.Tag == tag && go.ActiveInHierarchy) return go;
         return null;
     }
@@ -345,7 +360,9 @@ public sealed class World
     /// <summary>Adds the live, active objects with a tag to a list the caller keeps, so a frame makes no garbage.</summary>
     public void CollectWithTag(string tag, List<GameObject> into)
     {
-        foreach (var go in _objects)
+        var candidates = TagIndex.Covers(tag) ? Tags.Get(tag) : _objects;
+        if (candidates is null) return;
+        foreach (var go in candidates)
             if (go.IsAlive && go.Tag == tag && go.ActiveInHierarchy) into.Add(go);
     }
 
@@ -417,8 +434,16 @@ public sealed class World
         // Sweeping the dead out of long lists is only worth it when something died.
         if (!_deathsPending) return;
         _deathsPending = false;
-        _behaviours.RemoveAll(b => !b.IsAlive);
-        _objects.RemoveAll(o => !o.IsAlive);
+        SweepDead();
+    }
+
+    private void SweepDead()
+    {
+        _updaters.RemoveAll(static b => !b.IsAlive);
+        _fixedUpdaters.RemoveAll(static b => !b.IsAlive);
+        _lateUpdaters.RemoveAll(static b => !b.IsAlive);
+        _objects.RemoveAll(static o => !o.IsAlive);
+        Tags.SweepDead();
     }
 
     private readonly Stack<List<Transform>> _spareTrees = new();
@@ -494,8 +519,7 @@ public sealed class World
         foreach (var go in _objects.ToList())
             if (go.IsAlive && go.Transform.Parent is null && !go.SurvivesSceneLoad) DestroyNow(go);
         _destroyQueue.RemoveAll(d => !d.Target.IsAlive);
-        _behaviours.RemoveAll(b => !b.IsAlive);
-        _objects.RemoveAll(o => !o.IsAlive);
+        SweepDead();
         ActiveScene = new SceneInfo(scene.BuildIndex, scene.Name);
         BeginBuild();
         try { scene.Build(this); }

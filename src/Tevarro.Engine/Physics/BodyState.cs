@@ -25,6 +25,8 @@ public sealed partial class PhysicsWorld
         /// <summary>Bodies on ancestors of this body's object: contacts with them are skipped (an object held in a hand).</summary>
         public BodyState[] Ancestors = Array.Empty<BodyState>();
         public bool Removed;
+        /// <summary>False until the body's first step: it is put where its object stands before its shapes go in.</summary>
+        public bool Placed;
         /// <summary>Smallest half-size among the attached shapes: how far the body may move in one slice without skipping a wall.</summary>
         public float MinExtent = float.PositiveInfinity;
 
@@ -94,8 +96,17 @@ public sealed partial class PhysicsWorld
             var t = Object.Transform;
             var p = t.Position;
             var r = t.Rotation;
-            J.Position = p.ToJ();
-            J.Orientation = r.ToJ();
+            var jp = p.ToJ();
+            var jr = r.ToJ();
+            if (!JitterTeleport.TryMove(J, jp, jr))
+            {
+                // Each setter takes the body's shapes out of the broad phase and puts them back, so only what
+                // changed is set; with neither changed the position still is, for what a teleport also does:
+                // wake the body and forget its contacts.
+                bool turned = J.Orientation != jr;
+                if (J.Position != jp || !turned) J.Position = jp;
+                if (turned) J.Orientation = jr;
+            }
             SyncedPosition = p;
             SyncedRotation = r;
         }

@@ -211,6 +211,13 @@ public sealed partial class PhysicsWorld : WorldSystem, IDisposable
             b.RefreshHierarchy();
             depthChanged |= before != b.Depth;
             b.Active = b.Component!.IsAlive && b.Object.ActiveInHierarchy;
+            if (!b.Placed)
+            {
+                // A body made before its object was moved into place would take its shapes in where it was made
+                // (for a scene, all at the origin, each overlapping every other) and only then jump.
+                b.Placed = true;
+                b.Teleport();
+            }
             if (b.AppliedSettings != b.Component.SettingsVersion || (b.J.MotionType == MotionType.Static) == b.Active) b.ApplySettings();
         }
         if (depthChanged) _bodies.Sort((x, y) => x.Depth.CompareTo(y.Depth));
