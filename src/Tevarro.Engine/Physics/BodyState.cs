@@ -96,14 +96,17 @@ public sealed partial class PhysicsWorld
             var t = Object.Transform;
             var p = t.Position;
             var r = t.Rotation;
-            // Each of Jitter's setters takes the body's shapes out of the broad phase and puts them back; a
-            // character turning in place only needs the one. With neither changed the position is still set,
-            // for what a teleport also does: wake the body and forget its contacts.
             var jp = p.ToJ();
             var jr = r.ToJ();
-            bool turned = J.Orientation != jr;
-            if (J.Position != jp || !turned) J.Position = jp;
-            if (turned) J.Orientation = jr;
+            if (!JitterTeleport.TryMove(J, jp, jr))
+            {
+                // Each setter takes the body's shapes out of the broad phase and puts them back, so only what
+                // changed is set; with neither changed the position still is, for what a teleport also does:
+                // wake the body and forget its contacts.
+                bool turned = J.Orientation != jr;
+                if (J.Position != jp || !turned) J.Position = jp;
+                if (turned) J.Orientation = jr;
+            }
             SyncedPosition = p;
             SyncedRotation = r;
         }

@@ -134,6 +134,28 @@ public partial class PersonalCameraScript
 
     // ---- power orbs ----
 
+    /// <summary>Seconds an orb waits on the court to be taken.</summary>
+    public const float OrbLifetime = 6f;
+    /// <summary>Orbs of each kind built before play: one comes every 2.5 s and stays at most 6, so three are out at once at most.</summary>
+    public const int OrbsPerKind = 3;
+
+    private Action<GameObject>? _orbGone;
+
+    /// <summary>An orb back in its pool is gone for the planners walking to it, as a destroyed one would be.</summary>
+    private void ForgetOrb(GameObject orb)
+    {
+        foreach (var agent in agents)
+            if (EngineObject.Exists(agent) && agent!.GetComponent<AIAgent>() is { } walker) walker.Forget(orb.Transform);
+    }
+
+    /// <summary>Builds the orbs before the count ends, so none is built during play.</summary>
+    public void PrepareOrbs()
+    {
+        var pool = World.GetSystem<OrbPool>();
+        foreach (var template in new[] { specialPower, firePower, icePower, poisonPower, lifePower })
+            if (template is not null) pool.Prepare(template, OrbsPerKind);
+    }
+
     public void createPower()
     {
         float r = Rand.Value;
@@ -160,9 +182,8 @@ public partial class PersonalCameraScript
         if (template is null) return;
         float lx = leftWall!.Position.X, rx = rightWall!.Position.X, bz = backWall!.Position.Z, fz = frontWall!.Position.Z;
         var at = new Vector3((MathF.Abs(rx - lx) - 2f) * r2 + lx + 1f, floor, (MathF.Abs(bz - fz) - 2f) * r3 + bz + 1f);
-        var orb = EngineObject.Instantiate(template, at, rotation);
+        var orb = World.GetSystem<OrbPool>().Spawn(template, at, rotation, OrbLifetime, _orbGone ??= ForgetOrb);
         if (orb.GetComponentInChildren<BasePowerScript>(true) is { } power) power.type = type;
-        EngineObject.Destroy(orb, 6f);
     }
 
     // ---- the camera dip while the player bends for a ball ----
