@@ -58,6 +58,13 @@ public partial class PersonalCameraScript
     /// <summary>Each ball's nearest character with empty hands: the agents first, the player only when strictly nearer.</summary>
     private void AssignNearestOwners()
     {
+        // Who has empty hands, and where, looked at once a frame rather than once per ball: assigning owners changes neither.
+        _emptyHanded.Clear();
+        foreach (var agent in agents)
+            if (EngineObject.Exists(agent) && !HoldsBall(agent!)) _emptyHanded.Add((agent!, agent!.Transform.Position));
+        bool playerFree = EngineObject.Exists(player) && !HoldsBall(player!);
+        var p = playerFree ? player!.Transform.Position : default;
+
         foreach (var ball in balls)
         {
             if (!EngineObject.Exists(ball)) continue;
@@ -66,17 +73,17 @@ public partial class PersonalCameraScript
             var b = ball.Transform.Position;
             float best = 999999f;
             GameObject? owner = null;
-            foreach (var agent in agents)
+            foreach (var (agent, at) in _emptyHanded)
             {
-                if (!EngineObject.Exists(agent) || HoldsBall(agent!)) continue;
-                float d = Vector3.DistanceSquared(agent!.Transform.Position, b);
+                float d = Vector3.DistanceSquared(at, b);
                 if (d < best) { best = d; owner = agent; }
             }
-            if (EngineObject.Exists(player) && !HoldsBall(player!) && Vector3.DistanceSquared(player!.Transform.Position, b) < best)
-                owner = player;
+            if (playerFree && Vector3.DistanceSquared(p, b) < best) owner = player;
             if (owner is not null) script.possibleOwner = owner;
         }
     }
+
+    private readonly List<(GameObject Agent, Vector3 At)> _emptyHanded = new();
 
     private static bool HoldsBall(GameObject character) => EngineObject.Exists(character.GetComponent<Shoot>()?.ball);
 
