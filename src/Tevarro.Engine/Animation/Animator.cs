@@ -311,14 +311,31 @@ public sealed class Animator : Behaviour, IParameterSource
         DeltaRotation = Quaternion.Identity;
         Velocity = frameDt > 0f ? DeltaPosition / frameDt : Vector3.Zero;
         bool handled = false;
-        foreach (var c in GameObject.Components)
+        var receivers = MoveReceivers();
+        for (int i = 0; i < receivers.Count; i++)
         {
-            if (c is not IAnimatorMoveReceiver receiver || c is not Behaviour b || !b.IsActiveAndEnabled) continue;
+            var (b, receiver) = receivers[i];
+            if (!b.IsActiveAndEnabled) continue;
             handled = true;
             try { receiver.OnAnimatorMove(); }
             catch (Exception ex) { World.ReportError(b, ex); }
         }
         if (!handled && ApplyRootMotion) Transform.Position += DeltaPosition;
+    }
+
+    // The behaviours of this object that take root motion, found again only when its components change.
+    private readonly List<(Behaviour Behaviour, IAnimatorMoveReceiver Receiver)> _moveReceivers = new();
+    private int _moveReceiversVersion = -1;
+
+    private List<(Behaviour Behaviour, IAnimatorMoveReceiver Receiver)> MoveReceivers()
+    {
+        var go = GameObject;
+        if (_moveReceiversVersion == go.ComponentsVersion) return _moveReceivers;
+        _moveReceivers.Clear();
+        foreach (var c in go.Components)
+            if (c is IAnimatorMoveReceiver receiver && c is Behaviour b) _moveReceivers.Add((b, receiver));
+        _moveReceiversVersion = go.ComponentsVersion;
+        return _moveReceivers;
     }
 
     private void FireEvents()

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 
 namespace Tevarro.Engine;
 
@@ -8,6 +9,9 @@ public sealed class BoneTrack
     private readonly List<(float Time, Quaternion Value)> _rotations = new();
     private readonly List<(float Time, Vector3 Value)> _positions = new();
     private readonly AnimationClip _clip;
+    // The arc from each rotation key to the next (the last one's to the first), made at the first sample after
+    // a change; clips are shared by worlds on other threads, so it is published whole.
+    private KeyArc[]? _arcs;
 
     internal BoneTrack(string path, AnimationClip clip)
     {
@@ -28,6 +32,7 @@ public sealed class BoneTrack
     {
         CheckTime(time);
         Insert(_rotations, (time, Quaternion.Normalize(offset)));
+        Volatile.Write(ref _arcs, null);
         return this;
     }
 
@@ -56,26 +61,37 @@ public sealed class BoneTrack
     internal bool HasRotation => _rotations.Count > 0;
     internal bool HasPosition => _positions.Count > 0;
 
+    // Keys are read through spans: every figure samples every track each frame.
     internal Quaternion SampleRotation(float time)
     {
-        if (!Find(_rotations, time, out int a, out int b, out float t)) return _rotations.Count == 0 ? Quaternion.Identity : _rotations[a].Value;
-        var qa = _rotations[a].Value;
-        var qb = _rotations[b].Value;
-        return Quaternion.Slerp(qa, qb, t);
+        var keys = CollectionsMarshal.AsSpan(_rotations);
+        if (!Find(keys, time, out int a, out int b, out float t)) return keys.Length == 0 ? Quaternion.Identity : keys[a].Value;
+        var arcs = Volatile.Read(ref _arcs) ?? MakeArcs();
+        return arcs[a].Blend(keys[a].Value, keys[b].Value, t);
+    }
+
+    private KeyArc[] MakeArcs()
+    {
+        var keys = CollectionsMarshal.AsSpan(_rotations);
+        var arcs = new KeyArc[keys.Length];
+        for (int i = 0; i < keys.Length; i++) arcs[i] = new KeyArc(keys[i].Value, keys[(i + 1) % keys.Length].Value);
+        Volatile.Write(ref _arcs, arcs);
+        return arcs;
     }
 
     internal Vector3 SamplePosition(float time)
     {
-        if (!Find(_positions, time, out int a, out int b, out float t)) return _positions.Count == 0 ? Vector3.Zero : _positions[a].Value;
-        return Vector3.Lerp(_positions[a].Value, _positions[b].Value, t);
+        var keys = CollectionsMarshal.AsSpan(_positions);
+        if (!Find(keys, time, out int a, out int b, out float t)) return keys.Length == 0 ? Vector3.Zero : keys[a].Value;
+        return Vector3.Lerp(keys[a].Value, keys[b].Value, t);
     }
 
     /// <summary>The two keys around a time and the fraction between them; a looping clip wraps from its last key to its first.</summary>
-    private bool Find<T>(List<(float Time, T Value)> keys, float time, out int a, out int b, out float t)
+    private bool Find<T>(ReadOnlySpan<(float Time, T Value)> keys, float time, out int a, out int b, out float t)
     {
         a = b = 0;
         t = 0f;
-        int n = keys.Count;
+        int n = keys.Length;
         if (n <= 1) return false;
         if (time <= keys[0].Time)
         {

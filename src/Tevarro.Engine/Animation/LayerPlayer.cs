@@ -220,14 +220,15 @@ internal sealed class LayerPlayer
     /// <summary>Computes <see cref="Output"/>, <see cref="Coverage"/> and the root velocity from the playing states.</summary>
     public void Evaluate()
     {
-        bool targetMoves = SamplePlayback(_current, _target, out var targetRoot);
         if (!InTransition)
         {
-            Output.CopyFrom(_target);
-            Coverage = targetMoves ? 1f : 0f;
-            RootVelocity = targetRoot;
+            // Straight into the output: a sample overwrites every bone, so going through the target pose changes nothing.
+            bool moves = SamplePlayback(_current, Output, out var root);
+            Coverage = moves ? 1f : 0f;
+            RootVelocity = root;
             return;
         }
+        bool targetMoves = SamplePlayback(_current, _target, out var targetRoot);
         float t = _fadeTime / _fadeLength;
         bool sourceMoves;
         Vector3 sourceRoot;

@@ -58,9 +58,6 @@ public abstract class Behaviour : Component
     protected internal virtual void OnTriggerExit(Collider other) { }
 
     // ---- scheduling ----
-    /// <summary>Delegates to the methods this behaviour was asked to call by name, made at the first request.</summary>
-    internal Dictionary<string, Action>? NamedCalls;
-
     /// <summary>Calls the named parameterless method of this behaviour after a delay of game time.</summary>
     public void Invoke(string methodName, float delaySeconds) =>
         World.Scheduler.Add(this, methodName, delaySeconds, -1f);

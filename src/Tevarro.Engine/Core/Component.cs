@@ -4,9 +4,14 @@ namespace Tevarro.Engine;
 public abstract class Component : EngineObject
 {
     private GameObject? _gameObject;
+    private Transform? _transform;
 
-    public GameObject GameObject => _gameObject ?? throw new InvalidOperationException("Component is not attached to an object.");
-    public Transform Transform => GameObject.Transform;
+    // Read many times a frame: the error sits in a helper so these stay small enough to inline.
+    public GameObject GameObject => _gameObject ?? NotAttached<GameObject>();
+    public Transform Transform => _transform ?? NotAttached<Transform>();
+
+    [System.Diagnostics.CodeAnalysis.DoesNotReturn]
+    private static T NotAttached<T>() => throw new InvalidOperationException("Component is not attached to an object.");
 
     public override string Name
     {
@@ -16,7 +21,11 @@ public abstract class Component : EngineObject
 
     public string Tag => GameObject.Tag;
 
-    internal void Attach(GameObject owner) => _gameObject = owner;
+    internal void Attach(GameObject owner)
+    {
+        _gameObject = owner;
+        _transform = owner.Transform;
+    }
 
     /// <summary>Added while a template or scene is being built; wakes when the build ends.</summary>
     internal bool WakePending { get; set; }

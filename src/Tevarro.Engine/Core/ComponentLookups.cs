@@ -22,6 +22,7 @@ internal struct ComponentLookups
     private int _count, _next;
 
     /// <summary>Whether the type was asked for since the last change; <paramref name="hit"/> is then the answer (null for none).</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public bool TryGet(Type type, out Component? hit)
     {
         for (int i = 0; i < _count; i++)

@@ -102,7 +102,7 @@ public sealed class GameObject : EngineObject
         if (component is Transform) throw new InvalidOperationException("An object has exactly one transform.");
         component.Attach(this);
         _components.Add(component);
-        _lookups.Clear();
+        Changed();
         World.ComponentAdded(component);
         return component;
     }
@@ -114,7 +114,7 @@ public sealed class GameObject : EngineObject
         component.Attach(this);
         init(component);
         _components.Add(component);
-        _lookups.Clear();
+        Changed();
         World.ComponentAdded(component);
         return component;
     }
@@ -195,10 +195,19 @@ public sealed class GameObject : EngineObject
     internal void RemoveComponent(Component component)
     {
         _components.Remove(component);
-        _lookups.Clear();
+        Changed();
     }
 
     private ComponentLookups _lookups;
+
+    /// <summary>Counts additions and removals of components, so a reader can keep what it found until the list changes.</summary>
+    internal int ComponentsVersion { get; private set; }
+
+    private void Changed()
+    {
+        _lookups.Clear();
+        ComponentsVersion++;
+    }
 
     /// <summary>First active object with this name, or a path "root/child/grandchild".</summary>
     public static GameObject? Find(string nameOrPath) => World.Current.Find(nameOrPath);

@@ -39,7 +39,8 @@ public sealed class EffectsSystem : WorldSystem
         for (int i = 0; i < n; i++)
         {
             var p = _pass.Take(i);
-            if (!p.IsAlive || !p.GameObject.ActiveInHierarchy) continue;
+            // Most systems sit idle between bursts; asking for their hierarchy's state costs more than the step would.
+            if (!p.IsAlive || p.IsIdle || !p.GameObject.ActiveInHierarchy) continue;
             try { p.Simulate(dt); }
             catch (Exception ex) { World.ReportError(null, ex); }
         }

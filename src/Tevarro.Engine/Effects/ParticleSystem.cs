@@ -67,6 +67,8 @@ public sealed class ParticleSystem : Component
     public bool IsStopped => !_playing && _count == 0;
     /// <summary>Playing, or particles still out.</summary>
     public bool IsRunning => _playing || _count > 0;
+    /// <summary>Stopped with nothing left to finish: a step would change nothing.</summary>
+    internal bool IsIdle => !_playing && _count == 0 && !_played;
     public int ParticleCount => _count;
     /// <summary>Seconds into the current cycle.</summary>
     public float Time => _time;

@@ -1,5 +1,6 @@
 using System.Collections.Concurrent;
 using System.Reflection;
+using System.Runtime.CompilerServices;
 
 namespace Tevarro.Engine;
 
@@ -13,7 +14,7 @@ public sealed class Scheduler
     {
         public Behaviour Owner = null!;
         public string Method = "";
-        public Action Call = null!;
+        public Action<Behaviour> Call = null!;
         public double Due;
         public float Repeat; // negative: once
         public long Order;
@@ -21,17 +22,25 @@ public sealed class Scheduler
         public int AddedFrame;
     }
 
-    private static readonly ConcurrentDictionary<(Type, string), MethodInfo?> MethodCache = new();
-    private readonly List<Entry> _entries = new();
-    private readonly List<Entry> _due = new();
+    // One call per behaviour type and method name, shared by every behaviour of the type: a delegate per
+    // behaviour would be garbage for each new character's first call of each name.
+    private static readonly ConcurrentDictionary<(Type, string), Action<Behaviour>?> CallCache = new();
+    /// <summary>Entries made with the world: a busy scene keeps a few dozen calls pending, and its first ones should not be garbage.</summary>
+    public const int ReservedEntries = 64;
+    private readonly List<Entry> _entries = new(ReservedEntries);
+    private readonly List<Entry> _due = new(ReservedEntries);
     // Entries are reused, so a call scheduled every few frames makes no garbage.
-    private readonly Stack<Entry> _free = new();
+    private readonly Stack<Entry> _free = new(ReservedEntries);
     private static readonly Predicate<Entry> IsCancelled = static e => e.Cancelled;
     private readonly WorldClock _clock;
     private long _order;
     private bool _running;
 
-    internal Scheduler(WorldClock clock) => _clock = clock;
+    internal Scheduler(WorldClock clock)
+    {
+        _clock = clock;
+        for (int i = 0; i < ReservedEntries; i++) _free.Push(new Entry());
+    }
 
     public int PendingCount => _entries.Count(e => !e.Cancelled);
 
@@ -49,16 +58,25 @@ public sealed class Scheduler
         _entries.Add(e);
     }
 
-    /// <summary>A delegate bound to the owner's method, made once per behaviour and name: no reflection at each call.</summary>
-    private static Action CallFor(Behaviour owner, string methodName)
+    /// <summary>A call of the method on any behaviour of the owner's type, made once per type and name: no reflection at each call.</summary>
+    private static Action<Behaviour> CallFor(Behaviour owner, string methodName) =>
+        CallCache.GetOrAdd((owner.GetType(), methodName), static key => MakeCall(key.Item1, key.Item2))
+        ?? throw new ArgumentException($"'{owner.GetType().Name}' has no parameterless method '{methodName}' to call.", nameof(methodName));
+
+    private static Action<Behaviour>? MakeCall(Type type, string name)
     {
-        var calls = owner.NamedCalls ??= new Dictionary<string, Action>(StringComparer.Ordinal);
-        if (calls.TryGetValue(methodName, out var call)) return call;
-        var method = MethodCache.GetOrAdd((owner.GetType(), methodName), static key => FindMethod(key.Item1, key.Item2))
-            ?? throw new ArgumentException($"'{owner.GetType().Name}' has no parameterless method '{methodName}' to call.", nameof(methodName));
-        call = method.ReturnType == typeof(void) ? method.CreateDelegate<Action>(owner) : () => method.Invoke(owner, null);
-        calls[methodName] = call;
-        return call;
+        var method = FindMethod(type, name);
+        if (method is null) return null;
+        if (method.ReturnType != typeof(void)) return owner => method.Invoke(owner, null);
+        // An open delegate on the declaring type, called with the behaviour as its target.
+        var make = typeof(Scheduler).GetMethod(nameof(OpenCall), BindingFlags.NonPublic | BindingFlags.Static)!.MakeGenericMethod(method.DeclaringType!);
+        return (Action<Behaviour>)make.Invoke(null, [method])!;
+    }
+
+    private static Action<Behaviour> OpenCall<T>(MethodInfo method) where T : Behaviour
+    {
+        var call = method.CreateDelegate<Action<T>>();
+        return owner => call(Unsafe.As<T>(owner));
     }
 
     /// <summary>Drops the cancelled entries and keeps them for reuse; not while due calls run, as they hold entries.</summary>
@@ -133,7 +151,8 @@ public sealed class Scheduler
                 do e.Due += e.Repeat; while (e.Due <= now);
             }
             else e.Cancelled = true;
-            world.Guard(e.Owner, e.Call);
+            try { e.Call(e.Owner); }
+            catch (Exception ex) { world.ReportError(e.Owner, ex); }
         }
     }
 

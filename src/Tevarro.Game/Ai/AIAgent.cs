@@ -26,6 +26,13 @@ public partial class AIAgent : Behaviour
 
     /// <summary>A route of one point.</summary>
     public void RouteTo(RoutePoint target) => NewRoute().Add(target);
+
+    /// <summary>An object that left play without being destroyed (an orb back in its pool): the points following it are gone.</summary>
+    public void Forget(Transform left)
+    {
+        for (int i = 0; i < posList.Count; i++)
+            if (posList[i].Follow == left) posList[i] = RoutePoint.Following(null);
+    }
     public int[] isThereMovements = new int[4];
     public int[] afterAttackMovements = new int[4];
 

@@ -47,8 +47,21 @@ public partial class InitializationScript : Behaviour
     public void calculateCurrAction()
     {
         if (g is null || g.Count == 0) return;
-        currAction = calculateBestActionNode((GraphNode<Act_Qtn>)g.Nodes[0]!).action;
+        // The graph is built once and the answer hangs on the four facts alone; perception writes them every
+        // frame, so the walk is made again only when one of them (or the graph) changed.
+        int facts = (_heGotIt ? 1 : 0) | (_iGotIt ? 2 : 0) | (_isHere ? 4 : 0) | (_isThere ? 8 : 0);
+        if (!ReferenceEquals(g, _answeredGraph) || facts != _answeredFacts)
+        {
+            _answer = calculateBestActionNode((GraphNode<Act_Qtn>)g.Nodes[0]!).action;
+            _answeredGraph = g;
+            _answeredFacts = facts;
+        }
+        currAction = _answer;
     }
+
+    private Graph<Act_Qtn>? _answeredGraph;
+    private int _answeredFacts = -1;
+    private graphIA.Action _answer;
 
     public Act_Qtn calculateBestActionNode(GraphNode<Act_Qtn> node)
     {

@@ -81,10 +81,23 @@ public partial class Shoot : Behaviour, IThrowAnimationEvents
         if (aiMovement?.initScript is { } graph) graph.iGotIt = true;
     }
 
+    // The hand bone, found once: every empty-handed character looks into its hand each frame, and the
+    // lookup by its nine-part path walks the skeleton.
+    private Transform? _hand;
+
+    private Transform? Hand
+    {
+        get
+        {
+            if (_hand is { IsAlive: true } h && h.IsChildOf(Transform)) return h;
+            return _hand = Transform.Find(HandPath);
+        }
+    }
+
     /// <summary>A ball sitting in the hand: the template's copy by its usual name, else any ball there.</summary>
     private GameObject? FindHeldBall()
     {
-        var hand = Transform.Find(HandPath);
+        var hand = Hand;
         if (hand is null) return null;
         var named = hand.Find("ball(Clone)");
         if (named is not null) return named.GameObject;

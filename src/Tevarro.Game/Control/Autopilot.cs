@@ -200,10 +200,19 @@ public class Autopilot : Behaviour
         _catchDown = true;
     }
 
+    // The first live one in the world's order: it stays the first while it lives, since objects made later come after it.
+    private ButtonHandler? _catchButton;
+
     private ButtonHandler? CatchButton()
     {
-        foreach (var handler in World.FindAll<ButtonHandler>(includeInactive: true))
-            if (handler.IsAlive) return handler;
+        if (_catchButton is { IsAlive: true }) return _catchButton;
+        _catchButton = null;
+        foreach (var go in World.Objects)
+        {
+            if (!go.IsAlive) continue;
+            foreach (var c in go.Components)
+                if (c is ButtonHandler { IsAlive: true } handler) return _catchButton = handler;
+        }
         return null;
     }
 

@@ -33,6 +33,7 @@ public partial class PersonalCameraScript
 
     public void threeStartTimer()
     {
+        PrepareOrbs();
         InvokeRepeating(nameof(createPower), 3.5f, 2.5f);
         InvokeRepeating(nameof(reduceTimer), 3f, 1f);
         count1?.Play();

@@ -58,6 +58,13 @@ public partial class PersonalCameraScript
     /// <summary>Each ball's nearest character with empty hands: the agents first, the player only when strictly nearer.</summary>
     private void AssignNearestOwners()
     {
+        // Who has empty hands, and where, looked at once a frame rather than once per ball: assigning owners changes neither.
+        _emptyHanded.Clear();
+        foreach (var agent in agents)
+            if (EngineObject.Exists(agent) && !HoldsBall(agent!)) _emptyHanded.Add((agent!, agent!.Transform.Position));
+        bool playerFree = EngineObject.Exists(player) && !HoldsBall(player!);
+        var p = playerFree ? player!.Transform.Position : default;
+
         foreach (var ball in balls)
         {
             if (!EngineObject.Exists(ball)) continue;
@@ -66,17 +73,17 @@ public partial class PersonalCameraScript
             var b = ball.Transform.Position;
             float best = 999999f;
             GameObject? owner = null;
-            foreach (var agent in agents)
+            foreach (var (agent, at) in _emptyHanded)
             {
-                if (!EngineObject.Exists(agent) || HoldsBall(agent!)) continue;
-                float d = Vector3.DistanceSquared(agent!.Transform.Position, b);
+                float d = Vector3.DistanceSquared(at, b);
                 if (d < best) { best = d; owner = agent; }
             }
-            if (EngineObject.Exists(player) && !HoldsBall(player!) && Vector3.DistanceSquared(player!.Transform.Position, b) < best)
-                owner = player;
+            if (playerFree && Vector3.DistanceSquared(p, b) < best) owner = player;
             if (owner is not null) script.possibleOwner = owner;
         }
     }
+
+    private readonly List<(GameObject Agent, Vector3 At)> _emptyHanded = new();
 
     private static bool HoldsBall(GameObject character) => EngineObject.Exists(character.GetComponent<Shoot>()?.ball);
 
@@ -134,6 +141,28 @@ public partial class PersonalCameraScript
 
     // ---- power orbs ----
 
+    /// <summary>Seconds an orb waits on the court to be taken.</summary>
+    public const float OrbLifetime = 6f;
+    /// <summary>Orbs of each kind built before play: one comes every 2.5 s and stays at most 6, so three are out at once at most.</summary>
+    public const int OrbsPerKind = 3;
+
+    private Action<GameObject>? _orbGone;
+
+    /// <summary>An orb back in its pool is gone for the planners walking to it, as a destroyed one would be.</summary>
+    private void ForgetOrb(GameObject orb)
+    {
+        foreach (var agent in agents)
+            if (EngineObject.Exists(agent) && agent!.GetComponent<AIAgent>() is { } walker) walker.Forget(orb.Transform);
+    }
+
+    /// <summary>Builds the orbs before the count ends, so none is built during play.</summary>
+    public void PrepareOrbs()
+    {
+        var pool = World.GetSystem<OrbPool>();
+        foreach (var template in new[] { specialPower, firePower, icePower, poisonPower, lifePower })
+            if (template is not null) pool.Prepare(template, OrbsPerKind);
+    }
+
     public void createPower()
     {
         float r = Rand.Value;
@@ -160,9 +189,8 @@ public partial class PersonalCameraScript
         if (template is null) return;
         float lx = leftWall!.Position.X, rx = rightWall!.Position.X, bz = backWall!.Position.Z, fz = frontWall!.Position.Z;
         var at = new Vector3((MathF.Abs(rx - lx) - 2f) * r2 + lx + 1f, floor, (MathF.Abs(bz - fz) - 2f) * r3 + bz + 1f);
-        var orb = EngineObject.Instantiate(template, at, rotation);
+        var orb = World.GetSystem<OrbPool>().Spawn(template, at, rotation, OrbLifetime, _orbGone ??= ForgetOrb);
         if (orb.GetComponentInChildren<BasePowerScript>(true) is { } power) power.type = type;
-        EngineObject.Destroy(orb, 6f);
     }
 
     // ---- the camera dip while the player bends for a ball ----

@@ -75,7 +75,7 @@ public partial class BasePowerScript
         }
         else if (type == PowerType.Special) ImmediateSpecial(shoot, powers);
 
-        EngineObject.Destroy(Transform.Parent?.GameObject ?? GameObject, RemoveDelay);
+        OrbPool.Remove(World, Transform.Parent?.GameObject ?? GameObject, RemoveDelay);
     }
 
     /// <summary>The three specials that act as the orb is taken; the others wait for the special ball to hit.</summary>

@@ -94,6 +94,39 @@ public class AnimatorStateTests
     }
 
     [Fact]
+    public void A_receiver_added_switched_off_or_destroyed_while_the_figure_plays_takes_the_move_from_then_on()
+    {
+        var world = TestWorld.New();
+        var (animator, _, _) = AnimatorFixture.Figure();
+        animator.ApplyRootMotion = true;
+        animator.SetFloat("Forward", 1f);
+        world.Frames(10);
+        var moved = animator.Transform.Position;
+        Assert.True(moved.Z > 0f);
+
+        var receiver = animator.GameObject.AddComponent<MoveReceiver>();
+        world.Frames(10);
+        Assert.Equal(10, receiver.Calls);
+        Assert.Equal(moved, animator.Transform.Position); // the receiver owns the move now
+
+        receiver.Enabled = false;
+        world.Frames(5);
+        Assert.Equal(10, receiver.Calls);
+        Assert.True(animator.Transform.Position.Z > moved.Z);
+
+        receiver.Enabled = true;
+        var second = animator.GameObject.AddComponent<MoveReceiver>();
+        world.Frames(5);
+        Assert.Equal((15, 5), (receiver.Calls, second.Calls));
+
+        world.DestroyNow(receiver);
+        moved = animator.Transform.Position;
+        world.Frames(5);
+        Assert.Equal((15, 10), (receiver.Calls, second.Calls));
+        Assert.Equal(moved, animator.Transform.Position);
+    }
+
+    [Fact]
     public void Without_a_receiver_root_motion_moves_the_object_only_when_asked()
     {
         var world = TestWorld.New();

@@ -39,6 +39,44 @@ public class SchedulingTests
         Assert.False(rec.IsInvoking());
     }
 
+    private class Counter : Behaviour
+    {
+        public int Base, Own;
+        public virtual void Hit() => Base++;
+        private void Inherited() => Base += 10;
+        public void CallInherited() => Invoke(nameof(Inherited), 0f);
+    }
+
+    private sealed class LoudCounter : Counter
+    {
+        public override void Hit() => Own++;
+    }
+
+    [Fact]
+    public void One_call_per_type_and_name_reaches_each_behaviour_its_override_and_makes_no_garbage_for_new_behaviours()
+    {
+        var world = TestWorld.New();
+        var a = new GameObject("a").AddComponent<Counter>();
+        var b = new GameObject("b").AddComponent<LoudCounter>();
+        a.Invoke(nameof(Counter.Hit), 0f);
+        b.Invoke(nameof(Counter.Hit), 0f);
+        b.CallInherited();
+        world.Frames(2);
+        Assert.Equal((1, 0), (a.Base, a.Own));
+        Assert.Equal((10, 1), (b.Base, b.Own));
+
+        // A new behaviour of a known type calls by name with the shared call, from the world's reserved entries.
+        var c = new GameObject("c").AddComponent<Counter>();
+        var d = new GameObject("d").AddComponent<Counter>();
+        c.Invoke(nameof(Counter.Hit), 0f); // the first call on this path runs code for the first time
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        d.Invoke(nameof(Counter.Hit), 0f);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        world.Frames(2);
+        Assert.Equal(0, allocated);
+        Assert.Equal((1, 1), (c.Base, d.Base));
+    }
+
     [Fact]
     public void Scheduling_an_unknown_method_is_a_clear_error()
     {

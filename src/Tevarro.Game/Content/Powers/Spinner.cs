@@ -1,10 +1,11 @@
 using System.Numerics;
 using Tevarro.Engine;
+using Tevarro.Game.Powers;
 
 namespace Tevarro.Game.Content.PowerLooks;
 
 /// <summary>Turns its object about its own up axis and lets it bob, for orbs and whirls.</summary>
-public sealed class Spinner : Behaviour
+public sealed class Spinner : Behaviour, IPooledPart
 {
     public float DegreesPerSecond { get; set; } = 90f;
     public float BobHeight { get; set; }
@@ -14,6 +15,13 @@ public sealed class Spinner : Behaviour
     private float _phase;
 
     protected override void Start() => _rest = Transform.LocalPosition;
+
+    /// <summary>An orb used again starts its turn and bob from where it was built.</summary>
+    public void OnReuse()
+    {
+        _rest = Transform.LocalPosition;
+        _phase = 0f;
+    }
 
     protected override void Update()
     {

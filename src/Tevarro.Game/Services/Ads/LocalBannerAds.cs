@@ -64,6 +64,12 @@ public sealed class LocalBannerAds : IBannerAds
             _loadLeft = left;
             return;
         }
+        Loaded();
+    }
+
+    // Apart from the ticking: a variable caught by a callback would make its closure on every tick, loading or not.
+    private void Loaded()
+    {
         _loadLeft = null;
         var options = _pending;
         _pending = null;

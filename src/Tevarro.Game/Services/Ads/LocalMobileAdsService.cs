@@ -90,6 +90,12 @@ public sealed class LocalMobileAdsService : IMobileAdsService
             if (_loadLeft is not float left || IsDestroyed) return;
             left -= dt;
             if (left > 0f) { _loadLeft = left; return; }
+            Loaded();
+        }
+
+        // Apart from the ticking: a variable caught by a callback would make its closure on every tick.
+        private void Loaded()
+        {
             _loadLeft = null;
             string? error = !service.IsInitialized ? "Mobile ads are not initialised."
                 : service.Settings.BannerLoadFails ? "No banner is available." : null;
