@@ -9,6 +9,9 @@ public sealed class BoneTrack
     private readonly List<(float Time, Quaternion Value)> _rotations = new();
     private readonly List<(float Time, Vector3 Value)> _positions = new();
     private readonly AnimationClip _clip;
+    // The arc from each rotation key to the next (the last one's to the first), made at the first sample after
+    // a change; clips are shared by worlds on other threads, so it is published whole.
+    private KeyArc[]? _arcs;
 
     internal BoneTrack(string path, AnimationClip clip)
     {
@@ -29,6 +32,7 @@ public sealed class BoneTrack
     {
         CheckTime(time);
         Insert(_rotations, (time, Quaternion.Normalize(offset)));
+        Volatile.Write(ref _arcs, null);
         return this;
     }
 
@@ -62,7 +66,17 @@ public sealed class BoneTrack
     {
         var keys = CollectionsMarshal.AsSpan(_rotations);
         if (!Find(keys, time, out int a, out int b, out float t)) return keys.Length == 0 ? Quaternion.Identity : keys[a].Value;
-        return Quaternion.Slerp(keys[a].Value, keys[b].Value, t);
+        var arcs = Volatile.Read(ref _arcs) ?? MakeArcs();
+        return arcs[a].Blend(keys[a].Value, keys[b].Value, t);
+    }
+
+    private KeyArc[] MakeArcs()
+    {
+        var keys = CollectionsMarshal.AsSpan(_rotations);
+        var arcs = new KeyArc[keys.Length];
+        for (int i = 0; i < keys.Length; i++) arcs[i] = new KeyArc(keys[i].Value, keys[(i + 1) % keys.Length].Value);
+        Volatile.Write(ref _arcs, arcs);
+        return arcs;
     }
 
     internal Vector3 SamplePosition(float time)

@@ -239,12 +239,18 @@ public sealed partial class PhysicsWorld
         {
             if (proxyA is not RigidBodyShape a || proxyB is not RigidBodyShape b) return true;
             if (!physics.ShapeOwners.TryGetValue(a, out var ca) || !physics.ShapeOwners.TryGetValue(b, out var cb)) return true;
-            if (!physics.LayersCollide(ca.Collider.Layer, cb.Collider.Layer)) return false;
-            var oa = ca.Owner;
-            var ob = cb.Owner;
-            if (oa is null || ob is null) return true;
-            return !(oa.IsAncestorOf(ob) || ob.IsAncestorOf(oa));
+            return physics.CanMeet(ca, cb);
         }
+    }
+
+    /// <summary>False for two colliders that never touch: on layers the matrix keeps apart, or on a body and one it hangs under.</summary>
+    private bool CanMeet(ColliderState a, ColliderState b)
+    {
+        if (!LayersCollide(a.Collider.Layer, b.Collider.Layer)) return false;
+        var oa = a.Owner;
+        var ob = b.Owner;
+        if (oa is null || ob is null) return true;
+        return !(oa.IsAncestorOf(ob) || ob.IsAncestorOf(oa));
     }
 
     /// <summary>Turns trigger shapes into overlap reports and records the touching pairs of the step.</summary>

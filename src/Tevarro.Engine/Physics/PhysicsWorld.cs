@@ -172,21 +172,6 @@ public sealed partial class PhysicsWorld : WorldSystem, IDisposable
         Contacts.EndStep();
     }
 
-    /// <summary>Enough slices that no continuous body moves more than one and a half times its thinnest half-size in one:
-    /// its centre then never gets past the middle of a wall as thick as a tenth of a metre.</summary>
-    private int SlicesForFastBodies(float dt)
-    {
-        int slices = 1;
-        foreach (var b in _bodies)
-        {
-            if (!b.Active || b.Component is not { ContinuousCollision: true, IsKinematic: false } || !float.IsFinite(b.MinExtent)) continue;
-            float travel = b.J.Velocity.ToN().Length() * dt;
-            int n = (int)MathF.Ceiling(travel / (1.5f * b.MinExtent));
-            if (n > slices) slices = Math.Min(n, MaxSlices);
-        }
-        return slices;
-    }
-
     /// <summary>Brings shapes and poses up to date without stepping, so queries see new colliders.</summary>
     internal void SyncForQuery()
     {
