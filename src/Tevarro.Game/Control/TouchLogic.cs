@@ -76,7 +76,7 @@ public partial class TouchLogic : Behaviour
             if (!_mouseGesture && OnCourtPlane(startTouchPos, out var s) && s.Z - MinimumLead <= z) { working = false; return; }
             if (JoystickFingerLifted()) { working = false; return; }
 
-            if (crhoshairPrefab is not null) EngineObject.Instantiate(crhoshairPrefab, p + new Vector3(0f, CrosshairHeight, 0f), Quaternion.Identity);
+            ShowCrosshair(p + new Vector3(0f, CrosshairHeight, 0f));
             var target = EngineObject.Instantiate(auxTgt ?? AimMarkers.Target(), p, Quaternion.Identity);
             GetComponent<Shoot>()?.shoot(ball, target);
             WarnNearestOpponent(target);
@@ -86,6 +86,43 @@ public partial class TouchLogic : Behaviour
     }
 
     public void setWorkingToFalse() => working = false;
+
+    /// <summary>Crosshairs built with the scene and shown again: a throw shows one for a second, and building one is garbage.</summary>
+    public const int KeptCrosshairs = 2;
+    private readonly List<croshair> _crosshairs = new();
+
+    protected override void Start()
+    {
+        if (crhoshairPrefab is null) return;
+        for (int i = 0; i < KeptCrosshairs; i++)
+            if (BuildCrosshair(Transform.Position) is { } c) c.GameObject.SetActive(false);
+    }
+
+    private croshair? BuildCrosshair(Vector3 at)
+    {
+        var go = EngineObject.Instantiate(crhoshairPrefab!, at, Quaternion.Identity);
+        if (go.GetComponent<croshair>() is not { } c) return null;
+        c.KeptForReuse = true;
+        _crosshairs.Add(c);
+        return c;
+    }
+
+    private void ShowCrosshair(Vector3 at)
+    {
+        if (crhoshairPrefab is null) return;
+        _crosshairs.RemoveAll(c => !c.IsAlive);
+        foreach (var c in _crosshairs)
+        {
+            if (c.GameObject.ActiveSelf) continue;
+            c.Transform.Position = at;
+            c.Transform.Rotation = Quaternion.Identity;
+            c.GameObject.SetActive(true);
+            // A crosshair that never showed starts as a new one does; one shown before begins again.
+            if (c.HasStarted) c.Restart();
+            return;
+        }
+        BuildCrosshair(at);
+    }
 
     /// <summary>Fires the "IDL" trigger; nothing in the game calls it.</summary>
     public void shootTheBall() => anim?.SetTrigger("IDL");

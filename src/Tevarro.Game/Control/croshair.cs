@@ -20,8 +20,26 @@ public class croshair : Behaviour
     public static readonly Vector3 FollowOffset = new(0f, 0.6f, -0.5f);
 
     public GameObject? target;
+    /// <summary>Kept by the touch input for the next throw: at the end of its second it is switched off, not destroyed.</summary>
+    public bool KeptForReuse;
 
-    protected override void Start() => StartCoroutine(LockOn());
+    // A crosshair used again begins on the frame after it is shown, as a new one starts on that frame.
+    private int _restartAfterFrame = -1;
+
+    public bool HasStarted { get; private set; }
+
+    protected override void Start()
+    {
+        HasStarted = true;
+        StartCoroutine(LockOn());
+    }
+
+    /// <summary>Shown again for a new throw: no target, and a new second from the next frame.</summary>
+    public void Restart()
+    {
+        target = null;
+        _restartAfterFrame = World.Time.FrameCount;
+    }
 
     private IEnumerator LockOn()
     {
@@ -42,10 +60,20 @@ public class croshair : Behaviour
 
     protected override void Update()
     {
+        if (_restartAfterFrame >= 0 && World.Time.FrameCount > _restartAfterFrame)
+        {
+            _restartAfterFrame = -1;
+            StartCoroutine(LockOn());
+        }
         if (EngineObject.Exists(target)) Transform.Position = target!.Transform.Position + FollowOffset;
     }
 
-    public void delet() => EngineObject.Destroy(GameObject);
+    public void delet()
+    {
+        if (!KeptForReuse) { EngineObject.Destroy(GameObject); return; }
+        target = null;
+        GameObject.SetActive(false);
+    }
 
     private static GameObject? ComputerCharacterOf(Collider c)
     {

@@ -110,6 +110,36 @@ public class AimIndicatorTests
     }
 
     [Fact]
+    public void A_crosshair_shown_again_for_the_next_throw_forgets_its_last_lock_and_lasts_its_second_again()
+    {
+        using var m = new ControlMatch(allies: 0, opponents: 1, level: 0);
+        var opponent = ComputerCharacter(m, 0);
+        m.GiveBall();
+        var beside = m.Cam.WorldToScreenPoint((opponent.Transform.Position + new Vector3(0.8f, 0f, -0.5f)) with { Y = m.Player.Transform.Position.Y });
+        m.Click(new Vector2(beside.X, beside.Y));
+        m.Step(2);
+        var shown = Assert.Single(m.Spawned("crhoshair(Clone)"), c => c.ActiveInHierarchy);
+        Assert.Same(opponent, shown.GetComponent<croshair>()!.target);
+
+        m.Run(1.5f);
+        Assert.False(shown.ActiveSelf);
+        Assert.True(shown.IsAlive);
+        m.GiveBall();
+        var far = m.Player.Transform.Position + new Vector3(-3f, 0f, 2f);
+        var screen = m.Cam.WorldToScreenPoint(far);
+        m.Click(new Vector2(screen.X, screen.Y));
+        m.Step(3);
+        var again = Assert.Single(m.Spawned("crhoshair(Clone)"), c => c.ActiveInHierarchy);
+        Assert.Same(shown, again);
+        Assert.Null(again.GetComponent<croshair>()!.target);
+        Assert.True(Vector3.Distance(far + new Vector3(0, TouchLogic.CrosshairHeight, 0), again.Transform.Position) < 0.05f);
+        m.Run(0.8f);
+        Assert.True(again.ActiveSelf);
+        m.Run(0.3f);
+        Assert.False(again.ActiveSelf);
+    }
+
+    [Fact]
     public void On_easy_a_click_beside_an_opponent_aims_the_throw_at_the_opponent()
     {
         using var m = new ControlMatch(allies: 0, opponents: 1, level: 0);

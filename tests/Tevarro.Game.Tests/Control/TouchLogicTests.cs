@@ -23,7 +23,7 @@ public class TouchLogicTests
         m.Click(m.Ahead(ahead));
 
         Assert.Equal(throws, m.Targets.Count);
-        Assert.Equal(throws, m.Spawned("crhoshair(Clone)").Count);
+        Assert.Equal(throws, m.Spawned("crhoshair(Clone)").Count(c => c.ActiveInHierarchy));
         // A rejected gesture leaves input free at once; a throw holds it for a second.
         Assert.Equal(throws == 1, m.Touch.working);
         if (throws == 0) return;
