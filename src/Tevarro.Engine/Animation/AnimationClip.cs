@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 
 namespace Tevarro.Engine;
 
@@ -33,6 +34,7 @@ public sealed class AnimationClip : Motion
     public Vector3 RootVelocity { get; set; }
 
     public ListView<BoneTrack> Tracks => new(_trackList);
+    internal ReadOnlySpan<BoneTrack> TrackSpan => CollectionsMarshal.AsSpan(_trackList);
     public ListView<AnimationEvent> Events => new(_events);
 
     /// <summary>The track of a bone, made on first use.</summary>

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 
 namespace Tevarro.Engine;
 
@@ -53,29 +54,30 @@ internal sealed class Pose
     /// </summary>
     public void Sample(AnimatorController controller, List<WeightedClip> clips, float normalizedTime, out Vector3 rootVelocity, out float duration)
     {
+        // Every figure runs this each frame: spans and locals spare the bounds and list checks, in the same arithmetic.
         rootVelocity = Vector3.Zero;
         duration = 0f;
         float total = 0f;
-        foreach (var c in clips) total += c.Weight;
+        var blend = CollectionsMarshal.AsSpan(clips);
+        foreach (var c in blend) total += c.Weight;
         if (total <= 0f)
         {
             SetRest();
             duration = 1f;
             return;
         }
-        for (int i = 0; i < Rotations.Length; i++)
-        {
-            Rotations[i] = new Quaternion(0, 0, 0, 1);
-            Positions[i] = Vector3.Zero;
-        }
-        foreach (var (clip, weight) in clips) duration += weight / total * clip.Length;
-        foreach (var (clip, weight) in clips)
+        var rotations = Rotations;
+        var positions = Positions;
+        Array.Fill(rotations, new Quaternion(0, 0, 0, 1));
+        Array.Clear(positions);
+        foreach (var (clip, weight) in blend) duration += weight / total * clip.Length;
+        foreach (var (clip, weight) in blend)
         {
             float w = weight / total;
             float time = clip.LocalTime(normalizedTime);
             var bones = controller.BonesOf(clip);
-            var tracks = clip.Tracks;
-            for (int k = 0; k < tracks.Count; k++)
+            var tracks = clip.TrackSpan;
+            for (int k = 0; k < tracks.Length; k++)
             {
                 var track = tracks[k];
                 int b = bones[k];
@@ -83,16 +85,16 @@ internal sealed class Pose
                 {
                     var q = track.SampleRotation(time);
                     if (q.W < 0f) q = Quaternion.Negate(q);
-                    Rotations[b] += (q - Quaternion.Identity) * w;
+                    rotations[b] += (q - Quaternion.Identity) * w;
                 }
-                if (track.HasPosition) Positions[b] += track.SamplePosition(time) * w;
+                if (track.HasPosition) positions[b] += track.SamplePosition(time) * w;
             }
             rootVelocity += clip.RootVelocity * (w * clip.Length / duration);
         }
-        for (int i = 0; i < Rotations.Length; i++)
+        for (int i = 0; i < rotations.Length; i++)
         {
-            var q = Rotations[i];
-            Rotations[i] = q.LengthSquared() < 1e-12f ? Quaternion.Identity : Quaternion.Normalize(q);
+            var q = rotations[i];
+            rotations[i] = q.LengthSquared() < 1e-12f ? Quaternion.Identity : Quaternion.Normalize(q);
         }
     }
 

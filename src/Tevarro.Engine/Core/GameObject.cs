@@ -74,10 +74,26 @@ public sealed class GameObject : EngineObject
     {
         get
         {
-            for (var t = Transform; t is not null; t = t.Parent)
-                if (!t.GameObject._activeSelf) return false;
-            return IsAlive;
+            // Asked hundreds of times a frame, while branches are switched or moved a few times a frame at most:
+            // the walk up the parents is kept until the world's hierarchy changes anywhere.
+            long version = World.HierarchyVersion;
+            if (_activeVersion != version)
+            {
+                _activeBranch = BranchActive();
+                _activeVersion = version;
+            }
+            return _activeBranch && IsAlive;
         }
+    }
+
+    private bool _activeBranch;
+    private long _activeVersion = -1;
+
+    private bool BranchActive()
+    {
+        for (var t = Transform; t is not null; t = t.Parent)
+            if (!t.GameObject._activeSelf) return false;
+        return true;
     }
 
     public ListView<Component> Components => new(_components);
@@ -89,6 +105,7 @@ public sealed class GameObject : EngineObject
         if (_activeSelf == value || !IsAlive) return;
         bool wasActive = ActiveInHierarchy;
         _activeSelf = value;
+        World.HierarchyChanged();
         bool isActive = ActiveInHierarchy;
         if (wasActive == isActive) return;
         World.HierarchyActiveChanged(Transform, isActive);

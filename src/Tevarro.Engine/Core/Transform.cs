@@ -171,6 +171,7 @@ public sealed class Transform : Component
         Parent?._children.Remove(this);
         Parent = parent;
         parent?._children.Add(this);
+        GameObject.World.HierarchyChanged();
         Invalidate();
         if (worldPositionStays)
         {

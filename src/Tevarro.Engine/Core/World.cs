@@ -286,6 +286,11 @@ public sealed class World
         else if (!b.Started) b.Started = true;
     }
 
+    /// <summary>Counts switches and moves of branches, so objects can keep whether their branch is active until the next.</summary>
+    internal long HierarchyVersion { get; private set; }
+
+    internal void HierarchyChanged() => HierarchyVersion++;
+
     internal void ParentChanged(Transform t, bool wasActive)
     {
         bool isActive = t.GameObject.ActiveInHierarchy;
