@@ -268,10 +268,25 @@ public sealed partial class PhysicsWorld
             }
             // Two bodies that cannot move apart (static, kinematic or held in place) get no contact to
             // solve: its mass along the normal would be zero, and the solver would turn them into NaN.
-            return !trigger && (CanMove(a) || CanMove(b));
+            bool solve = !trigger && (CanMove(a) || CanMove(b));
+            if (!solve || !CanRestOnMany(a, b) || shapeA.RigidBody is not { } bodyA || shapeB.RigidBody is not { } bodyB) return solve;
+            // Jitter gives each contact a single point (building the full set for every pair cost a tenth of the
+            // physics): a sphere touches at one point and a body that may not turn cannot tip, but a face or an
+            // edge that could tip a body rests on several, so those are built here as Jitter builds them.
+            var manifold = default(CollisionManifold);
+            manifold.BuildManifold(shapeA, shapeB, pointA, pointB, normal);
+            physics.Jitter.RegisterContact(shapeA.ShapeId, shapeB.ShapeId, bodyA, bodyB, normal, ref manifold);
+            return false;
         }
 
         private static bool CanMove(ColliderState c) =>
             c.Owner is { IsDynamic: true } body && (body.J.AllowedMotion & MotionAxes.Linear) != 0;
+
+        private static bool CanTurn(ColliderState c) =>
+            c.Owner is { IsDynamic: true } body && (body.J.AllowedMotion & MotionAxes.Angular) != 0;
+
+        /// <summary>Whether the two could touch along an edge or a face that tips one of them: neither is a sphere, and one may turn.</summary>
+        private static bool CanRestOnMany(ColliderState a, ColliderState b) =>
+            a.Collider is not SphereCollider && b.Collider is not SphereCollider && (CanTurn(a) || CanTurn(b));
     }
 }

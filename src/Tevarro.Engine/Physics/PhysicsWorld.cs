@@ -34,6 +34,8 @@ public sealed partial class PhysicsWorld : WorldSystem, IDisposable
         // The regular solver's contact order changes from one process to the next, so a seed would not replay a game.
         Jitter.SolveMode = Jitter2.SolveMode.Deterministic;
         Jitter.SubstepCount = 1;
+        // Contacts get one point each, and the contact filter builds the rest where a body could rest on several.
+        Jitter.EnableAuxiliaryContactPoints = false;
         Jitter.NarrowPhaseFilter = new ContactFilter(this);
         Jitter.BroadPhaseFilter = new PairFilter(this);
         JitterPairSet.Shrink(Jitter);
