@@ -310,11 +310,11 @@ public sealed class Animator : Behaviour, IParameterSource
         DeltaPosition = Transform.TransformDirection(local);
         DeltaRotation = Quaternion.Identity;
         Velocity = frameDt > 0f ? DeltaPosition / frameDt : Vector3.Zero;
+        FindMoveReceivers();
         bool handled = false;
-        var receivers = MoveReceivers();
-        for (int i = 0; i < receivers.Count; i++)
+        for (int i = 0; i < _moveReceiverCount; i++)
         {
-            var (b, receiver) = receivers[i];
+            var (b, receiver) = i == 0 ? _firstMoveReceiver : _moreMoveReceivers![i - 1];
             if (!b.IsActiveAndEnabled) continue;
             handled = true;
             try { receiver.OnAnimatorMove(); }
@@ -323,19 +323,27 @@ public sealed class Animator : Behaviour, IParameterSource
         if (!handled && ApplyRootMotion) Transform.Position += DeltaPosition;
     }
 
-    // The behaviours of this object that take root motion, found again only when its components change.
-    private readonly List<(Behaviour Behaviour, IAnimatorMoveReceiver Receiver)> _moveReceivers = new();
+    // The behaviours of this object that take root motion, found again only when its components change. A figure
+    // has one; the first is held in place so a new figure makes no list.
+    private (Behaviour Behaviour, IAnimatorMoveReceiver Receiver) _firstMoveReceiver;
+    private List<(Behaviour Behaviour, IAnimatorMoveReceiver Receiver)>? _moreMoveReceivers;
+    private int _moveReceiverCount;
     private int _moveReceiversVersion = -1;
 
-    private List<(Behaviour Behaviour, IAnimatorMoveReceiver Receiver)> MoveReceivers()
+    private void FindMoveReceivers()
     {
         var go = GameObject;
-        if (_moveReceiversVersion == go.ComponentsVersion) return _moveReceivers;
-        _moveReceivers.Clear();
+        if (_moveReceiversVersion == go.ComponentsVersion) return;
+        _moveReceiverCount = 0;
+        _firstMoveReceiver = default;
+        _moreMoveReceivers?.Clear();
         foreach (var c in go.Components)
-            if (c is IAnimatorMoveReceiver receiver && c is Behaviour b) _moveReceivers.Add((b, receiver));
+        {
+            if (c is not IAnimatorMoveReceiver receiver || c is not Behaviour b) continue;
+            if (_moveReceiverCount++ == 0) _firstMoveReceiver = (b, receiver);
+            else (_moreMoveReceivers ??= new()).Add((b, receiver));
+        }
         _moveReceiversVersion = go.ComponentsVersion;
-        return _moveReceivers;
     }
 
     private void FireEvents()

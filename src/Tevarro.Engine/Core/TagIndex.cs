@@ -15,8 +15,23 @@ internal sealed class TagIndex
     /// <summary>Whether <see cref="Get"/> answers for the tag; otherwise walk every object.</summary>
     public static bool Covers(string? tag) => tag is not null && tag != Untagged;
 
+    // The group last asked for, by the string asked with: callers pass the same constant each frame, and a group,
+    // once made, stays for the world's life, so the string need not be hashed again.
+    private string? _lastTag;
+    private List<GameObject>? _lastGroup;
+
     /// <summary>The objects carrying a covered tag, oldest first (dead and inactive ones included), or null when none ever did.</summary>
-    public List<GameObject>? Get(string tag) => _byTag.GetValueOrDefault(tag);
+    public List<GameObject>? Get(string tag)
+    {
+        if (ReferenceEquals(tag, _lastTag)) return _lastGroup;
+        var group = _byTag.GetValueOrDefault(tag);
+        if (group is not null)
+        {
+            _lastTag = tag;
+            _lastGroup = group;
+        }
+        return group;
+    }
 
     public void Retag(GameObject go, string? from, string? to)
     {

@@ -214,8 +214,12 @@ public sealed class Transform : Component
     /// <summary>A descendant at any depth with this name, depth first.</summary>
     public Transform? FindDeep(string name)
     {
-        foreach (var t in SelfAndDescendants())
-            if (t != this && t.GameObject.Name == name) return t;
+        // Walked by hand in the same order as SelfAndDescendants: game code looks for effects by name on hits, and an iterator is garbage.
+        foreach (var c in _children)
+        {
+            if (c.GameObject.Name == name) return c;
+            if (c.FindDeep(name) is { } found) return found;
+        }
         return null;
     }
 

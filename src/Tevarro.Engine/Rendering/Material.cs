@@ -75,6 +75,23 @@ public sealed class Material
         return m;
     }
 
+    /// <summary>Makes this material what <see cref="Clone"/> of <paramref name="source"/> would be, keeping this object.</summary>
+    public void CopyFrom(Material source)
+    {
+        if (ReferenceEquals(source, this)) return;
+        Name = source.Name;
+        _colors.Clear();
+        _floats.Clear();
+        _vectors.Clear();
+        _textures.Clear();
+        SetColor(BaseColor, source.Color);
+        foreach (var (k, v) in source._colors) _colors[k] = v;
+        foreach (var (k, v) in source._floats) _floats[k] = v;
+        foreach (var (k, v) in source._vectors) _vectors[k] = v;
+        foreach (var (k, v) in source._textures) _textures[k] = v;
+        MainTextureOffset = source.MainTextureOffset;
+    }
+
     /// <summary>
     /// Every property but the base colour, as text: two materials with the same key shade alike once
     /// their base colours are carried by the vertices.

@@ -15,7 +15,7 @@ public partial class AIAgent : Behaviour
     public Shoot? shoot;
     public float targetTolerance = 0.4f;
     public Vector3 targetPos;
-    public List<RoutePoint> posList = new();
+    public List<RoutePoint> posList = new(8);
 
     /// <summary>Starts a new route in the same list: plans are made many times a second, and a list per plan is garbage.</summary>
     public List<RoutePoint> NewRoute()

@@ -156,7 +156,7 @@ public partial class AIMovement
     }
 
     // Kept from plan to plan: a list per look would be garbage.
-    private readonly List<GameObject> _powers = new();
+    private readonly List<GameObject> _powers = new(16);
 
     /// <summary>The nearest power orb on the character's half, unless this level's draw declines it.</summary>
     public GameObject? FindClosestPower()

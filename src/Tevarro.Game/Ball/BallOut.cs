@@ -37,7 +37,8 @@ public class BallOut : Behaviour
         var rb = ball.GetComponent<Rigidbody>();
         if (rb is not null) rb.Velocity = Vector3.Zero;
 
-        var (p, q) = BalanceCount(GameSession.Of(World).Match?.Balls, ball.GameObject);
+        var balls = GameSession.Of(World).Match?.Balls;
+        var (p, q) = balls is { } list ? BalanceCount(list, ball.GameObject) : (0, 0);
         ball.shootedBy = null;
 
         float ra = Rand.Value, rb2 = Rand.Value, rc = Rand.Value;
@@ -56,12 +57,13 @@ public class BallOut : Behaviour
     /// The balls on each half with this one taken away where it was counted: p the player's half, q the
     /// opponents'. Entries that are gone are skipped.
     /// </summary>
-    public static (int p, int q) BalanceCount(IEnumerable<GameObject?>? balls, GameObject self)
+    public static (int p, int q) BalanceCount<TList>(TList balls, GameObject self) where TList : IReadOnlyList<GameObject?>
     {
+        // By index on the list's own type: the match's list view, walked through an interface, would be garbage.
         int p = 0, q = 0;
-        if (balls is null) return (p, q);
-        foreach (var entry in balls)
+        for (int i = 0; i < balls.Count; i++)
         {
+            var entry = balls[i];
             if (!EngineObject.Exists(entry)) continue;
             var script = entry!.GetComponent<BallScript>();
             if (script is null) continue;

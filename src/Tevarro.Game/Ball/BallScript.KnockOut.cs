@@ -103,11 +103,10 @@ public partial class BallScript
         var colour = planner is null || planner.teamP ? PlayersSideDissolve : OpponentsDissolve;
 
         // Plain renderers first, then skinned ones; a material shared by several parts is set once.
-        var materials = new List<Material>();
-        var renderers = character.GetComponentsInChildren<MeshRenderer>(includeInactive: true);
-        foreach (var renderer in renderers.Where(r => r is not SkinnedMeshRenderer).Concat(renderers.OfType<SkinnedMeshRenderer>()))
-            foreach (var m in renderer.Materials)
-                if (!materials.Contains(m)) materials.Add(m);
+        var materials = _dissolveLists.Count > 0 ? _dissolveLists.Pop() : new List<Material>();
+        materials.Clear();
+        CollectMaterials(character.Transform, skinned: false, materials);
+        CollectMaterials(character.Transform, skinned: true, materials);
         foreach (var m in materials) m.SetColor(Material.DissolveColor, colour.Scaled(4f));
 
         float amount = 0f;
@@ -118,5 +117,22 @@ public partial class BallScript
             foreach (var m in materials) m.SetFloat(Material.DissolveAmount, amount);
             yield return DissolveStep;
         }
+        materials.Clear();
+        _dissolveLists.Push(materials);
+    }
+
+    // Material lists of finished fades, for the next knock-out by this ball.
+    private readonly Stack<List<Material>> _dissolveLists = new();
+
+    /// <summary>The materials of every renderer under <paramref name="t"/> of one kind, depth first, each once.</summary>
+    private static void CollectMaterials(Transform t, bool skinned, List<Material> into)
+    {
+        foreach (var c in t.GameObject.Components)
+        {
+            if (c is not MeshRenderer r || !c.IsAlive || (r is SkinnedMeshRenderer) != skinned) continue;
+            foreach (var m in r.Materials)
+                if (!into.Contains(m)) into.Add(m);
+        }
+        foreach (var child in t.Children) CollectMaterials(child, skinned, into);
     }
 }

@@ -34,6 +34,8 @@ public partial class BallScript : Behaviour
     public float force;
     public PowerType power = PowerType.None;
     public GameObject? shootedBy;
+    /// <summary>The copy of its material the ball is painted with while it carries a power; kept for the next power.</summary>
+    public Material? paintedCopy;
     public GameObject? possibleOwner;
     public AudioSource? hit, hitFire, hitIce, hitPoison, hit2;
     public int gameMode = 2;
@@ -57,6 +59,8 @@ public partial class BallScript : Behaviour
     protected override void Start()
     {
         rb = GetComponent<Rigidbody>();
+        // Made before play, so the first power this ball carries paints a copy it already has.
+        if (GetComponent<MeshRenderer>() is { Material: { } plain }) paintedCopy ??= MaterialInstances.Instantiate(plain);
         shootedBy = null;
         match = GameSession.Of(World).Match;
         if (match is { IsTeamMatch: true })

@@ -304,7 +304,7 @@ public class Autopilot : Behaviour
         return best;
     }
 
-    private readonly List<GameObject> _orbs = new();
+    private readonly List<GameObject> _orbs = new(16);
 
     private GameObject? NearestOrb(IMatchSeam match, Vector3 here)
     {

@@ -83,7 +83,7 @@ public partial class PersonalCameraScript
         }
     }
 
-    private readonly List<(GameObject Agent, Vector3 At)> _emptyHanded = new();
+    private readonly List<(GameObject Agent, Vector3 At)> _emptyHanded = new(16);
 
     private static bool HoldsBall(GameObject character) => EngineObject.Exists(character.GetComponent<Shoot>()?.ball);
 

@@ -54,7 +54,15 @@ public partial class Powers
         if (ball.GetComponent<MeshRenderer>() is not { Material: { } material } renderer) return;
         if (!MaterialInstances.IsInstance(material))
         {
-            material = MaterialInstances.Instantiate(material);
+            // A ball keeps the copy it was first painted with: loaded again, it repaints that copy from the plain
+            // material instead of copying it anew each time.
+            if (ball.GetComponent<Ball.BallScript>() is { } script)
+            {
+                if (script.paintedCopy is { } kept) kept.CopyFrom(material);
+                else script.paintedCopy = kept = MaterialInstances.Instantiate(material);
+                material = kept;
+            }
+            else material = MaterialInstances.Instantiate(material);
             renderer.Material = material;
         }
         material.SetColor(Material.BaseColor, colour);

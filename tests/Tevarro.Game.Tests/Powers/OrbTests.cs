@@ -145,6 +145,16 @@ public sealed class OrbTests
         Of(player).setPoisonBall(ball);
         Assert.Equal(Color.Green, BallColour(ball));
         Assert.NotEqual(Color.Green, plain.Color);
+
+        // The ball's own copy serves every power it carries, taken afresh from the plain material each time.
+        var painted = ball.GetComponent<MeshRenderer>()!.Material!;
+        painted.SetFloat("_Leftover", 1f);
+        Of(player).setNormalBall(ball);
+        Of(player).setIceBall(ball);
+        Assert.Same(painted, ball.GetComponent<MeshRenderer>()!.Material);
+        Assert.Equal(Color.Cyan, BallColour(ball));
+        Assert.False(painted.HasFloat("_Leftover"));
+        Assert.NotEqual(Color.Cyan, plain.Color);
     }
 
     [Fact]
