@@ -11,6 +11,8 @@ public sealed partial class PhysicsWorld
     {
         public readonly Collider Collider;
         public BodyState? Owner;
+        /// <summary>The body of the nearest <see cref="Rigidbody"/> at or above the collider, as last looked up.</summary>
+        public BodyState? Body;
         /// <summary>The fixed body this collider gets while no <see cref="Rigidbody"/> is above it.</summary>
         public BodyState? OwnStatic;
         public RigidBodyShape? Shape;

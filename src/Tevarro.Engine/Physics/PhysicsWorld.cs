@@ -24,6 +24,9 @@ public sealed partial class PhysicsWorld : WorldSystem, IDisposable
     private readonly uint[] _layerMatrix = Enumerable.Repeat(uint.MaxValue, 32).ToArray();
     private bool _disposed;
     private readonly List<BodyState> _ancestorScratch = new();
+    /// <summary>Bumped when a body or a collider comes or goes; with the world's hierarchy version it says when to regroup.</summary>
+    private int _bodiesChanged;
+    private (long, int) _hierarchySeen = (-1, -1);
 
     internal readonly JWorld Jitter;
     internal readonly Dictionary<RigidBodyShape, ColliderState> ShapeOwners = new(ReferenceEqualityComparer.Instance);
@@ -94,11 +97,13 @@ public sealed partial class PhysicsWorld : WorldSystem, IDisposable
                 var body = new BodyState(this, rb, null);
                 rb.State = body;
                 _bodies.Add(body);
+                _bodiesChanged++;
                 break;
             case Collider c when c.State is null:
                 var state = new ColliderState(c);
                 c.State = state;
                 _colliders.Add(state);
+                _bodiesChanged++;
                 break;
         }
     }
@@ -108,6 +113,7 @@ public sealed partial class PhysicsWorld : WorldSystem, IDisposable
         switch (component)
         {
             case Rigidbody { State: { } body } rb:
+                _bodiesChanged++;
                 rb.State = null;
                 foreach (var c in body.Colliders)
                 {
@@ -119,6 +125,7 @@ public sealed partial class PhysicsWorld : WorldSystem, IDisposable
                 _bodies.Remove(body);
                 break;
             case Collider { State: { } state } c:
+                _bodiesChanged++;
                 c.State = null;
                 state.Detach(this);
                 state.Owner?.Colliders.Remove(state);
@@ -191,11 +198,16 @@ public sealed partial class PhysicsWorld : WorldSystem, IDisposable
     /// <summary>Finds each collider's body, builds changed shapes and attaches or detaches them as their flags say.</summary>
     private void SyncColliders()
     {
+        // Which body holds each collider, and which bodies hang under others, change only when objects are
+        // moved between parents, switched, or given or stripped of bodies and colliders.
+        var hierarchy = (World.HierarchyVersion, _bodiesChanged);
+        bool regroup = hierarchy != _hierarchySeen;
+        _hierarchySeen = hierarchy;
         bool depthChanged = false;
         foreach (var b in _bodies)
         {
             int before = b.Depth;
-            b.RefreshHierarchy();
+            if (regroup) b.RefreshHierarchy();
             depthChanged |= before != b.Depth;
             b.Active = b.Component!.IsAlive && b.Object.ActiveInHierarchy;
             if (!b.Placed)
@@ -213,7 +225,8 @@ public sealed partial class PhysicsWorld : WorldSystem, IDisposable
         {
             var c = _colliders[i];
             var collider = c.Collider;
-            var owner = collider.AttachedRigidbody?.State;
+            if (regroup) c.Body = collider.AttachedRigidbody?.State;
+            var owner = c.Body;
             if (owner is null)
             {
                 if (c.OwnStatic is null)

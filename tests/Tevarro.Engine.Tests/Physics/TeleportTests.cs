@@ -89,4 +89,31 @@ public class TeleportTests
         f.World.Step(PhysicsFixture.Step);
         Assert.False(ball.IsSleeping);
     }
+
+    [Fact]
+    public void A_collider_joins_the_body_it_is_moved_under_and_leaves_it_when_moved_out_or_given_its_own()
+    {
+        var f = new PhysicsFixture();
+        var cart = f.Ball("cart", new Vector3(5, 5, 0));
+        cart.UseGravity = false;
+        var box = f.Box("box", new Vector3(0, 5, 0), Vector3.One);
+        var collider = box.GetComponent<BoxCollider>()!;
+        f.World.Step(PhysicsFixture.Step);
+        Assert.Null(collider.State!.Owner!.Component);
+
+        box.Transform.SetParent(cart.Transform);
+        f.World.Step(PhysicsFixture.Step);
+        Assert.Same(cart.State, collider.State.Owner);
+
+        box.Transform.SetParent(null);
+        f.World.Step(PhysicsFixture.Step);
+        Assert.Null(collider.State.Owner!.Component);
+
+        box.Transform.SetParent(cart.Transform);
+        f.World.Step(PhysicsFixture.Step);
+        var own = box.AddComponent<Rigidbody>();
+        f.World.Step(PhysicsFixture.Step);
+        Assert.Same(own.State, collider.State.Owner);
+        Assert.Equal(new[] { cart.State }, own.State!.Ancestors);
+    }
 }
