@@ -83,20 +83,33 @@ public sealed partial class PhysicsWorld
     public Collider[] OverlapSphere(Vector3 center, float radius, int layerMask = AllLayers,
         QueryTriggerInteraction triggers = QueryTriggerInteraction.UseGlobal)
     {
+        var result = new List<Collider>();
+        OverlapSphere(center, radius, result, layerMask, triggers);
+        return result.ToArray();
+    }
+
+    private readonly List<IDynamicTreeProxy> _overlapCandidates = new();
+    private static readonly Comparison<Collider> ById = static (x, y) => x.Id.CompareTo(y.Id);
+
+    /// <summary>The colliders whose shape reaches into the sphere, in creation order, into a list the caller keeps (emptied first).</summary>
+    public void OverlapSphere(Vector3 center, float radius, List<Collider> into, int layerMask = AllLayers,
+        QueryTriggerInteraction triggers = QueryTriggerInteraction.UseGlobal)
+    {
         if (!(radius >= 0f)) throw new ArgumentOutOfRangeException(nameof(radius), radius, "A sphere's radius is 0 or more.");
         SyncForQuery();
-        var candidates = new List<IDynamicTreeProxy>();
+        into.Clear();
+        var candidates = _overlapCandidates;
+        candidates.Clear();
         var box = new JBoundingBox((center - new Vector3(radius)).ToJ(), (center + new Vector3(radius)).ToJ());
         Jitter.DynamicTree.Query(candidates, box);
-        var result = new List<Collider>();
         foreach (var p in candidates)
         {
             if (p is not RigidBodyShape s || !ShapeOwners.TryGetValue(s, out var c) || !Accepts(c, layerMask, triggers)) continue;
             var t = c.Collider.Transform;
             var pose = new ColliderPose(t.Position, t.Rotation, t.LossyScale);
-            if (c.Collider.OverlapsSphere(pose, center, radius)) result.Add(c.Collider);
+            if (c.Collider.OverlapsSphere(pose, center, radius)) into.Add(c.Collider);
         }
-        result.Sort((x, y) => x.Id.CompareTo(y.Id));
-        return result.ToArray();
+        candidates.Clear();
+        into.Sort(ById);
     }
 }

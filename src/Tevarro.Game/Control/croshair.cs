@@ -28,6 +28,9 @@ public class croshair : Behaviour
 
     public bool HasStarted { get; private set; }
 
+    // What stands near, kept from throw to throw.
+    private readonly List<Collider> _near = new();
+
     protected override void Start()
     {
         HasStarted = true;
@@ -45,7 +48,8 @@ public class croshair : Behaviour
     {
         Invoke(nameof(delet), Lifetime);
         yield return null;
-        foreach (var c in Physics.OverlapSphere(Transform.Position, LockRadius))
+        Physics.OverlapSphere(Transform.Position, LockRadius, _near);
+        foreach (var c in _near)
         {
             var character = ComputerCharacterOf(c);
             if (character is null) continue;
@@ -56,6 +60,7 @@ public class croshair : Behaviour
             }
             break;
         }
+        _near.Clear();
     }
 
     protected override void Update()

@@ -70,6 +70,10 @@ public class QueryTests
         var (f, _, _, _) = Row();
         var found = Physics.OverlapSphere(new Vector3(x, 1, z), radius, mask);
         Assert.Equal(expected, found.Select(c => c.GameObject.Name));
+        // Into a kept list: the same answer, and what the list held before is gone.
+        var kept = new List<Collider> { found.FirstOrDefault()! };
+        Physics.OverlapSphere(new Vector3(x, 1, z), radius, kept, mask);
+        Assert.Equal(expected, kept.Select(c => c.GameObject.Name));
         _ = f;
     }
 
