@@ -62,12 +62,15 @@ public sealed class UiSystem : WorldSystem
     public override void ComponentRemoved(Component component)
     {
         if (component is Canvas c) _canvases.Remove(c);
-        if (component is Selectable s)
-        {
-            if (_selected == s) _selected = null;
-            if (_hovered == s) _hovered = null;
-            foreach (var f in _pressed.Where(p => p.Value == s).Select(p => p.Key).ToList()) _pressed.Remove(f);
-        }
+        if (component is Selectable s) Forget(s);
+    }
+
+    // Apart from the removal hook: the query's closure would otherwise be made for every component removed.
+    private void Forget(Selectable s)
+    {
+        if (_selected == s) _selected = null;
+        if (_hovered == s) _hovered = null;
+        foreach (var f in _pressed.Where(p => p.Value == s).Select(p => p.Key).ToList()) _pressed.Remove(f);
     }
 
     public override void BeginFrame()
