@@ -25,6 +25,8 @@ public sealed partial class PhysicsWorld
         /// <summary>Bodies on ancestors of this body's object: contacts with them are skipped (an object held in a hand).</summary>
         public BodyState[] Ancestors = Array.Empty<BodyState>();
         public bool Removed;
+        /// <summary>What the body's object listens for.</summary>
+        public ContactHooks Hooks;
         /// <summary>False until the body's first step: it is put where its object stands before its shapes go in.</summary>
         public bool Placed;
         /// <summary>Smallest half-size among the attached shapes: how far the body may move in one slice without skipping a wall.</summary>

@@ -24,6 +24,8 @@ public sealed partial class PhysicsWorld
         public Vector3 Offset;
         public Quaternion OffsetRotation = Quaternion.Identity;
         public bool Removed;
+        /// <summary>What the collider's object listens for.</summary>
+        public ContactHooks Hooks;
 
         public ColliderState(Collider collider) => Collider = collider;
 

@@ -167,9 +167,10 @@ public sealed partial class PhysicsWorld
             // The collider's object, then the object holding its body when that is another one (checked after the first has run).
             var c = receiver.Collider;
             if (!c.IsAlive || !c.GameObject.ActiveInHierarchy) return;
-            if (!SendTriggerTo(c.GameObject, other, phase)) return;
-            var body = receiver.Owner?.Component;
-            if (body is not null && body.IsAlive && body.GameObject != c.GameObject && body.GameObject.ActiveInHierarchy)
+            if (receiver.Hooks.Has(c.GameObject, phase, true) && !SendTriggerTo(c.GameObject, other, phase)) return;
+            var owner = receiver.Owner;
+            var body = owner?.Component;
+            if (body is not null && body.IsAlive && body.GameObject != c.GameObject && body.GameObject.ActiveInHierarchy && owner!.Hooks.Has(body.GameObject, phase, true))
                 SendTriggerTo(body.GameObject, other, phase);
         }
 
@@ -203,9 +204,10 @@ public sealed partial class PhysicsWorld
             var c = receiver.Collider;
             if (!c.IsAlive || !c.GameObject.ActiveInHierarchy) return;
             var collision = new Collision(other, point, normal, relativeVelocity);
-            SendCollisionTo(c.GameObject, collision, phase);
-            var body = receiver.Owner?.Component;
-            if (body is not null && body.IsAlive && body.GameObject != c.GameObject && body.GameObject.ActiveInHierarchy)
+            if (receiver.Hooks.Has(c.GameObject, phase, false)) SendCollisionTo(c.GameObject, collision, phase);
+            var owner = receiver.Owner;
+            var body = owner?.Component;
+            if (body is not null && body.IsAlive && body.GameObject != c.GameObject && body.GameObject.ActiveInHierarchy && owner!.Hooks.Has(body.GameObject, phase, false))
                 SendCollisionTo(body.GameObject, collision, phase);
         }
 
@@ -229,6 +231,33 @@ public sealed partial class PhysicsWorld
                 }
             }
             finally { Return(listeners); }
+        }
+    }
+
+    /// <summary>
+    /// Which contact hooks the behaviours on one object override, kept until the object's components change:
+    /// most objects that touch something (a floor, a wall) have no behaviour that listens.
+    /// </summary>
+    internal struct ContactHooks
+    {
+        private int _known;  // the object's components version plus one; zero until first asked
+        private int _mask;
+
+        public bool Has(GameObject go, ContactTracker.Phase phase, bool trigger)
+        {
+            if (_known != go.ComponentsVersion + 1)
+            {
+                _mask = 0;
+                foreach (var c in go.Components)
+                {
+                    if (c is not Behaviour b) continue;
+                    var h = b.Hooks;
+                    _mask |= (h.CollisionEnter ? 1 : 0) | (h.CollisionStay ? 2 : 0) | (h.CollisionExit ? 4 : 0)
+                           | (h.TriggerEnter ? 8 : 0) | (h.TriggerStay ? 16 : 0) | (h.TriggerExit ? 32 : 0);
+                }
+                _known = go.ComponentsVersion + 1;
+            }
+            return (_mask & (1 << ((int)phase + (trigger ? 3 : 0)))) != 0;
         }
     }
 

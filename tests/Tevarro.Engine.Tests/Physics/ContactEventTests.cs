@@ -108,4 +108,25 @@ public class ContactEventTests
         Assert.Equal(0, log.TriggerExit);
         Assert.Equal(1, log.TriggerEnter);
     }
+
+    [Fact]
+    public void A_listener_added_or_removed_while_touching_hears_from_its_next_step_on()
+    {
+        var f = new PhysicsFixture();
+        var floor = f.Floor();
+        var ball = f.Ball("ball", new Vector3(0, 0.25f, 0));
+        ball.GetComponent<SphereCollider>()!.Bounciness = 0f;
+        f.Run(0.5f);
+
+        // Both objects have been touching with nobody listening; listeners come, on each side, and go.
+        var floorLog = floor.AddComponent<ContactLog>();
+        var ballLog = ball.GameObject.AddComponent<ContactLog>();
+        f.Run(0.2f);
+        Assert.True(floorLog.CollisionStay > 0 && ballLog.CollisionStay > 0, $"stays heard: floor {floorLog.CollisionStay}, ball {ballLog.CollisionStay}");
+
+        f.World.DestroyNow(ballLog);
+        int heard = floorLog.CollisionStay;
+        f.Run(0.2f);
+        Assert.True(floorLog.CollisionStay > heard);
+    }
 }
