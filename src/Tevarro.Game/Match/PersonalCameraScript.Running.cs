@@ -127,6 +127,9 @@ public partial class PersonalCameraScript
 
     // ---- the clock ----
 
+    // The court's board shows the clock as " 81": the texts of a match's seconds, made once instead of each second.
+    private static readonly string[] BoardTexts = Enumerable.Range(0, 128).Select(i => " " + i).ToArray();
+
     public void reduceTimer()
     {
         var ui = canvasMgr!;
@@ -134,7 +137,7 @@ public partial class PersonalCameraScript
         int t = ClockSeconds;
         if (t == 0 || battleFinished || ui.endMenu is { ActiveSelf: true } || ui.scoreMenu is { ActiveSelf: true }) return;
         ClockSeconds = t - 1;
-        if (timerTextMesh is not null) timerTextMesh.Text = " " + (t - 1);
+        if (timerTextMesh is not null) timerTextMesh.Text = t - 1 < BoardTexts.Length ? BoardTexts[t - 1] : " " + (t - 1);
         if (t - 1 <= 9) count1?.Play();
         if (t == 1) EndByTimeOut();
     }
