@@ -244,6 +244,23 @@ public sealed class ParticleSystem : Component
         _particles[_count++] = p;
     }
 
+    /// <summary>
+    /// Sizes the particle buffer now for as many particles as the system can hold at once (its rate over a
+    /// lifetime, and its bursts), so its first bursts in play do not grow it.
+    /// </summary>
+    public void Reserve()
+    {
+        int most = (int)MathF.Ceiling(RateOverTime * StartLifetime.Max);
+        foreach (var b in Bursts) most += b.Count;
+        most = Math.Min(MaxParticles, Math.Max(16, most));
+        if (_particles.Length >= most) return;
+        var pool = ArrayPool<Particle>.Shared;
+        var grown = pool.Rent(most);
+        _particles.AsSpan(0, _count).CopyTo(grown);
+        if (_particles.Length > 0) pool.Return(_particles);
+        _particles = grown;
+    }
+
     private void Grow()
     {
         var pool = ArrayPool<Particle>.Shared;

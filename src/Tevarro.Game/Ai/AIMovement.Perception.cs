@@ -15,7 +15,7 @@ public partial class AIMovement
         bool h = false, t = false;
         for (int i = 0; i < balls.Count; i++)
         {
-            var b = BallOf(balls[i]);
+            var b = BallAt(i);
             if (b is null || b.onHand || b.carrying) continue;
             bool ownHalf = b.isOnPlayerSide == teamP;
             bool mine = b.possibleOwner == GameObject;
@@ -59,7 +59,7 @@ public partial class AIMovement
         float mine = Vector3.DistanceSquared(b.Transform.Position, at);
         for (int j = 0; j < balls.Count; j++)
         {
-            var other = BallOf(balls[j]);
+            var other = BallAt(j);
             if (other is null || other == b || other.possibleOwner != owner) continue;
             if (Vector3.DistanceSquared(other.Transform.Position, at) < mine) return true;
         }
@@ -130,7 +130,7 @@ public partial class AIMovement
         float best = float.PositiveInfinity;
         for (int i = 0; i < balls.Count; i++)
         {
-            var b = BallOf(balls[i]);
+            var b = BallAt(i);
             if (b is null || b.possibleOwner != GameObject || b.isOnPlayerSide != teamP || b.onHand) continue;
             if (activateCloserBallCalculation && NearerBallForSameOwner(b)) continue;
             float d = Vector3.DistanceSquared(b.Transform.Position, Position);
@@ -147,7 +147,7 @@ public partial class AIMovement
         float best = float.PositiveInfinity;
         for (int i = 0; i < balls.Count; i++)
         {
-            var b = BallOf(balls[i]);
+            var b = BallAt(i);
             if (b is null || b.isOnPlayerSide == teamP || b.onHand) continue;
             float d = Vector3.DistanceSquared(b.Transform.Position, at);
             if (d < best) { best = d; chosen = b.GameObject; }

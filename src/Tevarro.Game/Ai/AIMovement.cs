@@ -74,7 +74,24 @@ public partial class AIMovement : Behaviour
 
     private static bool Alive(GameObject? go) => EngineObject.Exists(go);
 
-    private static BallScript? BallOf(GameObject? go) => Alive(go) ? go!.GetComponent<BallScript>() : null;
+    // The ball script of each entry of the ball list, kept while the entry is the same object: perception
+    // looks at every ball several times a frame, and each look asked the object for its script.
+    private GameObject?[] _ballKeys = [];
+    private BallScript?[] _ballScripts = [];
+
+    private BallScript? BallAt(int index)
+    {
+        var go = balls[index];
+        if (!Alive(go)) return null;
+        if (_ballKeys.Length != balls.Count)
+        {
+            _ballKeys = new GameObject?[balls.Count];
+            _ballScripts = new BallScript?[balls.Count];
+        }
+        if (ReferenceEquals(_ballKeys[index], go) && _ballScripts[index] is { IsAlive: true } kept) return kept;
+        _ballKeys[index] = go;
+        return _ballScripts[index] = go!.GetComponent<BallScript>();
+    }
 
     private Vector3 Position => Transform.Position;
 }

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Tevarro.Engine;
 using Tevarro.Game.Ai;
+using Tevarro.Game.Match;
 using Tevarro.Game.Powers;
 using Tevarro.Game.Practice;
 using Tevarro.Game.State;
@@ -154,7 +155,7 @@ public partial class BallScript
 
         if (ScoreTextTemplate is not null)
         {
-            var score = Instantiate(ScoreTextTemplate, Transform.Position, Quaternion.Identity);
+            var score = World.GetSystem<CourtPool>().Spawn(ScoreTextTemplate, Transform.Position, Quaternion.Identity, float.PositiveInfinity);
             var text = score.GetComponent<TextMesh>() ?? score.GetComponentInChildren<TextMesh>();
             if (text is not null) text.Text = points.ToString(CultureInfo.InvariantCulture);
             score.Transform.Position += Vector3.UnitY;

@@ -3,13 +3,10 @@ using Tevarro.Engine;
 
 namespace Tevarro.Game.Control;
 
-/// <summary>The two markers a touch throw spawns when the scene gives none: the invisible target and the crosshair.</summary>
+/// <summary>The crosshair a touch throw shows when the scene gives none.</summary>
 public static class AimMarkers
 {
     public static readonly Color CrosshairColour = Color.FromBytes(255, 60, 40);
-
-    /// <summary>An empty point the throw flies at.</summary>
-    public static Prefab Target() => new("auxTgt", () => new GameObject("auxTgt"));
 
     // One ring for every crosshair: a throw spawns one, and building the ring anew each time is garbage.
     private static readonly Lazy<Mesh> CrosshairRing = new(() => MeshBuilder.Ring(0.22f, 0.3f));

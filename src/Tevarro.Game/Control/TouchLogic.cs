@@ -24,7 +24,6 @@ public partial class TouchLogic : Behaviour
     public bool paused;
     public Camera? cam;
     public GameObject? ball;
-    public Prefab? auxTgt;
     public Prefab? crhoshairPrefab;
     public Animator? anim;
     public int practiceShoots = 4;
@@ -38,7 +37,6 @@ public partial class TouchLogic : Behaviour
     protected override void Awake()
     {
         anim = GetComponent<Animator>();
-        auxTgt ??= AimMarkers.Target();
         crhoshairPrefab ??= AimMarkers.Crosshair();
     }
 
@@ -77,15 +75,23 @@ public partial class TouchLogic : Behaviour
             if (JoystickFingerLifted()) { working = false; return; }
 
             ShowCrosshair(p + new Vector3(0f, CrosshairHeight, 0f));
-            var target = EngineObject.Instantiate(auxTgt ?? AimMarkers.Target(), p, Quaternion.Identity);
+            var target = RoutePoint.At(p, World.Time, TargetLifetime);
+            _targets.RemoveAll(_targetGone ??= t => t.IsGone(World.Time));
+            _targets.Add(target);
             GetComponent<Shoot>()?.shoot(ball, target);
-            WarnNearestOpponent(target);
-            EngineObject.Destroy(target, TargetLifetime);
+            WarnNearestOpponent(p);
         }
         Invoke(nameof(setWorkingToFalse), GestureGuard);
     }
 
     public void setWorkingToFalse() => working = false;
+
+    // The points thrown at, while they last.
+    private readonly List<RoutePoint> _targets = new(16);
+    private Predicate<RoutePoint>? _targetGone;
+
+    /// <summary>The points the throws flew at that still last (each <see cref="TargetLifetime"/> seconds), the latest last.</summary>
+    public IReadOnlyList<RoutePoint> Targets => _targets;
 
     /// <summary>Crosshairs built with the scene and shown again: a throw shows one for a second, and building one is garbage.</summary>
     public const int KeptCrosshairs = 2;
@@ -160,7 +166,7 @@ public partial class TouchLogic : Behaviour
     }
 
     /// <summary>In a match, the opponent nearest the player may see the throw coming and dodge it perfectly.</summary>
-    private void WarnNearestOpponent(GameObject target)
+    private void WarnNearestOpponent(Vector3 target)
     {
         if (GameSession.Of(World).Match is not { IsTeamMatch: true } match) return;
         AIMovement? nearest = null;
@@ -173,6 +179,6 @@ public partial class TouchLogic : Behaviour
             if (d < bound) (bound, nearest) = (d, planner);
         }
         if (nearest is not null && Rand.Value < nearest.perferctEvasiveMoveProb)
-            nearest.makePerfectEvasiveMove(target.Transform.Position - here);
+            nearest.makePerfectEvasiveMove(target - here);
     }
 }

@@ -127,6 +127,9 @@ public partial class PersonalCameraScript
 
     // ---- the clock ----
 
+    // The court's board shows the clock as " 81": the texts of a match's seconds, made once instead of each second.
+    private static readonly string[] BoardTexts = Enumerable.Range(0, 128).Select(i => " " + i).ToArray();
+
     public void reduceTimer()
     {
         var ui = canvasMgr!;
@@ -134,7 +137,7 @@ public partial class PersonalCameraScript
         int t = ClockSeconds;
         if (t == 0 || battleFinished || ui.endMenu is { ActiveSelf: true } || ui.scoreMenu is { ActiveSelf: true }) return;
         ClockSeconds = t - 1;
-        if (timerTextMesh is not null) timerTextMesh.Text = " " + (t - 1);
+        if (timerTextMesh is not null) timerTextMesh.Text = t - 1 < BoardTexts.Length ? BoardTexts[t - 1] : " " + (t - 1);
         if (t - 1 <= 9) count1?.Play();
         if (t == 1) EndByTimeOut();
     }
@@ -145,6 +148,7 @@ public partial class PersonalCameraScript
     public const float OrbLifetime = 6f;
     /// <summary>Orbs of each kind built before play: one comes every 2.5 s and stays at most 6, so three are out at once at most.</summary>
     public const int OrbsPerKind = 3;
+    public const int ScoreTexts = 2;
 
     private Action<GameObject>? _orbGone;
 
@@ -158,9 +162,16 @@ public partial class PersonalCameraScript
     /// <summary>Builds the orbs before the count ends, so none is built during play.</summary>
     public void PrepareOrbs()
     {
-        var pool = World.GetSystem<OrbPool>();
+        var pool = World.GetSystem<CourtPool>();
         foreach (var template in new[] { specialPower, firePower, icePower, poisonPower, lifePower })
             if (template is not null) pool.Prepare(template, OrbsPerKind);
+        // The points of a hit, as many as two hits within their second.
+        foreach (var b in balls)
+            if (EngineObject.Exists(b) && b!.GetComponent<BallScript>()?.ScoreTextTemplate is { } points)
+            {
+                pool.Prepare(points, ScoreTexts);
+                break;
+            }
     }
 
     public void createPower()
@@ -189,7 +200,7 @@ public partial class PersonalCameraScript
         if (template is null) return;
         float lx = leftWall!.Position.X, rx = rightWall!.Position.X, bz = backWall!.Position.Z, fz = frontWall!.Position.Z;
         var at = new Vector3((MathF.Abs(rx - lx) - 2f) * r2 + lx + 1f, floor, (MathF.Abs(bz - fz) - 2f) * r3 + bz + 1f);
-        var orb = World.GetSystem<OrbPool>().Spawn(template, at, rotation, OrbLifetime, _orbGone ??= ForgetOrb);
+        var orb = World.GetSystem<CourtPool>().Spawn(template, at, rotation, OrbLifetime, _orbGone ??= ForgetOrb);
         if (orb.GetComponentInChildren<BasePowerScript>(true) is { } power) power.type = type;
     }
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tevarro.Engine;
 using Tevarro.Game.Ball;
+using Tevarro.Game.Match;
 using Tevarro.Game.State;
 
 namespace Tevarro.Game.Powers;
@@ -40,7 +41,7 @@ public partial class BasePowerScript
         if (gained)
         {
             shoot.lifes++;
-            if (hpTextPrefab is not null) EngineObject.Instantiate(hpTextPrefab, Transform.Position, Quaternion.Identity);
+            if (hpTextPrefab is not null) World.GetSystem<CourtPool>().Spawn(hpTextPrefab, Transform.Position, Quaternion.Identity, float.PositiveInfinity);
         }
         if (player)
         {
@@ -75,7 +76,7 @@ public partial class BasePowerScript
         }
         else if (type == PowerType.Special) ImmediateSpecial(shoot, powers);
 
-        OrbPool.Remove(World, Transform.Parent?.GameObject ?? GameObject, RemoveDelay);
+        CourtPool.Remove(World, Transform.Parent?.GameObject ?? GameObject, RemoveDelay);
     }
 
     /// <summary>The three specials that act as the orb is taken; the others wait for the special ball to hit.</summary>

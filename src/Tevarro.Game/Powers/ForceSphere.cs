@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tevarro.Engine;
 using Tevarro.Game.Ai;
+using Tevarro.Game.Match;
 using Tevarro.Game.Ball;
 using Tevarro.Game.Control;
 using Tevarro.Game.State;
@@ -124,7 +125,7 @@ public partial class ForceSphere : Behaviour
         int points = HitPoints(MenuScript.lvls, MenuScript.currOponnentsLvl, runner: gameMode == 1);
         if (ScoreTextTemplate is not null)
         {
-            var text = EngineObject.Instantiate(ScoreTextTemplate, sphereAt, Quaternion.Identity);
+            var text = World.GetSystem<CourtPool>().Spawn(ScoreTextTemplate, sphereAt, Quaternion.Identity, float.PositiveInfinity);
             if (text.GetComponentInChildren<TextMesh>(true) is { } mesh) mesh.Text = points.ToString(System.Globalization.CultureInfo.InvariantCulture);
             text.Transform.Position += new Vector3(0f, 1f, 0f);
         }

@@ -25,6 +25,28 @@ public class ParticleSystemTests
         });
 
     [Fact]
+    public void A_reserved_system_bursts_into_the_buffer_it_already_has()
+    {
+        var world = TestWorld.New();
+        var p = new GameObject("Big").AddComponent<ParticleSystem>(s =>
+        {
+            s.PlayOnAwake = false;
+            s.Loop = false;
+            s.RateOverTime = 0f;
+            s.Bursts.Add(new ParticleBurst(0f, 40));
+            s.StartLifetime = 0.5f;
+        });
+        p.Reserve();
+        world.Frames(1);
+        p.Play();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        world.Frames(1);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.Equal(40, p.ParticleCount);
+        Assert.Equal(0, allocated);
+    }
+
+    [Fact]
     public void A_one_shot_bursts_once_and_ends_by_itself()
     {
         var world = TestWorld.New();

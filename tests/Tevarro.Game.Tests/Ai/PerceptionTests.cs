@@ -50,6 +50,31 @@ public sealed class PerceptionTests
         Assert.False(me.initScript.isHere);
     }
 
+    [Fact]
+    public void A_ball_list_entry_replaced_or_a_ball_script_swapped_is_seen_at_the_next_look()
+    {
+        var (court, me, _) = Scanner();
+        using var __ = court;
+        var first = court.Ball(new Vector3(1, 0, 15), onPlayerSide: false, me.GameObject);
+        Perceive(me, isHere: true, isThere: false);
+        Assert.Same(first.GameObject, me.ball);
+
+        // Another ball in the same place of the list.
+        var second = court.Ball(new Vector3(2, 0, 15), onPlayerSide: false, me.GameObject);
+        court.Balls.RemoveAt(court.Balls.Count - 1);
+        court.Balls[0] = second.GameObject;
+        Perceive(me, isHere: true, isThere: false);
+        Assert.Same(second.GameObject, me.ball);
+
+        // The same object with its script replaced: the new script's facts count.
+        court.World.DestroyNow(second);
+        var again = second.GameObject.AddComponent<BallScript>();
+        again.isOnPlayerSide = true;
+        again.possibleOwner = me.GameObject;
+        Perceive(me, isHere: false, isThere: true);
+        Assert.Same(second.GameObject, me.opponentBall);
+    }
+
     [Theory]
     [InlineData(true, false)]
     [InlineData(false, true)]

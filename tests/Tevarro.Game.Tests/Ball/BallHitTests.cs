@@ -112,7 +112,7 @@ public sealed class BallHitTests
         var score = f.World.FindAll<ScoreText>().Single().GameObject;
         Assert.Equal("20", score.GetComponent<TextMesh>()!.Text);
         f.Run(1.2f);
-        Assert.False(EngineObject.Exists(score)); // faded and gone
+        Assert.False(score.ActiveInHierarchy); // faded and off the court, kept for the next hit
     }
 
     [Fact]

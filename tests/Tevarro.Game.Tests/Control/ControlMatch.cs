@@ -12,7 +12,6 @@ namespace Tevarro.Game.Tests.Control;
 internal sealed class ControlMatch : IDisposable
 {
     public const float Frame = 1f / 60f;
-    public const string TargetName = "touchTarget";
     private readonly StageMatchFixture _fixture;
 
     public ControlMatch(int allies = 0, int opponents = 1, int level = 0)
@@ -23,7 +22,6 @@ internal sealed class ControlMatch : IDisposable
         World.GetSystem<UiSystem>().ScreenSizeOverride = new Vector2(1280, 720);
         Pcm = _fixture.Load(2);
         // A target of its own name, told apart from the markers the planners and the release spawn.
-        Touch.auxTgt = new Prefab(TargetName, () => new GameObject(TargetName));
         Step(2);
     }
 
@@ -75,8 +73,8 @@ internal sealed class ControlMatch : IDisposable
         Step();
     }
 
-    /// <summary>Throw targets spawned so far (each stays 8 s).</summary>
-    public List<GameObject> Targets => Spawned(TargetName + "(Clone)");
+    /// <summary>The points thrown at that still last (each lasts 8 s).</summary>
+    public List<RoutePoint> Targets => Touch.Targets.Where(t => !t.IsGone(World.Time)).ToList();
 
     public List<GameObject> Spawned(string name) => World.Objects.Where(o => o.IsAlive && o.Name == name).ToList();
 

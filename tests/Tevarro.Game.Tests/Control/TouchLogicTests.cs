@@ -27,7 +27,7 @@ public class TouchLogicTests
         // A rejected gesture leaves input free at once; a throw holds it for a second.
         Assert.Equal(throws == 1, m.Touch.working);
         if (throws == 0) return;
-        var target = m.Targets[0].Transform.Position;
+        var target = m.Targets[0].Position;
         Assert.Equal(player.X, target.X, 1);
         Assert.Equal(player.Z + ahead, target.Z, 1);
         Assert.Equal(player.Y, target.Y, 1);
@@ -142,9 +142,10 @@ public class TouchLogicTests
         m.Click(m.Ahead(4f));
         var target = Assert.Single(m.Targets);
         m.Run(7.8f);
-        Assert.True(target.IsAlive);
+        Assert.False(target.IsGone(m.World.Time));
         m.Run(0.3f);
-        Assert.False(target.IsAlive);
+        Assert.True(target.IsGone(m.World.Time));
+        Assert.Empty(m.Targets);
     }
 
     [Theory]

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Tevarro.Engine;
-using Tevarro.Game.Powers;
+using Tevarro.Game.Match;
 
 namespace Tevarro.Game.Content.PowerLooks;
 

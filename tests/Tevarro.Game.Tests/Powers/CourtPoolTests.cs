@@ -7,7 +7,7 @@ using Tevarro.Game.Powers;
 
 namespace Tevarro.Game.Tests.Powers;
 
-public sealed class OrbPoolTests
+public sealed class CourtPoolTests
 {
     private static BasePowerScript Script(GameObject orb) => orb.GetComponentInChildren<BasePowerScript>(true)!;
 
@@ -24,7 +24,7 @@ public sealed class OrbPoolTests
         using var f = new PowersFixture();
         var player = f.Player(CharacterType.Boy, f.Court(0, -2));
         f.Run(0.2f);
-        var pool = f.World.GetSystem<OrbPool>();
+        var pool = f.World.GetSystem<CourtPool>();
         var template = f.Pcm.firePower!;
         pool.Prepare(template, 1);
         int waiting = pool.ParkedCount(template);
@@ -68,7 +68,7 @@ public sealed class OrbPoolTests
     public void An_orb_leaves_the_court_on_the_frame_a_destroy_after_the_same_delay_would_take_effect()
     {
         using var f = new PowersFixture();
-        var pool = f.World.GetSystem<OrbPool>();
+        var pool = f.World.GetSystem<CourtPool>();
         var template = f.Pcm.icePower!;
         int parked = 0;
         var orb = pool.Spawn(template, f.Court(2, 3), Quaternion.Identity, 0.25f, _ => parked++);
@@ -98,7 +98,7 @@ public sealed class OrbPoolTests
     public void Orbs_destroyed_with_their_scene_are_never_handed_out_again()
     {
         using var f = new PowersFixture();
-        var pool = f.World.GetSystem<OrbPool>();
+        var pool = f.World.GetSystem<CourtPool>();
         var template = f.Pcm.lifePower!;
         pool.Prepare(template, 2);
         var before = f.World.Objects.Where(o => o.IsAlive && o.Tag == "Power").ToList();
@@ -110,6 +110,27 @@ public sealed class OrbPoolTests
         Assert.True(orb.IsAlive);
         Assert.DoesNotContain(orb, before);
         Assert.Equal(0, pool.ParkedCount(template));
+    }
+
+    [Fact]
+    public void The_points_of_a_hit_come_back_for_the_next_hit_and_fade_from_their_new_start()
+    {
+        using var f = new PowersFixture();
+        var pool = f.World.GetSystem<CourtPool>();
+        var template = Game.Content.Templates.BallTemplates.ScoreText();
+        var first = pool.Spawn(template, f.Court(0, 2), Quaternion.Identity, float.PositiveInfinity);
+        f.Run(1.1f);
+        Assert.False(first.ActiveSelf);
+
+        var at = f.Court(1, 3);
+        var again = pool.Spawn(template, at, Quaternion.Identity, float.PositiveInfinity);
+        Assert.Same(first, again);
+        Assert.Equal(at, again.Transform.Position);
+        f.Run(0.5f);
+        Assert.True(again.ActiveSelf);
+        Assert.InRange(again.GetComponent<TextMesh>()!.Color.A, 0.4f, 0.6f);
+        f.Run(0.6f);
+        Assert.False(again.ActiveSelf);
     }
 
     [Fact]

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Tevarro.Engine;
 
-namespace Tevarro.Game.Powers;
+namespace Tevarro.Game.Match;
 
 /// <summary>A part of a pooled object that keeps state of its own: it starts afresh when the object is used again.</summary>
 public interface IPooledPart
@@ -10,15 +10,16 @@ public interface IPooledPart
 }
 
 /// <summary>
-/// The court's power orbs, built before play and used again. An orb that times out or is taken is
-/// switched off at the very end of its frame, when a destroyed one would have gone, and waits for
-/// the next orb of its kind; building one during play makes a few hundred objects of garbage. An orb
-/// comes back as it was built: every part's pose, its renderers, its trigger and its particles.
-/// Orbs go with their scene: one destroyed with it is forgotten, never handed out again.
+/// The court's short-lived objects (power orbs, the points of a hit, the "+1" of a life), built before
+/// play and used again. One that times out or is removed is switched off at the very end of its frame,
+/// when a destroyed one would have gone, and waits for the next of its template; building one during
+/// play is garbage. It comes back as it was built: every part's pose, its renderers, its colliders and
+/// its particles, and parts with state of their own start afresh. Objects go with their scene: one
+/// destroyed with it is forgotten, never handed out again.
 /// </summary>
-public sealed class OrbPool : WorldSystem
+public sealed class CourtPool : WorldSystem
 {
-    private sealed class Orb(GameObject root, Prefab template)
+    private sealed class Kept(GameObject root, Prefab template)
     {
         public readonly GameObject Root = root;
         public readonly Prefab Template = template;
@@ -33,14 +34,14 @@ public sealed class OrbPool : WorldSystem
         public Action<GameObject>? OnPark;
     }
 
-    private readonly Dictionary<Prefab, Stack<Orb>> _parked = new();
-    private readonly Dictionary<GameObject, Orb> _byRoot = new();
-    private readonly List<Orb> _out = new();
+    private readonly Dictionary<Prefab, Stack<Kept>> _parked = new();
+    private readonly Dictionary<GameObject, Kept> _byRoot = new();
+    private readonly List<Kept> _out = new();
 
-    /// <summary>Orbs waiting of a template, for tests and the match's set-up.</summary>
+    /// <summary>Objects of a template waiting to be used again.</summary>
     public int ParkedCount(Prefab template) => _parked.TryGetValue(template, out var s) ? s.Count : 0;
 
-    /// <summary>Builds orbs of a template until <paramref name="count"/> wait switched off.</summary>
+    /// <summary>Builds objects of a template until <paramref name="count"/> wait switched off.</summary>
     public void Prepare(Prefab template, int count)
     {
         Sweep();
@@ -49,9 +50,9 @@ public sealed class OrbPool : WorldSystem
     }
 
     /// <summary>
-    /// An orb of the template at a point, on the court for <paramref name="lifetime"/> seconds; a new one
-    /// is built only when none waits. <paramref name="onPark"/> hears when it leaves the court, so what
-    /// still points at it can let go, as it would of a destroyed orb.
+    /// An object of the template at a point, on the court for <paramref name="lifetime"/> seconds (for good
+    /// when infinite, until removed); a new one is built only when none waits. <paramref name="onPark"/>
+    /// hears when it leaves the court, so what still points at it can let go, as it would of a destroyed one.
     /// </summary>
     public GameObject Spawn(Prefab template, Vector3 position, Quaternion rotation, float lifetime, Action<GameObject>? onPark = null)
     {
@@ -61,20 +62,20 @@ public sealed class OrbPool : WorldSystem
             Sweep();
             parked = Parked(template);
         }
-        var orb = parked.Count > 0 ? parked.Pop() : Build(template);
-        Restore(orb);
-        orb.Root.Transform.Position = position;
-        orb.Root.Transform.Rotation = rotation;
-        orb.Root.SetActive(true);
-        orb.Out = true;
-        orb.ParkAt = World.Time.Time + Math.Max(0f, lifetime);
-        orb.OnPark = onPark;
-        _out.Add(orb);
-        return orb.Root;
+        var kept = parked.Count > 0 ? parked.Pop() : Build(template);
+        Restore(kept);
+        kept.Root.Transform.Position = position;
+        kept.Root.Transform.Rotation = rotation;
+        kept.Root.SetActive(true);
+        kept.Out = true;
+        kept.ParkAt = World.Time.Time + Math.Max(0f, lifetime);
+        kept.OnPark = onPark;
+        _out.Add(kept);
+        return kept.Root;
     }
 
     /// <summary>
-    /// Takes an orb off the court after a delay, as a destroy after that delay would: the earlier of
+    /// Takes an object off the court after a delay, as a destroy after that delay would: the earlier of
     /// its removals wins. An object the pool did not hand out is destroyed.
     /// </summary>
     public void Remove(GameObject root, float delay)
@@ -88,10 +89,10 @@ public sealed class OrbPool : WorldSystem
         orb.ParkAt = Math.Min(orb.ParkAt, World.Time.Time + Math.Max(0f, delay));
     }
 
-    /// <summary>Removes an orb after a delay through the world's pool when it has one, or destroys it.</summary>
+    /// <summary>Removes an object after a delay through the world's pool when it has one, or destroys it.</summary>
     public static void Remove(World world, GameObject root, float delay)
     {
-        if (world.FindSystem<OrbPool>() is { } pool) pool.Remove(root, delay);
+        if (world.FindSystem<CourtPool>() is { } pool) pool.Remove(root, delay);
         else EngineObject.Destroy(root, delay);
     }
 
@@ -111,16 +112,16 @@ public sealed class OrbPool : WorldSystem
         _out.RemoveRange(kept, _out.Count - kept);
     }
 
-    private Stack<Orb> Parked(Prefab template)
+    private Stack<Kept> Parked(Prefab template)
     {
-        if (!_parked.TryGetValue(template, out var s)) _parked[template] = s = new Stack<Orb>();
+        if (!_parked.TryGetValue(template, out var s)) _parked[template] = s = new Stack<Kept>();
         return s;
     }
 
-    private Orb Build(Prefab template)
+    private Kept Build(Prefab template)
     {
         var root = EngineObject.Instantiate(template, Vector3.Zero, Quaternion.Identity);
-        var orb = new Orb(root, template);
+        var orb = new Kept(root, template);
         foreach (var t in root.Transform.SelfAndDescendants(true))
         {
             orb.Poses.Add((t, t.LocalPosition, t.LocalRotation, t.LocalScale));
@@ -135,13 +136,14 @@ public sealed class OrbPool : WorldSystem
                 if (c is IPooledPart part) orb.Parts.Add(part);
             }
         }
+        foreach (var p in orb.Particles) p.Reserve();
         root.SetActive(false);
         _byRoot[root] = orb;
         return orb;
     }
 
     /// <summary>Everything back as built. Only what changed is set: enabling a collider rebuilds its shape.</summary>
-    private static void Restore(Orb orb)
+    private static void Restore(Kept orb)
     {
         foreach (var (part, position, rotation, scale) in orb.Poses)
         {
@@ -161,25 +163,25 @@ public sealed class OrbPool : WorldSystem
         foreach (var part in orb.Parts) part.OnReuse();
     }
 
-    private void Park(Orb orb)
+    private void Park(Kept orb)
     {
         var notify = orb.OnPark;
         orb.OnPark = null;
         try { notify?.Invoke(orb.Root); }
-        catch (Exception ex) { Log.Error($"An orb leaving the court: {ex}"); }
+        catch (Exception ex) { Log.Error($"An object leaving the court: {ex}"); }
         orb.Out = false;
         orb.ParkAt = double.PositiveInfinity;
         orb.Root.SetActive(false);
         Parked(orb.Template).Push(orb);
     }
 
-    private void Forget(Orb orb)
+    private void Forget(Kept orb)
     {
         orb.Out = false;
         _byRoot.Remove(orb.Root);
     }
 
-    /// <summary>Orbs destroyed with their scene leave the pool, and so do the templates of that scene.</summary>
+    /// <summary>Objects destroyed with their scene leave the pool, and so do the templates of that scene.</summary>
     private void Sweep()
     {
         foreach (var root in _byRoot.Keys.Where(r => !r.IsAlive).ToList()) _byRoot.Remove(root);
