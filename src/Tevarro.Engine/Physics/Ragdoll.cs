@@ -28,22 +28,27 @@ public sealed class Ragdoll : Component
         var physics = root.World.GetSystem<PhysicsWorld>();
         var ragdoll = root.GetComponent<Ragdoll>() ?? root.AddComponent<Ragdoll>();
         if (ragdoll._bodies.Count > 0) throw new InvalidOperationException($"'{root.Name}' already has a ragdoll.");
-        foreach (var bone in bones)
+        // Built at a knock-out, in play: the lists are sized once and the limbs filled in without closures.
+        var list = bones as IReadOnlyList<RagdollBone> ?? bones.ToList();
+        ragdoll._bodies.Capacity = list.Count;
+        ragdoll._colliders.Capacity = list.Count;
+        ragdoll._byPath.EnsureCapacity(list.Count);
+        for (int i = 0; i < list.Count; i++)
         {
+            var bone = list[i];
             var t = root.Transform.Find(bone.Path)
                 ?? throw new ArgumentException($"Ragdoll bone '{bone.Path}' is not under '{root.Name}'.", nameof(bones));
             Rigidbody? parent = null;
             if (bone.Parent is not null && !ragdoll._byPath.TryGetValue(bone.Parent, out parent))
                 throw new ArgumentException($"Ragdoll bone '{bone.Path}' hangs from '{bone.Parent}', which is not listed before it.", nameof(bones));
-            var collider = AddShape(t.GameObject, bone);
-            collider.Enabled = false;
-            var body = t.GameObject.AddComponent<Rigidbody>(r =>
+            var collider = t.GameObject.AddComponent(ShapeOf(bone));
+            var body = t.GameObject.AddComponent(new Rigidbody
             {
-                r.Mass = bone.Mass;
-                r.IsKinematic = true;
-                r.AngularDrag = 0.5f;
-                r.Drag = 0.1f;
-                r.MaxAngularVelocity = 20f;
+                Mass = bone.Mass,
+                IsKinematic = true,
+                AngularDrag = 0.5f,
+                Drag = 0.1f,
+                MaxAngularVelocity = 20f,
             });
             t.GameObject.Layer = root.Layer;
             ragdoll._bodies.Add(body);
@@ -55,17 +60,19 @@ public sealed class Ragdoll : Component
         return ragdoll;
     }
 
-    private static Collider AddShape(GameObject go, RagdollBone bone) => bone.Shape switch
+    /// <summary>The limb's collider, switched off until the ragdoll is let go.</summary>
+    private static Collider ShapeOf(RagdollBone bone) => bone.Shape switch
     {
-        RagdollShape.Box => go.AddComponent<BoxCollider>(c => { c.Size = bone.Size; c.Center = bone.Center; c.Friction = 0.8f; }),
-        RagdollShape.Sphere => go.AddComponent<SphereCollider>(c => { c.Radius = bone.Size.X; c.Center = bone.Center; c.Friction = 0.8f; }),
-        _ => go.AddComponent<CapsuleCollider>(c =>
+        RagdollShape.Box => new BoxCollider { Size = bone.Size, Center = bone.Center, Friction = 0.8f, Enabled = false },
+        RagdollShape.Sphere => new SphereCollider { Radius = bone.Size.X, Center = bone.Center, Friction = 0.8f, Enabled = false },
+        _ => new CapsuleCollider
         {
-            c.Radius = bone.Size.X;
-            c.Height = MathF.Max(bone.Size.Y, 2f * bone.Size.X);
-            c.Center = bone.Center;
-            c.Friction = 0.8f;
-        }),
+            Radius = bone.Size.X,
+            Height = MathF.Max(bone.Size.Y, 2f * bone.Size.X),
+            Center = bone.Center,
+            Friction = 0.8f,
+            Enabled = false,
+        },
     };
 
     /// <summary>

@@ -75,4 +75,25 @@ public class FigureRagdollTests
         Assert.Null(plain.Ragdoll); // nothing for the physics step to carry until a knock-out
         Assert.Empty(plain.GetComponentsInChildren<Rigidbody>());
     }
+
+    [Fact]
+    public void Figures_of_one_type_share_their_limb_list_but_each_falls_on_bodies_of_its_own()
+    {
+        var world = WorldWithFloor();
+        Assert.Same(FigureRagdoll.Bones(CharacterFigures.ShapeOf(CharacterType.Boy)), FigureRagdoll.Bones(CharacterFigures.ShapeOf(CharacterType.Boy)));
+        Assert.NotSame(FigureRagdoll.Bones(CharacterFigures.ShapeOf(CharacterType.Boy)), FigureRagdoll.Bones(CharacterFigures.ShapeOf(CharacterType.Robot)));
+
+        var first = CharacterFigures.Build(CharacterType.Boy).GetComponent<CharacterFigure>()!;
+        var second = CharacterFigures.Build(CharacterType.Boy).GetComponent<CharacterFigure>()!;
+        second.Transform.Position = new Vector3(3f, 0, 0);
+        Run(world, 0.2f);
+        first.Fall(new Vector3(0, 0, 250f));
+        second.Fall(new Vector3(0, 0, 250f));
+        Assert.Empty(first.Ragdoll!.Bodies.Intersect(second.Ragdoll!.Bodies));
+        Assert.All(second.Ragdoll.Bodies, b => Assert.True(b.Transform.IsChildOf(second.Transform)));
+        Run(world, 2f);
+        Assert.True(first.Head.Position.Y < 0.5f && second.Head.Position.Y < 0.5f);
+        Assert.InRange(second.Head.Position.X, 2f, 4f);
+        Assert.Equal(0, world.ErrorCount);
+    }
 }
