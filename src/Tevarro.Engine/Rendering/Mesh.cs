@@ -47,6 +47,12 @@ public sealed class Mesh
     public Color[]? Colors { get; }
 
     /// <summary>
+    /// The same shape in fewer triangles, drawn instead when the mesh covers only a few pixels on
+    /// screen (at that size the two look alike). None: the mesh is always drawn as it is.
+    /// </summary>
+    public Mesh? Coarse { get; init; }
+
+    /// <summary>
     /// Parts of the mesh drawn each with the renderer's material of the same index. Empty: the
     /// whole mesh is one part.
     /// </summary>

@@ -21,17 +21,18 @@ internal sealed unsafe class MeshBatches : IDisposable
     private readonly List<Key> _stale = new();
     private int _frame;
 
-    /// <summary>Takes a renderer into a batch when it can join one.</summary>
-    public bool TryAdd(MeshRenderer r)
+    /// <summary>Takes a renderer into a batch when it can join one; <paramref name="small"/>: it covers few pixels, and its coarse mesh (if any) will do.</summary>
+    public bool TryAdd(MeshRenderer r, bool small)
     {
         if (r.Materials.Count != 1 || r.Mesh.SubMeshes.Count != 0) return false;
+        var mesh = small && r.Mesh.Coarse is { } coarse ? coarse : r.Mesh;
         var material = r.Material!;
         Key key;
         if (r is SkinnedMeshRenderer) key = new Key(material, default);
-        else if (PrimitiveGeometry.Of(r.Mesh).Vertices.Length <= MaxPieceVertices && material.IsPlainColour(out var emission)) key = new Key(null, emission);
+        else if (PrimitiveGeometry.Of(mesh).Vertices.Length <= MaxPieceVertices && material.IsPlainColour(out var emission)) key = new Key(null, emission);
         else return false;
         if (!_groups.TryGetValue(key, out var group)) _groups[key] = group = new Group(key);
-        group.Pieces.Add(r);
+        group.Pieces.Add(new Piece(r, mesh));
         return true;
     }
 
@@ -88,11 +89,14 @@ internal sealed unsafe class MeshBatches : IDisposable
     /// <summary>A skin material (its parts tinted by it), or for plain pieces the emission they share.</summary>
     private readonly record struct Key(Engine.Material? Skin, EColor Emission);
 
+    /// <summary>A renderer in a batch, and the mesh it is drawn with this frame (its own, or its coarse one).</summary>
+    private readonly record struct Piece(MeshRenderer Renderer, Engine.Mesh Mesh);
+
     private sealed class Group(Key key)
     {
         public Key Key { get; } = key;
         public Engine.Material DrawnWith { get; } = key.Skin ?? Plain(key.Emission);
-        public List<MeshRenderer> Pieces { get; } = new();
+        public List<Piece> Pieces { get; } = new();
         public List<Batch> Batches { get; } = new();
         public int LastUsed;
 
@@ -111,11 +115,11 @@ internal sealed unsafe class MeshBatches : IDisposable
         private bool _uploaded;
         public Raylib_cs.Mesh Mesh;
 
-        public void Fill(List<MeshRenderer> pieces, int start, int end)
+        public void Fill(List<Piece> pieces, int start, int end)
         {
             bool same = _uploaded && _cut.Count == end - start;
             for (int i = start; same && i < end; i++)
-                same = _cut[i - start] == (pieces[i].Mesh.Id, MeshWinding.Mirrors(pieces[i].Transform.LocalToWorldMatrix));
+                same = _cut[i - start] == (pieces[i].Mesh.Id, MeshWinding.Mirrors(pieces[i].Renderer.Transform.LocalToWorldMatrix));
             if (!same) Cut(pieces, start, end);
             Place(pieces, start, end);
             if (same)
@@ -132,7 +136,7 @@ internal sealed unsafe class MeshBatches : IDisposable
         }
 
         /// <summary>A new copy for this set of pieces, with the triangles, which stay until the set changes.</summary>
-        private void Cut(List<MeshRenderer> pieces, int start, int end)
+        private void Cut(List<Piece> pieces, int start, int end)
         {
             Dispose();
             _cut.Clear();
@@ -152,7 +156,7 @@ internal sealed unsafe class MeshBatches : IDisposable
             for (int i = start; i < end; i++)
             {
                 var g = PrimitiveGeometry.Of(pieces[i].Mesh);
-                bool mirrored = MeshWinding.Mirrors(pieces[i].Transform.LocalToWorldMatrix);
+                bool mirrored = MeshWinding.Mirrors(pieces[i].Renderer.Transform.LocalToWorldMatrix);
                 _cut.Add((pieces[i].Mesh.Id, mirrored));
                 // A piece mirrored by a negative scale is turned back over, so the whole batch culls one side.
                 var tris = g.Triangles;
@@ -170,15 +174,15 @@ internal sealed unsafe class MeshBatches : IDisposable
         /// Each piece's vertices and normals where it stands this frame, in the GPU's space, and its
         /// colours: the mesh's, times the material's for plain pieces (a marker may blink).
         /// </summary>
-        private void Place(List<MeshRenderer> pieces, int start, int end)
+        private void Place(List<Piece> pieces, int start, int end)
         {
             int v = 0;
             for (int i = start; i < end; i++)
             {
                 var g = PrimitiveGeometry.Of(pieces[i].Mesh);
-                var m = pieces[i].Transform.LocalToWorldMatrix * ViewContext.Mirror;
+                var m = pieces[i].Renderer.Transform.LocalToWorldMatrix * ViewContext.Mirror;
                 var normalMatrix = Matrix4x4.Invert(m, out var inverse) ? Matrix4x4.Transpose(inverse) : m;
-                var tint = colourInVertices ? pieces[i].Material!.Color : EColor.White;
+                var tint = colourInVertices ? pieces[i].Renderer.Material!.Color : EColor.White;
                 for (int k = 0; k < g.Vertices.Length; k++, v++)
                 {
                     var p = Vector3.Transform(g.Vertices[k], m);

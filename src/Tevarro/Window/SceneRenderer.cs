@@ -32,6 +32,8 @@ public sealed unsafe class SceneRenderer : IWindowLayer
 
     private readonly SkyLayer? _sky;
     private const float MinPictureRadiusPixels = 1.5f;
+    /// <summary>A piece whose bounding sphere has a radius of fewer pixels than this on screen is drawn with its coarse mesh, if it has one.</summary>
+    private const float CoarseBelowRadiusPixels = 8f;
 
     public SceneRenderer(DisplaySettings settings, Fonts fonts, SkyLayer? sky = null)
     {
@@ -155,6 +157,9 @@ public sealed unsafe class SceneRenderer : IWindowLayer
         float minRadiusPerDistance = cam?.TargetTexture is { } target
             ? MinPictureRadiusPixels * 2f * MathF.Tan(cam.FieldOfView * MathUtil.Deg2Rad * 0.5f) / target.Height
             : 0f;
+        // One unit at distance 1 spans this many pixels of the main view.
+        float pixelsPerUnit = cam is null ? 0f : _screenSize.Y / (2f * MathF.Tan(cam.FieldOfView * MathUtil.Deg2Rad * 0.5f));
+        float smallRadius = CoarseBelowRadiusPixels / MathF.Max(pixelsPerUnit, 1e-6f);
         int kept = 0;
         for (int i = 0; i < _found.Count; i++)
         {
@@ -168,7 +173,7 @@ public sealed unsafe class SceneRenderer : IWindowLayer
             if (clip is { } p && Vector3.Dot(new Vector3(p.X, p.Y, p.Z), centre) + p.W < -radius) continue;
             if (radius * radius < minRadiusPerDistance * minRadiusPerDistance * depth) continue;
             if (r.Material!.Color.A < 0.99f) _transparent.Add(new DrawItem(r, depth));
-            else if (!batch || !_batches.TryAdd(r)) _opaque.Add(new DrawItem(r, depth));
+            else if (!batch || !_batches.TryAdd(r, small: radius * radius < smallRadius * smallRadius * depth)) _opaque.Add(new DrawItem(r, depth));
         }
         _found.RemoveRange(kept, _found.Count - kept);
         _opaque.Sort(static (a, b) => a.Depth.CompareTo(b.Depth));

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Tevarro.Engine;
 using Tevarro.Game.Content.Characters;
 using Tevarro.Game.Content.Menu;
@@ -12,11 +13,36 @@ public class MeshWindingTests
     public void Every_figure_shape_and_the_menu_pattern_face_outward()
     {
         foreach (var shape in Enum.GetValues<PartShape>())
-            Assert.True(MeshWinding.AgainstNormals(FigureMeshes.Get(shape, Color.White)) == 0, $"{shape} is wound inward");
+        {
+            var mesh = FigureMeshes.Get(shape, Color.White);
+            Assert.True(MeshWinding.AgainstNormals(mesh) == 0, $"{shape} is wound inward");
+            if (mesh.Coarse is { } coarse) Assert.True(MeshWinding.AgainstNormals(coarse) == 0, $"{shape}'s coarse mesh is wound inward");
+        }
         TestWorld();
         var root = new GameObject("menu");
         MenuBackground.Build(root.Transform);
         Assert.All(root.GetComponentsInChildren<MeshRenderer>(), r => Assert.Equal(0, MeshWinding.AgainstNormals(r.Mesh)));
+    }
+
+    /// <summary>A far figure swaps to the coarse meshes: they must fill the same space in the same colours, in fewer triangles.</summary>
+    [Fact]
+    public void Coarse_figure_meshes_keep_the_shape_size_and_colour_in_fewer_triangles()
+    {
+        var paint = new Color(0.8f, 0.3f, 0.2f);
+        foreach (var shape in Enum.GetValues<PartShape>())
+        {
+            var mesh = FigureMeshes.Get(shape, paint);
+            if (mesh.Coarse is not { } coarse)
+            {
+                Assert.Equal(PartShape.Box, shape); // nothing to take from six faces
+                continue;
+            }
+            Assert.True(coarse.Triangles.Length * 2 <= mesh.Triangles.Length, $"{shape}: {coarse.Triangles.Length / 3} of {mesh.Triangles.Length / 3} triangles");
+            var (min, max) = mesh.LocalBounds;
+            var (cmin, cmax) = coarse.LocalBounds;
+            Assert.True(Vector3.Distance(min, cmin) < 0.05f && Vector3.Distance(max, cmax) < 0.05f, $"{shape}: {cmin}..{cmax} against {min}..{max}");
+            Assert.Equal(FigureMeshes.ColorOf(mesh), FigureMeshes.ColorOf(coarse));
+        }
     }
 
     [Theory]

@@ -30,6 +30,7 @@ public static class FigureMeshes
 {
     private static readonly Dictionary<(PartShape, int), Mesh> Cache = new();
     private static readonly Dictionary<PartShape, (Vector3[] V, Vector3[] N, int[] T)> Geometry = new();
+    private static readonly Dictionary<PartShape, (Vector3[] V, Vector3[] N, int[] T)> CoarseGeometry = new();
     private static readonly object Gate = new();
 
     public static Mesh Get(PartShape shape, Color color)
@@ -38,20 +39,28 @@ public static class FigureMeshes
         lock (Gate)
         {
             if (Cache.TryGetValue((shape, key), out var mesh)) return mesh;
-            if (!Geometry.TryGetValue(shape, out var g)) Geometry[shape] = g = Build(shape);
-            float minY = g.V.Min(v => v.Y), maxY = g.V.Max(v => v.Y);
-            var colors = new Color[g.V.Length];
-            for (int i = 0; i < colors.Length; i++)
-            {
-                // A touch darker toward the bottom: reads as form under flat light.
-                float t = maxY - minY < 1e-5f ? 1f : (g.V[i].Y - minY) / (maxY - minY);
-                float shade = 0.86f + 0.14f * t;
-                colors[i] = new Color(color.R * shade, color.G * shade, color.B * shade, color.A);
-            }
-            mesh = new Mesh($"{shape}", g.V, g.N, g.T, colors);
+            if (!Geometry.TryGetValue(shape, out var g)) Geometry[shape] = g = Build(shape, Detail.Full);
+            if (!CoarseGeometry.TryGetValue(shape, out var coarse)) CoarseGeometry[shape] = coarse = Build(shape, Detail.Coarse);
+            // A box has no fewer triangles to give.
+            var far = shape == PartShape.Box ? null : new Mesh($"{shape} (coarse)", coarse.V, coarse.N, coarse.T, Shaded(coarse.V, color));
+            mesh = new Mesh($"{shape}", g.V, g.N, g.T, Shaded(g.V, color)) { Coarse = far };
             Cache[(shape, key)] = mesh;
             return mesh;
         }
+    }
+
+    /// <summary>The colour, a touch darker toward the bottom: reads as form under flat light.</summary>
+    private static Color[] Shaded(Vector3[] vertices, Color color)
+    {
+        float minY = vertices.Min(v => v.Y), maxY = vertices.Max(v => v.Y);
+        var colors = new Color[vertices.Length];
+        for (int i = 0; i < colors.Length; i++)
+        {
+            float t = maxY - minY < 1e-5f ? 1f : (vertices[i].Y - minY) / (maxY - minY);
+            float shade = 0.86f + 0.14f * t;
+            colors[i] = new Color(color.R * shade, color.G * shade, color.B * shade, color.A);
+        }
+        return colors;
     }
 
     /// <summary>The colour a figure mesh was made with (its top vertex, unshaded).</summary>
@@ -67,17 +76,24 @@ public static class FigureMeshes
     private static int Quantise(Color c) =>
         (int)(MathUtil.Clamp01(c.R) * 255) << 24 | (int)(MathUtil.Clamp01(c.G) * 255) << 16 | (int)(MathUtil.Clamp01(c.B) * 255) << 8 | (int)(MathUtil.Clamp01(c.A) * 255);
 
-    private static (Vector3[], Vector3[], int[]) Build(PartShape shape) => shape switch
+    /// <summary>How finely round shapes are cut: the coarse cut has half the segments around and half the rows.</summary>
+    private enum Detail { Full = 2, Coarse = 1 }
+
+    private static (Vector3[], Vector3[], int[]) Build(PartShape shape, Detail detail)
     {
-        PartShape.Box => BoxGeometry(),
-        PartShape.Sphere => Lathe(16, 12, i => { float a = MathF.PI * i; return (-MathF.Cos(a) * 0.5f, MathF.Sin(a) * 0.5f); }, smooth: true),
-        PartShape.Capsule => Of(MeshBuilder.Capsule(0.5f, 2f, 16, 5)),
-        PartShape.Cylinder => Tube(0.5f, 0.5f),
-        PartShape.Cone => Of(MeshBuilder.Cone(0.5f, 1f, 18)),
-        PartShape.Frustum => Tube(0.5f, 0.3f),
-        PartShape.Dome => DomeGeometry(),
-        _ => throw new ArgumentOutOfRangeException(nameof(shape)),
-    };
+        int d = (int)detail;
+        return shape switch
+        {
+            PartShape.Box => BoxGeometry(),
+            PartShape.Sphere => Lathe(8 * d, 6 * d, i => { float a = MathF.PI * i; return (-MathF.Cos(a) * 0.5f, MathF.Sin(a) * 0.5f); }, smooth: true),
+            PartShape.Capsule => Of(MeshBuilder.Capsule(0.5f, 2f, 8 * d, detail == Detail.Full ? 5 : 3)),
+            PartShape.Cylinder => Tube(0.5f, 0.5f, 9 * d),
+            PartShape.Cone => Of(MeshBuilder.Cone(0.5f, 1f, 9 * d)),
+            PartShape.Frustum => Tube(0.5f, 0.3f, 9 * d),
+            PartShape.Dome => DomeGeometry(9 * d, 4 * d),
+            _ => throw new ArgumentOutOfRangeException(nameof(shape)),
+        };
+    }
 
     private static (Vector3[], Vector3[], int[]) Of(Mesh m) => (m.Vertices, m.Normals, m.Triangles);
 
@@ -126,12 +142,11 @@ public static class FigureMeshes
         return (v.ToArray(), n.ToArray(), t.ToArray());
     }
 
-    private static (Vector3[], Vector3[], int[]) Tube(float bottom, float top)
+    private static (Vector3[], Vector3[], int[]) Tube(float bottom, float top, int segments)
     {
         var v = new List<Vector3>();
         var n = new List<Vector3>();
         var t = new List<int>();
-        const int segments = 18;
         float slope = bottom - top;
         for (int s = 0; s <= segments; s++)
         {
@@ -165,20 +180,20 @@ public static class FigureMeshes
         return (v.ToArray(), n.ToArray(), t.ToArray());
     }
 
-    private static (Vector3[], Vector3[], int[]) DomeGeometry()
+    private static (Vector3[], Vector3[], int[]) DomeGeometry(int segments, int rows)
     {
-        var (v, n, t) = Lathe(18, 8, i => { float a = MathF.PI * 0.5f * i; return (MathF.Sin(a) * 0.5f, MathF.Cos(a) * 0.5f); }, smooth: true);
+        var (v, n, t) = Lathe(segments, rows, i => { float a = MathF.PI * 0.5f * i; return (MathF.Sin(a) * 0.5f, MathF.Cos(a) * 0.5f); }, smooth: true);
         var verts = v.ToList();
         var norms = n.ToList();
         var tris = t.ToList();
         int centre = verts.Count;
         verts.Add(Vector3.Zero); norms.Add(-Vector3.UnitY);
-        for (int s = 0; s <= 18; s++)
+        for (int s = 0; s <= segments; s++)
         {
-            float a = s / 18f * MathF.PI * 2f;
+            float a = s / (float)segments * MathF.PI * 2f;
             verts.Add(new Vector3(MathF.Cos(a) * 0.5f, 0, MathF.Sin(a) * 0.5f)); norms.Add(-Vector3.UnitY);
         }
-        for (int s = 0; s < 18; s++) tris.AddRange([centre, centre + 1 + s, centre + 2 + s]);
+        for (int s = 0; s < segments; s++) tris.AddRange([centre, centre + 1 + s, centre + 2 + s]);
         return (verts.ToArray(), norms.ToArray(), tris.ToArray());
     }
 }
