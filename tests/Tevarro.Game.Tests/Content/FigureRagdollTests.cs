@@ -74,6 +74,13 @@ public class FigureRagdollTests
         var plain = CharacterFigures.Build(CharacterType.Elf).GetComponent<CharacterFigure>()!;
         Assert.Null(plain.Ragdoll); // nothing for the physics step to carry until a knock-out
         Assert.Empty(plain.GetComponentsInChildren<Rigidbody>());
+        Assert.Empty(plain.GetComponentsInChildren<Collider>());
+        Assert.True(plain.HasRagdollParts); // made ahead, on none of its bones
+        Assert.False(figure.HasRagdollParts);
+        plain.Fall(Vector3.Zero);
+        Assert.False(plain.HasRagdollParts);
+        Assert.Equal(11, plain.Ragdoll!.Bodies.Count);
+        Assert.All(plain.Ragdoll.Colliders, c => Assert.True(c.Enabled));
     }
 
     [Fact]
