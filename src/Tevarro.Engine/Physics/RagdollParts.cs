@@ -24,6 +24,7 @@ public sealed class RagdollParts
         for (int i = 0; i < Bones.Count; i++)
         {
             Colliders[i] = ShapeOf(Bones[i]);
+            Colliders[i].MadeState = new PhysicsWorld.ColliderState(Colliders[i]);
             Bodies[i] = BodyOf(Bones[i]);
         }
         Ragdoll.Reserve(Bones.Count);
