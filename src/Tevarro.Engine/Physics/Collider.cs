@@ -17,11 +17,13 @@ public abstract class Collider : Component
     private float _bounciness;
     private float _friction = 0.6f;
 
-    internal readonly int Id = Interlocked.Increment(ref _nextId);
+    internal int Id { get; private set; } = Interlocked.Increment(ref _nextId);
     /// <summary>Bumped whenever the geometry changes, so the physics world rebuilds the shape.</summary>
     internal int GeometryVersion;
     /// <summary>Physics-side state; null until the physics world has seen the collider.</summary>
     internal PhysicsWorld.ColliderState? State;
+    /// <summary>Physics-side state made ahead with the collider (a ragdoll's limbs), taken when the physics world first sees it.</summary>
+    internal PhysicsWorld.ColliderState? MadeState;
 
     /// <summary>A trigger reports overlaps (OnTrigger*) and never pushes anything.</summary>
     public bool IsTrigger
@@ -67,6 +69,13 @@ public abstract class Collider : Component
     public bool IsActive => _enabled && IsAlive && GameObject.ActiveInHierarchy;
 
     protected void Changed() => GeometryVersion++;
+
+    /// <summary>Takes the next number, for a collider made ahead that goes on its object only now.</summary>
+    internal void Renumber()
+    {
+        if (State is not null) throw new InvalidOperationException("A collider the physics world has seen keeps its number.");
+        Id = Interlocked.Increment(ref _nextId);
+    }
 
     /// <summary>The Jitter shape centred on the object's origin, before the collider's own offset.</summary>
     internal abstract RigidBodyShape CreateShape(Vector3 scale);

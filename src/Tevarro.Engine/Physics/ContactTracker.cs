@@ -77,12 +77,15 @@ public sealed partial class PhysicsWorld
             RemoveWith(_previous, c);
         }
 
-        private static void RemoveWith(Dictionary<(int, int), ContactRecord> map, Collider c)
+        // Pairs of a removed collider, gathered before they leave the map; kept, as colliders go in play.
+        private readonly List<(int, int)> _dead = new();
+
+        private void RemoveWith(Dictionary<(int, int), ContactRecord> map, Collider c)
         {
-            List<(int, int)>? dead = null;
             foreach (var key in map.Keys)
-                if (key.Item1 == c.Id || key.Item2 == c.Id) (dead ??= new()).Add(key);
-            if (dead is not null) foreach (var k in dead) map.Remove(k);
+                if (key.Item1 == c.Id || key.Item2 == c.Id) _dead.Add(key);
+            foreach (var k in _dead) map.Remove(k);
+            _dead.Clear();
         }
 
         public void EndStep()

@@ -100,7 +100,8 @@ public sealed partial class PhysicsWorld : WorldSystem, IDisposable
                 _bodiesChanged++;
                 break;
             case Collider c when c.State is null:
-                var state = new ColliderState(c);
+                var state = c.MadeState ?? new ColliderState(c);
+                c.MadeState = null;
                 c.State = state;
                 _colliders.Add(state);
                 _bodiesChanged++;

@@ -23,28 +23,30 @@ public sealed class Ragdoll : Component
     public Rigidbody? BodyOf(string path) => _byPath.GetValueOrDefault(path);
 
     /// <summary>Adds the limbs to the figure under <paramref name="root"/>; parents must come before their children in the list.</summary>
-    public static Ragdoll Build(GameObject root, IEnumerable<RagdollBone> bones)
+    public static Ragdoll Build(GameObject root, IEnumerable<RagdollBone> bones) => Build(root, new RagdollParts(bones));
+
+    /// <summary>Puts limbs made ahead on the figure under <paramref name="root"/>, as the other overload would make them now.</summary>
+    public static Ragdoll Build(GameObject root, RagdollParts parts)
     {
+        if (parts.Used) throw new InvalidOperationException("These ragdoll parts are already on a figure.");
         var physics = root.World.GetSystem<PhysicsWorld>();
-        var ragdoll = root.GetComponent<Ragdoll>() ?? root.AddComponent<Ragdoll>();
+        var ragdoll = root.GetComponent<Ragdoll>() ?? root.AddComponent(parts.Ragdoll);
         if (ragdoll._bodies.Count > 0) throw new InvalidOperationException($"'{root.Name}' already has a ragdoll.");
-        foreach (var bone in bones)
+        parts.Used = true;
+        ragdoll.Reserve(parts.Bones.Count);
+        for (int i = 0; i < parts.Bones.Count; i++)
         {
+            var bone = parts.Bones[i];
             var t = root.Transform.Find(bone.Path)
-                ?? throw new ArgumentException($"Ragdoll bone '{bone.Path}' is not under '{root.Name}'.", nameof(bones));
+                ?? throw new ArgumentException($"Ragdoll bone '{bone.Path}' is not under '{root.Name}'.", nameof(parts));
             Rigidbody? parent = null;
             if (bone.Parent is not null && !ragdoll._byPath.TryGetValue(bone.Parent, out parent))
-                throw new ArgumentException($"Ragdoll bone '{bone.Path}' hangs from '{bone.Parent}', which is not listed before it.", nameof(bones));
-            var collider = AddShape(t.GameObject, bone);
-            collider.Enabled = false;
-            var body = t.GameObject.AddComponent<Rigidbody>(r =>
-            {
-                r.Mass = bone.Mass;
-                r.IsKinematic = true;
-                r.AngularDrag = 0.5f;
-                r.Drag = 0.1f;
-                r.MaxAngularVelocity = 20f;
-            });
+                throw new ArgumentException($"Ragdoll bone '{bone.Path}' hangs from '{bone.Parent}', which is not listed before it.", nameof(parts));
+            var collider = parts.Colliders[i];
+            // Numbered as a collider made now would be: contact pairs are ordered by these numbers.
+            collider.Renumber();
+            t.GameObject.AddComponent(collider);
+            var body = t.GameObject.AddComponent(parts.Bodies[i]);
             t.GameObject.Layer = root.Layer;
             ragdoll._bodies.Add(body);
             ragdoll._colliders.Add(collider);
@@ -55,18 +57,12 @@ public sealed class Ragdoll : Component
         return ragdoll;
     }
 
-    private static Collider AddShape(GameObject go, RagdollBone bone) => bone.Shape switch
+    internal void Reserve(int limbs)
     {
-        RagdollShape.Box => go.AddComponent<BoxCollider>(c => { c.Size = bone.Size; c.Center = bone.Center; c.Friction = 0.8f; }),
-        RagdollShape.Sphere => go.AddComponent<SphereCollider>(c => { c.Radius = bone.Size.X; c.Center = bone.Center; c.Friction = 0.8f; }),
-        _ => go.AddComponent<CapsuleCollider>(c =>
-        {
-            c.Radius = bone.Size.X;
-            c.Height = MathF.Max(bone.Size.Y, 2f * bone.Size.X);
-            c.Center = bone.Center;
-            c.Friction = 0.8f;
-        }),
-    };
+        _bodies.Capacity = Math.Max(_bodies.Capacity, limbs);
+        _colliders.Capacity = Math.Max(_colliders.Capacity, limbs);
+        _byPath.EnsureCapacity(limbs);
+    }
 
     /// <summary>
     /// Lets the limbs go: colliders on, bodies dynamic with gravity, each pushed by <paramref name="push"/>

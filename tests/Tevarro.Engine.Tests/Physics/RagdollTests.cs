@@ -106,4 +106,53 @@ public class RagdollTests
         Assert.Contains("metarig/tail", ex.Message);
         _ = f;
     }
+
+    /// <summary>A figure that stands a while, then falls pushed; with <paramref name="ahead"/> its parts are made before it stands.</summary>
+    private static Vector3[] FallAndSettle(bool ahead)
+    {
+        var f = new PhysicsFixture();
+        f.Floor();
+        var root = Figure(Vector3.Zero);
+        var parts = ahead ? new RagdollParts(Bones) : null;
+        var ball = f.Ball("Ball", new Vector3(0, 2.5f, 0));
+        float lowest = float.MaxValue;
+        f.Run(1.2f, () => lowest = MathF.Min(lowest, ball.Position.Y));
+        if (parts is not null)
+        {
+            // Waiting parts are on no object, so nothing of the figure's play meets them.
+            Assert.Equal(2, f.Physics.BodyCount); // the floor and the ball
+            Assert.All(parts.Colliders, c => Assert.Null(c.State));
+            Assert.All(parts.Bodies, b => Assert.Null(b.State));
+            Assert.True(lowest < 0.3f, $"the ball falls through the figure's place to the floor: its limbs are not there yet (lowest {lowest})");
+        }
+        var ragdoll = parts is null ? Ragdoll.Build(root, Bones) : Ragdoll.Build(root, parts);
+        f.Run(0.1f);
+        ragdoll.Activate(new Vector3(300f, 0, 0));
+        f.Run(2f);
+        return root.GetComponentsInChildren<Transform>().Select(t => t.Position).Append(ball.Position).ToArray();
+    }
+
+    [Fact]
+    public void Parts_made_ahead_wait_outside_the_world_and_then_fall_exactly_as_parts_made_at_the_knock_out()
+    {
+        var now = FallAndSettle(ahead: false);
+        var ahead = FallAndSettle(ahead: true);
+        Assert.Equal(now, ahead);
+        Assert.True(now[3].Y < 0.5f, "the figure lies on the floor");
+    }
+
+    [Fact]
+    public void Colliders_made_ahead_are_numbered_when_they_go_on_and_each_set_goes_on_once()
+    {
+        var f = new PhysicsFixture();
+        var parts = new RagdollParts(Bones);
+        var between = f.Box("Between", Vector3.Zero, Vector3.One).GetComponent<BoxCollider>()!;
+        var root = Figure(new Vector3(5, 0, 0));
+        Ragdoll.Build(root, parts);
+        Assert.All(parts.Colliders, c => Assert.True(c.Id > between.Id));
+        Assert.All(parts.Colliders, c => Assert.False(c.Enabled));
+        var other = Figure(new Vector3(-5, 0, 0));
+        Assert.Throws<InvalidOperationException>(() => Ragdoll.Build(other, parts));
+        Assert.Null(other.GetComponentInChildren<Rigidbody>());
+    }
 }

@@ -74,5 +74,33 @@ public class FigureRagdollTests
         var plain = CharacterFigures.Build(CharacterType.Elf).GetComponent<CharacterFigure>()!;
         Assert.Null(plain.Ragdoll); // nothing for the physics step to carry until a knock-out
         Assert.Empty(plain.GetComponentsInChildren<Rigidbody>());
+        Assert.Empty(plain.GetComponentsInChildren<Collider>());
+        Assert.True(plain.HasRagdollParts); // made ahead, on none of its bones
+        Assert.False(figure.HasRagdollParts);
+        plain.Fall(Vector3.Zero);
+        Assert.False(plain.HasRagdollParts);
+        Assert.Equal(11, plain.Ragdoll!.Bodies.Count);
+        Assert.All(plain.Ragdoll.Colliders, c => Assert.True(c.Enabled));
+    }
+
+    [Fact]
+    public void Figures_of_one_type_share_their_limb_list_but_each_falls_on_bodies_of_its_own()
+    {
+        var world = WorldWithFloor();
+        Assert.Same(FigureRagdoll.Bones(CharacterFigures.ShapeOf(CharacterType.Boy)), FigureRagdoll.Bones(CharacterFigures.ShapeOf(CharacterType.Boy)));
+        Assert.NotSame(FigureRagdoll.Bones(CharacterFigures.ShapeOf(CharacterType.Boy)), FigureRagdoll.Bones(CharacterFigures.ShapeOf(CharacterType.Robot)));
+
+        var first = CharacterFigures.Build(CharacterType.Boy).GetComponent<CharacterFigure>()!;
+        var second = CharacterFigures.Build(CharacterType.Boy).GetComponent<CharacterFigure>()!;
+        second.Transform.Position = new Vector3(3f, 0, 0);
+        Run(world, 0.2f);
+        first.Fall(new Vector3(0, 0, 250f));
+        second.Fall(new Vector3(0, 0, 250f));
+        Assert.Empty(first.Ragdoll!.Bodies.Intersect(second.Ragdoll!.Bodies));
+        Assert.All(second.Ragdoll.Bodies, b => Assert.True(b.Transform.IsChildOf(second.Transform)));
+        Run(world, 2f);
+        Assert.True(first.Head.Position.Y < 0.5f && second.Head.Position.Y < 0.5f);
+        Assert.InRange(second.Head.Position.X, 2f, 4f);
+        Assert.Equal(0, world.ErrorCount);
     }
 }

@@ -48,9 +48,9 @@ public sealed class RunnerResultsTests
         f.C.AddPoints(9);
         f.C.saveBasicInfoOnDB(false);
 
-        // The frame that ends the run does not wait for the file.
+        // The frame that ends the run does not wait for the file (the worker may be done already or not).
         Assert.True(keeper.WritePending);
-        Assert.Equal(0, f.Save.Load().Row.CurrStars);
+        Assert.Equal(0, f.C.totalStars);
         f.Run(SaveKeeper.OffFrameWriteFrames / 60f);
         keeper.FinishPending(); // the record's own write, started when the run's was taken in
 

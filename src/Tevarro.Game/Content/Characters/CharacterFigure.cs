@@ -33,8 +33,23 @@ public sealed class CharacterFigure : Behaviour, IRagdollFigure
     /// <summary>The limb bodies that take over when the figure is knocked out; null until built.</summary>
     public Ragdoll? Ragdoll { get; private set; }
 
-    /// <summary>The figure's ragdoll, built (inert) on first use.</summary>
-    public Ragdoll EnsureRagdoll() => Ragdoll ??= Ragdoll.Build(GameObject, FigureRagdoll.Bones(Shape));
+    /// <summary>The limbs' components, made with the figure and put on its bones only at the knock-out.</summary>
+    private RagdollParts? _ragdollParts;
+
+    /// <summary>The figure's ragdoll, built (inert) on first use, from the parts made ahead if there are some.</summary>
+    public Ragdoll EnsureRagdoll()
+    {
+        if (Ragdoll is not null) return Ragdoll;
+        var parts = _ragdollParts ?? new RagdollParts(FigureRagdoll.Bones(Shape));
+        _ragdollParts = null;
+        return Ragdoll = Ragdoll.Build(GameObject, parts);
+    }
+
+    /// <summary>Makes the ragdoll's components now, outside play, so a knock-out has fewer to make.</summary>
+    internal void PrepareRagdoll() => _ragdollParts ??= Ragdoll is null ? new RagdollParts(FigureRagdoll.Bones(Shape)) : null;
+
+    /// <summary>True while the figure holds ragdoll parts made ahead and not yet put on its bones.</summary>
+    internal bool HasRagdollParts => _ragdollParts is not null;
     /// <summary>The ninja's sword, resting on its back (a child of the chest); null for the others.</summary>
     public Transform? Katana { get; internal set; }
     /// <summary>The spaceman's visor; it has a material of its own.</summary>

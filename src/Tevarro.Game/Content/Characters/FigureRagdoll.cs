@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Numerics;
 using Tevarro.Engine;
 using B = Tevarro.Game.Content.Characters.FigureBones;
@@ -11,7 +12,13 @@ namespace Tevarro.Game.Content.Characters;
 /// </summary>
 public static class FigureRagdoll
 {
-    public static IReadOnlyList<RagdollBone> Bones(FigureShape s)
+    // Figures of one type share their proportions, so a knock-out reuses the limb list the first one made.
+    private static readonly ConcurrentDictionary<FigureShape, IReadOnlyList<RagdollBone>> Made = new();
+
+    /// <summary>The limbs for figures of these proportions; the same list each time for equal proportions.</summary>
+    public static IReadOnlyList<RagdollBone> Bones(FigureShape s) => Made.GetOrAdd(s, Make);
+
+    private static IReadOnlyList<RagdollBone> Make(FigureShape s)
     {
         float limb = s.Limb;
         var bones = new List<RagdollBone>
@@ -31,7 +38,7 @@ public static class FigureRagdoll
             bones.Add(Limb(thigh, B.Hips, limb * 0.62f, s.ThighLength, 5f, 70f));
             bones.Add(Limb(shin, thigh, limb * 0.55f, s.ShinLength + s.AnkleHeight * 0.5f, 3.5f, 65f));
         }
-        return bones;
+        return bones.AsReadOnly();
     }
 
     private static RagdollBone Limb(string path, string parent, float radius, float length, float mass, float swing) =>
