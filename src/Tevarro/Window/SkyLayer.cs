@@ -11,7 +11,7 @@ namespace Tevarro.Window;
 /// </summary>
 public sealed class SkyLayer : IWindowLayer
 {
-    private const float Radius = 400f; // inside the far clip, beyond anything a scene places
+    private const float Radius = 400f; // inside the far clip, beyond anything a scene places (the faces come no nearer than 370)
 
     private Shader _shader;
     private Raylib_cs.Material _material;
@@ -32,7 +32,9 @@ public sealed class SkyLayer : IWindowLayer
         _locStars = Raylib.GetShaderLocation(_shader, "starIntensity");
         _material = Raylib.LoadMaterialDefault();
         _material.Shader = _shader;
-        _sphere = Raylib.GenMeshSphere(1f, 32, 48);
+        // The eye sits at the centre and each pixel takes its direction from its own point on the
+        // faces, so a coarse sphere shades the same as a fine one, in a tenth of the triangles.
+        _sphere = Raylib.GenMeshSphere(1f, 12, 16);
     }
 
     /// <summary>Draws the sky into the pixels left empty, seen from <paramref name="eye"/> (in the GPU's space).</summary>
