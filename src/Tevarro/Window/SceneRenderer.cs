@@ -33,7 +33,7 @@ public sealed unsafe class SceneRenderer : IWindowLayer
     private readonly SkyLayer? _sky;
     private const float MinPictureRadiusPixels = 1.5f;
     /// <summary>A piece whose bounding sphere has a radius of fewer pixels than this on screen is drawn with its coarse mesh, if it has one.</summary>
-    private const float CoarseBelowRadiusPixels = 8f;
+    private const float CoarseBelowRadiusPixels = 12f;
 
     public SceneRenderer(DisplaySettings settings, Fonts fonts, SkyLayer? sky = null)
     {

@@ -76,21 +76,25 @@ public static class FigureMeshes
     private static int Quantise(Color c) =>
         (int)(MathUtil.Clamp01(c.R) * 255) << 24 | (int)(MathUtil.Clamp01(c.G) * 255) << 16 | (int)(MathUtil.Clamp01(c.B) * 255) << 8 | (int)(MathUtil.Clamp01(c.A) * 255);
 
-    /// <summary>How finely round shapes are cut: the coarse cut has half the segments around and half the rows.</summary>
-    private enum Detail { Full = 2, Coarse = 1 }
+    /// <summary>
+    /// How finely round shapes are cut. The coarse cut has the same count around the head and its
+    /// hair, so the two stay nested at any size.
+    /// </summary>
+    private enum Detail { Full, Coarse }
 
     private static (Vector3[], Vector3[], int[]) Build(PartShape shape, Detail detail)
     {
-        int d = (int)detail;
+        bool full = detail == Detail.Full;
+        int around = full ? 18 : 12;
         return shape switch
         {
             PartShape.Box => BoxGeometry(),
-            PartShape.Sphere => Lathe(8 * d, 6 * d, i => { float a = MathF.PI * i; return (-MathF.Cos(a) * 0.5f, MathF.Sin(a) * 0.5f); }, smooth: true),
-            PartShape.Capsule => Of(MeshBuilder.Capsule(0.5f, 2f, 8 * d, detail == Detail.Full ? 5 : 3)),
-            PartShape.Cylinder => Tube(0.5f, 0.5f, 9 * d),
-            PartShape.Cone => Of(MeshBuilder.Cone(0.5f, 1f, 9 * d)),
-            PartShape.Frustum => Tube(0.5f, 0.3f, 9 * d),
-            PartShape.Dome => DomeGeometry(9 * d, 4 * d),
+            PartShape.Sphere => Lathe(full ? 16 : 12, full ? 12 : 8, i => { float a = MathF.PI * i; return (-MathF.Cos(a) * 0.5f, MathF.Sin(a) * 0.5f); }, smooth: true),
+            PartShape.Capsule => Of(MeshBuilder.Capsule(0.5f, 2f, full ? 16 : 12, full ? 5 : 3)),
+            PartShape.Cylinder => Tube(0.5f, 0.5f, around),
+            PartShape.Cone => Of(MeshBuilder.Cone(0.5f, 1f, around)),
+            PartShape.Frustum => Tube(0.5f, 0.3f, around),
+            PartShape.Dome => DomeGeometry(around, full ? 8 : 6),
             _ => throw new ArgumentOutOfRangeException(nameof(shape)),
         };
     }
