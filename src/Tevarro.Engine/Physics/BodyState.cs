@@ -11,11 +11,12 @@ public sealed partial class PhysicsWorld
     internal sealed class BodyState
     {
         public readonly PhysicsWorld Physics;
-        public readonly JBody J;
+        /// <summary>Set once, when the physics world takes the body in (<see cref="Enter"/>).</summary>
+        public JBody J = null!;
         public readonly Rigidbody? Component;
         public readonly Collider? StaticCollider;
-        public readonly List<ColliderState> Colliders = new();
-        public readonly GameObject Object;
+        public readonly List<ColliderState> Colliders;
+        public GameObject Object = null!;
         public Vector3 SyncedPosition;
         public Quaternion SyncedRotation = Quaternion.Identity;
         public int AppliedSettings = -1;
@@ -37,8 +38,26 @@ public sealed partial class PhysicsWorld
             Physics = physics;
             Component = component;
             StaticCollider = staticCollider;
-            Object = component?.GameObject ?? staticCollider!.GameObject;
-            J = physics.Jitter.CreateRigidBody();
+            Colliders = new();
+            Enter();
+        }
+
+        /// <summary>
+        /// A body made ahead for a component not yet on an object (a ragdoll limb), with room for its one
+        /// collider; it makes its Jitter body only in <see cref="Enter"/>, when the component goes on.
+        /// </summary>
+        public BodyState(PhysicsWorld physics, Rigidbody component)
+        {
+            Physics = physics;
+            Component = component;
+            Colliders = new(1);
+        }
+
+        public void Enter()
+        {
+            Object = Component?.GameObject ?? StaticCollider!.GameObject;
+            J = Physics.Jitter.CreateRigidBody();
+            var component = Component;
             J.Tag = this;
             if (component is null)
             {

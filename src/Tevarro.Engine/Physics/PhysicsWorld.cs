@@ -94,7 +94,14 @@ public sealed partial class PhysicsWorld : WorldSystem, IDisposable
         switch (component)
         {
             case Rigidbody rb when rb.State is null:
-                var body = new BodyState(this, rb, null);
+                BodyState body;
+                if (rb.MadeState is { } made && made.Physics == this)
+                {
+                    body = made;
+                    body.Enter();
+                }
+                else body = new BodyState(this, rb, null);
+                rb.MadeState = null;
                 rb.State = body;
                 _bodies.Add(body);
                 _bodiesChanged++;

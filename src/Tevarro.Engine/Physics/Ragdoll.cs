@@ -23,7 +23,8 @@ public sealed class Ragdoll : Component
     public Rigidbody? BodyOf(string path) => _byPath.GetValueOrDefault(path);
 
     /// <summary>Adds the limbs to the figure under <paramref name="root"/>; parents must come before their children in the list.</summary>
-    public static Ragdoll Build(GameObject root, IEnumerable<RagdollBone> bones) => Build(root, new RagdollParts(bones));
+    public static Ragdoll Build(GameObject root, IEnumerable<RagdollBone> bones) =>
+        Build(root, new RagdollParts(bones, root.World.GetSystem<PhysicsWorld>()));
 
     /// <summary>Puts limbs made ahead on the figure under <paramref name="root"/>, as the other overload would make them now.</summary>
     public static Ragdoll Build(GameObject root, RagdollParts parts)

@@ -16,7 +16,8 @@ public sealed class RagdollParts
     internal readonly Rigidbody[] Bodies;
     internal bool Used;
 
-    public RagdollParts(IEnumerable<RagdollBone> bones)
+    /// <summary>Makes the parts; with <paramref name="physics"/>, the world they will fall in, their physics-side state too.</summary>
+    public RagdollParts(IEnumerable<RagdollBone> bones, PhysicsWorld? physics = null)
     {
         Bones = bones as IReadOnlyList<RagdollBone> ?? bones.ToList();
         Colliders = new Collider[Bones.Count];
@@ -26,6 +27,7 @@ public sealed class RagdollParts
             Colliders[i] = ShapeOf(Bones[i]);
             Colliders[i].MadeState = new PhysicsWorld.ColliderState(Colliders[i]);
             Bodies[i] = BodyOf(Bones[i]);
+            if (physics is not null) Bodies[i].MadeState = new PhysicsWorld.BodyState(physics, Bodies[i]);
         }
         Ragdoll.Reserve(Bones.Count);
     }

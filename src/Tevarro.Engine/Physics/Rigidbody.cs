@@ -30,6 +30,8 @@ public sealed class Rigidbody : Component
     /// <summary>Bumped when a setting the body reads at each step changes.</summary>
     internal int SettingsVersion;
     internal PhysicsWorld.BodyState? State;
+    /// <summary>Physics-side state made ahead with the body (a ragdoll's limbs), taken when its world first sees it.</summary>
+    internal PhysicsWorld.BodyState? MadeState;
 
     public float Mass
     {

@@ -113,7 +113,7 @@ public class RagdollTests
         var f = new PhysicsFixture();
         f.Floor();
         var root = Figure(Vector3.Zero);
-        var parts = ahead ? new RagdollParts(Bones) : null;
+        var parts = ahead ? new RagdollParts(Bones, f.Physics) : null;
         var ball = f.Ball("Ball", new Vector3(0, 2.5f, 0));
         float lowest = float.MaxValue;
         f.Run(1.2f, () => lowest = MathF.Min(lowest, ball.Position.Y));

@@ -75,7 +75,9 @@ public class FigureRagdollTests
         Assert.Null(plain.Ragdoll); // nothing for the physics step to carry until a knock-out
         Assert.Empty(plain.GetComponentsInChildren<Rigidbody>());
         Assert.Empty(plain.GetComponentsInChildren<Collider>());
+        plain.PrepareRagdoll();
         Assert.True(plain.HasRagdollParts); // made ahead, on none of its bones
+        Assert.Empty(plain.GetComponentsInChildren<Rigidbody>());
         Assert.False(figure.HasRagdollParts);
         plain.Fall(Vector3.Zero);
         Assert.False(plain.HasRagdollParts);

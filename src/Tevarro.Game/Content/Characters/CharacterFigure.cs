@@ -40,13 +40,17 @@ public sealed class CharacterFigure : Behaviour, IRagdollFigure
     public Ragdoll EnsureRagdoll()
     {
         if (Ragdoll is not null) return Ragdoll;
-        var parts = _ragdollParts ?? new RagdollParts(FigureRagdoll.Bones(Shape));
+        var parts = _ragdollParts ?? new RagdollParts(FigureRagdoll.Bones(Shape), World.GetSystem<PhysicsWorld>());
         _ragdollParts = null;
         return Ragdoll = Ragdoll.Build(GameObject, parts);
     }
 
-    /// <summary>Makes the ragdoll's components now, outside play, so a knock-out has fewer to make.</summary>
-    internal void PrepareRagdoll() => _ragdollParts ??= Ragdoll is null ? new RagdollParts(FigureRagdoll.Bones(Shape)) : null;
+    /// <summary>
+    /// Makes the ragdoll's components now, outside play, so a knock-out has fewer to make; with the world's
+    /// physics already there, their physics-side state too.
+    /// </summary>
+    internal void PrepareRagdoll() =>
+        _ragdollParts ??= Ragdoll is null ? new RagdollParts(FigureRagdoll.Bones(Shape), World.FindSystem<PhysicsWorld>()) : null;
 
     /// <summary>True while the figure holds ragdoll parts made ahead and not yet put on its bones.</summary>
     internal bool HasRagdollParts => _ragdollParts is not null;

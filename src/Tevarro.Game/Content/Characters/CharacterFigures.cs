@@ -19,7 +19,7 @@ public static class CharacterFigures
     /// Builds a figure standing on the origin, facing +z, named <paramref name="name"/> (the type's name
     /// by default). With <paramref name="ragdoll"/> it carries its inert <see cref="Ragdoll"/> from the start
     /// (limbs following the animated bones, which costs a physics step some time per figure); without,
-    /// <see cref="CharacterFigure.Fall"/> puts it on at the moment of the knock-out, from components made now.
+    /// <see cref="CharacterFigure.Fall"/> builds it at the moment of the knock-out.
     /// </summary>
     public static GameObject Build(CharacterType type, bool enemySkin = false, string? name = null, bool ragdoll = false)
     {
@@ -44,7 +44,6 @@ public static class CharacterFigures
             figure.Head = f.Bone(FigureBones.Head);
             figure.Refresh();
             if (ragdoll) figure.EnsureRagdoll();
-            else figure.PrepareRagdoll();
             return f.Root;
         });
     }

@@ -109,6 +109,8 @@ public static class MatchTemplates
         capsule.Radius = CharacterRadius;
         capsule.Height = CharacterHeight;
         capsule.Center = new Vector3(0, CharacterHeight / 2, 0);
+        // A character in play may be knocked out: its limbs are made now, and go on its bones only then.
+        go.GetComponent<CharacterFigure>()!.PrepareRagdoll();
         var shoot = go.AddComponent<Shoot>();
         shoot.characterType = type;
         shoot.shaddow = Shadow(go.Transform);
