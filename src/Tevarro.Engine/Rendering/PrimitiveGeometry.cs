@@ -10,7 +10,7 @@ namespace Tevarro.Engine;
 public static class PrimitiveGeometry
 {
     private static readonly Mesh BoxMesh = BuildBox();
-    private static readonly Mesh SphereMesh = BuildSphere(18, 18);
+    private static readonly Mesh SphereMesh = BuildSphere(18, 18, coarse: BuildSphere(12, 12));
     private static readonly Mesh CylinderMesh = BuildCylinder(20);
     private static readonly Mesh CapsuleMesh = MeshBuilder.Capsule();
     private static readonly Mesh PlaneMesh = BuildPlane();
@@ -48,7 +48,7 @@ public static class PrimitiveGeometry
         return new Mesh("Box", verts.ToArray(), norms.ToArray(), tris.ToArray());
     }
 
-    private static Mesh BuildSphere(int rings, int slices)
+    private static Mesh BuildSphere(int rings, int slices, Mesh? coarse = null)
     {
         var verts = new List<Vector3>();
         var norms = new List<Vector3>();
@@ -72,7 +72,7 @@ public static class PrimitiveGeometry
             if (r > 0) tris.AddRange([a, b, c]);
             if (r < rings - 1) tris.AddRange([b, d, c]);
         }
-        return new Mesh("Sphere", verts.ToArray(), norms.ToArray(), tris.ToArray());
+        return new Mesh("Sphere", verts.ToArray(), norms.ToArray(), tris.ToArray()) { Coarse = coarse };
     }
 
     private static Mesh BuildCylinder(int slices)

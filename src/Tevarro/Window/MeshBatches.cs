@@ -25,7 +25,7 @@ internal sealed unsafe class MeshBatches : IDisposable
     public bool TryAdd(MeshRenderer r, bool small)
     {
         if (r.Materials.Count != 1 || r.Mesh.SubMeshes.Count != 0) return false;
-        var mesh = small && r.Mesh.Coarse is { } coarse ? coarse : r.Mesh;
+        var mesh = small && PrimitiveGeometry.Of(r.Mesh).Coarse is { } coarse ? coarse : r.Mesh;
         var material = r.Material!;
         Key key;
         if (r is SkinnedMeshRenderer) key = new Key(material, default);

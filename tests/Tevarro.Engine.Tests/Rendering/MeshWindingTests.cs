@@ -13,7 +13,18 @@ public class MeshWindingTests
         { "cone", MeshBuilder.Cone() },
         { "height field", MeshBuilder.HeightField("hills", 10, 8, 6, (x, z) => MathF.Sin(x) * MathF.Cos(z)) },
         { "ring", MeshBuilder.Ring(1f, 2f) },
+        { "coarse sphere", PrimitiveGeometry.Of(Mesh.Sphere).Coarse! },
     };
+
+    [Fact]
+    public void The_coarse_sphere_fills_the_same_box_in_fewer_triangles()
+    {
+        var full = PrimitiveGeometry.Of(Mesh.Sphere);
+        var coarse = Assert.IsType<Mesh>(full.Coarse);
+        Assert.True(coarse.Triangles.Length * 2 < full.Triangles.Length);
+        Assert.Equal(full.LocalBounds.Min.Y, coarse.LocalBounds.Min.Y, 4);
+        Assert.Equal(full.LocalBounds.Max.X, coarse.LocalBounds.Max.X, 4);
+    }
 
     [Theory]
     [MemberData(nameof(Meshes))]
