@@ -13,6 +13,7 @@ public sealed class FrameTimer(PhysicsWorld physics, int frames)
     private static readonly double TickMicroseconds = 1e6 / Stopwatch.Frequency;
     private readonly double[] _cost = new double[frames];
     private long _ticks, _allocated;
+    private int _allocatingFrames;
     private TimeSpan _physics;
 
     public int Measured { get; private set; }
@@ -28,7 +29,9 @@ public sealed class FrameTimer(PhysicsWorld physics, int frames)
         long t0 = Stopwatch.GetTimestamp();
         world.Step(frameTime);
         long t = Stopwatch.GetTimestamp() - t0;
-        _allocated += GC.GetAllocatedBytesForCurrentThread() - allocBefore;
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - allocBefore;
+        _allocated += allocated;
+        if (allocated > 0) _allocatingFrames++;
         _physics += physics.StepTime - physicsBefore;
         _ticks += t;
         _cost[Measured++] = t * TickMicroseconds;
@@ -45,5 +48,7 @@ public sealed class FrameTimer(PhysicsWorld physics, int frames)
         Console.WriteLine(string.Create(inv, $"frame_p99_us: {BenchFolder.P99(_cost, Measured):F1}"));
         Console.WriteLine(string.Create(inv, $"physics_share: {_physics.TotalSeconds / Seconds:F3}"));
         Console.WriteLine(string.Create(inv, $"alloc_bytes_per_frame: {_allocated / (double)Measured:F0}"));
+        // Whether the garbage is steady or comes from a few events (a knock-out, an orb taken).
+        Console.WriteLine(string.Create(inv, $"allocating_frames: {_allocatingFrames}"));
     }
 }
