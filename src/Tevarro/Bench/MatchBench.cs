@@ -16,20 +16,28 @@ public static class MatchBench
     private static int Measure(LaunchOptions options)
     {
         int frames = options.Frames ?? 3000;
-        // The same seeded matches twice, each in a new world: the first pass runs the code for the
-        // first time (just-in-time compiled, caches cold), the second is the steady state measured.
+        // The same seeded matches pass after pass, each in a new world: the first runs the code for the
+        // first time (just-in-time compiled, caches cold). The runtime then optimises hot code in the
+        // background a while after it first ran, which takes more than one pass of 3,000 frames: after
+        // the first pass frames ran at about half their later speed. The pass after the untimed ones is
+        // the steady state measured.
         var cold = Pass(options, frames);
         if (cold.Timer.Measured == 0)
         {
             Console.Error.WriteLine("bench: no frame of running play was measured.");
             return 1;
         }
+        int errors = cold.Errors;
+        for (int i = 1; i < UntimedPasses; i++) errors += Pass(options, frames).Errors;
         var warm = Pass(options, frames);
 
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"frames: {warm.Timer.Measured} over {warm.Matches} matches of up to {warm.Characters} characters, after an untimed pass of the same matches"));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"frames: {warm.Timer.Measured} over {warm.Matches} matches of up to {warm.Characters} characters, after {UntimedPasses} untimed passes of the same matches"));
         warm.Timer.Print(cold.Timer);
-        return cold.Errors + warm.Errors == 0 ? 0 : 1;
+        return errors + warm.Errors == 0 ? 0 : 1;
     }
+
+    /// <summary>Untimed passes before the timed one: measured, the frame rate stops rising after the third.</summary>
+    private const int UntimedPasses = 3;
 
     private sealed record PassResult(FrameTimer Timer, int Matches, int Characters, int Errors);
 
