@@ -40,6 +40,15 @@ internal sealed class EffectsAndFigureDriver : Behaviour
     }
 }
 
+/// <summary>
+/// Run alone, after the tests that run side by side: beside them, about one run in twelve counted 160
+/// bytes here that runs alone never did (what the other threads' work makes this one allocate was not
+/// found).
+/// </summary>
+[CollectionDefinition(nameof(AllocationCounting), DisableParallelization = true)]
+public sealed class AllocationCounting;
+
+[Collection(nameof(AllocationCounting))]
 public class SteadyFrameAllocationTests
 {
     [Fact]
