@@ -25,7 +25,7 @@ public sealed record WorldOptions
 /// 10. deferred destroys;
 /// 11. a requested scene change; then the host draws.
 /// </summary>
-public sealed class World
+public sealed partial class World
 {
     [ThreadStatic] private static World? _current;
 
@@ -323,75 +323,6 @@ public sealed class World
             behaviours.Clear();
             _spareTrees.Push(tree);
             _spareBehaviours.Push(behaviours);
-        }
-    }
-
-    public GameObject? Find(string nameOrPath)
-    {
-        int slash = nameOrPath.IndexOf('/');
-        if (slash < 0)
-        {
-            foreach (var go in _objects)
-                if (go.IsAlive && go.Name == nameOrPath && go.ActiveInHierarchy) return go;
-            return null;
-        }
-        var rootName = nameOrPath[..slash];
-        var rest = nameOrPath[(slash + 1)..];
-        foreach (var go in _objects)
-        {
-            if (!go.IsAlive || go.Transform.Parent is not null || go.Name != rootName) continue;
-            var found = go.Transform.Find(rest);
-            if (found is not null && found.GameObject.ActiveInHierarchy) return found.GameObject;
-        }
-        return null;
-    }
-
-    public GameObject? FindWithTag(string tag)
-    {
-        var candidates = TagIndex.Covers(tag) ? Tags.Get(tag) : _objects;
-        if (candidates is null) return null;
-        foreach (var go in candidates)
-            if (go.IsAlive && go.Tag == tag && go.ActiveInHierarchy) return go;
-        return null;
-    }
-
-    public List<GameObject> FindAllWithTag(string tag)
-    {
-        var found = new List<GameObject>();
-        CollectWithTag(tag, found);
-        return found;
-    }
-
-    /// <summary>Adds the live, active objects with a tag to a list the caller keeps, so a frame makes no garbage.</summary>
-    public void CollectWithTag(string tag, List<GameObject> into)
-    {
-        var candidates = TagIndex.Covers(tag) ? Tags.Get(tag) : _objects;
-        if (candidates is null) return;
-        foreach (var go in candidates)
-            if (go.IsAlive && go.Tag == tag && go.ActiveInHierarchy) into.Add(go);
-    }
-
-    /// <summary>Every live component of a type, on active or inactive objects.</summary>
-    public List<T> FindAll<T>(bool includeInactive = false) where T : class
-    {
-        var result = new List<T>();
-        foreach (var go in _objects)
-        {
-            if (!go.IsAlive || (!includeInactive && !go.ActiveInHierarchy)) continue;
-            foreach (var c in go.Components)
-                if (c is T t && c.IsAlive) result.Add(t);
-        }
-        return result;
-    }
-
-    /// <summary>Adds every live component of a type on active objects to a list the caller keeps, so a frame makes no garbage.</summary>
-    public void CollectAll<T>(List<T> into) where T : class
-    {
-        foreach (var go in _objects)
-        {
-            if (!go.IsAlive || !go.ActiveInHierarchy) continue;
-            foreach (var c in go.Components)
-                if (c is T t && c.IsAlive) into.Add(t);
         }
     }
 
