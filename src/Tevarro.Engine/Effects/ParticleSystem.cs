@@ -78,6 +78,8 @@ public sealed class ParticleSystem : Component
     {
         var system = GameObject.World.GetSystem<EffectsSystem>();
         _random = new Random(system.NextSeed());
+        // Sized on waking, when the object is built, so its first bursts in play (a hit, a freeze) grow nothing.
+        Reserve();
         if (PlayOnAwake && !_played) Play(false);
     }
 
@@ -246,7 +248,8 @@ public sealed class ParticleSystem : Component
 
     /// <summary>
     /// Sizes the particle buffer now for as many particles as the system can hold at once (its rate over a
-    /// lifetime, and its bursts), so its first bursts in play do not grow it.
+    /// lifetime, and its bursts), so its first bursts in play do not grow it. Waking does this; call it
+    /// again after raising the rate or adding bursts.
     /// </summary>
     public void Reserve()
     {

@@ -39,7 +39,15 @@ public sealed class TrailRenderer : Component
     public IReadOnlyList<TrailPoint> Points => _points;
     public int PointCount => _points.Count;
 
-    internal override void OnAttached() => GameObject.World.GetSystem<EffectsSystem>();
+    /// <summary>Frames a second the point list is sized for when the trail wakes: at most one point is laid a frame.</summary>
+    private const int ReservedFrameRate = 60;
+
+    internal override void OnAttached()
+    {
+        GameObject.World.GetSystem<EffectsSystem>();
+        // Sized when the object is built, so its first trail in play grows nothing.
+        _points.EnsureCapacity((int)MathF.Ceiling(Time * ReservedFrameRate) + 1);
+    }
 
     public void Clear() => _points.Clear();
 

@@ -54,7 +54,6 @@ public partial class BallScript : Behaviour
         if (SpawnBallEffectPrefab is null) return;
         var effect = Instantiate(SpawnBallEffectPrefab, Transform.Position, Quaternion.Identity);
         spawnBallParticle = effect.GetComponent<ParticleSystem>() ?? effect.GetComponentInChildren<ParticleSystem>();
-        spawnBallParticle?.Reserve();
     }
 
     protected override void Start()

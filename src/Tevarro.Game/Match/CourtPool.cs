@@ -136,7 +136,6 @@ public sealed class CourtPool : WorldSystem
                 if (c is IPooledPart part) orb.Parts.Add(part);
             }
         }
-        foreach (var p in orb.Particles) p.Reserve();
         root.SetActive(false);
         _byRoot[root] = orb;
         return orb;

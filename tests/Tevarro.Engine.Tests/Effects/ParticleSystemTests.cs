@@ -25,7 +25,7 @@ public class ParticleSystemTests
         });
 
     [Fact]
-    public void A_reserved_system_bursts_into_the_buffer_it_already_has()
+    public void A_system_bursts_into_the_buffer_it_sized_when_it_woke()
     {
         var world = TestWorld.New();
         var p = new GameObject("Big").AddComponent<ParticleSystem>(s =>
@@ -36,7 +36,6 @@ public class ParticleSystemTests
             s.Bursts.Add(new ParticleBurst(0f, 40));
             s.StartLifetime = 0.5f;
         });
-        p.Reserve();
         world.Frames(1);
         p.Play();
         long before = GC.GetAllocatedBytesForCurrentThread();
