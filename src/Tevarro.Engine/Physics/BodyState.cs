@@ -44,27 +44,37 @@ public sealed partial class PhysicsWorld
 
         /// <summary>
         /// A body made ahead for a component not yet on an object (a ragdoll limb), with room for its one
-        /// collider; it makes its Jitter body only in <see cref="Enter"/>, when the component goes on.
+        /// collider. Its Jitter body is made now, fixed and without shapes, so that nothing meets it and a
+        /// knock-out makes no Jitter objects; it takes its motion in <see cref="Enter"/>, when the component goes on.
         /// </summary>
         public BodyState(PhysicsWorld physics, Rigidbody component)
         {
             Physics = physics;
             Component = component;
             Colliders = new(1);
+            J = Physics.Jitter.CreateRigidBody();
+            J.MotionType = MotionType.Static;
+            J.Tag = this;
         }
 
         public void Enter()
         {
             Object = Component?.GameObject ?? StaticCollider!.GameObject;
-            J = Physics.Jitter.CreateRigidBody();
+            // A body made ahead already has its Jitter body.
+            if (J is null)
+            {
+                J = Physics.Jitter.CreateRigidBody();
+                J.Tag = this;
+            }
             var component = Component;
-            J.Tag = this;
             if (component is null)
             {
                 J.MotionType = MotionType.Static;
             }
             else
             {
+                // A body made ahead waited fixed; a new Jitter body starts dynamic.
+                if (J.MotionType == MotionType.Static) J.MotionType = MotionType.Dynamic;
                 J.AllowedMotion = MotionAxes.All;
                 J.Velocity = component.StoredVelocity.ToJ();
                 J.AngularVelocity = component.StoredAngularVelocity.ToJ();

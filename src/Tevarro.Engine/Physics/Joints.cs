@@ -5,12 +5,44 @@ namespace Tevarro.Engine;
 
 public sealed partial class PhysicsWorld
 {
+    /// <summary>The Jitter constraints of one limb joint: a ball socket with cone and twist limits.</summary>
+    internal sealed class JointState(BallSocket socket, ConeLimit cone, TwistAngle twist)
+    {
+        public readonly BallSocket Socket = socket;
+        public readonly ConeLimit Cone = cone;
+        public readonly TwistAngle Twist = twist;
+
+        public bool Joins(BodyState parent, BodyState child) => Socket.Body1 == parent.J && Socket.Body2 == child.J;
+
+        public void Enable(bool on)
+        {
+            Socket.IsEnabled = on;
+            Cone.IsEnabled = on;
+            Twist.IsEnabled = on;
+        }
+    }
+
+    /// <summary>
+    /// Makes a joint's constraints ahead, switched off, between two bodies made ahead: <see cref="Connect"/>
+    /// sets and switches them on, so the knock-out makes no Jitter objects.
+    /// </summary>
+    internal JointState MakeJoint(BodyState parent, BodyState child)
+    {
+        var joint = new JointState(
+            Jitter.CreateConstraint<BallSocket>(parent.J, child.J),
+            Jitter.CreateConstraint<ConeLimit>(parent.J, child.J),
+            Jitter.CreateConstraint<TwistAngle>(parent.J, child.J));
+        joint.Enable(false);
+        return joint;
+    }
+
     /// <summary>
     /// Joins two bodies at a world point (a ball socket) and limits how far the child's axis may swing
     /// away from where it points now, and how far it may twist about it. The current poses are the rest pose.
-    /// Jitter drops the joint when either body leaves the world.
+    /// Uses <paramref name="made"/> when it was made for these two bodies. Jitter drops the joint when
+    /// either body leaves the world.
     /// </summary>
-    internal void Connect(Rigidbody parent, Rigidbody child, Vector3 anchor, Vector3 axis, float swingDegrees, float twistDegrees)
+    internal void Connect(Rigidbody parent, Rigidbody child, Vector3 anchor, Vector3 axis, float swingDegrees, float twistDegrees, JointState? made = null)
     {
         var a = parent.State ?? throw new InvalidOperationException("The parent body is not in the physics world.");
         var b = child.State ?? throw new InvalidOperationException("The child body is not in the physics world.");
@@ -18,12 +50,19 @@ public sealed partial class PhysicsWorld
         b.Teleport();
         var dir = MathUtil.NormalizedOrZero(axis);
         if (dir == Vector3.Zero) dir = Vector3.UnitY;
-        var socket = Jitter.CreateConstraint<BallSocket>(a.J, b.J);
-        socket.Initialize(anchor.ToJ());
-        var cone = Jitter.CreateConstraint<ConeLimit>(a.J, b.J);
-        cone.Initialize(dir.ToJ(), AngularLimit.FromDegree(0f, Math.Clamp(swingDegrees, 1f, 179f)));
-        var twist = Jitter.CreateConstraint<TwistAngle>(a.J, b.J);
+        var joint = made is not null && made.Joins(a, b) ? made : MakeJoint(a, b);
+        joint.Socket.Initialize(anchor.ToJ());
+        joint.Cone.Initialize(dir.ToJ(), AngularLimit.FromDegree(0f, Math.Clamp(swingDegrees, 1f, 179f)));
         float t = Math.Clamp(twistDegrees, 0f, 179f);
-        twist.Initialize(dir.ToJ(), dir.ToJ(), AngularLimit.FromDegree(-t, t));
+        joint.Twist.Initialize(dir.ToJ(), dir.ToJ(), AngularLimit.FromDegree(-t, t));
+        joint.Enable(true);
+    }
+
+    /// <summary>Takes a body made ahead and never used (its figure went first) out of Jitter, with its joints.</summary>
+    internal void Discard(BodyState made)
+    {
+        if (_disposed || made.Removed) return;
+        made.Removed = true;
+        Jitter.Remove(made.J);
     }
 }

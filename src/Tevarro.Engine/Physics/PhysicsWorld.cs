@@ -55,6 +55,9 @@ public sealed partial class PhysicsWorld : WorldSystem, IDisposable
     /// <summary>Number of bodies (moving and static) in the simulation, for tools and tests.</summary>
     public int BodyCount => _bodies.Count + _statics.Count;
 
+    /// <summary>Bodies Jitter holds: <see cref="BodyCount"/> and the limbs made ahead for ragdolls, for tools and tests.</summary>
+    public int SimulatedBodyCount => Jitter.RigidBodies.Count;
+
     // ---------------- layers ----------------
 
     public void IgnoreLayerCollision(int a, int b, bool ignore = true)

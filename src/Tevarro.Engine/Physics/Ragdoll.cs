@@ -29,7 +29,7 @@ public sealed class Ragdoll : Component
     /// <summary>Puts limbs made ahead on the figure under <paramref name="root"/>, as the other overload would make them now.</summary>
     public static Ragdoll Build(GameObject root, RagdollParts parts)
     {
-        if (parts.Used) throw new InvalidOperationException("These ragdoll parts are already on a figure.");
+        if (parts.Used) throw new InvalidOperationException("These ragdoll parts are already on a figure, or were given back.");
         var physics = root.World.GetSystem<PhysicsWorld>();
         var ragdoll = root.GetComponent<Ragdoll>() ?? root.AddComponent(parts.Ragdoll);
         if (ragdoll._bodies.Count > 0) throw new InvalidOperationException($"'{root.Name}' already has a ragdoll.");
@@ -53,7 +53,7 @@ public sealed class Ragdoll : Component
             ragdoll._colliders.Add(collider);
             ragdoll._byPath[bone.Path] = body;
             if (parent is not null)
-                physics.Connect(parent, body, t.Position, t.Up, bone.SwingLimit, bone.TwistLimit);
+                physics.Connect(parent, body, t.Position, t.Up, bone.SwingLimit, bone.TwistLimit, parts.Joints[i]);
         }
         return ragdoll;
     }

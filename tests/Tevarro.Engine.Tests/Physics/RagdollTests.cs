@@ -155,4 +155,35 @@ public class RagdollTests
         Assert.Throws<InvalidOperationException>(() => Ragdoll.Build(other, parts));
         Assert.Null(other.GetComponentInChildren<Rigidbody>());
     }
+
+    [Fact]
+    public void Parts_made_for_a_world_hold_their_jitter_bodies_and_joints_so_going_on_makes_none_and_released_parts_give_them_back()
+    {
+        var f = new PhysicsFixture();
+        f.Floor();
+        f.World.Step(PhysicsFixture.Step);
+        int before = f.Physics.Jitter.RigidBodies.Count;
+        var parts = new RagdollParts(Bones, f.Physics);
+        Assert.Equal(before + Bones.Length, f.Physics.Jitter.RigidBodies.Count);
+        Assert.All(parts.Joints.Skip(1), j => Assert.False(j!.Socket.IsEnabled)); // off while waiting
+        Assert.Null(parts.Joints[0]);
+
+        var root = Figure(Vector3.Zero);
+        var ragdoll = Ragdoll.Build(root, parts);
+        Assert.Equal(before + Bones.Length, f.Physics.Jitter.RigidBodies.Count);
+        Assert.All(parts.Joints.Skip(1), j => Assert.True(j!.Socket.IsEnabled && j.Cone.IsEnabled && j.Twist.IsEnabled));
+        f.Run(0.1f);
+        ragdoll.Activate(new Vector3(300f, 0, 0));
+        f.Run(2f);
+        var spine = root.Transform.Find("metarig/hips/spine")!;
+        var head = root.Transform.Find("metarig/hips/spine/head")!;
+        Assert.True(head.Position.Y < 0.5f, $"the figure lies on the floor (head at {head.Position})");
+        Assert.InRange(Vector3.Distance(spine.Position, head.Position), 0.5f, 0.6f); // the joints made ahead hold
+
+        var unused = new RagdollParts(Bones, f.Physics);
+        unused.Release();
+        Assert.Equal(before + Bones.Length, f.Physics.Jitter.RigidBodies.Count);
+        Assert.Throws<InvalidOperationException>(() => Ragdoll.Build(Figure(new Vector3(5, 0, 0)), unused));
+        f.Run(0.1f);
+    }
 }

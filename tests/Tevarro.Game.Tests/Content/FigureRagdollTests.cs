@@ -86,6 +86,21 @@ public class FigureRagdollTests
     }
 
     [Fact]
+    public void A_figure_that_goes_without_falling_gives_back_the_physics_bodies_of_its_limbs()
+    {
+        var world = WorldWithFloor();
+        var physics = world.GetSystem<PhysicsWorld>();
+        Run(world, 0.1f);
+        int before = physics.SimulatedBodyCount;
+        var figure = CharacterFigures.Build(CharacterType.Elf).GetComponent<CharacterFigure>()!;
+        figure.PrepareRagdoll();
+        Assert.Equal(before + 11, physics.SimulatedBodyCount);
+        EngineObject.Destroy(figure.GameObject);
+        Run(world, 0.1f);
+        Assert.Equal(before, physics.SimulatedBodyCount);
+    }
+
+    [Fact]
     public void Figures_of_one_type_share_their_limb_list_but_each_falls_on_bodies_of_its_own()
     {
         var world = WorldWithFloor();

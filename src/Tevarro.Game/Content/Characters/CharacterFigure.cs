@@ -100,6 +100,13 @@ public sealed class CharacterFigure : Behaviour, IRagdollFigure
 
     protected override void LateUpdate() => Refresh();
 
+    // Limbs made ahead hold Jitter bodies in the world; a figure that goes without falling gives them back.
+    protected override void OnDestroy()
+    {
+        _ragdollParts?.Release();
+        _ragdollParts = null;
+    }
+
     /// <summary>
     /// Knocks the figure down: the animator stops and the limbs fall, pushed by <paramref name="push"/>
     /// (a force for one step; zero falls limp). The ragdoll is built now if it was not; a figure already
