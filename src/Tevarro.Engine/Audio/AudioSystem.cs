@@ -9,7 +9,7 @@ public sealed class AudioSystem : WorldSystem
 {
     public const int OutputRate = 44100;
     private float _master = 1f;
-    /// <summary>Voices made with the system: a sound starts at every throw, hit and click, and a new voice for each would be garbage.</summary>
+    /// <summary>Voices made with the system: sounds start all through play, and a new voice for each would be garbage.</summary>
     public const int ReservedVoices = 32;
     private readonly List<Voice> _voices = new(ReservedVoices);
     // Voices that finished or were stopped, for the next sound.
