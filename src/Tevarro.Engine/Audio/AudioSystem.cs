@@ -9,26 +9,47 @@ public sealed class AudioSystem : WorldSystem
 {
     public const int OutputRate = 44100;
     private float _master = 1f;
-    private readonly List<Voice> _voices = new();
+    /// <summary>Voices made with the system: sounds start all through play, and a new voice for each would be garbage.</summary>
+    public const int ReservedVoices = 32;
+    private readonly List<Voice> _voices = new(ReservedVoices);
+    // Voices that finished or were stopped, for the next sound.
+    private readonly Stack<Voice> _spare = new(ReservedVoices);
 
+    public AudioSystem()
+    {
+        for (int i = 0; i < ReservedVoices; i++) _spare.Push(new Voice());
+    }
+
+    /// <summary>One clip playing on a source. A voice that has finished is used again for a later sound: keep none past its end.</summary>
     public sealed class Voice
     {
-        internal Voice(AudioSource source, AudioClip clip, float scale, bool oneShot)
+        internal Voice() { }
+
+        public AudioSource Source { get; private set; } = null!;
+        public AudioClip Clip { get; private set; } = null!;
+        public float Scale { get; private set; }
+        public bool OneShot { get; private set; }
+        public bool Paused { get; internal set; }
+        /// <summary>Position in the clip's samples.</summary>
+        public double Position { get; internal set; }
+        public bool Loops => !OneShot && Source.Loop;
+
+        internal void Start(AudioSource source, AudioClip clip, float scale, bool oneShot)
         {
             Source = source;
             Clip = clip;
             Scale = scale;
             OneShot = oneShot;
+            Paused = false;
+            Position = 0;
         }
 
-        public AudioSource Source { get; }
-        public AudioClip Clip { get; }
-        public float Scale { get; }
-        public bool OneShot { get; }
-        public bool Paused { get; internal set; }
-        /// <summary>Position in the clip's samples.</summary>
-        public double Position { get; internal set; }
-        public bool Loops => !OneShot && Source.Loop;
+        // Nothing held past the end: a finished voice must not keep a destroyed source or its clip alive.
+        internal void Clear()
+        {
+            Source = null!;
+            Clip = null!;
+        }
     }
 
     public float MasterVolume
@@ -57,10 +78,23 @@ public sealed class AudioSystem : WorldSystem
     internal void StartMain(AudioSource s, AudioClip clip)
     {
         StopMain(s);
-        _voices.Add(new Voice(s, clip, 1f, false));
+        Start(s, clip, 1f, oneShot: false);
     }
 
-    internal void StartOneShot(AudioSource s, AudioClip clip, float scale) => _voices.Add(new Voice(s, clip, scale, true));
+    internal void StartOneShot(AudioSource s, AudioClip clip, float scale) => Start(s, clip, scale, oneShot: true);
+
+    private void Start(AudioSource s, AudioClip clip, float scale, bool oneShot)
+    {
+        var v = _spare.Count > 0 ? _spare.Pop() : new Voice();
+        v.Start(s, clip, scale, oneShot);
+        _voices.Add(v);
+    }
+
+    private void Release(Voice v)
+    {
+        v.Clear();
+        _spare.Push(v);
+    }
 
     internal void StopMain(AudioSource s) => Stop(s, oneShotsToo: false);
     internal void StopAll(AudioSource s) => Stop(s, oneShotsToo: true);
@@ -72,7 +106,7 @@ public sealed class AudioSystem : WorldSystem
         for (int i = 0; i < _voices.Count; i++)
         {
             var v = _voices[i];
-            if (v.Source == s && (oneShotsToo || !v.OneShot)) continue;
+            if (v.Source == s && (oneShotsToo || !v.OneShot)) { Release(v); continue; }
             _voices[kept++] = v;
         }
         _voices.RemoveRange(kept, _voices.Count - kept);
@@ -137,6 +171,13 @@ public sealed class AudioSystem : WorldSystem
         foreach (var v in _voices)
             if (v.Loops && v.Position >= v.Clip.Samples.Length && v.Clip.Samples.Length > 0)
                 v.Position %= v.Clip.Samples.Length;
-        _voices.RemoveAll(v => !v.Loops && v.Position >= v.Clip.Samples.Length);
+        int kept = 0;
+        for (int i = 0; i < _voices.Count; i++)
+        {
+            var v = _voices[i];
+            if (!v.Loops && v.Position >= v.Clip.Samples.Length) { Release(v); continue; }
+            _voices[kept++] = v;
+        }
+        _voices.RemoveRange(kept, _voices.Count - kept);
     }
 }

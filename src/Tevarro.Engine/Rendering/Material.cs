@@ -12,7 +12,8 @@ public sealed class Material
     public const string DissolveAmount = "_DissolveAmount";
 
     private readonly Dictionary<string, Color> _colors = new();
-    private readonly Dictionary<string, float> _floats = new();
+    // Room for one number from the start: a dissolve sets its amount in play on materials that had none.
+    private readonly Dictionary<string, float> _floats = new(1);
     private readonly Dictionary<string, Vector4> _vectors = new();
     private readonly Dictionary<string, RenderTexture> _textures = new();
 

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Tevarro.Engine;
 using Tevarro.Game.Ai;
@@ -15,9 +14,6 @@ public partial class BallScript
     public const float ReleaseSpin = 9e8f;
     /// <summary>Seconds from the knock-out until the character is gone.</summary>
     public const float KnockOutRemoval = 2f;
-
-    public static readonly Color PlayersSideDissolve = Color.Cyan;
-    public static readonly Color OpponentsDissolve = Color.Red;
 
     /// <summary>Throws the ball in <paramref name="direction"/>.</summary>
     public void ReleasMe(Vector3 direction)
@@ -73,7 +69,7 @@ public partial class BallScript
         carrying = false;
         hitting = false;
         onHand = false;
-        StartCoroutine(_dissolveCharacter(character));
+        (character.GetComponent<KnockOutFade>() ?? character.AddComponent<KnockOutFade>()).Begin();
         character.GetComponent<Powers.Powers>()?.CancelInvoke();
         Destroy(character, KnockOutRemoval);
     }
@@ -90,49 +86,5 @@ public partial class BallScript
             if (!EngineObject.Exists(agent)) continue;
             agent!.GetComponent<AIMovement>()?.opponents.Remove(character);
         }
-    }
-
-    // One wait for every step of every fade: the routine yields it each frame, and it never changes.
-    private static readonly WaitForSeconds DissolveStep = new(0.015f);
-
-    public IEnumerator _dissolveCharacter(GameObject character)
-    {
-        yield return new WaitForSeconds(0.5f);
-        if (!EngineObject.Exists(character)) yield break;
-        var planner = character.GetComponent<AIMovement>();
-        var colour = planner is null || planner.teamP ? PlayersSideDissolve : OpponentsDissolve;
-
-        // Plain renderers first, then skinned ones; a material shared by several parts is set once.
-        var materials = _dissolveLists.Count > 0 ? _dissolveLists.Pop() : new List<Material>();
-        materials.Clear();
-        CollectMaterials(character.Transform, skinned: false, materials);
-        CollectMaterials(character.Transform, skinned: true, materials);
-        foreach (var m in materials) m.SetColor(Material.DissolveColor, colour.Scaled(4f));
-
-        float amount = 0f;
-        while (amount <= 1f)
-        {
-            if (!EngineObject.Exists(character)) yield break;
-            amount += 0.01f;
-            foreach (var m in materials) m.SetFloat(Material.DissolveAmount, amount);
-            yield return DissolveStep;
-        }
-        materials.Clear();
-        _dissolveLists.Push(materials);
-    }
-
-    // Material lists of finished fades, for the next knock-out by this ball.
-    private readonly Stack<List<Material>> _dissolveLists = new();
-
-    /// <summary>The materials of every renderer under <paramref name="t"/> of one kind, depth first, each once.</summary>
-    private static void CollectMaterials(Transform t, bool skinned, List<Material> into)
-    {
-        foreach (var c in t.GameObject.Components)
-        {
-            if (c is not MeshRenderer r || !c.IsAlive || (r is SkinnedMeshRenderer) != skinned) continue;
-            foreach (var m in r.Materials)
-                if (!into.Contains(m)) into.Add(m);
-        }
-        foreach (var child in t.Children) CollectMaterials(child, skinned, into);
     }
 }

@@ -105,4 +105,43 @@ public class SteadyFrameAllocationTests
         fixture.Run(0.2f); // past the next restart
         Assert.True(effects.IsPlaying && effects.ParticleCount > 0);
     }
+
+    private const string SoundsPlayed = "sounds played to their end, and stopped";
+
+    /// <summary>Things that happen now and then in play.</summary>
+    public static TheoryData<string> Events => new(SoundsPlayed);
+
+    [Theory]
+    [MemberData(nameof(Events))]
+    public void Once_done_before_an_event_allocates_nothing(string name)
+    {
+        var world = TestWorld.New();
+        Action happen = name switch
+        {
+            SoundsPlayed => Sounds(),
+            _ => throw new ArgumentOutOfRangeException(nameof(name), name, "No such event."),
+        };
+        for (int i = 0; i < 2; i++) { happen(); world.Frames(30); } // warm: code compiled, lists at their size
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 3; i++) { happen(); world.Frames(30); }
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+    }
+
+    private static Action Sounds()
+    {
+        var clip = SoundSynth.Clip(new SoundRecipe("tick", 0.1f, 0.8f).Note(0, 0.1f, 880, 0.7f, decay: 14f));
+        var source = new GameObject("Sounds").AddComponent<AudioSource>(a => a.Clip = clip);
+        var music = new GameObject("Music").AddComponent<AudioSource>(a => { a.Clip = clip; a.Loop = true; });
+        return () =>
+        {
+            source.Play();
+            source.PlayOneShot(clip);
+            source.PlayOneShot(clip, 0.5f);
+            music.Play();
+            music.Stop();
+        };
+    }
 }

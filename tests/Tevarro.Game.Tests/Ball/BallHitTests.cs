@@ -149,7 +149,7 @@ public sealed class BallHitTests
         Assert.Equal(copies - 1, allyOpponents.Count(o => o == victim));
         f.Run(1.2f);
         var colour = victim.GetComponentsInChildren<MeshRenderer>(true).First(r => r.Material is not null).Material!.GetColor(Material.DissolveColor);
-        Assert.Equal(BallScript.OpponentsDissolve.Scaled(4f), colour);
+        Assert.Equal(KnockOutFade.OpponentsSide.Scaled(4f), colour);
         f.Run(1f);
         Assert.False(EngineObject.Exists(victim));
     }

@@ -117,6 +117,7 @@ public static class MatchTemplates
         shoot.lanzar = Sound(go, SoundKind.Throw);
         shoot.pickpower = Sound(go, SoundKind.Catch);
         go.AddComponent<Powers.Powers>(p => p.fillDefaults = PowerKit.Fill).dodgehubMaterial = PlainBall;
+        go.AddComponent<KnockOutFade>();
         return go;
     }
 
