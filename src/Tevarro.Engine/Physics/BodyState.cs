@@ -54,7 +54,8 @@ public sealed partial class PhysicsWorld
             Component = component;
             Colliders = new(1);
             J = Physics.Jitter.CreateRigidBody();
-            JitterBodyRoom.Make(J, 16, 8);
+            // A limb's joints each join it to the next limb three times (socket, cone, twist); a limb that others hang from has up to five.
+            JitterBodyRoom.Make(J, 16, 16);
             J.MotionType = MotionType.Static;
             J.Tag = this;
         }

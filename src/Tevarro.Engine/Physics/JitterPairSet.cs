@@ -5,15 +5,19 @@ namespace Tevarro.Engine;
 
 /// <summary>
 /// Jitter keeps the pairs of overlapping boxes in a hash set of at least 16,384 slots and walks every
-/// slot on each step; a scene of two dozen bodies has some fifty pairs, so the walk cost more than testing them. No
+/// slot on each step; a busy scene has a few hundred pairs, so the walk cost more than testing them. No
 /// public setting sizes it, so a new world's empty set is given a small table: the set still grows
 /// as it fills, to its usual size. This reaches a private field of the package; a test pins it
 /// and fails when the package changes.
 /// </summary>
 internal static class JitterPairSet
 {
-    /// <summary>Slots of the small table: a power of two, room for a few hundred pairs before it grows.</summary>
-    public const int SmallSlots = 512;
+    /// <summary>
+    /// Slots of the small table: a power of two; the set grows when half full, and then straight to its
+    /// usual size, which it keeps for the world's life. Two dozen moving bodies on a floor have some 260 pairs
+    /// and each ragdoll let go adds more, so 512 slots grew in some scenes.
+    /// </summary>
+    public const int SmallSlots = 2048;
 
     private const BindingFlags Private = BindingFlags.Instance | BindingFlags.NonPublic;
 

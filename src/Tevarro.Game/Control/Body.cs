@@ -14,8 +14,8 @@ public class Body : Behaviour
     public const float KnockOutForce = 2000f;
     public const float LoseSoundDelay = 0.25f;
 
-    public Rigidbody[] rigidbodies = [];
-    public Collider[] colliders = [];
+    public IReadOnlyList<Rigidbody> rigidbodies = [];
+    public IReadOnlyList<Collider> colliders = [];
     public Animator? anim;
     public bool agente = true;
     public GameObject? hand;
@@ -53,11 +53,11 @@ public class Body : Behaviour
 
         // A built figure makes its limb bodies at the first fall.
         var figure = GetComponent<IRagdollFigure>();
-        if (rigidbodies.Length == 0 && figure is not null)
+        if (rigidbodies.Count == 0 && figure is not null)
         {
             var limbs = figure.EnsureRagdoll();
-            rigidbodies = limbs.Bodies.ToArray();
-            colliders = limbs.Colliders.ToArray();
+            rigidbodies = limbs.Bodies;
+            colliders = limbs.Colliders;
         }
 
         if (anim is not null) anim.Enabled = false;
@@ -66,14 +66,16 @@ public class Body : Behaviour
 
         var push = Vector3.Zero;
         if (EngineObject.Exists(ball)) push = MathUtil.NormalizedOrZero(Transform.Position - ball!.Transform.Position) * KnockOutForce;
-        if (figure?.Ragdoll is { } ragdollOfFigure && rigidbodies.SequenceEqual(ragdollOfFigure.Bodies))
+        if (figure?.Ragdoll is { } ragdollOfFigure && ReferenceEquals(rigidbodies, ragdollOfFigure.Bodies))
         {
             ragdollOfFigure.Activate(push);
             return;
         }
-        foreach (var c in colliders) if (EngineObject.Exists(c)) c.Enabled = true;
-        foreach (var b in rigidbodies)
+        // Indexed: a knock-out makes no enumerator.
+        for (int i = 0; i < colliders.Count; i++) if (EngineObject.Exists(colliders[i])) colliders[i].Enabled = true;
+        for (int i = 0; i < rigidbodies.Count; i++)
         {
+            var b = rigidbodies[i];
             if (!EngineObject.Exists(b)) continue;
             b.IsKinematic = false;
             if (push != Vector3.Zero) b.AddForce(push);
