@@ -24,7 +24,8 @@ public sealed partial class PhysicsWorld
         public bool Active;
         public int Depth;
         /// <summary>Bodies on ancestors of this body's object: contacts with them are skipped (an object held in a hand).</summary>
-        public BodyState[] Ancestors = Array.Empty<BodyState>();
+        /// <remarks>Refilled in place, with room for a hand's chain of limbs: an object picked up in play makes nothing.</remarks>
+        public readonly List<BodyState> Ancestors = new(4);
         public bool Removed;
         /// <summary>What the body's object listens for.</summary>
         public ContactHooks Hooks;
@@ -53,6 +54,7 @@ public sealed partial class PhysicsWorld
             Component = component;
             Colliders = new(1);
             J = Physics.Jitter.CreateRigidBody();
+            JitterBodyRoom.Make(J, 16, 8);
             J.MotionType = MotionType.Static;
             J.Tag = this;
         }
@@ -64,6 +66,7 @@ public sealed partial class PhysicsWorld
             if (J is null)
             {
                 J = Physics.Jitter.CreateRigidBody();
+                JitterBodyRoom.Make(J, StaticCollider is null ? 16 : 32, 8);
                 J.Tag = this;
             }
             var component = Component;
@@ -212,26 +215,14 @@ public sealed partial class PhysicsWorld
         public void RefreshHierarchy()
         {
             int depth = 0;
-            // One scratch list for every body: this runs each step, and the bodies above rarely change.
-            var above = Physics._ancestorScratch;
-            above.Clear();
+            Ancestors.Clear();
             for (var p = Object.Transform.Parent; p is not null; p = p.Parent)
             {
                 depth++;
                 var rb = p.GameObject.GetComponent<Rigidbody>();
-                if (rb?.State is { } s) above.Add(s);
+                if (rb?.State is { } s) Ancestors.Add(s);
             }
             Depth = depth;
-            if (above.Count == 0) { if (Ancestors.Length > 0) Ancestors = Array.Empty<BodyState>(); }
-            else if (!SameAs(Ancestors, above)) Ancestors = above.ToArray();
-            above.Clear();
-        }
-
-        private static bool SameAs(BodyState[] a, List<BodyState> b)
-        {
-            if (a.Length != b.Count) return false;
-            for (int i = 0; i < a.Length; i++) if (a[i] != b[i]) return false;
-            return true;
         }
 
         public bool IsAncestorOf(BodyState other)

@@ -36,7 +36,8 @@ public abstract class Collider : Component
     public bool Enabled
     {
         get => _enabled;
-        set { _enabled = value; Changed(); }
+        // The shape stays as it is: each step takes it out of the simulation or puts it back as this says.
+        set => _enabled = value;
     }
 
     /// <summary>Centre of the shape in the object's local space.</summary>

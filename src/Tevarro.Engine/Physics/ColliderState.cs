@@ -24,6 +24,8 @@ public sealed partial class PhysicsWorld
         public Vector3 Offset;
         public Quaternion OffsetRotation = Quaternion.Identity;
         public bool Removed;
+        /// <summary>The shape was made ahead at <see cref="BuiltScale"/>, for the collider on its body's own object.</summary>
+        public bool BuiltAhead;
         /// <summary>What the collider's object listens for.</summary>
         public ContactHooks Hooks;
 
@@ -51,15 +53,34 @@ public sealed partial class PhysicsWorld
             Detach(physics);
             var scale = Collider.Transform.LossyScale;
             var (offset, rot) = RelativePose(scale);
+            MakeShape(scale, offset, rot, OnOwnerObject);
+            if (wasAttached) Attach(physics);
+        }
+
+        /// <summary>
+        /// Makes the shape before the collider is on an object (a ragdoll limb), for an object of
+        /// <paramref name="scale"/> that also carries the body; going on elsewhere or at another scale builds it again.
+        /// </summary>
+        public void BuildAhead(Vector3 scale)
+        {
+            MakeShape(scale, Collider.Center * scale, Collider.ShapeRotation, onOwnerObject: true);
+            BuiltAhead = true;
+        }
+
+        /// <summary>Whether a shape made ahead still fits the collider where it went on.</summary>
+        public bool AheadFits(BodyState owner) =>
+            BuiltAhead && owner.Object == Collider.GameObject && JitterMath.Near(Collider.Transform.LossyScale, BuiltScale, 0f);
+
+        private void MakeShape(Vector3 scale, Vector3 offset, Quaternion rot, bool onOwnerObject)
+        {
             var inner = Collider.CreateShape(scale);
-            bool centred = OnOwnerObject && offset == Vector3.Zero && rot == Quaternion.Identity;
+            bool centred = onOwnerObject && offset == Vector3.Zero && rot == Quaternion.Identity;
             Placed = centred ? null : new TransformedShape(inner, offset.ToJ(), rot.ToMatrix());
             Shape = Placed ?? inner;
             BuiltVersion = Collider.GeometryVersion;
             BuiltScale = scale;
             Offset = offset;
             OffsetRotation = rot;
-            if (wasAttached) Attach(physics);
         }
 
         /// <summary>Follows a child collider whose object moved inside its body (an animated hand).</summary>

@@ -23,7 +23,6 @@ public sealed partial class PhysicsWorld : WorldSystem, IDisposable
     private readonly List<BodyState> _statics = new();
     private readonly uint[] _layerMatrix = Enumerable.Repeat(uint.MaxValue, 32).ToArray();
     private bool _disposed;
-    private readonly List<BodyState> _ancestorScratch = new();
     /// <summary>Bumped when a body or a collider comes or goes; with the world's hierarchy version it says when to regroup.</summary>
     private int _bodiesChanged;
     private (long, int) _hierarchySeen = (-1, -1);
@@ -263,7 +262,8 @@ public sealed partial class PhysicsWorld : WorldSystem, IDisposable
                 c.Owner?.Colliders.Remove(c);
                 c.Owner = owner;
                 owner.Colliders.Add(c);
-                c.BuiltVersion = -1;
+                if (!c.AheadFits(owner)) c.BuiltVersion = -1;
+                c.BuiltAhead = false;
             }
             if (c.BuiltVersion != collider.GeometryVersion) c.Build(this);
             else c.FollowOffset(this);

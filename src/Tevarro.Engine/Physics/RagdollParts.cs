@@ -20,8 +20,11 @@ public sealed class RagdollParts
     private readonly PhysicsWorld? _physics;
     internal bool Used;
 
-    /// <summary>Makes the parts; with <paramref name="physics"/>, the world they will fall in, their physics-side state too.</summary>
-    public RagdollParts(IEnumerable<RagdollBone> bones, PhysicsWorld? physics = null)
+    /// <summary>
+    /// Makes the parts; with <paramref name="physics"/>, the world they will fall in, their physics-side
+    /// state too, and with the <paramref name="figure"/> they are for, their shapes at its bones' scale.
+    /// </summary>
+    public RagdollParts(IEnumerable<RagdollBone> bones, PhysicsWorld? physics = null, GameObject? figure = null)
     {
         Bones = bones as IReadOnlyList<RagdollBone> ?? bones.ToList();
         Colliders = new Collider[Bones.Count];
@@ -31,7 +34,8 @@ public sealed class RagdollParts
         for (int i = 0; i < Bones.Count; i++)
         {
             Colliders[i] = ShapeOf(Bones[i]);
-            Colliders[i].MadeState = new PhysicsWorld.ColliderState(Colliders[i]);
+            var shape = Colliders[i].MadeState = new PhysicsWorld.ColliderState(Colliders[i]);
+            if (figure?.Transform.Find(Bones[i].Path) is { } bone) shape.BuildAhead(bone.LossyScale);
             Bodies[i] = BodyOf(Bones[i]);
             if (physics is null) continue;
             var made = Bodies[i].MadeState = new PhysicsWorld.BodyState(physics, Bodies[i]);

@@ -186,4 +186,29 @@ public class RagdollTests
         Assert.Throws<InvalidOperationException>(() => Ragdoll.Build(Figure(new Vector3(5, 0, 0)), unused));
         f.Run(0.1f);
     }
+
+    [Fact]
+    public void Shapes_made_ahead_at_the_figures_scale_are_the_ones_that_fall_and_a_figure_rescaled_since_gets_new_ones()
+    {
+        var f = new PhysicsFixture();
+        f.Floor();
+        var root = Figure(Vector3.Zero);
+        var parts = new RagdollParts(Bones, f.Physics, root);
+        var made = parts.Colliders.Select(c => c.MadeState!.Shape).ToArray();
+        Assert.All(made, Assert.NotNull);
+        var ragdoll = Ragdoll.Build(root, parts);
+        f.Run(0.1f);
+        ragdoll.Activate(Vector3.Zero);
+        f.Run(0.5f);
+        Assert.Equal(made, ragdoll.Colliders.Select(c => c.State!.Shape));
+
+        var grown = Figure(new Vector3(4, 0, 0));
+        var grownParts = new RagdollParts(Bones, f.Physics, grown);
+        var small = grownParts.Colliders[2].MadeState!.Shape;
+        grown.Transform.LocalScale = new Vector3(2f);
+        var head = Ragdoll.Build(grown, grownParts).Colliders[2];
+        f.Run(0.1f);
+        Assert.NotSame(small, head.State!.Shape);
+        Assert.Equal(2f * 0.13f, ((Jitter2.Collision.Shapes.SphereShape)((Jitter2.Collision.Shapes.TransformedShape)head.State.Shape!).OriginalShape).Radius, 4);
+    }
 }

@@ -50,7 +50,7 @@ public sealed class CharacterFigure : Behaviour, IRagdollFigure
     /// physics already there, their physics-side state too.
     /// </summary>
     internal void PrepareRagdoll() =>
-        _ragdollParts ??= Ragdoll is null ? new RagdollParts(FigureRagdoll.Bones(Shape), World.FindSystem<PhysicsWorld>()) : null;
+        _ragdollParts ??= Ragdoll is null ? new RagdollParts(FigureRagdoll.Bones(Shape), World.FindSystem<PhysicsWorld>(), GameObject) : null;
 
     /// <summary>True while the figure holds ragdoll parts made ahead and not yet put on its bones.</summary>
     internal bool HasRagdollParts => _ragdollParts is not null;
