@@ -1,5 +1,4 @@
 #pragma warning disable CS8981 // the game's own lower-case name
-using System.Collections;
 using System.Numerics;
 using Tevarro.Engine;
 using Tevarro.Game.Ai;
@@ -28,13 +27,13 @@ public class croshair : Behaviour
 
     public bool HasStarted { get; private set; }
 
-    // What stands near, kept from throw to throw.
-    private readonly List<Collider> _near = new();
+    // What stands near, kept from throw to throw, with room for the floor, walls, balls and a crowd.
+    private readonly List<Collider> _near = new(16);
 
     protected override void Start()
     {
         HasStarted = true;
-        StartCoroutine(LockOn());
+        BeginSecond();
     }
 
     /// <summary>Shown again for a new throw: no target, and a new second from the next frame.</summary>
@@ -44,10 +43,17 @@ public class croshair : Behaviour
         _restartAfterFrame = World.Time.FrameCount;
     }
 
-    private IEnumerator LockOn()
+    // Calls rather than a routine: a routine per throw would be garbage each time. The lock-on looks on the
+    // next frame, after its frame updates.
+    private void BeginSecond()
     {
         Invoke(nameof(delet), Lifetime);
-        yield return null;
+        Invoke(nameof(lockOn), 0f);
+    }
+
+    /// <summary>Locks onto the first computer character standing near the point, against opponents on the easiest level.</summary>
+    public void lockOn()
+    {
         Physics.OverlapSphere(Transform.Position, LockRadius, _near);
         foreach (var c in _near)
         {
@@ -68,7 +74,7 @@ public class croshair : Behaviour
         if (_restartAfterFrame >= 0 && World.Time.FrameCount > _restartAfterFrame)
         {
             _restartAfterFrame = -1;
-            StartCoroutine(LockOn());
+            BeginSecond();
         }
         if (EngineObject.Exists(target)) Transform.Position = target!.Transform.Position + FollowOffset;
     }
