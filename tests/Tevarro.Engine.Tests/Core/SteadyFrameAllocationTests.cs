@@ -151,6 +151,7 @@ public class SteadyFrameAllocationTests
         ["a figure's first throw, with its cross-fades and events"] = NewThrower,
         ["a trail's first points"] = NewTrail,
         ["a one-shot's first burst"] = NewBurst,
+        ["a hidden interface element shown with its first clip"] = NewHiddenElement,
     };
 
     public static TheoryData<string> FirstTimes => new(FirstEvents.Keys);
@@ -206,6 +207,21 @@ public class SteadyFrameAllocationTests
         });
         return () => p.Play();
     }
+
+    private static Action NewHiddenElement()
+    {
+        var go = new GameObject("Bonus");
+        var animator = go.AddComponent<UiAnimator>();
+        animator.AddClip("vanish", Vanish);
+        go.SetActive(false);
+        return () =>
+        {
+            go.SetActive(true);
+            animator.SetTrigger("vanish");
+        };
+    }
+
+    private static readonly UiClip Vanish = new(0.5f, static t => (1f + t, 1f - t), HoldEnd: true);
 }
 
 /// <summary>Moves its object along x every frame.</summary>
