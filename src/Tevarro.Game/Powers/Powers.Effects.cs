@@ -85,13 +85,16 @@ public partial class Powers
         if (Anim is { } anim) anim.Enabled = true;
     }
 
+    // The children the visible states put on the character; a list made once, as the end of every state reads it.
+    private static readonly string[] StateChildren = [StunStarsName, ExplosionName, HandName, HuracanName];
+
     /// <summary>Back to normal: every visible state ends at once; a knocked-out character only loses its tint and flags.</summary>
     public void setNormal()
     {
         drag = false;
         Posicion = null;
         Anim?.SetBool(CharacterParameters.Stun, false);
-        foreach (var name in new[] { StunStarsName, ExplosionName, HandName, HuracanName }) DestroyChild(name);
+        foreach (var name in StateChildren) DestroyChild(name);
         isFreez = false;
         Tint(Color.White);
         if (Lifes <= 0) return;

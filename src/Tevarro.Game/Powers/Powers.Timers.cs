@@ -12,22 +12,23 @@ public partial class Powers
         if (!IsInvoking(step)) InvokeRepeating(step, 0f, 1f);
     }
 
-    /// <summary>One step of a countdown: at exactly 0 the countdown stops and the end action runs.</summary>
-    private void Step(ref float timer, string step, Action end)
+    /// <summary>One step of a countdown: true at exactly 0, when the countdown has stopped and its end action is due.</summary>
+    // The caller runs the end action: handing it over as a delegate would make one at every step.
+    private bool Ends(ref float timer, string step)
     {
-        if (timer <= 0f) return;
+        if (timer <= 0f) return false;
         timer -= 1f;
-        if (timer != 0f) return;
+        if (timer != 0f) return false;
         CancelInvoke(step);
-        end();
+        return true;
     }
 
-    public void reduceFreezeTime() => Step(ref freezeTime, nameof(reduceFreezeTime), setNormal);
-    public void reducePoisonTime() => Step(ref poisonTime, nameof(reducePoisonTime), setNormal);
-    public void reduceOnFireTime() => Step(ref onFireTime, nameof(reduceOnFireTime), setNormal);
-    public void reduceSpeedTime() => Step(ref speedTime, nameof(reduceSpeedTime), setNormal);
-    public void reduceMonsterTime() => Step(ref monsterTime, nameof(reduceMonsterTime), setNormal);
-    public void reduceKatanaTime() => Step(ref katanaTime, nameof(reduceKatanaTime), hideKatana);
-    public void reduceAlienPowerTime() => Step(ref alienPowerTime, nameof(reduceAlienPowerTime), endSpecialPowerAlien);
-    public void reduceSpaceManPowerTime() => Step(ref spaceManPowerTime, nameof(reduceSpaceManPowerTime), endSpecialPowerSpaceMan);
+    public void reduceFreezeTime() { if (Ends(ref freezeTime, nameof(reduceFreezeTime))) setNormal(); }
+    public void reducePoisonTime() { if (Ends(ref poisonTime, nameof(reducePoisonTime))) setNormal(); }
+    public void reduceOnFireTime() { if (Ends(ref onFireTime, nameof(reduceOnFireTime))) setNormal(); }
+    public void reduceSpeedTime() { if (Ends(ref speedTime, nameof(reduceSpeedTime))) setNormal(); }
+    public void reduceMonsterTime() { if (Ends(ref monsterTime, nameof(reduceMonsterTime))) setNormal(); }
+    public void reduceKatanaTime() { if (Ends(ref katanaTime, nameof(reduceKatanaTime))) hideKatana(); }
+    public void reduceAlienPowerTime() { if (Ends(ref alienPowerTime, nameof(reduceAlienPowerTime))) endSpecialPowerAlien(); }
+    public void reduceSpaceManPowerTime() { if (Ends(ref spaceManPowerTime, nameof(reduceSpaceManPowerTime))) endSpecialPowerSpaceMan(); }
 }
