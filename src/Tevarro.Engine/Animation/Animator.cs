@@ -25,9 +25,10 @@ public sealed class Animator : Behaviour, IParameterSource
     private Quaternion[] _restRotations = [];
     private Vector3[] _restPositions = [];
     private Pose? _final;
-    private readonly List<AnimationEvent> _events = new();
+    // Room for a few events in one frame from the start, so a figure's first events grow nothing.
+    private readonly List<AnimationEvent> _events = new(4);
     // The copy that events fire from, kept between frames; a handler may step this animator again and refill _events.
-    private readonly List<AnimationEvent> _firing = new();
+    private readonly List<AnimationEvent> _firing = new(4);
     private readonly HashSet<string> _warned = new();
     private bool _evaluated;
     private float _speed = 1f;

@@ -11,7 +11,8 @@ internal sealed class LayerPlayer
         public float Time;
         public bool Fresh = true;
         public float Duration = 1f;
-        public readonly List<WeightedClip> Clips = new();
+        // Room for a blend by two parameters: two clips around the value at each of two levels.
+        public readonly List<WeightedClip> Clips = new(4);
     }
 
     private readonly AnimatorController _controller;
@@ -41,6 +42,8 @@ internal sealed class LayerPlayer
         Mask = new bool[n];
         for (int i = 0; i < n; i++) Mask[i] = controller.InMask(layer, i);
         _current = NewPlayback(layer.DefaultState!, 0f);
+        // A cross-fade holds two plays at once: the second is made now, not at the figure's first change of state.
+        _spare.Push(new Playback { State = layer.DefaultState! });
     }
 
     private Playback NewPlayback(AnimatorState state, float time)

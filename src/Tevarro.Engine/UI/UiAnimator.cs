@@ -36,6 +36,14 @@ public sealed class UiAnimator : Behaviour
 
     public void AddClip(string name, UiClip clip) => _clips[name] = clip;
 
+    // The group it fades is found or made with the element, not at its first clip in play: a hidden element
+    // wakes only when it is first shown.
+    internal override void OnAttached()
+    {
+        _group = GetComponent<CanvasGroup>() ?? GameObject.AddComponent<CanvasGroup>();
+        base.OnAttached();
+    }
+
     /// <summary>Makes a bool parameter play a looping clip while it is set.</summary>
     public void BindBool(string parameter, string clipName) => _boolClips[parameter] = clipName;
 

@@ -264,15 +264,16 @@ public partial class PersonalCameraScript
 
     // ---- the ends the controller announces ----
 
-    private IEnumerable<GameObject> LiveAgents => agents.Where(EngineObject.Exists).Select(a => a!);
+    // Plain loops over the agents here: the frame that ends a match is a frame of play, and queries would be its garbage.
     private static bool OnPlayersTeam(GameObject agent) => agent.GetComponent<AIMovement>()?.teamP ?? false;
 
     private void EndByKnockOut()
     {
-        foreach (var agent in LiveAgents)
+        foreach (var agent in agents)
         {
-            StopNavigation(agent);
-            agent.GetComponent<Shoot>()?.DropBall();
+            if (!EngineObject.Exists(agent)) continue;
+            StopNavigation(agent!);
+            agent!.GetComponent<Shoot>()?.DropBall();
         }
         battleFinished = true;
         bool defeat = !EngineObject.Exists(player) || (player!.GetComponent<Shoot>()?.lifes ?? 0) < 1;
@@ -281,10 +282,15 @@ public partial class PersonalCameraScript
 
     private void EndByTimeOut()
     {
-        foreach (var agent in LiveAgents) StopNavigation(agent);
+        int b = 1, c = 0;
+        foreach (var agent in agents)
+        {
+            if (!EngineObject.Exists(agent)) continue;
+            StopNavigation(agent!);
+            if (OnPlayersTeam(agent!)) b++;
+            else c++;
+        }
         battleFinished = true;
-        int b = 1 + LiveAgents.Count(OnPlayersTeam);
-        int c = LiveAgents.Count(a => !OnPlayersTeam(a));
         Announce(victory: b >= c, timeOut: true);
     }
 
@@ -298,7 +304,7 @@ public partial class PersonalCameraScript
         var ui = canvasMgr!;
         if (!victory)
         {
-            foreach (var agent in LiveAgents.Where(a => !OnPlayersTeam(a))) agent.GetComponent<Shoot>()?.celebrate();
+            CelebrateSide(playersTeam: false);
             MenuScript.streakCounter = 1;
             SetResultText(ui, "YOU LOSE", "PERDISTE", DefeatColour);
             Points += 10;
@@ -315,14 +321,14 @@ public partial class PersonalCameraScript
                     playerShoot.DropBall();
                     playerShoot.celebrate();
                 }
-                foreach (var agent in LiveAgents.Where(OnPlayersTeam)) agent.GetComponent<Shoot>()?.celebrate();
+                CelebrateSide(playersTeam: true);
                 ShowStreak(ui);
             }
             else
             {
                 ShowStreak(ui);
                 playerShoot?.celebrate();
-                foreach (var agent in LiveAgents.Where(OnPlayersTeam)) agent.GetComponent<Shoot>()?.celebrate();
+                CelebrateSide(playersTeam: true);
             }
             SetResultText(ui, "YOU WIN", "GANASTE", VictoryColour);
             string levelName = MenuScript.lvls is { } names && MenuScript.currOponnentsLvl is >= 0 and < 4 && MenuScript.currOponnentsLvl < names.Count
@@ -338,10 +344,25 @@ public partial class PersonalCameraScript
         saveBasicInfoOnDB(victory);
     }
 
+    private void CelebrateSide(bool playersTeam)
+    {
+        foreach (var agent in agents)
+            if (EngineObject.Exists(agent) && OnPlayersTeam(agent!) == playersTeam) agent!.GetComponent<Shoot>()?.celebrate();
+    }
+
+    // The end texts of the usual counts, made once like the board's: the frame that ends a match should make none.
+    private static readonly string[] StreakTexts = Enumerable.Range(0, 128).Select(StreakText).ToArray();
+    private static readonly string[] BonusTexts = Enumerable.Range(0, 128).Select(BonusText).ToArray();
+
+    private static string StreakText(int streak) => "<color=blue>x" + streak + "</color> Streak!";
+    private static string BonusText(int bonus) => "+" + bonus + " Bonus!";
+
+    private static string Made(string[] texts, int n, Func<int, string> make) => n >= 0 && n < texts.Length ? texts[n] : make(n);
+
     private void ShowStreak(ArenaCanvasMgr ui)
     {
         if (MenuScript.useEnglish != 1 || ui.streak is null) return;
-        ui.streak.Value = "<color=blue>x" + MenuScript.streakCounter + "</color> Streak!";
+        ui.streak.Value = Made(StreakTexts, MenuScript.streakCounter, StreakText);
         ui.streak.GameObject.SetActive(true);
         vanishText(ui.streak.GameObject);
     }
@@ -356,7 +377,7 @@ public partial class PersonalCameraScript
     private static void ShowBonus(ArenaCanvasMgr ui, int bonus)
     {
         if (ui.bonusText is null) return;
-        ui.bonusText.Value = "+" + bonus + " Bonus!";
+        ui.bonusText.Value = Made(BonusTexts, bonus, BonusText);
         ui.bonusText.GameObject.SetActive(true);
     }
 }

@@ -144,4 +144,88 @@ public class SteadyFrameAllocationTests
             music.Stop();
         };
     }
+
+    // Each makes a new object and returns what starts its event; the frames after it run the event out.
+    private static readonly Dictionary<string, Func<Action>> FirstEvents = new()
+    {
+        ["a figure's first throw, with its cross-fades and events"] = NewThrower,
+        ["a trail's first points"] = NewTrail,
+        ["a one-shot's first burst"] = NewBurst,
+        ["a hidden interface element shown with its first clip"] = NewHiddenElement,
+    };
+
+    public static TheoryData<string> FirstTimes => new(FirstEvents.Keys);
+
+    [Theory]
+    [MemberData(nameof(FirstTimes))]
+    public void A_new_objects_first_event_allocates_nothing_once_another_has_had_it(string name)
+    {
+        var world = TestWorld.New();
+        var make = FirstEvents[name];
+        make()(); // another object first: code compiled, shared pools made
+        world.Frames(90);
+        var happen = make();
+        world.Frames(1); // the new object wakes
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        happen();
+        world.Frames(90);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+    }
+
+    private static readonly AnimatorController ThrowerController = AnimatorFixture.Controller();
+
+    private static Action NewThrower()
+    {
+        var (animator, events, _) = AnimatorFixture.Figure(ThrowerController);
+        events.Calls.Capacity = events.Arguments.Capacity = 100; // the recorder's own lists must not grow while measured
+        return () =>
+        {
+            animator.SetFloat("Forward", 0.75f);
+            animator.SetTrigger("ThrowTheBall");
+        };
+    }
+
+    private static Action NewTrail()
+    {
+        var go = new GameObject("Trail");
+        go.AddComponent<TrailRenderer>(t => t.Time = 0.5f);
+        var drift = go.AddComponent<Drift>(d => d.Enabled = false);
+        return () => drift.Enabled = true;
+    }
+
+    private static Action NewBurst()
+    {
+        var p = new GameObject("Burst").AddComponent<ParticleSystem>(s =>
+        {
+            s.PlayOnAwake = false;
+            s.Loop = false;
+            s.RateOverTime = 0f;
+            s.Bursts.Add(new ParticleBurst(0f, 60));
+        });
+        return () => p.Play();
+    }
+
+    private static Action NewHiddenElement()
+    {
+        var go = new GameObject("Bonus");
+        var animator = go.AddComponent<UiAnimator>();
+        animator.AddClip("vanish", Vanish);
+        go.SetActive(false);
+        return () =>
+        {
+            go.SetActive(true);
+            animator.SetTrigger("vanish");
+        };
+    }
+
+    private static readonly UiClip Vanish = new(0.5f, static t => (1f + t, 1f - t), HoldEnd: true);
+}
+
+/// <summary>Moves its object along x every frame.</summary>
+internal sealed class Drift : Behaviour
+{
+    protected override void Update() => Transform.Position += new Vector3(0.1f, 0f, 0f);
 }
