@@ -100,6 +100,7 @@ public sealed partial class PhysicsWorld
         {
             if (Attached || Shape is null || Owner is null) return;
             Owner.J.AddShape(Shape, MassInertiaUpdateMode.Preserve);
+            physics.ShapeOwners.EnsureCapacity(physics.ShapeOwners.Count + 1 + physics.CollidersAhead);
             physics.ShapeOwners[Shape] = this;
             Attached = true;
             Owner.MassDirty = true;

@@ -19,19 +19,30 @@ public sealed partial class PhysicsWorld
         /// <summary>Shapes this close count as touching (speculative contacts start a little apart).</summary>
         public const float ContactOffset = 0.01f;
 
-        private Dictionary<(int, int), ContactRecord> _current = new();
-        private Dictionary<(int, int), ContactRecord> _previous = new();
-        private readonly List<(ContactRecord Record, Phase Phase)> _events = new();
-        // Records and receiver lists are reused: contacts that persist step after step would otherwise be garbage every step.
-        private readonly Stack<ContactRecord> _spareRecords = new();
-        private readonly Stack<List<Behaviour>> _spareLists = new();
+        /// <summary>Pairs touching at once in a busy scene (fallen figures' limbs on the floor and on one another), with room to spare.</summary>
+        private const int Pairs = 256;
+
+        private Dictionary<(int, int), ContactRecord> _current = new(2 * Pairs);
+        private Dictionary<(int, int), ContactRecord> _previous = new(2 * Pairs);
+        private readonly List<(ContactRecord Record, Phase Phase)> _events = new(Pairs);
+        // Records and receiver lists are reused: contacts that persist step after step would otherwise be garbage
+        // every step. They are made before play, so the busiest moment of a scene makes none.
+        private readonly Stack<ContactRecord> _spareRecords = MadeAhead(Pairs, () => new ContactRecord());
+        private readonly Stack<List<Behaviour>> _spareLists = MadeAhead(8, () => new List<Behaviour>(4));
+
+        private static Stack<T> MadeAhead<T>(int count, Func<T> make)
+        {
+            var stack = new Stack<T>(count);
+            for (int i = 0; i < count; i++) stack.Push(make());
+            return stack;
+        }
 
         public enum Phase { Enter, Stay, Exit }
 
         public sealed class ContactRecord
         {
-            public required ColliderState A;
-            public required ColliderState B;
+            public ColliderState A = null!;
+            public ColliderState B = null!;
             public bool Trigger;
             public Vector3 Point;
             /// <summary>Points from A toward B.</summary>

@@ -13,8 +13,11 @@ namespace Tevarro.Engine;
 /// </summary>
 internal static class JitterBodyRoom
 {
-    /// <summary>A figure's limbs and what they touch; islands are reused, so each grows at most once to this.</summary>
-    private const int IslandBodies = 16;
+    /// <summary>
+    /// Bodies that touch or are joined form an island: a ragdoll's limbs and a heap of what they fell on. Islands
+    /// are reused, so one that grows past this grows once in its world.
+    /// </summary>
+    private const int IslandBodies = 32;
 
     [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "InternalContacts")]
     private static extern ref HashSet<Arbiter> Contacts(JBody body);
@@ -25,6 +28,9 @@ internal static class JitterBodyRoom
     [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "InternalConstraints")]
     private static extern ref HashSet<Constraint> Constraints(JBody body);
 
+    /// <summary>Room in an island for a figure's limbs and what they touch.</summary>
+    public static void MakeRoom(Jitter2.Collision.Island island) => Members(island).EnsureCapacity(IslandBodies);
+
     [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "InternalBodies")]
     private static extern ref HashSet<JBody> Members(Jitter2.Collision.Island island);
 
@@ -34,7 +40,7 @@ internal static class JitterBodyRoom
     /// </summary>
     public static void Make(JBody body, int contacts, int connections)
     {
-        Members(body.Island).EnsureCapacity(IslandBodies);
+        MakeRoom(body.Island);
         Contacts(body).EnsureCapacity(contacts);
         var list = Connections(body);
         if (list.Capacity < connections) list.Capacity = connections;

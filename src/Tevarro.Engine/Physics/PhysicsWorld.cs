@@ -29,6 +29,19 @@ public sealed partial class PhysicsWorld : WorldSystem, IDisposable
 
     internal readonly JWorld Jitter;
     internal readonly Dictionary<RigidBodyShape, ColliderState> ShapeOwners = new(ReferenceEqualityComparer.Instance);
+    /// <summary>Limb bodies and colliders made ahead for this world and not yet in: the lists keep room for them, so a knock-out grows none.</summary>
+    private int _bodiesAhead, _collidersAhead;
+    internal int CollidersAhead => _collidersAhead;
+
+    /// <summary>Keeps room for <paramref name="limbs"/> more limbs made ahead (fewer, when negative), each a body with one collider.</summary>
+    internal void ExpectAhead(int limbs)
+    {
+        _bodiesAhead = Math.Max(0, _bodiesAhead + limbs);
+        _collidersAhead = Math.Max(0, _collidersAhead + limbs);
+        _bodies.EnsureCapacity(_bodies.Count + _bodiesAhead);
+        _colliders.EnsureCapacity(_colliders.Count + _collidersAhead);
+        ShapeOwners.EnsureCapacity(ShapeOwners.Count + _collidersAhead);
+    }
 
     public PhysicsWorld()
     {
@@ -41,6 +54,7 @@ public sealed partial class PhysicsWorld : WorldSystem, IDisposable
         Jitter.NarrowPhaseFilter = new ContactFilter(this);
         Jitter.BroadPhaseFilter = new PairFilter(this);
         JitterPairSet.Shrink(Jitter);
+        JitterWorldRoom.Make(Jitter);
         Gravity = new Vector3(0f, -9.81f, 0f);
     }
 
@@ -101,17 +115,21 @@ public sealed partial class PhysicsWorld : WorldSystem, IDisposable
                 {
                     body = made;
                     body.Enter();
+                    _bodiesAhead = Math.Max(0, _bodiesAhead - 1);
                 }
                 else body = new BodyState(this, rb, null);
                 rb.MadeState = null;
                 rb.State = body;
+                _bodies.EnsureCapacity(_bodies.Count + 1 + _bodiesAhead);
                 _bodies.Add(body);
                 _bodiesChanged++;
                 break;
             case Collider c when c.State is null:
+                if (c.MadeState is not null) _collidersAhead = Math.Max(0, _collidersAhead - 1);
                 var state = c.MadeState ?? new ColliderState(c);
                 c.MadeState = null;
                 c.State = state;
+                _colliders.EnsureCapacity(_colliders.Count + 1 + _collidersAhead);
                 _colliders.Add(state);
                 _bodiesChanged++;
                 break;

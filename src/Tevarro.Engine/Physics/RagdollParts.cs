@@ -43,6 +43,7 @@ public sealed class RagdollParts
             if (parent >= 0) Joints[i] = physics.MakeJoint(Bodies[parent].MadeState!, made);
         }
         Ragdoll.Reserve(Bones.Count);
+        physics?.ExpectAhead(Bones.Count);
     }
 
     /// <summary>The index of the bone's parent among the bones before it; -1 for a root (or a parent not listed, which building reports).</summary>
@@ -61,6 +62,7 @@ public sealed class RagdollParts
         if (Used) return;
         Used = true;
         if (_physics is null) return;
+        _physics.ExpectAhead(-Bodies.Length);
         foreach (var body in Bodies)
             if (body.MadeState is { } made) _physics.Discard(made);
     }

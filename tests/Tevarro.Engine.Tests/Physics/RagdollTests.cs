@@ -6,7 +6,7 @@ namespace Tevarro.Engine.Tests;
 public class RagdollTests
 {
     /// <summary>A small standing figure of primitives: hips, spine, head and two legs pointing down.</summary>
-    private static GameObject Figure(Vector3 at)
+    internal static GameObject Figure(Vector3 at)
     {
         var root = GameObject.Create("Figure", at);
         var rig = new GameObject("metarig", root.Transform);
@@ -25,7 +25,7 @@ public class RagdollTests
         return root;
     }
 
-    private static readonly RagdollBone[] Bones =
+    internal static readonly RagdollBone[] Bones =
     {
         new("metarig/hips") { Shape = RagdollShape.Box, Size = new Vector3(0.35f, 0.2f, 0.2f), Mass = 8f },
         new("metarig/hips/spine", "metarig/hips") { Size = new Vector3(0.14f, 0.5f, 0), Center = new Vector3(0, 0.25f, 0), Mass = 10f },
