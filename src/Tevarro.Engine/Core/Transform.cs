@@ -24,6 +24,9 @@ public sealed class Transform : Component
     public Transform? Parent { get; private set; }
     public ListView<Transform> Children => new(_children);
     public int ChildCount => _children.Count;
+
+    /// <summary>Room for <paramref name="count"/> children, so objects parented to it in play grow nothing.</summary>
+    public void ReserveChildren(int count) => _children.EnsureCapacity(count);
     public Transform GetChild(int index) => _children[index];
 
     public Transform Root

@@ -165,6 +165,8 @@ public partial class PersonalCameraScript
         var pool = World.GetSystem<CourtPool>();
         foreach (var template in new[] { specialPower, firePower, icePower, poisonPower, lifePower })
             if (template is not null) pool.Prepare(template, OrbsPerKind);
+        // A "+1" for each life orb that can be out at once.
+        if (lifeText is not null) pool.Prepare(lifeText, OrbsPerKind);
         // The points of a hit, as many as two hits within their second.
         foreach (var b in balls)
             if (EngineObject.Exists(b) && b!.GetComponent<BallScript>()?.ScoreTextTemplate is { } points)

@@ -32,6 +32,8 @@ public partial class PersonalCameraScript : Behaviour
     public List<GameObject?> agents = new();
     public List<Prefab> playerPrefabs = new();
     public Prefab? firePower, icePower, poisonPower, lifePower, specialPower;
+    /// <summary>The "+1" over a life orb taken; built before play with the orbs.</summary>
+    public Prefab? lifeText;
     public Transform? leftWall, rightWall, frontWall, backWall, topWall, midWall;
     public Transform? rightAway, leftAway, rightAway1, leftAway1;
     public Transform? leftLine, rightLine, frontLine, backLine;

@@ -18,7 +18,8 @@ public static class PowerOrbs
     public static readonly Color SpecialColour = Color.FromBytes(255, 215, 40);
     public const float TriggerRadius = 0.4f;
 
-    private static readonly Prefab LifeText = StatusLooks.LifeText();
+    /// <summary>The "+1" a life orb shows when taken, one template for every life orb (so the court's pool keeps them together).</summary>
+    public static readonly Prefab LifeText = StatusLooks.LifeText();
 
     /// <summary>The orb of a power by the template name the stage uses ("FirePower", "LifePower"...).</summary>
     public static Prefab ByName(string name) => name switch

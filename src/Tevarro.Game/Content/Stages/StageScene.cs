@@ -7,6 +7,7 @@ using Tevarro.Game.Content.Templates;
 using Tevarro.Game.Content.Ui;
 using Tevarro.Game.Match;
 using Tevarro.Game.Content.Audio;
+using Tevarro.Game.Content.PowerLooks;
 
 namespace Tevarro.Game.Content.Stages;
 
@@ -79,6 +80,7 @@ public static class StageScene
             icePower = MatchTemplates.Orb("IcePower", MatchTemplates.IceColour),
             poisonPower = MatchTemplates.Orb("PoisonPower", MatchTemplates.PoisonColour),
             lifePower = MatchTemplates.Orb("LifePower", MatchTemplates.LifeColour),
+            lifeText = PowerOrbs.LifeText,
             specialPower = MatchTemplates.Orb("SpecialPower", MatchTemplates.SpecialColour),
             arrow = MatchTemplates.Arrow(),
         };

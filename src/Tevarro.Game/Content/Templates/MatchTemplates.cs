@@ -118,6 +118,8 @@ public static class MatchTemplates
         shoot.pickpower = Sound(go, SoundKind.Catch);
         go.AddComponent<Powers.Powers>(p => p.fillDefaults = PowerKit.Fill).dodgehubMaterial = PlainBall;
         go.AddComponent<KnockOutFade>();
+        // The ball goes in the hand's holder in play: its list of children has room for it now.
+        foreach (var path in BallScript.HandPaths) go.Transform.Find(path)?.ReserveChildren(1);
         return go;
     }
 
