@@ -39,15 +39,32 @@ public partial class Powers
         if (Rb is { } rb)
             rb.Constraints = RigidbodyConstraints.FreezePosition | RigidbodyConstraints.FreezeRotationX | RigidbodyConstraints.FreezeRotationZ;
         if (Anim is { } anim) anim.Enabled = true;
-        if (stunStarPrefab is not null)
+        if (KeptStunStars() is { } stars)
         {
+            // Upright at the height of 1 over the character, as a new one was placed.
             var p = Transform.Position;
-            var stars = EngineObject.Instantiate(stunStarPrefab, new Vector3(p.X, 1f, p.Z), Quaternion.Identity);
-            stars.Transform.SetParent(Transform, true);
+            stars.Transform.SetPositionAndRotation(new Vector3(p.X, 1f, p.Z), Quaternion.Identity);
+            stars.SetActive(true);
         }
         SetControl(false);
         Arm(ref freezeTime, StunSeconds, nameof(reduceFreezeTime));
     }
+
+    // The stars of a stun, built with the character and shown for each stun, hidden when it ends: a new
+    // object for each stun was garbage, a blast stunning a crowd at once.
+    private GameObject? _stunStars;
+
+    private GameObject? KeptStunStars()
+    {
+        if (_stunStars is { IsAlive: true } || stunStarPrefab is null) return _stunStars;
+        _stunStars = EngineObject.Instantiate(stunStarPrefab, Transform.Position, Quaternion.Identity);
+        _stunStars.Transform.SetParent(Transform, true);
+        _stunStars.SetActive(false);
+        return _stunStars;
+    }
+
+    /// <summary>The kept stars while no stun shows them: not a state on the character.</summary>
+    private GameObject? HiddenStunStars => _stunStars is { IsAlive: true, ActiveSelf: false } ? _stunStars : null;
 
     public void poisonPlayer()
     {

@@ -57,6 +57,7 @@ public partial class Powers : Behaviour, IKatanaAnimationEvents
         // Whatever the character template left empty comes from the figure and the game's effect templates.
         fillDefaults?.Invoke(this);
         PrepareCalls();
+        KeptStunStars();
         var shoot = GetComponent<Shoot>();
         if (shoot is { characterType: CharacterType.Ninja } && katana is not null)
         {
@@ -103,14 +104,17 @@ public partial class Powers : Behaviour, IKatanaAnimationEvents
     /// <summary>The child with this name, when there is one.</summary>
     private Transform? Child(string name)
     {
+        var hidden = HiddenStunStars;
         foreach (var child in Transform.Children)
-            if (child.IsAlive && !child.GameObject.IsDestroyPending && child.GameObject.Name == name) return child;
+            if (child.IsAlive && !child.GameObject.IsDestroyPending && child.GameObject.Name == name && child.GameObject != hidden) return child;
         return null;
     }
 
     private void DestroyChild(string name)
     {
         var child = Child(name);
-        if (child is not null) EngineObject.Destroy(child.GameObject);
+        if (child is null) return;
+        if (child.GameObject == _stunStars) _stunStars.SetActive(false); // kept for the next stun
+        else EngineObject.Destroy(child.GameObject);
     }
 }

@@ -37,7 +37,7 @@ public sealed class SpecialPowerTests
         f.Run(0.1f);
         Assert.True(Of(victim).isFreez);
         Assert.Equal(stunned, Of(near).isFreez);
-        Assert.Equal(stunned, near.Transform.Find(P.StunStarsName) is not null);
+        Assert.Equal(stunned, near.Transform.Find(P.StunStarsName) is { GameObject.ActiveSelf: true });
         Assert.False(Of(far).isFreez);
         // The victim's own stun ends it all, blast included.
         f.Run(5.1f);

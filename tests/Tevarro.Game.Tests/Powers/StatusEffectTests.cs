@@ -160,7 +160,7 @@ public sealed class StatusEffectTests
         float? ended = f.Until(() => !p.isFreez);
         Assert.InRange(ended!.Value + 2.5f, 5f - Slack, 5f + Slack);
         f.Run(0.05f);
-        Assert.Null(c.Transform.Find(Game.Powers.Powers.StunStarsName));
+        Assert.False(c.Transform.Find(Game.Powers.Powers.StunStarsName)!.GameObject.ActiveSelf); // hidden, kept for the next stun
     }
 
     [Fact]
