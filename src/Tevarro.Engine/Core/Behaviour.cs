@@ -69,6 +69,12 @@ public abstract class Behaviour : Component
         World.Scheduler.Add(this, methodName, delaySeconds, repeatRate);
     }
 
+    /// <summary>
+    /// Finds now a method that will be called by name later: a misspelt name fails here, and the first call
+    /// in play finds the method ready instead of looking it up then.
+    /// </summary>
+    protected void PrepareInvoke(string methodName) => Scheduler.Prepare(this, methodName);
+
     public void CancelInvoke() => World.Scheduler.Cancel(this, null);
     public void CancelInvoke(string methodName) => World.Scheduler.Cancel(this, methodName);
     public bool IsInvoking() => World.Scheduler.IsPending(this, null);

@@ -202,18 +202,27 @@ public sealed partial class World
         }
     }
 
+    // The starts of one round, in a kept list: behaviours start all through play (an object shown for the first time).
+    private readonly List<Behaviour> _startBatch = new();
+
     private void RunPendingStarts()
     {
         while (_pendingStart.Count > 0)
         {
-            var batch = _pendingStart.ToArray();
+            // Starts queued by these starts wait for the next round.
+            var batch = _startBatch;
+            batch.AddRange(_pendingStart);
             _pendingStart.Clear();
-            foreach (var b in batch)
+            try
             {
-                if (b.Started || !b.IsActiveAndEnabled) continue;
-                try { b.RunStart(); }
-                catch (Exception ex) { ReportError(b, ex); }
+                foreach (var b in batch)
+                {
+                    if (b.Started || !b.IsActiveAndEnabled) continue;
+                    try { b.RunStart(); }
+                    catch (Exception ex) { ReportError(b, ex); }
+                }
             }
+            finally { batch.Clear(); }
         }
     }
 

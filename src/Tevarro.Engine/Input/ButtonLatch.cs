@@ -6,9 +6,12 @@ namespace Tevarro.Engine;
 /// </summary>
 internal sealed class ButtonLatch<T> where T : notnull
 {
-    private readonly HashSet<T> _held = new();
-    private readonly HashSet<T> _pressedSinceSample = new();
-    private readonly HashSet<T> _tapped = new();
+    /// <summary>Buttons held at once that the sets have room for from the start, so the first chord in play grows nothing.</summary>
+    public const int Room = 16;
+
+    private readonly HashSet<T> _held = new(Room);
+    private readonly HashSet<T> _pressedSinceSample = new(Room);
+    private readonly HashSet<T> _tapped = new(Room);
 
     public void Set(T button, bool down)
     {

@@ -15,23 +15,26 @@ public sealed class InputSystem : WorldSystem
     private const float StickDeadZone = 0.15f;
     private const float KeyAxisSensitivity = 3f;
 
-    private readonly HashSet<Key> _keys = new(), _prevKeys = new();
-    private readonly Dictionary<int, Vector2> _held = new();
-    private readonly HashSet<MouseButton> _mouse = new(), _prevMouse = new();
-    private readonly HashSet<GamepadButton> _pad = new(), _prevPad = new();
-    private readonly HashSet<int> _fingers = new();
-    private readonly Dictionary<int, Vector2> _trackedFingers = new();
-    private readonly List<Touch> _allTouches = new();
-    private readonly List<Touch> _gameTouches = new();
-    private readonly HashSet<int> _claimed = new();
-    private readonly HashSet<int> _claimEnds = new();
+    // What is held, touched and asked in a frame, with room from the start: the first time play holds or
+    // asks for more than before must not grow them.
+    private const int Room = ButtonLatch<Key>.Room;
+    private readonly HashSet<Key> _keys = new(Room), _prevKeys = new(Room);
+    private readonly Dictionary<int, Vector2> _held = new(Room);
+    private readonly HashSet<MouseButton> _mouse = new(Room), _prevMouse = new(Room);
+    private readonly HashSet<GamepadButton> _pad = new(Room), _prevPad = new(Room);
+    private readonly HashSet<int> _fingers = new(Room);
+    private readonly Dictionary<int, Vector2> _trackedFingers = new(Room);
+    private readonly List<Touch> _allTouches = new(Room);
+    private readonly List<Touch> _gameTouches = new(Room);
+    private readonly HashSet<int> _claimed = new(Room);
+    private readonly HashSet<int> _claimEnds = new(Room);
     private readonly Dictionary<string, AxisBinding> _axes = new(StringComparer.Ordinal);
     private readonly Dictionary<string, ButtonBinding> _buttons = new(StringComparer.Ordinal);
-    private readonly Dictionary<string, float> _keyAxisValues = new(StringComparer.Ordinal);
-    private readonly Dictionary<string, float> _virtualAxes = new(StringComparer.Ordinal);
-    private readonly Dictionary<string, (bool Down, bool Held, bool Up)> _buttonStates = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, float> _keyAxisValues = new(Room, StringComparer.Ordinal);
+    private readonly Dictionary<string, float> _virtualAxes = new(Room, StringComparer.Ordinal);
+    private readonly Dictionary<string, (bool Down, bool Held, bool Up)> _buttonStates = new(Room, StringComparer.Ordinal);
     private readonly ButtonLatch<string> _virtualButtonFeed = new();
-    private readonly HashSet<string> _virtualHeld = new(), _prevVirtualHeld = new();
+    private readonly HashSet<string> _virtualHeld = new(Room), _prevVirtualHeld = new(Room);
     private TiltBinding? _tilt;
     private bool _gameTouchesDirty = true;
     private int _sampledFrame = -1;

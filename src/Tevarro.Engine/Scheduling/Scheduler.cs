@@ -58,6 +58,8 @@ public sealed class Scheduler
         _entries.Add(e);
     }
 
+    internal static void Prepare(Behaviour owner, string methodName) => CallFor(owner, methodName);
+
     /// <summary>A call of the method on any behaviour of the owner's type, made once per type and name: no reflection at each call.</summary>
     private static Action<Behaviour> CallFor(Behaviour owner, string methodName) =>
         CallCache.GetOrAdd((owner.GetType(), methodName), static key => MakeCall(key.Item1, key.Item2))

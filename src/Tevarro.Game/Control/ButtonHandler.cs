@@ -21,6 +21,8 @@ public partial class ButtonHandler : Behaviour
     protected override void Awake()
     {
         glovesImage ??= Transform.FindDeep("Gloves")?.GetComponent<Image>();
+        // Pressed a few times a match, maybe first in the middle of play.
+        PrepareInvoke(nameof(setFalseOnCanCapture));
         if (GetComponent<Selectable>() is { } control)
         {
             control.OnPointerDown.AddListener(SetDownState);

@@ -76,7 +76,7 @@ public partial class TouchLogic : Behaviour
 
             ShowCrosshair(p + new Vector3(0f, CrosshairHeight, 0f));
             var target = RoutePoint.At(p, World.Time, TargetLifetime);
-            _targets.RemoveAll(_targetGone ??= t => t.IsGone(World.Time));
+            DropGoneTargets();
             _targets.Add(target);
             GetComponent<Shoot>()?.shoot(ball, target);
             WarnNearestOpponent(p);
@@ -88,7 +88,16 @@ public partial class TouchLogic : Behaviour
 
     // The points thrown at, while they last.
     private readonly List<RoutePoint> _targets = new(16);
-    private Predicate<RoutePoint>? _targetGone;
+
+    // A loop rather than a test handed to the list: that would be a delegate for each new player.
+    private void DropGoneTargets()
+    {
+        var clock = World.Time;
+        int kept = 0;
+        for (int i = 0; i < _targets.Count; i++)
+            if (!_targets[i].IsGone(clock)) _targets[kept++] = _targets[i];
+        _targets.RemoveRange(kept, _targets.Count - kept);
+    }
 
     /// <summary>The points the throws flew at that still last (each <see cref="TargetLifetime"/> seconds), the latest last.</summary>
     public IReadOnlyList<RoutePoint> Targets => _targets;

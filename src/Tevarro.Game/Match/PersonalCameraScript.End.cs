@@ -128,7 +128,8 @@ public partial class PersonalCameraScript : IVideoAdsListener
             int points = Points;
             savedPoints = points;
             // Off the frame where the program allows it: the file's commit waits on the disk, the match does not.
-            Keeper.WriteOffFrame(new SaveChange.MatchResult(points, playerHits, victory, level), outcome => ShowSavedResult(outcome, victory, points, arenaWin));
+            _saving = (victory, points, arenaWin);
+            Keeper.WriteOffFrame(new SaveChange.MatchResult(points, playerHits, victory, level), _showSavedResult ??= ShowSavedResult);
         }
         catch
         {
@@ -136,6 +137,13 @@ public partial class PersonalCameraScript : IVideoAdsListener
             throw;
         }
     }
+
+    // What the end screens show once the result is stored, kept in fields with one handler: the frame that
+    // ends the match starts the write, and a closure for it would be garbage there.
+    private (bool Victory, int Points, bool ArenaWin) _saving;
+    private Action<SaveOutcome>? _showSavedResult;
+
+    private void ShowSavedResult(SaveOutcome outcome) => ShowSavedResult(outcome, _saving.Victory, _saving.Points, _saving.ArenaWin);
 
     /// <summary>The stored result on the end screens: the stars before and after, the credits left, then the score and end menus.</summary>
     private void ShowSavedResult(SaveOutcome outcome, bool victory, int points, bool arenaWin)

@@ -5,6 +5,20 @@ namespace Tevarro.Game.Powers;
 // The countdowns of the timed states: whole seconds, the first step in the next frame, then one a second.
 public partial class Powers
 {
+    // The calls by name the powers make, looked up when the character wakes: a power first used in the middle
+    // of play would look its call up then.
+    private static readonly string[] CallsByName =
+    [
+        nameof(reduceFreezeTime), nameof(reducePoisonTime), nameof(reduceOnFireTime), nameof(reduceSpeedTime),
+        nameof(reduceMonsterTime), nameof(reduceKatanaTime), nameof(reduceAlienPowerTime), nameof(reduceSpaceManPowerTime),
+        nameof(protectionOff), nameof(onAnimator1),
+    ];
+
+    private void PrepareCalls()
+    {
+        foreach (var name in CallsByName) PrepareInvoke(name);
+    }
+
     /// <summary>Sets a timer to its duration and starts its countdown unless one is already running.</summary>
     private void Arm(ref float timer, float seconds, string step)
     {

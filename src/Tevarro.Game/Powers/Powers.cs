@@ -56,6 +56,7 @@ public partial class Powers : Behaviour, IKatanaAnimationEvents
     {
         // Whatever the character template left empty comes from the figure and the game's effect templates.
         fillDefaults?.Invoke(this);
+        PrepareCalls();
         var shoot = GetComponent<Shoot>();
         if (shoot is { characterType: CharacterType.Ninja } && katana is not null)
         {

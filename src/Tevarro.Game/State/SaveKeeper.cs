@@ -60,8 +60,11 @@ public sealed class SaveKeeper : WorldSystem
         set
         {
             _writesOffFrame = value;
-            // A worker ready before the first match ends, so that end does not pay for starting one.
-            if (value) ThreadPool.QueueUserWorkItem(static _ => { });
+            if (!value) return;
+            // A worker ready before the first match ends, so that end does not pay for starting one, nor for
+            // building the notice a write keeps up to date.
+            ThreadPool.QueueUserWorkItem(static _ => { });
+            EnsureNotice();
         }
     }
 
@@ -125,7 +128,7 @@ public sealed class SaveKeeper : WorldSystem
         var load = Database.Load();
         if (load.Source == SaveLoadSource.Unavailable)
         {
-            SaveNotice.Ensure(World);
+            EnsureNotice();
             LoadWanted = true;
             ScheduleRetry();
             return load;
@@ -154,7 +157,7 @@ public sealed class SaveKeeper : WorldSystem
             Load();
             if (!IsRead) return NotWritten(change);
         }
-        SaveNotice.Ensure(World);
+        EnsureNotice();
         var commit = Database.Commit([.. _kept, change]);
         if (commit.Written)
         {
@@ -180,10 +183,33 @@ public sealed class SaveKeeper : WorldSystem
             done(Write(change));
             return;
         }
-        SaveNotice.Ensure(World);
-        var changes = new List<SaveChange>(_kept) { change };
-        var database = Database;
-        _pending = (Task.Run(() => database.Commit(changes)), changes, change, done, World.Time.FrameCount + OffFrameWriteFrames);
+        EnsureNotice();
+        // The kept list and a call without a closure: the frame that ends a match makes this write.
+        var changes = _offFrameChanges;
+        changes.Clear();
+        changes.AddRange(_kept);
+        changes.Add(change);
+        _offFrameDatabase = Database;
+        var commit = Task.Factory.StartNew(CommitOffFrame, this, CancellationToken.None, TaskCreationOptions.DenyChildAttach, TaskScheduler.Default);
+        _pending = (commit, changes, change, done, World.Time.FrameCount + OffFrameWriteFrames);
+    }
+
+    // What the write off the frame commits: set before its task starts, read by the worker only, and left
+    // alone until the outcome is taken in, since a new write off the frame waits for that.
+    private readonly List<SaveChange> _offFrameChanges = new(4);
+    private SaveDatabase? _offFrameDatabase;
+    private static readonly Func<object?, SaveCommit> CommitOffFrame = static keeper =>
+    {
+        var k = (SaveKeeper)keeper!;
+        return k._offFrameDatabase!.Commit(k._offFrameChanges);
+    };
+
+    private SaveNotice? _notice;
+
+    // The notice of this world, remembered: looking for it walks every object and makes a list.
+    private void EnsureNotice()
+    {
+        if (_notice is null || !_notice.IsAlive) _notice = SaveNotice.Ensure(World);
     }
 
     /// <summary>

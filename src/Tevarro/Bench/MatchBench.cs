@@ -20,16 +20,17 @@ public static class MatchBench
         // first time (just-in-time compiled, caches cold). The runtime then optimises hot code in the
         // background a while after it first ran, which takes more than one pass of 3,000 frames: after
         // the first pass frames ran at about half their later speed. The pass after the untimed ones is
-        // the steady state measured.
-        var cold = Pass(options, frames);
+        // the steady state measured. Each pass has a fresh save of its own: on the save the pass before left,
+        // the matches after the first played differently, and the timed pass met code and data no pass had.
+        var cold = Pass(FreshSave(options, 0), frames);
         if (cold.Timer.Measured == 0)
         {
             Console.Error.WriteLine("bench: no frame of running play was measured.");
             return 1;
         }
         int errors = cold.Errors;
-        for (int i = 1; i < UntimedPasses; i++) errors += Pass(options, frames).Errors;
-        var warm = Pass(options, frames);
+        for (int i = 1; i < UntimedPasses; i++) errors += Pass(FreshSave(options, i), frames).Errors;
+        var warm = Pass(FreshSave(options, UntimedPasses), frames);
 
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"frames: {warm.Timer.Measured} over {warm.Matches} matches of up to {warm.Characters} characters, after {UntimedPasses} untimed passes of the same matches"));
         warm.Timer.Print(cold.Timer);
@@ -38,6 +39,9 @@ public static class MatchBench
 
     /// <summary>Untimed passes before the timed one: measured, the frame rate stops rising after the third.</summary>
     private const int UntimedPasses = 3;
+
+    private static LaunchOptions FreshSave(LaunchOptions options, int pass) =>
+        options with { DataDir = Path.Combine(options.DataDir!, string.Create(CultureInfo.InvariantCulture, $"pass{pass}")) };
 
     private sealed record PassResult(FrameTimer Timer, int Matches, int Characters, int Errors);
 

@@ -77,6 +77,39 @@ public class SchedulingTests
         Assert.Equal((1, 1), (c.Base, d.Base));
     }
 
+    private class Bell : Behaviour
+    {
+        public int Rings;
+        protected virtual string Called => nameof(Ring);
+        protected override void Awake() => PrepareInvoke(Called);
+        public void Ring() => Rings++;
+    }
+
+    private sealed class MisspeltBell : Bell
+    {
+        protected override string Called => "Rnig";
+    }
+
+    [Fact]
+    public void A_call_prepared_on_waking_fails_there_for_an_unknown_name_and_its_first_call_makes_no_garbage()
+    {
+        var world = TestWorld.New();
+        var ex = Assert.Throws<ArgumentException>(() => new GameObject("misspelt").AddComponent<MisspeltBell>());
+        Assert.Contains("Rnig", ex.Message);
+
+        var warm = new GameObject("warm").AddComponent<Counter>();
+        warm.Invoke(nameof(Counter.Hit), 0f); // the scheduling code runs for the first time, finding and then
+        warm.Invoke(nameof(Counter.Hit), 0f); // reusing a call
+        var bell = new GameObject("bell").AddComponent<Bell>();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        bell.Invoke(nameof(Bell.Ring), 0f); // the first call of this type and name: prepared, so no look-up now
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        world.Frames(2);
+
+        Assert.Equal(0, allocated);
+        Assert.Equal(1, bell.Rings);
+    }
+
     [Fact]
     public void Scheduling_an_unknown_method_is_a_clear_error()
     {

@@ -145,6 +145,35 @@ public class SteadyFrameAllocationTests
         };
     }
 
+    [Fact]
+    public void The_first_keys_and_buttons_held_together_in_a_world_allocate_nothing()
+    {
+        HoldChord(TestWorld.New()); // code compiled in another world
+        var world = TestWorld.New();
+        foreach (var name in VirtualButtons) Tevarro.Engine.Input.SetVirtualButton(name, false); // defined, as a scene's buttons are
+        world.Frames(1);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        HoldChord(world);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.True(world.GetSystem<InputSystem>().GetKey(Key.Space));
+    }
+
+    private static readonly Key[] Chord = [Key.W, Key.A, Key.S, Key.D, Key.E, Key.Q, Key.Space];
+    private static readonly string[] VirtualButtons = ["Fire1", "Fire2", "Jump", "Catch", "Submit"];
+
+    private static void HoldChord(World world)
+    {
+        var input = world.GetSystem<InputSystem>();
+        foreach (var key in Chord) input.Feed.SetKey(key, true);
+        input.Feed.PressMouse(MouseButton.Left);
+        input.Feed.PressMouse(MouseButton.Right);
+        foreach (var name in VirtualButtons) Tevarro.Engine.Input.SetVirtualButton(name, true);
+        world.Frames(2);
+    }
+
     // Each makes a new object and returns what starts its event; the frames after it run the event out.
     private static readonly Dictionary<string, Func<Action>> FirstEvents = new()
     {
@@ -152,6 +181,7 @@ public class SteadyFrameAllocationTests
         ["a trail's first points"] = NewTrail,
         ["a one-shot's first burst"] = NewBurst,
         ["a hidden interface element shown with its first clip"] = NewHiddenElement,
+        ["a hidden object shown, its behaviour starting"] = NewHiddenStarter,
     };
 
     public static TheoryData<string> FirstTimes => new(FirstEvents.Keys);
@@ -221,7 +251,21 @@ public class SteadyFrameAllocationTests
         };
     }
 
+    private static Action NewHiddenStarter()
+    {
+        var go = new GameObject("Shown later");
+        go.AddComponent<Starts>();
+        go.SetActive(false);
+        return () => go.SetActive(true);
+    }
+
     private static readonly UiClip Vanish = new(0.5f, static t => (1f + t, 1f - t), HoldEnd: true);
+}
+
+/// <summary>Has a start, so showing its object for the first time starts it.</summary>
+internal sealed class Starts : Behaviour
+{
+    protected override void Start() { }
 }
 
 /// <summary>Moves its object along x every frame.</summary>

@@ -20,11 +20,14 @@ public sealed class EffectTween : Behaviour
     private float _age;
     private Vector3 _end;
     private readonly List<(Material Material, Color Colour)> _materials = new();
+    // Its renderers, found once: once faded it hides them every frame, and a search each time was garbage.
+    private readonly List<MeshRenderer> _renderers = new();
 
     protected override void Start()
     {
         _end = Transform.LocalPosition;
-        foreach (var r in GetComponentsInChildren<MeshRenderer>(true))
+        _renderers.AddRange(GetComponentsInChildren<MeshRenderer>(true));
+        foreach (var r in _renderers)
         {
             if (r.Material is not { } m) continue;
             if (!MaterialInstances.IsInstance(m)) r.Material = m = MaterialInstances.Instantiate(m);
@@ -48,6 +51,8 @@ public sealed class EffectTween : Behaviour
         if (FadeSeconds <= 0f) return;
         float fade = 1f - MathUtil.Clamp01((_age - Duration) / FadeSeconds);
         foreach (var (m, c) in _materials) m.Color = c.WithAlpha(c.A * fade);
-        if (fade <= 0f) foreach (var r in GetComponentsInChildren<MeshRenderer>(true)) r.Visible = false;
+        if (fade > 0f) return;
+        foreach (var r in _renderers)
+            if (r.IsAlive) r.Visible = false;
     }
 }
