@@ -71,25 +71,28 @@ public partial class AIAgent : Behaviour
 
         if (posList.Count == 0)
         {
-            PlaceAgent();
-            Steer(Vector3.Zero);
+            Stand();
             retriesDue.Enqueue(World.Time.Time + 1.0);
             return;
         }
         if (Gone(posList[0]))
         {
             posList.RemoveAt(0);
+            Stand();
             aiMovement?.Planificate();
             return;
         }
         var last = posList[^1];
         if (Gone(last))
         {
+            Stand();
             aiMovement?.Planificate();
             return;
         }
         if (IsBall(last, out var lastBall) && lastBall.isOnPlayerSide != (aiMovement?.teamP ?? false))
         {
+            // The ball went over to the other half: the plan asked for may be refused, and walking on would cross the line.
+            Stand();
             aiMovement?.Planificate();
             return;
         }
@@ -98,9 +101,17 @@ public partial class AIAgent : Behaviour
         if (Vector3.Distance(Transform.Position, first.Position) <= targetTolerance)
         {
             // Standing on a free ball: wait for the pick-up to take it.
-            if (IsBall(first, out var firstBall) && !firstBall.carrying && !firstBall.onHand) return;
+            if (IsBall(first, out var firstBall) && !firstBall.carrying && !firstBall.onHand)
+            {
+                Stand();
+                return;
+            }
             posList.RemoveAt(0);
-            if (posList.Count == 0 || Gone(posList[0])) return;
+            if (posList.Count == 0 || Gone(posList[0]))
+            {
+                Stand();
+                return;
+            }
             first = posList[0];
         }
 
@@ -136,6 +147,13 @@ public partial class AIAgent : Behaviour
     }
 
     private void Steer(Vector3 move) => charMove?.Move(move);
+
+    // The locomotion keeps walking by its last request, so a frame that does not steer asks it to stand.
+    private void Stand()
+    {
+        PlaceAgent();
+        Steer(Vector3.Zero);
+    }
 
     private bool Gone(RoutePoint p) => p.IsGone(World.Time);
 

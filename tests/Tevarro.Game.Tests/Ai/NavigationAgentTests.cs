@@ -103,6 +103,33 @@ public sealed class NavigationAgentTests
         Assert.True(nav.GetComponent<CharacterMovement>()!.moveInput.X > 0.9f);
     }
 
+    public enum Halt { BallOnTheOtherHalf, LastPointGone, StandingOnAFreeBall }
+
+    /// <summary>
+    /// The locomotion walks on by its last request, so every frame the agent does not steer must ask it to
+    /// stand, also while the plan it asks for is refused (a plan made a moment ago).
+    /// </summary>
+    [Theory]
+    [InlineData(Halt.BallOnTheOtherHalf)]
+    [InlineData(Halt.LastPointGone)]
+    [InlineData(Halt.StandingOnAFreeBall)]
+    public void A_frame_that_does_not_steer_leaves_the_character_standing_while_no_new_plan_comes(Halt halt)
+    {
+        var (court, me, nav) = Walker();
+        using var _ = court;
+        var ball = court.Ball(new Vector3(0, 0, halt == Halt.StandingOnAFreeBall ? 15.2f : 11), onPlayerSide: false, me.GameObject);
+        var marker = GameObject.Create("auxTgt(Clone)", new Vector3(3, 0, 12));
+        nav.posList = halt == Halt.LastPointGone ? [ball.Transform, marker.Transform] : [ball.Transform];
+        me.planning = true; // a plan was just made: the ones asked for now are dropped
+        var walk = nav.GetComponent<CharacterMovement>()!;
+        walk.moveInput = new Vector3(0, 0, -1); // on its way toward the centre line
+        if (halt == Halt.BallOnTheOtherHalf) ball.isOnPlayerSide = true;
+        if (halt == Halt.LastPointGone) EngineObject.Destroy(marker);
+        court.Step(2);
+
+        Assert.Equal(Vector3.Zero, walk.moveInput);
+    }
+
     [Fact]
     public void During_a_throw_the_agent_neither_steers_nor_asks_for_plans()
     {
