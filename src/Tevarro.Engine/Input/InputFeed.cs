@@ -13,8 +13,9 @@ public sealed class InputFeed
     internal readonly ButtonLatch<MouseButton> MouseButtons = new();
     internal readonly ButtonLatch<GamepadButton> PadButtons = new();
     internal readonly ButtonLatch<int> Fingers = new();
-    internal readonly Dictionary<int, Vector2> FingerPositions = new();
-    internal readonly HashSet<int> CanceledFingers = new();
+    // Room from the start, as the held buttons have: the first touch in play grows nothing.
+    internal readonly Dictionary<int, Vector2> FingerPositions = new(ButtonLatch<int>.Room);
+    internal readonly HashSet<int> CanceledFingers = new(ButtonLatch<int>.Room);
     internal readonly System.Text.StringBuilder Typed = new();
     internal float Scroll;
     internal bool MouseTouchCanceled;

@@ -146,7 +146,7 @@ public class SteadyFrameAllocationTests
     }
 
     [Fact]
-    public void The_first_keys_and_buttons_held_together_in_a_world_allocate_nothing()
+    public void The_first_keys_buttons_and_touch_held_together_in_a_world_allocate_nothing()
     {
         HoldChord(TestWorld.New()); // code compiled in another world
         var world = TestWorld.New();
@@ -170,6 +170,7 @@ public class SteadyFrameAllocationTests
         foreach (var key in Chord) input.Feed.SetKey(key, true);
         input.Feed.PressMouse(MouseButton.Left);
         input.Feed.PressMouse(MouseButton.Right);
+        input.Feed.TouchDown(1, new Vector2(40f, 60f));
         foreach (var name in VirtualButtons) Tevarro.Engine.Input.SetVirtualButton(name, true);
         world.Frames(2);
     }
