@@ -53,10 +53,16 @@ public sealed partial class PhysicsWorld
             Physics = physics;
             Component = component;
             Colliders = new(1);
-            J = Physics.Jitter.CreateRigidBody();
             // A limb's joints each join it to the next limb three times (socket, cone, twist); a limb that others hang from has up to five.
-            JitterBodyRoom.Make(J, 16, 16);
+            MakeJitterBody(contacts: 16, connections: 16);
             J.MotionType = MotionType.Static;
+        }
+
+        [System.Diagnostics.CodeAnalysis.MemberNotNull(nameof(J))]
+        private void MakeJitterBody(int contacts, int connections)
+        {
+            J = Physics.Jitter.CreateRigidBody();
+            JitterBodyRoom.Make(J, contacts, connections);
             J.Tag = this;
         }
 
@@ -64,12 +70,7 @@ public sealed partial class PhysicsWorld
         {
             Object = Component?.GameObject ?? StaticCollider!.GameObject;
             // A body made ahead already has its Jitter body.
-            if (J is null)
-            {
-                J = Physics.Jitter.CreateRigidBody();
-                JitterBodyRoom.Make(J, StaticCollider is null ? 16 : 32, 8);
-                J.Tag = this;
-            }
+            if (J is null) MakeJitterBody(contacts: StaticCollider is null ? 16 : 32, connections: 8);
             var component = Component;
             if (component is null)
             {

@@ -55,7 +55,6 @@ public sealed class Material
     /// <summary>Shift of the main texture, in texture widths: a look can slide its pattern without new geometry.</summary>
     public Vector2 MainTextureOffset { get; set; }
 
-    /// <summary>A copy, so tinting one object's material leaves the template's alone.</summary>
     /// <summary>Whether the material is only a base colour and perhaps an emission (no other colour, value or texture), and that emission.</summary>
     public bool IsPlainColour(out Color emission)
     {
@@ -65,14 +64,11 @@ public sealed class Material
         return _colors.Count == plain;
     }
 
+    /// <summary>A copy, so tinting one object's material leaves the template's alone.</summary>
     public Material Clone()
     {
         var m = new Material(Name, Color);
-        foreach (var (k, v) in _colors) m._colors[k] = v;
-        foreach (var (k, v) in _floats) m._floats[k] = v;
-        foreach (var (k, v) in _vectors) m._vectors[k] = v;
-        foreach (var (k, v) in _textures) m._textures[k] = v;
-        m.MainTextureOffset = MainTextureOffset;
+        m.CopyFrom(this);
         return m;
     }
 

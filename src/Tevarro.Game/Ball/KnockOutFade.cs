@@ -27,8 +27,7 @@ public sealed class KnockOutFade : Behaviour
     // The list sized with the character, so its knock-out grows nothing.
     protected override void Start()
     {
-        CollectMaterials(Transform, skinned: false, _materials);
-        CollectMaterials(Transform, skinned: true, _materials);
+        CollectMaterials();
         _materials.Clear();
     }
 
@@ -62,10 +61,16 @@ public sealed class KnockOutFade : Behaviour
         _coloured = true;
         var planner = GetComponent<AIMovement>();
         var colour = (planner is null || planner.teamP ? PlayersSide : OpponentsSide).Scaled(4f);
+        CollectMaterials();
+        foreach (var m in _materials) m.SetColor(Material.DissolveColor, colour);
+    }
+
+    /// <summary>Plain renderers' materials first, then skinned ones', each once.</summary>
+    private void CollectMaterials()
+    {
         _materials.Clear();
         CollectMaterials(Transform, skinned: false, _materials);
         CollectMaterials(Transform, skinned: true, _materials);
-        foreach (var m in _materials) m.SetColor(Material.DissolveColor, colour);
     }
 
     /// <summary>The materials of every renderer under <paramref name="t"/> of one kind, depth first, each once.</summary>
