@@ -1,3 +1,4 @@
+using System.Globalization;
 using Tevarro;
 
 namespace Tevarro.Game.Tests.Program;
@@ -32,7 +33,7 @@ public class CommandLineTests
     [InlineData(7, 5)]
     public void A_stage_scene_on_its_own_plays_against_an_opponent(int scene, int stage)
     {
-        var o = CommandLine.Parse(["--scene", scene.ToString()]);
+        var o = CommandLine.Parse(["--scene", scene.ToString(CultureInfo.InvariantCulture)]);
         Assert.Equal((stage, 1, scene), (o.Match!.Stage, o.Match.Opponents, o.Match.Scene));
     }
 
