@@ -60,6 +60,14 @@ public static class MatchTemplates
         return go;
     });
 
+    /// <summary>A roster of the kinds' computer-character templates, each with its opponent's skin.</summary>
+    public static AgentRoster Roster(IEnumerable<CharacterType> types)
+    {
+        var roster = new AgentRoster();
+        foreach (var type in types) roster.Add(type, Agent(type), CharacterSkins.CreateEnemyMaterial(type));
+        return roster;
+    }
+
     public static readonly Color MarkerColour = Color.FromBytes(255, 70, 55);
 
     /// <summary>A red diamond in a ring over the head, upright whichever way the character turns; allies hide it.</summary>
