@@ -5,6 +5,7 @@ using Tevarro.Game.Ball;
 using Tevarro.Game.Content.Characters;
 using Tevarro.Game.Content.PowerLooks;
 using Tevarro.Game.Control;
+using Tevarro.Game.Match;
 using Tevarro.Game.Powers;
 using Tevarro.Game.Practice;
 using Tevarro.Game.Content.Audio;
@@ -35,6 +36,7 @@ public static class MatchTemplates
     {
         var go = Character(type, enemySkin: false, $"Player{type}");
         go.GetComponent<Shoot>()!.isAgent = false;
+        CharacterIdentity.MarkPlayer(go);
         CharacterControls.Fit(go, player: true);
         go.AddComponent<TouchLogic>();
         go.AddComponent<JoystickPlayerController>();
@@ -101,6 +103,7 @@ public static class MatchTemplates
     private static GameObject Character(CharacterType type, bool enemySkin, string name)
     {
         var go = CharacterFigures.Build(type, enemySkin, name);
+        go.AddComponent<CharacterIdentity>();
         var body = go.AddComponent<Rigidbody>();
         body.Mass = 60f;
         body.Constraints = RigidbodyConstraints.FreezeRotation;
