@@ -13,6 +13,8 @@ public sealed record LaunchOptions
     public string? Screenshot { get; init; }
     public int? AtFrame { get; init; }
     public bool Help { get; init; }
+    /// <summary>Print the game's version and exit.</summary>
+    public bool Version { get; init; }
     /// <summary>The autopilot plays the player's character.</summary>
     public bool Autoplay { get; init; }
     /// <summary>Matches to play one after another with the autopilot, each summed up on a line.</summary>
@@ -57,6 +59,7 @@ public static class CommandLine
 
         Options:
           --help                 show this text and exit
+          --version              print the game's version and exit
           --headless             run without a window (no display needed)
           --frames N             stop after N frames
           --seed S               seed of the random source (a seed replays a match)
@@ -114,6 +117,7 @@ public static class CommandLine
             switch (flag)
             {
                 case "--help" or "-h": o = o with { Help = true }; break;
+                case "--version": o = o with { Version = true }; break;
                 case "--headless": o = o with { Headless = true }; break;
                 case "--frames": o = o with { Frames = Int(flag, Value(), 1, int.MaxValue) }; break;
                 case "--seed": o = o with { Seed = Int(flag, Value(), int.MinValue, int.MaxValue) }; break;

@@ -14,6 +14,7 @@ public class CommandLineTests
         Assert.Equal(-5, o.Seed);
         Assert.Equal(3, o.Scene);
         Assert.Equal("/tmp/x", o.DataDir);
+        Assert.True(CommandLine.Parse(["--version"]).Version);
 
         var shot = CommandLine.Parse(["--screenshot", "a.png", "--at-frame", "9"]);
         Assert.Equal(("a.png", 9), (shot.Screenshot, shot.AtFrame));
