@@ -6,7 +6,7 @@ namespace Tevarro.Game.Control;
 
 /// <summary>
 /// Steers the player's character from the joystick axes: the on-screen stick, the keys and a
-/// gamepad stick all feed "Horizontal" and "Vertical".
+/// gamepad stick all feed "Horizontal" and "Vertical". The keys run at once; a stick's push sets the pace.
 /// </summary>
 public partial class JoystickPlayerController : Behaviour
 {
@@ -32,8 +32,11 @@ public partial class JoystickPlayerController : Behaviour
     protected override void FixedUpdate()
     {
         if (_shoot is { throwing: true }) return;
-        float v = Input.GetAxis(m_VerticalVirtualAxis!) * sensibility;
-        float h = Input.GetAxis(m_HorizontalVirtualAxis!) * sensibility;
+        // Keys and the pad's cross are all or nothing and reach full speed at once; a stick, on the pad or
+        // on the screen, walks as fast as it is pushed, so a short drag moves a short way.
+        var input = Input.System;
+        float v = input.GetAxisDigital(m_VerticalVirtualAxis!) * sensibility + input.GetAxisAnalog(m_VerticalVirtualAxis!);
+        float h = input.GetAxisDigital(m_HorizontalVirtualAxis!) * sensibility + input.GetAxisAnalog(m_HorizontalVirtualAxis!);
         if (v == 0f && h == 0f) FreezeTurning(body);
         moved = v != 0f || h != 0f;
         var request = v * Vector3.UnitZ + h * Vector3.UnitX;
