@@ -14,6 +14,7 @@ public class CommandLineTests
         Assert.Equal(-5, o.Seed);
         Assert.Equal(3, o.Scene);
         Assert.Equal("/tmp/x", o.DataDir);
+        Assert.True(CommandLine.Parse(["--version"]).Version);
 
         var shot = CommandLine.Parse(["--screenshot", "a.png", "--at-frame", "9"]);
         Assert.Equal(("a.png", 9), (shot.Screenshot, shot.AtFrame));
@@ -26,6 +27,18 @@ public class CommandLineTests
         var series = CommandLine.Parse(["--matches", "20", "--scene", "4"]);
         Assert.True(series.Autoplay);
         Assert.Equal((20, 2), (series.Matches, series.Match!.Stage));
+    }
+
+    [Theory]
+    [InlineData(new[] { "--autoplay" }, Game.Control.PilotInput.Touch)]
+    [InlineData(new[] { "--autoplay", "touch", "--matches", "2" }, Game.Control.PilotInput.Touch)]
+    [InlineData(new[] { "--autoplay", "gamepad", "--matches", "2" }, Game.Control.PilotInput.Gamepad)]
+    [InlineData(new[] { "--matches", "2", "--autoplay", "keyboard" }, Game.Control.PilotInput.Keyboard)]
+    public void The_autopilot_plays_with_the_device_asked_for(string[] args, Game.Control.PilotInput device)
+    {
+        var o = CommandLine.Parse(args);
+        Assert.True(o.Autoplay);
+        Assert.Equal(device, o.AutoplayDevice);
     }
 
     [Theory]
@@ -50,6 +63,7 @@ public class CommandLineTests
     [InlineData("--headless", "--screenshot", "a.png")]
     [InlineData("stray")]
     [InlineData("--matches", "0")]
+    [InlineData("--autoplay", "joystick")]
     [InlineData("--matches", "2", "--scene", "1")]
     [InlineData("--matches", "2", "--screenshot", "a.png")]
     [InlineData("--seed", "1", "--seed", "2")]

@@ -39,6 +39,7 @@ public static class MatchTemplates
         CharacterIdentity.MarkPlayer(go);
         CharacterControls.Fit(go, player: true);
         go.AddComponent<TouchLogic>();
+        go.AddComponent<AimedThrow>();
         go.AddComponent<JoystickPlayerController>();
         go.AddComponent<TiltSteering>();
         return go;
@@ -59,6 +60,14 @@ public static class MatchTemplates
         OpponentMarker(go.Transform);
         return go;
     });
+
+    /// <summary>A roster of the kinds' computer-character templates, each with its opponent's skin.</summary>
+    public static AgentRoster Roster(IEnumerable<CharacterType> types)
+    {
+        var roster = new AgentRoster();
+        foreach (var type in types) roster.Add(type, Agent(type), CharacterSkins.CreateEnemyMaterial(type));
+        return roster;
+    }
 
     public static readonly Color MarkerColour = Color.FromBytes(255, 70, 55);
 
