@@ -24,15 +24,16 @@ public partial class BallScript
         var shoot = character.GetComponent<Shoot>();
         if (shoot is null) return;
 
-        if (shoot.canCapture && !EngineObject.Exists(shoot.ball))
+        var throwerPlanner = thrower.GetComponent<AIMovement>();
+        bool throwerOnPlayersSide = thrower.Name.Contains("Player", StringComparison.Ordinal) || (throwerPlanner?.teamP ?? false);
+        if (!EngineObject.Exists(shoot.ball) && Catches(character, shoot, throwerOnPlayersSide))
         {
             capturedBallActions(character);
             return;
         }
 
         onHand = false;
-        var throwerPlanner = thrower.GetComponent<AIMovement>();
-        bool throwerOnPlayersSide = thrower.Name.Contains("Player", StringComparison.Ordinal) || (throwerPlanner?.teamP ?? false);
+        EndGlow();
         var planner = character.GetComponent<AIMovement>();
         var powers = character.GetComponent<Powers.Powers>();
         if (IsVoidHit(character, thrower, planner, powers, throwerOnPlayersSide))

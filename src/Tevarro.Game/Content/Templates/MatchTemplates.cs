@@ -37,6 +37,7 @@ public static class MatchTemplates
         go.GetComponent<Shoot>()!.isAgent = false;
         CharacterControls.Fit(go, player: true);
         go.AddComponent<TouchLogic>();
+        go.AddComponent<TimedCatch>();
         go.AddComponent<JoystickPlayerController>();
         go.AddComponent<TiltSteering>();
         return go;
