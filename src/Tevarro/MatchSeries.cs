@@ -49,11 +49,13 @@ public sealed class MatchSeries(World world, float frameTime = 1f / 60f)
             output.WriteLine(summary.Line);
             if (summary.Error is not null) break;
         }
+        // The total counts what the save has, so the last write and its wait come first.
+        bool saved = GameHost.FinishSaving(world);
         int wins = Results.Count(r => r.Victory && r.Error is null);
         int errors = Results.Count(r => r.Error is not null);
         output.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"total: {Results.Count} of {matches} matches, {wins} victories, {Results.Count - wins - errors} defeats, points {Results.Sum(r => r.Points)}, stars {Results.Sum(r => r.Stars)}, hits {Results.Sum(r => r.Hits)}, catches {Results.Sum(r => r.Catches)}, knock-outs {Results.Sum(r => r.KnockOuts)}, {Results.Sum(r => r.Seconds):F1} s, {errors} errors"));
-        return errors == 0 && Results.Count == matches ? 0 : 1;
+            $"total: {Results.Count} of {matches} matches, {wins} victories, {Results.Count - wins - errors} defeats, points {Results.Sum(r => r.Points)}, stars {Results.Sum(r => r.Stars)}, hits {Results.Sum(r => r.Hits)}, catches {Results.Sum(r => r.Catches)}, knock-outs {Results.Sum(r => r.KnockOuts)}, {Results.Sum(r => r.Seconds):F1} s, {errors} errors{GameHost.UnsavedNote(world, saved)}"));
+        return errors == 0 && saved && Results.Count == matches ? 0 : 1;
     }
 
     private MatchSummary? PlayOne(int number)
@@ -65,11 +67,15 @@ public sealed class MatchSeries(World world, float frameTime = 1f / 60f)
         int onCourt = 0, knockOuts = 0, catches = 0;
         GameObject? held = null;
         double endReal = 0;
+        System.Diagnostics.Stopwatch? refused = null;
         string? error = null;
+        MatchSummary Ended(PersonalCameraScript pcm) =>
+            new(number, pcm.itsAVictory, pcm.savedPoints, pcm.totalStars - pcm.oldTotalStars, pcm.playerHits, catches, knockOuts, end!.Value - (go ?? start), null);
         while (error is null)
         {
             Step(world, frameTime);
-            if (Stopped) return null;
+            // A match that has ended has its result booked (or kept for the last write): it counts.
+            if (Stopped) return end is null || pcm is null ? null : Ended(pcm);
             if (world.ErrorCount > errorsBefore) { error = $"{world.ErrorCount - errorsBefore} errors in game code (see the log)"; break; }
             if (world.Time.Time - start > MatchTimeout) { error = $"the match did not end within {MatchTimeout:F0} s"; break; }
             pcm ??= GameSession.Of(world).Match as PersonalCameraScript;
@@ -93,14 +99,25 @@ public sealed class MatchSeries(World world, float frameTime = 1f / 60f)
             if (ui.scoreMenu is { ActiveSelf: true }) { pcm.hideScoreMenu(); continue; }
             if (ui.buyedMenu is { ActiveSelf: true }) { pcm.hideBuyedMenu(); continue; }
             if (ui.endMenu is not { ActiveSelf: true }) continue;
-            // The save had the whole count-up to take the result; going on now would play on without it.
-            if (ResultNotSaved()) { error = "the match result could not be saved (see the log); it is kept until the save file can be written"; break; }
+            // Going on would play the next match on a result the save has not taken: it is waited for, on real time.
+            if (ResultNotSaved() && !GameHost.WaitForSave(world, () => Stopped))
+            {
+                if (Stopped) return Ended(pcm);
+                error = $"the match result could not be saved within {SaveKeeper.FinalWait.TotalSeconds:F0} s (see the log); it is tried again before the program ends";
+                break;
+            }
             if (ui.needMatchsCanvas is { ActiveSelf: true })
             {
                 if (pcm.currStars >= MatchRewards.CreditPrice)
                 {
                     pcm.useStars();
-                    if (pcm.curr_matchs <= 0) { error = "the bought match credits could not be saved (see the log)"; break; }
+                    if (pcm.curr_matchs <= 0)
+                    {
+                        // Refused by a save out of reach: a player tries again in a moment, on real time.
+                        refused ??= System.Diagnostics.Stopwatch.StartNew();
+                        if (refused.Elapsed > SaveKeeper.FinalWait) { error = "the bought match credits could not be saved (see the log)"; break; }
+                        Thread.Sleep(SaveKeeper.FinalRetryInterval * 2);
+                    }
                 }
                 // Short of stars, the offer's video pays the credits, as it would a player.
                 else if (RewardedVideoReady()) pcm.showVideoForStars();
@@ -117,7 +134,7 @@ public sealed class MatchSeries(World world, float frameTime = 1f / 60f)
                 if (world.Time.UnscaledTime - endReal > CreditWait) { error = "out of match credits: the offer's video did not pay"; break; }
                 continue;
             }
-            var summary = new MatchSummary(number, pcm.itsAVictory, pcm.savedPoints, pcm.totalStars - pcm.oldTotalStars, pcm.playerHits, catches, knockOuts, end.Value - (go ?? start), null);
+            var summary = Ended(pcm);
             pcm.playAgain();
             Step(world, frameTime); // the replay loads the scene again
             return summary;

@@ -12,6 +12,8 @@ public enum SaveProblem
     Unsaved,
     /// <summary>A purchase could not be written, so it was not made.</summary>
     PurchaseRefused,
+    /// <summary>The game is ending and waits for the save to take what is kept.</summary>
+    Saving,
 }
 
 /// <summary>
@@ -24,11 +26,16 @@ public enum SaveProblem
 public sealed class SaveKeeper : WorldSystem
 {
     /// <summary>
-    /// Seconds of the world's unscaled clock (real time in the window, so a pause does not stop it) before the
-    /// first new attempt; each failed one doubles the wait, up to <see cref="LongestRetrySeconds"/>.
+    /// Real seconds before the first new attempt; each failed one doubles the wait, up to
+    /// <see cref="LongestRetrySeconds"/>. Real, not game time: a headless series races through game time,
+    /// and a lock of a fraction of a second would outlast every retry it allows.
     /// </summary>
     public const float RetrySeconds = 0.5f;
     public const float LongestRetrySeconds = 8f;
+    /// <summary>How long the end of the program (or a series before its next match) waits for the save to take what is kept.</summary>
+    public static readonly TimeSpan FinalWait = TimeSpan.FromSeconds(10);
+    /// <summary>Real time between two attempts while <see cref="FlushWithin"/> waits.</summary>
+    public static readonly TimeSpan FinalRetryInterval = TimeSpan.FromMilliseconds(100);
     /// <summary>How long the notice of a refused purchase stays, in seconds.</summary>
     public const float RefusalNoticeSeconds = 5f;
 
@@ -69,6 +76,14 @@ public sealed class SaveKeeper : WorldSystem
     }
 
     private bool _writesOffFrame;
+
+    /// <summary>The clock of the retries: real time, unless a test steps its own.</summary>
+    public TimeProvider RetryClock { get; set; } = TimeProvider.System;
+
+    private double RealSeconds => RetryClock.GetTimestamp() / (double)RetryClock.TimestampFrequency;
+
+    /// <summary><see cref="FlushWithin"/> is waiting: the notice says the game is saving.</summary>
+    public bool Saving { get; private set; }
 
     /// <summary>A write is running off the frame.</summary>
     public bool WritePending => _pending is not null;
@@ -113,7 +128,8 @@ public sealed class SaveKeeper : WorldSystem
 
     /// <summary>A refused purchase is told first, for a few seconds, then what is still waiting.</summary>
     public SaveProblem Problem =>
-        World.Time.UnscaledTime < _refusedUntil ? SaveProblem.PurchaseRefused
+        Saving ? SaveProblem.Saving
+        : World.Time.UnscaledTime < _refusedUntil ? SaveProblem.PurchaseRefused
         : _kept.Count > 0 ? SaveProblem.Unsaved
         : LoadWanted && !IsRead ? SaveProblem.NotRead
         : SaveProblem.None;
@@ -284,6 +300,36 @@ public sealed class SaveKeeper : WorldSystem
         return WriteKept();
     }
 
+    /// <summary>
+    /// Tries to write what is kept, again and again on real time, until it is written or the time is up: the
+    /// end of the program, or a series that will not play on without its last result. Between attempts
+    /// <paramref name="between"/> runs (the window draws a frame with the "Saving…" notice), or the thread
+    /// sleeps; <paramref name="stop"/> ends the wait early. True when nothing is left waiting.
+    /// </summary>
+    public bool FlushWithin(TimeSpan limit, Action? between = null, Func<bool>? stop = null)
+    {
+        if (Flush()) return true;
+        long start = RetryClock.GetTimestamp();
+        Saving = true;
+        try
+        {
+            long lastAttempt = start;
+            while (RetryClock.GetElapsedTime(start) < limit && !(stop?.Invoke() ?? false))
+            {
+                if (between is null) Thread.Sleep(FinalRetryInterval);
+                else between();
+                if (RetryClock.GetElapsedTime(lastAttempt) < FinalRetryInterval) continue;
+                lastAttempt = RetryClock.GetTimestamp();
+                if (Flush()) return true;
+            }
+            return false;
+        }
+        finally
+        {
+            Saving = false;
+        }
+    }
+
     private bool WriteKept()
     {
         var changes = _kept.ToList();
@@ -296,8 +342,8 @@ public sealed class SaveKeeper : WorldSystem
     /// <summary>The next attempt after a failure: soon at first, then less and less often while the file stays out of reach.</summary>
     private void ScheduleRetry()
     {
-        if (World.Time.UnscaledTime < _nextAttempt) return; // one is due already
-        _nextAttempt = World.Time.UnscaledTime + _retryDelay;
+        if (RealSeconds < _nextAttempt) return; // one is due already
+        _nextAttempt = RealSeconds + _retryDelay;
         _retryDelay = Math.Min(_retryDelay * 2, LongestRetrySeconds);
     }
 
@@ -318,7 +364,7 @@ public sealed class SaveKeeper : WorldSystem
             FinishPending();
         }
         if ((!LoadWanted || IsRead) && _kept.Count == 0) return;
-        if (World.Time.UnscaledTime < _nextAttempt) return;
+        if (RealSeconds < _nextAttempt) return;
         if (!IsRead && LoadWanted) Load();
         else if (!Flush()) ScheduleRetry();
     }

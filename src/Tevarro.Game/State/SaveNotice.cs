@@ -22,6 +22,7 @@ public sealed class SaveNotice : Behaviour
         [SaveProblem.Unsaved] = (
             "Progress could not be saved. It is kept and will be saved when the save is available again.",
             "No se pudo guardar el progreso. Se conserva y se guardará cuando la partida guardada vuelva a estar disponible."),
+        [SaveProblem.Saving] = ("Saving…", "Guardando…"),
         [SaveProblem.PurchaseRefused] = (
             "The purchase could not be saved, so nothing was spent.",
             "No se pudo guardar la compra, así que no se ha gastado nada."),

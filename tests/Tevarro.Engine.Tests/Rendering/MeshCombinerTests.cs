@@ -85,6 +85,24 @@ public class MeshCombinerTests
         Assert.Equal(2, MeshCombiner.CombineStatic(root.Transform, patchSize: 24f).Count);
     }
 
+    [Theory]
+    [InlineData(0.2f, MeshCombiner.DefaultCoarseBelowRadius, true)]
+    [InlineData(2f, MeshCombiner.DefaultCoarseBelowRadius, false)]
+    [InlineData(0.2f, 0f, false)]
+    [InlineData(20f, float.PositiveInfinity, true)]
+    public void A_piece_smaller_than_the_coarse_radius_goes_in_with_its_coarse_cut(float diameter, float coarseBelowRadius, bool coarse)
+    {
+        TestWorld.New();
+        var root = new GameObject("scenery");
+        Piece(root.Transform, Mesh.Sphere, Vector3.Zero, new Vector3(diameter), Color.Gray);
+
+        var combined = Assert.Single(MeshCombiner.CombineStatic(root.Transform, coarseBelowRadius: coarseBelowRadius)).GetComponent<MeshRenderer>()!;
+
+        var cut = coarse ? PrimitiveGeometry.Of(Mesh.Sphere).Coarse! : PrimitiveGeometry.Of(Mesh.Sphere);
+        Assert.Equal(cut.Triangles.Length, combined.Mesh.Triangles.Length);
+        Assert.True(combined.IsStaticScenery);
+    }
+
     [Fact]
     public void A_look_with_more_vertices_than_an_index_can_reach_is_cut_in_several_sub_meshes()
     {
