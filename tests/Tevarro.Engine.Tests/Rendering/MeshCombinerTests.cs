@@ -139,4 +139,25 @@ public class MeshCombinerTests
         Assert.True(view.Intersects(new Vector3(30, 2, 0), 30f)); // but a big one reaches in
         Assert.False(view.Intersects(new Vector3(0, 2, 600), 1f)); // past the far plane
     }
+
+    /// <summary>A mirror's camera under a floor sees through the floor: what stands over it shows, what stands beside it does not.</summary>
+    [Fact]
+    public void A_camera_looking_through_an_aperture_sees_only_what_lies_beyond_it()
+    {
+        TestWorld.New();
+        Camera.ScreenSize = new Vector2(1280, 720);
+        var go = new GameObject("mirrored");
+        var cam = go.AddComponent<Camera>();
+        go.Transform.Position = new Vector3(0, -2, -10);
+        go.Transform.LookAt(new Vector3(0, 0, 0));
+        Assert.True(Frustum.Of(cam).Intersects(new Vector3(9, 1, 0), 0.5f)); // in view, beside the floor
+
+        cam.Aperture = new ViewAperture(new Vector3(-4, 0, -4), new Vector3(4, 0, -4), new Vector3(4, 0, 4), new Vector3(-4, 0, 4));
+        var through = Frustum.Of(cam);
+
+        Assert.True(through.Intersects(new Vector3(0, 1, 2), 0.5f)); // over the floor
+        Assert.False(through.Intersects(new Vector3(9, 1, 0), 0.5f)); // beside it
+        Assert.False(through.Intersects(new Vector3(0, 0.5f, 20), 0.3f)); // low, beyond its far edge
+        Assert.True(through.Intersects(new Vector3(5, 1, 0), 1.5f)); // leaning in over the edge
+    }
 }
