@@ -17,6 +17,8 @@ public sealed record LaunchOptions
     public bool Version { get; init; }
     /// <summary>The autopilot plays the player's character.</summary>
     public bool Autoplay { get; init; }
+    /// <summary>The device the autopilot plays with: the touch screen unless a gamepad or the keyboard is asked for.</summary>
+    public Tevarro.Game.Control.PilotInput AutoplayDevice { get; init; }
     /// <summary>Matches to play one after another with the autopilot, each summed up on a line.</summary>
     public int? Matches { get; init; }
     /// <summary>A benchmark to run instead of the game ("frames", "physics"...).</summary>
@@ -68,7 +70,8 @@ public static class CommandLine
                                  else $XDG_DATA_HOME/tevarro, else ~/.local/share/tevarro)
           --screenshot FILE      window only: save a PNG of frame --at-frame N and exit
           --at-frame N           the frame to capture (default 60)
-          --autoplay             the autopilot plays the player's character
+          --autoplay [DEVICE]    the autopilot plays the player's character, with touch (the
+                                 default), gamepad or keyboard input alone
           --matches N            play N matches in a row with the autopilot, headless (replaying
                                  from the end menu), print a line per match and a total; exit 0
                                  only when every match ended without error; with --mode runner,
@@ -125,7 +128,10 @@ public static class CommandLine
                 case "--data-dir": o = o with { DataDir = NonEmpty(flag, Value()) }; break;
                 case "--screenshot": o = o with { Screenshot = NonEmpty(flag, Value()) }; break;
                 case "--at-frame": o = o with { AtFrame = Int(flag, Value(), 1, int.MaxValue) }; break;
-                case "--autoplay": o = o with { Autoplay = true }; break;
+                case "--autoplay":
+                    o = o with { Autoplay = true };
+                    if (i + 1 < args.Count && !args[i + 1].StartsWith('-')) o = o with { AutoplayDevice = Device(args[++i]) };
+                    break;
                 case "--reference": o = o with { Reference = true }; break;
                 case "--matches": o = o with { Matches = Int(flag, Value(), 1, 100000), Autoplay = true }; break;
                 case "--mode": match = M() with { GameMode = Mode(Value()) }; matchFlags.Add(flag); break;
@@ -163,6 +169,14 @@ public static class CommandLine
     /// <summary>What a benchmark reads (the window benchmark also its stage); anything else would be silently ignored, so it is refused.</summary>
     private static string[] BenchFlags(string bench) =>
         bench == "window" ? ["--frames", "--seed", "--data-dir", "--stage", "--reference", "--help"] : ["--frames", "--seed", "--data-dir", "--help"];
+
+    private static Tevarro.Game.Control.PilotInput Device(string text) => text switch
+    {
+        "touch" => Tevarro.Game.Control.PilotInput.Touch,
+        "gamepad" => Tevarro.Game.Control.PilotInput.Gamepad,
+        "keyboard" => Tevarro.Game.Control.PilotInput.Keyboard,
+        _ => throw new UsageException($"--autoplay plays with touch, gamepad or keyboard, not '{text}'."),
+    };
 
     private static int Mode(string text) => text switch
     {

@@ -4,6 +4,10 @@ using Tevarro.Engine;
 using Tevarro.Game.Services;
 using Tevarro.Window;
 
+// A check for CI and the developer, not the game: a screenshot against its kept reference.
+if (args.Length > 0 && args[0] == "compare-screenshot")
+    return ScreenshotComparison.Run(args[1..], Console.Out, Console.Error);
+
 LaunchOptions options;
 try
 {

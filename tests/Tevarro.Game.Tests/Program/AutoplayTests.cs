@@ -15,11 +15,19 @@ public sealed class AutoplayTests : IDisposable
         try { Directory.Delete(_data, true); } catch (IOException) { }
     }
 
-    private (int Exit, MatchSeries Series, string Output) Play(int matches, QuickMatch match, int seed = 9)
+    private (int Exit, MatchSeries Series, string Output) Play(int matches, QuickMatch match, int seed = 9,
+        Game.Control.PilotInput device = Game.Control.PilotInput.Touch, Action<World>? afterFrame = null)
     {
-        var options = new LaunchOptions { Seed = seed, Autoplay = true, Matches = matches, Match = match, DataDir = _data };
+        var options = new LaunchOptions { Seed = seed, Autoplay = true, AutoplayDevice = device, Matches = matches, Match = match, DataDir = _data };
         var world = GameHost.CreateWorld(options);
-        var series = new MatchSeries(world);
+        var series = new MatchSeries(world)
+        {
+            Step = (w, dt) =>
+            {
+                w.Step(dt);
+                afterFrame?.Invoke(w);
+            },
+        };
         var output = new StringWriter();
         int exit = series.Run(matches, output);
         return (exit, series, output.ToString());
@@ -111,5 +119,29 @@ public sealed class AutoplayTests : IDisposable
         Assert.Equal(prompt, shoot.canCapture);
         Assert.Equal(prompt, shoot.ball == ball.GameObject); // caught, not hit
         if (prompt) Assert.Equal(lives, shoot.lifes);
+    }
+
+    [Theory]
+    [InlineData(Game.Control.PilotInput.Gamepad)]
+    [InlineData(Game.Control.PilotInput.Keyboard)]
+    public void A_series_is_played_through_the_gamepad_alone_or_the_keyboard_alone(Game.Control.PilotInput device)
+    {
+        int touches = 0, keys = 0, pad = 0, joystick = 0;
+        void Watch(World w)
+        {
+            var input = w.GetSystem<InputSystem>();
+            touches += input.AllTouches.Count;
+            if (input.AnyKey) keys++;
+            if (input.GamepadConnected && (input.LeftStick != Vector2.Zero || input.RightStick != Vector2.Zero)) pad++;
+            foreach (var stick in w.FindAll<OnScreenJoystick>()) if (stick.Value != Vector2.Zero) joystick++;
+        }
+        var (exit, series, output) = Play(2, new QuickMatch { Stage = 0, Allies = 2, Opponents = 3 }, seed: 21, device, Watch);
+        Assert.True(exit == 0, output);
+        Assert.Equal(2, series.Results.Count);
+        Assert.True(series.Results.Sum(r => r.Hits) >= 2, output);
+        Assert.Equal(0, touches);
+        Assert.Equal(0, joystick);
+        if (device == Game.Control.PilotInput.Gamepad) { Assert.Equal(0, keys); Assert.True(pad > 0); }
+        else { Assert.Equal(0, pad); Assert.True(keys > 0); }
     }
 }
