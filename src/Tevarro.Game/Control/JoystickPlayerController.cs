@@ -35,13 +35,24 @@ public partial class JoystickPlayerController : Behaviour
         // Keys and the pad's cross are all or nothing and reach full speed at once; a stick, on the pad or
         // on the screen, walks as fast as it is pushed, so a short drag moves a short way.
         var input = Input.System;
-        float v = input.GetAxisDigital(m_VerticalVirtualAxis!) * sensibility + input.GetAxisAnalog(m_VerticalVirtualAxis!);
-        float h = input.GetAxisDigital(m_HorizontalVirtualAxis!) * sensibility + input.GetAxisAnalog(m_HorizontalVirtualAxis!);
+        var push = StickPace(new Vector2(input.GetAxisAnalog(m_HorizontalVirtualAxis!), input.GetAxisAnalog(m_VerticalVirtualAxis!)));
+        float v = input.GetAxisDigital(m_VerticalVirtualAxis!) * sensibility + push.Y;
+        float h = input.GetAxisDigital(m_HorizontalVirtualAxis!) * sensibility + push.X;
         if (v == 0f && h == 0f) FreezeTurning(body);
         moved = v != 0f || h != 0f;
         var request = v * Vector3.UnitZ + h * Vector3.UnitX;
         m_Character ??= GetComponent<PlayerMotor>();
         if (m_Character is { IsActiveAndEnabled: true }) m_Character.Move(request, false, false);
+    }
+
+    /// <summary>A stick's push from which it runs at full pace, as the keys do; below it the pace follows the push.</summary>
+    public const float FullPush = 0.9f;
+
+    /// <summary>The walk a stick's push asks for: in proportion below <see cref="FullPush"/>, full pace (scaled as the keys are) from there.</summary>
+    public Vector2 StickPace(Vector2 push)
+    {
+        float length = push.Length();
+        return length >= FullPush ? push * sensibility : push / FullPush;
     }
 
     /// <summary>Standing still, the body stops spinning from contacts.</summary>
