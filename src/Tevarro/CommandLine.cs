@@ -15,6 +15,8 @@ public sealed record LaunchOptions
     public bool Help { get; init; }
     /// <summary>The autopilot plays the player's character.</summary>
     public bool Autoplay { get; init; }
+    /// <summary>How well it plays (<c>--autoplay novice</c>); the good player when not given.</summary>
+    public Game.Control.AutopilotProfile AutoplayProfile { get; init; } = Game.Control.AutopilotProfile.Good;
     /// <summary>Matches to play one after another with the autopilot, each summed up on a line.</summary>
     public int? Matches { get; init; }
     /// <summary>A benchmark to run instead of the game ("frames", "physics"...).</summary>
@@ -62,7 +64,9 @@ public static class CommandLine
                                  else $XDG_DATA_HOME/tevarro, else ~/.local/share/tevarro)
           --screenshot FILE      window only: save a PNG of frame --at-frame N and exit
           --at-frame N           the frame to capture (default 60)
-          --autoplay             the autopilot plays the player's character
+          --autoplay [PROFILE]   the autopilot plays the player's character: as a good
+                                 player, or with PROFILE novice as a new player would (it
+                                 sees throws late, aims loosely and never catches)
           --matches N            play N matches in a row with the autopilot, headless (replaying
                                  from the end menu), print a line per match and a total; exit 0
                                  only when every match ended without error; with --mode runner,
@@ -118,7 +122,11 @@ public static class CommandLine
                 case "--data-dir": o = o with { DataDir = NonEmpty(flag, Value()) }; break;
                 case "--screenshot": o = o with { Screenshot = NonEmpty(flag, Value()) }; break;
                 case "--at-frame": o = o with { AtFrame = Int(flag, Value(), 1, int.MaxValue) }; break;
-                case "--autoplay": o = o with { Autoplay = true }; break;
+                case "--autoplay":
+                    o = o with { Autoplay = true };
+                    // The profile is optional: a following flag is not taken for it.
+                    if (i + 1 < args.Count && !args[i + 1].StartsWith('-')) o = o with { AutoplayProfile = Profile(args[++i]) };
+                    break;
                 case "--matches": o = o with { Matches = Int(flag, Value(), 1, 100000), Autoplay = true }; break;
                 case "--mode": match = M() with { GameMode = Mode(Value()) }; matchFlags.Add(flag); break;
                 case "--stage": match = M() with { Stage = Int(flag, Value(), 0, 5) }; matchFlags.Add(flag); break;
@@ -154,6 +162,10 @@ public static class CommandLine
     /// <summary>What a benchmark reads (the window benchmark also its stage); anything else would be silently ignored, so it is refused.</summary>
     private static string[] BenchFlags(string bench) =>
         bench == "window" ? ["--frames", "--seed", "--data-dir", "--stage", "--help"] : ["--frames", "--seed", "--data-dir", "--help"];
+
+    private static Game.Control.AutopilotProfile Profile(string name) =>
+        Game.Control.AutopilotProfile.Named(name)
+        ?? throw new UsageException($"--autoplay takes {string.Join(" or ", Game.Control.AutopilotProfile.All.Select(p => p.Name))}, not '{name}'.");
 
     private static int Mode(string text) => text switch
     {

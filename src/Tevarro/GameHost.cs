@@ -26,7 +26,7 @@ public static class GameHost
         if (scene >= GameScenes.Practice && scene <= GameScenes.Runner) LoadSave(world);
         if (options.Match is { } match) ApplyQuickMatch(match);
         if (scene != GameScenes.MainMenu) MenuScript.buildNameLists(); // the menu builds them when it starts
-        if (options.Autoplay) AddAutopilot();
+        if (options.Autoplay) AddAutopilot(options.AutoplayProfile);
         world.LoadSceneNow(scene);
         return world;
     }
@@ -39,11 +39,11 @@ public static class GameHost
     }
 
     /// <summary>The autopilot lives across scene loads and steers with the on-screen joystick's axes.</summary>
-    private static void AddAutopilot()
+    private static void AddAutopilot(Game.Control.AutopilotProfile profile)
     {
         MenuScript.useJoystick = 1;
         var pilot = new GameObject("Autopilot");
-        pilot.AddComponent<Game.Control.Autopilot>();
+        pilot.AddComponent<Game.Control.Autopilot>().Profile = profile;
         pilot.AddComponent<Game.Runner.RunnerAutopilot>();
         EngineObject.DontDestroyOnLoad(pilot);
     }

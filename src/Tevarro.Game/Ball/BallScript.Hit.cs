@@ -41,6 +41,7 @@ public partial class BallScript
             return;
         }
 
+        match?.LifeLost(character, thrower);
         bool isPlayer = character.Name == "Player";
         if (shoot.lifes > 1 && isPlayer) powers?.protectionOn();
         hitting = true;

@@ -40,6 +40,14 @@ public class Autopilot : Behaviour
     private Vector3 _weave;
     private float _weaveUntil;
 
+    private GameObject? _seenBall;
+    private double _seenAt;
+    private float _reaction;
+    private Vector3 _aimOffset;
+
+    /// <summary>How well it plays; the command line chooses.</summary>
+    public AutopilotProfile Profile { get; set; } = AutopilotProfile.Good;
+
     /// <summary>Throws asked for so far, for the match summaries.</summary>
     public int Throws { get; private set; }
 
@@ -91,11 +99,12 @@ public class Autopilot : Behaviour
 
         var here = player.Transform.Position;
         var coming = IncomingBall(match, here, out float distance);
+        if (!Reacted(coming)) coming = null;
         var threat = distance < ThreatRange ? coming : null;
         bool handsFree = !EngineObject.Exists(shoot.ball);
         // A ball is on its way and the prompt shows: press it, as a player would; the gloves stay on for
         // a while, so even with a ball in hand the press serves the next one.
-        if (coming is not null && !shoot.canCapture && CatchButton() is { Showing: true })
+        if (Profile.Catches && coming is not null && !shoot.canCapture && CatchButton() is { Showing: true })
             PressCatch();
         bool catching = handsFree && (shoot.canCapture || _catchDown);
 
@@ -147,12 +156,16 @@ public class Autopilot : Behaviour
             Steer(Vector3.Zero);
             return;
         }
-        if (_aimWait < 0f) _aimWait = 0.25f + Rand.Value * 0.6f;
+        if (_aimWait < 0f)
+        {
+            _aimWait = 0.25f + Rand.Value * 0.6f;
+            _aimOffset = Profile.AimError > 0f ? Scatter(Profile.AimError) : Vector3.Zero;
+        }
         _aimWait -= World.Time.DeltaTime;
 
         var target = NearestOpponent(match, here);
         if (target is null) { Steer(Vector3.Zero); return; }
-        var aim = Lead(target, here, script);
+        var aim = Lead(target, here, script) + _aimOffset;
         if (aim.Z - TouchLogic.MinimumLead <= here.Z + 0.2f)
         {
             // Too close to the line to throw forward: back off first.
@@ -165,6 +178,29 @@ public class Autopilot : Behaviour
         if (++_stillFrames < 3 || _aimWait > 0f) return;
 
         if (TapCourt(aim)) _aimWait = 1.2f; // the throw takes a moment; do not tap again at once
+    }
+
+    /// <summary>A point within <paramref name="radius"/> of nothing, evenly over the disc.</summary>
+    private Vector3 Scatter(float radius)
+    {
+        float r = radius * MathF.Sqrt(Rand.Value), a = Rand.Value * MathF.Tau;
+        return new Vector3(r * MathF.Cos(a), 0f, r * MathF.Sin(a));
+    }
+
+    /// <summary>
+    /// True once the profile's reaction time has passed since <paramref name="ball"/> was first seen
+    /// coming; a new ball starts a new wait. A profile without a delay draws nothing from the random source.
+    /// </summary>
+    private bool Reacted(GameObject? ball)
+    {
+        if (ball is null) { _seenBall = null; return false; }
+        if (ball != _seenBall)
+        {
+            _seenBall = ball;
+            _seenAt = World.Time.Time;
+            _reaction = Profile.ReactionMax > 0f ? Rand.Range(Profile.ReactionMin, Profile.ReactionMax) : 0f;
+        }
+        return World.Time.Time - _seenAt >= _reaction;
     }
 
     /// <summary>Touches the court where <paramref name="point"/> shows on the screen; the finger lifts next frame.</summary>

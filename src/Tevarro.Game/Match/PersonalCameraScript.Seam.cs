@@ -49,6 +49,15 @@ public partial class PersonalCameraScript : IMatchSeam
         : null;
     bool IMatchSeam.IsPaused => canvasMgr?.pauseMenu is { ActiveInHierarchy: true };
     void IMatchSeam.CountPlayerHit() => playerHits++;
+
+    void IMatchSeam.LifeLost(GameObject victim, GameObject thrower)
+    {
+        var held = victim == player ? victim.GetComponent<Shoot>() : null;
+        tally.LifeLost(World.Time.Time, OnPlayersSide(victim), OnPlayersSide(thrower), victim == player,
+            held is not null && (EngineObject.Exists(held.ball) || held.throwing));
+    }
+
+    private bool OnPlayersSide(GameObject character) => character == player || OnPlayersTeam(character);
     void IMatchSeam.DipCamera(bool down) => makeRiseCameraEffect(down);
     bool IMatchSeam.IsCameraDipped => downCamera;
 

@@ -53,6 +53,8 @@ public partial class PersonalCameraScript : Behaviour
     public bool makingTransition, downCamera;
     public bool playCoin = true;
     public bool connectingToDB, itsAVictory, isAdsForMatch;
+    /// <summary>Each side's hits and the player's lost lives, counted from "GO!".</summary>
+    public readonly MatchTally tally = new();
 
     /// <summary>The ten computer-character templates in the order of the character types.</summary>
     public Prefab?[] AgentTemplates => [boyAgentPrefab, girlAgentPrefab, monsterAgentPrefab, soldierAgentPrefab, mummyAgentPrefab,

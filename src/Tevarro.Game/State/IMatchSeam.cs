@@ -59,6 +59,9 @@ public interface IMatchSeam
     /// <summary>Counts one hit of the player's on an opponent.</summary>
     void CountPlayerHit() { }
 
+    /// <summary>A ball from <paramref name="thrower"/> is about to take a life from <paramref name="victim"/>.</summary>
+    void LifeLost(GameObject victim, GameObject thrower) { }
+
     /// <summary>The player took a life orb; <paramref name="gained"/> when it was not at full lives and now has <paramref name="lives"/>.</summary>
     void PlayerTookLife(int lives, bool gained) { }
 

@@ -1,0 +1,29 @@
+namespace Tevarro.Game.Control;
+
+/// <summary>
+/// How well the autopilot plays: how late it sees a throw coming, how wide its throws go and which
+/// skills it uses. A series played with a weak profile stands in for a new player.
+/// </summary>
+public sealed record AutopilotProfile
+{
+    /// <summary>The name the command line gives (<c>--autoplay NAME</c>).</summary>
+    public required string Name { get; init; }
+    /// <summary>Seconds from a ball leaving an opponent's hand to the autopilot reacting to it, drawn between the two for each ball.</summary>
+    public float ReactionMin { get; init; }
+    public float ReactionMax { get; init; }
+    /// <summary>Metres a throw may land off the point aimed at, in any direction.</summary>
+    public float AimError { get; init; }
+    /// <summary>Presses the catch button when it shows and lets a ball come into the gloves.</summary>
+    public bool Catches { get; init; } = true;
+
+    /// <summary>The autopilot as a good player: it reacts at once and aims true.</summary>
+    public static readonly AutopilotProfile Good = new() { Name = "good" };
+
+    /// <summary>A stand-in for a new player: it sees a throw 0.4 to 0.6 s late, aims within half a metre and never catches.</summary>
+    public static readonly AutopilotProfile Novice = new() { Name = "novice", ReactionMin = 0.4f, ReactionMax = 0.6f, AimError = 0.5f, Catches = false };
+
+    public static IReadOnlyList<AutopilotProfile> All { get; } = [Good, Novice];
+
+    /// <summary>The profile of that name, or null.</summary>
+    public static AutopilotProfile? Named(string name) => All.FirstOrDefault(p => p.Name == name);
+}
