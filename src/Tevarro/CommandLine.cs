@@ -13,6 +13,8 @@ public sealed record LaunchOptions
     public string? Screenshot { get; init; }
     public int? AtFrame { get; init; }
     public bool Help { get; init; }
+    /// <summary>Print the game's version and exit.</summary>
+    public bool Version { get; init; }
     /// <summary>The autopilot plays the player's character.</summary>
     public bool Autoplay { get; init; }
     /// <summary>How well it plays (<c>--autoplay novice</c>); the good player when not given.</summary>
@@ -21,6 +23,8 @@ public sealed record LaunchOptions
     public int? Matches { get; init; }
     /// <summary>A benchmark to run instead of the game ("frames", "physics"...).</summary>
     public string? Bench { get; init; }
+    /// <summary>The window benchmark also draws the bare reference scene and prints the match's share of its frame rate.</summary>
+    public bool Reference { get; init; }
 
     /// <summary>A match started without the menu; null when none was asked for.</summary>
     public QuickMatch? Match { get; init; }
@@ -53,9 +57,11 @@ public static class CommandLine
     public const string Usage = """
         Usage: Tevarro [options]
                Tevarro bench [match|window|runner|frames|physics] [--frames N] [--seed S] [--data-dir DIR]
+               Tevarro bench window [--stage N] [--reference]
 
         Options:
           --help                 show this text and exit
+          --version              print the game's version and exit
           --headless             run without a window (no display needed)
           --frames N             stop after N frames
           --seed S               seed of the random source (a seed replays a match)
@@ -115,6 +121,7 @@ public static class CommandLine
             switch (flag)
             {
                 case "--help" or "-h": o = o with { Help = true }; break;
+                case "--version": o = o with { Version = true }; break;
                 case "--headless": o = o with { Headless = true }; break;
                 case "--frames": o = o with { Frames = Int(flag, Value(), 1, int.MaxValue) }; break;
                 case "--seed": o = o with { Seed = Int(flag, Value(), int.MinValue, int.MaxValue) }; break;
@@ -127,6 +134,7 @@ public static class CommandLine
                     // The profile is optional: a following flag is not taken for it.
                     if (i + 1 < args.Count && !args[i + 1].StartsWith('-')) o = o with { AutoplayProfile = Profile(args[++i]) };
                     break;
+                case "--reference": o = o with { Reference = true }; break;
                 case "--matches": o = o with { Matches = Int(flag, Value(), 1, 100000), Autoplay = true }; break;
                 case "--mode": match = M() with { GameMode = Mode(Value()) }; matchFlags.Add(flag); break;
                 case "--stage": match = M() with { Stage = Int(flag, Value(), 0, 5) }; matchFlags.Add(flag); break;
@@ -142,6 +150,7 @@ public static class CommandLine
         }
         if (o.Bench is not null && given.FirstOrDefault(f => !BenchFlags(o.Bench).Contains(f)) is { } unused)
             throw new UsageException($"{unused} does nothing in this benchmark; it takes only {string.Join(", ", BenchFlags(o.Bench).Where(f => f != "--help"))}.");
+        if (o.Reference && o.Bench is null) throw new UsageException("--reference goes with bench window.");
         if (match is not null) o = o with { Match = CheckMatch(match, matchFlags, o.Scene) };
         if (o.Matches is not null && o.Match is null)
         {
@@ -161,7 +170,7 @@ public static class CommandLine
 
     /// <summary>What a benchmark reads (the window benchmark also its stage); anything else would be silently ignored, so it is refused.</summary>
     private static string[] BenchFlags(string bench) =>
-        bench == "window" ? ["--frames", "--seed", "--data-dir", "--stage", "--help"] : ["--frames", "--seed", "--data-dir", "--help"];
+        bench == "window" ? ["--frames", "--seed", "--data-dir", "--stage", "--reference", "--help"] : ["--frames", "--seed", "--data-dir", "--help"];
 
     private static Game.Control.AutopilotProfile Profile(string name) =>
         Game.Control.AutopilotProfile.Named(name)

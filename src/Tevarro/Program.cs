@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Tevarro;
 using Tevarro.Engine;
+using Tevarro.Game.Services;
 using Tevarro.Window;
 
 LaunchOptions options;
@@ -17,6 +18,11 @@ catch (UsageException ex)
 if (options.Help)
 {
     Console.WriteLine(CommandLine.Usage);
+    return 0;
+}
+if (options.Version)
+{
+    Console.WriteLine(GameVersion.Title);
     return 0;
 }
 
@@ -49,6 +55,8 @@ catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or A
 try
 {
     Log.OpenFile(Path.Combine(dataFolder, "tevarro.log"));
+    // First, so a log sent with a report says which build wrote it.
+    Log.Info(GameVersion.Banner);
 }
 catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
 {

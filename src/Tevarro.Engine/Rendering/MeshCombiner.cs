@@ -50,6 +50,7 @@ public static class MeshCombiner
             var mesh = Build($"Combined {root.GameObject.Name} {patch.X},{patch.Z}", byLook.Values, out var materials);
             renderer.Mesh = mesh;
             renderer.Materials = materials;
+            renderer.IsStaticScenery = true;
             made.Add(go);
         }
         return made;

@@ -31,8 +31,7 @@ public partial class BallScript
         }
 
         onHand = false;
-        var throwerPlanner = thrower.GetComponent<AIMovement>();
-        bool throwerOnPlayersSide = thrower.Name.Contains("Player", StringComparison.Ordinal) || (throwerPlanner?.teamP ?? false);
+        bool throwerOnPlayersSide = CharacterIdentity.OnPlayersSide(thrower);
         var planner = character.GetComponent<AIMovement>();
         var powers = character.GetComponent<Powers.Powers>();
         if (IsVoidHit(character, thrower, planner, powers, throwerOnPlayersSide))
@@ -42,12 +41,12 @@ public partial class BallScript
         }
 
         match?.LifeLost(character, thrower);
-        bool isPlayer = character.Name == "Player";
+        bool isPlayer = CharacterIdentity.IsThePlayer(character);
         if (shoot.lifes > 1 && isPlayer) powers?.protectionOn();
         hitting = true;
         if (shoot.lifes > 1) Push(character, powers);
         PlayHitSound(isPlayer, shoot.lifes, powers);
-        if (thrower.Name == "Player" && planner is not null && (planner.Enabled || gameMode == 1) && !planner.teamP)
+        if (CharacterIdentity.IsThePlayer(thrower) && planner is not null && (planner.Enabled || gameMode == 1) && !planner.teamP)
             ScorePlayersHit();
 
         var carried = power;
@@ -75,7 +74,7 @@ public partial class BallScript
     {
         if (powers is not null && powers.protection) return true;
         if (planner is not null && planner.teamP == throwerOnPlayersSide) return true;
-        return thrower.Name.Contains("Player", StringComparison.Ordinal)
+        return CharacterIdentity.IsThePlayer(thrower)
                && planner is null && character.GetComponent<AIPracticeAgent>() is null;
     }
 

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Microsoft.Data.Sqlite;
 using SQLitePCL;
 using Tevarro.Engine;
@@ -102,7 +103,7 @@ public sealed partial class SaveDatabase
         {
             check.CommandText = "SELECT count(*) FROM sqlite_master WHERE type = 'table' AND name = $table";
             check.Parameters.AddWithValue("$table", SaveColumns.Table);
-            if (Convert.ToInt64(check.ExecuteScalar()) == 0)
+            if (Convert.ToInt64(check.ExecuteScalar(), CultureInfo.InvariantCulture) == 0)
                 throw new SaveFileDamagedException($"the table {SaveColumns.Table} is missing");
         }
         using var command = connection.CreateCommand();
@@ -226,7 +227,7 @@ public sealed partial class SaveDatabase
         {
             string directory = Path.GetDirectoryName(DatabasePath)!;
             string stem = Path.GetFileNameWithoutExtension(DatabasePath);
-            string stamp = DateTime.Now.ToString("yyyyMMdd-HHmmss");
+            string stamp = DateTime.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
             string candidate = Path.Combine(directory, $"{stem}.damaged-{stamp}.db");
             for (int i = 2; File.Exists(candidate); i++) candidate = Path.Combine(directory, $"{stem}.damaged-{stamp}-{i}.db");
             File.Move(DatabasePath, candidate);

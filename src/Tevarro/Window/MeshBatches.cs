@@ -59,7 +59,7 @@ internal sealed unsafe class MeshBatches : IDisposable
                 var batch = group.Batches[used++];
                 batch.Fill(pieces, start, end);
                 Raylib.DrawMesh(batch.Mesh, lit.Apply(group.DrawnWith, screenSize), Matrix4x4.Identity);
-                stats.AddDraw(batch.Mesh.TriangleCount);
+                stats.AddDraw(batch.Mesh.TriangleCount, group.Key.Skin is null ? DrawKind.Effects : DrawKind.Figures);
                 start = end;
             }
         }

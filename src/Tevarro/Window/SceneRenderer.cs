@@ -197,11 +197,12 @@ public sealed unsafe class SceneRenderer : IWindowLayer
         var world = r.Transform.LocalToWorldMatrix;
         var model = ViewContext.ToGpu(world);
         CullFace(MeshWinding.Mirrors(world));
+        var kind = r is SkinnedMeshRenderer ? DrawKind.Figures : r.IsStaticScenery ? DrawKind.Scenery : DrawKind.Effects;
         for (int i = 0; i < parts.Length; i++)
         {
             var material = _lit.Apply(materials[Math.Min(firstSubMesh[i], materials.Count - 1)], _screenSize);
             Raylib.DrawMesh(parts[i], material, model);
-            stats.AddDraw(parts[i].TriangleCount);
+            stats.AddDraw(parts[i].TriangleCount, kind);
         }
     }
 
