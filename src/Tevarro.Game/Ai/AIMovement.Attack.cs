@@ -2,6 +2,7 @@ using System.Numerics;
 using Tevarro.Engine;
 using Tevarro.Game.Ball;
 using Tevarro.Game.Control;
+using Tevarro.Game.Match;
 using Tevarro.Game.State;
 using Act = graphIA.Action;
 
@@ -119,16 +120,36 @@ public partial class AIMovement
     /// <summary>Another standing opponent to aim straight at, whose line keeps clear of the player; false when there is none.</summary>
     private bool ClearTarget(out RoutePoint target)
     {
-        foreach (var other in opponents)
+        if (SwitchOpponent(static (self, other) => !self.ThroughThePlayer(other.Transform.Position)))
         {
-            if (!Alive(other) || other == opponent || other!.GetComponent<Shoot>() is not { lifes: >= 1 }) continue;
-            if (ThroughThePlayer(other.Transform.Position)) continue;
-            opponent = other;
-            target = CreateMarker(other.Transform.Position);
+            target = CreateMarker(opponent!.Transform.Position);
             return true;
         }
         target = default;
         return false;
+    }
+
+    /// <summary>Makes the first other standing opponent that <paramref name="fits"/> the one aimed at; false when none does.</summary>
+    private bool SwitchOpponent(Func<AIMovement, GameObject, bool> fits)
+    {
+        foreach (var other in opponents)
+        {
+            if (!Alive(other) || other == opponent || other!.GetComponent<Shoot>() is not { lifes: >= 1 }) continue;
+            if (!fits(this, other)) continue;
+            opponent = other;
+            return true;
+        }
+        return false;
+    }
+
+    /// <summary>Seconds after "GO!" in which the opponents aim at the player's allies, or wait: a new player first has to find its feet.</summary>
+    public const float OpeningGrace = 3f;
+
+    /// <summary>In the opening seconds an opponent turns from the player to one of its allies; false when it must wait instead.</summary>
+    private bool SpareThePlayerAtTheStart()
+    {
+        if (teamP || match is not { SecondsOfPlay: < OpeningGrace } || !CharacterIdentity.IsThePlayer(opponent)) return true;
+        return SwitchOpponent(static (_, other) => !CharacterIdentity.IsThePlayer(other));
     }
 
     /// <summary>With every line through the player, a step across it: the next plan may find one clear.</summary>

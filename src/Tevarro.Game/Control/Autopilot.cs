@@ -26,6 +26,10 @@ public class Autopilot : Behaviour
     public const float ThrowWindUp = 0.2f;
     /// <summary>A thrown ball whose path passes nearer than this to the player is coming at it.</summary>
     public const float CatchReach = 0.8f;
+    /// <summary>With the warning's timing, a ball due within this many seconds is stepped out of.</summary>
+    public const float DodgeHorizon = 1.2f;
+    /// <summary>Seconds of the aim spent standing still before the tap, so the tap is not taken for the joystick.</summary>
+    public const float StillBeforeTap = 0.1f;
     /// <summary>Keeps off the centre line and the back line by this much.</summary>
     public const float Margin = 0.7f;
     /// <summary>The tag the match's power orbs carry.</summary>
@@ -98,9 +102,10 @@ public class Autopilot : Behaviour
         }
 
         var here = player.Transform.Position;
-        var coming = IncomingBall(match, here, out float distance);
-        if (!Reacted(coming)) coming = null;
-        var threat = distance < ThreatRange ? coming : null;
+        var seen = IncomingThrow.Nearest(match, player, Profile.HeedsWarning ? IncomingThrow.WarningReach : CatchReach);
+        var coming = Reacted(seen?.Ball) ? seen : null;
+        // The warning tells when the ball arrives; without it, nearness has to do.
+        var threat = coming is { } c && (Profile.HeedsWarning ? c.Seconds < DodgeHorizon : c.Distance < ThreatRange) ? coming : null;
         bool handsFree = !EngineObject.Exists(shoot.ball);
         // A ball is on its way and the prompt shows: press it, as a player would; the gloves stay on for
         // a while, so even with a ball in hand the press serves the next one.
@@ -110,6 +115,13 @@ public class Autopilot : Behaviour
 
         if (EngineObject.Exists(shoot.ball))
         {
+            // The throw can wait: a ball on its way is stepped out of first.
+            if (threat is { } danger && Profile.DodgesWhileHolding && !shoot.throwing)
+            {
+                _stillFrames = 0;
+                Dodge(match, here, danger);
+                return;
+            }
             HoldAndThrow(match, shoot, here);
             return;
         }
@@ -121,13 +133,9 @@ public class Autopilot : Behaviour
             Steer(Vector3.Zero); // the gloves are on: let it come
             return;
         }
-        if (threat is not null)
+        if (threat is { } ball0)
         {
-            // Step across the ball's path.
-            var v = threat.GetComponent<Rigidbody>()!.Velocity;
-            var across = Vector3.Normalize(new Vector3(-v.Z, 0f, v.X));
-            if (Vector3.Dot(across, here - threat.Transform.Position) < 0f) across = -across;
-            Steer(KeepOnHalf(match, here, across));
+            Dodge(match, here, ball0);
             return;
         }
 
@@ -146,6 +154,23 @@ public class Autopilot : Behaviour
             return;
         }
         Steer(KeepOnHalf(match, here, Weave(match, here)));
+    }
+
+    /// <summary>
+    /// Steps across the ball's line, to the side the player already stands on; near a side line, the
+    /// other way, since the line would turn the step back into the ball.
+    /// </summary>
+    private static void Dodge(IMatchSeam match, Vector3 here, IncomingThrow ball)
+    {
+        var v = ball.Ball.GetComponent<Rigidbody>()!.Velocity;
+        var across = Flat(new Vector3(-v.Z, 0f, v.X));
+        if (Vector3.Dot(across, here - ball.Ball.Transform.Position) < 0f) across = -across;
+        var court = match.Court;
+        float left = MathF.Min(court.Left!.Position.X, court.Right!.Position.X);
+        float right = MathF.Max(court.Left.Position.X, court.Right.Position.X);
+        float room = Margin + 1f;
+        if ((across.X < -0.5f && here.X < left + room) || (across.X > 0.5f && here.X > right - room)) across = -across;
+        Steer(KeepOnHalf(match, here, across));
     }
 
     private void HoldAndThrow(IMatchSeam match, Shoot shoot, Vector3 here)
@@ -170,6 +195,13 @@ public class Autopilot : Behaviour
         {
             // Too close to the line to throw forward: back off first.
             Steer(KeepOnHalf(match, here, -Vector3.UnitZ));
+            return;
+        }
+        // A still target is an easy one: keep moving while the aim settles.
+        if (Profile.MovesWhileAiming && _aimWait > StillBeforeTap)
+        {
+            _stillFrames = 0;
+            Steer(KeepOnHalf(match, here, Weave(match, here)));
             return;
         }
         // Stand still for a couple of steps, so lifting the finger is not taken for the joystick's.
@@ -295,34 +327,6 @@ public class Autopilot : Behaviour
         var to = _weave - here;
         to.Y = 0f;
         return to.LengthSquared() < 0.09f ? Vector3.Zero : Flat(to);
-    }
-
-    /// <summary>
-    /// The nearest ball an opponent threw that is flying at the player (its path passes within
-    /// <see cref="CatchReach"/>), and how far off it is.
-    /// </summary>
-    private static GameObject? IncomingBall(IMatchSeam match, Vector3 here, out float distance)
-    {
-        GameObject? nearest = null;
-        distance = float.PositiveInfinity;
-        foreach (var b in match.Balls)
-        {
-            if (!EngineObject.Exists(b)) continue;
-            var script = b!.GetComponent<BallScript>();
-            if (script is null || script.onHand || script.hitting || !EngineObject.Exists(script.shootedBy)) continue;
-            if (script.shootedBy!.GetComponent<AIMovement>() is not { teamP: false }) continue;
-            var rb = b.GetComponent<Rigidbody>();
-            if (rb is null) continue;
-            var to = here - b.Transform.Position;
-            to.Y = 0f;
-            var v = rb.Velocity;
-            v.Y = 0f;
-            if (v.LengthSquared() <= 4f || Vector3.Dot(v, to) <= 0f) continue;
-            float miss = MathF.Abs(Vector3.Cross(Vector3.Normalize(v), to).Y);
-            float d = to.Length();
-            if (miss < CatchReach && d < distance) (nearest, distance) = (b, d);
-        }
-        return nearest;
     }
 
     private static GameObject? NearestFreeBall(IMatchSeam match, Vector3 here)

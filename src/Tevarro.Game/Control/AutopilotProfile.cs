@@ -15,12 +15,19 @@ public sealed record AutopilotProfile
     public float AimError { get; init; }
     /// <summary>Presses the catch button when it shows and lets a ball come into the gloves.</summary>
     public bool Catches { get; init; } = true;
+    /// <summary>Reads the incoming-throw warning: a ball that will pass within its reach, and when it arrives.</summary>
+    public bool HeedsWarning { get; init; } = true;
+    /// <summary>Steps out of a ball's way while it holds one, instead of standing to be hit.</summary>
+    public bool DodgesWhileHolding { get; init; } = true;
+    /// <summary>Keeps walking while its aim settles, standing only for the tap.</summary>
+    public bool MovesWhileAiming { get; init; } = true;
 
-    /// <summary>The autopilot as a good player: it reacts at once and aims true.</summary>
-    public static readonly AutopilotProfile Good = new() { Name = "good" };
+    /// <summary>The autopilot as a good player: it reacts as quickly as a practised player (0.15 to 0.25 s), aims true, reads the warning and never stands still to be hit.</summary>
+    public static readonly AutopilotProfile Good = new() { Name = "good", ReactionMin = 0.15f, ReactionMax = 0.25f, MovesWhileAiming = false };
 
     /// <summary>A stand-in for a new player: it sees a throw 0.4 to 0.6 s late, aims within half a metre and never catches.</summary>
-    public static readonly AutopilotProfile Novice = new() { Name = "novice", ReactionMin = 0.4f, ReactionMax = 0.6f, AimError = 0.5f, Catches = false };
+    public static readonly AutopilotProfile Novice = new() { Name = "novice", ReactionMin = 0.4f, ReactionMax = 0.6f, AimError = 0.5f, Catches = false,
+        HeedsWarning = false, DodgesWhileHolding = false, MovesWhileAiming = false };
 
     public static IReadOnlyList<AutopilotProfile> All { get; } = [Good, Novice];
 

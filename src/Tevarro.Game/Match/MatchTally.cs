@@ -29,6 +29,9 @@ public sealed class MatchTally
         _playerLosses.Clear();
     }
 
+    /// <summary>Seconds from "GO!" to <paramref name="time"/>; infinite before play has started.</summary>
+    public double SecondsSince(double time) => double.IsNaN(_go) ? double.PositiveInfinity : time - _go;
+
     /// <summary>
     /// A life was lost to a ball: <paramref name="victimOnPlayersSide"/> tells the side that lost it and
     /// <paramref name="throwerOnPlayersSide"/> the side that threw. A ball from one's own side (an ally's

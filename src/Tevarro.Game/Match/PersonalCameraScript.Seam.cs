@@ -44,6 +44,7 @@ public partial class PersonalCameraScript : IMatchSeam
     ListView<GameObject?> IMatchSeam.Agents => new(agents);
     CourtWalls IMatchSeam.Court => new(leftWall, rightWall, frontWall, backWall, midWall);
     int? IMatchSeam.ClockSeconds => _clock;
+    double IMatchSeam.SecondsOfPlay => loading ? 0 : tally.SecondsSince(World.Time.Time);
     Selectable? IMatchSeam.ButtonToGoOn => canvasMgr?.tipsMenu is { ActiveSelf: true } tips
         ? tips.Transform.FindDeep(ArenaCanvasMgr.CLOSE_PANEL_BUTTON_NAME)?.GameObject.GetComponent<Selectable>()
         : null;

@@ -38,6 +38,9 @@ public interface IMatchSeam
     /// <summary>The court's walls; all null where there is no court.</summary>
     CourtWalls Court => default;
 
+    /// <summary>Game seconds since "GO!"; infinite where play has no such start.</summary>
+    double SecondsOfPlay => double.PositiveInfinity;
+
     /// <summary>Seconds left on the match clock, or null where there is no clock.</summary>
     int? ClockSeconds => null;
 
