@@ -22,8 +22,8 @@ public sealed record AutopilotProfile
     /// <summary>Keeps walking while its aim settles, standing only for the tap.</summary>
     public bool MovesWhileAiming { get; init; } = true;
 
-    /// <summary>The autopilot as a good player: it reacts as quickly as a practised player (0.15 to 0.25 s), aims true, reads the warning and never stands still to be hit.</summary>
-    public static readonly AutopilotProfile Good = new() { Name = "good", ReactionMin = 0.15f, ReactionMax = 0.25f, MovesWhileAiming = false };
+    /// <summary>The autopilot as a good player: it reacts as quickly as a practised player (0.2 to 0.3 s), aims true, reads the warning and never stands still to be hit.</summary>
+    public static readonly AutopilotProfile Good = new() { Name = "good", ReactionMin = 0.2f, ReactionMax = 0.3f, MovesWhileAiming = false };
 
     /// <summary>A stand-in for a new player: it sees a throw 0.4 to 0.6 s late, aims within half a metre and never catches.</summary>
     public static readonly AutopilotProfile Novice = new() { Name = "novice", ReactionMin = 0.4f, ReactionMax = 0.6f, AimError = 0.5f, Catches = false,
