@@ -24,14 +24,15 @@ public partial class BallScript
         var shoot = character.GetComponent<Shoot>();
         if (shoot is null) return;
 
-        if (shoot.canCapture && !EngineObject.Exists(shoot.ball))
+        bool throwerOnPlayersSide = CharacterIdentity.OnPlayersSide(thrower);
+        if (!EngineObject.Exists(shoot.ball) && Catches(character, shoot, throwerOnPlayersSide))
         {
             capturedBallActions(character);
             return;
         }
 
         onHand = false;
-        bool throwerOnPlayersSide = CharacterIdentity.OnPlayersSide(thrower);
+        EndGlow();
         var planner = character.GetComponent<AIMovement>();
         var powers = character.GetComponent<Powers.Powers>();
         if (IsVoidHit(character, thrower, planner, powers, throwerOnPlayersSide))

@@ -38,7 +38,7 @@ public partial class BallScript
         {
             var d = direction.LengthSquared() > 0f ? Vector3.Normalize(direction) : Vector3.Zero;
             // The fixed step, not the frame's time: a slow frame or a hitch must not throw harder.
-            rb.AddForce(d * force * World.Time.FixedDeltaTime, ForceMode.Impulse);
+            rb.AddForce(d * force * NewFlight() * World.Time.FixedDeltaTime, ForceMode.Impulse);
             rb.AngularVelocity = new Vector3(0f, ReleaseSpin, 0f);
         }
 

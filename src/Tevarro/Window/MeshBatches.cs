@@ -36,6 +36,17 @@ internal sealed unsafe class MeshBatches : IDisposable
         return true;
     }
 
+    /// <summary>No piece was taken since the last <see cref="Clear"/>.</summary>
+    public bool IsEmpty
+    {
+        get
+        {
+            foreach (var g in _groups.Values)
+                if (g.Pieces.Count > 0) return false;
+            return true;
+        }
+    }
+
     public void Clear()
     {
         foreach (var g in _groups.Values) g.Pieces.Clear();

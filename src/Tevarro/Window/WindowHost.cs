@@ -55,7 +55,32 @@ public sealed class WindowHost
         }
         finally
         {
+            if (_open) FinishSaving();
             Close();
+        }
+    }
+
+    /// <summary>
+    /// Before the window closes, the save gets what is kept: the window stays up, the game stands still, and
+    /// the notice says "Saving…" until the file takes it or the wait is over.
+    /// </summary>
+    private void FinishSaving()
+    {
+        var clock = _world.Time;
+        float scale = clock.TimeScale;
+        clock.TimeScale = 0;
+        try
+        {
+            GameHost.FinishSaving(_world, () =>
+            {
+                _world.Step(Raylib.GetFrameTime() is > 0f and var dt ? dt : 1f / 60f);
+                DrawFrame();
+                Raylib.EndDrawing();
+            });
+        }
+        finally
+        {
+            clock.TimeScale = scale;
         }
     }
 

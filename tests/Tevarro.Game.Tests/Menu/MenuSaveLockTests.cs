@@ -58,6 +58,7 @@ public sealed class MenuSaveLockTests
     public void TheRatingRewardOverASaveThatCouldNotBeReadIsAddedToTheStoredStarsOnceItCanBe()
     {
         using var f = new MenuFixture(MenuFixture.Played(30, ("curr_stars", 1934), ("total_stars", 5000), ("use_english", 0)));
+        WorldRetryClock.Follow(f.World);
         using (new OtherProgramLock(f.SavePath))
         {
             var m = f.Start();

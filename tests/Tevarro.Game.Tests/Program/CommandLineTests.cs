@@ -30,6 +30,18 @@ public class CommandLineTests
     }
 
     [Theory]
+    [InlineData(new[] { "--autoplay" }, Game.Control.PilotInput.Touch)]
+    [InlineData(new[] { "--autoplay", "touch", "--matches", "2" }, Game.Control.PilotInput.Touch)]
+    [InlineData(new[] { "--autoplay", "gamepad", "--matches", "2" }, Game.Control.PilotInput.Gamepad)]
+    [InlineData(new[] { "--matches", "2", "--autoplay", "keyboard" }, Game.Control.PilotInput.Keyboard)]
+    public void The_autopilot_plays_with_the_device_asked_for(string[] args, Game.Control.PilotInput device)
+    {
+        var o = CommandLine.Parse(args);
+        Assert.True(o.Autoplay);
+        Assert.Equal(device, o.AutoplayDevice);
+    }
+
+    [Theory]
     [InlineData(2, 0)]
     [InlineData(7, 5)]
     public void A_stage_scene_on_its_own_plays_against_an_opponent(int scene, int stage)
@@ -51,6 +63,7 @@ public class CommandLineTests
     [InlineData("--headless", "--screenshot", "a.png")]
     [InlineData("stray")]
     [InlineData("--matches", "0")]
+    [InlineData("--autoplay", "joystick")]
     [InlineData("--matches", "2", "--scene", "1")]
     [InlineData("--matches", "2", "--screenshot", "a.png")]
     [InlineData("--seed", "1", "--seed", "2")]

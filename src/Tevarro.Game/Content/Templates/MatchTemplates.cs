@@ -39,6 +39,8 @@ public static class MatchTemplates
         CharacterIdentity.MarkPlayer(go);
         CharacterControls.Fit(go, player: true);
         go.AddComponent<TouchLogic>();
+        go.AddComponent<TimedCatch>();
+        go.AddComponent<AimedThrow>();
         go.AddComponent<JoystickPlayerController>();
         go.AddComponent<TiltSteering>();
         return go;
