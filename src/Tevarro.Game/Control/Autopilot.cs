@@ -102,12 +102,13 @@ public class Autopilot : Behaviour
         var here = player.Transform.Position;
         var seen = IncomingThrow.Nearest(match, player, Profile.HeedsWarning ? IncomingThrow.WarningReach : CatchReach);
         var coming = Reacted(seen?.Ball) ? seen : null;
-        // The warning tells when the ball arrives; without it, nearness has to do.
-        var threat = coming is { } c && (Profile.HeedsWarning ? c.Seconds < DodgeHorizon : c.Distance < ThreatRange) ? coming : null;
+        var threat = Near(coming) ? coming : null;
         bool handsFree = !EngineObject.Exists(shoot.ball);
         // A ball is on its way and the prompt shows: press it, as a player would; the gloves stay on for
         // a while, so even with a ball in hand the press serves the next one.
-        if (Profile.Catches && coming is not null && !shoot.canCapture && CatchButton() is { Showing: true })
+        // Catching is a press timed on the ball's arrival, with its own window: it goes by the sighting itself.
+        var toCatch = Profile.Catches ? seen : null;
+        if (toCatch is not null && !shoot.canCapture && CatchButton() is { Showing: true })
             PressCatch();
         bool catching = handsFree && (shoot.canCapture || _hands.CatchDown);
 
@@ -126,12 +127,12 @@ public class Autopilot : Behaviour
         _aimWait = -1f;
         if (shoot.throwing) { Steer(Vector3.Zero); return; }
 
-        if (threat is not null && catching)
+        if (Near(toCatch) && catching)
         {
             Steer(Vector3.Zero); // the gloves are on: let it come
             return;
         }
-        if (Profile.Catches && _catchTiming.Waits(threat?.Ball, here, player.GetComponent<TimedCatch>(), out bool pressNow))
+        if (_catchTiming.Waits(Near(toCatch) ? toCatch!.Value.Ball : null, here, player.GetComponent<TimedCatch>(), out bool pressNow))
         {
             if (pressNow) PressCatch();
             Steer(Vector3.Zero);
@@ -159,6 +160,10 @@ public class Autopilot : Behaviour
         }
         Steer(KeepOnHalf(match, here, Weave(match, here)));
     }
+
+    /// <summary>A ball close enough to act on: the warning tells when it arrives; without it, nearness has to do.</summary>
+    private bool Near(IncomingThrow? ball) =>
+        ball is { } b && (Profile.HeedsWarning ? b.Seconds < DodgeHorizon : b.Distance < ThreatRange);
 
     /// <summary>
     /// Steps across the ball's line, to the side the player already stands on; near a side line, the
