@@ -242,7 +242,7 @@ public partial class MenuScript
     /// </summary>
     public void startPractice()
     {
-        gameMode = 2;
+        gameMode = GameMode.Custom;
         if (!isOwned(scenesBuyed, currStageName)) currStageName = 0;
         if (!isOwned(charactersBuyed, currCharacterName)) currCharacterName = 0;
         activatePanel(Panels.Loading);

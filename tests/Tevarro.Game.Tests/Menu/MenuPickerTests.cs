@@ -297,6 +297,6 @@ public sealed class MenuPickerTests
         ScreenClicks.Click(f.World, f.Panel(P.PickGameMode).Transform, "PracticeBtn");
         f.Frames(2);
         Assert.Equal(1, f.World.ActiveScene.BuildIndex);
-        Assert.Equal((2, playedStage, playedCharacter), (MenuScript.gameMode, MenuScript.currStageName, MenuScript.currCharacterName));
+        Assert.Equal((GameMode.Custom, playedStage, playedCharacter), (MenuScript.gameMode, MenuScript.currStageName, MenuScript.currCharacterName));
     }
 }
