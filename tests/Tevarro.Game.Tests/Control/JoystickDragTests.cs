@@ -11,7 +11,7 @@ public class JoystickDragTests
     private static (ControlMatch M, OnScreenJoystick Stick, Vector2 Centre) AfterGo(int opponents = 1)
     {
         var m = new ControlMatch(opponents: opponents);
-        MenuScript.useJoystick = 1; // read at "GO!"
+        MenuScript.useJoystick = true; // read at "GO!"
         if (m.Player.GetComponent<PlayerMotor>() is null) CharacterControls.Fit(m.Player, player: true);
         m.Run(3f);
         var stick = m.World.FindAll<OnScreenJoystick>().First(j => j.IsShown);
