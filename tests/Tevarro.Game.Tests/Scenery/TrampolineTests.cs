@@ -7,6 +7,17 @@ namespace Tevarro.Game.Tests.Scenery;
 
 public sealed class TrampolineTests
 {
+    /// <summary>A character's weight and upright capsule on <paramref name="faller"/>.</summary>
+    private static void Character(GameObject faller, Rigidbody body)
+    {
+        body.Mass = 60f;
+        body.Constraints = RigidbodyConstraints.FreezeRotation;
+        var capsule = faller.AddComponent<CapsuleCollider>();
+        capsule.Radius = 0.3f;
+        capsule.Height = 1.6f;
+        capsule.Center = new Vector3(0, 0.8f, 0);
+    }
+
     private static float HighestAfterLanding(bool ball, out float lowestBed)
     {
         var world = new World(new WorldOptions { Seed = 5, RethrowExceptions = true });
@@ -21,15 +32,7 @@ public sealed class TrampolineTests
             faller.AddComponent<SphereCollider>().Radius = 0.2f;
             faller.AddComponent<BallScript>();
         }
-        else
-        {
-            body.Mass = 60f;
-            body.Constraints = RigidbodyConstraints.FreezeRotation;
-            var capsule = faller.AddComponent<CapsuleCollider>();
-            capsule.Radius = 0.3f;
-            capsule.Height = 1.6f;
-            capsule.Center = new Vector3(0, 0.8f, 0);
-        }
+        else Character(faller, body);
         float highest = float.MinValue;
         lowestBed = 0f;
         bool landed = false;
@@ -62,12 +65,7 @@ public sealed class TrampolineTests
         var faller = new GameObject("Player");
         faller.Transform.Position = new Vector3(0.5f, 0.15f, 0.3f);
         var body = faller.AddComponent<Rigidbody>();
-        body.Mass = 60f;
-        body.Constraints = RigidbodyConstraints.FreezeRotation;
-        var capsule = faller.AddComponent<CapsuleCollider>();
-        capsule.Radius = 0.3f;
-        capsule.Height = 1.6f;
-        capsule.Center = new Vector3(0, 0.8f, 0);
+        Character(faller, body);
         body.Velocity = new Vector3(0, -speed, 0);
         float lowest = 0f, highest = 0f;
         for (int i = 0; i < (int)(6f / frameTime); i++)
