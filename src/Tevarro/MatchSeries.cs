@@ -8,13 +8,14 @@ namespace Tevarro;
 
 /// <summary>
 /// One match of a series as the autopilot played it: the points booked when its result was saved,
-/// the stars the match earned, the player's hits, the balls the player caught, the characters knocked
-/// out and the game seconds from "GO!" to the end.
+/// the stars the match earned, the player's hits, the balls the player caught, the balls computer
+/// characters (allies and opponents) caught, the characters knocked out and the game seconds from
+/// "GO!" to the end.
 /// </summary>
-public sealed record MatchSummary(int Number, bool Victory, int Points, int Stars, int Hits, int Catches, int KnockOuts, double Seconds, string? Error)
+public sealed record MatchSummary(int Number, bool Victory, int Points, int Stars, int Hits, int Catches, int ComputerCatches, int KnockOuts, double Seconds, string? Error)
 {
     public string Line => string.Create(CultureInfo.InvariantCulture,
-        $"match {Number}: {(Error is not null ? "error" : Victory ? "victory" : "defeat")}, points {Points}, stars {Stars}, hits {Hits}, catches {Catches}, knock-outs {KnockOuts}, {Seconds:F1} s{(Error is null ? "" : ", error: " + Error)}");
+        $"match {Number}: {(Error is not null ? "error" : Victory ? "victory" : "defeat")}, points {Points}, stars {Stars}, hits {Hits}, catches {Catches}, computer catches {ComputerCatches}, knock-outs {KnockOuts}, {Seconds:F1} s{(Error is null ? "" : ", error: " + Error)}");
 }
 
 /// <summary>
@@ -49,11 +50,13 @@ public sealed class MatchSeries(World world, float frameTime = 1f / 60f)
             output.WriteLine(summary.Line);
             if (summary.Error is not null) break;
         }
+        // The total counts what the save has, so the last write and its wait come first.
+        bool saved = GameHost.FinishSaving(world);
         int wins = Results.Count(r => r.Victory && r.Error is null);
         int errors = Results.Count(r => r.Error is not null);
         output.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"total: {Results.Count} of {matches} matches, {wins} victories, {Results.Count - wins - errors} defeats, points {Results.Sum(r => r.Points)}, stars {Results.Sum(r => r.Stars)}, hits {Results.Sum(r => r.Hits)}, catches {Results.Sum(r => r.Catches)}, knock-outs {Results.Sum(r => r.KnockOuts)}, {Results.Sum(r => r.Seconds):F1} s, {errors} errors"));
-        return errors == 0 && Results.Count == matches ? 0 : 1;
+            $"total: {Results.Count} of {matches} matches, {wins} victories, {Results.Count - wins - errors} defeats, points {Results.Sum(r => r.Points)}, stars {Results.Sum(r => r.Stars)}, hits {Results.Sum(r => r.Hits)}, catches {Results.Sum(r => r.Catches)}, computer catches {Results.Sum(r => r.ComputerCatches)}, knock-outs {Results.Sum(r => r.KnockOuts)}, {Results.Sum(r => r.Seconds):F1} s, {errors} errors{GameHost.UnsavedNote(world, saved)}"));
+        return errors == 0 && saved && Results.Count == matches ? 0 : 1;
     }
 
     private MatchSummary? PlayOne(int number)
@@ -62,14 +65,19 @@ public sealed class MatchSeries(World world, float frameTime = 1f / 60f)
         double start = world.Time.Time;
         PersonalCameraScript? pcm = null;
         double? go = null, end = null;
-        int onCourt = 0, knockOuts = 0, catches = 0;
+        int onCourt = 0, knockOuts = 0, catches = 0, computerCatches = 0;
         GameObject? held = null;
+        var computersHeld = new Dictionary<GameObject, GameObject?>();
         double endReal = 0;
+        System.Diagnostics.Stopwatch? refused = null;
         string? error = null;
+        MatchSummary Ended(PersonalCameraScript pcm) =>
+            new(number, pcm.itsAVictory, pcm.savedPoints, pcm.totalStars - pcm.oldTotalStars, pcm.playerHits, catches, computerCatches, knockOuts, end!.Value - (go ?? start), null);
         while (error is null)
         {
             Step(world, frameTime);
-            if (Stopped) return null;
+            // A match that has ended has its result booked (or kept for the last write): it counts.
+            if (Stopped) return end is null || pcm is null ? null : Ended(pcm);
             if (world.ErrorCount > errorsBefore) { error = $"{world.ErrorCount - errorsBefore} errors in game code (see the log)"; break; }
             if (world.Time.Time - start > MatchTimeout) { error = $"the match did not end within {MatchTimeout:F0} s"; break; }
             pcm ??= GameSession.Of(world).Match as PersonalCameraScript;
@@ -80,6 +88,7 @@ public sealed class MatchSeries(World world, float frameTime = 1f / 60f)
                 onCourt = pcm.agents.Count + 1;
             }
             if (end is null && Caught(pcm, ref held)) catches++;
+            if (end is null) computerCatches += ComputersCaught(pcm, computersHeld);
             if (end is null && pcm.battleFinished)
             {
                 end = world.Time.Time;
@@ -93,14 +102,25 @@ public sealed class MatchSeries(World world, float frameTime = 1f / 60f)
             if (ui.scoreMenu is { ActiveSelf: true }) { pcm.hideScoreMenu(); continue; }
             if (ui.buyedMenu is { ActiveSelf: true }) { pcm.hideBuyedMenu(); continue; }
             if (ui.endMenu is not { ActiveSelf: true }) continue;
-            // The save had the whole count-up to take the result; going on now would play on without it.
-            if (ResultNotSaved()) { error = "the match result could not be saved (see the log); it is kept until the save file can be written"; break; }
+            // Going on would play the next match on a result the save has not taken: it is waited for, on real time.
+            if (ResultNotSaved() && !GameHost.WaitForSave(world, () => Stopped))
+            {
+                if (Stopped) return Ended(pcm);
+                error = $"the match result could not be saved within {SaveKeeper.Of(world).FinalWait.TotalSeconds:F0} s (see the log); it is tried again before the program ends";
+                break;
+            }
             if (ui.needMatchsCanvas is { ActiveSelf: true })
             {
                 if (pcm.currStars >= MatchRewards.CreditPrice)
                 {
                     pcm.useStars();
-                    if (pcm.curr_matchs <= 0) { error = "the bought match credits could not be saved (see the log)"; break; }
+                    if (pcm.curr_matchs <= 0)
+                    {
+                        // Refused by a save out of reach: a player tries again in a moment, on real time.
+                        refused ??= System.Diagnostics.Stopwatch.StartNew();
+                        if (refused.Elapsed > SaveKeeper.Of(world).FinalWait) { error = "the bought match credits could not be saved (see the log)"; break; }
+                        Thread.Sleep(SaveKeeper.FinalRetryInterval * 2);
+                    }
                 }
                 // Short of stars, the offer's video pays the credits, as it would a player.
                 else if (RewardedVideoReady()) pcm.showVideoForStars();
@@ -117,13 +137,13 @@ public sealed class MatchSeries(World world, float frameTime = 1f / 60f)
                 if (world.Time.UnscaledTime - endReal > CreditWait) { error = "out of match credits: the offer's video did not pay"; break; }
                 continue;
             }
-            var summary = new MatchSummary(number, pcm.itsAVictory, pcm.savedPoints, pcm.totalStars - pcm.oldTotalStars, pcm.playerHits, catches, knockOuts, end.Value - (go ?? start), null);
+            var summary = Ended(pcm);
             pcm.playAgain();
             Step(world, frameTime); // the replay loads the scene again
             return summary;
         }
         return new MatchSummary(number, pcm?.itsAVictory ?? false, pcm?.savedPoints ?? 0, pcm is null ? 0 : pcm.totalStars - pcm.oldTotalStars,
-            pcm?.playerHits ?? 0, catches, knockOuts, (end ?? world.Time.Time) - (go ?? start), error);
+            pcm?.playerHits ?? 0, catches, computerCatches, knockOuts, (end ?? world.Time.Time) - (go ?? start), error);
     }
 
     /// <summary>
@@ -137,6 +157,22 @@ public sealed class MatchSeries(World world, float frameTime = 1f / 60f)
         held = ball;
         return ball?.GetComponent<Game.Ball.BallScript>() is { onHand: true, carrying: false } script
                && EngineObject.Exists(script.shootedBy) && script.shootedBy != pcm.player;
+    }
+
+    /// <summary>The computer characters whose hands have just taken a ball in flight from someone else, by the rule of <see cref="Caught"/>.</summary>
+    private static int ComputersCaught(PersonalCameraScript pcm, Dictionary<GameObject, GameObject?> held)
+    {
+        int caught = 0;
+        foreach (var agent in pcm.agents)
+        {
+            if (!EngineObject.Exists(agent)) continue;
+            var ball = agent!.GetComponent<Game.Ball.Shoot>()?.ball;
+            if (held.TryGetValue(agent, out var before) && ball == before) continue;
+            held[agent] = ball;
+            if (ball?.GetComponent<Game.Ball.BallScript>() is { onHand: true, carrying: false } script
+                && EngineObject.Exists(script.shootedBy) && script.shootedBy != agent) caught++;
+        }
+        return caught;
     }
 
     private static bool PlayerStanding(PersonalCameraScript pcm) =>

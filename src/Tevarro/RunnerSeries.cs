@@ -47,11 +47,13 @@ public sealed class RunnerSeries(World world, float frameTime = 1f / 60f)
             output.WriteLine(summary.Line);
             if (summary.Error is not null) break;
         }
+        // The total counts what the save has, so the last write and its wait come first.
+        bool saved = GameHost.FinishSaving(world);
         int errors = Results.Count(r => r.Error is not null);
         var ok = Results.Where(r => r.Error is null).ToList();
         output.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"total: {Results.Count} of {runs} runs, best level {(ok.Count == 0 ? 0 : ok.Max(r => r.Level))}, points {Results.Sum(r => r.Points)}, hits {Results.Sum(r => r.Hits)}, {Results.Sum(r => r.Seconds):F1} s, {Results.Count(r => r.Record)} records, {errors} errors"));
-        return errors == 0 && Results.Count == runs ? 0 : 1;
+            $"total: {Results.Count} of {runs} runs, best level {(ok.Count == 0 ? 0 : ok.Max(r => r.Level))}, points {Results.Sum(r => r.Points)}, hits {Results.Sum(r => r.Hits)}, {Results.Sum(r => r.Seconds):F1} s, {Results.Count(r => r.Record)} records, {errors} errors{GameHost.UnsavedNote(world, saved)}"));
+        return errors == 0 && saved && Results.Count == runs ? 0 : 1;
     }
 
     private RunSummary? PlayOne(int number)
@@ -63,10 +65,12 @@ public sealed class RunnerSeries(World world, float frameTime = 1f / 60f)
         int points = 0, level = 0, hits = 0, lastLevel = 0;
         double progress = start;
         string? error = null;
+        RunSummary Ended(infiniteModeCamera run) => new(number, level, points, hits, end!.Value - (go ?? start), run.newRecord, null);
         while (error is null)
         {
             Step(world, frameTime);
-            if (Stopped) return null;
+            // A run that has ended has its result booked (or kept for the last write): it counts.
+            if (Stopped) return end is null || run is null ? null : Ended(run);
             if (world.ErrorCount > errorsBefore) { error = $"{world.ErrorCount - errorsBefore} errors in game code (see the log)"; break; }
             run ??= GameSession.Of(world).Match as infiniteModeCamera;
             if (run is null || !run.IsAlive) { error = "no runner controller in the scene"; break; }
@@ -81,8 +85,14 @@ public sealed class RunnerSeries(World world, float frameTime = 1f / 60f)
             if (end is null || run.executingStarsAnimation || VideoShowing()) continue;
             if (run.scoreMenu is { ActiveSelf: true }) { run.hideScoreMenu(); continue; }
             if (run.endMenu is not { ActiveSelf: true }) continue;
+            if (SaveKeeper.Of(world).Kept.Count > 0 && !GameHost.WaitForSave(world, () => Stopped))
+            {
+                if (Stopped) return Ended(run);
+                error = $"the run's result could not be saved within {SaveKeeper.Of(world).FinalWait.TotalSeconds:F0} s (see the log); it is tried again before the program ends";
+                break;
+            }
             if (run.curr_matchs <= 0) { error = "out of match credits: the end menu offers no replay"; break; }
-            var summary = new RunSummary(number, level, points, hits, end.Value - (go ?? start), run.newRecord, null);
+            var summary = Ended(run);
             run.playAgain();
             Step(world, frameTime); // the replay loads the scene again
             return summary;

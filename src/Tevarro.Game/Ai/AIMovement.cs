@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tevarro.Engine;
 using Tevarro.Game.Ball;
+using Tevarro.Game.Match;
 using Tevarro.Game.State;
 
 namespace Tevarro.Game.Ai;
@@ -17,7 +18,14 @@ public partial class AIMovement : Behaviour
     public Transform? leftAway;
     public GameObject? ball;
     public GameObject? opponentBall;
-    public bool teamP;
+    /// <summary>On the player's side; kept by the character's identity, which the rules read.</summary>
+    public bool teamP
+    {
+        get => Identity.playersSide;
+        set => Identity.playersSide = value;
+    }
+    private CharacterIdentity? _identity;
+    private CharacterIdentity Identity => _identity ??= CharacterIdentity.Of(GameObject);
     public InitializationScript? initScript;
     public AIAgent? aiAgentScript;
     public Shoot? shootScript;
@@ -33,7 +41,7 @@ public partial class AIMovement : Behaviour
     public bool endingBattle;
     public bool planning;
     public bool activateCloserBallCalculation = true;
-    public int gameMode = 2;
+    public GameMode gameMode = GameMode.Custom;
     public float notAttackPlayerProb = 0.5f;
     /// <summary>The scene's controller, found when the planner wakes; null in a scene without play.</summary>
     public IMatchSeam? match;
@@ -50,7 +58,7 @@ public partial class AIMovement : Behaviour
         initScript.currAction = graphIA.Action.DirectSearch;
         ApplyLevel(LevelParameters.For(initScript.lvl));
         activateCloserBallCalculation = false;
-        if (gameMode != 1) Invoke(nameof(changeCloserBallCalculation), Rand.Range(0f, 4f));
+        if (gameMode != GameMode.Runner) Invoke(nameof(changeCloserBallCalculation), Rand.Range(0f, 4f));
     }
 
     public void ApplyLevel(LevelParameters p)

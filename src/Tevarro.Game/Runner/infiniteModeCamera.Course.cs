@@ -102,7 +102,7 @@ public partial class infiniteModeCamera
     {
         var ball = EngineObject.Instantiate(ballPrefab!, at, Quaternion.Identity);
         // The ball finds the controller through the session when it starts.
-        if (ball.GetComponent<BallScript>() is { } script) script.gameMode = 1;
+        if (ball.GetComponent<BallScript>() is { } script) script.gameMode = GameMode.Runner;
         return ball;
     }
 
@@ -115,16 +115,16 @@ public partial class infiniteModeCamera
         balls.Add(ball);
 
         var type = RunnerRules.OpponentType(Rand.Value);
-        if (AgentTemplate(type) is not { } template) return;
+        if (agentRoster.Template(type) is not { } template) return;
         var opponent = EngineObject.Instantiate(template, new Vector3(opponentX, opponentY, z), Quaternion.Identity);
-        if (opponent.GetComponentInChildren<SkinnedMeshRenderer>(true) is { } skin && EnemyMaterial(type) is { } enemy)
+        if (opponent.GetComponentInChildren<SkinnedMeshRenderer>(true) is { } skin && agentRoster.EnemySkin(type) is { } enemy)
             skin.Materials = [enemy];
         EngineObject.Destroy(opponent, OpponentLifetime);
 
         if (opponent.GetComponent<AIMovement>() is { } planner)
         {
             planner.ball = ball;
-            planner.gameMode = 1;
+            planner.gameMode = GameMode.Runner;
             planner.teamP = false;
             planner.opponent = player!.GameObject;
             planner.opponents.Add(player.GameObject);

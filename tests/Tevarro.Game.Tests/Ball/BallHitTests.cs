@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Tevarro.Engine;
 using Tevarro.Game.Ai;
@@ -92,7 +93,7 @@ public sealed class BallHitTests
     [InlineData("Fácil", 2, 1)]
     [InlineData("Fácil", 1, 1)]
     public void Points_of_a_hit_follow_the_opponents_level_and_double_in_the_runner(string level, int mode, int points) =>
-        Assert.Equal(points, BallScript.PointsFor(level, mode));
+        Assert.Equal(points, BallScript.PointsFor(level, (GameMode)mode));
 
     [Fact]
     public void The_players_hit_on_an_expert_opponent_scores_twenty_with_a_floating_number()
@@ -102,12 +103,14 @@ public sealed class BallHitTests
         var pcm = f.Load(2);
         f.Run(3.2f);
         var ui = pcm.canvasMgr!;
-        int before = int.Parse(ui.pointsText!.Value.Trim());
+        int before = int.Parse(ui.pointsText!.Value.Trim(), CultureInfo.InvariantCulture);
         var victim = pcm.agents[0]!;
+        // Stunned: an Expert may catch a ball, and this is about the points of a hit.
+        victim.GetComponent<Game.Powers.Powers>()!.isFreez = true;
         var ball = ThrownAt(f, pcm, victim);
         ball.doActionsForCollision(victim);
 
-        Assert.Equal(before + 20, int.Parse(ui.pointsText.Value.Trim()));
+        Assert.Equal(before + 20, int.Parse(ui.pointsText.Value.Trim(), CultureInfo.InvariantCulture));
         Assert.Equal(1, pcm.playerHits);
         var score = f.World.FindAll<ScoreText>().Single().GameObject;
         Assert.Equal("20", score.GetComponent<TextMesh>()!.Text);

@@ -11,12 +11,13 @@ public sealed class MatchSaveLockTests
     {
         var f = new StageMatchFixture();
         StageMatchFixture.Custom(0, 0, 1);
-        MenuScript.gameMode = mode;
+        MenuScript.gameMode = (GameMode)mode;
         var pcm = f.Load(2);
         SaveFiles.WriteLayout(pcm.saveDatabase.DatabasePath, 43, new Dictionary<string, object>
         {
             ["curr_stars"] = 1234, ["total_stars"] = 5000, ["curr_matchs"] = 1, ["total_matchs"] = 40, ["wins"] = 10, ["utility"] = level,
         });
+        WorldRetryClock.Follow(f.World);
         SaveKeeper.Of(f.World).Load();
         MenuScript.currTournamentLvl = level;
         return (f, pcm);

@@ -118,13 +118,12 @@ public sealed class MatchSetupTests
         using var f = new StageMatchFixture();
         StageMatchFixture.Custom(0, 3, 4);
         var pcm = f.Load(2);
-        var enemy = pcm.EnemyMaterials;
         foreach (var agent in Live(pcm.agents))
         {
             var skin = agent.GetComponentInChildren<SkinnedMeshRenderer>(true)!;
-            var type = (int)agent.GetComponent<Shoot>()!.characterType;
+            var type = agent.GetComponent<Shoot>()!.characterType;
             bool opponent = !agent.GetComponent<AIMovement>()!.teamP;
-            Assert.Equal(opponent, skin.Materials.Count == 1 && ReferenceEquals(skin.Materials[0], enemy[type]));
+            Assert.Equal(opponent, skin.Materials.Count == 1 && ReferenceEquals(skin.Materials[0], pcm.agentRoster.EnemySkin(type)));
         }
     }
 
@@ -135,7 +134,7 @@ public sealed class MatchSetupTests
     public void An_arena_level_decides_the_teams_labels_and_bars(int level, string teams, string caption, string difficulty)
     {
         using var f = new StageMatchFixture();
-        MenuScript.gameMode = 3;
+        MenuScript.gameMode = GameMode.Arena;
         MenuScript.currTournamentLvl = level;
         var pcm = f.Load(2);
         var ui = pcm.canvasMgr!;
@@ -154,7 +153,7 @@ public sealed class MatchSetupTests
     {
         using var f = new StageMatchFixture();
         StageMatchFixture.Custom(1, 1, 2, level: 2);
-        MenuScript.useEnglish = 0;
+        MenuScript.useEnglish = false;
         var pcm = f.Load(3);
         var ui = pcm.canvasMgr!;
         Assert.False(ui.progressBar!.GameObject.ActiveSelf);

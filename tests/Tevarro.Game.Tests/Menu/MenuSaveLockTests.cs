@@ -1,3 +1,4 @@
+using System.Globalization;
 using Tevarro.Game.Content.Menu;
 using Tevarro.Game.State;
 using Tevarro.Game.Tests.State;
@@ -18,7 +19,7 @@ public sealed class MenuSaveLockTests
         using var f = new MenuFixture(Played);
         var m = f.Start();
         const int stage = 1;
-        int price = int.Parse(MenuScene.StagePrices[stage]);
+        int price = int.Parse(MenuScene.StagePrices[stage], CultureInfo.InvariantCulture);
         MenuScript.currStageName = stage;
         m.enablePickSceneMenu();
 
@@ -57,6 +58,7 @@ public sealed class MenuSaveLockTests
     public void TheRatingRewardOverASaveThatCouldNotBeReadIsAddedToTheStoredStarsOnceItCanBe()
     {
         using var f = new MenuFixture(MenuFixture.Played(30, ("curr_stars", 1934), ("total_stars", 5000), ("use_english", 0)));
+        WorldRetryClock.Follow(f.World);
         using (new OtherProgramLock(f.SavePath))
         {
             var m = f.Start();
@@ -80,7 +82,7 @@ public sealed class MenuSaveLockTests
         // Read at last: a player who has played before is taken from the welcome to the home screen, in their language.
         Assert.False(f.Menu.firstStart!.IsWelcoming);
         Assert.Equal([P.Home], f.Shown);
-        Assert.Equal(0, MenuScript.useEnglish);
+        Assert.False(MenuScript.useEnglish);
     }
 
     [Fact]
@@ -88,7 +90,7 @@ public sealed class MenuSaveLockTests
     {
         using var f = new MenuFixture(MenuFixture.Played(30, ("curr_stars", 1234), ("use_english", 0)));
         var m = f.Start();
-        Assert.Equal(0, MenuScript.useEnglish);
+        Assert.False(MenuScript.useEnglish);
         using (new OtherProgramLock(f.SavePath))
         {
             m.giveStarsForRatingUs();

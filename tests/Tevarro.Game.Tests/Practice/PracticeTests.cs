@@ -40,7 +40,7 @@ public sealed class PracticeTests
     public void With_tips_on_the_skip_buttons_show_after_sixteen_seconds_in_the_players_language()
     {
         using var f = new PracticeFixture();
-        MenuScript.useEnglish = 0;
+        MenuScript.useEnglish = false;
         var c = f.Load();
         f.Run(15.5f);
         Assert.False(c.skipOnDialogBtnImg!.GameObject.ActiveSelf);
@@ -303,7 +303,10 @@ public sealed class PracticeTests
         f.Load();
         f.SetOut();
         foreach (var key in new[] { Key.RightArrow, Key.UpArrow, Key.LeftArrow, Key.DownArrow }) ScreenClicks.Tap(f.World, key);
-        Assert.Null(f.World.GetSystem<UiSystem>().Selected);
+        // The focus stays on the open tip's button, which leads on with Enter or A, and never goes to a skip button.
+        var selected = f.World.GetSystem<UiSystem>().Selected;
+        Assert.Same(GameSession.Of(f.World).Match!.ButtonToGoOn, selected);
+        Assert.DoesNotContain("Skip", selected?.GameObject.Name ?? "");
     }
 
     [Fact]
