@@ -41,8 +41,8 @@ public static class GameHost
     {
         var keeper = SaveKeeper.Of(world);
         if (keeper.Flush()) return true;
-        Log.Warning($"Waiting up to {SaveKeeper.FinalWait.TotalSeconds:F0} s for the save file to take {Unsaved(keeper)}.");
-        if (keeper.FlushWithin(SaveKeeper.FinalWait, between, () => QuitSignals.Insisted))
+        Log.Warning($"Waiting up to {keeper.FinalWait.TotalSeconds:F0} s for the save file to take {Unsaved(keeper)}.");
+        if (keeper.FlushWithin(keeper.FinalWait, between, () => QuitSignals.Insisted))
         {
             Log.Info("The save file took everything that was waiting.");
             return true;
@@ -66,14 +66,14 @@ public static class GameHost
     {
         var keeper = SaveKeeper.Of(world);
         if (keeper.Flush()) return true;
-        Log.Warning($"The series waits up to {SaveKeeper.FinalWait.TotalSeconds:F0} s for the save file to take {Unsaved(keeper)}.");
-        return keeper.FlushWithin(SaveKeeper.FinalWait, stop: stop);
+        Log.Warning($"The series waits up to {keeper.FinalWait.TotalSeconds:F0} s for the save file to take {Unsaved(keeper)}.");
+        return keeper.FlushWithin(keeper.FinalWait, stop: stop);
     }
 
     /// <summary>The autopilot lives across scene loads and plays with one device: the on-screen joystick and touches, a gamepad or the keyboard.</summary>
     private static void AddAutopilot(Game.Control.PilotInput device)
     {
-        MenuScript.useJoystick = 1;
+        MenuScript.useJoystick = true;
         var pilot = new GameObject("Autopilot");
         pilot.AddComponent<Game.Control.Autopilot>(a => a.Device = device);
         pilot.AddComponent<Game.Runner.RunnerAutopilot>();

@@ -106,7 +106,7 @@ public sealed class MatchSeries(World world, float frameTime = 1f / 60f)
             if (ResultNotSaved() && !GameHost.WaitForSave(world, () => Stopped))
             {
                 if (Stopped) return Ended(pcm);
-                error = $"the match result could not be saved within {SaveKeeper.FinalWait.TotalSeconds:F0} s (see the log); it is tried again before the program ends";
+                error = $"the match result could not be saved within {SaveKeeper.Of(world).FinalWait.TotalSeconds:F0} s (see the log); it is tried again before the program ends";
                 break;
             }
             if (ui.needMatchsCanvas is { ActiveSelf: true })
@@ -118,7 +118,7 @@ public sealed class MatchSeries(World world, float frameTime = 1f / 60f)
                     {
                         // Refused by a save out of reach: a player tries again in a moment, on real time.
                         refused ??= System.Diagnostics.Stopwatch.StartNew();
-                        if (refused.Elapsed > SaveKeeper.FinalWait) { error = "the bought match credits could not be saved (see the log)"; break; }
+                        if (refused.Elapsed > SaveKeeper.Of(world).FinalWait) { error = "the bought match credits could not be saved (see the log)"; break; }
                         Thread.Sleep(SaveKeeper.FinalRetryInterval * 2);
                     }
                 }

@@ -88,7 +88,7 @@ public sealed class RunnerSeries(World world, float frameTime = 1f / 60f)
             if (SaveKeeper.Of(world).Kept.Count > 0 && !GameHost.WaitForSave(world, () => Stopped))
             {
                 if (Stopped) return Ended(run);
-                error = $"the run's result could not be saved within {SaveKeeper.FinalWait.TotalSeconds:F0} s (see the log); it is tried again before the program ends";
+                error = $"the run's result could not be saved within {SaveKeeper.Of(world).FinalWait.TotalSeconds:F0} s (see the log); it is tried again before the program ends";
                 break;
             }
             if (run.curr_matchs <= 0) { error = "out of match credits: the end menu offers no replay"; break; }

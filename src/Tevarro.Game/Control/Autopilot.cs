@@ -14,7 +14,8 @@ namespace Tevarro.Game.Control;
 /// or the keyboard alone. It fetches the nearest free ball on its half, throws
 /// at the nearest opponent after a moment's aim, takes a power orb on its half when nothing is loaded,
 /// presses the catch button when it shows while a ball is on its way and then lets the ball come,
-/// side-steps what comes at it otherwise, and weaves about the middle of its half. Its choices come
+/// times a catch for most balls that would reach it (<see cref="CatchTiming"/>), side-steps what comes
+/// at it otherwise, and weaves about the middle of its half. Its choices come
 /// from the world's seeded random source.
 /// </summary>
 public class Autopilot : Behaviour
@@ -35,6 +36,7 @@ public class Autopilot : Behaviour
     private PilotHands _hands = PilotHands.For(PilotInput.Touch);
     private PilotInput _device;
     private PracticePilot? _practice;
+    private readonly CatchTiming _catchTiming = new();
     private float _aimWait = -1f;
     private int _stillFrames;
     private Vector3 _weave;
@@ -106,6 +108,12 @@ public class Autopilot : Behaviour
         if (threat is not null && catching)
         {
             Steer(Vector3.Zero); // the gloves are on: let it come
+            return;
+        }
+        if (_catchTiming.Waits(threat, here, player.GetComponent<TimedCatch>(), out bool pressNow))
+        {
+            if (pressNow) PressCatch();
+            Steer(Vector3.Zero);
             return;
         }
         if (threat is not null)

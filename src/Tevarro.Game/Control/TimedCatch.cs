@@ -67,7 +67,7 @@ public sealed class TimedCatch : Behaviour
         var shoot = GetComponent<Shoot>();
         if (shoot is { canCapture: true }) return false;
         if (GetComponent<Powers.Powers>() is { CanCatch: false }) return false;
-        _window = WindowFor(OpponentsLevel());
+        _window = WindowFor(OpponentsLevel);
         _openedAt = Now;
         _closesAt = Now + _window;
         return true;
@@ -95,6 +95,7 @@ public sealed class TimedCatch : Behaviour
         _closesAt = double.NegativeInfinity;
     }
 
-    private static Level OpponentsLevel() =>
+    /// <summary>The opponents' level, which sets the window's length.</summary>
+    public Level OpponentsLevel =>
         Enum.IsDefined(typeof(Level), MenuScript.currOponnentsLvl) ? (Level)MenuScript.currOponnentsLvl : Level.Easy;
 }

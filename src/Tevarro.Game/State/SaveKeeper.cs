@@ -14,6 +14,8 @@ public enum SaveProblem
     PurchaseRefused,
     /// <summary>The game is ending and waits for the save to take what is kept.</summary>
     Saving,
+    /// <summary>The save was damaged past reading: it was kept aside (<see cref="SaveKeeper.KeptAsidePath"/>) and a new one started.</summary>
+    Replaced,
 }
 
 /// <summary>
@@ -33,11 +35,13 @@ public sealed class SaveKeeper : WorldSystem
     public const float RetrySeconds = 0.5f;
     public const float LongestRetrySeconds = 8f;
     /// <summary>How long the end of the program (or a series before its next match) waits for the save to take what is kept.</summary>
-    public static readonly TimeSpan FinalWait = TimeSpan.FromSeconds(10);
+    public static readonly TimeSpan DefaultFinalWait = TimeSpan.FromSeconds(10);
     /// <summary>Real time between two attempts while <see cref="FlushWithin"/> waits.</summary>
     public static readonly TimeSpan FinalRetryInterval = TimeSpan.FromMilliseconds(100);
     /// <summary>How long the notice of a refused purchase stays, in seconds.</summary>
     public const float RefusalNoticeSeconds = 5f;
+    /// <summary>How long the notice of a save kept aside stays, in seconds: long enough to read where it went.</summary>
+    public const float ReplacedNoticeSeconds = 30f;
 
     private readonly List<SaveChange> _kept = [];
     private SaveDatabase? _database;
@@ -45,6 +49,7 @@ public sealed class SaveKeeper : WorldSystem
     private double _nextAttempt;
     private double _retryDelay = RetrySeconds;
     private double _refusedUntil = -1;
+    private double _replacedUntil = -1;
     /// <summary>The last load could not add every column the file lacks; the next write loads (and upgrades) first.</summary>
     private bool _upgradeDue;
     /// <summary>A write running on a worker thread, with what it writes, who hears of it, and the frame it is taken in.</summary>
@@ -76,6 +81,9 @@ public sealed class SaveKeeper : WorldSystem
     }
 
     private bool _writesOffFrame;
+
+    /// <summary>How long the last wait for the save lasts (<see cref="DefaultFinalWait"/>; shorter in tests that wait it out).</summary>
+    public TimeSpan FinalWait { get; set; } = DefaultFinalWait;
 
     /// <summary>The clock of the retries: real time, unless a test steps its own.</summary>
     public TimeProvider RetryClock { get; set; } = TimeProvider.System;
@@ -132,7 +140,11 @@ public sealed class SaveKeeper : WorldSystem
         : World.Time.UnscaledTime < _refusedUntil ? SaveProblem.PurchaseRefused
         : _kept.Count > 0 ? SaveProblem.Unsaved
         : LoadWanted && !IsRead ? SaveProblem.NotRead
+        : KeptAsidePath is not null && World.Time.UnscaledTime < _replacedUntil ? SaveProblem.Replaced
         : SaveProblem.None;
+
+    /// <summary>Where the last save that could not be read was kept, when this world set one aside.</summary>
+    public string? KeptAsidePath { get; private set; }
 
     /// <summary>Raised when a load that had failed succeeds later (on a retry or before a write), with the row now held.</summary>
     public event Action<SaveRow>? LateLoad;
@@ -150,10 +162,16 @@ public sealed class SaveKeeper : WorldSystem
             return load;
         }
         bool late = LoadWanted && !IsRead;
+        if (load.KeptAsidePath is { } aside)
+        {
+            EnsureNotice();
+            KeptAsidePath = aside;
+            _replacedUntil = World.Time.UnscaledTime + ReplacedNoticeSeconds;
+        }
         _stored = load.Row;
         IsRead = true;
         LoadWanted = false;
-        _upgradeDue = load.BatchesRun.Count < SaveRowReader.DueBatches(load.ColumnsFound).Count;
+        _upgradeDue = load.NamesDamaged || load.BatchesRun.Count < SaveRowReader.DueBatches(load.ColumnsFound).Count;
         _retryDelay = RetrySeconds;
         if (_kept.Count > 0) WriteKept();
         if (late) LateLoad?.Invoke(Row);
@@ -371,7 +389,7 @@ public sealed class SaveKeeper : WorldSystem
 
     private static void ApplyQuietly(SaveChange change, SaveRow row)
     {
-        try { change.Apply(row); }
+        try { change.Apply(row, note: null); }
         catch (SaveChangeRefusedException) { }
     }
 }

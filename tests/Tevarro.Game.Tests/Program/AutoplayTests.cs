@@ -92,6 +92,7 @@ public sealed class AutoplayTests : IDisposable
             Match = new QuickMatch { Stage = 0, Allies = 0, Opponents = 1 },
         };
         var world = GameHost.CreateWorld(options);
+        GameSession.Of(world).Play.TimedCatch = false; // the button alone
         var pcm = (Game.Match.PersonalCameraScript)GameSession.Of(world).Match!;
         for (int i = 0; i < 60 * 4 && pcm.loading; i++) world.Step(1 / 60f);
         Assert.False(pcm.loading);
@@ -119,6 +120,54 @@ public sealed class AutoplayTests : IDisposable
         Assert.Equal(prompt, shoot.canCapture);
         Assert.Equal(prompt, shoot.ball == ball.GameObject); // caught, not hit
         if (prompt) Assert.Equal(lives, shoot.lifes);
+    }
+
+    [Theory]
+    [InlineData(Level.Easy)]
+    [InlineData(Level.Expert)]
+    public void The_autopilot_times_a_catch_for_most_balls_coming_at_it_but_not_for_every_one(Level level)
+    {
+        var options = new LaunchOptions
+        {
+            Seed = 5, Autoplay = true, DataDir = _data,
+            Match = new QuickMatch { Stage = 0, Allies = 0, Opponents = 1, AlliesLevel = (int)level, OpponentsLevel = (int)level },
+        };
+        var world = GameHost.CreateWorld(options);
+        var pcm = (Game.Match.PersonalCameraScript)GameSession.Of(world).Match!;
+        for (int i = 0; i < 60 * 4 && pcm.loading; i++) world.Step(1 / 60f);
+        pcm.CancelInvoke(nameof(pcm.showButtonHandler)); // no prompt: only the timed catch
+        MenuScript.firstCatch = false;
+        var opponent = pcm.agents.Single()!;
+        opponent.GetComponent<Game.Ai.AIMovement>()!.Enabled = false;
+        opponent.GetComponent<Game.Ball.Shoot>()!.lifes = 1000;
+        var player = pcm.player!;
+        var shoot = player.GetComponent<Game.Ball.Shoot>()!;
+        var timed = player.GetComponent<Game.Control.TimedCatch>()!;
+        int caught = 0, perfect = 0;
+        const int Balls = 30;
+        for (int n = 0; n < Balls; n++)
+        {
+            shoot.lifes = 1000;
+            shoot.DropBall();
+            var ball = pcm.balls.First(b => b is not null)!.GetComponent<Game.Ball.BallScript>()!;
+            var at = player.Transform.Position;
+            var rb = ball.GetComponent<Rigidbody>()!;
+            ball.hitting = ball.onHand = ball.carrying = false;
+            rb.Position = new Vector3(at.X, Game.Ball.Shoot.FlightHeight, at.Z + 8f);
+            rb.Constraints = RigidbodyConstraints.FreezePositionY;
+            rb.UseGravity = false;
+            rb.Velocity = new Vector3(0, 0, -17f); // a throw's speed
+            ball.shootedBy = opponent;
+            for (int i = 0; i < 60 && !ball.onHand && !ball.hitting && rb.Position.Z > at.Z - 1f; i++) world.Step(1 / 60f);
+            if (shoot.ball == ball.GameObject)
+            {
+                caught++;
+                if (timed.LastWasPerfect) perfect++;
+            }
+            for (int i = 0; i < 90; i++) world.Step(1 / 60f); // past any lockout
+        }
+        Assert.InRange(caught, Balls / 3, Balls - 3);
+        Assert.InRange(perfect, 1, caught - 1);
     }
 
     [Theory]

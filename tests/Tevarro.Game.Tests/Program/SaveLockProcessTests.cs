@@ -8,7 +8,7 @@ public sealed class SaveLockProcessTests : SaveFaultProcess
     [Fact]
     public void A_lock_of_a_second_and_a_half_in_a_series_loses_no_match()
     {
-        using var game = Series(6);
+        using var game = Series(40);
         game.WaitForLine("match 1:");
         using (new OtherProgramLock(SavePath))
         {
@@ -17,10 +17,10 @@ public sealed class SaveLockProcessTests : SaveFaultProcess
         }
         Assert.Equal(0, game.WaitForExit());
 
-        Assert.Contains("total: 6 of 6 matches", game.Output);
+        Assert.Contains("total: 40 of 40 matches", game.Output);
         var (matches, stars) = Printed(game);
-        Assert.Equal(6, matches);
-        Assert.Equal(6, Stored("total_matchs"));
+        Assert.Equal(40, matches);
+        Assert.Equal(40, Stored("total_matchs"));
         Assert.Equal(stars, Stored("total_stars"));
     }
 }
