@@ -285,15 +285,18 @@ public partial class PersonalCameraScript
     private void EndByTimeOut()
     {
         int b = 1, c = 0;
+        int bLives = EngineObject.Exists(player) ? player!.GetComponent<Shoot>()?.lifes ?? 0 : 0, cLives = 0;
         foreach (var agent in agents)
         {
             if (!EngineObject.Exists(agent)) continue;
             StopNavigation(agent!);
-            if (OnPlayersTeam(agent!)) b++;
-            else c++;
+            int lives = agent!.GetComponent<Shoot>()?.lifes ?? 0;
+            if (OnPlayersTeam(agent!)) { b++; bLives += lives; }
+            else { c++; cLives += lives; }
         }
         battleFinished = true;
-        Announce(victory: b >= c, timeOut: true);
+        bool victory = ClockVerdict.PlayersSideWins(new SideAtTheClock(b, bLives, tally.PlayersSideHits), new SideAtTheClock(c, cLives, tally.OpponentsHits));
+        Announce(victory, timeOut: true);
     }
 
     private static void StopNavigation(GameObject agent)
@@ -335,7 +338,7 @@ public partial class PersonalCameraScript
             SetResultText(ui, "YOU WIN", "GANASTE", VictoryColour);
             string levelName = MenuScript.lvls is { } names && MenuScript.currOponnentsLvl is >= 0 and < 4 && MenuScript.currOponnentsLvl < names.Count
                 ? names[MenuScript.currOponnentsLvl] : "";
-            int m = MatchRewards.VictoryStars(levelName, MenuScript.gameMode == 3, MenuScript.currOponnentsLvl, MenuScript.alliesCountNum);
+            int m = MatchRewards.VictoryStars(levelName, MenuScript.gameMode == GameMode.Arena, MenuScript.currOponnentsLvl, MenuScript.alliesCountNum);
             Points += m;
             int bonus = m + streakMultiplier * MenuScript.streakCounter;
             MenuScript.streakCounter++;
@@ -363,7 +366,7 @@ public partial class PersonalCameraScript
 
     private void ShowStreak(ArenaCanvasMgr ui)
     {
-        if (MenuScript.useEnglish != 1 || ui.streak is null) return;
+        if (!MenuScript.useEnglish || ui.streak is null) return;
         ui.streak.Value = Made(StreakTexts, MenuScript.streakCounter, StreakText);
         ui.streak.GameObject.SetActive(true);
         vanishText(ui.streak.GameObject);
