@@ -9,13 +9,25 @@ namespace Tevarro;
 /// <summary>
 /// One match of a series as the autopilot played it: the points booked when its result was saved,
 /// the stars the match earned, the player's hits, the balls the player caught, the balls computer
-/// characters (allies and opponents) caught, the characters knocked out and the game seconds from
-/// "GO!" to the end.
+/// characters (allies and opponents) caught, the characters knocked out, the game seconds from
+/// "GO!" to the end, and the lives the player lost.
 /// </summary>
 public sealed record MatchSummary(int Number, bool Victory, int Points, int Stars, int Hits, int Catches, int ComputerCatches, int KnockOuts, double Seconds, string? Error)
 {
+    /// <summary>The player's lost lives, in order.</summary>
+    public IReadOnlyList<PlayerLifeLost> Losses { get; init; } = [];
+
+    /// <summary>The match ran out of time instead of ending by knock-outs.</summary>
+    public bool OnTheClock { get; init; }
+
+    /// <summary>Game seconds from "GO!" to the player's first lost life; null when it lost none.</summary>
+    public double? FirstLoss => Losses.Count > 0 ? Losses[0].Seconds : null;
+
     public string Line => string.Create(CultureInfo.InvariantCulture,
-        $"match {Number}: {(Error is not null ? "error" : Victory ? "victory" : "defeat")}, points {Points}, stars {Stars}, hits {Hits}, catches {Catches}, computer catches {ComputerCatches}, knock-outs {KnockOuts}, {Seconds:F1} s{(Error is null ? "" : ", error: " + Error)}");
+        $"match {Number}: {(Error is not null ? "error" : Victory ? "victory" : "defeat")}, points {Points}, stars {Stars}, hits {Hits}, catches {Catches}, computer catches {ComputerCatches}, knock-outs {KnockOuts}, {Seconds:F1} s{(OnTheClock ? " on the clock" : "")}, {LossText}{(Error is null ? "" : ", error: " + Error)}");
+
+    private string LossText => Losses.Count == 0 ? "lives lost 0" : string.Create(CultureInfo.InvariantCulture,
+        $"lives lost {Losses.Count} (first at {FirstLoss:F1} s, {Losses.Count(l => l.ByAlly)} to allies' balls, {Losses.Count(l => l.WhileHolding)} holding a ball)");
 }
 
 /// <summary>
@@ -55,9 +67,26 @@ public sealed class MatchSeries(World world, float frameTime = 1f / 60f)
         int wins = Results.Count(r => r.Victory && r.Error is null);
         int errors = Results.Count(r => r.Error is not null);
         output.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"total: {Results.Count} of {matches} matches, {wins} victories, {Results.Count - wins - errors} defeats, points {Results.Sum(r => r.Points)}, stars {Results.Sum(r => r.Stars)}, hits {Results.Sum(r => r.Hits)}, catches {Results.Sum(r => r.Catches)}, computer catches {Results.Sum(r => r.ComputerCatches)}, knock-outs {Results.Sum(r => r.KnockOuts)}, {Results.Sum(r => r.Seconds):F1} s, {errors} errors{GameHost.UnsavedNote(world, saved)}"));
+            $"total: {Results.Count} of {matches} matches, {wins} victories, {Results.Count - wins - errors} defeats, points {Results.Sum(r => r.Points)}, stars {Results.Sum(r => r.Stars)}, hits {Results.Sum(r => r.Hits)}, catches {Results.Sum(r => r.Catches)}, computer catches {Results.Sum(r => r.ComputerCatches)}, knock-outs {Results.Sum(r => r.KnockOuts)}, {Results.Sum(r => r.Seconds):F1} s, {Results.Count(r => r.OnTheClock)} on the clock, {LossTotals()}, {errors} errors{GameHost.UnsavedNote(world, saved)}"));
         return errors == 0 && saved && Results.Count == matches ? 0 : 1;
     }
+
+    /// <summary>The player's losses over the series: all, to allies' balls, holding a ball, and how soon the first came.</summary>
+    private string LossTotals()
+    {
+        var losses = Results.SelectMany(r => r.Losses).ToList();
+        var firsts = Results.Where(r => r.FirstLoss is not null).Select(r => r.FirstLoss!.Value).Order().ToList();
+        string median = firsts.Count == 0 ? "none" : string.Create(CultureInfo.InvariantCulture, $"{Median(firsts):F1} s");
+        return string.Create(CultureInfo.InvariantCulture,
+            $"lives lost {losses.Count} ({losses.Count(l => l.ByAlly)} to allies' balls, {losses.Count(l => l.WhileHolding)} holding a ball), a life lost within {EarlyLoss:F0} s in {firsts.Count(f => f < EarlyLoss)} matches, median first loss {median}");
+    }
+
+    /// <summary>A life lost this soon after "GO!" is one a new player has no time to learn from.</summary>
+    public const double EarlyLoss = 3;
+
+    /// <summary>The middle of an ordered list; the mean of the two middle values when it is even.</summary>
+    public static double Median(IReadOnlyList<double> ordered) =>
+        ordered.Count % 2 == 1 ? ordered[ordered.Count / 2] : (ordered[ordered.Count / 2 - 1] + ordered[ordered.Count / 2]) / 2;
 
     private MatchSummary? PlayOne(int number)
     {
@@ -72,7 +101,11 @@ public sealed class MatchSeries(World world, float frameTime = 1f / 60f)
         System.Diagnostics.Stopwatch? refused = null;
         string? error = null;
         MatchSummary Ended(PersonalCameraScript pcm) =>
-            new(number, pcm.itsAVictory, pcm.savedPoints, pcm.totalStars - pcm.oldTotalStars, pcm.playerHits, catches, computerCatches, knockOuts, end!.Value - (go ?? start), null);
+            new(number, pcm.itsAVictory, pcm.savedPoints, pcm.totalStars - pcm.oldTotalStars, pcm.playerHits, catches, computerCatches, knockOuts, end!.Value - (go ?? start), null)
+            {
+                Losses = [.. pcm.tally.PlayerLosses],
+                OnTheClock = pcm.ClockSeconds == 0,
+            };
         while (error is null)
         {
             Step(world, frameTime);
@@ -143,7 +176,10 @@ public sealed class MatchSeries(World world, float frameTime = 1f / 60f)
             return summary;
         }
         return new MatchSummary(number, pcm?.itsAVictory ?? false, pcm?.savedPoints ?? 0, pcm is null ? 0 : pcm.totalStars - pcm.oldTotalStars,
-            pcm?.playerHits ?? 0, catches, computerCatches, knockOuts, (end ?? world.Time.Time) - (go ?? start), error);
+            pcm?.playerHits ?? 0, catches, computerCatches, knockOuts, (end ?? world.Time.Time) - (go ?? start), error)
+        {
+            Losses = pcm is null ? [] : [.. pcm.tally.PlayerLosses],
+        };
     }
 
     /// <summary>
