@@ -83,8 +83,8 @@ public sealed class RunnerSeries(World world, float frameTime = 1f / 60f)
                 (points, level, hits) = (run.Points, run.currLvl, run.playerHits);
             }
             if (end is null || run.executingStarsAnimation || VideoShowing()) continue;
-            if (run.scoreMenu is { ActiveSelf: true }) { run.hideScoreMenu(); continue; }
-            if (run.endMenu is not { ActiveSelf: true }) continue;
+            if (run.hud.scoreMenu is { ActiveSelf: true }) { run.hideScoreMenu(); continue; }
+            if (run.hud.endMenu is not { ActiveSelf: true }) continue;
             if (SaveKeeper.Of(world).Kept.Count > 0 && !GameHost.WaitForSave(world, () => Stopped))
             {
                 if (Stopped) return Ended(run);
