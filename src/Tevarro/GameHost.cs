@@ -21,6 +21,8 @@ public static class GameHost
         SaveKeeper.Of(world).WritesOffFrame = true;
         RegisterScenes(world.Scenes);
         Validate(options, world.Scenes);
+        // Every match, run and practice is recorded from its scene's build, the first one's too.
+        world.GetSystem<Game.Replay.ReplaySystem>().Attach();
         int scene = options.Match?.Scene ?? options.Scene ?? GameScenes.MainMenu;
         // A game started without the menu reads the save as the menu start would; the command line's choices go on top.
         if (scene >= GameScenes.Practice && scene <= GameScenes.Runner) LoadSave(world);
@@ -34,6 +36,7 @@ public static class GameHost
     /// <summary>When the program ends: the write still running finishes, and what was kept gets one last try.</summary>
     public static void FinishSaving(World world)
     {
+        world.FindSystem<Game.Replay.ReplaySystem>()?.FinishAll();
         var keeper = SaveKeeper.Of(world);
         if (!keeper.Flush()) Log.Error($"Ending with {keeper.Kept.Count} change(s) the save file could not take: {string.Join(", ", keeper.Kept.Select(c => c.Operation))}.");
     }

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Tevarro.Engine;
 using Tevarro.Game.Match;
+using Tevarro.Game.Replay;
 using Tevarro.Game.Services;
 using Tevarro.Game.State;
 
@@ -58,38 +59,23 @@ public sealed class MatchSeries(World world, float frameTime = 1f / 60f)
 
     private MatchSummary? PlayOne(int number)
     {
-        int errorsBefore = world.ErrorCount;
         double start = world.Time.Time;
-        PersonalCameraScript? pcm = null;
-        double? go = null, end = null;
-        int onCourt = 0, knockOuts = 0, catches = 0;
-        GameObject? held = null;
-        double endReal = 0;
+        var replays = world.GetSystem<ReplaySystem>();
+        MatchWatch? watch = null;
         string? error = null;
         while (error is null)
         {
             Step(world, frameTime);
             if (Stopped) return null;
-            if (world.ErrorCount > errorsBefore) { error = $"{world.ErrorCount - errorsBefore} errors in game code (see the log)"; break; }
-            if (world.Time.Time - start > MatchTimeout) { error = $"the match did not end within {MatchTimeout:F0} s"; break; }
-            pcm ??= GameSession.Of(world).Match as PersonalCameraScript;
-            if (pcm is null || !pcm.IsAlive) { error = "no match controller in the scene"; break; }
-            if (go is null && !pcm.loading)
-            {
-                go = world.Time.Time;
-                onCourt = pcm.agents.Count + 1;
-            }
-            if (end is null && Caught(pcm, ref held)) catches++;
-            if (end is null && pcm.battleFinished)
-            {
-                end = world.Time.Time;
-                endReal = world.Time.UnscaledTime;
-                knockOuts = onCourt - pcm.agents.Count(EngineObject.Exists) - (PlayerStanding(pcm) ? 1 : 0);
-            }
-            if (end is null) continue;
-            if (VideoShowing()) continue;
+            // The world's replay system watches each match from its scene's build; a world without it gets a watch here.
+            watch ??= replays.Watch as MatchWatch ?? new MatchWatch(number);
+            if (watch != replays.Watch) watch.Observe(world);
+            if (watch.Error is not null) break;
+            if (world.Time.Time - start > MatchTimeout) { watch.Fail($"the match did not end within {MatchTimeout:F0} s"); break; }
+            if (!watch.Settled) continue;
+            var pcm = watch.Controller!;
             var ui = pcm.canvasMgr!;
-            if (pcm.executingStarsAnimation) continue;
+            if (VideoShowing() || pcm.executingStarsAnimation) continue;
             if (ui.scoreMenu is { ActiveSelf: true }) { pcm.hideScoreMenu(); continue; }
             if (ui.buyedMenu is { ActiveSelf: true }) { pcm.hideBuyedMenu(); continue; }
             if (ui.endMenu is not { ActiveSelf: true }) continue;
@@ -104,7 +90,7 @@ public sealed class MatchSeries(World world, float frameTime = 1f / 60f)
                 }
                 // Short of stars, the offer's video pays the credits, as it would a player.
                 else if (RewardedVideoReady()) pcm.showVideoForStars();
-                else if (world.Time.UnscaledTime - endReal > CreditWait)
+                else if (world.Time.UnscaledTime - watch.EndedAtUnscaled > CreditWait)
                 {
                     error = $"out of match credits, {pcm.currStars} stars cannot buy more and no video is ready";
                     break;
@@ -114,33 +100,20 @@ public sealed class MatchSeries(World world, float frameTime = 1f / 60f)
             if (pcm.curr_matchs <= 0)
             {
                 // The purchase is being saved, or a video did not pay.
-                if (world.Time.UnscaledTime - endReal > CreditWait) { error = "out of match credits: the offer's video did not pay"; break; }
+                if (world.Time.UnscaledTime - watch.EndedAtUnscaled > CreditWait) { error = "out of match credits: the offer's video did not pay"; break; }
                 continue;
             }
-            var summary = new MatchSummary(number, pcm.itsAVictory, pcm.savedPoints, pcm.totalStars - pcm.oldTotalStars, pcm.playerHits, catches, knockOuts, end.Value - (go ?? start), null);
+            var summary = Summary(number, watch, null);
             pcm.playAgain();
             Step(world, frameTime); // the replay loads the scene again
             return summary;
         }
-        return new MatchSummary(number, pcm?.itsAVictory ?? false, pcm?.savedPoints ?? 0, pcm is null ? 0 : pcm.totalStars - pcm.oldTotalStars,
-            pcm?.playerHits ?? 0, catches, knockOuts, (end ?? world.Time.Time) - (go ?? start), error);
+        return Summary(number, watch, error ?? watch?.Error);
     }
 
-    /// <summary>
-    /// The player's hand has just taken a ball in flight from someone else: a catch. A ball picked up
-    /// from the floor is bent for first (it is carried before it is held).
-    /// </summary>
-    private static bool Caught(PersonalCameraScript pcm, ref GameObject? held)
-    {
-        var ball = EngineObject.Exists(pcm.player) ? pcm.player!.GetComponent<Game.Ball.Shoot>()?.ball : null;
-        if (ball == held) return false;
-        held = ball;
-        return ball?.GetComponent<Game.Ball.BallScript>() is { onHand: true, carrying: false } script
-               && EngineObject.Exists(script.shootedBy) && script.shootedBy != pcm.player;
-    }
-
-    private static bool PlayerStanding(PersonalCameraScript pcm) =>
-        EngineObject.Exists(pcm.player) && pcm.player!.GetComponent<Game.Ball.Shoot>() is { lifes: >= 1 };
+    private static MatchSummary Summary(int number, MatchWatch? w, string? error) => w is null
+        ? new MatchSummary(number, false, 0, 0, 0, 0, 0, 0, error)
+        : new MatchSummary(number, w.Victory, w.Points, w.Stars, w.Hits, w.Catches, w.KnockOuts, w.Seconds, error);
 
     /// <summary>The result (or what was kept before it) is still waiting for the save file.</summary>
     private bool ResultNotSaved() => SaveKeeper.Of(world).Kept.Count > 0;

@@ -14,7 +14,8 @@ namespace Tevarro.Game.Control;
 /// at the nearest opponent after a moment's aim, takes a power orb on its half when nothing is loaded,
 /// presses the catch button when it shows while a ball is on its way and then lets the ball come,
 /// side-steps what comes at it otherwise, and weaves about the middle of its half. Its choices come
-/// from the world's seeded random source.
+/// from a seeded random source of its own, so a match replayed without it draws the same numbers as
+/// the match it played; like a person's hands, it steers with a device's axes, read at the next frame.
 /// </summary>
 public class Autopilot : Behaviour
 {
@@ -39,6 +40,10 @@ public class Autopilot : Behaviour
     private int _stillFrames;
     private Vector3 _weave;
     private float _weaveUntil;
+    private GameRandom? _random;
+
+    /// <summary>The autopilot's own choices, seeded by the world's seed.</summary>
+    internal GameRandom Random => _random ??= new GameRandom(World.Random.Seed);
 
     /// <summary>Throws asked for so far, for the match summaries.</summary>
     public int Throws { get; private set; }
@@ -147,7 +152,7 @@ public class Autopilot : Behaviour
             Steer(Vector3.Zero);
             return;
         }
-        if (_aimWait < 0f) _aimWait = 0.25f + Rand.Value * 0.6f;
+        if (_aimWait < 0f) _aimWait = 0.25f + Random.Value * 0.6f;
         _aimWait -= World.Time.DeltaTime;
 
         var target = NearestOpponent(match, here);
@@ -218,8 +223,9 @@ public class Autopilot : Behaviour
 
     internal static void Steer(Vector3 direction)
     {
-        Input.SetVirtualAxis(InputBindings.Horizontal, direction.X);
-        Input.SetVirtualAxis(InputBindings.Vertical, direction.Z);
+        var feed = Input.System.Feed;
+        feed.SetAxis(InputBindings.Horizontal, direction.X);
+        feed.SetAxis(InputBindings.Vertical, direction.Z);
     }
 
     internal static Vector3 Flat(Vector3 v)
@@ -253,8 +259,8 @@ public class Autopilot : Behaviour
             // With a ball in an opponent's hand, farther back: more time to see it coming.
             bool armed = OpponentArmed(match);
             float near = back + (armed ? 0.15f : 0.4f) * (mid - back), far = armed ? back + 0.55f * (mid - back) : mid - 1f;
-            _weave = new Vector3(Rand.Range(left + 1f, right - 1f), 0f, Rand.Range(near, far));
-            _weaveUntil = (float)World.Time.Time + 1f + Rand.Value * 1.5f;
+            _weave = new Vector3(Random.Range(left + 1f, right - 1f), 0f, Random.Range(near, far));
+            _weaveUntil = (float)World.Time.Time + 1f + Random.Value * 1.5f;
         }
         var to = _weave - here;
         to.Y = 0f;
