@@ -21,13 +21,13 @@ public static class ReplayLibrary
 
     public static string FolderIn(string dataFolder) => System.IO.Path.Combine(dataFolder, FolderName);
 
-    /// <summary>A name for a new replay that no file has yet.</summary>
-    public static string NewPath(string folder, ReplaySetup setup)
+    /// <summary>A name for a new replay that no file has yet, nor one <paramref name="taken"/> (being written).</summary>
+    public static string NewPath(string folder, ReplaySetup setup, Func<string, bool>? taken = null)
     {
         var local = setup.RecordedAt.ToLocalTime();
         string stem = string.Create(CultureInfo.InvariantCulture, $"{local:yyyyMMdd-HHmmss}-{setup.ModeName}-{Slug(setup.StageName)}");
         string path = System.IO.Path.Combine(folder, stem + ReplayFile.Extension);
-        for (int n = 2; File.Exists(path) || File.Exists(KeptPath(path)); n++)
+        for (int n = 2; File.Exists(path) || File.Exists(KeptPath(path)) || taken?.Invoke(path) == true; n++)
             path = System.IO.Path.Combine(folder, $"{stem}-{n}{ReplayFile.Extension}");
         return path;
     }

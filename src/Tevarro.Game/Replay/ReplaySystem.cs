@@ -24,6 +24,8 @@ public sealed class ReplaySystem : WorldSystem
     private bool _playbackStarted;
     private readonly Dictionary<string, int> _numbers = new();
     private readonly List<Task> _writes = new();
+    // Names handed to writes not yet done: the file does not exist until its worker has written it.
+    private readonly HashSet<string> _naming = new(StringComparer.Ordinal);
 
     /// <summary>Off: matches still get their own seeds, but nothing is taped or written (a benchmark's B side).</summary>
     public bool Recording { get; set; } = true;
@@ -145,7 +147,12 @@ public sealed class ReplaySystem : WorldSystem
         if (frames == 0) return;
         double seconds = World.Time.UnscaledTime - setup.Clock.UnscaledTime;
         var replay = new ReplayRecording(setup, bytes, frames, seconds, Watch?.Line ?? "");
-        string path = ReplayLibrary.NewPath(Folder, setup);
+        string path;
+        lock (_writes)
+        {
+            path = ReplayLibrary.NewPath(Folder, setup, _naming.Contains);
+            _naming.Add(path);
+        }
         Last = (replay, path);
         var write = Task.Run(() =>
         {
@@ -157,6 +164,10 @@ public sealed class ReplaySystem : WorldSystem
             catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
             {
                 Log.Error($"The replay {path} could not be written: {ex.Message}");
+            }
+            finally
+            {
+                lock (_writes) _naming.Remove(path);
             }
         });
         lock (_writes)
