@@ -88,9 +88,16 @@ public sealed class ReplayRunner : IDisposable
         if (replay.Setup.GameVersion != ReplaySystem.GameVersion)
             errors.WriteLine($"tevarro: {path} was recorded by game version {replay.Setup.GameVersion}, this is {ReplaySystem.GameVersion}: it may play differently.");
         using var runner = new ReplayRunner(replay);
-        while (runner.Step()) { }
+        float shortest = float.MaxValue, longest = 0f;
+        while (runner.Step())
+        {
+            shortest = MathF.Min(shortest, runner.Reader.FrameTime);
+            longest = MathF.Max(longest, runner.Reader.FrameTime);
+        }
         string line = runner.Watch.Line;
         output.WriteLine(line);
+        errors.WriteLine(string.Create(System.Globalization.CultureInfo.InvariantCulture,
+            $"tevarro: {runner.Frame} frames of {shortest * 1000:F2} to {longest * 1000:F2} ms, {replay.Seconds:F1} s as recorded"));
         if (!check) return runner.World.ErrorCount == 0 ? 0 : 1;
         if (line == replay.Line) return 0;
         errors.WriteLine($"tevarro: {path} played differently: recorded \"{replay.Line}\", replayed \"{line}\".");
