@@ -13,12 +13,18 @@ public sealed record LaunchOptions
     public string? Screenshot { get; init; }
     public int? AtFrame { get; init; }
     public bool Help { get; init; }
+    /// <summary>Print the game's version and exit.</summary>
+    public bool Version { get; init; }
     /// <summary>The autopilot plays the player's character.</summary>
     public bool Autoplay { get; init; }
+    /// <summary>The device the autopilot plays with: the touch screen unless a gamepad or the keyboard is asked for.</summary>
+    public Tevarro.Game.Control.PilotInput AutoplayDevice { get; init; }
     /// <summary>Matches to play one after another with the autopilot, each summed up on a line.</summary>
     public int? Matches { get; init; }
     /// <summary>A benchmark to run instead of the game ("frames", "physics"...).</summary>
     public string? Bench { get; init; }
+    /// <summary>The window benchmark also draws the bare reference scene and prints the match's share of its frame rate.</summary>
+    public bool Reference { get; init; }
 
     /// <summary>A replay file to play headless, printing its result line.</summary>
     public string? Replay { get; init; }
@@ -56,9 +62,11 @@ public static class CommandLine
     public const string Usage = """
         Usage: Tevarro [options]
                Tevarro bench [match|window|runner|frames|physics] [--frames N] [--seed S] [--data-dir DIR]
+               Tevarro bench window [--stage N] [--reference]
 
         Options:
           --help                 show this text and exit
+          --version              print the game's version and exit
           --headless             run without a window (no display needed)
           --frames N             stop after N frames
           --seed S               seed of the random source (a seed replays a match)
@@ -67,7 +75,8 @@ public static class CommandLine
                                  else $XDG_DATA_HOME/tevarro, else ~/.local/share/tevarro)
           --screenshot FILE      window only: save a PNG of frame --at-frame N and exit
           --at-frame N           the frame to capture (default 60)
-          --autoplay             the autopilot plays the player's character
+          --autoplay [DEVICE]    the autopilot plays the player's character, with touch (the
+                                 default), gamepad or keyboard input alone
           --matches N            play N matches in a row with the autopilot, headless (replaying
                                  from the end menu), print a line per match and a total; exit 0
                                  only when every match ended without error; with --mode runner,
@@ -118,6 +127,7 @@ public static class CommandLine
             switch (flag)
             {
                 case "--help" or "-h": o = o with { Help = true }; break;
+                case "--version": o = o with { Version = true }; break;
                 case "--headless": o = o with { Headless = true }; break;
                 case "--frames": o = o with { Frames = Int(flag, Value(), 1, int.MaxValue) }; break;
                 case "--seed": o = o with { Seed = Int(flag, Value(), int.MinValue, int.MaxValue) }; break;
@@ -125,7 +135,11 @@ public static class CommandLine
                 case "--data-dir": o = o with { DataDir = NonEmpty(flag, Value()) }; break;
                 case "--screenshot": o = o with { Screenshot = NonEmpty(flag, Value()) }; break;
                 case "--at-frame": o = o with { AtFrame = Int(flag, Value(), 1, int.MaxValue) }; break;
-                case "--autoplay": o = o with { Autoplay = true }; break;
+                case "--autoplay":
+                    o = o with { Autoplay = true };
+                    if (i + 1 < args.Count && !args[i + 1].StartsWith('-')) o = o with { AutoplayDevice = Device(args[++i]) };
+                    break;
+                case "--reference": o = o with { Reference = true }; break;
                 case "--replay": o = o with { Replay = NonEmpty(flag, Value()) }; break;
                 case "--check": o = o with { Check = true }; break;
                 case "--matches": o = o with { Matches = Int(flag, Value(), 1, 100000), Autoplay = true }; break;
@@ -143,6 +157,7 @@ public static class CommandLine
         }
         if (o.Bench is not null && given.FirstOrDefault(f => !BenchFlags(o.Bench).Contains(f)) is { } unused)
             throw new UsageException($"{unused} does nothing in this benchmark; it takes only {string.Join(", ", BenchFlags(o.Bench).Where(f => f != "--help"))}.");
+        if (o.Reference && o.Bench is null) throw new UsageException("--reference goes with bench window.");
         if (match is not null) o = o with { Match = CheckMatch(match, matchFlags, o.Scene) };
         if (o.Matches is not null && o.Match is null)
         {
@@ -165,7 +180,15 @@ public static class CommandLine
 
     /// <summary>What a benchmark reads (the window benchmark also its stage); anything else would be silently ignored, so it is refused.</summary>
     private static string[] BenchFlags(string bench) =>
-        bench == "window" ? ["--frames", "--seed", "--data-dir", "--stage", "--help"] : ["--frames", "--seed", "--data-dir", "--help"];
+        bench == "window" ? ["--frames", "--seed", "--data-dir", "--stage", "--reference", "--help"] : ["--frames", "--seed", "--data-dir", "--help"];
+
+    private static Tevarro.Game.Control.PilotInput Device(string text) => text switch
+    {
+        "touch" => Tevarro.Game.Control.PilotInput.Touch,
+        "gamepad" => Tevarro.Game.Control.PilotInput.Gamepad,
+        "keyboard" => Tevarro.Game.Control.PilotInput.Keyboard,
+        _ => throw new UsageException($"--autoplay plays with touch, gamepad or keyboard, not '{text}'."),
+    };
 
     private static int Mode(string text) => text switch
     {

@@ -28,31 +28,63 @@ public static class GameHost
         if (scene >= GameScenes.Practice && scene <= GameScenes.Runner) LoadSave(world);
         if (options.Match is { } match) ApplyQuickMatch(match);
         if (scene != GameScenes.MainMenu) MenuScript.buildNameLists(); // the menu builds them when it starts
-        if (options.Autoplay) AddAutopilot();
+        if (options.Autoplay) AddAutopilot(options.AutoplayDevice);
         world.LoadSceneNow(scene);
         return world;
     }
 
-    /// <summary>When the program ends: the write still running finishes, and what was kept gets one last try.</summary>
-    public static void FinishSaving(World world)
+    /// <summary>
+    /// When the program ends: the write still running finishes, and what was kept is tried again on real time
+    /// for up to <see cref="SaveKeeper.FinalWait"/> (while <paramref name="between"/> draws the window's
+    /// "Saving…" notice), so a lock or a full disk that clears by then loses nothing. A second quit signal
+    /// ends the wait. True when nothing is left unsaved.
+    /// </summary>
+    public static bool FinishSaving(World world, Action? between = null)
     {
         world.FindSystem<Game.Replay.ReplaySystem>()?.FinishAll();
         var keeper = SaveKeeper.Of(world);
-        if (!keeper.Flush()) Log.Error($"Ending with {keeper.Kept.Count} change(s) the save file could not take: {string.Join(", ", keeper.Kept.Select(c => c.Operation))}.");
+        if (keeper.Flush()) return true;
+        Log.Warning($"Waiting up to {keeper.FinalWait.TotalSeconds:F0} s for the save file to take {Unsaved(keeper)}.");
+        if (keeper.FlushWithin(keeper.FinalWait, between, () => QuitSignals.Insisted))
+        {
+            Log.Info("The save file took everything that was waiting.");
+            return true;
+        }
+        Log.Error($"Ending with {Unsaved(keeper)} the save file could not take.");
+        return false;
     }
 
-    /// <summary>The autopilot lives across scene loads and steers with the on-screen joystick's axes.</summary>
-    private static void AddAutopilot()
+    /// <summary>The end of a series' total when the save did not take everything: how many changes it lacks.</summary>
+    public static string UnsavedNote(World world, bool saved) =>
+        saved ? "" : $", {SaveKeeper.Of(world).Kept.Count} change(s) not saved";
+
+    private static string Unsaved(SaveKeeper keeper) =>
+        $"{keeper.Kept.Count} change(s) ({string.Join(", ", keeper.Kept.Select(c => c.Operation))})";
+
+    /// <summary>
+    /// A series does not play on while a result is still waiting for the save: it waits as the end of the
+    /// program would, and false when the save still has not taken it (or the series was stopped meanwhile).
+    /// </summary>
+    public static bool WaitForSave(World world, Func<bool> stop)
+    {
+        var keeper = SaveKeeper.Of(world);
+        if (keeper.Flush()) return true;
+        Log.Warning($"The series waits up to {keeper.FinalWait.TotalSeconds:F0} s for the save file to take {Unsaved(keeper)}.");
+        return keeper.FlushWithin(keeper.FinalWait, stop: stop);
+    }
+
+    /// <summary>The autopilot lives across scene loads and plays with one device: the on-screen joystick and touches, a gamepad or the keyboard.</summary>
+    private static void AddAutopilot(Game.Control.PilotInput device)
     {
         MenuScript.useJoystick = 1;
         var pilot = new GameObject("Autopilot");
-        pilot.AddComponent<Game.Control.Autopilot>();
+        pilot.AddComponent<Game.Control.Autopilot>(a => a.Device = device);
         pilot.AddComponent<Game.Runner.RunnerAutopilot>();
         EngineObject.DontDestroyOnLoad(pilot);
     }
 
-    /// <summary>The game asked to quit (the menu's quit panel).</summary>
-    public static bool QuitRequested =>
+    /// <summary>The game asked to quit (the menu's quit panel), or a signal did.</summary>
+    public static bool QuitRequested => QuitSignals.Received ||
         World.HasCurrent && World.Current.FindSystem<PlatformServices>() is { IsConfigured: true } services && services.Application.QuitRequested;
 
     /// <summary>

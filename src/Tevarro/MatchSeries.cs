@@ -9,13 +9,14 @@ namespace Tevarro;
 
 /// <summary>
 /// One match of a series as the autopilot played it: the points booked when its result was saved,
-/// the stars the match earned, the player's hits, the balls the player caught, the characters knocked
-/// out and the game seconds from "GO!" to the end.
+/// the stars the match earned, the player's hits, the balls the player caught, the balls computer
+/// characters (allies and opponents) caught, the characters knocked out and the game seconds from
+/// "GO!" to the end.
 /// </summary>
-public sealed record MatchSummary(int Number, bool Victory, int Points, int Stars, int Hits, int Catches, int KnockOuts, double Seconds, string? Error)
+public sealed record MatchSummary(int Number, bool Victory, int Points, int Stars, int Hits, int Catches, int ComputerCatches, int KnockOuts, double Seconds, string? Error)
 {
     public string Line => string.Create(CultureInfo.InvariantCulture,
-        $"match {Number}: {(Error is not null ? "error" : Victory ? "victory" : "defeat")}, points {Points}, stars {Stars}, hits {Hits}, catches {Catches}, knock-outs {KnockOuts}, {Seconds:F1} s{(Error is null ? "" : ", error: " + Error)}");
+        $"match {Number}: {(Error is not null ? "error" : Victory ? "victory" : "defeat")}, points {Points}, stars {Stars}, hits {Hits}, catches {Catches}, computer catches {ComputerCatches}, knock-outs {KnockOuts}, {Seconds:F1} s{(Error is null ? "" : ", error: " + Error)}");
 }
 
 /// <summary>
@@ -50,11 +51,13 @@ public sealed class MatchSeries(World world, float frameTime = 1f / 60f)
             output.WriteLine(summary.Line);
             if (summary.Error is not null) break;
         }
+        // The total counts what the save has, so the last write and its wait come first.
+        bool saved = GameHost.FinishSaving(world);
         int wins = Results.Count(r => r.Victory && r.Error is null);
         int errors = Results.Count(r => r.Error is not null);
         output.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"total: {Results.Count} of {matches} matches, {wins} victories, {Results.Count - wins - errors} defeats, points {Results.Sum(r => r.Points)}, stars {Results.Sum(r => r.Stars)}, hits {Results.Sum(r => r.Hits)}, catches {Results.Sum(r => r.Catches)}, knock-outs {Results.Sum(r => r.KnockOuts)}, {Results.Sum(r => r.Seconds):F1} s, {errors} errors"));
-        return errors == 0 && Results.Count == matches ? 0 : 1;
+            $"total: {Results.Count} of {matches} matches, {wins} victories, {Results.Count - wins - errors} defeats, points {Results.Sum(r => r.Points)}, stars {Results.Sum(r => r.Stars)}, hits {Results.Sum(r => r.Hits)}, catches {Results.Sum(r => r.Catches)}, computer catches {Results.Sum(r => r.ComputerCatches)}, knock-outs {Results.Sum(r => r.KnockOuts)}, {Results.Sum(r => r.Seconds):F1} s, {errors} errors{GameHost.UnsavedNote(world, saved)}"));
+        return errors == 0 && saved && Results.Count == matches ? 0 : 1;
     }
 
     private MatchSummary? PlayOne(int number)
@@ -62,11 +65,13 @@ public sealed class MatchSeries(World world, float frameTime = 1f / 60f)
         double start = world.Time.Time;
         var replays = world.GetSystem<ReplaySystem>();
         MatchWatch? watch = null;
+        System.Diagnostics.Stopwatch? refused = null;
         string? error = null;
         while (error is null)
         {
             Step(world, frameTime);
-            if (Stopped) return null;
+            // A match that has ended has its result booked (or kept for the last write): it counts.
+            if (Stopped) return watch is { Ended: true, Controller: not null } ? Summary(number, watch, null) : null;
             // The world's replay system watches each match from its scene's build; a world without it gets a watch here.
             watch ??= replays.Watch as MatchWatch ?? new MatchWatch(number);
             if (watch != replays.Watch) watch.Observe(world);
@@ -79,14 +84,25 @@ public sealed class MatchSeries(World world, float frameTime = 1f / 60f)
             if (ui.scoreMenu is { ActiveSelf: true }) { pcm.hideScoreMenu(); continue; }
             if (ui.buyedMenu is { ActiveSelf: true }) { pcm.hideBuyedMenu(); continue; }
             if (ui.endMenu is not { ActiveSelf: true }) continue;
-            // The save had the whole count-up to take the result; going on now would play on without it.
-            if (ResultNotSaved()) { error = "the match result could not be saved (see the log); it is kept until the save file can be written"; break; }
+            // Going on would play the next match on a result the save has not taken: it is waited for, on real time.
+            if (ResultNotSaved() && !GameHost.WaitForSave(world, () => Stopped))
+            {
+                if (Stopped) return Summary(number, watch, null);
+                error = $"the match result could not be saved within {SaveKeeper.Of(world).FinalWait.TotalSeconds:F0} s (see the log); it is tried again before the program ends";
+                break;
+            }
             if (ui.needMatchsCanvas is { ActiveSelf: true })
             {
                 if (pcm.currStars >= MatchRewards.CreditPrice)
                 {
                     pcm.useStars();
-                    if (pcm.curr_matchs <= 0) { error = "the bought match credits could not be saved (see the log)"; break; }
+                    if (pcm.curr_matchs <= 0)
+                    {
+                        // Refused by a save out of reach: a player tries again in a moment, on real time.
+                        refused ??= System.Diagnostics.Stopwatch.StartNew();
+                        if (refused.Elapsed > SaveKeeper.Of(world).FinalWait) { error = "the bought match credits could not be saved (see the log)"; break; }
+                        Thread.Sleep(SaveKeeper.FinalRetryInterval * 2);
+                    }
                 }
                 // Short of stars, the offer's video pays the credits, as it would a player.
                 else if (RewardedVideoReady()) pcm.showVideoForStars();
@@ -112,8 +128,8 @@ public sealed class MatchSeries(World world, float frameTime = 1f / 60f)
     }
 
     private static MatchSummary Summary(int number, MatchWatch? w, string? error) => w is null
-        ? new MatchSummary(number, false, 0, 0, 0, 0, 0, 0, error)
-        : new MatchSummary(number, w.Victory, w.Points, w.Stars, w.Hits, w.Catches, w.KnockOuts, w.Seconds, error);
+        ? new MatchSummary(number, false, 0, 0, 0, 0, 0, 0, 0, error)
+        : new MatchSummary(number, w.Victory, w.Points, w.Stars, w.Hits, w.Catches, w.ComputerCatches, w.KnockOuts, w.Seconds, error);
 
     /// <summary>The result (or what was kept before it) is still waiting for the save file.</summary>
     private bool ResultNotSaved() => SaveKeeper.Of(world).Kept.Count > 0;

@@ -1,7 +1,12 @@
 using System.Diagnostics;
 using Tevarro;
 using Tevarro.Engine;
+using Tevarro.Game.Services;
 using Tevarro.Window;
+
+// A check for CI and the developer, not the game: a screenshot against its kept reference.
+if (args.Length > 0 && args[0] == "compare-screenshot")
+    return ScreenshotComparison.Run(args[1..], Console.Out, Console.Error);
 
 LaunchOptions options;
 try
@@ -17,6 +22,11 @@ catch (UsageException ex)
 if (options.Help)
 {
     Console.WriteLine(CommandLine.Usage);
+    return 0;
+}
+if (options.Version)
+{
+    Console.WriteLine(GameVersion.Title);
     return 0;
 }
 
@@ -46,9 +56,29 @@ catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or A
     Console.Error.WriteLine(CommandLine.Usage);
     return 2;
 }
+// Before anything is written into it, not even the log: the folder must be ours alone.
+DataFolderLock? folderLock;
+try
+{
+    folderLock = DataFolderLock.TryTake(dataFolder, out int? holder);
+    if (folderLock is null)
+    {
+        string who = holder is int id ? $"another Tevarro (process {id})" : "another Tevarro";
+        Console.Error.WriteLine($"tevarro: the data folder \"{dataFolder}\" is in use by {who}; one game at a time can use a data folder. Close the other one, or give this one its own with --data-dir.");
+        return 1;
+    }
+}
+catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+{
+    Console.Error.WriteLine($"tevarro: cannot write to the data folder \"{dataFolder}\": {ex.Message}");
+    return 1;
+}
+using var heldFolder = folderLock;
 try
 {
     Log.OpenFile(Path.Combine(dataFolder, "tevarro.log"));
+    // First, so a log sent with a report says which build wrote it.
+    Log.Info(GameVersion.Banner);
 }
 catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
 {
@@ -64,6 +94,8 @@ if ((options.Bench is null || options.Bench == "window") && options.Matches is n
     return 1;
 }
 
+// From here on a signal quits as the game's Quit does, with the save's last write.
+QuitSignals.Install();
 try
 {
     if (options.Bench is not null) return Benchmarks.Run(options with { DataDir = dataFolder });
@@ -73,8 +105,8 @@ try
     {
         if (options.Matches is int matches)
             return options.Match!.GameMode == QuickMatch.Runner
-                ? new RunnerSeries(world).Run(matches, Console.Out)
-                : new MatchSeries(world).Run(matches, Console.Out);
+                ? new RunnerSeries(world) { Stop = () => QuitSignals.Received }.Run(matches, Console.Out)
+                : new MatchSeries(world) { Stop = () => QuitSignals.Received }.Run(matches, Console.Out);
         if (options.Headless)
         {
             var sw = Stopwatch.StartNew();

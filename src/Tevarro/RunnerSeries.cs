@@ -45,11 +45,13 @@ public sealed class RunnerSeries(World world, float frameTime = 1f / 60f)
             output.WriteLine(summary.Line);
             if (summary.Error is not null) break;
         }
+        // The total counts what the save has, so the last write and its wait come first.
+        bool saved = GameHost.FinishSaving(world);
         int errors = Results.Count(r => r.Error is not null);
         var ok = Results.Where(r => r.Error is null).ToList();
         output.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"total: {Results.Count} of {runs} runs, best level {(ok.Count == 0 ? 0 : ok.Max(r => r.Level))}, points {Results.Sum(r => r.Points)}, hits {Results.Sum(r => r.Hits)}, {Results.Sum(r => r.Seconds):F1} s, {Results.Count(r => r.Record)} records, {errors} errors"));
-        return errors == 0 && Results.Count == runs ? 0 : 1;
+            $"total: {Results.Count} of {runs} runs, best level {(ok.Count == 0 ? 0 : ok.Max(r => r.Level))}, points {Results.Sum(r => r.Points)}, hits {Results.Sum(r => r.Hits)}, {Results.Sum(r => r.Seconds):F1} s, {Results.Count(r => r.Record)} records, {errors} errors{GameHost.UnsavedNote(world, saved)}"));
+        return errors == 0 && saved && Results.Count == runs ? 0 : 1;
     }
 
     private RunSummary? PlayOne(int number)
@@ -59,7 +61,8 @@ public sealed class RunnerSeries(World world, float frameTime = 1f / 60f)
         while (true)
         {
             Step(world, frameTime);
-            if (Stopped) return null;
+            // A run that has ended has its result booked (or kept for the last write): it counts.
+            if (Stopped) return watch is { Ended: true } ? Summary(watch) : null;
             // The world's replay system watches each run from its scene's build; a world without it gets a watch here.
             watch ??= replays.Watch as RunWatch ?? new RunWatch(number);
             if (watch != replays.Watch) watch.Observe(world);
@@ -69,16 +72,22 @@ public sealed class RunnerSeries(World world, float frameTime = 1f / 60f)
             if (run.executingStarsAnimation || VideoShowing()) continue;
             if (run.scoreMenu is { ActiveSelf: true }) { run.hideScoreMenu(); continue; }
             if (run.endMenu is not { ActiveSelf: true }) continue;
+            if (SaveKeeper.Of(world).Kept.Count > 0 && !GameHost.WaitForSave(world, () => Stopped))
+            {
+                if (Stopped) return Summary(watch);
+                watch.Fail($"the run's result could not be saved within {SaveKeeper.Of(world).FinalWait.TotalSeconds:F0} s (see the log); it is tried again before the program ends");
+                break;
+            }
             if (run.curr_matchs <= 0) { watch.Fail("out of match credits: the end menu offers no replay"); break; }
-            var summary = Summary(number, watch);
+            var summary = Summary(watch);
             run.playAgain();
             Step(world, frameTime); // the replay loads the scene again
             return summary;
         }
-        return Summary(number, watch);
+        return Summary(watch);
     }
 
-    private static RunSummary Summary(int number, RunWatch w) => new(number, w.Level, w.Points, w.Hits, w.Seconds, w.Record, w.Error);
+    private static RunSummary Summary(RunWatch w) => new(w.Number, w.Level, w.Points, w.Hits, w.Seconds, w.Record, w.Error);
 
     private bool VideoShowing() => world.FindSystem<Game.Services.PlatformServices>() is { IsConfigured: true } services && services.VideoAds.Playing is not null;
 }

@@ -6,8 +6,14 @@ public sealed record AxisBinding(string Name, Key[] Negative, Key[] Positive, St
 
 public enum StickAxis { None, LeftX, LeftY, RightX, RightY }
 
-/// <summary>A named button fed by any of some keys, mouse buttons and gamepad buttons.</summary>
-public sealed record ButtonBinding(string Name, Key[] Keys, MouseButton[]? Mouse = null, GamepadButton[]? Pad = null);
+/// <summary>
+/// A named button fed by any of some keys, mouse buttons, gamepad buttons and two-key chords. A key
+/// held as part of a chord of the map (Shift with an arrow) does not also steer an axis.
+/// </summary>
+public sealed record ButtonBinding(string Name, Key[] Keys, MouseButton[]? Mouse = null, GamepadButton[]? Pad = null, KeyChord[]? Chords = null);
+
+/// <summary>A key pressed while a modifier is held: Shift with the left arrow.</summary>
+public readonly record struct KeyChord(Key Modifier, Key Key);
 
 /// <summary>
 /// What leans the emulated phone (see <see cref="TiltEmulator"/>): the keys of two steering axes, the

@@ -36,6 +36,9 @@ public sealed class InputSystem : WorldSystem
     private readonly ButtonLatch<string> _virtualButtonFeed = new();
     private readonly HashSet<string> _virtualHeld = new(Room), _prevVirtualHeld = new(Room);
     private readonly Dictionary<string, float> _deviceAxes = new(Room, StringComparer.Ordinal);
+    private readonly List<KeyChord> _chords = new(Room);
+    // Keys held this frame as part of a chord, and the last frame's: they steer no axis.
+    private readonly HashSet<Key> _chordKeys = new(Room), _prevChordKeys = new(Room);
     private TiltBinding? _tilt;
     private bool _gameTouchesDirty = true;
     private int _sampledFrame = -1;
@@ -54,6 +57,7 @@ public sealed class InputSystem : WorldSystem
         foreach (var a in map.Axes) _axes[a.Name] = a;
         foreach (var b in map.Buttons) _buttons[b.Name] = b;
         _tilt = map.Tilt;
+        CollectChords();
     }
 
     /// <summary>Where the devices' state is written; read at the start of every frame.</summary>
@@ -84,6 +88,22 @@ public sealed class InputSystem : WorldSystem
     {
         _buttons[binding.Name] = binding;
         _buttonStates.Remove(binding.Name);
+        CollectChords();
+    }
+
+    private void CollectChords()
+    {
+        _chords.Clear();
+        foreach (var b in _buttons.Values)
+            foreach (var c in b.Chords ?? []) _chords.Add(c);
+    }
+
+    private void FindChordKeys()
+    {
+        CopyInto(_chordKeys, _prevChordKeys);
+        _chordKeys.Clear();
+        foreach (var c in _chords)
+            if (_keys.Contains(c.Modifier) && _keys.Contains(c.Key)) _chordKeys.Add(c.Key);
     }
 
     public override void BeginFrame() => EnsureFrame();
@@ -120,6 +140,7 @@ public sealed class InputSystem : WorldSystem
         LeftStick = GamepadConnected ? DeadZone(Feed.LeftStick) : Vector2.Zero;
         RightStick = GamepadConnected ? DeadZone(Feed.RightStick) : Vector2.Zero;
 
+        FindChordKeys();
         UpdateTouches();
         _buttonStates.Clear();
         UpdateKeyAxes(dt);
@@ -246,6 +267,11 @@ public sealed class InputSystem : WorldSystem
         foreach (var k in b.Keys) { now |= _keys.Contains(k); before |= _prevKeys.Contains(k); }
         foreach (var m in b.Mouse ?? []) { now |= _mouse.Contains(m) && !MouseClaimed(m); before |= _prevMouse.Contains(m) && !MouseClaimed(m); }
         foreach (var p in b.Pad ?? []) { now |= _pad.Contains(p); before |= _prevPad.Contains(p); }
+        foreach (var c in b.Chords ?? [])
+        {
+            now |= _chordKeys.Contains(c.Key) && _keys.Contains(c.Modifier);
+            before |= _prevChordKeys.Contains(c.Key) && _prevKeys.Contains(c.Modifier);
+        }
         s = (now && !before, now, !now && before);
         _buttonStates[name] = s;
         return s;
@@ -296,7 +322,7 @@ public sealed class InputSystem : WorldSystem
     private bool AnyHeld(Key[] keys)
     {
         foreach (var k in keys)
-            if (_keys.Contains(k)) return true;
+            if (_keys.Contains(k) && !_chordKeys.Contains(k)) return true;
         return false;
     }
 

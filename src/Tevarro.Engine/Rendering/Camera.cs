@@ -26,6 +26,12 @@ public sealed class Camera : Component
     /// </summary>
     public Vector4? ClipPlane { get; set; }
 
+    /// <summary>
+    /// A flat four-cornered opening the camera sees the world through (a mirror's surface): what
+    /// lies outside the pyramid from its eye through the opening cannot show, and is not drawn.
+    /// </summary>
+    public ViewAperture? Aperture { get; set; }
+
     /// <summary>Asked with <see cref="Render"/> and not drawn yet; the window host draws it once and clears it.</summary>
     public bool RenderRequested { get; private set; }
 
@@ -82,4 +88,10 @@ public sealed class Camera : Component
         float ndcY = local.Y / (local.Z * tanHalf);
         return new Vector3((ndcX + 1f) * 0.5f * GameObject.World.ScreenSize.X, (1f - ndcY) * 0.5f * GameObject.World.ScreenSize.Y, local.Z);
     }
+}
+
+/// <summary>A flat convex quad, its corners in order around it.</summary>
+public readonly record struct ViewAperture(Vector3 A, Vector3 B, Vector3 C, Vector3 D)
+{
+    public Vector3 Centre => (A + B + C + D) * 0.25f;
 }

@@ -65,59 +65,22 @@ public sealed class DisplaySettings : WorldSystem
     public static DisplaySettings Load(string path)
     {
         var settings = new DisplaySettings();
-        if (!File.Exists(path)) return settings;
-        string[] lines;
-        try
+        SettingsFile.Read(path, "window settings", (key, value) =>
         {
-            lines = File.ReadAllLines(path);
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            Log.Warning($"Could not read the window settings ({ex.Message}); using the defaults.");
-            return settings;
-        }
-        for (int i = 0; i < lines.Length; i++)
-        {
-            var line = lines[i].Trim();
-            if (line.Length == 0 || line.StartsWith('#')) continue;
-            int eq = line.IndexOf('=');
-            string key = eq < 0 ? line : line[..eq].Trim();
-            string value = eq < 0 ? "" : line[(eq + 1)..].Trim();
-            if (key == ShowFrameRateKey && TryBool(value, out bool show)) settings.ShowFrameRate = show;
-            else if (key == AntialiasingKey && TryBool(value, out bool smooth)) settings.Antialiasing = smooth;
-            else if (key == ReflectionsKey && TryBool(value, out bool mirrors)) settings.Reflections = mirrors;
+            if (key == ShowFrameRateKey && SettingsFile.TryBool(value, out bool show)) settings.ShowFrameRate = show;
+            else if (key == AntialiasingKey && SettingsFile.TryBool(value, out bool smooth)) settings.Antialiasing = smooth;
+            else if (key == ReflectionsKey && SettingsFile.TryBool(value, out bool mirrors)) settings.Reflections = mirrors;
             else if (key == ReflectionQualityKey && float.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out float quality)
                      && quality is >= 0.1f and <= 1f) settings.ReflectionQuality = quality;
-            else Log.Warning($"{Path.GetFileName(path)} line {i + 1}: '{line}' is not a window setting; skipped.");
-        }
+            else return false;
+            return true;
+        });
         return settings;
     }
 
     /// <summary>Writes the whole file through a temporary one, so a failed write leaves the old file.</summary>
-    public void Save(string path)
-    {
-        try
-        {
-            Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
-            string temp = path + ".tmp";
-            File.WriteAllText(temp, string.Create(CultureInfo.InvariantCulture, $"{ShowFrameRateKey} = {OnOff(ShowFrameRate)}\n{AntialiasingKey} = {OnOff(Antialiasing)}\n{ReflectionsKey} = {OnOff(Reflections)}\n{ReflectionQualityKey} = {ReflectionQuality}\n"));
-            File.Move(temp, path, overwrite: true);
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            Log.Error($"Could not save the window settings: {ex.Message}");
-        }
-    }
+    public void Save(string path) => SettingsFile.Write(path, "window settings", string.Create(CultureInfo.InvariantCulture,
+        $"{ShowFrameRateKey} = {OnOff(ShowFrameRate)}\n{AntialiasingKey} = {OnOff(Antialiasing)}\n{ReflectionsKey} = {OnOff(Reflections)}\n{ReflectionQualityKey} = {ReflectionQuality}\n"));
 
-    private static string OnOff(bool value) => value ? "on" : "off";
-
-    private static bool TryBool(string text, out bool value)
-    {
-        switch (text.ToLowerInvariant())
-        {
-            case "on" or "true" or "1" or "yes": value = true; return true;
-            case "off" or "false" or "0" or "no": value = false; return true;
-            default: value = false; return false;
-        }
-    }
+    private static string OnOff(bool value) => SettingsFile.OnOff(value);
 }

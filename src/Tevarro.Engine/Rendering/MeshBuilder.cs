@@ -5,8 +5,36 @@ namespace Tevarro.Engine;
 /// <summary>Builds triangle meshes in code for shapes that are not unit primitives.</summary>
 public static class MeshBuilder
 {
+    /// <summary>A sphere 1 across centred on the origin, in <paramref name="rings"/> rows of <paramref name="slices"/> from pole to pole.</summary>
+    public static Mesh Sphere(int rings, int slices, Mesh? coarse = null)
+    {
+        var verts = new List<Vector3>();
+        var norms = new List<Vector3>();
+        var tris = new List<int>();
+        for (int r = 0; r <= rings; r++)
+        {
+            float phi = MathF.PI * r / rings;
+            for (int s = 0; s <= slices; s++)
+            {
+                float theta = MathF.PI * 2f * s / slices;
+                var n = new Vector3(MathF.Sin(phi) * MathF.Cos(theta), MathF.Cos(phi), MathF.Sin(phi) * MathF.Sin(theta));
+                verts.Add(n * 0.5f);
+                norms.Add(n);
+            }
+        }
+        int stride = slices + 1;
+        for (int r = 0; r < rings; r++)
+        for (int s = 0; s < slices; s++)
+        {
+            int a = r * stride + s, b = a + 1, c = a + stride, d = c + 1;
+            if (r > 0) tris.AddRange([a, b, c]);
+            if (r < rings - 1) tris.AddRange([b, d, c]);
+        }
+        return new Mesh("Sphere", verts.ToArray(), norms.ToArray(), tris.ToArray()) { Coarse = coarse };
+    }
+
     /// <summary>A capsule along y, <paramref name="radius"/> wide and <paramref name="height"/> tall end to end, centred on the origin.</summary>
-    public static Mesh Capsule(float radius = 0.5f, float height = 2f, int segments = 16, int rings = 6)
+    public static Mesh Capsule(float radius = 0.5f, float height = 2f, int segments = 16, int rings = 6, Mesh? coarse = null)
     {
         var verts = new List<Vector3>();
         var norms = new List<Vector3>();
@@ -44,7 +72,7 @@ public static class MeshBuilder
                 tris.AddRange([a, b, c, b, d, c]);
             }
         }
-        return new Mesh("Capsule", verts.ToArray(), norms.ToArray(), tris.ToArray());
+        return new Mesh("Capsule", verts.ToArray(), norms.ToArray(), tris.ToArray()) { Coarse = coarse };
     }
 
     /// <summary>A cone standing on the origin, <paramref name="radius"/> at the base and <paramref name="height"/> tall (trees, spikes, hats).</summary>

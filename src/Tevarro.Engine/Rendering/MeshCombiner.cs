@@ -17,11 +17,19 @@ public static class MeshCombiner
     public const float DefaultPatchSize = 24f;
 
     /// <summary>
+    /// Pieces smaller than this (half the diagonal of their box, in world units) are baked from
+    /// their mesh's coarse cut, if it has one: from where a scene is watched they cover a few
+    /// pixels, where the two cuts look alike.
+    /// </summary>
+    public const float DefaultCoarseBelowRadius = 0.3f;
+
+    /// <summary>
     /// Combines the drawn, opaque, single-material renderers under <paramref name="root"/> that
     /// cannot move: no behaviour or body on them or above them up to the root, no dissolve, no blob
-    /// shadow. Returns the objects made, children of the root.
+    /// shadow. Pieces under <paramref name="coarseBelowRadius"/> go in with their coarse cut (far
+    /// scenery passes infinity). Returns the objects made, children of the root.
     /// </summary>
-    public static List<GameObject> CombineStatic(Transform root, float patchSize = DefaultPatchSize)
+    public static List<GameObject> CombineStatic(Transform root, float patchSize = DefaultPatchSize, float coarseBelowRadius = DefaultCoarseBelowRadius)
     {
         var toRoot = root.WorldToLocalMatrix;
         var groups = new Dictionary<(int X, int Z), Dictionary<string, Group>>();
@@ -29,6 +37,7 @@ public static class MeshCombiner
         {
             if (!CanCombine(r, root)) continue;
             var geometry = PrimitiveGeometry.Of(r.Mesh);
+            if (geometry.Coarse is { } coarse && WorldRadius(r) < coarseBelowRadius) geometry = PrimitiveGeometry.Of(coarse);
             if (geometry.Vertices.Length == 0 || geometry.Vertices.Length > MaxSubMeshVertices) continue;
             var toRootSpace = r.Transform.LocalToWorldMatrix * toRoot;
             var (min, max) = r.Mesh.LocalBounds;
@@ -50,6 +59,7 @@ public static class MeshCombiner
             var mesh = Build($"Combined {root.GameObject.Name} {patch.X},{patch.Z}", byLook.Values, out var materials);
             renderer.Mesh = mesh;
             renderer.Materials = materials;
+            renderer.IsStaticScenery = true;
             made.Add(go);
         }
         return made;
@@ -95,6 +105,15 @@ public static class MeshCombiner
             into.Add(start + triangles[mirrored ? i + 2 : i + 1]);
             into.Add(start + triangles[mirrored ? i + 1 : i + 2]);
         }
+    }
+
+    private static float WorldRadius(MeshRenderer r)
+    {
+        var (min, max) = r.Mesh.LocalBounds;
+        var m = r.Transform.LocalToWorldMatrix;
+        float scale = MathF.Sqrt(MathF.Max(new Vector3(m.M11, m.M12, m.M13).LengthSquared(),
+            MathF.Max(new Vector3(m.M21, m.M22, m.M23).LengthSquared(), new Vector3(m.M31, m.M32, m.M33).LengthSquared())));
+        return (max - min).Length() * 0.5f * scale;
     }
 
     private static bool CanCombine(MeshRenderer r, Transform root)

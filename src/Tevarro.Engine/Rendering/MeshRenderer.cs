@@ -9,6 +9,8 @@ public class MeshRenderer : Component
     public bool Visible { get; set; } = true;
     /// <summary>Draw a soft blob shadow on the floor beneath it.</summary>
     public bool CastShadow { get; set; }
+    /// <summary>Scenery that never moves (a scene's combined mesh): counted apart, and held to a budget of triangles.</summary>
+    public bool IsStaticScenery { get; set; }
 
     public Material? Material
     {

@@ -10,9 +10,9 @@ namespace Tevarro.Engine;
 public static class PrimitiveGeometry
 {
     private static readonly Mesh BoxMesh = BuildBox();
-    private static readonly Mesh SphereMesh = BuildSphere(18, 18, coarse: BuildSphere(12, 12));
+    private static readonly Mesh SphereMesh = MeshBuilder.Sphere(18, 18, coarse: MeshBuilder.Sphere(12, 12));
     private static readonly Mesh CylinderMesh = BuildCylinder(20);
-    private static readonly Mesh CapsuleMesh = MeshBuilder.Capsule();
+    private static readonly Mesh CapsuleMesh = MeshBuilder.Capsule(coarse: MeshBuilder.Capsule(segments: 10, rings: 3));
     private static readonly Mesh PlaneMesh = BuildPlane();
 
     /// <summary>The triangles of a mesh: its own for a built mesh, the shared ones for a primitive.</summary>
@@ -46,33 +46,6 @@ public static class PrimitiveGeometry
             tris.AddRange([i, i + 1, i + 2, i, i + 2, i + 3]);
         }
         return new Mesh("Box", verts.ToArray(), norms.ToArray(), tris.ToArray());
-    }
-
-    private static Mesh BuildSphere(int rings, int slices, Mesh? coarse = null)
-    {
-        var verts = new List<Vector3>();
-        var norms = new List<Vector3>();
-        var tris = new List<int>();
-        for (int r = 0; r <= rings; r++)
-        {
-            float phi = MathF.PI * r / rings;
-            for (int s = 0; s <= slices; s++)
-            {
-                float theta = MathF.PI * 2f * s / slices;
-                var n = new Vector3(MathF.Sin(phi) * MathF.Cos(theta), MathF.Cos(phi), MathF.Sin(phi) * MathF.Sin(theta));
-                verts.Add(n * 0.5f);
-                norms.Add(n);
-            }
-        }
-        int stride = slices + 1;
-        for (int r = 0; r < rings; r++)
-        for (int s = 0; s < slices; s++)
-        {
-            int a = r * stride + s, b = a + 1, c = a + stride, d = c + 1;
-            if (r > 0) tris.AddRange([a, b, c]);
-            if (r < rings - 1) tris.AddRange([b, d, c]);
-        }
-        return new Mesh("Sphere", verts.ToArray(), norms.ToArray(), tris.ToArray()) { Coarse = coarse };
     }
 
     private static Mesh BuildCylinder(int slices)

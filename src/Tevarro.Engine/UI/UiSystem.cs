@@ -37,6 +37,13 @@ public sealed class UiSystem : WorldSystem
         set => _selected = value;
     }
 
+    /// <summary>Gives <paramref name="control"/> the focus with its outline showing, as if the keys had moved it there.</summary>
+    public void Focus(Selectable control)
+    {
+        _selected = control;
+        ShowFocus = true;
+    }
+
     internal InputField? Editing { get; set; }
 
     /// <summary>The pointer is over a control or a backdrop that takes clicks.</summary>

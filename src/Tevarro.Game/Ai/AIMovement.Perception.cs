@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tevarro.Engine;
+using Tevarro.Game.Match;
 using Tevarro.Game.Ball;
 
 namespace Tevarro.Game.Ai;
@@ -85,7 +86,7 @@ public partial class AIMovement
             float d = DistanceTo(candidate);
             bool accept = dBest > d;
             // One draw per look at the player, whether it is nearer or not.
-            if (Alive(candidate) && candidate!.Name == "Player") accept = Rand.Value >= notAttackPlayerProb && accept;
+            if (Alive(candidate) && CharacterIdentity.IsThePlayer(candidate)) accept = Rand.Value >= notAttackPlayerProb && accept;
             if (!accept) continue;
             opponent = candidate;
             best = i;

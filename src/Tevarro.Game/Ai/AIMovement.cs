@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tevarro.Engine;
 using Tevarro.Game.Ball;
+using Tevarro.Game.Match;
 using Tevarro.Game.State;
 
 namespace Tevarro.Game.Ai;
@@ -17,7 +18,14 @@ public partial class AIMovement : Behaviour
     public Transform? leftAway;
     public GameObject? ball;
     public GameObject? opponentBall;
-    public bool teamP;
+    /// <summary>On the player's side; kept by the character's identity, which the rules read.</summary>
+    public bool teamP
+    {
+        get => Identity.playersSide;
+        set => Identity.playersSide = value;
+    }
+    private CharacterIdentity? _identity;
+    private CharacterIdentity Identity => _identity ??= CharacterIdentity.Of(GameObject);
     public InitializationScript? initScript;
     public AIAgent? aiAgentScript;
     public Shoot? shootScript;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tevarro.Engine;
+using Tevarro.Game.Match;
 using Tevarro.Game.Ai;
 using Tevarro.Game.Control;
 using Tevarro.Game.Powers;
@@ -57,7 +58,7 @@ public partial class BallScript
         if (anim is not null && anim.HasController && anim.GetCurrentStateInfo(0).IsName("Writhe")) return;
 
         carrying = true;
-        if (other.Name == "Player") match?.DipCamera(true);
+        if (CharacterIdentity.IsThePlayer(other)) match?.DipCamera(true);
         rb.Constraints = RigidbodyConstraints.FreezeAll;
         if (anim is not null)
         {

@@ -24,15 +24,15 @@ public partial class BallScript
         var shoot = character.GetComponent<Shoot>();
         if (shoot is null) return;
 
-        if (shoot.canCapture && !EngineObject.Exists(shoot.ball))
+        bool throwerOnPlayersSide = CharacterIdentity.OnPlayersSide(thrower);
+        if (!EngineObject.Exists(shoot.ball) && Catches(character, shoot, throwerOnPlayersSide))
         {
             capturedBallActions(character);
             return;
         }
 
         onHand = false;
-        var throwerPlanner = thrower.GetComponent<AIMovement>();
-        bool throwerOnPlayersSide = thrower.Name.Contains("Player", StringComparison.Ordinal) || (throwerPlanner?.teamP ?? false);
+        EndGlow();
         var planner = character.GetComponent<AIMovement>();
         var powers = character.GetComponent<Powers.Powers>();
         if (IsVoidHit(character, thrower, planner, powers, throwerOnPlayersSide))
@@ -41,12 +41,12 @@ public partial class BallScript
             return;
         }
 
-        bool isPlayer = character.Name == "Player";
+        bool isPlayer = CharacterIdentity.IsThePlayer(character);
         if (shoot.lifes > 1 && isPlayer) powers?.protectionOn();
         hitting = true;
         if (shoot.lifes > 1) Push(character, powers);
         PlayHitSound(isPlayer, shoot.lifes, powers);
-        if (thrower.Name == "Player" && planner is not null && (planner.Enabled || gameMode == 1) && !planner.teamP)
+        if (CharacterIdentity.IsThePlayer(thrower) && planner is not null && (planner.Enabled || gameMode == 1) && !planner.teamP)
             ScorePlayersHit();
 
         var carried = power;
@@ -74,7 +74,7 @@ public partial class BallScript
     {
         if (powers is not null && powers.protection) return true;
         if (planner is not null && planner.teamP == throwerOnPlayersSide) return true;
-        return thrower.Name.Contains("Player", StringComparison.Ordinal)
+        return CharacterIdentity.IsThePlayer(thrower)
                && planner is null && character.GetComponent<AIPracticeAgent>() is null;
     }
 

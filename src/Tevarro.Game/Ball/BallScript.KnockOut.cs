@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tevarro.Engine;
+using Tevarro.Game.Match;
 using Tevarro.Game.Ai;
 using Tevarro.Game.Control;
 using Tevarro.Game.Powers;
@@ -18,10 +19,10 @@ public partial class BallScript
     /// <summary>Throws the ball in <paramref name="direction"/>.</summary>
     public void ReleasMe(Vector3 direction)
     {
-        if (EngineObject.Exists(shootedBy) && shootedBy!.Name == "Player" && GameSession.Of(World).Match is { } scene)
+        if (CharacterIdentity.IsThePlayer(shootedBy) && GameSession.Of(World).Match is { } scene)
         {
             scene.DipCamera(false);
-            scene.CountPlayerThrow(shootedBy);
+            scene.CountPlayerThrow(shootedBy!);
         }
 
         if (power == PowerType.Fire && EngineObject.Exists(shootedBy) && shootedBy!.GetComponent<Animator>() is { } anim)
@@ -37,7 +38,7 @@ public partial class BallScript
         {
             var d = direction.LengthSquared() > 0f ? Vector3.Normalize(direction) : Vector3.Zero;
             // The fixed step, not the frame's time: a slow frame or a hitch must not throw harder.
-            rb.AddForce(d * force * World.Time.FixedDeltaTime, ForceMode.Impulse);
+            rb.AddForce(d * force * NewFlight() * World.Time.FixedDeltaTime, ForceMode.Impulse);
             rb.AngularVelocity = new Vector3(0f, ReleaseSpin, 0f);
         }
 
@@ -54,7 +55,7 @@ public partial class BallScript
     /// <summary>Knocks <paramref name="character"/> out: off every list, down as a ragdoll, dissolved, gone 2 s later.</summary>
     public void characterDeathActions(GameObject character)
     {
-        if (character.Name == "Player")
+        if (CharacterIdentity.IsThePlayer(character))
         {
             if (character.GetComponent<JoystickPlayerController>() is { } joystick) joystick.Enabled = false;
             if (character.GetComponent<TiltSteering>() is { } tilt) tilt.Enabled = false;

@@ -51,6 +51,7 @@ public partial class BallScript : Behaviour
 
     protected override void Awake()
     {
+        PrepareInvoke(nameof(EndGlow));
         if (SpawnBallEffectPrefab is null) return;
         var effect = Instantiate(SpawnBallEffectPrefab, Transform.Position, Quaternion.Identity);
         spawnBallParticle = effect.GetComponent<ParticleSystem>() ?? effect.GetComponentInChildren<ParticleSystem>();

@@ -14,7 +14,17 @@ public static class AimMarkers
     /// <summary>A red ring with a dot, lying flat above the touched point.</summary>
     public static Prefab Crosshair() => new("crhoshair", () =>
     {
-        var go = new GameObject("crhoshair");
+        var go = Ring("crhoshair");
+        go.AddComponent<croshair>();
+        return go;
+    });
+
+    /// <summary>The crosshair's look without its one-second life: the aim of the pad and the keys, over the opponent aimed at.</summary>
+    public static GameObject AimRing() => Ring("AimMarker");
+
+    private static GameObject Ring(string name)
+    {
+        var go = new GameObject(name);
         var material = new Material("Crosshair", CrosshairColour);
         material.SetColor(Material.EmissionColor, CrosshairColour.Scaled(0.7f));
         var ring = new GameObject("Ring", go.Transform);
@@ -22,7 +32,6 @@ public static class AimMarkers
         var dot = new GameObject("Dot", go.Transform);
         dot.Transform.LocalScale = new Vector3(0.1f, 0.02f, 0.1f);
         dot.AddComponent<MeshRenderer>(r => { r.Mesh = Mesh.Cylinder; r.Material = material; });
-        go.AddComponent<croshair>();
         return go;
-    });
+    }
 }

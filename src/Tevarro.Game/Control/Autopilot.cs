@@ -9,22 +9,23 @@ using Tevarro.Game.State;
 namespace Tevarro.Game.Control;
 
 /// <summary>
-/// Plays the player's character through the same input a person uses: the movement axes, a touch on
-/// the court for each throw and the catch button. It fetches the nearest free ball on its half, throws
+/// Plays the player's character through the same input a person uses, on one device (<see cref="Device"/>):
+/// the on-screen joystick, a touch on the court for each throw and the catch button; or a gamepad alone;
+/// or the keyboard alone. It fetches the nearest free ball on its half, throws
 /// at the nearest opponent after a moment's aim, takes a power orb on its half when nothing is loaded,
 /// presses the catch button when it shows while a ball is on its way and then lets the ball come,
-/// side-steps what comes at it otherwise, and weaves about the middle of its half. Its choices come
-/// from a seeded random source of its own, so a match replayed without it draws the same numbers as
-/// the match it played; like a person's hands, it steers with a device's axes, read at the next frame.
+/// times a catch for most balls that would reach it (<see cref="CatchTiming"/>), side-steps what comes
+/// at it otherwise, and weaves about the middle of its half. Its choices come from a seeded random
+/// source of its own, so a match replayed without it draws the same numbers as the match it played.
 /// </summary>
 public class Autopilot : Behaviour
 {
     /// <summary>The finger the autopilot touches the court with; the mouse is finger 0.</summary>
-    public const int FingerId = 7;
+    public const int FingerId = TouchHands.FingerId;
     /// <summary>A ball coming at the player from nearer than this is side-stepped: as soon as it leaves the thrower's hand.</summary>
     public const float ThreatRange = 12f;
     /// <summary>Seconds from the tap to the hand letting go of the ball.</summary>
-    public const float ThrowWindUp = 0.2f;
+    public const float ThrowWindUp = ThrowLead.WindUp;
     /// <summary>A thrown ball whose path passes nearer than this to the player is coming at it.</summary>
     public const float CatchReach = 0.8f;
     /// <summary>Keeps off the centre line and the back line by this much.</summary>
@@ -32,10 +33,10 @@ public class Autopilot : Behaviour
     /// <summary>The tag the match's power orbs carry.</summary>
     public const string OrbTag = "Power";
 
-    private bool _fingerDown, _catchDown;
-    // A finger lifted this frame touches again only next frame, so the tap ends and a new one begins.
-    private bool _fingerLifted;
+    private PilotHands _hands = PilotHands.For(PilotInput.Touch);
+    private PilotInput _device;
     private PracticePilot? _practice;
+    private readonly CatchTiming _catchTiming = new();
     private float _aimWait = -1f;
     private int _stillFrames;
     private Vector3 _weave;
@@ -48,27 +49,23 @@ public class Autopilot : Behaviour
     /// <summary>Throws asked for so far, for the match summaries.</summary>
     public int Throws { get; private set; }
 
+    /// <summary>The device it plays with; set before play.</summary>
+    public PilotInput Device
+    {
+        get => _device;
+        set { _device = value; _hands = PilotHands.For(value); }
+    }
+
     protected override void Update()
     {
-        var input = Input.System;
-        _fingerLifted = _fingerDown;
-        if (_fingerDown)
-        {
-            input.Feed.TouchUp(FingerId);
-            _fingerDown = false;
-        }
-        if (_catchDown)
-        {
-            Input.SetVirtualButton(GameButtons.Catch, false);
-            _catchDown = false;
-        }
+        _hands.LetGo(Input.System);
 
         var match = GameSession.Of(World).Match;
         // A panel that holds play (a tip, the practice's panels) waits for its button.
         if (match?.ButtonToGoOn is { } goOn)
         {
             Steer(Vector3.Zero);
-            TapButton(goOn);
+            _hands.PressButton(Input.System, goOn);
             return;
         }
         if (match is testCameraScript practice)
@@ -102,7 +99,7 @@ public class Autopilot : Behaviour
         // a while, so even with a ball in hand the press serves the next one.
         if (coming is not null && !shoot.canCapture && CatchButton() is { Showing: true })
             PressCatch();
-        bool catching = handsFree && (shoot.canCapture || _catchDown);
+        bool catching = handsFree && (shoot.canCapture || _hands.CatchDown);
 
         if (EngineObject.Exists(shoot.ball))
         {
@@ -115,6 +112,12 @@ public class Autopilot : Behaviour
         if (threat is not null && catching)
         {
             Steer(Vector3.Zero); // the gloves are on: let it come
+            return;
+        }
+        if (_catchTiming.Waits(threat, here, player.GetComponent<TimedCatch>(), Random, out bool pressNow))
+        {
+            if (pressNow) PressCatch();
+            Steer(Vector3.Zero);
             return;
         }
         if (threat is not null)
@@ -157,7 +160,7 @@ public class Autopilot : Behaviour
 
         var target = NearestOpponent(match, here);
         if (target is null) { Steer(Vector3.Zero); return; }
-        var aim = Lead(target, here, script);
+        var aim = ThrowLead.Point(target, here, script, World.Time);
         if (aim.Z - TouchLogic.MinimumLead <= here.Z + 0.2f)
         {
             // Too close to the line to throw forward: back off first.
@@ -169,41 +172,18 @@ public class Autopilot : Behaviour
         if (match.Player!.GetComponent<JoystickPlayerController>() is { moved: true }) { _stillFrames = 0; return; }
         if (++_stillFrames < 3 || _aimWait > 0f) return;
 
-        if (TapCourt(aim)) _aimWait = 1.2f; // the throw takes a moment; do not tap again at once
+        if (ThrowAt(match.Player!, target, aim)) _aimWait = 1.2f; // the throw takes a moment; do not press again at once
     }
 
-    /// <summary>Touches the court where <paramref name="point"/> shows on the screen; the finger lifts next frame.</summary>
-    internal bool TapCourt(Vector3 point)
+    /// <summary>Throws at <paramref name="target"/>, led to <paramref name="aim"/>, with the pilot's device; false when the throw is not yet pressed.</summary>
+    internal bool ThrowAt(GameObject player, GameObject target, Vector3 aim)
     {
-        if (_fingerDown || _fingerLifted || Camera.Main is not { } cam) return false;
-        var screen = cam.WorldToScreenPoint(point);
-        if (screen.Z <= 0f) return false;
-        Input.System.Feed.TouchDown(FingerId, new Vector2(screen.X, screen.Y));
-        _fingerDown = true;
+        if (!_hands.Throw(Input.System, player, target, aim)) return false;
         Throws++;
         return true;
     }
 
-    /// <summary>Taps a button once it is laid out where the finger lands; the finger lifts next frame.</summary>
-    internal void TapButton(Selectable control)
-    {
-        if (_fingerDown || _fingerLifted || !control.IsInteractable || !control.IsShown) return;
-        var ui = World.GetSystem<UiSystem>();
-        var canvas = control.GameObject.GetComponentInParent<Canvas>();
-        if (canvas is null) return;
-        var at = control.Rect.Center * canvas.ScaleFactorFor(ui.ScreenSize);
-        // Shown this frame: laid out in the next. A caption on the face answers for it.
-        if (ui.HitTest(at).Control is not { } hit || (hit != control && !hit.Transform.IsChildOf(control.Transform))) return;
-        Input.System.Feed.TouchDown(FingerId, at);
-        _fingerDown = true;
-    }
-
-
-    private void PressCatch()
-    {
-        Input.SetVirtualButton(GameButtons.Catch, true);
-        _catchDown = true;
-    }
+    private void PressCatch() => _hands.PressCatch(Input.System);
 
     // The first live one in the world's order: it stays the first while it lives, since objects made later come after it.
     private ButtonHandler? _catchButton;
@@ -221,12 +201,7 @@ public class Autopilot : Behaviour
         return null;
     }
 
-    internal static void Steer(Vector3 direction)
-    {
-        var feed = Input.System.Feed;
-        feed.SetAxis(InputBindings.Horizontal, direction.X);
-        feed.SetAxis(InputBindings.Vertical, direction.Z);
-    }
+    internal void Steer(Vector3 direction) => _hands.Steer(Input.System, direction);
 
     internal static Vector3 Flat(Vector3 v)
     {
@@ -325,22 +300,6 @@ public class Autopilot : Behaviour
             if (d < bestD) (best, bestD) = (orb, d);
         }
         return best;
-    }
-
-    /// <summary>
-    /// Where a walking target will be when the ball gets there, as a player aims ahead of a runner: its
-    /// pace over the wind-up of the throw and the ball's flight.
-    /// </summary>
-    private Vector3 Lead(GameObject target, Vector3 here, BallScript ball)
-    {
-        var at = target.Transform.Position;
-        var pace = target.GetComponent<Rigidbody>()?.Velocity ?? Vector3.Zero;
-        pace.Y = 0f;
-        float mass = ball.GetComponent<Rigidbody>()?.Mass ?? 1f;
-        float speed = ball.force * World.Time.FixedDeltaTime / mass;
-        if (speed <= 0f) return at;
-        float seconds = ThrowWindUp + Vector3.Distance(here, at) / speed;
-        return at + pace * seconds;
     }
 
     private static bool OpponentArmed(IMatchSeam match)

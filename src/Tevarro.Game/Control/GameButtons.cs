@@ -8,4 +8,7 @@ public static class GameButtons
 {
     public const string Catch = "Catch";
     public const string Pause = "Pause";
+    public const string Throw = "Throw";
+    public const string AimLeft = "AimLeft";
+    public const string AimRight = "AimRight";
 }

@@ -7,7 +7,8 @@ namespace Tevarro.Game.Control;
 /// <summary>
 /// Reads the pause and back keys for the scene's controller, which the session knows: any play scene
 /// that adds this component gets Esc, P and the gamepad's Start and B. The services' own screens (a
-/// video, the achievements, the share chooser) lie over the scene and take the keys first.
+/// video, the achievements, the share chooser) lie over the scene and take the keys first. A panel that
+/// holds play gives its button the focus, so Enter or the pad's A leads on.
 /// </summary>
 public sealed class PauseKeys : Behaviour
 {
@@ -20,6 +21,8 @@ public sealed class PauseKeys : Behaviour
 
     protected override void Update()
     {
+        if (GameSession.Of(World).Match?.ButtonToGoOn is { } goOn && World.GetSystem<UiSystem>() is var ui && ui.Selected != goOn)
+            ui.Focus(goOn);
         bool pause = Input.GetButtonDown(GameButtons.Pause);
         bool back = Input.GetButtonDown(InputBindings.Cancel);
         if (!pause && !back) return;

@@ -20,7 +20,7 @@ internal sealed class PracticePilot(Autopilot pilot)
     {
         if (practice.mainCanvas is not { ActiveSelf: true } || !EngineObject.Exists(practice.player) || Clock.TimeScale == 0f)
         {
-            Autopilot.Steer(Vector3.Zero);
+            pilot.Steer(Vector3.Zero);
             return;
         }
 
@@ -34,19 +34,19 @@ internal sealed class PracticePilot(Autopilot pilot)
             return;
         }
         _aimWait = -1f;
-        if (shoot.throwing) { Autopilot.Steer(Vector3.Zero); return; }
+        if (shoot.throwing) { pilot.Steer(Vector3.Zero); return; }
 
         Vector3? goal = null;
         if (practice.balls.Count == 0) goal = Spot(pilot.GameObject.World)?.Transform.Position;
         else if (shoot.power == PowerType.None && Orb(pilot.GameObject.World) is { } orb) goal = orb.Transform.Position;
         else if (FreeBall(practice, here) is { } ball) goal = ball.Transform.Position;
-        Autopilot.Steer(goal is { } g ? KeepOnHalf(practice, here, Autopilot.Flat(g - here)) : Vector3.Zero);
+        pilot.Steer(goal is { } g ? KeepOnHalf(practice, here, Autopilot.Flat(g - here)) : Vector3.Zero);
     }
 
     private void Throw(testCameraScript practice, GameObject player, Shoot shoot, Vector3 here)
     {
         var script = shoot.ball!.GetComponent<BallScript>();
-        Autopilot.Steer(Vector3.Zero);
+        pilot.Steer(Vector3.Zero);
         if (script is null || !script.onHand || shoot.throwing) return;
         var target = Opponent(practice);
         if (target is null) return;
@@ -55,13 +55,13 @@ internal sealed class PracticePilot(Autopilot pilot)
         var aim = target.Transform.Position;
         if (aim.Z - TouchLogic.MinimumLead <= here.Z + 0.2f)
         {
-            Autopilot.Steer(KeepOnHalf(practice, here, -Vector3.UnitZ));
+            pilot.Steer(KeepOnHalf(practice, here, -Vector3.UnitZ));
             return;
         }
         // Still for a few frames, so lifting the finger is not taken for the joystick's.
         if (player.GetComponent<JoystickPlayerController>() is { moved: true }) { _stillFrames = 0; return; }
         if (++_stillFrames < 3 || _aimWait > 0f) return;
-        if (pilot.TapCourt(aim)) _aimWait = 1.2f;
+        if (pilot.ThrowAt(player, target, aim)) _aimWait = 1.2f;
     }
 
     private static Vector3 KeepOnHalf(testCameraScript p, Vector3 here, Vector3 wanted)

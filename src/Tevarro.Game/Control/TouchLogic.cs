@@ -73,16 +73,28 @@ public partial class TouchLogic : Behaviour
             if (p.Z - MinimumLead <= z) { working = false; return; }
             if (!_mouseGesture && OnCourtPlane(startTouchPos, out var s) && s.Z - MinimumLead <= z) { working = false; return; }
             if (JoystickFingerLifted()) { working = false; return; }
-
-            ShowCrosshair(p + new Vector3(0f, CrosshairHeight, 0f));
-            var target = RoutePoint.At(p, World.Time, TargetLifetime);
-            DropGoneTargets();
-            _targets.Add(target);
-            GetComponent<Shoot>()?.shoot(ball, target);
-            WarnNearestOpponent(p);
+            ThrowAt(p);
         }
         Invoke(nameof(setWorkingToFalse), GestureGuard);
     }
+
+    /// <summary>
+    /// Throws the held ball at a point on the court, as a touch there does: the crosshair shows, the
+    /// point lasts its while and the nearest opponent may be warned. The aimed throw of the pad and the
+    /// keys comes here too, so every way of throwing follows the same rules.
+    /// </summary>
+    public void ThrowAt(Vector3 p)
+    {
+        ShowCrosshair(p + new Vector3(0f, CrosshairHeight, 0f));
+        var target = RoutePoint.At(p, World.Time, TargetLifetime);
+        DropGoneTargets();
+        _targets.Add(target);
+        GetComponent<Shoot>()?.shoot(ball, target);
+        WarnNearestOpponent(p);
+    }
+
+    /// <summary>Whether a throw at <paramref name="p"/> goes: the ball is held and the point lies far enough ahead.</summary>
+    public bool CanThrowAt(Vector3 p) => EngineObject.Exists(ball) && p.Z - MinimumLead > Transform.Position.Z;
 
     public void setWorkingToFalse() => working = false;
 

@@ -238,7 +238,7 @@ public partial class PersonalCameraScript
             var at = spawnPoints[allies + j];
             var opponent = EngineObject.Instantiate(template, new Vector3(at.X, 0.04f, at.Z), Quaternion.Identity);
             var skin = opponent.GetComponentInChildren<SkinnedMeshRenderer>(true);
-            var enemy = EnemyMaterials[type];
+            var enemy = agentRoster.EnemySkin((CharacterType)type);
             if (skin is not null && enemy is not null) skin.Materials = [enemy];
             if (opponent.GetComponent<AIMovement>() is { } planner)
             {
@@ -278,7 +278,7 @@ public partial class PersonalCameraScript
     private (Prefab Template, int Type) ChooseTemplate(bool arena)
     {
         int type = MatchSetupRules.ChooseTemplate(arena, MenuScript.currOponnentsLvl, Rand.Value);
-        return (AgentTemplates[type] ?? throw new InvalidOperationException($"The stage has no template for character type {type}."), type);
+        return (agentRoster.Template((CharacterType)type) ?? throw new InvalidOperationException($"The stage has no template for character type {type}."), type);
     }
 
     private void SetWalls(AIMovement planner)

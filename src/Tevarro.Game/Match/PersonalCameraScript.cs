@@ -10,15 +10,12 @@ namespace Tevarro.Game.Match;
 public partial class PersonalCameraScript : Behaviour
 {
     public ArenaCanvasMgr? canvasMgr;
-    public Prefab? boyAgentPrefab, girlAgentPrefab, monsterAgentPrefab, soldierAgentPrefab, mummyAgentPrefab,
-        ninjaAgentPrefab, alienAgentPrefab, elfAgentPrefab, spaceManAgentPrefab, robotAgentPrefab;
+    /// <summary>The computer characters' templates and opponents' skins, by kind.</summary>
+    public AgentRoster agentRoster = new();
     public GameObject? courtFloor, desertFloor;
     public AudioSource? count1, count2;
     public Prefab? ballPrefab;
     public AudioSource? coins, clicks, win;
-    public Material? boyAgentEnemyMaterial, girlAgentEnemyMaterial, monsterAgentEnemyMaterial, soldierAgentEnemyMaterial,
-        mummyAgentEnemyMaterial, ninjaAgentEnemyMaterial, alienAgentEnemyMaterial, elfAgentEnemyMaterial,
-        spaceManAgentEnemyMaterial, robotAgentEnemyMaterial;
     public TextMesh? timerTextMesh;
     public bool loading = true;
     public int streakMultiplier = 10;
@@ -53,13 +50,4 @@ public partial class PersonalCameraScript : Behaviour
     public bool makingTransition, downCamera;
     public bool playCoin = true;
     public bool connectingToDB, itsAVictory, isAdsForMatch;
-
-    /// <summary>The ten computer-character templates in the order of the character types.</summary>
-    public Prefab?[] AgentTemplates => [boyAgentPrefab, girlAgentPrefab, monsterAgentPrefab, soldierAgentPrefab, mummyAgentPrefab,
-        ninjaAgentPrefab, alienAgentPrefab, elfAgentPrefab, spaceManAgentPrefab, robotAgentPrefab];
-
-    /// <summary>The opponents' skins in the same order.</summary>
-    public Material?[] EnemyMaterials => [boyAgentEnemyMaterial, girlAgentEnemyMaterial, monsterAgentEnemyMaterial, soldierAgentEnemyMaterial,
-        mummyAgentEnemyMaterial, ninjaAgentEnemyMaterial, alienAgentEnemyMaterial, elfAgentEnemyMaterial,
-        spaceManAgentEnemyMaterial, robotAgentEnemyMaterial];
 }

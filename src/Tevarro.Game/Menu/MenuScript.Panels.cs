@@ -125,8 +125,8 @@ public partial class MenuScript : IVideoAdsListener
         if (connectingToDB) return;
         Analytics.CustomEvent("exitGame", new Dictionary<string, object?> { ["matchsInThisSession"] = matchsInThisSession });
         click();
-        // A last try for what is still waiting for the save file.
-        if (!Keeper.Flush()) Log.Error($"Quitting with {Keeper.Kept.Count} change(s) the save file could not take: {string.Join(", ", Keeper.Kept.Select(c => c.Operation))}.");
+        // A first try for what is still waiting for the save file; the program waits for the rest before it ends.
+        if (!Keeper.Flush()) Log.Warning($"Quitting with {Keeper.Kept.Count} change(s) the save file has not taken yet: {string.Join(", ", Keeper.Kept.Select(c => c.Operation))}.");
         Platform.Application.Quit();
     }
 

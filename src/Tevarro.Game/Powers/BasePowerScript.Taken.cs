@@ -36,7 +36,7 @@ public partial class BasePowerScript
 
     private void TakeLife(Shoot shoot)
     {
-        bool player = shoot.GameObject.Name == "Player";
+        bool player = CharacterIdentity.IsThePlayer(shoot.GameObject);
         bool gained = shoot.lifes <= 2;
         if (gained)
         {
@@ -55,7 +55,7 @@ public partial class BasePowerScript
     {
         var character = shoot.GameObject;
         var powers = character.GetComponent<Powers>();
-        if (character.Name == "Player") shoot.pickPower();
+        if (CharacterIdentity.IsThePlayer(character)) shoot.pickPower();
         shoot.power = type;
         shoot.powerAcquired();
 

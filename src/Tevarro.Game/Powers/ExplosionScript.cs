@@ -1,20 +1,23 @@
 using System.Collections;
 using System.Numerics;
 using Tevarro.Engine;
+using Tevarro.Game.Ai;
+using Tevarro.Game.Ball;
+using Tevarro.Game.Match;
 
 namespace Tevarro.Game.Powers;
 
-/// <summary>On the soldier's explosion: a frame after the blast, the characters of the named templates near it are stunned.</summary>
+/// <summary>On the soldier's explosion: a frame after the blast, the characters of the stunned kinds near it are stunned.</summary>
 public partial class ExplosionScript : Behaviour
 {
     public const float Reach = 2f;
 
     /// <summary>
-    /// The characters a blast stuns, by object name. "BoyAgent(Clone)" is this game's name for the boy's
-    /// template; the ninja, alien, elf, spaceman and robot templates are spared.
+    /// The kinds of computer character a blast stuns (the player is stunned whatever its kind); the ninja,
+    /// alien, elf, spaceman and robot are spared, and so is the practice's opponent.
     /// </summary>
-    public static readonly string[] StunnedNames =
-        ["Player", "Agent(Clone)", "BoyAgent(Clone)", "GirlAgent(Clone)", "MonsterAgent(Clone)", "MummyAgent(Clone)", "SoldierAgent(Clone)"];
+    public static readonly CharacterType[] StunnedKinds =
+        [CharacterType.Boy, CharacterType.Girl, CharacterType.Monster, CharacterType.Mummy, CharacterType.Soldier];
 
     protected override void Start() => StartCoroutine(StunAround());
 
@@ -22,7 +25,16 @@ public partial class ExplosionScript : Behaviour
     {
         yield return null;
         foreach (var powers in CharactersNear(Transform.Position, Reach))
-            if (Array.IndexOf(StunnedNames, powers.GameObject.Name) >= 0) powers.stunPlayer();
+            if (IsStunned(powers.GameObject)) powers.stunPlayer();
+    }
+
+    /// <summary>Whether a blast stuns the character: the player, or a court's computer character of a stunned kind.</summary>
+    public static bool IsStunned(GameObject character)
+    {
+        if (CharacterIdentity.IsThePlayer(character)) return true;
+        return character.GetComponent<AIMovement>() is not null
+               && character.GetComponent<Shoot>() is { } shoot
+               && Array.IndexOf(StunnedKinds, shoot.characterType) >= 0;
     }
 
     /// <summary>Each character with a collider within the distance, once.</summary>

@@ -106,7 +106,7 @@ public partial class ForceSphere : Behaviour
             victim.GetComponent<Rigidbody>()?.AddForce(200f * d, ForceMode.Acceleration);
             powers?.onAnimator2();
             if (GetComponent<Rigidbody>() is { } rb) rb.Velocity = -d;
-            if (victim.Name == "Player") powers?.protectionOn();
+            if (CharacterIdentity.IsThePlayer(victim)) powers?.protectionOn();
         }
 
         Score(victim, sphereAt);
@@ -116,9 +116,9 @@ public partial class ForceSphere : Behaviour
 
     private void Score(GameObject victim, Vector3 sphereAt)
     {
-        if (!EngineObject.Exists(shootedBy) || shootedBy!.Name != "Player") return;
+        if (!CharacterIdentity.IsThePlayer(shootedBy)) return;
         if (victim.GetComponent<AIMovement>() is not { Enabled: true, teamP: false }) return;
-        if (shootedBy.GetComponent<Shoot>() is { } thrower) thrower.hits++;
+        if (shootedBy!.GetComponent<Shoot>() is { } thrower) thrower.hits++;
         bool scored = match is not null && (gameMode == 2 ? match.IsTeamMatch : gameMode == 1 && match.IsRunner);
         if (scored) match!.CountPlayerHit();
 
@@ -144,7 +144,7 @@ public partial class ForceSphere : Behaviour
     {
         var victim = shoot.GameObject;
         hitDdead?.Play();
-        if (victim.Name == "Player")
+        if (CharacterIdentity.IsThePlayer(victim))
         {
             if (victim.GetComponent<JoystickPlayerController>() is { } joystick) joystick.Enabled = false;
             if (victim.GetComponent<TiltSteering>() is { } tilt) tilt.Enabled = false;

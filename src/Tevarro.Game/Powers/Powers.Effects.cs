@@ -20,6 +20,9 @@ public partial class Powers
     public const float FreezeSeconds = 5f, StunSeconds = 6f, PoisonSeconds = 5f, FireSeconds = 2f;
     public const float PoisonAnimationSpeed = 0.3f;
 
+    /// <summary>Hands free to catch: not frozen or stunned, not lifted by a levitation, not pulled by a tornado.</summary>
+    public bool CanCatch => !isFreez && !traslate && !drag;
+
     public void freezePlayer()
     {
         isFreez = true;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tevarro.Engine;
+using Tevarro.Game.Match;
 using Tevarro.Game.Ai;
 using Tevarro.Game.Ball;
 using Tevarro.Game.State;
@@ -182,7 +183,7 @@ public partial class Powers
         var script = ball.GetComponent<BallScript>();
         var thrower = script?.shootedBy;
         if (script is null || !EngineObject.Exists(thrower)) return;
-        bool throwerWithPlayer = thrower!.Name == "Player" || (thrower.GetComponent<AIMovement>()?.teamP ?? false);
+        bool throwerWithPlayer = CharacterIdentity.OnPlayersSide(thrower);
         var from = Transform.Position;
         foreach (var collider in Physics.OverlapSphere(from, ChainRadius))
         {
@@ -190,7 +191,7 @@ public partial class Powers
             if (character is null || character.Name == GameObject.Name) continue;
             bool opponent = character.GetComponent<AIMovement>() is { } planner
                 ? planner.teamP != throwerWithPlayer
-                : character.Name == "Player" && !throwerWithPlayer;
+                : CharacterIdentity.IsThePlayer(character) && !throwerWithPlayer;
             if (!opponent) continue;
             Log.Info(character.Name + " " + ball.Name);
             if (ball.GetComponent<Rigidbody>() is { } rb) rb.Constraints = RigidbodyConstraints.FreezePositionY;

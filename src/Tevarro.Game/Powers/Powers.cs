@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tevarro.Engine;
+using Tevarro.Game.Match;
 using Tevarro.Game.Ball;
 
 namespace Tevarro.Game.Powers;
@@ -86,7 +87,7 @@ public partial class Powers : Behaviour, IKatanaAnimationEvents
     private Animator? Anim => GetComponent<Animator>();
     private Rigidbody? Rb => GetComponent<Rigidbody>();
     private Shoot? ShootScript => GetComponent<Shoot>();
-    private bool IsPlayer => GameObject.Name == "Player";
+    private bool IsPlayer => CharacterIdentity.IsThePlayer(GameObject);
     private int Lifes => ShootScript?.lifes ?? 0;
 
     /// <summary>The material of the character's skinned mesh, the one tints go on.</summary>

@@ -7,15 +7,16 @@ namespace Tevarro.Game.Replay;
 
 /// <summary>
 /// A match as the series sums it up: the points booked when its result was saved, the stars the match
-/// earned, the player's hits, the balls the player caught, the characters knocked out and the game
-/// seconds from "GO!" to the end.
+/// earned, the player's hits, the balls the player caught, the balls computer characters (allies and
+/// opponents) caught, the characters knocked out and the game seconds from "GO!" to the end.
 /// </summary>
 public sealed class MatchWatch(int number) : PlayWatch(number)
 {
     private PersonalCameraScript? _pcm;
     private double? _start, _go, _end;
-    private int _onCourt, _knockOuts, _catches, _errorsBefore = -1;
+    private int _onCourt, _knockOuts, _catches, _computerCatches, _errorsBefore = -1;
     private GameObject? _held;
+    private readonly Dictionary<GameObject, GameObject?> _computersHeld = new();
 
     public PersonalCameraScript? Controller => _pcm;
     public bool Victory => _pcm?.itsAVictory ?? false;
@@ -23,6 +24,7 @@ public sealed class MatchWatch(int number) : PlayWatch(number)
     public int Stars => _pcm is null ? 0 : _pcm.totalStars - _pcm.oldTotalStars;
     public int Hits => _pcm?.playerHits ?? 0;
     public int Catches => _catches;
+    public int ComputerCatches => _computerCatches;
     public int KnockOuts => _knockOuts;
     public bool Ended => _end is not null;
     /// <summary>Real seconds since the end, for waits on the end menu.</summary>
@@ -31,7 +33,7 @@ public sealed class MatchWatch(int number) : PlayWatch(number)
     private double _now;
 
     public override string Line => string.Create(CultureInfo.InvariantCulture,
-        $"match {Number}: {(Error is not null ? "error" : !Ended ? "left" : Victory ? "victory" : "defeat")}, points {Points}, stars {Stars}, hits {Hits}, catches {Catches}, knock-outs {KnockOuts}, {Seconds:F1} s{(Error is null ? "" : ", error: " + Error)}");
+        $"match {Number}: {(Error is not null ? "error" : !Ended ? "left" : Victory ? "victory" : "defeat")}, points {Points}, stars {Stars}, hits {Hits}, catches {Catches}, computer catches {ComputerCatches}, knock-outs {KnockOuts}, {Seconds:F1} s{(Error is null ? "" : ", error: " + Error)}");
 
     public override void Observe(World world)
     {
@@ -49,6 +51,7 @@ public sealed class MatchWatch(int number) : PlayWatch(number)
             _onCourt = pcm.agents.Count + 1;
         }
         if (_end is null && Caught(pcm, ref _held)) _catches++;
+        if (_end is null) _computerCatches += ComputersCaught(pcm, _computersHeld);
         if (_end is null && pcm.battleFinished)
         {
             _end = _now;
@@ -71,6 +74,22 @@ public sealed class MatchWatch(int number) : PlayWatch(number)
         held = ball;
         return ball?.GetComponent<Ball.BallScript>() is { onHand: true, carrying: false } script
                && EngineObject.Exists(script.shootedBy) && script.shootedBy != pcm.player;
+    }
+
+    /// <summary>The computer characters whose hands have just taken a ball in flight from someone else, by the rule of <see cref="Caught"/>.</summary>
+    private static int ComputersCaught(PersonalCameraScript pcm, Dictionary<GameObject, GameObject?> held)
+    {
+        int caught = 0;
+        foreach (var agent in pcm.agents)
+        {
+            if (!EngineObject.Exists(agent)) continue;
+            var ball = agent!.GetComponent<Ball.Shoot>()?.ball;
+            if (held.TryGetValue(agent, out var before) && ball == before) continue;
+            held[agent] = ball;
+            if (ball?.GetComponent<Ball.BallScript>() is { onHand: true, carrying: false } script
+                && EngineObject.Exists(script.shootedBy) && script.shootedBy != agent) caught++;
+        }
+        return caught;
     }
 
     private static bool PlayerStanding(PersonalCameraScript pcm) =>

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tevarro.Engine;
+using Tevarro.Game.Match;
 
 namespace Tevarro.Game.Runner;
 
@@ -62,7 +63,7 @@ public class Camel : Behaviour
 
     protected override void OnCollisionEnter(Collision collision)
     {
-        if (!collision.GameObject.Name.Contains("Player", StringComparison.Ordinal)) return;
+        if (!CharacterIdentity.IsThePlayer(collision.GameObject)) return;
         animator?.SetBool(IdleFlag, true);
         stopped = true;
     }

@@ -1,4 +1,5 @@
 using Tevarro.Engine;
+using Tevarro.Game.Match;
 using Tevarro.Game.State;
 using Tevarro.Game.Ball;
 
@@ -15,7 +16,7 @@ public class LifePickUp : Behaviour
     protected override void OnTriggerEnter(Collider other)
     {
         var character = other.AttachedRigidbody?.GameObject ?? other.GameObject;
-        if (character.Name != "Player" || character.GetComponent<Shoot>() is not { lifes: > 0 } shoot) return;
+        if (!CharacterIdentity.IsThePlayer(character) || character.GetComponent<Shoot>() is not { lifes: > 0 } shoot) return;
         if (shoot.lifes < MaxLives)
         {
             shoot.lifes++;

@@ -1,4 +1,5 @@
 using Tevarro.Engine;
+using Tevarro.Game.Match;
 
 namespace Tevarro.Game.Runner;
 
@@ -17,7 +18,7 @@ public class Snake : Behaviour
     protected override void OnTriggerEnter(Collider other)
     {
         var character = other.AttachedRigidbody?.GameObject ?? other.GameObject;
-        if (character.Name != "Player") return;
+        if (!CharacterIdentity.IsThePlayer(character)) return;
         character.GetComponent<Powers.Powers>()?.poisonPlayer();
         sound?.Play();
     }

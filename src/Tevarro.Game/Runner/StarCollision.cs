@@ -1,4 +1,5 @@
 using Tevarro.Engine;
+using Tevarro.Game.Match;
 using Tevarro.Game.State;
 
 namespace Tevarro.Game.Runner;
@@ -13,7 +14,7 @@ public class StarCollision : Behaviour
     protected override void OnTriggerEnter(Collider other)
     {
         var character = other.AttachedRigidbody?.GameObject ?? other.GameObject;
-        if (character.Name != "Player" || cameraScript is null) return;
+        if (!CharacterIdentity.IsThePlayer(character) || cameraScript is null) return;
         cameraScript.starsUp(1);
         Destroy(GameObject);
     }

@@ -115,9 +115,9 @@ public partial class infiniteModeCamera
         balls.Add(ball);
 
         var type = RunnerRules.OpponentType(Rand.Value);
-        if (AgentTemplate(type) is not { } template) return;
+        if (agentRoster.Template(type) is not { } template) return;
         var opponent = EngineObject.Instantiate(template, new Vector3(opponentX, opponentY, z), Quaternion.Identity);
-        if (opponent.GetComponentInChildren<SkinnedMeshRenderer>(true) is { } skin && EnemyMaterial(type) is { } enemy)
+        if (opponent.GetComponentInChildren<SkinnedMeshRenderer>(true) is { } skin && agentRoster.EnemySkin(type) is { } enemy)
             skin.Materials = [enemy];
         EngineObject.Destroy(opponent, OpponentLifetime);
 

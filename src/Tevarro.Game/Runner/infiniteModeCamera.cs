@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tevarro.Engine;
+using Tevarro.Game.Match;
 using Tevarro.Game.Services;
 using Tevarro.Game.State;
 
@@ -12,8 +13,8 @@ namespace Tevarro.Game.Runner;
 /// </summary>
 public partial class infiniteModeCamera : Behaviour, IMatchSeam
 {
-    public Prefab? boyAgentPrefab, girlAgentPrefab, monsterAgentPrefab, soldierAgentPrefab, mummyAgentPrefab,
-        ninjaAgentPrefab, alienAgentPrefab, elfAgentPrefab;
+    /// <summary>The opponents' templates and skins, by kind (the runner has the first eight kinds).</summary>
+    public AgentRoster agentRoster = new();
     public Prefab? ballPrefab, starPrefab, boxPrefab, camelPrefab, treePrefab, lifePrefab, snakePrefab, snowBallPrefab,
         holePrefab, holeIcePrefab, holeDesertPrefab;
     public List<Prefab> playerPrefabs = new();
@@ -51,8 +52,6 @@ public partial class infiniteModeCamera : Behaviour, IMatchSeam
     public int numAgentByLevel = 6;
     public List<GameObject?> agents = new(), balls = new(), levels = new(), stars = new(), boxs = new(), lifes = new(),
         snakes = new(), snowBalls = new(), holes = new(), holesIce = new(), holesDesert = new();
-    public Material? boyAgentEnemyMaterial, girlAgentEnemyMaterial, monsterAgentEnemyMaterial, soldierAgentEnemyMaterial,
-        mummyAgentEnemyMaterial, ninjaAgentEnemyMaterial, alienAgentEnemyMaterial, elfAgentEnemyMaterial;
     public bool battleFinished;
     public bool activeCreation = true;
     public bool playStarsSound;
@@ -86,34 +85,6 @@ public partial class infiniteModeCamera : Behaviour, IMatchSeam
 
     /// <summary>The run beat the difficulty's record.</summary>
     public bool newRecord;
-
-    /// <summary>The opponent templates in the order of the character types that have one.</summary>
-    public Prefab? AgentTemplate(Ball.CharacterType type) => type switch
-    {
-        Ball.CharacterType.Boy => boyAgentPrefab,
-        Ball.CharacterType.Girl => girlAgentPrefab,
-        Ball.CharacterType.Monster => monsterAgentPrefab,
-        Ball.CharacterType.Soldier => soldierAgentPrefab,
-        Ball.CharacterType.Mummy => mummyAgentPrefab,
-        Ball.CharacterType.Ninja => ninjaAgentPrefab,
-        Ball.CharacterType.Alien => alienAgentPrefab,
-        Ball.CharacterType.Elf => elfAgentPrefab,
-        _ => null,
-    };
-
-    /// <summary>The skin that goes with each opponent template.</summary>
-    public Material? EnemyMaterial(Ball.CharacterType type) => type switch
-    {
-        Ball.CharacterType.Boy => boyAgentEnemyMaterial,
-        Ball.CharacterType.Girl => girlAgentEnemyMaterial,
-        Ball.CharacterType.Monster => monsterAgentEnemyMaterial,
-        Ball.CharacterType.Soldier => soldierAgentEnemyMaterial,
-        Ball.CharacterType.Mummy => mummyAgentEnemyMaterial,
-        Ball.CharacterType.Ninja => ninjaAgentEnemyMaterial,
-        Ball.CharacterType.Alien => alienAgentEnemyMaterial,
-        Ball.CharacterType.Elf => elfAgentEnemyMaterial,
-        _ => null,
-    };
 
     // ---- what the ball, the powers, the controls and the opponents see of the run ----
 

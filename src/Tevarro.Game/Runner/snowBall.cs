@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tevarro.Engine;
+using Tevarro.Game.Match;
 
 namespace Tevarro.Game.Runner;
 
@@ -19,7 +20,7 @@ public class snowBall : Behaviour
 
     protected override void OnCollisionEnter(Collision collision)
     {
-        if (collision.GameObject.Name != "Player") return;
+        if (!CharacterIdentity.IsThePlayer(collision.GameObject)) return;
         collision.GameObject.GetComponent<Powers.Powers>()?.freezePlayer();
         sound?.Play();
     }

@@ -19,6 +19,7 @@ public sealed class ReflectionManager : Behaviour
     public Material? m_planeMaterial;
     public int visibleLayers = ~0;
     public float reflectionQuality = RenderSettings.DefaultReflectionQuality;
+    private (Vector3 Min, Vector3 Max) _planeBounds;
 
     protected override void Awake()
     {
@@ -29,8 +30,10 @@ public sealed class ReflectionManager : Behaviour
         var screen = World.ScreenSize;
         int width = Math.Max(1, (int)(reflectionQuality * screen.X)), height = Math.Max(1, (int)(reflectionQuality * screen.Y));
         m_RenderTarget = new RenderTexture(width, height, 24);
-        m_planeMaterial = m_ReflectionPlane?.GetComponent<MeshRenderer>()?.Material
+        var plane = m_ReflectionPlane?.GetComponent<MeshRenderer>();
+        m_planeMaterial = plane?.Material
             ?? throw new InvalidOperationException($"The mirror '{GameObject.Name}' needs a plane with a mesh renderer.");
+        _planeBounds = plane.Mesh.LocalBounds;
     }
 
     // After the frame's moves, so the mirror shows where the camera stands now.
@@ -48,6 +51,11 @@ public sealed class ReflectionManager : Behaviour
         var planeTransform = m_ReflectionPlane.Transform;
         var normal = planeTransform.Up;
         m_reflectionCamera.ClipPlane = new Vector4(normal, -Vector3.Dot(normal, planeTransform.Position));
+        // Only what the plane itself can show is drawn into its picture.
+        var (min, max) = _planeBounds;
+        m_reflectionCamera.Aperture = new ViewAperture(planeTransform.TransformPoint(new Vector3(min.X, 0f, min.Z)),
+            planeTransform.TransformPoint(new Vector3(max.X, 0f, min.Z)), planeTransform.TransformPoint(new Vector3(max.X, 0f, max.Z)),
+            planeTransform.TransformPoint(new Vector3(min.X, 0f, max.Z)));
         var main = m_MainCamera.Transform;
         var (position, forward, up) = Mirror(m_ReflectionPlane.Transform, main.Position, main.Forward, main.Up);
         var t = m_reflectionCamera.Transform;

@@ -70,6 +70,17 @@ public sealed class GameSession : WorldSystem
         }
     }
 
+    /// <summary>How the game plays ("Timed catch"), read from the data folder's play settings on first use and written back on every switch.</summary>
+    public PlaySettings Play
+    {
+        get
+        {
+            var play = World.GetSystem<PlaySettings>();
+            if (play.FilePath is null) play.KeepIn(PlaySettings.PathIn(DataFolder));
+            return play;
+        }
+    }
+
     /// <summary>The game's save file for <paramref name="owner"/>; see <see cref="SaveDatabase.ForGame"/>.</summary>
     public SaveDatabase Save(SaveOwner owner)
     {

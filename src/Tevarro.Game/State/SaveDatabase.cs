@@ -1,3 +1,4 @@
+using System.Globalization;
 using Microsoft.Data.Sqlite;
 using SQLitePCL;
 using Tevarro.Engine;
@@ -65,7 +66,9 @@ public sealed partial class SaveDatabase
     public SaveLoad Load()
     {
         Log.Info(DatabasePath);
+        RemoveLeftovers();
         string? keptAside = null;
+        bool mendTried = false;
         while (true)
         {
             try
@@ -73,11 +76,19 @@ public sealed partial class SaveDatabase
                 EnsureFile();
                 using var connection = Open(DatabasePath, SqliteOpenMode.ReadWrite);
                 BeginRead(connection);
-                var (row, columns) = ReadRow(connection, note: problem => Log.Warning($"Save database \"{DatabasePath}\": {problem}."));
+                var misnamed = new List<(int Position, string Stored)>();
+                var (row, columns) = ReadRow(connection, note: problem => Log.Warning($"Save database \"{DatabasePath}\": {problem}."), misnamed);
                 Finish(connection);
                 Log.Info($"easy = {row.EasyRunner}, mid = {row.MidRunner}, hard = {row.HardRunner}, expert = {row.ExpertRunner}");
-                var batches = RunUpgrades(connection, columns);
-                return new SaveLoad(row, columns, batches, keptAside is null ? SaveLoadSource.File : SaveLoadSource.Replaced, keptAside);
+                // Writes name their columns: a damaged name is mended before anything else is written.
+                bool mended = misnamed.Count == 0 || MendNames(connection, misnamed);
+                var batches = mended ? RunUpgrades(connection, columns) : [];
+                return new SaveLoad(row, columns, batches, keptAside is null ? SaveLoadSource.File : SaveLoadSource.Replaced, keptAside, NamesDamaged: !mended);
+            }
+            catch (Exception e) when (!mendTried && SaveSchemaMender.IsSchemaDamage(e))
+            {
+                mendTried = true;
+                if (!SaveSchemaMender.TryMend(DatabasePath) && !TryKeepAside(e.Message, out keptAside)) return Unavailable(e);
             }
             catch (Exception e) when (keptAside is null && IsDamage(e))
             {
@@ -96,20 +107,61 @@ public sealed partial class SaveDatabase
         return new SaveLoad(SaveRow.FirstStart(), 0, [], SaveLoadSource.Unavailable, null);
     }
 
-    private static (SaveRow Row, int Columns) ReadRow(SqliteConnection connection, Action<string>? note = null)
+    private static (SaveRow Row, int Columns) ReadRow(SqliteConnection connection, Action<string>? note = null, List<(int Position, string Stored)>? misnamed = null)
     {
         using (var check = connection.CreateCommand())
         {
             check.CommandText = "SELECT count(*) FROM sqlite_master WHERE type = 'table' AND name = $table";
             check.Parameters.AddWithValue("$table", SaveColumns.Table);
-            if (Convert.ToInt64(check.ExecuteScalar()) == 0)
+            if (Convert.ToInt64(check.ExecuteScalar(), CultureInfo.InvariantCulture) == 0)
                 throw new SaveFileDamagedException($"the table {SaveColumns.Table} is missing");
         }
         using var command = connection.CreateCommand();
         command.CommandText = SelectAll;
         using var reader = command.ExecuteReader();
-        return (SaveRowReader.Read(reader, note), reader.FieldCount);
+        return (SaveRowReader.Read(reader, note, misnamed), reader.FieldCount);
     }
+
+    /// <summary>
+    /// Gives damaged column names back their own, in one transaction: first each a name of its own that no
+    /// column has, then ours, so two names swapped by the damage are mended too. False (logged) when the
+    /// file cannot be changed now; the next load tries again.
+    /// </summary>
+    private bool MendNames(SqliteConnection connection, List<(int Position, string Stored)> misnamed)
+    {
+        try
+        {
+            BeginWrite(connection);
+            try
+            {
+                foreach (var (position, stored) in misnamed) Rename(connection, stored, $"tevarro_mend_{position}");
+                foreach (var (position, _) in misnamed) Rename(connection, $"tevarro_mend_{position}", SaveColumns.All[position].Name);
+                Finish(connection);
+            }
+            catch (SqliteException)
+            {
+                Exec(connection, "ROLLBACK");
+                throw;
+            }
+            Log.Warning($"Save database \"{DatabasePath}\": mended the names of {misnamed.Count} column(s): {string.Join(", ", misnamed.Select(m => SaveColumns.All[m.Position].Name))}.");
+            return true;
+        }
+        catch (SqliteException e)
+        {
+            Log.Error($"Save database \"{DatabasePath}\": the damaged column names could not be mended ({e.Message}); nothing is written until they are.");
+            return false;
+        }
+    }
+
+    private static void Rename(SqliteConnection connection, string from, string to)
+    {
+        using var command = connection.CreateCommand();
+        // Names cannot be bound as parameters: both are quoted, the stored one as the damage left it.
+        command.CommandText = $"ALTER TABLE {SaveColumns.Table} RENAME COLUMN {Quote(from)} TO {Quote(to)}";
+        command.ExecuteNonQuery();
+    }
+
+    private static string Quote(string name) => "\"" + name.Replace("\"", "\"\"", StringComparison.Ordinal) + "\"";
 
     // The library waits for a locked file in whole seconds; sqlite's own handler waits the few
     // milliseconds we allow, so the lock is taken through it before any statement runs.
@@ -201,6 +253,34 @@ public sealed partial class SaveDatabase
         }
     }
 
+    /// <summary>
+    /// The half-built files of a start that was killed while it made the save (<see cref="EnsureFile"/>
+    /// names them after the save, a random id and ".tmp"): nobody finishes them, so they go.
+    /// </summary>
+    private void RemoveLeftovers()
+    {
+        string? directory = Path.GetDirectoryName(DatabasePath);
+        if (directory is null || !Directory.Exists(directory)) return;
+        string prefix = Path.GetFileName(DatabasePath) + ".";
+        try
+        {
+            foreach (string file in Directory.EnumerateFiles(directory, prefix + "*.tmp*"))
+            {
+                string rest = Path.GetFileName(file)[prefix.Length..];
+                if (!LeftoverName().IsMatch(rest)) continue;
+                File.Delete(file);
+                Log.Info($"Removed \"{file}\", left by a start that did not finish making the save.");
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"Could not remove what an unfinished start left beside the save: {e.Message}");
+        }
+    }
+
+    [System.Text.RegularExpressions.GeneratedRegex("^[0-9a-f]{32}\\.tmp(-journal)?$")]
+    private static partial System.Text.RegularExpressions.Regex LeftoverName();
+
     /// <summary>Copies the template to the path and checks it; returns what is wrong with it, or null.</summary>
     private string? CopyTemplate(string destination)
     {
@@ -226,7 +306,7 @@ public sealed partial class SaveDatabase
         {
             string directory = Path.GetDirectoryName(DatabasePath)!;
             string stem = Path.GetFileNameWithoutExtension(DatabasePath);
-            string stamp = DateTime.Now.ToString("yyyyMMdd-HHmmss");
+            string stamp = DateTime.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
             string candidate = Path.Combine(directory, $"{stem}.damaged-{stamp}.db");
             for (int i = 2; File.Exists(candidate); i++) candidate = Path.Combine(directory, $"{stem}.damaged-{stamp}-{i}.db");
             File.Move(DatabasePath, candidate);

@@ -12,6 +12,10 @@ public enum SaveProblem
     Unsaved,
     /// <summary>A purchase could not be written, so it was not made.</summary>
     PurchaseRefused,
+    /// <summary>The game is ending and waits for the save to take what is kept.</summary>
+    Saving,
+    /// <summary>The save was damaged past reading: it was kept aside (<see cref="SaveKeeper.KeptAsidePath"/>) and a new one started.</summary>
+    Replaced,
 }
 
 /// <summary>
@@ -24,13 +28,20 @@ public enum SaveProblem
 public sealed class SaveKeeper : WorldSystem
 {
     /// <summary>
-    /// Seconds of the world's unscaled clock (real time in the window, so a pause does not stop it) before the
-    /// first new attempt; each failed one doubles the wait, up to <see cref="LongestRetrySeconds"/>.
+    /// Real seconds before the first new attempt; each failed one doubles the wait, up to
+    /// <see cref="LongestRetrySeconds"/>. Real, not game time: a headless series races through game time,
+    /// and a lock of a fraction of a second would outlast every retry it allows.
     /// </summary>
     public const float RetrySeconds = 0.5f;
     public const float LongestRetrySeconds = 8f;
+    /// <summary>How long the end of the program (or a series before its next match) waits for the save to take what is kept.</summary>
+    public static readonly TimeSpan DefaultFinalWait = TimeSpan.FromSeconds(10);
+    /// <summary>Real time between two attempts while <see cref="FlushWithin"/> waits.</summary>
+    public static readonly TimeSpan FinalRetryInterval = TimeSpan.FromMilliseconds(100);
     /// <summary>How long the notice of a refused purchase stays, in seconds.</summary>
     public const float RefusalNoticeSeconds = 5f;
+    /// <summary>How long the notice of a save kept aside stays, in seconds: long enough to read where it went.</summary>
+    public const float ReplacedNoticeSeconds = 30f;
 
     private readonly List<SaveChange> _kept = [];
     private SaveDatabase? _database;
@@ -38,6 +49,7 @@ public sealed class SaveKeeper : WorldSystem
     private double _nextAttempt;
     private double _retryDelay = RetrySeconds;
     private double _refusedUntil = -1;
+    private double _replacedUntil = -1;
     /// <summary>The last load could not add every column the file lacks; the next write loads (and upgrades) first.</summary>
     private bool _upgradeDue;
     /// <summary>A write running on a worker thread, with what it writes, who hears of it, and the frame it is taken in.</summary>
@@ -69,6 +81,17 @@ public sealed class SaveKeeper : WorldSystem
     }
 
     private bool _writesOffFrame;
+
+    /// <summary>How long the last wait for the save lasts (<see cref="DefaultFinalWait"/>; shorter in tests that wait it out).</summary>
+    public TimeSpan FinalWait { get; set; } = DefaultFinalWait;
+
+    /// <summary>The clock of the retries: real time, unless a test steps its own.</summary>
+    public TimeProvider RetryClock { get; set; } = TimeProvider.System;
+
+    private double RealSeconds => RetryClock.GetTimestamp() / (double)RetryClock.TimestampFrequency;
+
+    /// <summary><see cref="FlushWithin"/> is waiting: the notice says the game is saving.</summary>
+    public bool Saving { get; private set; }
 
     /// <summary>A write is running off the frame.</summary>
     public bool WritePending => _pending is not null;
@@ -113,10 +136,15 @@ public sealed class SaveKeeper : WorldSystem
 
     /// <summary>A refused purchase is told first, for a few seconds, then what is still waiting.</summary>
     public SaveProblem Problem =>
-        World.Time.UnscaledTime < _refusedUntil ? SaveProblem.PurchaseRefused
+        Saving ? SaveProblem.Saving
+        : World.Time.UnscaledTime < _refusedUntil ? SaveProblem.PurchaseRefused
         : _kept.Count > 0 ? SaveProblem.Unsaved
         : LoadWanted && !IsRead ? SaveProblem.NotRead
+        : KeptAsidePath is not null && World.Time.UnscaledTime < _replacedUntil ? SaveProblem.Replaced
         : SaveProblem.None;
+
+    /// <summary>Where the last save that could not be read was kept, when this world set one aside.</summary>
+    public string? KeptAsidePath { get; private set; }
 
     /// <summary>Raised when a load that had failed succeeds later (on a retry or before a write), with the row now held.</summary>
     public event Action<SaveRow>? LateLoad;
@@ -134,10 +162,16 @@ public sealed class SaveKeeper : WorldSystem
             return load;
         }
         bool late = LoadWanted && !IsRead;
+        if (load.KeptAsidePath is { } aside)
+        {
+            EnsureNotice();
+            KeptAsidePath = aside;
+            _replacedUntil = World.Time.UnscaledTime + ReplacedNoticeSeconds;
+        }
         _stored = load.Row;
         IsRead = true;
         LoadWanted = false;
-        _upgradeDue = load.BatchesRun.Count < SaveRowReader.DueBatches(load.ColumnsFound).Count;
+        _upgradeDue = load.NamesDamaged || load.BatchesRun.Count < SaveRowReader.DueBatches(load.ColumnsFound).Count;
         _retryDelay = RetrySeconds;
         if (_kept.Count > 0) WriteKept();
         if (late) LateLoad?.Invoke(Row);
@@ -284,6 +318,36 @@ public sealed class SaveKeeper : WorldSystem
         return WriteKept();
     }
 
+    /// <summary>
+    /// Tries to write what is kept, again and again on real time, until it is written or the time is up: the
+    /// end of the program, or a series that will not play on without its last result. Between attempts
+    /// <paramref name="between"/> runs (the window draws a frame with the "Saving…" notice), or the thread
+    /// sleeps; <paramref name="stop"/> ends the wait early. True when nothing is left waiting.
+    /// </summary>
+    public bool FlushWithin(TimeSpan limit, Action? between = null, Func<bool>? stop = null)
+    {
+        if (Flush()) return true;
+        long start = RetryClock.GetTimestamp();
+        Saving = true;
+        try
+        {
+            long lastAttempt = start;
+            while (RetryClock.GetElapsedTime(start) < limit && !(stop?.Invoke() ?? false))
+            {
+                if (between is null) Thread.Sleep(FinalRetryInterval);
+                else between();
+                if (RetryClock.GetElapsedTime(lastAttempt) < FinalRetryInterval) continue;
+                lastAttempt = RetryClock.GetTimestamp();
+                if (Flush()) return true;
+            }
+            return false;
+        }
+        finally
+        {
+            Saving = false;
+        }
+    }
+
     private bool WriteKept()
     {
         var changes = _kept.ToList();
@@ -296,8 +360,8 @@ public sealed class SaveKeeper : WorldSystem
     /// <summary>The next attempt after a failure: soon at first, then less and less often while the file stays out of reach.</summary>
     private void ScheduleRetry()
     {
-        if (World.Time.UnscaledTime < _nextAttempt) return; // one is due already
-        _nextAttempt = World.Time.UnscaledTime + _retryDelay;
+        if (RealSeconds < _nextAttempt) return; // one is due already
+        _nextAttempt = RealSeconds + _retryDelay;
         _retryDelay = Math.Min(_retryDelay * 2, LongestRetrySeconds);
     }
 
@@ -318,7 +382,7 @@ public sealed class SaveKeeper : WorldSystem
             FinishPending();
         }
         if ((!LoadWanted || IsRead) && _kept.Count == 0) return;
-        if (World.Time.UnscaledTime < _nextAttempt) return;
+        if (RealSeconds < _nextAttempt) return;
         if (!IsRead && LoadWanted) Load();
         else if (!Flush()) ScheduleRetry();
     }

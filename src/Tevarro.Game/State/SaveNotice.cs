@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Tevarro.Engine;
 
@@ -22,11 +23,16 @@ public sealed class SaveNotice : Behaviour
         [SaveProblem.Unsaved] = (
             "Progress could not be saved. It is kept and will be saved when the save is available again.",
             "No se pudo guardar el progreso. Se conserva y se guardará cuando la partida guardada vuelva a estar disponible."),
+        [SaveProblem.Saving] = ("Saving…", "Guardando…"),
+        [SaveProblem.Replaced] = (
+            "Your save was damaged and could not be read, so a new one was started. The old file is kept as {0}",
+            "Tu partida guardada estaba dañada y no se pudo leer, así que se empezó una nueva. El archivo antiguo se conserva como {0}"),
         [SaveProblem.PurchaseRefused] = (
             "The purchase could not be saved, so nothing was spent.",
             "No se pudo guardar la compra, así que no se ha gastado nada."),
     };
 
+    private string? _asideFormat, _asideText;
     private Image _strip = null!;
     private Text _text = null!;
 
@@ -68,6 +74,14 @@ public sealed class SaveNotice : Behaviour
         var problem = SaveKeeper.Of(World).Problem;
         bool show = Texts.TryGetValue(problem, out var texts);
         _strip.GameObject.SetActive(show);
-        if (show) _text.Value = MenuScript.useEnglish == 1 ? texts.English : texts.Spanish;
+        if (!show) return;
+        string text = MenuScript.useEnglish == 1 ? texts.English : texts.Spanish;
+        if (problem == SaveProblem.Replaced)
+        {
+            // Made once per language, not on every frame it shows.
+            if (!ReferenceEquals(_asideFormat, text)) (_asideFormat, _asideText) = (text, string.Format(CultureInfo.InvariantCulture, text, SaveKeeper.Of(World).KeptAsidePath));
+            text = _asideText!;
+        }
+        _text.Value = text;
     }
 }

@@ -100,5 +100,8 @@ public enum SaveLoadSource
     Unavailable,
 }
 
-/// <summary>The outcome of loading the save file.</summary>
-public sealed record SaveLoad(SaveRow Row, int ColumnsFound, IReadOnlyList<int> BatchesRun, SaveLoadSource Source, string? KeptAsidePath);
+/// <summary>
+/// The outcome of loading the save file. <see cref="NamesDamaged"/>: the row was read by its places, but the
+/// file's damaged column names could not be mended yet, so it cannot be written until a later load mends them.
+/// </summary>
+public sealed record SaveLoad(SaveRow Row, int ColumnsFound, IReadOnlyList<int> BatchesRun, SaveLoadSource Source, string? KeptAsidePath, bool NamesDamaged = false);

@@ -15,17 +15,39 @@ internal sealed class SaveFileDamagedException(string reason, Exception? inner =
 /// </summary>
 internal static class SaveRowReader
 {
-    /// <summary>Reads the first row of "SELECT * FROM basic_info" in any of the four layouts.</summary>
-    public static SaveRow Read(SqliteDataReader reader, Action<string>? note = null)
+    /// <summary>
+    /// Reads the first row of "SELECT * FROM basic_info" in any of the four layouts. A column whose name
+    /// was damaged in the file is read by its place when the row still fits the layout (every value of the
+    /// type its column holds); <paramref name="misnamed"/> gets each such column's place and stored name,
+    /// for the file to be mended.
+    /// </summary>
+    public static SaveRow Read(SqliteDataReader reader, Action<string>? note = null, List<(int Position, string Stored)>? misnamed = null)
     {
         int n = reader.FieldCount;
-        CheckLayout(n, reader.GetName);
+        var wrongNames = CheckLayout(n, reader.GetName);
         if (!reader.Read()) throw new SaveFileDamagedException("the table has no row");
         var stored = new object?[Math.Min(n, SaveColumns.Count)];
         for (int i = 0; i < stored.Length; i++) stored[i] = reader.IsDBNull(i) ? null : reader.GetValue(i);
         if (stored[0] is not long id || id != 1) throw new SaveFileDamagedException("the row with id 1 is missing");
+        if (wrongNames.Count > 0)
+        {
+            var (position, name) = wrongNames[0];
+            string wrong = $"column {position} is \"{name}\" instead of \"{SaveColumns.All[position].Name}\"";
+            if (!wrongNames.All(w => LooksDamaged(w.Stored, SaveColumns.All[w.Position].Name)) || !FitsLayout(stored)) throw new SaveFileDamagedException(wrong);
+            foreach (var (p, s) in wrongNames)
+                note?.Invoke($"column {p} is named \"{s}\" instead of \"{SaveColumns.All[p].Name}\"; its value is read by its place, as every value of the row fits the layout");
+            misnamed?.AddRange(wrongNames);
+        }
         return FromStored(stored, note);
     }
+
+    /// <summary>A name a damaged byte or two made of ours (same length, one or two letters changed), not another table's.</summary>
+    internal static bool LooksDamaged(string stored, string ours) =>
+        stored.Length == ours.Length && stored.Zip(ours).Count(p => char.ToLowerInvariant(p.First) != char.ToLowerInvariant(p.Second)) <= 2;
+
+    /// <summary>Every value is of the type its column holds: the row is ours even where a name is not.</summary>
+    private static bool FitsLayout(object?[] stored) =>
+        stored.Select((value, p) => SaveColumns.All[p].IsText ? value is string : value is long).All(fits => fits);
 
     /// <summary>The row from stored values by position (the first n columns of the table).</summary>
     public static SaveRow FromStored(IReadOnlyList<object?> stored, Action<string>? note = null) =>
@@ -37,16 +59,17 @@ internal static class SaveRowReader
     public static IReadOnlyList<int> DueBatches(int n) =>
         Enumerable.Range(1, SaveColumns.LayoutSizes.Count - 1).Where(b => n < SaveColumns.LayoutSizes[b]).ToList();
 
-    /// <summary>Only the four layouts, with our column names in our order, are readable by position.</summary>
-    private static void CheckLayout(int n, Func<int, string> nameAt)
+    /// <summary>Only the four layouts are readable by position; the columns whose names are not ours, in order.</summary>
+    private static List<(int Position, string Stored)> CheckLayout(int n, Func<int, string> nameAt)
     {
         if (!SaveColumns.LayoutSizes.Take(SaveColumns.LayoutSizes.Count - 1).Contains(n) && n < SaveColumns.Count)
             throw new SaveFileDamagedException($"the table has {n} columns, which is none of our layouts");
+        var wrong = new List<(int, string)>();
         for (int i = 0; i < Math.Min(n, SaveColumns.Count); i++)
         {
-            if (!string.Equals(nameAt(i), SaveColumns.All[i].Name, StringComparison.OrdinalIgnoreCase))
-                throw new SaveFileDamagedException($"column {i} is \"{nameAt(i)}\" instead of \"{SaveColumns.All[i].Name}\"");
+            if (!string.Equals(nameAt(i), SaveColumns.All[i].Name, StringComparison.OrdinalIgnoreCase)) wrong.Add((i, nameAt(i)));
         }
+        return wrong;
     }
 
     /// <summary>A number column: integers as stored, text, real and blob values converted, each conversion reported.</summary>

@@ -16,7 +16,11 @@ public sealed unsafe class AudioLayer : IWindowLayer
 
     public void Load()
     {
+        // Without a device the libraries' own lines would only repeat what the line below says.
+        AlsaMessages.Silence();
+        Raylib.SetTraceLogLevel(TraceLogLevel.None);
         Raylib.InitAudioDevice();
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         if (!Raylib.IsAudioDeviceReady())
         {
             Log.Info("No sound device: the game plays silently.");

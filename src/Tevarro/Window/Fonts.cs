@@ -7,7 +7,8 @@ namespace Tevarro.Window;
 /// <summary>
 /// The interface's fonts: the best sans-serif TTF in the usual font folders, in regular, bold and
 /// italic, each loaded at a small and a large size with the Latin-1 letters (Spanish accents, ñ, ¿ ¡)
-/// and a few typographic signs. Falls back to raylib's built-in font when none is found.
+/// and a few typographic signs. A machine with none of them gets the DejaVu Sans carried in the
+/// assets; only when that is gone too does the interface fall back to raylib's built-in font.
 /// </summary>
 public sealed class Fonts : IDisposable
 {
@@ -46,12 +47,23 @@ public sealed class Fonts : IDisposable
         yield return "/System/Library/Fonts/Supplemental";
     }
 
-    /// <summary>The first family of the preference list with a regular face on this machine: paths of regular, bold, italic, bold italic (missing ones null).</summary>
-    public static string?[]? FindFamily()
+    /// <summary>The fonts carried with the game, for a machine that has none of the list.</summary>
+    public static string PackagedFolder => Path.Combine(AppPaths.AssetsPath, "fonts");
+
+    /// <summary>
+    /// The first family of the preference list with a regular face on this machine, else in the packaged
+    /// folder: paths of regular, bold, italic, bold italic (missing ones null).
+    /// </summary>
+    public static string?[]? FindFamily() => FindFamily(SearchFolders(), PackagedFolder);
+
+    public static string?[]? FindFamily(IEnumerable<string> systemFolders, string packagedFolder) =>
+        FirstFamilyIn(systemFolders) ?? FirstFamilyIn([packagedFolder]);
+
+    private static string?[]? FirstFamilyIn(IEnumerable<string> folders)
     {
         var byName = new Dictionary<string, string>(StringComparer.OrdinalIgnoreCase);
         var options = new EnumerationOptions { RecurseSubdirectories = true, IgnoreInaccessible = true, MaxRecursionDepth = 6 };
-        foreach (var folder in SearchFolders().Distinct())
+        foreach (var folder in folders.Distinct())
         {
             if (!Directory.Exists(folder)) continue;
             try
@@ -83,7 +95,7 @@ public sealed class Fonts : IDisposable
         var family = FindFamily();
         if (family?[0] is not { } regular)
         {
-            Log.Warning("No TrueType font found in the usual font folders; the interface uses raylib's built-in font (no accents).");
+            Log.Warning($"No TrueType font found in the usual font folders nor in \"{PackagedFolder}\"; the interface uses raylib's built-in font (no accents).");
             return;
         }
         var codepoints = Codepoints();

@@ -36,6 +36,17 @@ internal sealed unsafe class MeshBatches : IDisposable
         return true;
     }
 
+    /// <summary>No piece was taken since the last <see cref="Clear"/>.</summary>
+    public bool IsEmpty
+    {
+        get
+        {
+            foreach (var g in _groups.Values)
+                if (g.Pieces.Count > 0) return false;
+            return true;
+        }
+    }
+
     public void Clear()
     {
         foreach (var g in _groups.Values) g.Pieces.Clear();
@@ -59,7 +70,7 @@ internal sealed unsafe class MeshBatches : IDisposable
                 var batch = group.Batches[used++];
                 batch.Fill(pieces, start, end);
                 Raylib.DrawMesh(batch.Mesh, lit.Apply(group.DrawnWith, screenSize), Matrix4x4.Identity);
-                stats.AddDraw(batch.Mesh.TriangleCount);
+                stats.AddDraw(batch.Mesh.TriangleCount, group.Key.Skin is null ? DrawKind.Effects : DrawKind.Figures);
                 start = end;
             }
         }

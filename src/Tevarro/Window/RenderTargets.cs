@@ -20,6 +20,14 @@ internal sealed class RenderTargets : IDisposable
         return kept.Target;
     }
 
+    /// <summary>The picture drawn before stands for this frame's (nothing in it changed); false when there is none to keep.</summary>
+    public bool KeepDrawn(RenderTexture texture)
+    {
+        if (!_targets.TryGetValue(texture.Id, out var kept) || !kept.Drawn) return false;
+        _targets[texture.Id] = (kept.Target, _frame, true);
+        return true;
+    }
+
     /// <summary>The picture of a texture that a camera has drawn into lately.</summary>
     public bool TryGetDrawn(RenderTexture texture, out Texture2D picture)
     {

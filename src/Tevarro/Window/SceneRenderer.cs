@@ -16,7 +16,13 @@ public sealed unsafe class SceneRenderer : IWindowLayer
 {
     private readonly DisplaySettings _settings;
     private readonly MeshCache _meshes = new();
-    private readonly MeshBatches _batches = new();
+    // Each view (the screen's camera, a mirror's) keeps batches of its own, cut for what it sees.
+    private readonly Dictionary<Engine.Camera, MeshBatches> _batchesOf = new();
+    private readonly MeshBatches _cameraless = new();
+    private readonly List<Engine.Camera> _gone = new();
+    private MeshBatches _batches;
+    // The pictures whose last drawing held nothing: drawn again only once something shows in them.
+    private readonly HashSet<int> _emptyPictures = new();
     private readonly List<DrawItem> _opaque = new();
     private readonly List<DrawItem> _transparent = new();
     private readonly List<MeshRenderer> _found = new();
@@ -41,6 +47,14 @@ public sealed unsafe class SceneRenderer : IWindowLayer
         _settings = settings;
         _lit = new LitMaterial(_targets);
         _fonts = fonts;
+        _batches = _cameraless;
+    }
+
+    private MeshBatches BatchesFor(Engine.Camera? cam)
+    {
+        if (cam is null) return _cameraless;
+        if (!_batchesOf.TryGetValue(cam, out var batches)) _batchesOf[cam] = batches = new MeshBatches();
+        return batches;
     }
 
     public void Load() => _lit.Load();
@@ -54,7 +68,10 @@ public sealed unsafe class SceneRenderer : IWindowLayer
         render.ReflectionQuality = _settings.ReflectionQuality;
     }
 
-    /// <summary>Each camera asked to draw into a render target draws its layers there, once.</summary>
+    /// <summary>
+    /// Each camera asked to draw into a render target draws its layers there, once; a picture in
+    /// which nothing shows is cleared once and then left as it is until something does.
+    /// </summary>
     public void DrawOffscreen(World world, ViewContext view)
     {
         _cameras.Clear();
@@ -64,28 +81,40 @@ public sealed unsafe class SceneRenderer : IWindowLayer
             if (!cam.RenderRequested || cam.TargetTexture is not { } texture) continue;
             cam.MarkRendered();
             if (!_settings.Reflections) continue;
+            _screenSize = texture.Size;
+            Collect(world, cam);
+            bool empty = _opaque.Count == 0 && _transparent.Count == 0 && _batches.IsEmpty;
+            if (empty && _emptyPictures.Contains(texture.Id) && _targets.KeepDrawn(texture)) continue;
             var target = _targets.BeginDraw(texture);
-            var t = cam.Transform;
-            var camera = new Camera3D
-            {
-                Position = ViewContext.ToGpu(t.Position),
-                Target = ViewContext.ToGpu(t.Position + t.Forward),
-                Up = ViewContext.ToGpu(t.Up),
-                FovY = cam.FieldOfView,
-                Projection = CameraProjection.Perspective,
-            };
             Raylib.BeginTextureMode(target);
             Raylib.ClearBackground(ToRl(cam.Background));
-            Raylib.BeginMode3D(camera);
-            _screenSize = texture.Size;
-            if (cam.ClipPlane is { } plane)
-                Rlgl.SetMatrixProjection(ObliqueClip.Projection(Rlgl.GetMatrixProjection(), Rlgl.GetMatrixModelview(), ViewContext.ToGpu(plane)));
-            _lit.SetLighting(world, camera.Position);
-            Collect(world, cam);
-            DrawCollected(world, camera.Position, view.Stats, mirrorPicture: true);
-            Raylib.EndMode3D();
+            if (empty) _emptyPictures.Add(texture.Id);
+            else
+            {
+                _emptyPictures.Remove(texture.Id);
+                DrawPicture(world, cam, view.Stats);
+            }
             Raylib.EndTextureMode();
         }
+    }
+
+    private void DrawPicture(World world, Engine.Camera cam, FrameStats stats)
+    {
+        var t = cam.Transform;
+        var camera = new Camera3D
+        {
+            Position = ViewContext.ToGpu(t.Position),
+            Target = ViewContext.ToGpu(t.Position + t.Forward),
+            Up = ViewContext.ToGpu(t.Up),
+            FovY = cam.FieldOfView,
+            Projection = CameraProjection.Perspective,
+        };
+        Raylib.BeginMode3D(camera);
+        if (cam.ClipPlane is { } plane)
+            Rlgl.SetMatrixProjection(ObliqueClip.Projection(Rlgl.GetMatrixProjection(), Rlgl.GetMatrixModelview(), ViewContext.ToGpu(plane)));
+        _lit.SetLighting(world, camera.Position);
+        DrawCollected(world, camera.Position, stats, mirrorPicture: true);
+        Raylib.EndMode3D();
     }
 
     public void Draw3D(World world, ViewContext view)
@@ -95,8 +124,25 @@ public sealed unsafe class SceneRenderer : IWindowLayer
         Collect(world, view.GameCamera);
         DrawCollected(world, view.Camera.Position, view.Stats, mirrorPicture: false);
         _meshes.EndFrame();
-        _batches.EndFrame();
+        EndFrameBatches();
         _targets.EndFrame();
+    }
+
+    /// <summary>Each view's batches age; a view whose camera is gone (a scene left) frees its own.</summary>
+    private void EndFrameBatches()
+    {
+        _cameraless.EndFrame();
+        _gone.Clear();
+        foreach (var (cam, batches) in _batchesOf)
+        {
+            if (cam.IsAlive) batches.EndFrame();
+            else _gone.Add(cam);
+        }
+        foreach (var cam in _gone)
+        {
+            _batchesOf[cam].Dispose();
+            _batchesOf.Remove(cam);
+        }
     }
 
     /// <summary>
@@ -144,6 +190,7 @@ public sealed unsafe class SceneRenderer : IWindowLayer
     {
         _opaque.Clear();
         _transparent.Clear();
+        _batches = BatchesFor(cam);
         _batches.Clear();
         _found.Clear();
         world.CollectAll(_found);
@@ -152,8 +199,8 @@ public sealed unsafe class SceneRenderer : IWindowLayer
         // A picture for a mirror leaves out what lies wholly under its plane and what would cover
         // less than a couple of its pixels: the mirror shows it faintly, and each draw costs.
         var clip = cam?.TargetTexture is not null ? cam.ClipPlane : null;
-        // Small pieces go in batches for the main view only: a mirror's picture shows few of them.
-        bool batch = cam?.TargetTexture is null;
+        // A picture (a mirror's) is seen faintly and small: every piece in it takes its coarse shape.
+        bool picture = cam?.TargetTexture is not null;
         float minRadiusPerDistance = cam?.TargetTexture is { } target
             ? MinPictureRadiusPixels * 2f * MathF.Tan(cam.FieldOfView * MathUtil.Deg2Rad * 0.5f) / target.Height
             : 0f;
@@ -173,7 +220,7 @@ public sealed unsafe class SceneRenderer : IWindowLayer
             if (clip is { } p && Vector3.Dot(new Vector3(p.X, p.Y, p.Z), centre) + p.W < -radius) continue;
             if (radius * radius < minRadiusPerDistance * minRadiusPerDistance * depth) continue;
             if (r.Material!.Color.A < 0.99f) _transparent.Add(new DrawItem(r, depth));
-            else if (!batch || !_batches.TryAdd(r, small: radius * radius < smallRadius * smallRadius * depth)) _opaque.Add(new DrawItem(r, depth));
+            else if (!_batches.TryAdd(r, small: picture || radius * radius < smallRadius * smallRadius * depth)) _opaque.Add(new DrawItem(r, depth));
         }
         _found.RemoveRange(kept, _found.Count - kept);
         _opaque.Sort(static (a, b) => a.Depth.CompareTo(b.Depth));
@@ -197,11 +244,12 @@ public sealed unsafe class SceneRenderer : IWindowLayer
         var world = r.Transform.LocalToWorldMatrix;
         var model = ViewContext.ToGpu(world);
         CullFace(MeshWinding.Mirrors(world));
+        var kind = r is SkinnedMeshRenderer ? DrawKind.Figures : r.IsStaticScenery ? DrawKind.Scenery : DrawKind.Effects;
         for (int i = 0; i < parts.Length; i++)
         {
             var material = _lit.Apply(materials[Math.Min(firstSubMesh[i], materials.Count - 1)], _screenSize);
             Raylib.DrawMesh(parts[i], material, model);
-            stats.AddDraw(parts[i].TriangleCount);
+            stats.AddDraw(parts[i].TriangleCount, kind);
         }
     }
 
@@ -230,7 +278,9 @@ public sealed unsafe class SceneRenderer : IWindowLayer
     public void Dispose()
     {
         _meshes.Dispose();
-        _batches.Dispose();
+        _cameraless.Dispose();
+        foreach (var batches in _batchesOf.Values) batches.Dispose();
+        _batchesOf.Clear();
         _lit.Dispose();
         _targets.Dispose();
     }

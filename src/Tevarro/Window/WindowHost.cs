@@ -14,6 +14,9 @@ public sealed class WindowHost
     private readonly ViewContext _view = new();
     private readonly DisplaySettings _settings;
 
+    /// <summary>The icon in the packaged assets, also the one a Linux desktop entry shows.</summary>
+    public const string IconFile = "icon.png";
+
     public WindowHost(World world, LaunchOptions options)
     {
         _world = world;
@@ -52,7 +55,32 @@ public sealed class WindowHost
         }
         finally
         {
+            if (_open) FinishSaving();
             Close();
+        }
+    }
+
+    /// <summary>
+    /// Before the window closes, the save gets what is kept: the window stays up, the game stands still, and
+    /// the notice says "Saving…" until the file takes it or the wait is over.
+    /// </summary>
+    private void FinishSaving()
+    {
+        var clock = _world.Time;
+        float scale = clock.TimeScale;
+        clock.TimeScale = 0;
+        try
+        {
+            GameHost.FinishSaving(_world, () =>
+            {
+                _world.Step(Raylib.GetFrameTime() is > 0f and var dt ? dt : 1f / 60f);
+                DrawFrame();
+                Raylib.EndDrawing();
+            });
+        }
+        finally
+        {
+            clock.TimeScale = scale;
         }
     }
 
@@ -70,10 +98,31 @@ public sealed class WindowHost
             return false;
         }
         _open = true;
+        SetIcon();
         Raylib.SetWindowMinSize(640, 360);
         Raylib.SetExitKey(KeyboardKey.Null); // Esc belongs to the game
         foreach (var layer in _layers) layer.Load();
         return true;
+    }
+
+    /// <summary>The game's icon on the window's title bar and in the task switcher (a macOS window has none: its bundle's icon is shown).</summary>
+    private static void SetIcon()
+    {
+        if (OperatingSystem.IsMacOS()) return;
+        string path = Path.Combine(AppPaths.AssetsPath, IconFile);
+        if (!File.Exists(path))
+        {
+            Log.Warning($"The window icon \"{path}\" is missing; the window shows the system's default.");
+            return;
+        }
+        var icon = Raylib.LoadImage(path);
+        if (icon.Width == 0)
+        {
+            Log.Warning($"The window icon \"{path}\" could not be read; the window shows the system's default.");
+            return;
+        }
+        Raylib.SetWindowIcon(icon);
+        Raylib.UnloadImage(icon);
     }
 
     /// <summary>Steps and draws one frame; false once the window is closing or the game asked to quit.</summary>

@@ -111,4 +111,32 @@ public class AxisAndTiltTests
         Assert.True(t.Input.Acceleration.X > 0.3f);
         Assert.Throws<ArgumentException>(() => new InputMap([], [], new TiltBinding("Nowhere", "Nothing")));
     }
+
+    [Fact]
+    public void A_chord_presses_its_button_and_its_keys_steer_no_axis_while_the_modifier_is_held()
+    {
+        var t = new UiTestWorld();
+        t.Input.DefineButton(new ButtonBinding("Next", [Key.R], Chords: [new KeyChord(Key.LeftShift, Key.RightArrow)]));
+        t.Feed.PressKey(Key.RightArrow);
+        t.Step(10);
+        Assert.True(t.Input.GetAxisRaw("Horizontal") > 0f);
+        Assert.False(t.Input.GetButton("Next"));
+        t.Feed.ReleaseKey(Key.RightArrow);
+        t.Step(30);
+
+        t.Feed.PressKey(Key.LeftShift);
+        t.Feed.PressKey(Key.RightArrow);
+        t.Step();
+        Assert.True(t.Input.GetButtonDown("Next"));
+        Assert.Equal(0f, t.Input.GetAxisRaw("Horizontal"));
+        t.Step(10);
+        Assert.True(t.Input.GetButton("Next"));
+        Assert.False(t.Input.GetButtonDown("Next"));
+        Assert.Equal(0f, t.Input.GetAxis("Horizontal"));
+        t.Feed.ReleaseKey(Key.RightArrow);
+        t.Step();
+        Assert.True(t.Input.GetButtonUp("Next"));
+        // Shift alone is no chord.
+        Assert.False(t.Input.GetButton("Next"));
+    }
 }

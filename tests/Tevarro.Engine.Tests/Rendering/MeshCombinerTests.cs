@@ -85,6 +85,24 @@ public class MeshCombinerTests
         Assert.Equal(2, MeshCombiner.CombineStatic(root.Transform, patchSize: 24f).Count);
     }
 
+    [Theory]
+    [InlineData(0.2f, MeshCombiner.DefaultCoarseBelowRadius, true)]
+    [InlineData(2f, MeshCombiner.DefaultCoarseBelowRadius, false)]
+    [InlineData(0.2f, 0f, false)]
+    [InlineData(20f, float.PositiveInfinity, true)]
+    public void A_piece_smaller_than_the_coarse_radius_goes_in_with_its_coarse_cut(float diameter, float coarseBelowRadius, bool coarse)
+    {
+        TestWorld.New();
+        var root = new GameObject("scenery");
+        Piece(root.Transform, Mesh.Sphere, Vector3.Zero, new Vector3(diameter), Color.Gray);
+
+        var combined = Assert.Single(MeshCombiner.CombineStatic(root.Transform, coarseBelowRadius: coarseBelowRadius)).GetComponent<MeshRenderer>()!;
+
+        var cut = coarse ? PrimitiveGeometry.Of(Mesh.Sphere).Coarse! : PrimitiveGeometry.Of(Mesh.Sphere);
+        Assert.Equal(cut.Triangles.Length, combined.Mesh.Triangles.Length);
+        Assert.True(combined.IsStaticScenery);
+    }
+
     [Fact]
     public void A_look_with_more_vertices_than_an_index_can_reach_is_cut_in_several_sub_meshes()
     {
@@ -120,5 +138,26 @@ public class MeshCombinerTests
         Assert.False(view.Intersects(new Vector3(30, 2, 0), 0.5f)); // far off to the side
         Assert.True(view.Intersects(new Vector3(30, 2, 0), 30f)); // but a big one reaches in
         Assert.False(view.Intersects(new Vector3(0, 2, 600), 1f)); // past the far plane
+    }
+
+    /// <summary>A mirror's camera under a floor sees through the floor: what stands over it shows, what stands beside it does not.</summary>
+    [Fact]
+    public void A_camera_looking_through_an_aperture_sees_only_what_lies_beyond_it()
+    {
+        TestWorld.New();
+        Camera.ScreenSize = new Vector2(1280, 720);
+        var go = new GameObject("mirrored");
+        var cam = go.AddComponent<Camera>();
+        go.Transform.Position = new Vector3(0, -2, -10);
+        go.Transform.LookAt(new Vector3(0, 0, 0));
+        Assert.True(Frustum.Of(cam).Intersects(new Vector3(9, 1, 0), 0.5f)); // in view, beside the floor
+
+        cam.Aperture = new ViewAperture(new Vector3(-4, 0, -4), new Vector3(4, 0, -4), new Vector3(4, 0, 4), new Vector3(-4, 0, 4));
+        var through = Frustum.Of(cam);
+
+        Assert.True(through.Intersects(new Vector3(0, 1, 2), 0.5f)); // over the floor
+        Assert.False(through.Intersects(new Vector3(9, 1, 0), 0.5f)); // beside it
+        Assert.False(through.Intersects(new Vector3(0, 0.5f, 20), 0.3f)); // low, beyond its far edge
+        Assert.True(through.Intersects(new Vector3(5, 1, 0), 1.5f)); // leaning in over the edge
     }
 }

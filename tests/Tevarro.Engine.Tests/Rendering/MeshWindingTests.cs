@@ -14,6 +14,8 @@ public class MeshWindingTests
         { "height field", MeshBuilder.HeightField("hills", 10, 8, 6, (x, z) => MathF.Sin(x) * MathF.Cos(z)) },
         { "ring", MeshBuilder.Ring(1f, 2f) },
         { "coarse sphere", PrimitiveGeometry.Of(Mesh.Sphere).Coarse! },
+        { "coarse capsule", PrimitiveGeometry.Of(Mesh.Capsule).Coarse! },
+        { "few-sided sphere", MeshBuilder.Sphere(4, 8) },
     };
 
     [Fact]

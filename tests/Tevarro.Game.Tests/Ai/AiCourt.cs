@@ -79,6 +79,7 @@ internal sealed class AiCourt : IDisposable
     public GameObject Player(Vector3 at)
     {
         var go = GameObject.Create("Player", at);
+        CharacterIdentity.MarkPlayer(go);
         go.AddComponent<Shoot>().isAgent = false;
         go.AddComponent<PlayerMotor>();
         go.AddComponent<Rigidbody>().UseGravity = false;

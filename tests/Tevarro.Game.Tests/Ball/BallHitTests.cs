@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Tevarro.Engine;
 using Tevarro.Game.Ai;
@@ -102,12 +103,14 @@ public sealed class BallHitTests
         var pcm = f.Load(2);
         f.Run(3.2f);
         var ui = pcm.canvasMgr!;
-        int before = int.Parse(ui.pointsText!.Value.Trim());
+        int before = int.Parse(ui.pointsText!.Value.Trim(), CultureInfo.InvariantCulture);
         var victim = pcm.agents[0]!;
+        // Stunned: an Expert may catch a ball, and this is about the points of a hit.
+        victim.GetComponent<Game.Powers.Powers>()!.isFreez = true;
         var ball = ThrownAt(f, pcm, victim);
         ball.doActionsForCollision(victim);
 
-        Assert.Equal(before + 20, int.Parse(ui.pointsText.Value.Trim()));
+        Assert.Equal(before + 20, int.Parse(ui.pointsText.Value.Trim(), CultureInfo.InvariantCulture));
         Assert.Equal(1, pcm.playerHits);
         var score = f.World.FindAll<ScoreText>().Single().GameObject;
         Assert.Equal("20", score.GetComponent<TextMesh>()!.Text);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tevarro.Engine;
+using Tevarro.Game.Match;
 using Tevarro.Game.Ball;
 using Tevarro.Game.Content.Characters;
 using Tevarro.Game.Control;
@@ -46,6 +47,7 @@ internal sealed class CharacterRig
 
         Character = CharacterFigures.Build(CharacterType.Boy, name: player ? "Player" : "BoyAgent");
         Character.Transform.Position = at ?? Vector3.Zero;
+        if (player) CharacterIdentity.MarkPlayer(Character);
         var body = Character.AddComponent<Rigidbody>();
         body.Mass = 60f;
         body.Constraints = RigidbodyConstraints.FreezeRotation;

@@ -17,6 +17,7 @@ public sealed class MatchSaveLockTests
         {
             ["curr_stars"] = 1234, ["total_stars"] = 5000, ["curr_matchs"] = 1, ["total_matchs"] = 40, ["wins"] = 10, ["utility"] = level,
         });
+        WorldRetryClock.Follow(f.World);
         SaveKeeper.Of(f.World).Load();
         MenuScript.currTournamentLvl = level;
         return (f, pcm);

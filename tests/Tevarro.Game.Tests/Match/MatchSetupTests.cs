@@ -118,13 +118,12 @@ public sealed class MatchSetupTests
         using var f = new StageMatchFixture();
         StageMatchFixture.Custom(0, 3, 4);
         var pcm = f.Load(2);
-        var enemy = pcm.EnemyMaterials;
         foreach (var agent in Live(pcm.agents))
         {
             var skin = agent.GetComponentInChildren<SkinnedMeshRenderer>(true)!;
-            var type = (int)agent.GetComponent<Shoot>()!.characterType;
+            var type = agent.GetComponent<Shoot>()!.characterType;
             bool opponent = !agent.GetComponent<AIMovement>()!.teamP;
-            Assert.Equal(opponent, skin.Materials.Count == 1 && ReferenceEquals(skin.Materials[0], enemy[type]));
+            Assert.Equal(opponent, skin.Materials.Count == 1 && ReferenceEquals(skin.Materials[0], pcm.agentRoster.EnemySkin(type)));
         }
     }
 

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Tevarro.Game.Content.Menu;
 using Tevarro.Game.Services;
 using Tevarro.Game.State;
@@ -29,7 +30,7 @@ public sealed class MenuEconomyTests
             Assert.Equal((long)(stars - 400), row["curr_stars"]);
             Assert.Equal(15L, row["curr_matchs"]);
             Assert.Equal("15", m.availableMatchsText.Value);
-            Assert.Equal((stars - 400).ToString(), m.availableStarsText.Value);
+            Assert.Equal((stars - 400).ToString(CultureInfo.InvariantCulture), m.availableStarsText.Value);
         }
         else
         {
@@ -48,7 +49,7 @@ public sealed class MenuEconomyTests
     public void AnAssetCanBeBoughtWithExactlyItsPrice(bool stage, int spare)
     {
         int index = stage ? 2 : 5;
-        int price = int.Parse(stage ? MenuScene.StagePrices[index] : MenuScene.CharacterPrices[index]);
+        int price = int.Parse(stage ? MenuScene.StagePrices[index] : MenuScene.CharacterPrices[index], CultureInfo.InvariantCulture);
         using var f = new MenuFixture(MenuFixture.Played(3, ("curr_stars", price + spare)));
         var m = f.Start();
         MenuScript.currStageName = index;
@@ -58,7 +59,7 @@ public sealed class MenuEconomyTests
 
         bool affordable = spare >= 0;
         Assert.Equal([P.YouHaveNotBought], f.Shown);
-        Assert.Equal(price.ToString(), m.assetPriceText.Value);
+        Assert.Equal(price.ToString(CultureInfo.InvariantCulture), m.assetPriceText.Value);
         Assert.Equal(affordable, m.buyOnYouHaveNotBuyedMenuBtn.ActiveSelf);
         Assert.Equal(affordable, m.SbuyOnYouHaveNotBuyedMenuBtn.ActiveSelf);
         Assert.Equal(affordable, m.buyBtnImg.Enabled);

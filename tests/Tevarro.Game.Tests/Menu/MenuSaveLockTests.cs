@@ -1,3 +1,4 @@
+using System.Globalization;
 using Tevarro.Game.Content.Menu;
 using Tevarro.Game.State;
 using Tevarro.Game.Tests.State;
@@ -18,7 +19,7 @@ public sealed class MenuSaveLockTests
         using var f = new MenuFixture(Played);
         var m = f.Start();
         const int stage = 1;
-        int price = int.Parse(MenuScene.StagePrices[stage]);
+        int price = int.Parse(MenuScene.StagePrices[stage], CultureInfo.InvariantCulture);
         MenuScript.currStageName = stage;
         m.enablePickSceneMenu();
 
@@ -57,6 +58,7 @@ public sealed class MenuSaveLockTests
     public void TheRatingRewardOverASaveThatCouldNotBeReadIsAddedToTheStoredStarsOnceItCanBe()
     {
         using var f = new MenuFixture(MenuFixture.Played(30, ("curr_stars", 1934), ("total_stars", 5000), ("use_english", 0)));
+        WorldRetryClock.Follow(f.World);
         using (new OtherProgramLock(f.SavePath))
         {
             var m = f.Start();

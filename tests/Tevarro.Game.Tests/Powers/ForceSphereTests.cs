@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Tevarro.Engine;
 using Tevarro.Game.Ai;
@@ -15,7 +16,7 @@ public sealed class ForceSphereTests
 {
     private static ForceSphere? Sphere(PowersFixture f) => f.World.FindAll<ForceSphere>().FirstOrDefault(s => s.IsAlive);
 
-    private static int Points(PowersFixture f) => int.Parse(f.Pcm.canvasMgr!.pointsText!.Value.Trim());
+    private static int Points(PowersFixture f) => int.Parse(f.Pcm.canvasMgr!.pointsText!.Value.Trim(), CultureInfo.InvariantCulture);
 
     [Fact]
     public void A_spaceman_ball_on_a_victim_with_one_life_makes_no_sphere()

@@ -303,7 +303,10 @@ public sealed class PracticeTests
         f.Load();
         f.SetOut();
         foreach (var key in new[] { Key.RightArrow, Key.UpArrow, Key.LeftArrow, Key.DownArrow }) ScreenClicks.Tap(f.World, key);
-        Assert.Null(f.World.GetSystem<UiSystem>().Selected);
+        // The focus stays on the open tip's button, which leads on with Enter or A, and never goes to a skip button.
+        var selected = f.World.GetSystem<UiSystem>().Selected;
+        Assert.Same(GameSession.Of(f.World).Match!.ButtonToGoOn, selected);
+        Assert.DoesNotContain("Skip", selected?.GameObject.Name ?? "");
     }
 
     [Fact]

@@ -15,11 +15,19 @@ public sealed class AutoplayTests : IDisposable
         try { Directory.Delete(_data, true); } catch (IOException) { }
     }
 
-    private (int Exit, MatchSeries Series, string Output) Play(int matches, QuickMatch match, int seed = 9)
+    private (int Exit, MatchSeries Series, string Output) Play(int matches, QuickMatch match, int seed = 9,
+        Game.Control.PilotInput device = Game.Control.PilotInput.Touch, Action<World>? afterFrame = null)
     {
-        var options = new LaunchOptions { Seed = seed, Autoplay = true, Matches = matches, Match = match, DataDir = _data };
+        var options = new LaunchOptions { Seed = seed, Autoplay = true, AutoplayDevice = device, Matches = matches, Match = match, DataDir = _data };
         var world = GameHost.CreateWorld(options);
-        var series = new MatchSeries(world);
+        var series = new MatchSeries(world)
+        {
+            Step = (w, dt) =>
+            {
+                w.Step(dt);
+                afterFrame?.Invoke(w);
+            },
+        };
         var output = new StringWriter();
         int exit = series.Run(matches, output);
         return (exit, series, output.ToString());
@@ -84,6 +92,7 @@ public sealed class AutoplayTests : IDisposable
             Match = new QuickMatch { Stage = 0, Allies = 0, Opponents = 1 },
         };
         var world = GameHost.CreateWorld(options);
+        GameSession.Of(world).Play.TimedCatch = false; // the button alone
         var pcm = (Game.Match.PersonalCameraScript)GameSession.Of(world).Match!;
         for (int i = 0; i < 60 * 4 && pcm.loading; i++) world.Step(1 / 60f);
         Assert.False(pcm.loading);
@@ -111,5 +120,77 @@ public sealed class AutoplayTests : IDisposable
         Assert.Equal(prompt, shoot.canCapture);
         Assert.Equal(prompt, shoot.ball == ball.GameObject); // caught, not hit
         if (prompt) Assert.Equal(lives, shoot.lifes);
+    }
+
+    [Theory]
+    [InlineData(Level.Easy)]
+    [InlineData(Level.Expert)]
+    public void The_autopilot_times_a_catch_for_most_balls_coming_at_it_but_not_for_every_one(Level level)
+    {
+        var options = new LaunchOptions
+        {
+            Seed = 5, Autoplay = true, DataDir = _data,
+            Match = new QuickMatch { Stage = 0, Allies = 0, Opponents = 1, AlliesLevel = (int)level, OpponentsLevel = (int)level },
+        };
+        var world = GameHost.CreateWorld(options);
+        var pcm = (Game.Match.PersonalCameraScript)GameSession.Of(world).Match!;
+        for (int i = 0; i < 60 * 4 && pcm.loading; i++) world.Step(1 / 60f);
+        pcm.CancelInvoke(nameof(pcm.showButtonHandler)); // no prompt: only the timed catch
+        MenuScript.firstCatch = false;
+        var opponent = pcm.agents.Single()!;
+        opponent.GetComponent<Game.Ai.AIMovement>()!.Enabled = false;
+        opponent.GetComponent<Game.Ball.Shoot>()!.lifes = 1000;
+        var player = pcm.player!;
+        var shoot = player.GetComponent<Game.Ball.Shoot>()!;
+        var timed = player.GetComponent<Game.Control.TimedCatch>()!;
+        int caught = 0, perfect = 0;
+        const int Balls = 30;
+        for (int n = 0; n < Balls; n++)
+        {
+            shoot.lifes = 1000;
+            shoot.DropBall();
+            var ball = pcm.balls.First(b => b is not null)!.GetComponent<Game.Ball.BallScript>()!;
+            var at = player.Transform.Position;
+            var rb = ball.GetComponent<Rigidbody>()!;
+            ball.hitting = ball.onHand = ball.carrying = false;
+            rb.Position = new Vector3(at.X, Game.Ball.Shoot.FlightHeight, at.Z + 8f);
+            rb.Constraints = RigidbodyConstraints.FreezePositionY;
+            rb.UseGravity = false;
+            rb.Velocity = new Vector3(0, 0, -17f); // a throw's speed
+            ball.shootedBy = opponent;
+            for (int i = 0; i < 60 && !ball.onHand && !ball.hitting && rb.Position.Z > at.Z - 1f; i++) world.Step(1 / 60f);
+            if (shoot.ball == ball.GameObject)
+            {
+                caught++;
+                if (timed.LastWasPerfect) perfect++;
+            }
+            for (int i = 0; i < 90; i++) world.Step(1 / 60f); // past any lockout
+        }
+        Assert.InRange(caught, Balls / 3, Balls - 3);
+        Assert.InRange(perfect, 1, caught - 1);
+    }
+
+    [Theory]
+    [InlineData(Game.Control.PilotInput.Gamepad)]
+    [InlineData(Game.Control.PilotInput.Keyboard)]
+    public void A_series_is_played_through_the_gamepad_alone_or_the_keyboard_alone(Game.Control.PilotInput device)
+    {
+        int touches = 0, keys = 0, pad = 0, joystick = 0;
+        void Watch(World w)
+        {
+            var input = w.GetSystem<InputSystem>();
+            touches += input.AllTouches.Count;
+            if (input.AnyKey) keys++;
+            if (input.GamepadConnected && (input.LeftStick != Vector2.Zero || input.RightStick != Vector2.Zero)) pad++;
+            foreach (var stick in w.FindAll<OnScreenJoystick>()) if (stick.Value != Vector2.Zero) joystick++;
+        }
+        var (exit, series, output) = Play(2, new QuickMatch { Stage = 0, Allies = 2, Opponents = 3 }, seed: 21, device, Watch);
+        Assert.True(exit == 0, output);
+        Assert.Equal(2, series.Results.Count);
+        Assert.True(series.Results.Sum(r => r.Hits) >= 2, output);
+        Assert.Equal(0, touches);
+        Assert.Equal(0, joystick);
+        if (device == Game.Control.PilotInput.Gamepad) { Assert.Equal(0, keys); Assert.True(pad > 0); }
+        else { Assert.Equal(0, pad); Assert.True(keys > 0); }
     }
 }

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Tevarro;
 
 namespace Tevarro.Game.Tests.Program;
@@ -13,6 +14,7 @@ public class CommandLineTests
         Assert.Equal(-5, o.Seed);
         Assert.Equal(3, o.Scene);
         Assert.Equal("/tmp/x", o.DataDir);
+        Assert.True(CommandLine.Parse(["--version"]).Version);
 
         var shot = CommandLine.Parse(["--screenshot", "a.png", "--at-frame", "9"]);
         Assert.Equal(("a.png", 9), (shot.Screenshot, shot.AtFrame));
@@ -20,6 +22,7 @@ public class CommandLineTests
         Assert.Equal("match", CommandLine.Parse(["bench"]).Bench);
         Assert.Equal(("match", 500), (CommandLine.Parse(["bench", "--frames", "500"]).Bench, CommandLine.Parse(["bench", "--frames", "500"]).Frames));
         Assert.Equal(3, CommandLine.Parse(["bench", "window", "--stage", "3", "--seed", "2", "--data-dir", "/tmp/b"]).Match!.Stage);
+        Assert.True(CommandLine.Parse(["bench", "window", "--reference"]).Reference);
 
         var series = CommandLine.Parse(["--matches", "20", "--scene", "4"]);
         Assert.True(series.Autoplay);
@@ -27,11 +30,23 @@ public class CommandLineTests
     }
 
     [Theory]
+    [InlineData(new[] { "--autoplay" }, Game.Control.PilotInput.Touch)]
+    [InlineData(new[] { "--autoplay", "touch", "--matches", "2" }, Game.Control.PilotInput.Touch)]
+    [InlineData(new[] { "--autoplay", "gamepad", "--matches", "2" }, Game.Control.PilotInput.Gamepad)]
+    [InlineData(new[] { "--matches", "2", "--autoplay", "keyboard" }, Game.Control.PilotInput.Keyboard)]
+    public void The_autopilot_plays_with_the_device_asked_for(string[] args, Game.Control.PilotInput device)
+    {
+        var o = CommandLine.Parse(args);
+        Assert.True(o.Autoplay);
+        Assert.Equal(device, o.AutoplayDevice);
+    }
+
+    [Theory]
     [InlineData(2, 0)]
     [InlineData(7, 5)]
     public void A_stage_scene_on_its_own_plays_against_an_opponent(int scene, int stage)
     {
-        var o = CommandLine.Parse(["--scene", scene.ToString()]);
+        var o = CommandLine.Parse(["--scene", scene.ToString(CultureInfo.InvariantCulture)]);
         Assert.Equal((stage, 1, scene), (o.Match!.Stage, o.Match.Opponents, o.Match.Scene));
     }
 
@@ -48,6 +63,7 @@ public class CommandLineTests
     [InlineData("--headless", "--screenshot", "a.png")]
     [InlineData("stray")]
     [InlineData("--matches", "0")]
+    [InlineData("--autoplay", "joystick")]
     [InlineData("--matches", "2", "--scene", "1")]
     [InlineData("--matches", "2", "--screenshot", "a.png")]
     [InlineData("--seed", "1", "--seed", "2")]
@@ -59,6 +75,8 @@ public class CommandLineTests
     [InlineData("bench", "physics", "--matches", "3")]
     [InlineData("bench", "--frames", "10", "--frames", "20")]
     [InlineData("bench", "frames", "--stage", "1")]
+    [InlineData("bench", "match", "--reference")]
+    [InlineData("--reference")]
     public void Bad_flags_and_values_are_usage_errors(params string[] args)
     {
         var ex = Assert.Throws<UsageException>(() => CommandLine.Parse(args));

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Tevarro;
+using Tevarro.Game.Services;
 using Tevarro.Window;
 
 namespace Tevarro.Game.Tests.Program;
@@ -54,6 +55,27 @@ public sealed class ProgramProcessTests : IDisposable
         Assert.Equal(2, exit);
         Assert.Contains("cannot be created", output);
         Assert.Contains("Usage:", output);
+    }
+
+    [Fact]
+    public void The_version_is_printed_without_writing_anything()
+    {
+        string data = Path.Combine(_data, "never");
+        var (exit, output) = Run(_ => { }, "--version", "--data-dir", data);
+
+        Assert.Equal(0, exit);
+        Assert.Equal(GameVersion.Title, output.Trim());
+        Assert.False(Directory.Exists(data));
+    }
+
+    [Fact]
+    public void The_log_starts_with_the_version_and_the_platform()
+    {
+        var (exit, _) = Run(_ => { }, "--headless", "--frames", "1", "--data-dir", _data);
+
+        Assert.Equal(0, exit);
+        string first = File.ReadLines(Path.Combine(_data, "tevarro.log")).First();
+        Assert.Contains($"[INFO] {GameVersion.Title} on {System.Runtime.InteropServices.RuntimeInformation.RuntimeIdentifier}", first);
     }
 
     [Theory]

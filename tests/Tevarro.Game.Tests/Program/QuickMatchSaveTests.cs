@@ -17,9 +17,10 @@ public sealed class QuickMatchSaveTests : IDisposable
 
     private string SavePath => Path.Combine(_data, SaveDatabase.FileName);
 
-    private (int Exit, string Output) Play(QuickMatch match)
+    private (int Exit, string Output) Play(QuickMatch match, TimeSpan? wait = null)
     {
         var world = GameHost.CreateWorld(new LaunchOptions { DataDir = _data, Seed = 9, Autoplay = true, Matches = 1, Match = match });
+        if (wait is { } w) SaveKeeper.Of(world).FinalWait = w;
         var output = new StringWriter();
         int exit = new MatchSeries(world).Run(1, output);
         return (exit, output.ToString());
@@ -83,7 +84,7 @@ public sealed class QuickMatchSaveTests : IDisposable
         SaveFiles.WriteLayout(SavePath, 43, new Dictionary<string, object> { ["curr_stars"] = 1234, ["curr_matchs"] = 1 });
         using var other = new OtherProgramLock(SavePath);
 
-        var (exit, output) = Play(new QuickMatch { Stage = 0, Opponents = 1 });
+        var (exit, output) = Play(new QuickMatch { Stage = 0, Opponents = 1 }, wait: TimeSpan.FromSeconds(0.5));
 
         Assert.Equal(1, exit);
         Assert.Contains("could not be saved", output);

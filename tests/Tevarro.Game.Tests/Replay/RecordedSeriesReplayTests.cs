@@ -70,6 +70,6 @@ public sealed class RecordedSeriesReplayTests : IDisposable
             : new MatchSeries(world).Run(series.Count, output);
         GameHost.FinishSaving(world);
         Assert.True(exit == 0, $"{series.Name}: {output}");
-        return output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries).Where(l => !l.StartsWith("total:")).ToList();
+        return output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries).Where(l => !l.StartsWith("total:", StringComparison.Ordinal)).ToList();
     }
 }

@@ -29,6 +29,7 @@ public class AnalyticsTests
         Assert.Equal("battleGameOver", root.GetProperty("name").GetString());
         var time = DateTimeOffset.Parse(root.GetProperty("time").GetString()!, System.Globalization.CultureInfo.InvariantCulture);
         Assert.True(Math.Abs((DateTimeOffset.UtcNow - time).TotalMinutes) < 5);
+        Assert.Equal(GameVersion.Number, root.GetProperty("version").GetString());
         var values = root.GetProperty("values");
         Assert.Equal("Arena", values.GetProperty("gameMode").GetString());
         Assert.Equal(140, values.GetProperty("stars").GetInt32());

@@ -149,7 +149,7 @@ public class VideoAdsTests
         ads.Show(MainVideoAds.REWARDED_PLACEMENT);
         w.Frames(1);
         Assert.Equal([(MainVideoAds.REWARDED_PLACEMENT, ShowResult.Failed)], listener.Finished);
-        Assert.Contains(listener.Calls, c => c.StartsWith("error") && c.Contains("not initialised"));
+        Assert.Contains(listener.Calls, c => c.StartsWith("error", StringComparison.Ordinal) && c.Contains("not initialised"));
     }
 
     [Fact]

@@ -15,6 +15,7 @@ public sealed class SaveKeeperTests : IDisposable
             ["curr_stars"] = 1234, ["total_stars"] = 5000, ["hits"] = 60, ["curr_matchs"] = 1, ["total_matchs"] = 40, ["wins"] = 10, ["utility"] = 7,
         });
         Keeper.Database = _files.Database();
+        WorldRetryClock.Follow(_world);
     }
 
     public void Dispose()
@@ -150,5 +151,33 @@ public sealed class SaveKeeperTests : IDisposable
         Assert.True(result.Written);
         Assert.Equal(43, SaveFiles.ColumnNames(files.SavePath).Count);
         Assert.Equal((60L, 2L), ((long)files.Row()["curr_stars"]!, (long)files.Row()["utility"]!));
+    }
+
+    [Theory]
+    [InlineData(30, true)]  // the lock goes half a second into the wait
+    [InlineData(-1, false)] // it outlasts the wait
+    public void TheLastWaitSaysSavingTriesOnRealTimeAndGivesUpOnlyAtItsEnd(int releaseAtFrame, bool written)
+    {
+        Keeper.Load();
+        int frames = 0;
+        var shown = new HashSet<string?>();
+        bool done;
+        using (var other = new OtherProgramLock(_files.SavePath))
+        {
+            Keeper.Write(new SaveChange.MatchResult(Points: 30, Hits: 2, Victory: true, TournamentLevel: 8));
+            done = Keeper.FlushWithin(TimeSpan.FromSeconds(2), between: () =>
+            {
+                _world.Step(1 / 60f); // the retry clock follows the world's
+                shown.Add(SaveNotice.Ensure(_world).Shown);
+                if (++frames == releaseAtFrame) other.Release();
+            });
+        }
+
+        Assert.Equal(written, done);
+        Assert.Equal(written ? 41L : 40L, _files.Row()["total_matchs"]);
+        Assert.Equal([SaveNotice.Texts[SaveProblem.Saving].English], shown);
+        // Two seconds of frames, less what was left once the file took it.
+        Assert.InRange(frames, written ? releaseAtFrame : 119, written ? releaseAtFrame + 7 : 121);
+        Assert.NotEqual(SaveProblem.Saving, Keeper.Problem);
     }
 }

@@ -3,7 +3,7 @@ using static Tevarro.Engine.SoundRecipe;
 
 namespace Tevarro.Game.Content.Audio;
 
-public enum SoundKind { CountTick, Go, Coin, Hit, Fire, Ice, Poison, Heartbeat, Win, Lose, Click, Throw, Catch, MusicLoop }
+public enum SoundKind { CountTick, Go, Coin, Hit, Fire, Ice, Poison, Heartbeat, Win, Lose, Click, Throw, Catch, MusicLoop, PerfectCatch }
 
 /// <summary>
 /// The game's sounds, written as recipes for the engine's synthesiser: oscillators, noise and
@@ -42,6 +42,7 @@ public static class GameSounds
         SoundKind.Throw => Throw(),
         SoundKind.Catch => CatchSound(),
         SoundKind.MusicLoop => Music(),
+        SoundKind.PerfectCatch => PerfectCatch(),
         _ => throw new ArgumentOutOfRangeException(nameof(kind), kind, "Unknown sound."),
     };
 
@@ -128,6 +129,13 @@ public static class GameSounds
         .Note(0, 0.25f, 220, 0.8f, Waveform.Sine, attack: 0.002f, decay: 18f, freqEnd: 110)
         .Noise(0, 0.06f, 0.6f, t => 1f - t, _ => 0.3f, 59)
         .Note(0.03f, 0.2f, Midi(84), 0.25f, Waveform.Triangle, decay: 12f);
+
+    /// <summary>The catch's thud under a bright rising chime: the timing was right.</summary>
+    private static SoundRecipe PerfectCatch() => new SoundRecipe("PerfectCatch", 0.5f, 0.8f)
+        .Note(0, 0.2f, 220, 0.6f, Waveform.Sine, attack: 0.002f, decay: 18f, freqEnd: 110)
+        .Note(0.02f, 0.3f, Midi(88), 0.3f, Waveform.Triangle, decay: 8f)
+        .Note(0.09f, 0.38f, Midi(95), 0.3f, Waveform.Sine, decay: 6f)
+        .Note(0.09f, 0.38f, Midi(107), 0.08f, Waveform.Sine, decay: 9f);
 
     /// <summary>Four bars at 120 beats a minute that loop without a seam.</summary>
     private static SoundRecipe Music()

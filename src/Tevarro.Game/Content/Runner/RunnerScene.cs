@@ -75,12 +75,7 @@ public static class RunnerScene
         };
         var types = Enum.GetValues<CharacterType>();
         c.playerPrefabs.AddRange(types.Select(RunnerPlayer));
-        var agents = types.Take(8).Select(MatchTemplates.Agent).ToArray();
-        (c.boyAgentPrefab, c.girlAgentPrefab, c.monsterAgentPrefab, c.soldierAgentPrefab) = (agents[0], agents[1], agents[2], agents[3]);
-        (c.mummyAgentPrefab, c.ninjaAgentPrefab, c.alienAgentPrefab, c.elfAgentPrefab) = (agents[4], agents[5], agents[6], agents[7]);
-        var enemy = types.Take(8).Select(CharacterSkins.CreateEnemyMaterial).ToArray();
-        (c.boyAgentEnemyMaterial, c.girlAgentEnemyMaterial, c.monsterAgentEnemyMaterial, c.soldierAgentEnemyMaterial) = (enemy[0], enemy[1], enemy[2], enemy[3]);
-        (c.mummyAgentEnemyMaterial, c.ninjaAgentEnemyMaterial, c.alienAgentEnemyMaterial, c.elfAgentEnemyMaterial) = (enemy[4], enemy[5], enemy[6], enemy[7]);
+        c.agentRoster = MatchTemplates.Roster(types.Take(8));
 
         c.count1 = RunnerObstacles.Sound(camera, SoundKind.CountTick);
         c.count2 = RunnerObstacles.Sound(camera, SoundKind.Go);

@@ -32,16 +32,16 @@ internal static class DesertDressing
     {
         var green = Rgb(70, 140, 70);
         var cactus = Empty(parent, "Cactus", at).Transform;
-        Shape(cactus, "Trunk", Mesh.Capsule, new Vector3(0, height / 2, 0), new Vector3(0.45f, height / 2, 0.45f), green, true);
+        Shape(cactus, "Trunk", Far(Mesh.Capsule), new Vector3(0, height / 2, 0), new Vector3(0.45f, height / 2, 0.45f), green, true);
         float armY = height * (0.45f + (float)rng.NextDouble() * 0.2f);
         foreach (float side in new[] { -1f, 1f })
         {
             if (rng.NextDouble() < 0.25) continue;
-            Shape(cactus, "ArmOut", Mesh.Capsule, new Vector3(side * 0.4f, armY, 0), new Vector3(0.26f, 0.25f, 0.26f), green).Transform.LocalRotation = MathUtil.Euler(0, 0, 90);
-            Shape(cactus, "ArmUp", Mesh.Capsule, new Vector3(side * 0.62f, armY + 0.35f, 0), new Vector3(0.26f, 0.35f, 0.26f), green);
+            Shape(cactus, "ArmOut", Far(Mesh.Capsule), new Vector3(side * 0.4f, armY, 0), new Vector3(0.26f, 0.25f, 0.26f), green).Transform.LocalRotation = MathUtil.Euler(0, 0, 90);
+            Shape(cactus, "ArmUp", Far(Mesh.Capsule), new Vector3(side * 0.62f, armY + 0.35f, 0), new Vector3(0.26f, 0.35f, 0.26f), green);
         }
     }
 
     private static void Rock(Transform parent, Vector3 at, float size) =>
-        Shape(parent, "Rock", Mesh.Sphere, at + new Vector3(0, size * 0.25f, 0), new Vector3(size * 1.3f, size * 0.7f, size), Rgb(150, 120, 100), true);
+        Shape(parent, "Rock", Far(Mesh.Sphere), at + new Vector3(0, size * 0.25f, 0), new Vector3(size * 1.3f, size * 0.7f, size), Rgb(150, 120, 100), true);
 }

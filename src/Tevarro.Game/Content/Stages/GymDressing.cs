@@ -7,10 +7,15 @@ namespace Tevarro.Game.Content.Stages;
 /// <summary>An indoor gym: wooden floor, bleachers with a crowd, hoops at both ends, lamps above.</summary>
 internal static class GymDressing
 {
+    // The crowd sits beyond the sidelines, where a spectator covers a few pixels: shapes of a few
+    // segments look as round there as the unit ones, in a sixth of the triangles.
+    private static readonly Mesh FanBody = MeshBuilder.Capsule(segments: 8, rings: 3);
+    private static readonly Mesh FanHead = MeshBuilder.Sphere(rings: 4, slices: 8);
+
     /// <summary>A soft glow under a lamp: a flat sprite that always faces the camera.</summary>
     private static void Halo(Transform hall, Vector3 at)
     {
-        var halo = Sphere(hall, "LampHalo", at, 1f, Rgb(255, 248, 220).WithAlpha(0.18f));
+        var halo = Shape(hall, "LampHalo", Far(Mesh.Sphere), at, Vector3.One, Rgb(255, 248, 220).WithAlpha(0.18f));
         halo.Transform.LocalScale = new Vector3(1.9f, 0.7f, 0.01f);
         halo.GetComponent<MeshRenderer>()!.Material!.SetColor(Material.EmissionColor, Rgb(255, 240, 200).Scaled(0.5f));
         halo.AddComponent<Scenery.BillBoard>();
@@ -40,8 +45,8 @@ internal static class GymDressing
                     if (rng.NextDouble() < 0.35) continue;
                     var shirt = shirts[rng.Next(shirts.Length)];
                     float top = 0.5f + step * 0.9f;
-                    Shape(hall, "Fan", Mesh.Capsule, new Vector3(x, top + 0.35f, z), new Vector3(0.35f, 0.3f, 0.35f), shirt);
-                    Sphere(hall, "FanHead", new Vector3(x, top + 0.85f, z), 0.28f, Rgb(235, 190, 150));
+                    Shape(hall, "Fan", FanBody, new Vector3(x, top + 0.35f, z), new Vector3(0.35f, 0.3f, 0.35f), shirt);
+                    Shape(hall, "FanHead", FanHead, new Vector3(x, top + 0.85f, z), new Vector3(0.28f), Rgb(235, 190, 150));
                 }
             }
         }

@@ -87,8 +87,9 @@ public static class StageDaylight
                     .GetComponent<MeshRenderer>()!.Material!.SetColor(Material.EmissionColor, Rgb(60, 60, 70));
             }
         }
-        // One patch the size of the ring: the whole layer is a single draw.
-        MeshCombiner.CombineStatic(clouds.Transform, 400f);
+        // One patch the size of the ring: the whole layer is a single draw. The clouds are far and
+        // soft-edged: their coarse cut looks the same from the court.
+        MeshCombiner.CombineStatic(clouds.Transform, 400f, coarseBelowRadius: float.PositiveInfinity);
         return clouds.Transform;
     }
 

@@ -8,6 +8,12 @@ public static class StageKit
 {
     private static readonly Mesh ConeMesh = MeshBuilder.Cone();
 
+    /// <summary>
+    /// The coarse cut of a unit primitive, for scenery that stands well off the court: there it
+    /// covers few pixels, and the cut of the unit shape would be triangles the eye cannot see.
+    /// </summary>
+    public static Mesh Far(Mesh unit) => PrimitiveGeometry.Of(unit).Coarse ?? unit;
+
     public static GameObject Empty(Transform parent, string name, Vector3 localPosition)
     {
         var go = new GameObject(name, parent);

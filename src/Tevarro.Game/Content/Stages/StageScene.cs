@@ -86,16 +86,7 @@ public static class StageScene
         };
         var types = Enum.GetValues<CharacterType>();
         pcm.playerPrefabs.AddRange(types.Select(MatchTemplates.Player));
-        var agents = types.Select(MatchTemplates.Agent).ToArray();
-        (pcm.boyAgentPrefab, pcm.girlAgentPrefab, pcm.monsterAgentPrefab, pcm.soldierAgentPrefab, pcm.mummyAgentPrefab) =
-            (agents[0], agents[1], agents[2], agents[3], agents[4]);
-        (pcm.ninjaAgentPrefab, pcm.alienAgentPrefab, pcm.elfAgentPrefab, pcm.spaceManAgentPrefab, pcm.robotAgentPrefab) =
-            (agents[5], agents[6], agents[7], agents[8], agents[9]);
-        var enemy = types.Select(CharacterSkins.CreateEnemyMaterial).ToArray();
-        (pcm.boyAgentEnemyMaterial, pcm.girlAgentEnemyMaterial, pcm.monsterAgentEnemyMaterial, pcm.soldierAgentEnemyMaterial, pcm.mummyAgentEnemyMaterial) =
-            (enemy[0], enemy[1], enemy[2], enemy[3], enemy[4]);
-        (pcm.ninjaAgentEnemyMaterial, pcm.alienAgentEnemyMaterial, pcm.elfAgentEnemyMaterial, pcm.spaceManAgentEnemyMaterial, pcm.robotAgentEnemyMaterial) =
-            (enemy[5], enemy[6], enemy[7], enemy[8], enemy[9]);
+        pcm.agentRoster = MatchTemplates.Roster(types);
 
         pcm.count1 = Sound(camera, SoundKind.CountTick);
         pcm.count2 = Sound(camera, SoundKind.Go);

@@ -21,8 +21,26 @@ public static class BallTemplates
         script.hitFire = Sound(ball, SoundKind.Fire);
         script.hitIce = Sound(ball, SoundKind.Ice);
         script.hitPoison = Sound(ball, SoundKind.Poison);
+        script.perfectCatchSound = Sound(ball, SoundKind.PerfectCatch);
+        script.perfectGlow = PerfectGlow(ball.Transform);
         script.ScoreTextTemplate = ScoreText();
         script.SpawnBallEffectPrefab = SpawnRing();
+    }
+
+    public static readonly Color GlowColour = Color.FromBytes(255, 214, 70);
+
+    /// <summary>A soft golden shell round the ball, shown while a perfectly caught ball waits for its faster throw.</summary>
+    private static GameObject PerfectGlow(Transform ball)
+    {
+        var glow = new GameObject("PerfectGlow", ball);
+        glow.Transform.LocalScale = new Vector3(1.7f);
+        var r = glow.AddComponent<MeshRenderer>();
+        r.Mesh = Mesh.Sphere;
+        r.Material = new Material("PerfectGlow", GlowColour.WithAlpha(0.4f));
+        r.Material.SetColor(Material.EmissionColor, GlowColour);
+        r.CastShadow = false;
+        glow.SetActive(false);
+        return glow;
     }
 
     private static AudioSource Sound(GameObject holder, SoundKind kind, float pitch = 1f)

@@ -5,6 +5,7 @@ using Tevarro.Game.Ball;
 using Tevarro.Game.Content.Characters;
 using Tevarro.Game.Content.PowerLooks;
 using Tevarro.Game.Control;
+using Tevarro.Game.Match;
 using Tevarro.Game.Powers;
 using Tevarro.Game.Practice;
 using Tevarro.Game.Content.Audio;
@@ -35,8 +36,11 @@ public static class MatchTemplates
     {
         var go = Character(type, enemySkin: false, $"Player{type}");
         go.GetComponent<Shoot>()!.isAgent = false;
+        CharacterIdentity.MarkPlayer(go);
         CharacterControls.Fit(go, player: true);
         go.AddComponent<TouchLogic>();
+        go.AddComponent<TimedCatch>();
+        go.AddComponent<AimedThrow>();
         go.AddComponent<JoystickPlayerController>();
         go.AddComponent<TiltSteering>();
         return go;
@@ -57,6 +61,14 @@ public static class MatchTemplates
         OpponentMarker(go.Transform);
         return go;
     });
+
+    /// <summary>A roster of the kinds' computer-character templates, each with its opponent's skin.</summary>
+    public static AgentRoster Roster(IEnumerable<CharacterType> types)
+    {
+        var roster = new AgentRoster();
+        foreach (var type in types) roster.Add(type, Agent(type), CharacterSkins.CreateEnemyMaterial(type));
+        return roster;
+    }
 
     public static readonly Color MarkerColour = Color.FromBytes(255, 70, 55);
 
@@ -101,6 +113,7 @@ public static class MatchTemplates
     private static GameObject Character(CharacterType type, bool enemySkin, string name)
     {
         var go = CharacterFigures.Build(type, enemySkin, name);
+        go.AddComponent<CharacterIdentity>();
         var body = go.AddComponent<Rigidbody>();
         body.Mass = 60f;
         body.Constraints = RigidbodyConstraints.FreezeRotation;

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Tevarro.Engine;
 using Tevarro.Game.Control;
@@ -71,7 +72,7 @@ public static class MatchInterface
         m.specialIconImage = PowerIcon(h, "specialIconImage", GameIcons.Special, powerSlot);
 
         var clock = Panel(h, "ClockBack", Top, new Vector2(0, 14), new Vector2(150, 64), new Color(0, 0, 0, 0.4f), 22f).Transform;
-        m.timeText = Label(clock, "timeText", clockStart.ToString(), 44, Color.White, Centre, Vector2.Zero, new Vector2(150, 64));
+        m.timeText = Label(clock, "timeText", clockStart.ToString(CultureInfo.InvariantCulture), 44, Color.White, Centre, Vector2.Zero, new Vector2(150, 64));
 
         var points = Panel(h, "PointsBack", Top, new Vector2(190, 18), new Vector2(170, 56), new Color(0, 0, 0, 0.35f), 20f).Transform;
         Icon(points, "StarIcon", GameIcons.Star, Amber, Left, new Vector2(32, 0), 40).RectTransform!.Pivot = Centre;

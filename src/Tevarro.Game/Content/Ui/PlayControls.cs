@@ -35,7 +35,8 @@ public static class PlayControls
         face.CornerRadius = 75f;
         var handler = face.GameObject;
         GameUiClips.AddTo(handler);
-        handler.AddComponent<ButtonHandler>();
+        var button = handler.AddComponent<ButtonHandler>();
+        (button.timedFace, button.lockoutCover) = TimedFace(handler.Transform);
         var gloves = Icon(handler.Transform, "Gloves", GameIcons.Gloves, Color.White, Centre, new Vector2(0, -14), 80);
         GameUiClips.AddTo(gloves.GameObject);
         gloves.GameObject.SetActive(false); // shown while the catch window is open
@@ -47,5 +48,23 @@ public static class PlayControls
         advice.GetComponent<Image>()!.RaycastTarget = false; // the catch button under it must stay reachable
         advice.SetActive(false);
         return (handler, caption, advice);
+    }
+
+    /// <summary>
+    /// The smaller, paler face of the timed catch in the button's middle, with the gloves on it and a
+    /// dark cover that drains downward through the lockout after a miss.
+    /// </summary>
+    private static (Image Face, Image Cover) TimedFace(Transform handler)
+    {
+        var face = ButtonFace(handler, "TimedCatch", ButtonHandler.TimedReady, Centre, Vector2.Zero, new Vector2(112, 112));
+        face.CornerRadius = 56f;
+        face.BorderColor = new Color(1f, 1f, 1f, 0.6f);
+        Icon(face.Transform, "TimedGloves", GameIcons.Gloves, new Color(1f, 1f, 1f, 0.9f), Centre, Vector2.Zero, 64);
+        var cover = Panel(face.Transform, "Lockout", Centre, Vector2.Zero, new Vector2(112, 112), new Color(0.12f, 0.12f, 0.14f, 0.75f), 56f);
+        cover.FillMethod = FillMethod.Vertical;
+        cover.FillOrigin = FillOrigin.Bottom;
+        cover.FillAmount = 0f;
+        face.GameObject.SetActive(false); // the handler shows it in play
+        return (face, cover);
     }
 }

@@ -5,20 +5,23 @@ using Tevarro.Engine;
 namespace Tevarro.Game.Services;
 
 /// <summary>
-/// Analytics of the desktop: every event is appended as one JSON line, {"name", "time", "values"},
-/// to analytics.jsonl in the data folder.
+/// Analytics of the desktop: every event is appended as one JSON line, {"name", "time", "version",
+/// "values"}, to analytics.jsonl in the data folder. The game's version is on every line, so events of
+/// one release can be told from the next in the same file.
 /// </summary>
 public sealed class JsonLinesAnalytics : IAnalyticsService
 {
     public const string FileName = "analytics.jsonl";
 
     private readonly TimeProvider _time;
+    private readonly string _version;
     private bool _tailChecked;
 
-    public JsonLinesAnalytics(string dataFolder, TimeProvider? time = null)
+    public JsonLinesAnalytics(string dataFolder, TimeProvider? time = null, string? version = null)
     {
         FilePath = Path.Combine(dataFolder, FileName);
         _time = time ?? TimeProvider.System;
+        _version = version ?? GameVersion.Number;
     }
 
     public string FilePath { get; }
@@ -67,6 +70,7 @@ public sealed class JsonLinesAnalytics : IAnalyticsService
             json.WriteStartObject();
             json.WriteString("name", eventName);
             json.WriteString("time", _time.GetUtcNow().ToString("yyyy-MM-ddTHH:mm:ss.fffZ", CultureInfo.InvariantCulture));
+            json.WriteString("version", _version);
             json.WriteStartObject("values");
             foreach (var (key, value) in values ?? new Dictionary<string, object?>())
             {

@@ -1,0 +1,180 @@
+using System.Numerics;
+using Tevarro.Engine;
+using Tevarro.Game.Ai;
+using Tevarro.Game.Ball;
+using Tevarro.Game.State;
+
+namespace Tevarro.Game.Control;
+
+/// <summary>
+/// The throw of a gamepad or a keyboard: while the player holds a ball, one opponent is aimed at and
+/// marked. The right stick, pushed, aims at the opponent it points to; at rest the aim is the opponent
+/// chosen with the aim buttons, or else the one nearest the character's facing. The throw button throws
+/// ahead of the aimed opponent's walk through the touch's own throw, so the same rules apply. The marker
+/// shows once the pad or the keys are used, and hides when the mouse or a finger is.
+/// </summary>
+public sealed class AimedThrow : Behaviour
+{
+    /// <summary>How far the aim stick must be pushed to point.</summary>
+    public const float StickAim = 0.5f;
+
+    public PlayerActions Actions { get; set; } = PlayerActions.First;
+
+    private readonly List<GameObject> _opponents = new(8);
+    private GameObject? _chosen;
+    private GameObject? _marker;
+    private TouchLogic? _touch;
+    private Shoot? _shoot;
+    private bool _inUse;
+
+    /// <summary>The opponent a throw now would go at; null while no ball is held or no opponent stands.</summary>
+    public GameObject? Aimed { get; private set; }
+
+    /// <summary>Whether the aim marker shows (the pad or the keys were used last).</summary>
+    public bool MarkerShowing => _marker is { ActiveSelf: true };
+
+    protected override void Awake()
+    {
+        _touch = GetComponent<TouchLogic>();
+        _shoot = GetComponent<Shoot>();
+    }
+
+    protected override void Start()
+    {
+        _marker = AimMarkers.AimRing();
+        _marker.SetActive(false);
+    }
+
+    protected override void OnDestroy()
+    {
+        if (EngineObject.Exists(_marker)) EngineObject.Destroy(_marker!);
+    }
+
+    protected override void Update()
+    {
+        var input = Input.System;
+        NoteDevice(input);
+        Aimed = null;
+        if (!Holding() || Clock.TimeScale == 0f || _touch is { paused: true })
+        {
+            if (!Holding()) _chosen = null;
+            ShowMarker(null);
+            return;
+        }
+        CollectOpponents();
+        if (!_opponents.Contains(_chosen!)) _chosen = null;
+
+        if (Input.GetButtonDown(Actions.AimLeft)) _chosen = Beside(-1);
+        if (Input.GetButtonDown(Actions.AimRight)) _chosen = Beside(1);
+        var stick = Actions.AimStick(input);
+        if (stick.Length() >= StickAim) Aimed = _chosen = Toward(StickOnCourt(stick));
+        else Aimed = _chosen ?? Toward(Flat(Transform.Forward));
+        ShowMarker(_inUse ? Aimed : null);
+
+        if (Aimed is not null && Input.GetButtonDown(Actions.Throw)) Throw(Aimed);
+    }
+
+    private void Throw(GameObject target)
+    {
+        if (_touch?.ball?.GetComponent<BallScript>() is not { } ball) return;
+        var at = ThrowLead.Point(target, Transform.Position, ball, World.Time);
+        at.Y = Transform.Position.Y;
+        if (!_touch.CanThrowAt(at)) at = target.Transform.Position with { Y = Transform.Position.Y };
+        if (!_touch.CanThrowAt(at)) return;
+        _touch.ThrowAt(at);
+        _chosen = null;
+    }
+
+    // The ball the touch would throw: the same hold for every device.
+    private bool Holding() => _shoot is { throwing: false } && _touch is { } t && EngineObject.Exists(t.ball);
+
+    private void NoteDevice(InputSystem input)
+    {
+        if (input.Touches.Count > 0 || input.GetMouseButtonDown(MouseButton.Left)) _inUse = false;
+        if (Input.GetButton(Actions.Throw) || Input.GetButton(Actions.AimLeft) || Input.GetButton(Actions.AimRight)
+            || Actions.AimStick(input) != Vector2.Zero || input.LeftStick != Vector2.Zero)
+            _inUse = true;
+    }
+
+    // Opponents: computer characters not on the player's team, still standing.
+    private void CollectOpponents()
+    {
+        _opponents.Clear();
+        if (GameSession.Of(World).Match is not { } match) return;
+        foreach (var a in match.Agents)
+        {
+            if (!EngineObject.Exists(a) || a!.GetComponent<AIMovement>() is { teamP: true }) continue;
+            if (a.GetComponent<Shoot>() is { lifes: <= 0 }) continue;
+            _opponents.Add(a);
+        }
+    }
+
+    /// <summary>The opponent whose direction from the player is nearest <paramref name="direction"/>.</summary>
+    private GameObject? Toward(Vector3 direction)
+    {
+        if (direction == Vector3.Zero) direction = Vector3.UnitZ;
+        GameObject? best = null;
+        float bestCos = float.NegativeInfinity;
+        var here = Transform.Position;
+        foreach (var o in _opponents)
+        {
+            var to = Flat(o.Transform.Position - here);
+            float cos = Vector3.Dot(to, direction);
+            if (cos > bestCos) (best, bestCos) = (o, cos);
+        }
+        return best;
+    }
+
+    /// <summary>The next opponent to the left (-1) or right (+1) on the screen of the one aimed at; it wraps round.</summary>
+    private GameObject? Beside(int side)
+    {
+        var current = Aimed ?? _chosen ?? Toward(Flat(Transform.Forward));
+        if (current is null) return null;
+        float from = ScreenX(current);
+        GameObject? next = null, wrap = null;
+        float nextGap = float.MaxValue, wrapX = side > 0 ? float.MaxValue : float.MinValue;
+        foreach (var o in _opponents)
+        {
+            if (o == current) continue;
+            float gap = (ScreenX(o) - from) * side;
+            if (gap > 0f && gap < nextGap) (next, nextGap) = (o, gap);
+            float x = ScreenX(o);
+            if (side > 0 ? x < wrapX : x > wrapX) (wrap, wrapX) = (o, x);
+        }
+        return next ?? wrap ?? current;
+    }
+
+    private static float ScreenX(GameObject o) =>
+        Camera.Main is { } cam ? cam.WorldToScreenPoint(o.Transform.Position).X : o.Transform.Position.X;
+
+    /// <summary>The stick's direction on the court as the camera looks at it: up is away from the camera.</summary>
+    private static Vector3 StickOnCourt(Vector2 stick)
+    {
+        var forward = Vector3.UnitZ;
+        var right = Vector3.UnitX;
+        if (Camera.Main is { } cam)
+        {
+            var f = Flat(cam.Transform.Forward);
+            if (f != Vector3.Zero) { forward = f; right = new Vector3(f.Z, 0f, -f.X); }
+        }
+        return Flat(forward * stick.Y + right * stick.X);
+    }
+
+    private static Vector3 Flat(Vector3 v)
+    {
+        v.Y = 0f;
+        return v.LengthSquared() < 1e-6f ? Vector3.Zero : Vector3.Normalize(v);
+    }
+
+    private void ShowMarker(GameObject? over)
+    {
+        if (_marker is null) return;
+        if (over is null)
+        {
+            if (_marker.ActiveSelf) _marker.SetActive(false);
+            return;
+        }
+        _marker.Transform.Position = over.Transform.Position + croshair.FollowOffset;
+        if (!_marker.ActiveSelf) _marker.SetActive(true);
+    }
+}

@@ -1,0 +1,18 @@
+using System.Numerics;
+using Tevarro.Engine;
+
+namespace Tevarro.Game.Control;
+
+/// <summary>
+/// The names one player's controls answer to: the steering axes, the aim stick and the throw, aim and
+/// catch buttons. The player of a one-player game uses <see cref="First"/>; a second player would get
+/// a set of its own names, bound in the key map to its own keys and pad.
+/// </summary>
+public sealed record PlayerActions(string Horizontal, string Vertical, string Throw, string AimLeft, string AimRight, string Catch, int Pad = 0)
+{
+    public static PlayerActions First { get; } = new(InputBindings.Horizontal, InputBindings.Vertical,
+        GameButtons.Throw, GameButtons.AimLeft, GameButtons.AimRight, GameButtons.Catch);
+
+    /// <summary>The aim stick of this player's pad (each axis -1 to 1, up positive); zero at rest.</summary>
+    public Vector2 AimStick(InputSystem input) => Pad == 0 ? input.RightStick : Vector2.Zero;
+}
