@@ -38,9 +38,9 @@ public sealed record LaunchOptions
 /// <summary>The menu's choices for a game started from the command line.</summary>
 public sealed record QuickMatch
 {
-    public const int Runner = 1, Custom = 2, Arena = 3;
+    public const Game.State.GameMode Runner = Game.State.GameMode.Runner, Custom = Game.State.GameMode.Custom, Arena = Game.State.GameMode.Arena;
 
-    public int GameMode { get; init; } = Custom;
+    public Game.State.GameMode GameMode { get; init; } = Custom;
     public int? Stage { get; init; }
     public int Character { get; init; }
     public int Allies { get; init; }
@@ -190,7 +190,7 @@ public static class CommandLine
         _ => throw new UsageException($"--autoplay plays with touch, gamepad or keyboard, not '{text}'."),
     };
 
-    private static int Mode(string text) => text switch
+    private static Game.State.GameMode Mode(string text) => text switch
     {
         "custom" => QuickMatch.Custom,
         "arena" => QuickMatch.Arena,

@@ -76,7 +76,7 @@ public static class GameHost
     /// <summary>The autopilot lives across scene loads and plays with one device: the on-screen joystick and touches, a gamepad or the keyboard.</summary>
     private static void AddAutopilot(Game.Control.PilotInput device)
     {
-        MenuScript.useJoystick = 1;
+        MenuScript.useJoystick = true;
         var pilot = new GameObject("Autopilot");
         pilot.AddComponent<Game.Control.Autopilot>(a => a.Device = device);
         pilot.AddComponent<Game.Runner.RunnerAutopilot>();

@@ -35,7 +35,7 @@ public partial class AIMovement
         var (input, speed) = OpponentMotion();
         var u = Normalise(input);
         var e = OpponentPosition - Position;
-        bool runner = gameMode == 1;
+        bool runner = gameMode == GameMode.Runner;
         float k = AttackWeights.LeadDivisor(runner, MenuScript.currOponnentsLvl, runner ? Rand.Value : 0f);
         var aim = e + u * e.Length() * speed / k;
         // Four times as far along the same line: the ball flies flat, so only the direction matters.

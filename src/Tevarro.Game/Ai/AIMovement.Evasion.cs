@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tevarro.Engine;
+using Tevarro.Game.State;
 
 namespace Tevarro.Game.Ai;
 
@@ -92,7 +93,7 @@ public partial class AIMovement
 
     private Vector3 KeepOnCourt(Vector3 point)
     {
-        if (gameMode == 1 || leftWall is null || rightWall is null || frontWall is null || backWall is null) return point;
+        if (gameMode == GameMode.Runner || leftWall is null || rightWall is null || frontWall is null || backWall is null) return point;
         float left = MathF.Min(leftWall.Position.X, rightWall.Position.X) + CourtMargin;
         float right = MathF.Max(leftWall.Position.X, rightWall.Position.X) - CourtMargin;
         float back = MathF.Min(backWall.Position.Z, frontWall.Position.Z) + CourtMargin;

@@ -2,6 +2,7 @@ using System.Numerics;
 using Tevarro.Engine;
 using Tevarro.Game.Match;
 using Tevarro.Game.Ball;
+using Tevarro.Game.State;
 
 namespace Tevarro.Game.Ai;
 
@@ -12,7 +13,7 @@ public partial class AIMovement
 
     protected override void Update()
     {
-        if (endingBattle || gameMode == 1) return;
+        if (endingBattle || gameMode == GameMode.Runner) return;
         bool h = false, t = false;
         for (int i = 0; i < balls.Count; i++)
         {
@@ -180,7 +181,7 @@ public partial class AIMovement
     /// <summary>A legal place to stand: inside the character's half, 0.7 clear of the walls and the centre line.</summary>
     public bool validateTgtPoint(Vector3 point)
     {
-        if (gameMode == 1) return true;
+        if (gameMode == GameMode.Runner) return true;
         if (leftWall is null || rightWall is null || frontWall is null || backWall is null) return false;
         if (!(leftWall.Position.X + CourtMargin < point.X && point.X < rightWall.Position.X - CourtMargin)) return false;
         // The centre line lies halfway between the two ends, wherever the stage puts the court.

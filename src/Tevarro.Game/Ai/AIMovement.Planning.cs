@@ -2,6 +2,7 @@ using System.Numerics;
 using Tevarro.Engine;
 using Tevarro.Game.Ball;
 using Act = graphIA.Action;
+using Tevarro.Game.State;
 
 namespace Tevarro.Game.Ai;
 
@@ -18,8 +19,8 @@ public partial class AIMovement
     {
         bool sceneLoading = gameMode switch
         {
-            2 or 3 => match is null || match.IsLoading,
-            1 => match is { IsLoading: true },
+            GameMode.Custom or GameMode.Arena => match is null || match.IsLoading,
+            GameMode.Runner => match is { IsLoading: true },
             _ => true,
         };
         if (sceneLoading || planning || evading || endingBattle) return false;
@@ -38,7 +39,7 @@ public partial class AIMovement
         planning = true;
         Invoke(nameof(setPlanningEnd), thinkingTime);
         var action = initScript?.currAction ?? Act.None;
-        if (gameMode == 1 && action is not (Act.DirectSearch or Act.Attack)) return;
+        if (gameMode == GameMode.Runner && action is not (Act.DirectSearch or Act.Attack)) return;
 
         switch (action)
         {

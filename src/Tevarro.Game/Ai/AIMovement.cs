@@ -41,7 +41,7 @@ public partial class AIMovement : Behaviour
     public bool endingBattle;
     public bool planning;
     public bool activateCloserBallCalculation = true;
-    public int gameMode = 2;
+    public GameMode gameMode = GameMode.Custom;
     public float notAttackPlayerProb = 0.5f;
     /// <summary>The scene's controller, found when the planner wakes; null in a scene without play.</summary>
     public IMatchSeam? match;
@@ -58,7 +58,7 @@ public partial class AIMovement : Behaviour
         initScript.currAction = graphIA.Action.DirectSearch;
         ApplyLevel(LevelParameters.For(initScript.lvl));
         activateCloserBallCalculation = false;
-        if (gameMode != 1) Invoke(nameof(changeCloserBallCalculation), Rand.Range(0f, 4f));
+        if (gameMode != GameMode.Runner) Invoke(nameof(changeCloserBallCalculation), Rand.Range(0f, 4f));
     }
 
     public void ApplyLevel(LevelParameters p)

@@ -1,6 +1,7 @@
 using Tevarro.Engine;
 using Tevarro.Game.Ai;
 using Tevarro.Game.Control;
+using Tevarro.Game.State;
 
 namespace Tevarro.Game.Ball;
 
@@ -38,7 +39,7 @@ public partial class BallScript
             if (timed.LastWasPerfect) Boost();
             return true;
         }
-        return planner.teamP != throwerOnPlayersSide && gameMode == 2 && ComputerCatches(character);
+        return planner.teamP != throwerOnPlayersSide && gameMode == GameMode.Custom && ComputerCatches(character);
     }
 
     /// <summary>One draw per throw against the character's chance, never while its hands are held by a power.</summary>

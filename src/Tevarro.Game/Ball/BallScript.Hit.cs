@@ -46,7 +46,7 @@ public partial class BallScript
         hitting = true;
         if (shoot.lifes > 1) Push(character, powers);
         PlayHitSound(isPlayer, shoot.lifes, powers);
-        if (CharacterIdentity.IsThePlayer(thrower) && planner is not null && (planner.Enabled || gameMode == 1) && !planner.teamP)
+        if (CharacterIdentity.IsThePlayer(thrower) && planner is not null && (planner.Enabled || gameMode == GameMode.Runner) && !planner.teamP)
             ScorePlayersHit();
 
         var carried = power;
@@ -130,7 +130,7 @@ public partial class BallScript
     }
 
     /// <summary>Points for one hit by the player on an opponent of the current difficulty.</summary>
-    public static int PointsFor(string? levelName, int gameMode)
+    public static int PointsFor(string? levelName, GameMode gameMode)
     {
         int points = levelName switch
         {
@@ -140,7 +140,7 @@ public partial class BallScript
             "Expert" => 20,
             _ => 1,
         };
-        return gameMode == 1 && points > 1 ? points * 2 : points;
+        return gameMode == GameMode.Runner && points > 1 ? points * 2 : points;
     }
 
     private void ScorePlayersHit()
@@ -150,7 +150,7 @@ public partial class BallScript
         string? name = levels is not null && lvl >= 0 && lvl < levels.Count ? levels[lvl] : null;
         int points = PointsFor(name, gameMode);
 
-        bool scored = match is not null && (gameMode == 2 ? match.IsTeamMatch : gameMode == 1 && match.IsRunner);
+        bool scored = match is not null && (gameMode == GameMode.Custom ? match.IsTeamMatch : gameMode == GameMode.Runner && match.IsRunner);
         if (scored) match!.CountPlayerHit();
 
         if (ScoreTextTemplate is not null)

@@ -43,7 +43,7 @@ public partial class BallScript
         }
 
         // A runner opponent throws once.
-        if (gameMode == 1 && EngineObject.Exists(shootedBy) && shootedBy!.GetComponent<AIMovement>() is { } planner)
+        if (gameMode == GameMode.Runner && EngineObject.Exists(shootedBy) && shootedBy!.GetComponent<AIMovement>() is { } planner)
         {
             planner.Enabled = false;
             if (shootedBy.GetComponent<AIAgent>() is { } agent) agent.Enabled = false;

@@ -38,7 +38,7 @@ public partial class BallScript : Behaviour
     public Material? paintedCopy;
     public GameObject? possibleOwner;
     public AudioSource? hit, hitFire, hitIce, hitPoison, hit2;
-    public int gameMode = 2;
+    public GameMode gameMode = GameMode.Custom;
     public Prefab? ScoreTextTemplate;
     /// <summary>The look a knocked-out character dissolves with; every material our renderer draws can dissolve, so it is a name only.</summary>
     public string dissolveShader = "Dissolve";
@@ -75,7 +75,7 @@ public partial class BallScript : Behaviour
     protected override void Update()
     {
         var at = Transform.Position;
-        if (gameMode == 2)
+        if (gameMode == GameMode.Custom)
         {
             if (backWall is not null && frontWall is not null)
                 isOnPlayerSide = Vector3.Distance(at, backWall.Position) <= Vector3.Distance(at, frontWall.Position);

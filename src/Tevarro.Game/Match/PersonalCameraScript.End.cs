@@ -102,8 +102,8 @@ public partial class PersonalCameraScript : IVideoAdsListener
         _resultsSaved = true;
         itsAVictory = victory;
         var ui = canvasMgr!;
-        bool en = MenuScript.useEnglish == 1;
-        bool arenaWin = MenuScript.gameMode == 3 && victory;
+        bool en = MenuScript.useEnglish;
+        bool arenaWin = MenuScript.gameMode == GameMode.Arena && victory;
         try
         {
             // The level after this match; the shared state takes it once the result is stored.
@@ -169,7 +169,7 @@ public partial class PersonalCameraScript : IVideoAdsListener
         SendResultEvent(victory, points);
     }
 
-    private string ModeName => MenuScript.gameMode == 3 ? "Arena" : "Custom";
+    private string ModeName => MenuScript.gameMode == GameMode.Arena ? "Arena" : "Custom";
 
     private void SendResultEvent(bool victory, int points)
     {
@@ -271,8 +271,8 @@ public partial class PersonalCameraScript : IVideoAdsListener
         ui.mainMenuBtn?.SetActive(true);
         foreach (var image in new[] { ui.playAgainBtnImg, ui.playAgainBtnIcon, ui.mainMenuBtnIcon, ui.mainMenuBtnImg }) image?.GameObject.SetActive(true);
         HideReplayCaptions(ui);
-        bool en = MenuScript.useEnglish == 1;
-        bool arenaWin = MenuScript.gameMode == 3 && itsAVictory;
+        bool en = MenuScript.useEnglish;
+        bool arenaWin = MenuScript.gameMode == GameMode.Arena && itsAVictory;
         if (arenaWin) (en ? ui.nextLvlText : ui.nextLvlTextS)?.GameObject.SetActive(true);
         else (en ? ui.playAgainText : ui.playAgainTextS)?.GameObject.SetActive(true);
         ui.mainMenuText?.GameObject.SetActive(en);
@@ -396,8 +396,8 @@ public partial class PersonalCameraScript : IVideoAdsListener
     private void ShowReplayCaptionsAfterPurchase()
     {
         var ui = canvasMgr!;
-        bool en = MenuScript.useEnglish == 1;
-        bool arenaWin = MenuScript.gameMode == 3 && itsAVictory;
+        bool en = MenuScript.useEnglish;
+        bool arenaWin = MenuScript.gameMode == GameMode.Arena && itsAVictory;
         bool completed = arenaWin && _tournamentCompleted;
         if (arenaWin && !completed)
         {

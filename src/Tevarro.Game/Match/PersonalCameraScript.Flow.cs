@@ -19,7 +19,7 @@ public partial class PersonalCameraScript
             MenuScript.showTipsDialogs = false;
             return;
         }
-        var texts = MenuScript.useEnglish == 1 ? ui.tips : ui.Stips;
+        var texts = MenuScript.useEnglish ? ui.tips : ui.Stips;
         for (int i = 0; i < texts.Count; i++) texts[i].GameObject.SetActive(i == index);
         shown[index] = true;
         if (index == shown.Count - 1) MenuScript.showTipsDialogs = false;
@@ -64,8 +64,8 @@ public partial class PersonalCameraScript
         Invoke(nameof(hideStartTimer), 0.8f);
         if (EngineObject.Exists(player))
         {
-            if (MenuScript.useJoystick == 1 && player!.GetComponent<JoystickPlayerController>() is { } joystick) joystick.Enabled = true;
-            if (MenuScript.useJoystick == 0 && player!.GetComponent<TiltSteering>() is { } tilt) tilt.Enabled = true;
+            if (MenuScript.useJoystick && player!.GetComponent<JoystickPlayerController>() is { } joystick) joystick.Enabled = true;
+            if (!MenuScript.useJoystick && player!.GetComponent<TiltSteering>() is { } tilt) tilt.Enabled = true;
         }
         for (int a = 0; a < agents.Count; a++)
         {

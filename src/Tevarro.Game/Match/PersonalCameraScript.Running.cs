@@ -335,7 +335,7 @@ public partial class PersonalCameraScript
             SetResultText(ui, "YOU WIN", "GANASTE", VictoryColour);
             string levelName = MenuScript.lvls is { } names && MenuScript.currOponnentsLvl is >= 0 and < 4 && MenuScript.currOponnentsLvl < names.Count
                 ? names[MenuScript.currOponnentsLvl] : "";
-            int m = MatchRewards.VictoryStars(levelName, MenuScript.gameMode == 3, MenuScript.currOponnentsLvl, MenuScript.alliesCountNum);
+            int m = MatchRewards.VictoryStars(levelName, MenuScript.gameMode == GameMode.Arena, MenuScript.currOponnentsLvl, MenuScript.alliesCountNum);
             Points += m;
             int bonus = m + streakMultiplier * MenuScript.streakCounter;
             MenuScript.streakCounter++;
@@ -363,7 +363,7 @@ public partial class PersonalCameraScript
 
     private void ShowStreak(ArenaCanvasMgr ui)
     {
-        if (MenuScript.useEnglish != 1 || ui.streak is null) return;
+        if (!MenuScript.useEnglish || ui.streak is null) return;
         ui.streak.Value = Made(StreakTexts, MenuScript.streakCounter, StreakText);
         ui.streak.GameObject.SetActive(true);
         vanishText(ui.streak.GameObject);

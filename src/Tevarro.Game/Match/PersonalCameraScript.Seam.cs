@@ -117,7 +117,7 @@ public partial class PersonalCameraScript : IMatchSeam
 
         string levelName = MenuScript.lvls is { } names && MenuScript.currOponnentsLvl >= 0 && MenuScript.currOponnentsLvl < names.Count
             ? names[MenuScript.currOponnentsLvl] : "";
-        int points = MatchRewards.VictoryStars(levelName, MenuScript.gameMode == 3, MenuScript.currOponnentsLvl, MenuScript.alliesCountNum);
+        int points = MatchRewards.VictoryStars(levelName, MenuScript.gameMode == GameMode.Arena, MenuScript.currOponnentsLvl, MenuScript.alliesCountNum);
         Points += points;
         int bonus = points + streakMultiplier * MenuScript.streakCounter;
         MenuScript.streakCounter++;

@@ -37,7 +37,7 @@ public partial class PersonalCameraScript
         ApplyArenaProgression(ui);
 
         ui.matchInfoText!.Value = (MenuScript.alliesCountNum + 1) + " vs " + MenuScript.opponentsCountNum;
-        ui.matchLvlText!.Value = LevelName(MenuScript.currOponnentsLvl, MenuScript.useEnglish == 1);
+        ui.matchLvlText!.Value = LevelName(MenuScript.currOponnentsLvl, MenuScript.useEnglish);
 
         if (lvlTo != 0)
         {
@@ -66,7 +66,7 @@ public partial class PersonalCameraScript
 
     private void ApplyArenaProgression(ArenaCanvasMgr ui)
     {
-        if (MenuScript.gameMode != 3)
+        if (MenuScript.gameMode != GameMode.Arena)
         {
             foreach (var g in new Graphic?[] { ui.progressBar, ui.progressBarImg, ui.progressBarImg2, ui.arenaLvlText, ui.arenaText })
                 g?.GameObject.SetActive(false);
@@ -131,10 +131,10 @@ public partial class PersonalCameraScript
     {
         if (player!.GetComponent<JoystickPlayerController>() is { } joystick) joystick.Enabled = false;
         if (player.GetComponent<TiltSteering>() is { } tilt) tilt.Enabled = false;
-        bool useJoystick = MenuScript.useJoystick == 1;
+        bool useJoystick = MenuScript.useJoystick;
         ui.joystickCanvas?.SetActive(useJoystick);
         ui.joystickImg?.GameObject.SetActive(useJoystick);
-        ui.catchText!.Value = MenuScript.useEnglish == 1 ? "Catch" : "Atrapar";
+        ui.catchText!.Value = MenuScript.useEnglish ? "Catch" : "Atrapar";
     }
 
     private void ScaleCourt(CourtSize court)
@@ -204,7 +204,7 @@ public partial class PersonalCameraScript
 
     private void SpawnComputerCharacters(List<Vector3> spawnPoints)
     {
-        bool arena = MenuScript.gameMode == 3;
+        bool arena = MenuScript.gameMode == GameMode.Arena;
         int allies = MenuScript.alliesCountNum;
         var allyObjects = new List<GameObject>();
         for (int i = 0; i < allies; i++)

@@ -151,7 +151,7 @@ public partial class MenuScript
 
     public void enablePickGameModeMenu()
     {
-        if (gameMode == 3) gameMode = 2;
+        if (gameMode == GameMode.Arena) gameMode = GameMode.Custom;
         activatePanel(Panels.PickGameMode);
         showTeamButtons(true);
         show(true, alliesLevelBackgroundImg, opponentsLevelBackgroundImg, subOpponentsLvlBtn, addOpponentsLvlBtn);
@@ -161,13 +161,13 @@ public partial class MenuScript
     public void enablePickSceneMenu()
     {
         assetTypeForTest = 2;
-        if (gameMode == 1)
+        if (gameMode == GameMode.Runner)
         {
             enablePickGameModeMenu();
-            gameMode = 2;
+            gameMode = GameMode.Custom;
             return;
         }
-        if (gameMode == 3)
+        if (gameMode == GameMode.Arena)
         {
             enablePickSceneMenuForArena();
             return;
@@ -177,7 +177,7 @@ public partial class MenuScript
         show(true, subAlliesBtn, addAlliesBtn);
         show(true, alliesCount, opponentsCount);
         show(false, tournamentLvlInfoOnPickStageMenu, tournamentLvlInfoOnPickCharMenu);
-        bool english = useEnglish == 1;
+        bool english = useEnglish;
         show(english, alliesCountText, opponentsCountText);
         show(!english, SalliesCountText, SopponentsCountText);
         click();
@@ -185,7 +185,7 @@ public partial class MenuScript
 
     public void enablePickSceneMenuForArena()
     {
-        gameMode = 3;
+        gameMode = GameMode.Arena;
         assetTypeForTest = 2;
         setStage();
         showTeamButtons(false);
@@ -201,21 +201,21 @@ public partial class MenuScript
     {
         assetTypeForTest = 1;
         setCharacter();
-        if (gameMode != 3)
+        if (gameMode != GameMode.Arena)
         {
-            gameMode = 2;
+            gameMode = GameMode.Custom;
             activatePanel(Panels.PickCharacter);
             click();
             show(true, opponentsLvlText, SopponentsLvlText, opponentsLvlCount, SopponentsLvlCount, opponentsCountText, SopponentsCountText);
             show(true, subOpponentsLvlBtn, addOpponentsLvlBtn, opponentsCountBackgroundImg, opponentsLevelBackgroundImg);
-            bool english = useEnglish == 1;
+            bool english = useEnglish;
             show(english, alliesLvlCount, alliesLvlText);
             show(!english, SalliesLvlCount, SalliesLvlText);
             show(true, subAlliesLvlBtn, addAlliesLvlBtn, alliesCountBackgroundImg);
             return;
         }
         enablePickCharMenuForInfinite();
-        gameMode = 3;
+        gameMode = GameMode.Arena;
         // The tournament sets the arena's levels: its level stands where a stepper would do nothing.
         show(false, opponentsLvlText, SopponentsLvlText, opponentsLvlCount, SopponentsLvlCount);
         show(false, subOpponentsLvlBtn, addOpponentsLvlBtn, opponentsLevelBackgroundImg);
@@ -225,7 +225,7 @@ public partial class MenuScript
     public void enablePickCharMenuForInfinite()
     {
         assetTypeForTest = 1;
-        gameMode = 1;
+        gameMode = GameMode.Runner;
         setCharacter();
         activatePanel(Panels.PickCharacter);
         click();
@@ -238,7 +238,7 @@ public partial class MenuScript
 
     public void StartMatchPress()
     {
-        if (!isOwned(scenesBuyed, currStageName) && gameMode != 1)
+        if (!isOwned(scenesBuyed, currStageName) && gameMode != GameMode.Runner)
         {
             refuseStart("Sorry,\nYou need to buy the stage\nbefore use it", "Oh oh,\nNecesitas comprar este\nescenario antes de usarlo");
             return;
@@ -265,7 +265,7 @@ public partial class MenuScript
     }
 
     /// <summary>8 the runner; 1 the practice first while tips are on; else the stage.</summary>
-    public static int sceneToStart() => gameMode == 1 ? 8 : showTipsDialogs ? 1 : currStageName + 2;
+    public static int sceneToStart() => gameMode == GameMode.Runner ? 8 : showTipsDialogs ? 1 : currStageName + 2;
 
     private void refuseStart(string english, string spanish)
     {

@@ -43,7 +43,7 @@ public partial class MenuScript
         if (total_matchs == 0) firstStart?.restore();
         foreach (var lc in languageControllers) lc.setEnglish();
         if (total_matchs == 0) enableMainMenu();
-        if (useEnglish != 1) setEnglishOnDB(1);
+        if (!useEnglish) setEnglishOnDB(true);
     }
 
     public void setSpanish()
@@ -51,37 +51,37 @@ public partial class MenuScript
         if (total_matchs == 0) firstStart?.restore();
         foreach (var lc in languageControllers) lc.setSpanish();
         if (total_matchs == 0) enableMainMenu();
-        if (useEnglish != 0) setEnglishOnDB(0);
+        if (useEnglish) setEnglishOnDB(false);
     }
 
     /// <summary>The welcome's Continue: the settings panel looks like itself again and the home screen shows.</summary>
     public void leaveWelcome()
     {
         firstStart?.restore();
-        getPanel(Panels.Configuration)?.GetComponent<languageController>()?.setLanguage(useEnglish == 1);
+        getPanel(Panels.Configuration)?.GetComponent<languageController>()?.setLanguage(useEnglish);
         enableMainMenu();
     }
 
-    public void setEnglishOnDB(int v) => SaveGuard.TryRun(ref connectingToDB, () =>
+    public void setEnglishOnDB(bool english) => SaveGuard.TryRun(ref connectingToDB, () =>
     {
-        Keeper.Write(new SaveChange.UseEnglish(v));
-        useEnglish = v;
+        Keeper.Write(new SaveChange.UseEnglish(english ? 1 : 0));
+        useEnglish = english;
         swapColours(englishText, spanishText);
     });
 
     private static void swapColours(Text a, Text b) => (a.Color, b.Color) = (b.Color, a.Color);
 
-    public void setJoystickMoveType() => setUseJoystickOnDB(1);
+    public void setJoystickMoveType() => setUseJoystickOnDB(true);
 
-    public void setAccelerometerMoveType() => setUseJoystickOnDB(0);
+    public void setAccelerometerMoveType() => setUseJoystickOnDB(false);
 
-    public void setUseJoystickOnDB(int v)
+    public void setUseJoystickOnDB(bool joystick)
     {
-        if (v == useJoystick) return;
+        if (joystick == useJoystick) return;
         SaveGuard.TryRun(ref connectingToDB, () =>
         {
-            Keeper.Write(new SaveChange.UseJoystick(v));
-            useJoystick = v;
+            Keeper.Write(new SaveChange.UseJoystick(joystick ? 1 : 0));
+            useJoystick = joystick;
             swapControlColours();
         });
     }
@@ -130,7 +130,7 @@ public partial class MenuScript
 
     public void changeLoginText()
     {
-        if (useEnglish == 1) { toggle(loginText); toggle(logoutText); }
+        if (useEnglish) { toggle(loginText); toggle(logoutText); }
         else { toggle(SloginText); toggle(SlogoutText); }
 
         static void toggle(Text t) => t.GameObject.SetActive(!t.GameObject.ActiveSelf);
@@ -142,8 +142,8 @@ public partial class MenuScript
     /// <summary>The control-type and language labels as loaded.</summary>
     private void showControlAndLanguage()
     {
-        if (useJoystick == 0) swapControlColours();
-        if (useEnglish == 0)
+        if (!useJoystick) swapControlColours();
+        if (!useEnglish)
         {
             setSpanish();
             swapColours(englishText, spanishText);

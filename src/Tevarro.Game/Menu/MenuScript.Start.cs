@@ -72,7 +72,7 @@ public partial class MenuScript
     /// <summary>The save became readable after the menu had started: its values replace the first-start ones.</summary>
     private void showLateLoad(SaveRow row)
     {
-        int english = useEnglish, joystick = useJoystick;
+        bool english = useEnglish, joystick = useJoystick;
         var trials = (charactersBuyed, scenesBuyed);
         applyLoadedRow(row);
         // A trial given meanwhile lasts, as it would have over a loaded row.
@@ -81,7 +81,7 @@ public partial class MenuScript
         if (useJoystick != joystick) swapControlColours();
         if (useEnglish != english)
         {
-            foreach (var lc in languageControllers) { if (useEnglish == 1) lc.setEnglish(); else lc.setSpanish(); }
+            foreach (var lc in languageControllers) { if (useEnglish) lc.setEnglish(); else lc.setSpanish(); }
             swapColours(englishText, spanishText);
         }
         soundsCheckbox.IsOn = useGameSounds == 1;
@@ -91,7 +91,7 @@ public partial class MenuScript
         {
             // The welcome was for the first-start values; the player has played before.
             firstStart.restore();
-            getPanel(Panels.Configuration)?.GetComponent<languageController>()?.setLanguage(useEnglish == 1);
+            getPanel(Panels.Configuration)?.GetComponent<languageController>()?.setLanguage(useEnglish);
             firstCatch = false;
             tipsCheckbox.IsOn = false;
             activatePanel(Panels.Home);

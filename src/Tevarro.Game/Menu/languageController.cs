@@ -22,7 +22,7 @@ public sealed class languageController : Behaviour
     {
         (englishText, englishTMP) = Collect(english);
         (spanishText, spanishTMP) = Collect(spanish);
-        setLanguage(MenuScript.useEnglish == 1);
+        setLanguage(MenuScript.useEnglish);
     }
 
     public void setEnglish() => setLanguage(true);

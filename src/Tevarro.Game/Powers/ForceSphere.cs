@@ -25,7 +25,7 @@ public partial class ForceSphere : Behaviour
     public float sphereSpeed = 2f;
     public GameObject? character;
     public GameObject? shootedBy;
-    public int gameMode = 2;
+    public GameMode gameMode = GameMode.Custom;
     public Prefab? ScoreTextTemplate;
     /// <summary>The scene's controller, found when the sphere wakes; null in a scene without play.</summary>
     public IMatchSeam? match;
@@ -41,7 +41,7 @@ public partial class ForceSphere : Behaviour
 
     protected override void Start()
     {
-        if (match is { IsRunner: true }) gameMode = 1;
+        if (match is { IsRunner: true }) gameMode = GameMode.Runner;
         if (EngineObject.Exists(shootedBy))
         {
             var away = Transform.Position - shootedBy!.Transform.Position;
@@ -119,10 +119,10 @@ public partial class ForceSphere : Behaviour
         if (!CharacterIdentity.IsThePlayer(shootedBy)) return;
         if (victim.GetComponent<AIMovement>() is not { Enabled: true, teamP: false }) return;
         if (shootedBy!.GetComponent<Shoot>() is { } thrower) thrower.hits++;
-        bool scored = match is not null && (gameMode == 2 ? match.IsTeamMatch : gameMode == 1 && match.IsRunner);
+        bool scored = match is not null && (gameMode == GameMode.Custom ? match.IsTeamMatch : gameMode == GameMode.Runner && match.IsRunner);
         if (scored) match!.CountPlayerHit();
 
-        int points = HitPoints(MenuScript.lvls, MenuScript.currOponnentsLvl, runner: gameMode == 1);
+        int points = HitPoints(MenuScript.lvls, MenuScript.currOponnentsLvl, runner: gameMode == GameMode.Runner);
         if (ScoreTextTemplate is not null)
         {
             var text = World.GetSystem<CourtPool>().Spawn(ScoreTextTemplate, sphereAt, Quaternion.Identity, float.PositiveInfinity);

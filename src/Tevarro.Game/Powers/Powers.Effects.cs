@@ -140,7 +140,7 @@ public partial class Powers
         {
             SetEnabled(GetComponent<TouchLogic>(), on);
             SetEnabled(GetComponent<PlayerMotor>(), on);
-            if (MenuScript.useJoystick == 1) SetEnabled(GetComponent<JoystickPlayerController>(), on);
+            if (MenuScript.useJoystick) SetEnabled(GetComponent<JoystickPlayerController>(), on);
             else SetEnabled(GetComponent<TiltSteering>(), on);
             return;
         }

@@ -104,7 +104,7 @@ public class testCameraScript : Behaviour, IMatchSeam
     {
         skipOnDialogBtnImg?.GameObject.SetActive(true);
         skipBtnImg?.GameObject.SetActive(true);
-        bool english = MenuScript.useEnglish == 1;
+        bool english = MenuScript.useEnglish;
         (english ? skipText : SskipText)?.GameObject.SetActive(true);
         (english ? skipOnDialogText : SskipOnDialogText)?.GameObject.SetActive(true);
     }
@@ -115,7 +115,7 @@ public class testCameraScript : Behaviour, IMatchSeam
         startMenuCanvas?.SetActive(false);
         mainCanvas?.SetActive(true);
         failCanvas?.SetActive(false);
-        bool joystick = MenuScript.useJoystick == 1;
+        bool joystick = MenuScript.useJoystick;
         if (EngineObject.Exists(player))
         {
             if (joystick && player!.GetComponent<JoystickPlayerController>() is { } stick) stick.Enabled = true;

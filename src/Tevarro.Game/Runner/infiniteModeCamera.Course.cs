@@ -102,7 +102,7 @@ public partial class infiniteModeCamera
     {
         var ball = EngineObject.Instantiate(ballPrefab!, at, Quaternion.Identity);
         // The ball finds the controller through the session when it starts.
-        if (ball.GetComponent<BallScript>() is { } script) script.gameMode = 1;
+        if (ball.GetComponent<BallScript>() is { } script) script.gameMode = GameMode.Runner;
         return ball;
     }
 
@@ -124,7 +124,7 @@ public partial class infiniteModeCamera
         if (opponent.GetComponent<AIMovement>() is { } planner)
         {
             planner.ball = ball;
-            planner.gameMode = 1;
+            planner.gameMode = GameMode.Runner;
             planner.teamP = false;
             planner.opponent = player!.GameObject;
             planner.opponents.Add(player.GameObject);

@@ -50,7 +50,7 @@ public partial class infiniteModeCamera
         oldTotalStars = before.TotalStars;
         Invoke(nameof(showScoreAndEndMenu), 2f);
 
-        if (levelReachedText is not null) levelReachedText.Value = (MenuScript.useEnglish == 1 ? "Level " : "Nivel ") + currLvl;
+        if (levelReachedText is not null) levelReachedText.Value = (MenuScript.useEnglish ? "Level " : "Nivel ") + currLvl;
         var sound = CheckRecord() ? win : loseSound;
         sound?.Play();
 
@@ -124,7 +124,7 @@ public partial class infiniteModeCamera
         }
 
         if (InterstitialRule.IsDue(AdvertCounters.FromSharedState(), curr_matchs)) ShowNoRewardedVideo();
-        bool en = MenuScript.useEnglish == 1;
+        bool en = MenuScript.useEnglish;
         foreach (var image in new[] { playAgainBtnImg, playAgainBtnIcon, mainMenuBtnImg, mainMenuBtnIcon }) image?.GameObject.SetActive(true);
         playAgainText?.GameObject.SetActive(en);
         playAgainTextS?.GameObject.SetActive(!en);

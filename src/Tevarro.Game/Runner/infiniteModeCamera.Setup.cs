@@ -65,10 +65,10 @@ public partial class infiniteModeCamera : IVideoAdsListener
         var go = player!.GameObject;
         if (go.GetComponent<JoystickPlayerController>() is { } joystick) joystick.Enabled = false;
         if (go.GetComponent<TiltSteering>() is { } tilt) tilt.Enabled = false;
-        bool useJoystick = MenuScript.useJoystick == 1;
+        bool useJoystick = MenuScript.useJoystick;
         joystickCanvas?.SetActive(useJoystick);
         joystickImg?.GameObject.SetActive(useJoystick);
-        if (catchText is not null) catchText.Value = MenuScript.useEnglish == 1 ? "Catch" : "Atrapar";
+        if (catchText is not null) catchText.Value = MenuScript.useEnglish ? "Catch" : "Atrapar";
     }
 
     protected override void Start()
@@ -120,7 +120,7 @@ public partial class infiniteModeCamera : IVideoAdsListener
             MenuScript.showTipsDialogs = false;
             return;
         }
-        var texts = MenuScript.useEnglish == 1 ? tips : Stips;
+        var texts = MenuScript.useEnglish ? tips : Stips;
         for (int i = 0; i < texts.Count; i++) texts[i].GameObject.SetActive(i == index);
         shown[index] = true;
         if (index == shown.Count - 1) MenuScript.showTipsDialogs = false;
@@ -157,8 +157,8 @@ public partial class infiniteModeCamera : IVideoAdsListener
         if (EngineObject.Exists(player))
         {
             var go = player!.GameObject;
-            if (MenuScript.useJoystick == 1 && go.GetComponent<JoystickPlayerController>() is { } joystick) joystick.Enabled = true;
-            if (MenuScript.useJoystick == 0 && go.GetComponent<TiltSteering>() is { } tilt) tilt.Enabled = true;
+            if (MenuScript.useJoystick && go.GetComponent<JoystickPlayerController>() is { } joystick) joystick.Enabled = true;
+            if (!MenuScript.useJoystick && go.GetComponent<TiltSteering>() is { } tilt) tilt.Enabled = true;
         }
         Invoke(nameof(showButtonHandler), buttonHandlerIntervalTime);
         Invoke(nameof(setLoadingToFalse), 1f);

@@ -41,8 +41,8 @@ public partial class MenuScript
     /// <summary>What every scene reads from the save: language, controls, the rating flag, the arena level, the runner records and the adverts flag.</summary>
     public static void applySavedSettings(SaveRow row)
     {
-        useJoystick = row.UseJoystick;
-        useEnglish = row.UseEnglish;
+        useJoystick = row.UseJoystick == 1;
+        useEnglish = row.UseEnglish == 1;
         weAreRated = row.WeAreRated;
         currTournamentLvl = row.CurrTournamentLvl;
         easyRunner = row.EasyRunner;

@@ -28,10 +28,10 @@ public partial class MenuScript : Behaviour
     public static ref List<string>? Slvls => ref Shared.Slvls;
     public static ref int alliesCountNum => ref Shared.alliesCountNum;
     public static ref int opponentsCountNum => ref Shared.opponentsCountNum;
-    /// <summary>1 English texts, 0 Spanish.</summary>
-    public static ref int useEnglish => ref Shared.useEnglish;
-    /// <summary>1 on-screen joystick, 0 tilt steering.</summary>
-    public static ref int useJoystick => ref Shared.useJoystick;
+    /// <summary>English texts, else Spanish (kept in the save as 1 and 0).</summary>
+    public static ref bool useEnglish => ref Shared.useEnglish;
+    /// <summary>The on-screen joystick steers, else tilting (kept in the save as 1 and 0).</summary>
+    public static ref bool useJoystick => ref Shared.useJoystick;
     /// <summary>Device build: the save file lives in the data folder and is copied from the packaged template.</summary>
     public static ref bool isApkVersion => ref Shared.isApkVersion;
     public static ref bool arenaIncrement => ref Shared.arenaIncrement;
@@ -49,7 +49,7 @@ public partial class MenuScript : Behaviour
     /// <summary>Arena level to play next, 1 to 36.</summary>
     public static ref int currTournamentLvl => ref Shared.currTournamentLvl;
     /// <summary>1 runner, 2 custom match, 3 arena.</summary>
-    public static ref int gameMode => ref Shared.gameMode;
+    public static ref GameMode gameMode => ref Shared.gameMode;
     public static ref int adsForStarsCount => ref Shared.adsForStarsCount;
     public static ref int matchsInARow => ref Shared.matchsInARow;
     public static ref int matchsInThisSession => ref Shared.matchsInThisSession;

@@ -23,9 +23,12 @@ public abstract record SaveChange(string Operation, SaveChangeKind Kind, SaveOwn
     /// <summary>The menu writers log "Call to OpenDB:" and "saved"; the video time writer logs nothing.</summary>
     internal virtual bool MenuLogs => Owner == SaveOwner.Menu;
 
-    /// <summary>Applies the change to the stored row and returns the columns of its UPDATE with their new values.</summary>
+    /// <summary>
+    /// Applies the change to the stored row and returns the columns of its UPDATE with their new values;
+    /// <paramref name="note"/> hears of each counter that stopped at the end of its range.
+    /// </summary>
     /// <exception cref="SaveChangeRefusedException">The stored row does not allow it (not enough stars, no such column).</exception>
-    internal abstract (string Column, object Value)[] Apply(SaveRow row);
+    internal abstract (string Column, object Value)[] Apply(SaveRow row, Action<string>? note);
 
     private static void Pay(SaveRow row, int price)
     {
@@ -36,7 +39,7 @@ public abstract record SaveChange(string Operation, SaveChangeKind Kind, SaveOwn
     /// <summary>A stage or character bought in the menu (saveBuyAssetOnDB).</summary>
     public sealed record BuyAsset(AssetKind AssetKind, int Index, int Price) : SaveChange("asset purchase", SaveChangeKind.Spending, SaveOwner.Menu)
     {
-        internal override (string, object)[] Apply(SaveRow row)
+        internal override (string, object)[] Apply(SaveRow row, Action<string>? note)
         {
             string column = SaveColumns.Ownership(AssetKind, Index)
                 ?? throw new SaveChangeRefusedException($"there is no ownership column for {AssetKind} {Index}");
@@ -53,7 +56,7 @@ public abstract record SaveChange(string Operation, SaveChangeKind Kind, SaveOwn
     public sealed record BuyCredits(int Credits, int Price, SaveOwner Buyer)
         : SaveChange("match credits", Price > 0 ? SaveChangeKind.Spending : SaveChangeKind.Earning, Buyer)
     {
-        internal override (string, object)[] Apply(SaveRow row)
+        internal override (string, object)[] Apply(SaveRow row, Action<string>? note)
         {
             Pay(row, Price);
             row.CurrMatchs = Credits;
@@ -64,9 +67,9 @@ public abstract record SaveChange(string Operation, SaveChangeKind Kind, SaveOwn
     /// <summary>The star-video reward.</summary>
     public sealed record AddStars(int Stars) : SaveChange("stars", SaveChangeKind.Earning, SaveOwner.Menu)
     {
-        internal override (string, object)[] Apply(SaveRow row)
+        internal override (string, object)[] Apply(SaveRow row, Action<string>? note)
         {
-            row.CurrStars = MatchBooking.Add(row.CurrStars, Stars);
+            row.CurrStars = MatchBooking.Add(row.CurrStars, Stars, "curr_stars", note);
             return [("curr_stars", row.CurrStars)];
         }
     }
@@ -74,9 +77,9 @@ public abstract record SaveChange(string Operation, SaveChangeKind Kind, SaveOwn
     /// <summary>The rating reward (giveStarsForRatingUsOnDB): stars, and the flag that it was given.</summary>
     public sealed record RatingReward(int Stars) : SaveChange("rating reward", SaveChangeKind.Earning, SaveOwner.Menu)
     {
-        internal override (string, object)[] Apply(SaveRow row)
+        internal override (string, object)[] Apply(SaveRow row, Action<string>? note)
         {
-            row.CurrStars = MatchBooking.Add(row.CurrStars, Stars);
+            row.CurrStars = MatchBooking.Add(row.CurrStars, Stars, "curr_stars", note);
             row.WeAreRated = "1";
             return [("curr_stars", row.CurrStars), ("rate_us", 1)];
         }
@@ -85,7 +88,7 @@ public abstract record SaveChange(string Operation, SaveChangeKind Kind, SaveOwn
     /// <summary>Music, auto sign-in and game sounds together (saveSoundValuesOnDB).</summary>
     public sealed record SoundValues(bool Music, bool AutoLogIn, bool Sounds) : SaveChange("sound settings", SaveChangeKind.Setting, SaveOwner.Menu)
     {
-        internal override (string, object)[] Apply(SaveRow row)
+        internal override (string, object)[] Apply(SaveRow row, Action<string>? note)
         {
             (row.UseMusic, row.AutoLogIn, row.UseGameSounds) = (Music ? 1 : 0, AutoLogIn ? 1 : 0, Sounds ? 1 : 0);
             return [("background_sound", row.UseMusic), ("consecutive_days", row.AutoLogIn), ("game_sounds", row.UseGameSounds)];
@@ -95,7 +98,7 @@ public abstract record SaveChange(string Operation, SaveChangeKind Kind, SaveOwn
     /// <summary>The control type (setUseJoystickOnDB): 1 joystick, 0 tilt.</summary>
     public sealed record UseJoystick(int Value) : SaveChange("control type", SaveChangeKind.Setting, SaveOwner.Menu)
     {
-        internal override (string, object)[] Apply(SaveRow row)
+        internal override (string, object)[] Apply(SaveRow row, Action<string>? note)
         {
             row.UseJoystick = Value;
             return [("use_joystick", Value)];
@@ -105,7 +108,7 @@ public abstract record SaveChange(string Operation, SaveChangeKind Kind, SaveOwn
     /// <summary>The language (setEnglishOnDB): 1 English, 0 Spanish.</summary>
     public sealed record UseEnglish(int Value) : SaveChange("language", SaveChangeKind.Setting, SaveOwner.Menu)
     {
-        internal override (string, object)[] Apply(SaveRow row)
+        internal override (string, object)[] Apply(SaveRow row, Action<string>? note)
         {
             row.UseEnglish = Value;
             return [("use_english", Value)];
@@ -117,7 +120,7 @@ public abstract record SaveChange(string Operation, SaveChangeKind Kind, SaveOwn
     {
         internal override bool MenuLogs => false;
 
-        internal override (string, object)[] Apply(SaveRow row)
+        internal override (string, object)[] Apply(SaveRow row, Action<string>? note)
         {
             row.LastTimeVideo = VideoCooldown.Format(Now);
             return [("last_video", row.LastTimeVideo)];
@@ -130,9 +133,9 @@ public abstract record SaveChange(string Operation, SaveChangeKind Kind, SaveOwn
     /// </summary>
     public sealed record MatchResult(int Points, int Hits, bool Victory, int TournamentLevel) : SaveChange("match result", SaveChangeKind.Earning, SaveOwner.Match)
     {
-        internal override (string, object)[] Apply(SaveRow row)
+        internal override (string, object)[] Apply(SaveRow row, Action<string>? note)
         {
-            row.Counters = MatchBooking.ForMatch(row.Counters, Points, Hits, Victory).After;
+            row.Counters = MatchBooking.ForMatch(row.Counters, Points, Hits, Victory, note).After;
             row.CurrTournamentLvl = TournamentLevel;
             return [.. CounterColumns(row), ("utility", TournamentLevel)];
         }
@@ -141,9 +144,9 @@ public abstract record SaveChange(string Operation, SaveChangeKind Kind, SaveOwn
     /// <summary>The runner controller's result (saveBasicInfoOnDB): as a match, always charged, no tournament level.</summary>
     public sealed record RunnerResult(int Points, int Hits, bool Victory) : SaveChange("runner result", SaveChangeKind.Earning, SaveOwner.Runner)
     {
-        internal override (string, object)[] Apply(SaveRow row)
+        internal override (string, object)[] Apply(SaveRow row, Action<string>? note)
         {
-            row.Counters = MatchBooking.ForRunner(row.Counters, Points, Hits, Victory).After;
+            row.Counters = MatchBooking.ForRunner(row.Counters, Points, Hits, Victory, note).After;
             return CounterColumns(row);
         }
     }
@@ -151,7 +154,7 @@ public abstract record SaveChange(string Operation, SaveChangeKind Kind, SaveOwn
     /// <summary>A runner record (updateRecordInDB) for difficulty 0 to 3.</summary>
     public sealed record RunnerRecord(int Level, int Record) : SaveChange("runner record", SaveChangeKind.Earning, SaveOwner.Runner)
     {
-        internal override (string, object)[] Apply(SaveRow row)
+        internal override (string, object)[] Apply(SaveRow row, Action<string>? note)
         {
             string column = SaveColumns.RunnerRecord(Level)
                 ?? throw new SaveChangeRefusedException($"there is no runner record for difficulty {Level.ToString(CultureInfo.InvariantCulture)}");

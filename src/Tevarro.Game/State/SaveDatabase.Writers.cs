@@ -47,7 +47,7 @@ public sealed partial class SaveDatabase
             foreach (var change in changes)
             {
                 var before = row.Counters;
-                ExecuteUpdate(connection, change.Apply(row));
+                ExecuteUpdate(connection, change.Apply(row, note: clamp => Log.Warning($"Save database \"{DatabasePath}\": the {change.Operation} {clamp}.")));
                 steps.Add(new MatchBooking(before, row.Counters));
             }
             Finish(connection);

@@ -389,7 +389,7 @@ public sealed class SaveKeeper : WorldSystem
 
     private static void ApplyQuietly(SaveChange change, SaveRow row)
     {
-        try { change.Apply(row); }
+        try { change.Apply(row, note: null); }
         catch (SaveChangeRefusedException) { }
     }
 }

@@ -75,7 +75,7 @@ public sealed class SaveNotice : Behaviour
         bool show = Texts.TryGetValue(problem, out var texts);
         _strip.GameObject.SetActive(show);
         if (!show) return;
-        string text = MenuScript.useEnglish == 1 ? texts.English : texts.Spanish;
+        string text = MenuScript.useEnglish ? texts.English : texts.Spanish;
         if (problem == SaveProblem.Replaced)
         {
             // Made once per language, not on every frame it shows.

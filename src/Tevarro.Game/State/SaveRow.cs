@@ -63,30 +63,40 @@ public sealed record MatchBooking(SaveCounters Before, SaveCounters After)
     /// A match: points and hits are added, a win counted, and a credit charged. Without a credit to charge
     /// the credits stay at 0 and the match is not counted.
     /// </summary>
-    public static MatchBooking ForMatch(SaveCounters before, int points, int hits, bool victory)
+    public static MatchBooking ForMatch(SaveCounters before, int points, int hits, bool victory, Action<string>? note = null)
     {
-        bool charged = before.CurrMatchs - 1 >= 0;
+        // Compared, not subtracted: the lowest credit count minus one would wrap round to the highest.
+        bool charged = before.CurrMatchs >= 1;
         return new MatchBooking(before, new SaveCounters(
-            Add(before.CurrStars, points),
-            Add(before.TotalStars, points),
-            Add(before.Hits, hits),
+            Add(before.CurrStars, points, "curr_stars", note),
+            Add(before.TotalStars, points, "total_stars", note),
+            Add(before.Hits, hits, "hits", note),
             charged ? before.CurrMatchs - 1 : 0,
-            charged ? Add(before.TotalMatchs, 1) : before.TotalMatchs,
-            Add(before.Wins, victory ? 1 : 0)));
+            charged ? Add(before.TotalMatchs, 1, "total_matchs", note) : before.TotalMatchs,
+            Add(before.Wins, victory ? 1 : 0, "wins", note)));
     }
 
-    /// <summary>Counters stop at the largest number the game holds instead of wrapping round to negative.</summary>
-    internal static int Add(int a, int b) => (int)Math.Clamp((long)a + b, int.MinValue, int.MaxValue);
+    /// <summary>
+    /// Counters stop at the ends of the range the game holds instead of wrapping round, and
+    /// <paramref name="note"/> hears which one stopped.
+    /// </summary>
+    internal static int Add(int a, int b, string counter, Action<string>? note = null)
+    {
+        long sum = (long)a + b;
+        int clamped = (int)Math.Clamp(sum, int.MinValue, int.MaxValue);
+        if (clamped != sum) note?.Invoke($"would take {counter} past {clamped}; it stays at {clamped}");
+        return clamped;
+    }
 
     /// <summary>A run: the same, except that the credit is always charged and the run always counted.</summary>
-    public static MatchBooking ForRunner(SaveCounters before, int points, int hits, bool victory) =>
+    public static MatchBooking ForRunner(SaveCounters before, int points, int hits, bool victory, Action<string>? note = null) =>
         new(before, new SaveCounters(
-            Add(before.CurrStars, points),
-            Add(before.TotalStars, points),
-            Add(before.Hits, hits),
-            Add(before.CurrMatchs, -1),
-            Add(before.TotalMatchs, 1),
-            Add(before.Wins, victory ? 1 : 0)));
+            Add(before.CurrStars, points, "curr_stars", note),
+            Add(before.TotalStars, points, "total_stars", note),
+            Add(before.Hits, hits, "hits", note),
+            Add(before.CurrMatchs, -1, "curr_matchs", note),
+            Add(before.TotalMatchs, 1, "total_matchs", note),
+            Add(before.Wins, victory ? 1 : 0, "wins", note)));
 }
 
 /// <summary>How a load went.</summary>

@@ -24,10 +24,10 @@ public sealed class SharedState
     public List<string>? Slvls = null;
     public int alliesCountNum = 0;
     public int opponentsCountNum = 0;
-    /// <summary>1 English texts, 0 Spanish.</summary>
-    public int useEnglish = 1;
-    /// <summary>1 on-screen joystick, 0 tilt steering.</summary>
-    public int useJoystick = 1;
+    /// <summary>English texts, else Spanish (kept in the save as 1 and 0).</summary>
+    public bool useEnglish = true;
+    /// <summary>The on-screen joystick steers, else tilting (kept in the save as 1 and 0).</summary>
+    public bool useJoystick = true;
     /// <summary>Device build: the save file lives in the data folder and is copied from the packaged template.</summary>
     public bool isApkVersion = true;
     public bool arenaIncrement = true;
@@ -47,7 +47,7 @@ public sealed class SharedState
     /// <summary>Arena level to play next, 1 to <see cref="ArenaLevels"/>.</summary>
     public int currTournamentLvl = 0;
     /// <summary>1 runner, 2 custom match, 3 arena.</summary>
-    public int gameMode = 2;
+    public GameMode gameMode = GameMode.Custom;
     public int adsForStarsCount = 0;
     public int matchsInARow = 0;
     public int matchsInThisSession = 0;

@@ -18,7 +18,7 @@ public static class MatchPanelsDemo
     public static void Build(World world)
     {
         MenuScript.buildNameLists();
-        MenuScript.gameMode = 2;
+        MenuScript.gameMode = GameMode.Custom;
         MenuScript.alliesCountNum = 1;
         MenuScript.opponentsCountNum = 2;
         var pcm = StageScene.Build(0);
@@ -35,7 +35,7 @@ public static class MatchPanelsDemo
             var pcm = GetComponent<PersonalCameraScript>()!;
             var ui = pcm.canvasMgr!;
             int step = _frame % 420;
-            if (_frame == 420) MenuScript.useEnglish = 0;
+            if (_frame == 420) MenuScript.useEnglish = false;
             switch (step)
             {
                 case 60:
@@ -74,7 +74,7 @@ public static class MatchPanelsDemo
 
         private static void ShowEnd(ArenaCanvasMgr ui)
         {
-            bool en = MenuScript.useEnglish == 1;
+            bool en = MenuScript.useEnglish;
             var amber = Color.FromBytes(255, 185, 0);
             ui.winOrLoseText!.Value = "YOU WIN";
             ui.SwinOrLoseText!.Value = "GANASTE";

@@ -22,7 +22,7 @@ public static class ThrowDemo
     public static void Build(World world)
     {
         MenuScript.buildNameLists();
-        MenuScript.gameMode = 2;
+        MenuScript.gameMode = GameMode.Custom;
         MenuScript.alliesCountNum = 1;
         MenuScript.opponentsCountNum = 1;
         MenuScript.currOponnentsLvl = 1;

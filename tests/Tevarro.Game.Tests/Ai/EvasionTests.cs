@@ -2,6 +2,7 @@ using System.Numerics;
 using Tevarro.Engine;
 using Tevarro.Game.Ai;
 using Tevarro.Game.Tests.State;
+using Tevarro.Game.State;
 
 namespace Tevarro.Game.Tests.Ai;
 
@@ -150,7 +151,7 @@ public sealed class EvasionTests
         me.makePerfectEvasiveMove(new Vector3(throwX, 0, throwZ));
         var step = Assert.Single(Queue(me));
         Assert.True(Near(new Vector3(toX, 0, toZ), step!.Position), $"stepped to {step.Position}");
-        me.gameMode = 1; // the runner has no court
+        me.gameMode = GameMode.Runner; // the runner has no court
         me.makePerfectEvasiveMove(new Vector3(0, 0, 10));
         Assert.True(Near(new Vector3(x - 2f, 0, z), Queue(me)[0]!.Position));
     }

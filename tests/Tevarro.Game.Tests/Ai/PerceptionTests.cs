@@ -5,6 +5,7 @@ using Tevarro.Game.Ball;
 using Tevarro.Game.Content;
 using Tevarro.Game.Tests.Match;
 using Tevarro.Game.Tests.State;
+using Tevarro.Game.State;
 
 namespace Tevarro.Game.Tests.Ai;
 
@@ -211,7 +212,7 @@ public sealed class PerceptionTests
         using var court = new AiCourt();
         var me = court.Agent("me", new Vector3(0, 0, teamP ? 5 : 15), teamP);
         Assert.Equal(legal, me.validateTgtPoint(new Vector3(x, 0, z)));
-        me.gameMode = 1;
+        me.gameMode = GameMode.Runner;
         Assert.True(me.validateTgtPoint(new Vector3(x, 0, z)));
     }
 

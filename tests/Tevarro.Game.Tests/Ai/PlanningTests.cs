@@ -151,7 +151,7 @@ public sealed class PlanningTests
     {
         var (court, me, _) = Planner(Level.Expert);
         using var __ = court;
-        me.gameMode = 1;
+        me.gameMode = GameMode.Runner;
         me.opponentBall = court.Ball(new Vector3(3, 0, 7), true).GameObject;
         me.initScript!.currAction = action;
         me.Planificate();

@@ -93,7 +93,7 @@ public sealed class BallHitTests
     [InlineData("Fácil", 2, 1)]
     [InlineData("Fácil", 1, 1)]
     public void Points_of_a_hit_follow_the_opponents_level_and_double_in_the_runner(string level, int mode, int points) =>
-        Assert.Equal(points, BallScript.PointsFor(level, mode));
+        Assert.Equal(points, BallScript.PointsFor(level, (GameMode)mode));
 
     [Fact]
     public void The_players_hit_on_an_expert_opponent_scores_twenty_with_a_floating_number()

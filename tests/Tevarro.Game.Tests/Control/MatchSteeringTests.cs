@@ -9,9 +9,9 @@ namespace Tevarro.Game.Tests.Control;
 public class MatchSteeringTests
 {
     [Theory]
-    [InlineData(1)]
-    [InlineData(0)]
-    public void After_go_the_player_walks_ahead_with_the_chosen_steering(int useJoystick)
+    [InlineData(true)]
+    [InlineData(false)]
+    public void After_go_the_player_walks_ahead_with_the_chosen_steering(bool useJoystick)
     {
         using var m = new ControlMatch();
         MenuScript.useJoystick = useJoystick; // read at "GO!"
@@ -23,7 +23,7 @@ public class MatchSteeringTests
 
         m.Run(2f);
         Assert.True(m.Player.Transform.Position.Z - start.Z > 1f, $"from {start} to {m.Player.Transform.Position}");
-        Assert.Equal(useJoystick == 1, m.Player.GetComponent<JoystickPlayerController>()!.Enabled);
-        Assert.Equal(useJoystick == 0, m.Player.GetComponent<TiltSteering>()!.Enabled);
+        Assert.Equal(useJoystick, m.Player.GetComponent<JoystickPlayerController>()!.Enabled);
+        Assert.Equal(!useJoystick, m.Player.GetComponent<TiltSteering>()!.Enabled);
     }
 }

@@ -12,7 +12,7 @@ public sealed class CreditWordTests
     {
         using (var f = new StageMatchFixture())
         {
-            MenuScript.useEnglish = 0;
+            MenuScript.useEnglish = false;
             StageMatchFixture.Custom(0, allies: 1, opponents: 1);
             f.Load(2);
             AssertOneWord(f.World);

@@ -13,7 +13,7 @@ public sealed class MatchEndTests
     {
         var f = new StageMatchFixture();
         StageMatchFixture.Custom(0, 0, 1);
-        MenuScript.gameMode = mode;
+        MenuScript.gameMode = (GameMode)mode;
         var pcm = f.Load(2);
         Log.ConsoleEnabled = false;
         pcm.saveDatabase.Load();

@@ -11,7 +11,7 @@ public sealed class MatchSaveLockTests
     {
         var f = new StageMatchFixture();
         StageMatchFixture.Custom(0, 0, 1);
-        MenuScript.gameMode = mode;
+        MenuScript.gameMode = (GameMode)mode;
         var pcm = f.Load(2);
         SaveFiles.WriteLayout(pcm.saveDatabase.DatabasePath, 43, new Dictionary<string, object>
         {

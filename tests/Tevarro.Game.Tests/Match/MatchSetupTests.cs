@@ -134,7 +134,7 @@ public sealed class MatchSetupTests
     public void An_arena_level_decides_the_teams_labels_and_bars(int level, string teams, string caption, string difficulty)
     {
         using var f = new StageMatchFixture();
-        MenuScript.gameMode = 3;
+        MenuScript.gameMode = GameMode.Arena;
         MenuScript.currTournamentLvl = level;
         var pcm = f.Load(2);
         var ui = pcm.canvasMgr!;
@@ -153,7 +153,7 @@ public sealed class MatchSetupTests
     {
         using var f = new StageMatchFixture();
         StageMatchFixture.Custom(1, 1, 2, level: 2);
-        MenuScript.useEnglish = 0;
+        MenuScript.useEnglish = false;
         var pcm = f.Load(3);
         var ui = pcm.canvasMgr!;
         Assert.False(ui.progressBar!.GameObject.ActiveSelf);

@@ -48,7 +48,7 @@ internal sealed class StageMatchFixture : IDisposable
 
     public static void Custom(int stage, int allies, int opponents, int level = 0)
     {
-        MenuScript.gameMode = 2;
+        MenuScript.gameMode = GameMode.Custom;
         MenuScript.currStageName = stage;
         MenuScript.alliesCountNum = allies;
         MenuScript.opponentsCountNum = opponents;

@@ -196,7 +196,7 @@ public sealed class MenuPickerTests
         m.StartMatchPress();
         f.Frames(1);
 
-        Assert.Equal(mode, MenuScript.gameMode);
+        Assert.Equal((GameMode)mode, MenuScript.gameMode);
         Assert.Equal(scene, f.World.ActiveScene.BuildIndex);
         // the arena's own setup sets the teams from the tournament level once its scene has loaded
         if (scene != 4) Assert.Equal((2, 4), (MenuScript.alliesCountNum, MenuScript.opponentsCountNum));
@@ -224,12 +224,12 @@ public sealed class MenuPickerTests
         var m = f.Start();
         m.enablePickGameModeMenu();
         m.enablePickCharMenuForInfinite();
-        Assert.Equal(1, MenuScript.gameMode);
+        Assert.Equal(GameMode.Runner, MenuScript.gameMode);
 
         m.enablePickSceneMenu();
 
         Assert.Equal([P.PickGameMode], f.Shown);
-        Assert.Equal(2, MenuScript.gameMode);
+        Assert.Equal(GameMode.Custom, MenuScript.gameMode);
     }
 
     [Fact]
@@ -259,14 +259,14 @@ public sealed class MenuPickerTests
         using var f = new MenuFixture(MenuFixture.Played(3));
         var m = f.Start();
         m.enablePickSceneMenuForArena();
-        Assert.Equal(3, MenuScript.gameMode);
+        Assert.Equal(GameMode.Arena, MenuScript.gameMode);
         Assert.Equal(2, MenuScript.assetTypeForTest);
         Assert.False(m.addAlliesBtn.ActiveSelf);
         Assert.False(m.opponentsCount.GameObject.ActiveSelf);
         Assert.True(m.tournamentLvlInfoOnPickStageMenu.ActiveSelf);
 
         m.enablePickCharMenu();
-        Assert.Equal(3, MenuScript.gameMode);
+        Assert.Equal(GameMode.Arena, MenuScript.gameMode);
         Assert.Equal(1, MenuScript.assetTypeForTest);
         Assert.False(m.subAlliesLvlBtn.ActiveSelf);
         Assert.False(m.addOpponentsLvlBtn.ActiveSelf); // the tournament sets the levels
@@ -275,10 +275,10 @@ public sealed class MenuPickerTests
 
         m.enablePickSceneMenu(); // back: the arena's stage picker again
         Assert.Equal([P.PickScene], f.Shown);
-        Assert.Equal(3, MenuScript.gameMode);
+        Assert.Equal(GameMode.Arena, MenuScript.gameMode);
 
         m.enablePickGameModeMenu();
-        Assert.Equal(2, MenuScript.gameMode);
+        Assert.Equal(GameMode.Custom, MenuScript.gameMode);
         Assert.True(m.addAlliesBtn.ActiveSelf);
         Assert.True(m.addOpponentsLvlBtn.ActiveSelf);
     }

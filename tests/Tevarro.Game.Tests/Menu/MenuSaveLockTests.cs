@@ -82,7 +82,7 @@ public sealed class MenuSaveLockTests
         // Read at last: a player who has played before is taken from the welcome to the home screen, in their language.
         Assert.False(f.Menu.firstStart!.IsWelcoming);
         Assert.Equal([P.Home], f.Shown);
-        Assert.Equal(0, MenuScript.useEnglish);
+        Assert.False(MenuScript.useEnglish);
     }
 
     [Fact]
@@ -90,7 +90,7 @@ public sealed class MenuSaveLockTests
     {
         using var f = new MenuFixture(MenuFixture.Played(30, ("curr_stars", 1234), ("use_english", 0)));
         var m = f.Start();
-        Assert.Equal(0, MenuScript.useEnglish);
+        Assert.False(MenuScript.useEnglish);
         using (new OtherProgramLock(f.SavePath))
         {
             m.giveStarsForRatingUs();

@@ -28,7 +28,7 @@ public sealed class MenuScreenTests
 
         Click(f, P.Configuration, "SpanishBtn");
         Assert.Equal([P.Home], f.Shown);
-        Assert.Equal(0, MenuScript.useEnglish);
+        Assert.False(MenuScript.useEnglish);
         Click(f, P.Home, "PlayBtn");
         Click(f, P.PickGameMode, "CustomBtn");
         Click(f, P.PickScene, "addOpponentsCountBtn");
@@ -73,7 +73,7 @@ public sealed class MenuScreenTests
         Click(f, P.Configuration, "AccelerometerBtn");
         Click(f, P.Configuration, "ContinueBtn");
         Assert.Equal([P.Home], f.Shown);
-        Assert.Equal(0, MenuScript.useJoystick);
+        Assert.False(MenuScript.useJoystick);
 
         Click(f, P.Home, "ConfigBtn");
         var settings = f.Panel(P.Configuration).Transform;
@@ -120,7 +120,7 @@ public sealed class MenuScreenTests
             else Tap(f, Key.Escape);
             Assert.Equal([expected[i]], f.Shown);
         }
-        Assert.Equal(2, MenuScript.gameMode);
+        Assert.Equal(GameMode.Custom, MenuScript.gameMode);
     }
 
     [Fact]
@@ -204,7 +204,7 @@ public sealed class MenuScreenTests
         Tap(f, Key.Enter);
 
         Assert.Equal([P.PickCharacter], f.Shown);
-        Assert.Equal(1, MenuScript.gameMode);
+        Assert.Equal(GameMode.Runner, MenuScript.gameMode);
 
         // the gamepad drives the same focus
         var feed = Feed(f);
@@ -224,7 +224,7 @@ public sealed class MenuScreenTests
         feed.ReleaseGamepad(GamepadButton.A);
         f.Frames(1);
         Assert.Equal([P.PickGameMode], f.Shown);
-        Assert.Equal(2, MenuScript.gameMode);
+        Assert.Equal(GameMode.Custom, MenuScript.gameMode);
     }
 
     [Theory]

@@ -36,7 +36,7 @@ public sealed class MenuSettingsTests
 
         m.setSpanish();
 
-        Assert.Equal(0, MenuScript.useEnglish);
+        Assert.False(MenuScript.useEnglish);
         Assert.Equal(0L, f.Row()["use_english"]);
         Assert.Equal(english, m.spanishText.Color);
         foreach (var panel in m.panels)
@@ -78,7 +78,7 @@ public sealed class MenuSettingsTests
         Assert.Equal((joystick, tilt), (m.joystickText.Color, m.accelerometerText.Color));
 
         m.setAccelerometerMoveType();
-        Assert.Equal(0, MenuScript.useJoystick);
+        Assert.False(MenuScript.useJoystick);
         Assert.Equal(0L, f.Row()["use_joystick"]);
         Assert.Equal((tilt, joystick, joystick), (m.joystickText.Color, m.accelerometerText.Color, m.SaccelerometerText.Color));
     }

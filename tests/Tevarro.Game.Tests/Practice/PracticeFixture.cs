@@ -25,7 +25,7 @@ internal sealed class PracticeFixture : IDisposable
         PlatformServices.Current.Configure(Folder, new ServicesSettings());
         MenuScript.buildNameLists();
         MenuScript.showTipsDialogs = tips;
-        MenuScript.useJoystick = 1;
+        MenuScript.useJoystick = true;
     }
 
     public testCameraScript Load()

@@ -40,7 +40,7 @@ public sealed class PracticeTests
     public void With_tips_on_the_skip_buttons_show_after_sixteen_seconds_in_the_players_language()
     {
         using var f = new PracticeFixture();
-        MenuScript.useEnglish = 0;
+        MenuScript.useEnglish = false;
         var c = f.Load();
         f.Run(15.5f);
         Assert.False(c.skipOnDialogBtnImg!.GameObject.ActiveSelf);

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Tevarro;
+using Tevarro.Game.State;
 
 namespace Tevarro.Game.Tests.Program;
 
@@ -95,12 +96,12 @@ public class CommandLineTests
     public void A_quick_match_loads_the_scene_the_menu_would_load()
     {
         var custom = CommandLine.Parse(["--mode", "custom", "--stage", "3", "--allies", "2", "--opponents", "6", "--opponents-level", "3"]).Match!;
-        Assert.Equal((2, 3, 2, 6, 3, 5), (custom.GameMode, custom.Stage!.Value, custom.Allies, custom.Opponents, custom.OpponentsLevel, custom.Scene));
+        Assert.Equal((GameMode.Custom, 3, 2, 6, 3, 5), (custom.GameMode, custom.Stage!.Value, custom.Allies, custom.Opponents, custom.OpponentsLevel, custom.Scene));
         var arena = CommandLine.Parse(["--scene", "7", "--mode", "arena", "--arena-level", "36"]).Match!;
-        Assert.Equal((3, 5, 36, 7), (arena.GameMode, arena.Stage!.Value, arena.ArenaLevel, arena.Scene));
+        Assert.Equal((GameMode.Arena, 5, (int?)36, 7), (arena.GameMode, arena.Stage!.Value, arena.ArenaLevel, arena.Scene));
         Assert.Equal(8, CommandLine.Parse(["--mode", "runner", "--character", "9"]).Match!.Scene);
         var runs = CommandLine.Parse(["--mode", "runner", "--opponents-level", "2", "--matches", "3"]);
-        Assert.Equal((1, 2, 3, true), (runs.Match!.GameMode, runs.Match.OpponentsLevel, runs.Matches!.Value, runs.Autoplay));
+        Assert.Equal((GameMode.Runner, 2, 3, true), (runs.Match!.GameMode, runs.Match.OpponentsLevel, runs.Matches!.Value, runs.Autoplay));
         Assert.Equal(2, CommandLine.Parse(["--allies", "1"]).Match!.Scene); // custom on the first stage by default
         Assert.Null(CommandLine.Parse(["--scene", "0"]).Match); // the menu chooses the match
     }

@@ -50,7 +50,7 @@ public sealed class HostTests : IDisposable
         // Hits score by the opponents' level name; without the names every hit would score 1.
         GameHost.CreateWorld(new LaunchOptions { Seed = 3, DataDir = _data, Match = new QuickMatch { Stage = 0, OpponentsLevel = 3 } });
         Assert.Equal(["Easy", "Medium", "Hard", "Expert"], MenuScript.lvls!);
-        Assert.Equal(20, Tevarro.Game.Ball.BallScript.PointsFor(MenuScript.lvls![MenuScript.currOponnentsLvl], 2));
+        Assert.Equal(20, Tevarro.Game.Ball.BallScript.PointsFor(MenuScript.lvls![MenuScript.currOponnentsLvl], GameMode.Custom));
     }
 
     [Fact]

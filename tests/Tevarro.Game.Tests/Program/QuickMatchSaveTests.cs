@@ -36,7 +36,7 @@ public sealed class QuickMatchSaveTests : IDisposable
 
         var world = GameHost.CreateWorld(new LaunchOptions { DataDir = _data, Seed = 9, Match = new QuickMatch { Stage = 0, Opponents = 1 } });
 
-        Assert.Equal((7, 0), (MenuScript.currTournamentLvl, MenuScript.useEnglish));
+        Assert.Equal((7, false), (MenuScript.currTournamentLvl, MenuScript.useEnglish));
         Assert.False(MenuScript.soundsActivated);
         Assert.Equal(1234, SaveKeeper.Of(world).Row.CurrStars);
         Assert.Equal(SaveColumns.All.Select(c => c.Name), SaveFiles.ColumnNames(SavePath));

@@ -23,7 +23,7 @@ internal sealed class RunnerFixture : IDisposable
         GameScenes.RegisterAll(World.Scenes);
         PlatformServices.Current.Configure(Folder, new ServicesSettings());
         MenuScript.buildNameLists();
-        MenuScript.gameMode = 1;
+        MenuScript.gameMode = GameMode.Runner;
         MenuScript.currOponnentsLvl = difficulty;
         MenuScript.currCharacterName = (int)character;
         MenuScript.showTipsDialogs = false;

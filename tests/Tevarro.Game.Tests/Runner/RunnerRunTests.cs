@@ -98,7 +98,7 @@ public sealed class RunnerRunTests
         Assert.Single(f.C.balls, b => EngineObject.Exists(b));
         var opponent = f.C.agents[0]!;
         var planner = opponent.GetComponent<AIMovement>()!;
-        Assert.Equal((1, false, 1), (planner.gameMode, planner.teamP, opponent.GetComponent<Shoot>()!.lifes));
+        Assert.Equal((GameMode.Runner, false, 1), (planner.gameMode, planner.teamP, opponent.GetComponent<Shoot>()!.lifes));
         Assert.Same(f.Player, planner.opponent);
         Assert.Equal(Level.Expert, opponent.GetComponent<InitializationScript>()!.lvl);
         Assert.Equal(RunnerLayers.ComputerCharacters, opponent.Layer);
@@ -124,7 +124,7 @@ public sealed class RunnerRunTests
         var ball = opponent.GetComponent<AIMovement>()!.ball!.GetComponent<BallScript>()!;
         Assert.Equal(PowerType.Special, ball.power);
         Assert.Equal(PowerType.Special, opponent.GetComponent<Shoot>()!.power);
-        Assert.Equal(1, ball.gameMode);
+        Assert.Equal(GameMode.Runner, ball.gameMode);
     }
 
     [Theory]

@@ -125,7 +125,7 @@ public class ServicesOverlayTests
     public void A_spanish_player_reads_the_services_screens_in_spanish()
     {
         using var w = new ServicesWorld();
-        MenuScript.useEnglish = 0;
+        MenuScript.useEnglish = false;
         var client = w.Services.GameServices;
         client.Initialize(GameServicesOptions.AllOn);
         client.UnlockAchievement(LeaderboardManager.achievement_stages);
@@ -156,7 +156,7 @@ public class ServicesOverlayTests
         Assert.Equal(("Premio en 5", "Cerrar ahora: sin premio"), (Overlay(w).Video.CountdownText, Overlay(w).Video.CloseHintText));
         Assert.StartsWith("Lanza. Atrapa.", Overlay(w).Video.TaglineText);
 
-        MenuScript.useEnglish = 1;
+        MenuScript.useEnglish = true;
         Assert.Equal(("Share Via", "Download Tevarro!"), (ShareAndRate.Request.Title, ShareAndRate.Request.Subject));
     }
 

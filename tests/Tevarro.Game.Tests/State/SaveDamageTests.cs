@@ -114,7 +114,7 @@ public sealed class SaveDamageTests : IDisposable
         string english = SaveNotice.Ensure(world).Shown!;
         Assert.Equal(string.Format(System.Globalization.CultureInfo.InvariantCulture, SaveNotice.Texts[SaveProblem.Replaced].English, load.KeptAsidePath), english);
         Assert.Contains(load.KeptAsidePath!, english);
-        MenuScript.useEnglish = 0;
+        MenuScript.useEnglish = false;
         world.Step(1 / 60f);
         Assert.StartsWith("Tu partida guardada estaba dañada", SaveNotice.Ensure(world).Shown);
         Assert.Contains(load.KeptAsidePath!, SaveNotice.Ensure(world).Shown);

@@ -59,7 +59,7 @@ public sealed class SaveKeeperTests : IDisposable
             Assert.Equal(SaveProblem.Unsaved, Keeper.Problem);
             Seconds(1);
             Assert.Equal(SaveNotice.Texts[SaveProblem.Unsaved].English, SaveNotice.Ensure(_world).Shown);
-            MenuScript.useEnglish = 0;
+            MenuScript.useEnglish = false;
             Seconds(0.1f);
             Assert.Equal(SaveNotice.Texts[SaveProblem.Unsaved].Spanish, SaveNotice.Ensure(_world).Shown);
         }

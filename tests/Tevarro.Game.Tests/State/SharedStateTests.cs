@@ -14,10 +14,10 @@ public sealed class SharedStateTests
         ("isMusicOn", false), ("soundsActivated", false), ("autoLogInActivated", false), ("stageNames", null),
         ("currStageName", 0), ("SstageNames", null), ("characterNames", null), ("currCharacterName", 0),
         ("ScharacterNames", null), ("lvls", null), ("currAlliesLvl", 0), ("currOponnentsLvl", 0), ("Slvls", null),
-        ("alliesCountNum", 0), ("opponentsCountNum", 0), ("useEnglish", 1), ("useJoystick", 1), ("isApkVersion", true),
+        ("alliesCountNum", 0), ("opponentsCountNum", 0), ("useEnglish", true), ("useJoystick", true), ("isApkVersion", true),
         ("arenaIncrement", true), ("showTipsDialogs", false), ("arenaTips", null), ("earnStarsMsgShown", false),
         ("weAreRated", "0"), ("easyRunner", 0), ("midRunner", 0), ("hardRunner", 0), ("expertRunner", 0),
-        ("showRandomAds", 1), ("currTournamentLvl", 0), ("gameMode", 2), ("adsForStarsCount", 0), ("matchsInARow", 0),
+        ("showRandomAds", 1), ("currTournamentLvl", 0), ("gameMode", GameMode.Custom), ("adsForStarsCount", 0), ("matchsInARow", 0),
         ("matchsInThisSession", 0), ("streakCounter", 1), ("showVideoToTestAsset", false), ("assetTypeForTest", 2),
         ("firstCatch", false), ("matchsWithOutAds", 0), ("firstAds", 4), ("showAdsEach", 8), ("connectingToDB", false),
         ("mGPGHelper", null),
@@ -42,7 +42,7 @@ public sealed class SharedStateTests
         (MenuScript.currStageName, MenuScript.currCharacterName, MenuScript.matchsInARow) = (4, 7, 3);
         (MenuScript.currAlliesLvl, MenuScript.currOponnentsLvl) = (2, 3);
         // Kept since the program started:
-        (MenuScript.gameMode, MenuScript.showTipsDialogs, MenuScript.earnStarsMsgShown, MenuScript.adsForStarsCount) = (3, true, true, 2);
+        (MenuScript.gameMode, MenuScript.showTipsDialogs, MenuScript.earnStarsMsgShown, MenuScript.adsForStarsCount) = (GameMode.Arena, true, true, 2);
         (MenuScript.matchsInThisSession, MenuScript.matchsWithOutAds, MenuScript.streakCounter) = (9, 5, 4);
         (MenuScript.alliesCountNum, MenuScript.opponentsCountNum, MenuScript.currTournamentLvl) = (2, 5, 17);
 
@@ -53,7 +53,7 @@ public sealed class SharedStateTests
         Assert.Equal((0, 0, 0, 0, 0), (MenuScript.currStageName, MenuScript.currCharacterName, MenuScript.matchsInARow,
             MenuScript.currAlliesLvl, MenuScript.currOponnentsLvl));
         Assert.Contains(MenuScript.showAdsEach, new[] { 6, 7 });
-        Assert.Equal((3, true, true, 2), (MenuScript.gameMode, MenuScript.showTipsDialogs, MenuScript.earnStarsMsgShown, MenuScript.adsForStarsCount));
+        Assert.Equal((GameMode.Arena, true, true, 2), (MenuScript.gameMode, MenuScript.showTipsDialogs, MenuScript.earnStarsMsgShown, MenuScript.adsForStarsCount));
         Assert.Equal((9, 5, 4), (MenuScript.matchsInThisSession, MenuScript.matchsWithOutAds, MenuScript.streakCounter));
         Assert.Equal((2, 5, 17), (MenuScript.alliesCountNum, MenuScript.opponentsCountNum, MenuScript.currTournamentLvl));
     }
@@ -103,7 +103,7 @@ public sealed class SharedStateTests
 
         menu.applyLoadedRow(files.Database().Load().Row);
 
-        Assert.Equal((0, 0, "1", 1), (MenuScript.useJoystick, MenuScript.useEnglish, MenuScript.weAreRated, MenuScript.currTournamentLvl));
+        Assert.Equal((false, false, "1", 1), (MenuScript.useJoystick, MenuScript.useEnglish, MenuScript.weAreRated, MenuScript.currTournamentLvl));
         Assert.Equal((4, 0, 0, 11, 0), (MenuScript.easyRunner, MenuScript.midRunner, MenuScript.hardRunner, MenuScript.expertRunner, MenuScript.showRandomAds));
         Assert.Equal((250, 12, 0, "01-02-2025 10:00:00"), (menu.currStars, menu.total_matchs, menu.autoLogIn, menu.lastTimeVideo));
         Assert.Equal(13, menu.charactersBuyed.Count);

@@ -67,7 +67,7 @@ public static class PracticeInterface
 
     public static Panels Build()
     {
-        bool en = MenuScript.useEnglish == 1;
+        bool en = MenuScript.useEnglish;
         string T((string English, string Spanish) text) => en ? text.English : text.Spanish;
         // The arrows steer the player here; moving focus too would leave Enter aimed at the skip button.
         var root = Canvas("PracticeCanvas", 0, navigation: false).Transform;

@@ -130,7 +130,7 @@ public static class PracticeScene
         var title = new GameObject("BannerText", board);
         title.Transform.LocalPosition = new Vector3(0, 2f, -0.1f);
         var text = title.AddComponent<TextMesh>();
-        text.Text = MenuScript.useEnglish == 1 ? "PRACTICE" : "PRÁCTICA";
+        text.Text = MenuScript.useEnglish ? "PRACTICE" : "PRÁCTICA";
         text.CharacterSize = 0.6f;
     }
 
@@ -146,7 +146,7 @@ public static class PracticeScene
         var words = new GameObject("SpotText", marking);
         words.Transform.LocalPosition = new Vector3(0, 0.6f, 0);
         var text = words.AddComponent<TextMesh>();
-        text.Text = MenuScript.useEnglish == 1 ? "Walk here" : "Camina aquí";
+        text.Text = MenuScript.useEnglish ? "Walk here" : "Camina aquí";
         text.Color = glow;
         text.CharacterSize = 0.3f;
         var trigger = spot.AddComponent<BoxCollider>();

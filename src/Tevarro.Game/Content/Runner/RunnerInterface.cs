@@ -33,7 +33,7 @@ public static class RunnerInterface
 
     public static void Build(infiniteModeCamera c, int timerStart)
     {
-        bool en = MenuScript.useEnglish == 1;
+        bool en = MenuScript.useEnglish;
         var root = Canvas("RunnerCanvas", 0, navigation: false).Transform;
         BuildHud(root, c, timerStart, en);
         BuildJoystick(root, c);

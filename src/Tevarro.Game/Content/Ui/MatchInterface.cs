@@ -30,7 +30,7 @@ public static class MatchInterface
     /// <summary>Builds the canvas; <paramref name="clockStart"/> is the match clock's first value in seconds.</summary>
     public static ArenaCanvasMgr Build(int clockStart)
     {
-        bool en = MenuScript.useEnglish == 1;
+        bool en = MenuScript.useEnglish;
         var canvas = Canvas("ArenaCanvas", 0, navigation: false);
         var root = canvas.Transform;
         var m = new ArenaCanvasMgr();
@@ -245,7 +245,7 @@ public static class MatchInterface
             stip.GameObject.SetActive(false);
             m.Stips.Add(stip);
         }
-        SkipButton(card, MenuScript.useEnglish == 1 ? "Got it!" : "¡Entendido!", 250);
+        SkipButton(card, MenuScript.useEnglish ? "Got it!" : "¡Entendido!", 250);
         layer.SetActive(false);
         m.tipsMenu = layer;
     }
