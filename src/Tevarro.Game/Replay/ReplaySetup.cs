@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tevarro.Engine;
 using Tevarro.Game.Content;
+using Tevarro.Game.State;
 
 namespace Tevarro.Game.Replay;
 
@@ -23,7 +24,7 @@ public sealed record ReplaySetup
     public required byte[] InputCarry { get; init; }
     public required IReadOnlyList<KeyValuePair<string, string>> Settings { get; init; }
 
-    public int GameMode => Setting("gameMode");
+    public GameMode GameMode => (GameMode)Setting("gameMode");
     public int Stage => Setting("currStageName");
     public int Character => Setting("currCharacterName");
     public int Allies => Setting("alliesCountNum");
@@ -36,7 +37,7 @@ public sealed record ReplaySetup
     public bool IsRunner => Scene == GameScenes.Runner;
 
     /// <summary>"custom", "arena", "runner" or "practice", as the file names and the list say.</summary>
-    public string ModeName => IsPractice ? "practice" : IsRunner ? "runner" : GameMode == 3 ? "arena" : "custom";
+    public string ModeName => IsPractice ? "practice" : IsRunner ? "runner" : GameMode == GameMode.Arena ? "arena" : "custom";
 
     /// <summary>The stage's name, or the runner's or the practice court's.</summary>
     public string StageName => IsPractice ? "Practice" : IsRunner ? "Runner" :

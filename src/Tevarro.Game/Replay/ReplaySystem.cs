@@ -96,7 +96,7 @@ public sealed class ReplaySystem : WorldSystem
             Clock = World.CaptureClock(),
             ScreenSize = World.ScreenSize,
             InputCarry = carry.ToArray(),
-            Settings = PlaySettings.Capture(GameSession.Of(World).Shared),
+            Settings = SharedValues.Capture(GameSession.Of(World)),
         };
         _tape = new InputTapeWriter();
         input.Tap = _tape;
@@ -107,7 +107,7 @@ public sealed class ReplaySystem : WorldSystem
         var s = replay.Setup;
         World.RestoreClock(s.Clock);
         World.ScreenSize = s.ScreenSize;
-        PlaySettings.Apply(GameSession.Of(World).Shared, s.Settings, name => Log.Warning($"The replay sets \"{name}\", which this game does not have."));
+        SharedValues.Apply(GameSession.Of(World), s.Settings, name => Log.Warning($"The replay sets \"{name}\", which this game does not have."));
         World.Random.Reseed(s.Seed);
         var input = World.GetSystem<InputSystem>();
         using (var r = new BinaryReader(new MemoryStream(s.InputCarry))) input.ReadCarry(r);

@@ -63,3 +63,54 @@ public sealed class ReplayLibraryTests : IDisposable
         Assert.Equal("is not a Tevarro replay", entries.Single(e => e.Path == bad).Problem);
     }
 }
+
+public sealed class SharedValuesTests
+{
+    [Fact]
+    public void Every_shared_value_is_recorded_but_the_name_lists_the_helper_and_the_guard()
+    {
+        var world = new Engine.World();
+        var session = Game.State.GameSession.Of(world);
+        session.UseDataFolder(Directory.CreateTempSubdirectory("tevarro-shared-values-").FullName);
+        try
+        {
+            var captured = SharedValues.Capture(session).Select(v => v.Key).ToHashSet();
+            string[] notPlay = ["stageNames", "SstageNames", "characterNames", "ScharacterNames", "lvls", "Slvls", "mGPGHelper", "connectingToDB"];
+            var missing = typeof(Game.State.SharedState).GetFields(System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.Instance).Select(f => f.Name).Except(notPlay).Where(n => !captured.Contains(n)).ToList();
+            Assert.True(missing.Count == 0, $"a replay would not record {string.Join(", ", missing)}: give the field a type it records, or say why it is not play");
+        }
+        finally
+        {
+            Directory.Delete(session.DataFolder, true);
+        }
+    }
+
+    [Fact]
+    public void Recorded_values_put_back_make_the_same_shared_state()
+    {
+        var a = new Engine.World();
+        var sa = Game.State.GameSession.Of(a);
+        sa.UseDataFolder(Directory.CreateTempSubdirectory("tevarro-shared-values-").FullName);
+        var b = new Engine.World();
+        var sb = Game.State.GameSession.Of(b);
+        sb.UseDataFolder(Directory.CreateTempSubdirectory("tevarro-shared-values-").FullName);
+        try
+        {
+            sa.Shared.gameMode = Game.State.GameMode.Arena;
+            sa.Shared.currTournamentLvl = 14;
+            sa.Shared.useJoystick = false;
+            sa.Shared.arenaTips = [true, false, true, false];
+            sa.Shared.weAreRated = "1";
+            sa.Play.TimedCatch = false;
+            SharedValues.Apply(sb, SharedValues.Capture(sa));
+            Assert.Equal(SharedValues.Capture(sa), SharedValues.Capture(sb));
+            Assert.Equal(Game.State.GameMode.Arena, sb.Shared.gameMode);
+            Assert.False(sb.Play.TimedCatch);
+        }
+        finally
+        {
+            Directory.Delete(sa.DataFolder, true);
+            Directory.Delete(sb.DataFolder, true);
+        }
+    }
+}
