@@ -17,6 +17,8 @@ public sealed record LaunchOptions
     public bool Version { get; init; }
     /// <summary>The autopilot plays the player's character.</summary>
     public bool Autoplay { get; init; }
+    /// <summary>How well it plays (<c>--autoplay novice</c>); the good player when not given.</summary>
+    public Game.Control.AutopilotProfile AutoplayProfile { get; init; } = Game.Control.AutopilotProfile.Good;
     /// <summary>The device the autopilot plays with: the touch screen unless a gamepad or the keyboard is asked for.</summary>
     public Tevarro.Game.Control.PilotInput AutoplayDevice { get; init; }
     /// <summary>Matches to play one after another with the autopilot, each summed up on a line.</summary>
@@ -75,8 +77,10 @@ public static class CommandLine
                                  else $XDG_DATA_HOME/tevarro, else ~/.local/share/tevarro)
           --screenshot FILE      window only: save a PNG of frame --at-frame N and exit
           --at-frame N           the frame to capture (default 60)
-          --autoplay [DEVICE]    the autopilot plays the player's character, with touch (the
-                                 default), gamepad or keyboard input alone
+          --autoplay [HOW]       the autopilot plays the player's character, with touch (the
+                                 default), gamepad or keyboard input alone; HOW novice plays
+                                 as a new player would (it sees throws late, aims loosely and
+                                 never catches); both as novice,gamepad
           --matches N            play N matches in a row with the autopilot, headless (replaying
                                  from the end menu), print a line per match and a total; exit 0
                                  only when every match ended without error; with --mode runner,
@@ -137,7 +141,8 @@ public static class CommandLine
                 case "--at-frame": o = o with { AtFrame = Int(flag, Value(), 1, int.MaxValue) }; break;
                 case "--autoplay":
                     o = o with { Autoplay = true };
-                    if (i + 1 < args.Count && !args[i + 1].StartsWith('-')) o = o with { AutoplayDevice = Device(args[++i]) };
+                    // Optional: a following flag is not taken for it.
+                    if (i + 1 < args.Count && !args[i + 1].StartsWith('-')) o = Autoplay(o, args[++i]);
                     break;
                 case "--reference": o = o with { Reference = true }; break;
                 case "--replay": o = o with { Replay = NonEmpty(flag, Value()) }; break;
@@ -182,12 +187,23 @@ public static class CommandLine
     private static string[] BenchFlags(string bench) =>
         bench == "window" ? ["--frames", "--seed", "--data-dir", "--stage", "--reference", "--help"] : ["--frames", "--seed", "--data-dir", "--help"];
 
+    /// <summary>The autopilot's device and profile, one or both, comma-separated: "gamepad", "novice", "novice,keyboard".</summary>
+    private static LaunchOptions Autoplay(LaunchOptions o, string text)
+    {
+        foreach (var part in text.Split(','))
+        {
+            if (Game.Control.AutopilotProfile.Named(part) is { } profile) o = o with { AutoplayProfile = profile };
+            else o = o with { AutoplayDevice = Device(part) };
+        }
+        return o;
+    }
+
     private static Tevarro.Game.Control.PilotInput Device(string text) => text switch
     {
         "touch" => Tevarro.Game.Control.PilotInput.Touch,
         "gamepad" => Tevarro.Game.Control.PilotInput.Gamepad,
         "keyboard" => Tevarro.Game.Control.PilotInput.Keyboard,
-        _ => throw new UsageException($"--autoplay plays with touch, gamepad or keyboard, not '{text}'."),
+        _ => throw new UsageException($"--autoplay plays with touch, gamepad or keyboard, as {string.Join(" or ", Game.Control.AutopilotProfile.All.Select(p => p.Name))}, not '{text}'."),
     };
 
     private static Game.State.GameMode Mode(string text) => text switch

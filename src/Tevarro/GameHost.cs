@@ -28,7 +28,7 @@ public static class GameHost
         if (scene >= GameScenes.Practice && scene <= GameScenes.Runner) LoadSave(world);
         if (options.Match is { } match) ApplyQuickMatch(match);
         if (scene != GameScenes.MainMenu) MenuScript.buildNameLists(); // the menu builds them when it starts
-        if (options.Autoplay) AddAutopilot(options.AutoplayDevice);
+        if (options.Autoplay) AddAutopilot(options.AutoplayDevice, options.AutoplayProfile);
         world.LoadSceneNow(scene);
         return world;
     }
@@ -73,12 +73,12 @@ public static class GameHost
         return keeper.FlushWithin(keeper.FinalWait, stop: stop);
     }
 
-    /// <summary>The autopilot lives across scene loads and plays with one device: the on-screen joystick and touches, a gamepad or the keyboard.</summary>
-    private static void AddAutopilot(Game.Control.PilotInput device)
+    /// <summary>The autopilot lives across scene loads and plays with one device (the on-screen joystick and touches, a gamepad or the keyboard) as its profile says.</summary>
+    private static void AddAutopilot(Game.Control.PilotInput device, Game.Control.AutopilotProfile profile)
     {
         MenuScript.useJoystick = true;
         var pilot = new GameObject("Autopilot");
-        pilot.AddComponent<Game.Control.Autopilot>(a => a.Device = device);
+        pilot.AddComponent<Game.Control.Autopilot>(a => { a.Device = device; a.Profile = profile; });
         pilot.AddComponent<Game.Runner.RunnerAutopilot>();
         EngineObject.DontDestroyOnLoad(pilot);
     }

@@ -8,18 +8,6 @@ using Tevarro.Game.State;
 namespace Tevarro;
 
 /// <summary>
-/// One match of a series as the autopilot played it: the points booked when its result was saved,
-/// the stars the match earned, the player's hits, the balls the player caught, the balls computer
-/// characters (allies and opponents) caught, the characters knocked out and the game seconds from
-/// "GO!" to the end.
-/// </summary>
-public sealed record MatchSummary(int Number, bool Victory, int Points, int Stars, int Hits, int Catches, int ComputerCatches, int KnockOuts, double Seconds, string? Error)
-{
-    public string Line => string.Create(CultureInfo.InvariantCulture,
-        $"match {Number}: {(Error is not null ? "error" : Victory ? "victory" : "defeat")}, points {Points}, stars {Stars}, hits {Hits}, catches {Catches}, computer catches {ComputerCatches}, knock-outs {KnockOuts}, {Seconds:F1} s{(Error is null ? "" : ", error: " + Error)}");
-}
-
-/// <summary>
 /// Plays matches one after another with the autopilot, headless, going through the end menu as a
 /// player would: the rank panel closed, the count-up waited for, the replay pressed, and credits bought
 /// with stars when they have run out, or with the offer's video when the stars are short.
@@ -56,9 +44,26 @@ public sealed class MatchSeries(World world, float frameTime = 1f / 60f)
         int wins = Results.Count(r => r.Victory && r.Error is null);
         int errors = Results.Count(r => r.Error is not null);
         output.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"total: {Results.Count} of {matches} matches, {wins} victories, {Results.Count - wins - errors} defeats, points {Results.Sum(r => r.Points)}, stars {Results.Sum(r => r.Stars)}, hits {Results.Sum(r => r.Hits)}, catches {Results.Sum(r => r.Catches)}, computer catches {Results.Sum(r => r.ComputerCatches)}, knock-outs {Results.Sum(r => r.KnockOuts)}, {Results.Sum(r => r.Seconds):F1} s, {errors} errors{GameHost.UnsavedNote(world, saved)}"));
+            $"total: {Results.Count} of {matches} matches, {wins} victories, {Results.Count - wins - errors} defeats, points {Results.Sum(r => r.Points)}, stars {Results.Sum(r => r.Stars)}, hits {Results.Sum(r => r.Hits)}, catches {Results.Sum(r => r.Catches)}, computer catches {Results.Sum(r => r.ComputerCatches)}, knock-outs {Results.Sum(r => r.KnockOuts)}, {Results.Sum(r => r.Seconds):F1} s, {Results.Count(r => r.OnTheClock)} on the clock, {LossTotals()}, {errors} errors{GameHost.UnsavedNote(world, saved)}"));
         return errors == 0 && saved && Results.Count == matches ? 0 : 1;
     }
+
+    /// <summary>The player's losses over the series: all, to allies' balls, holding a ball, and how soon the first came.</summary>
+    private string LossTotals()
+    {
+        var losses = Results.SelectMany(r => r.Losses).ToList();
+        var firsts = Results.Where(r => r.FirstLoss is not null).Select(r => r.FirstLoss!.Value).Order().ToList();
+        string median = firsts.Count == 0 ? "none" : string.Create(CultureInfo.InvariantCulture, $"{Median(firsts):F1} s");
+        return string.Create(CultureInfo.InvariantCulture,
+            $"lives lost {losses.Count} ({losses.Count(l => l.ByAlly)} to allies' balls, {losses.Count(l => l.WhileHolding)} holding a ball), a life lost within {EarlyLoss:F0} s in {firsts.Count(f => f < EarlyLoss)} matches, median first loss {median}");
+    }
+
+    /// <summary>A life lost this soon after "GO!" is one a new player has no time to learn from.</summary>
+    public const double EarlyLoss = 3;
+
+    /// <summary>The middle of an ordered list; the mean of the two middle values when it is even.</summary>
+    public static double Median(IReadOnlyList<double> ordered) =>
+        ordered.Count % 2 == 1 ? ordered[ordered.Count / 2] : (ordered[ordered.Count / 2 - 1] + ordered[ordered.Count / 2]) / 2;
 
     private MatchSummary? PlayOne(int number)
     {
@@ -71,7 +76,7 @@ public sealed class MatchSeries(World world, float frameTime = 1f / 60f)
         {
             Step(world, frameTime);
             // A match that has ended has its result booked (or kept for the last write): it counts.
-            if (Stopped) return watch is { Ended: true, Controller: not null } ? Summary(number, watch, null) : null;
+            if (Stopped) return watch is { Ended: true, Controller: not null } ? watch.Summary() : null;
             // The world's replay system watches each match from its scene's build; a world without it gets a watch here.
             watch ??= replays.Watch as MatchWatch ?? new MatchWatch(number);
             if (watch != replays.Watch) watch.Observe(world);
@@ -87,7 +92,7 @@ public sealed class MatchSeries(World world, float frameTime = 1f / 60f)
             // Going on would play the next match on a result the save has not taken: it is waited for, on real time.
             if (ResultNotSaved() && !GameHost.WaitForSave(world, () => Stopped))
             {
-                if (Stopped) return Summary(number, watch, null);
+                if (Stopped) return watch.Summary();
                 error = $"the match result could not be saved within {SaveKeeper.Of(world).FinalWait.TotalSeconds:F0} s (see the log); it is tried again before the program ends";
                 break;
             }
@@ -119,17 +124,15 @@ public sealed class MatchSeries(World world, float frameTime = 1f / 60f)
                 if (world.Time.UnscaledTime - watch.EndedAtUnscaled > CreditWait) { error = "out of match credits: the offer's video did not pay"; break; }
                 continue;
             }
-            var summary = Summary(number, watch, null);
+            var summary = watch.Summary();
             pcm.playAgain();
             Step(world, frameTime); // the replay loads the scene again
             return summary;
         }
-        return Summary(number, watch, error ?? watch?.Error);
+        if (watch is null) return new MatchSummary(number, false, 0, 0, 0, 0, 0, 0, 0, error);
+        if (error is not null) watch.Fail(error);
+        return watch.Summary();
     }
-
-    private static MatchSummary Summary(int number, MatchWatch? w, string? error) => w is null
-        ? new MatchSummary(number, false, 0, 0, 0, 0, 0, 0, 0, error)
-        : new MatchSummary(number, w.Victory, w.Points, w.Stars, w.Hits, w.Catches, w.ComputerCatches, w.KnockOuts, w.Seconds, error);
 
     /// <summary>The result (or what was kept before it) is still waiting for the save file.</summary>
     private bool ResultNotSaved() => SaveKeeper.Of(world).Kept.Count > 0;

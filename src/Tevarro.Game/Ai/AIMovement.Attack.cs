@@ -2,6 +2,7 @@ using System.Numerics;
 using Tevarro.Engine;
 using Tevarro.Game.Ball;
 using Tevarro.Game.Control;
+using Tevarro.Game.Match;
 using Tevarro.Game.State;
 using Act = graphIA.Action;
 
@@ -93,6 +94,73 @@ public partial class AIMovement
     {
         if (!Alive(opponentBall)) return CreateMarker(OpponentPosition);
         return CreateMarker(Lerp(OpponentPosition, opponentBall!.Transform.Position, 0.2f));
+    }
+
+    /// <summary>An ally's throw keeps its line this far off the player: a metre, and a little for the ball's and the body's size.</summary>
+    public const float PlayerClearance = 1.3f;
+
+    /// <summary>Seconds ahead the player's walk is looked at: it may step into the line while the ball flies.</summary>
+    public const float PlayerLookAhead = 0.4f;
+
+    private bool ThroughThePlayer(Vector3 target) => ThroughThePlayer(Position, target);
+
+    /// <summary>
+    /// True for an ally of the player whose throw from <paramref name="from"/> toward <paramref name="target"/>
+    /// would pass within <see cref="PlayerClearance"/> of it, where it stands or where its walk takes it.
+    /// </summary>
+    public bool ThroughThePlayer(Vector3 from, Vector3 target)
+    {
+        if (!teamP || match?.Player is not { } player || !Alive(player)) return false;
+        var at = player.Transform.Position;
+        var pace = player.GetComponent<Rigidbody>()?.Velocity ?? Vector3.Zero;
+        return ThrowLine.PassesWithin(from, target, at, PlayerClearance)
+               || ThrowLine.PassesWithin(from, target, at + PlayerLookAhead * pace, PlayerClearance);
+    }
+
+    /// <summary>Another standing opponent to aim straight at, whose line keeps clear of the player; false when there is none.</summary>
+    private bool ClearTarget(out RoutePoint target)
+    {
+        if (SwitchOpponent(static (self, other) => !self.ThroughThePlayer(other.Transform.Position)))
+        {
+            target = CreateMarker(opponent!.Transform.Position);
+            return true;
+        }
+        target = default;
+        return false;
+    }
+
+    /// <summary>Makes the first other standing opponent that <paramref name="fits"/> the one aimed at; false when none does.</summary>
+    private bool SwitchOpponent(Func<AIMovement, GameObject, bool> fits)
+    {
+        foreach (var other in opponents)
+        {
+            if (!Alive(other) || other == opponent || other!.GetComponent<Shoot>() is not { lifes: >= 1 }) continue;
+            if (!fits(this, other)) continue;
+            opponent = other;
+            return true;
+        }
+        return false;
+    }
+
+    /// <summary>Seconds after "GO!" in which the opponents aim at the player's allies, or wait: a new player first has to find its feet.</summary>
+    public const float OpeningGrace = 3f;
+
+    /// <summary>In the opening seconds an opponent turns from the player to one of its allies; false when it must wait instead.</summary>
+    private bool SpareThePlayerAtTheStart()
+    {
+        if (teamP || match is not { SecondsOfPlay: < OpeningGrace } || !CharacterIdentity.IsThePlayer(opponent)) return true;
+        return SwitchOpponent(static (_, other) => !CharacterIdentity.IsThePlayer(other));
+    }
+
+    /// <summary>With every line through the player, a step across it: the next plan may find one clear.</summary>
+    private void StepOffThePlayersLine()
+    {
+        if (aiAgentScript is null || match?.Player is not { } player) return;
+        var across = Normalise(Vector3.Cross(OpponentPosition - Position, Vector3.UnitY));
+        var away = Position - player.Transform.Position;
+        if (Vector3.Dot(across, away) < 0f) across = -across;
+        var step = KeepOnCourt(Position + 1.5f * across);
+        if (validateTgtPoint(step)) aiAgentScript.RouteTo(CreateMarker(step));
     }
 
     private Vector3 OpponentPosition => Alive(opponent) ? opponent!.Transform.Position : Position;

@@ -100,7 +100,14 @@ public partial class AIMovement
     {
         // Nothing to aim at: no throw rather than a throw at the character's own feet.
         if (IsCrouching() || !Alive(ball) || !Alive(opponent) || shootScript is null) return;
+        if (!SpareThePlayerAtTheStart()) return;
         var target = decideAttackTypeAndDirection();
+        // An ally's ball that hits the player costs it a life: a line through the player is not thrown.
+        if (ThroughThePlayer(target.Position) && !ClearTarget(out target))
+        {
+            StepOffThePlayersLine();
+            return;
+        }
         shootScript.shoot(ball!, target);
         if (Alive(opponent) && opponent!.GetComponent<Shoot>() is { isAgent: true }
             && opponent.GetComponent<AIMovement>() is { } other

@@ -41,6 +41,7 @@ public partial class BallScript
             return;
         }
 
+        match?.LifeLost(character, thrower);
         bool isPlayer = CharacterIdentity.IsThePlayer(character);
         if (shoot.lifes > 1 && isPlayer) powers?.protectionOn();
         hitting = true;

@@ -90,6 +90,9 @@ public partial class Shoot
         if (!targetHere) t = oldTargetPos;
         var flat = new Vector3(t.X - b.X, 0f, t.Z - b.Z);
         var release = new Vector3(b.X, FlightHeight, b.Z) + (flat.LengthSquared() > 0f ? Vector3.Normalize(flat) : Vector3.Zero);
+        var aim = AimPoint(Rand.Value, targetHere ? t : (Vector3?)null);
+        // The player walked into an ally's line during the wind-up: the ally keeps its ball and plans again.
+        if (isAgent && aiMovement is { } planner && planner.ThroughThePlayer(release, aim)) return;
 
         ball.Transform.SetParent(null, worldPositionStays: true);
         ball.Transform.Position = release;
@@ -101,7 +104,6 @@ public partial class Shoot
         lanzar?.Play();
         if (script is not null) script.shootedBy = GameObject;
 
-        var aim = AimPoint(Rand.Value, targetHere ? t : (Vector3?)null);
         var direction = aim - ball.Transform.Position;
         script?.ReleasMe(direction.LengthSquared() > 0f ? Vector3.Normalize(direction) : Transform.Forward);
 

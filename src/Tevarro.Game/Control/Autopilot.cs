@@ -28,6 +28,10 @@ public class Autopilot : Behaviour
     public const float ThrowWindUp = ThrowLead.WindUp;
     /// <summary>A thrown ball whose path passes nearer than this to the player is coming at it.</summary>
     public const float CatchReach = 0.8f;
+    /// <summary>With the warning's timing, a ball due within this many seconds is stepped out of.</summary>
+    public const float DodgeHorizon = 1.2f;
+    /// <summary>Seconds of the aim spent standing still before the tap, so the tap is not taken for the joystick.</summary>
+    public const float StillBeforeTap = 0.1f;
     /// <summary>Keeps off the centre line and the back line by this much.</summary>
     public const float Margin = 0.7f;
     /// <summary>The tag the match's power orbs carry.</summary>
@@ -45,6 +49,14 @@ public class Autopilot : Behaviour
 
     /// <summary>The autopilot's own choices, seeded by the world's seed.</summary>
     internal GameRandom Random => _random ??= new GameRandom(World.Random.Seed);
+
+    private GameObject? _seenBall;
+    private double _seenAt;
+    private float _reaction;
+    private Vector3 _aimOffset;
+
+    /// <summary>How well it plays; the command line chooses.</summary>
+    public AutopilotProfile Profile { get; set; } = AutopilotProfile.Good;
 
     /// <summary>Throws asked for so far, for the match summaries.</summary>
     public int Throws { get; private set; }
@@ -92,41 +104,47 @@ public class Autopilot : Behaviour
         }
 
         var here = player.Transform.Position;
-        var coming = IncomingBall(match, here, out float distance);
-        var threat = distance < ThreatRange ? coming : null;
+        var seen = IncomingThrow.Nearest(match, player, Profile.HeedsWarning ? IncomingThrow.WarningReach : CatchReach);
+        var coming = Reacted(seen?.Ball) ? seen : null;
+        var threat = Near(coming) ? coming : null;
         bool handsFree = !EngineObject.Exists(shoot.ball);
         // A ball is on its way and the prompt shows: press it, as a player would; the gloves stay on for
         // a while, so even with a ball in hand the press serves the next one.
-        if (coming is not null && !shoot.canCapture && CatchButton() is { Showing: true })
+        // Catching is a press timed on the ball's arrival, with its own window: it goes by the sighting itself.
+        var toCatch = Profile.Catches ? seen : null;
+        if (toCatch is not null && !shoot.canCapture && CatchButton() is { Showing: true })
             PressCatch();
         bool catching = handsFree && (shoot.canCapture || _hands.CatchDown);
 
         if (EngineObject.Exists(shoot.ball))
         {
+            // The throw can wait: a ball on its way is stepped out of first.
+            if (threat is { } danger && Profile.DodgesWhileHolding && !shoot.throwing)
+            {
+                _stillFrames = 0;
+                Dodge(match, here, danger);
+                return;
+            }
             HoldAndThrow(match, shoot, here);
             return;
         }
         _aimWait = -1f;
         if (shoot.throwing) { Steer(Vector3.Zero); return; }
 
-        if (threat is not null && catching)
+        if (Near(toCatch) && catching)
         {
             Steer(Vector3.Zero); // the gloves are on: let it come
             return;
         }
-        if (_catchTiming.Waits(threat, here, player.GetComponent<TimedCatch>(), Random, out bool pressNow))
+        if (_catchTiming.Waits(Near(toCatch) ? toCatch!.Value.Ball : null, here, player.GetComponent<TimedCatch>(), Random, out bool pressNow))
         {
             if (pressNow) PressCatch();
             Steer(Vector3.Zero);
             return;
         }
-        if (threat is not null)
+        if (threat is { } ball0)
         {
-            // Step across the ball's path.
-            var v = threat.GetComponent<Rigidbody>()!.Velocity;
-            var across = Vector3.Normalize(new Vector3(-v.Z, 0f, v.X));
-            if (Vector3.Dot(across, here - threat.Transform.Position) < 0f) across = -across;
-            Steer(KeepOnHalf(match, here, across));
+            Dodge(match, here, ball0);
             return;
         }
 
@@ -147,6 +165,27 @@ public class Autopilot : Behaviour
         Steer(KeepOnHalf(match, here, Weave(match, here)));
     }
 
+    /// <summary>A ball close enough to act on: the warning tells when it arrives; without it, nearness has to do.</summary>
+    private bool Near(IncomingThrow? ball) =>
+        ball is { } b && (Profile.HeedsWarning ? b.Seconds < DodgeHorizon : b.Distance < ThreatRange);
+
+    /// <summary>
+    /// Steps across the ball's line, to the side the player already stands on; near a side line, the
+    /// other way, since the line would turn the step back into the ball.
+    /// </summary>
+    private void Dodge(IMatchSeam match, Vector3 here, IncomingThrow ball)
+    {
+        var v = ball.Ball.GetComponent<Rigidbody>()!.Velocity;
+        var across = Flat(new Vector3(-v.Z, 0f, v.X));
+        if (Vector3.Dot(across, here - ball.Ball.Transform.Position) < 0f) across = -across;
+        var court = match.Court;
+        float left = MathF.Min(court.Left!.Position.X, court.Right!.Position.X);
+        float right = MathF.Max(court.Left.Position.X, court.Right.Position.X);
+        float room = Margin + 1f;
+        if ((across.X < -0.5f && here.X < left + room) || (across.X > 0.5f && here.X > right - room)) across = -across;
+        Steer(KeepOnHalf(match, here, across));
+    }
+
     private void HoldAndThrow(IMatchSeam match, Shoot shoot, Vector3 here)
     {
         var script = shoot.ball!.GetComponent<BallScript>();
@@ -155,16 +194,27 @@ public class Autopilot : Behaviour
             Steer(Vector3.Zero);
             return;
         }
-        if (_aimWait < 0f) _aimWait = 0.25f + Random.Value * 0.6f;
+        if (_aimWait < 0f)
+        {
+            _aimWait = 0.25f + Random.Value * 0.6f;
+            _aimOffset = Profile.AimError > 0f ? Scatter(Profile.AimError) : Vector3.Zero;
+        }
         _aimWait -= World.Time.DeltaTime;
 
         var target = NearestOpponent(match, here);
         if (target is null) { Steer(Vector3.Zero); return; }
-        var aim = ThrowLead.Point(target, here, script, World.Time);
+        var aim = ThrowLead.Point(target, here, script, World.Time) + _aimOffset;
         if (aim.Z - TouchLogic.MinimumLead <= here.Z + 0.2f)
         {
             // Too close to the line to throw forward: back off first.
             Steer(KeepOnHalf(match, here, -Vector3.UnitZ));
+            return;
+        }
+        // A still target is an easy one: keep moving while the aim settles.
+        if (Profile.MovesWhileAiming && _aimWait > StillBeforeTap)
+        {
+            _stillFrames = 0;
+            Steer(KeepOnHalf(match, here, Weave(match, here)));
             return;
         }
         // Stand still for a couple of steps, so lifting the finger is not taken for the joystick's.
@@ -173,6 +223,29 @@ public class Autopilot : Behaviour
         if (++_stillFrames < 3 || _aimWait > 0f) return;
 
         if (ThrowAt(match.Player!, target, aim)) _aimWait = 1.2f; // the throw takes a moment; do not press again at once
+    }
+
+    /// <summary>A point within <paramref name="radius"/> of nothing, evenly over the disc.</summary>
+    private Vector3 Scatter(float radius)
+    {
+        float r = radius * MathF.Sqrt(Random.Value), a = Random.Value * MathF.Tau;
+        return new Vector3(r * MathF.Cos(a), 0f, r * MathF.Sin(a));
+    }
+
+    /// <summary>
+    /// True once the profile's reaction time has passed since <paramref name="ball"/> was first seen
+    /// coming; a new ball starts a new wait. A profile without a delay draws nothing from the random source.
+    /// </summary>
+    private bool Reacted(GameObject? ball)
+    {
+        if (ball is null) { _seenBall = null; return false; }
+        if (ball != _seenBall)
+        {
+            _seenBall = ball;
+            _seenAt = World.Time.Time;
+            _reaction = Profile.ReactionMax > 0f ? Random.Range(Profile.ReactionMin, Profile.ReactionMax) : 0f;
+        }
+        return World.Time.Time - _seenAt >= _reaction;
     }
 
     /// <summary>Throws at <paramref name="target"/>, led to <paramref name="aim"/>, with the pilot's device; false when the throw is not yet pressed.</summary>
@@ -240,34 +313,6 @@ public class Autopilot : Behaviour
         var to = _weave - here;
         to.Y = 0f;
         return to.LengthSquared() < 0.09f ? Vector3.Zero : Flat(to);
-    }
-
-    /// <summary>
-    /// The nearest ball an opponent threw that is flying at the player (its path passes within
-    /// <see cref="CatchReach"/>), and how far off it is.
-    /// </summary>
-    private static GameObject? IncomingBall(IMatchSeam match, Vector3 here, out float distance)
-    {
-        GameObject? nearest = null;
-        distance = float.PositiveInfinity;
-        foreach (var b in match.Balls)
-        {
-            if (!EngineObject.Exists(b)) continue;
-            var script = b!.GetComponent<BallScript>();
-            if (script is null || script.onHand || script.hitting || !EngineObject.Exists(script.shootedBy)) continue;
-            if (script.shootedBy!.GetComponent<AIMovement>() is not { teamP: false }) continue;
-            var rb = b.GetComponent<Rigidbody>();
-            if (rb is null) continue;
-            var to = here - b.Transform.Position;
-            to.Y = 0f;
-            var v = rb.Velocity;
-            v.Y = 0f;
-            if (v.LengthSquared() <= 4f || Vector3.Dot(v, to) <= 0f) continue;
-            float miss = MathF.Abs(Vector3.Cross(Vector3.Normalize(v), to).Y);
-            float d = to.Length();
-            if (miss < CatchReach && d < distance) (nearest, distance) = (b, d);
-        }
-        return nearest;
     }
 
     private static GameObject? NearestFreeBall(IMatchSeam match, Vector3 here)

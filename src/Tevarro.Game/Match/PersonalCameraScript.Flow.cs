@@ -86,6 +86,7 @@ public partial class PersonalCameraScript
             }
         }
         loading = false;
+        tally.Start(World.Time.Time);
         Invoke(nameof(showButtonHandler), buttonHandlerIntervalTime);
     }
 

@@ -285,15 +285,18 @@ public partial class PersonalCameraScript
     private void EndByTimeOut()
     {
         int b = 1, c = 0;
+        int bLives = EngineObject.Exists(player) ? player!.GetComponent<Shoot>()?.lifes ?? 0 : 0, cLives = 0;
         foreach (var agent in agents)
         {
             if (!EngineObject.Exists(agent)) continue;
             StopNavigation(agent!);
-            if (OnPlayersTeam(agent!)) b++;
-            else c++;
+            int lives = agent!.GetComponent<Shoot>()?.lifes ?? 0;
+            if (OnPlayersTeam(agent!)) { b++; bLives += lives; }
+            else { c++; cLives += lives; }
         }
         battleFinished = true;
-        Announce(victory: b >= c, timeOut: true);
+        bool victory = ClockVerdict.PlayersSideWins(new SideAtTheClock(b, bLives, tally.PlayersSideHits), new SideAtTheClock(c, cLives, tally.OpponentsHits));
+        Announce(victory, timeOut: true);
     }
 
     private static void StopNavigation(GameObject agent)

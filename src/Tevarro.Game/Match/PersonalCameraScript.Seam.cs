@@ -44,11 +44,21 @@ public partial class PersonalCameraScript : IMatchSeam
     ListView<GameObject?> IMatchSeam.Agents => new(agents);
     CourtWalls IMatchSeam.Court => new(leftWall, rightWall, frontWall, backWall, midWall);
     int? IMatchSeam.ClockSeconds => _clock;
+    double IMatchSeam.SecondsOfPlay => loading ? 0 : tally.SecondsSince(World.Time.Time);
     Selectable? IMatchSeam.ButtonToGoOn => canvasMgr?.tipsMenu is { ActiveSelf: true } tips
         ? tips.Transform.FindDeep(ArenaCanvasMgr.CLOSE_PANEL_BUTTON_NAME)?.GameObject.GetComponent<Selectable>()
         : null;
     bool IMatchSeam.IsPaused => canvasMgr?.pauseMenu is { ActiveInHierarchy: true };
     void IMatchSeam.CountPlayerHit() => playerHits++;
+
+    void IMatchSeam.LifeLost(GameObject victim, GameObject thrower)
+    {
+        var held = victim == player ? victim.GetComponent<Shoot>() : null;
+        tally.LifeLost(World.Time.Time, OnPlayersSide(victim), OnPlayersSide(thrower), victim == player,
+            held is not null && (EngineObject.Exists(held.ball) || held.throwing));
+    }
+
+    private bool OnPlayersSide(GameObject character) => character == player || OnPlayersTeam(character);
     void IMatchSeam.DipCamera(bool down) => makeRiseCameraEffect(down);
     bool IMatchSeam.IsCameraDipped => downCamera;
 

@@ -50,4 +50,6 @@ public partial class PersonalCameraScript : Behaviour
     public bool makingTransition, downCamera;
     public bool playCoin = true;
     public bool connectingToDB, itsAVictory, isAdsForMatch;
+    /// <summary>Each side's hits and the player's lost lives, counted from "GO!".</summary>
+    public readonly MatchTally tally = new();
 }

@@ -236,6 +236,21 @@ public partial class MenuScript
         show(false, subAlliesLvlBtn, addAlliesLvlBtn, alliesCountBackgroundImg, alliesLevelBackgroundImg);
     }
 
+    /// <summary>
+    /// The Play menu's practice: the throwing lesson, which takes no match credit. Its end leads on to a
+    /// custom match with the menu's last choices, so a stage or character not owned gives way to the first.
+    /// </summary>
+    public void startPractice()
+    {
+        gameMode = GameMode.Custom;
+        if (!isOwned(scenesBuyed, currStageName)) currStageName = 0;
+        if (!isOwned(charactersBuyed, currCharacterName)) currCharacterName = 0;
+        activatePanel(Panels.Loading);
+        click();
+        Platform.VideoAds.RemoveListener(this);
+        SceneManager.LoadScene(1);
+    }
+
     public void StartMatchPress()
     {
         if (!isOwned(scenesBuyed, currStageName) && gameMode != GameMode.Runner)

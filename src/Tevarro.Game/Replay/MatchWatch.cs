@@ -32,8 +32,15 @@ public sealed class MatchWatch(int number) : PlayWatch(number)
     public double Seconds => (_end ?? _now) - (_go ?? _start ?? _now);
     private double _now;
 
-    public override string Line => string.Create(CultureInfo.InvariantCulture,
-        $"match {Number}: {(Error is not null ? "error" : !Ended ? "left" : Victory ? "victory" : "defeat")}, points {Points}, stars {Stars}, hits {Hits}, catches {Catches}, computer catches {ComputerCatches}, knock-outs {KnockOuts}, {Seconds:F1} s{(Error is null ? "" : ", error: " + Error)}");
+    public override string Line => Summary().Line;
+
+    /// <summary>The match summed up as it stands.</summary>
+    public MatchSummary Summary() => new(Number, Victory, Points, Stars, Hits, Catches, ComputerCatches, KnockOuts, Seconds, Error)
+    {
+        Losses = _pcm is null ? [] : [.. _pcm.tally.PlayerLosses],
+        Left = Error is null && !Ended,
+        OnTheClock = Error is null && Ended && _pcm!.ClockSeconds == 0,
+    };
 
     public override void Observe(World world)
     {

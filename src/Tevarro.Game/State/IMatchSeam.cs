@@ -38,6 +38,9 @@ public interface IMatchSeam
     /// <summary>The court's walls; all null where there is no court.</summary>
     CourtWalls Court => default;
 
+    /// <summary>Game seconds since "GO!"; infinite where play has no such start.</summary>
+    double SecondsOfPlay => double.PositiveInfinity;
+
     /// <summary>Seconds left on the match clock, or null where there is no clock.</summary>
     int? ClockSeconds => null;
 
@@ -58,6 +61,9 @@ public interface IMatchSeam
 
     /// <summary>Counts one hit of the player's on an opponent.</summary>
     void CountPlayerHit() { }
+
+    /// <summary>A ball from <paramref name="thrower"/> is about to take a life from <paramref name="victim"/>.</summary>
+    void LifeLost(GameObject victim, GameObject thrower) { }
 
     /// <summary>The player took a life orb; <paramref name="gained"/> when it was not at full lives and now has <paramref name="lives"/>.</summary>
     void PlayerTookLife(int lives, bool gained) { }

@@ -282,4 +282,21 @@ public sealed class MenuPickerTests
         Assert.True(m.addAlliesBtn.ActiveSelf);
         Assert.True(m.addOpponentsLvlBtn.ActiveSelf);
     }
+
+    [Theory]
+    [InlineData(0, 0, 0, 0)]
+    [InlineData(3, 6, 0, 0)]  // a stage and a character not owned give way to the first ones
+    public void The_play_menus_practice_entry_starts_the_practice_without_a_credit(int stage, int character, int playedStage, int playedCharacter)
+    {
+        using var f = new MenuFixture(MenuFixture.Played(3, ("curr_matchs", 0)));
+        var m = f.Start();
+        MenuScript.currStageName = stage;
+        MenuScript.currCharacterName = character;
+        m.enablePickGameModeMenu();
+        f.Frames(1);
+        ScreenClicks.Click(f.World, f.Panel(P.PickGameMode).Transform, "PracticeBtn");
+        f.Frames(2);
+        Assert.Equal(1, f.World.ActiveScene.BuildIndex);
+        Assert.Equal((GameMode.Custom, playedStage, playedCharacter), (MenuScript.gameMode, MenuScript.currStageName, MenuScript.currCharacterName));
+    }
 }

@@ -93,25 +93,28 @@ internal static class MenuHomePanels
         Add(m, panel);
         var t = panel.Transform;
         Heading(lc, t, "Choose a game mode", "Elige un modo de juego");
-        ModeCard(lc, t, "CustomBtn", -400, "Custom match", "Partida libre", "Pick the court, the teams and how hard they play.",
+        ModeCard(lc, t, "CustomBtn", -465, "Custom match", "Partida libre", "Pick the court, the teams and how hard they play.",
             "Elige la cancha, los equipos y su dificultad.", Blue, GameIcons.Gloves, m.enablePickSceneMenu);
-        ModeCard(lc, t, "ArenaBtn", 0, "Arena", "Arena", "36 levels, each a little harder. How far can you go?",
+        ModeCard(lc, t, "ArenaBtn", -155, "Arena", "Arena", "36 levels, each a little harder. How far can you go?",
             "36 niveles, cada uno más difícil. ¿Hasta dónde llegas?", Color.FromBytes(200, 120, 30), GameIcons.Star, m.enablePickSceneMenuForArena);
-        ModeCard(lc, t, "RunnerBtn", 400, "Runner", "Corredor", "Run, dodge the obstacles and knock out whoever gets in your way.",
+        ModeCard(lc, t, "RunnerBtn", 155, "Runner", "Corredor", "Run, dodge the obstacles and knock out whoever gets in your way.",
             "Corre, esquiva los obstáculos y derriba a quien se cruce.", Green, GameIcons.Arrow, m.enablePickCharMenuForInfinite);
+        // Tips switch themselves off after the first matches, and the practice went with them.
+        ModeCard(lc, t, "PracticeBtn", 465, "Practice", "Práctica", "Learn to throw and aim on a quiet court. Costs no match.",
+            "Aprende a lanzar y apuntar en una cancha tranquila. No gasta partidas.", Color.FromBytes(130, 80, 190), GameIcons.Play, m.startPractice);
         Back(lc, t, m.enableMainMenu);
     }
 
     private static void ModeCard(languageController lc, Transform t, string name, float x, string en, string es, string enInfo, string esInfo,
         Color colour, Icon icon, Action action)
     {
-        var face = ButtonFace(t, name, colour, Centre, new Vector2(x, 20), new Vector2(360, 400));
+        var face = ButtonFace(t, name, colour, Centre, new Vector2(x, 20), new Vector2(290, 400));
         face.CornerRadius = 28f;
         face.GradientBottom = new Color(colour.R * 0.55f, colour.G * 0.55f, colour.B * 0.55f);
         face.GameObject.GetComponent<Engine.Button>()!.OnClick.AddListener(action);
         Icon(face.Transform, "icon", icon, Color.White, Top, new Vector2(0, 50), 110).RectTransform!.Pivot = Top;
-        Texts(lc, face.Transform, "Text", en, es, 40, Color.White, Top, new Vector2(0, 186), new Vector2(320, 56));
-        Texts(lc, face.Transform, "Info", enInfo, esInfo, 24, Cream, Top, new Vector2(0, 252), new Vector2(300, 120), TextAnchor.UpperCenter, FontStyle.Normal);
+        Texts(lc, face.Transform, "Text", en, es, 36, Color.White, Top, new Vector2(0, 186), new Vector2(270, 56));
+        Texts(lc, face.Transform, "Info", enInfo, esInfo, 22, Cream, Top, new Vector2(0, 252), new Vector2(250, 130), TextAnchor.UpperCenter, FontStyle.Normal);
     }
 
     private static void Record(Transform root, MenuScript m)
