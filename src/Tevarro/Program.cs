@@ -8,6 +8,9 @@ using Tevarro.Window;
 if (args.Length > 0 && args[0] == "compare-screenshot")
     return ScreenshotComparison.Run(args[1..], Console.Out, Console.Error);
 
+// Before anything is written: a file size limit makes a write fail, not the program end.
+FileSizeSignal.Take();
+
 LaunchOptions options;
 try
 {

@@ -295,20 +295,32 @@ public sealed class InputSystem : WorldSystem
     private AxisBinding Axis(string name) => _axes.TryGetValue(name, out var a) ? a
         : throw new ArgumentException($"No input axis is named '{name}'; known: {string.Join(", ", _axes.Keys)}.", nameof(name));
 
+    /// <summary>
+    /// The part of an axis that comes from buttons: its keys (eased) and the pad's cross. A button is all
+    /// or nothing, where a stick's part says how far (<see cref="GetAxisAnalog"/>).
+    /// </summary>
+    public float GetAxisDigital(string name) => Math.Clamp(_keyAxisValues.GetValueOrDefault(name) + PadPart(Axis(name)), -1f, 1f);
+
+    /// <summary>The part of an axis that comes from sticks: the gamepad's, the on-screen controls' (or code's) and a device's named push.</summary>
+    public float GetAxisAnalog(string name) => Math.Clamp(StickPart(Axis(name)) + _virtualAxes.GetValueOrDefault(name) + _deviceAxes.GetValueOrDefault(name), -1f, 1f);
+
     private float Combine(string name, float keyPart)
     {
         var a = Axis(name);
-        float stick = a.Stick switch
-        {
-            StickAxis.LeftX => LeftStick.X,
-            StickAxis.LeftY => LeftStick.Y,
-            StickAxis.RightX => RightStick.X,
-            StickAxis.RightY => RightStick.Y,
-            _ => 0f,
-        };
-        float pad = (a.PadPositive is { } pp && _pad.Contains(pp) ? 1f : 0f) - (a.PadNegative is { } pn && _pad.Contains(pn) ? 1f : 0f);
-        return Math.Clamp(keyPart + stick + pad + _virtualAxes.GetValueOrDefault(name) + _deviceAxes.GetValueOrDefault(name), -1f, 1f);
+        return Math.Clamp(keyPart + StickPart(a) + PadPart(a) + _virtualAxes.GetValueOrDefault(name) + _deviceAxes.GetValueOrDefault(name), -1f, 1f);
     }
+
+    private float StickPart(AxisBinding a) => a.Stick switch
+    {
+        StickAxis.LeftX => LeftStick.X,
+        StickAxis.LeftY => LeftStick.Y,
+        StickAxis.RightX => RightStick.X,
+        StickAxis.RightY => RightStick.Y,
+        _ => 0f,
+    };
+
+    private float PadPart(AxisBinding a) =>
+        (a.PadPositive is { } pp && _pad.Contains(pp) ? 1f : 0f) - (a.PadNegative is { } pn && _pad.Contains(pn) ? 1f : 0f);
 
     private float KeyAxisRaw(AxisBinding a)
     {

@@ -45,7 +45,7 @@ public static class SettingsFile
             File.WriteAllText(temp, text);
             File.Move(temp, path, overwrite: true);
         }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        catch (Exception ex) when (FileFailure.IsWriteFailure(ex))
         {
             Log.Error($"Could not save the {what}: {ex.Message}");
         }

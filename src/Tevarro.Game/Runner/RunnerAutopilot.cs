@@ -107,8 +107,8 @@ public sealed class RunnerAutopilot : Behaviour
                 near += Danger(list, x, here, half, weight, NearAhead);
             }
             float score = danger + MathF.Abs(x - RunnerRules.SegmentX) * 0.15f;
-            score -= Worth(run.stars, x, here, 0.6f, 2f);
-            score -= Worth(run.lifes, x, here, 0.6f, LifeWorth(run));
+            score -= Worth(run.course.Kept(CourseItem.Star), x, here, 0.6f, 2f);
+            score -= Worth(run.course.Kept(CourseItem.Life), x, here, 0.6f, LifeWorth(run));
             score -= LooseBallWorth(run, x, here);
             if (threat is not null && MathF.Abs(threat.Transform.Position.X - x) < 0.8f) score += 6f;
             _laneScore[i] = score;
@@ -133,9 +133,10 @@ public sealed class RunnerAutopilot : Behaviour
 
     /// <summary>What is in the way, how wide it is and how much it matters.</summary>
     private (List<GameObject?> List, float HalfWidth, float Weight)[] Hazards(infiniteModeCamera run) =>
-        _hazards is { } h && ReferenceEquals(h[0].Item1, run.boxs) ? h
-            : _hazards = [(run.boxs, 1.1f, 12f), (run.holesIce, 1.4f, 30f), (run.holesDesert, 1.4f, 30f), (run.snakes, 0.8f, 6f),
-                (run.snowBalls, 1.1f, 10f), (run.agents, 0.8f, 3f)];
+        _hazards is { } h && ReferenceEquals(h[0].Item1, run.course.Kept(CourseItem.Obstacle)) ? h
+            : _hazards = [(run.course.Kept(CourseItem.Obstacle), 1.1f, 12f), (run.course.Kept(CourseItem.IceHole), 1.4f, 30f),
+                (run.course.Kept(CourseItem.DesertHole), 1.4f, 30f), (run.course.Kept(CourseItem.Snake), 0.8f, 6f),
+                (run.course.Kept(CourseItem.SnowBall), 1.1f, 10f), (run.agents, 0.8f, 3f)];
 
     private static float LifeWorth(infiniteModeCamera run) =>
         run.player?.GetComponent<Shoot>() is { lifes: < 3 } ? 4f : 0.5f;

@@ -15,8 +15,9 @@ public partial class infiniteModeCamera : Behaviour, IMatchSeam
 {
     /// <summary>The opponents' templates and skins, by kind (the runner has the first eight kinds).</summary>
     public AgentRoster agentRoster = new();
-    public Prefab? ballPrefab, starPrefab, boxPrefab, camelPrefab, treePrefab, lifePrefab, snakePrefab, snowBallPrefab,
-        holePrefab, holeIcePrefab, holeDesertPrefab;
+    public Prefab? ballPrefab;
+    /// <summary>What the course drops ahead of the player and keeps on it, with the chances of each draw.</summary>
+    public RunnerCourse course = new();
     public List<Prefab> playerPrefabs = new();
     public AudioSource? count1, count2;
     public Transform? player;
@@ -50,16 +51,12 @@ public partial class infiniteModeCamera : Behaviour, IMatchSeam
     public int obstacleType;
     /// <summary>Unused.</summary>
     public int numAgentByLevel = 6;
-    public List<GameObject?> agents = new(), balls = new(), levels = new(), stars = new(), boxs = new(), lifes = new(),
-        snakes = new(), snowBalls = new(), holes = new(), holesIce = new(), holesDesert = new();
+    public List<GameObject?> agents = new(), balls = new(), levels = new();
     public bool battleFinished;
     public bool activeCreation = true;
     public bool playStarsSound;
     public bool executingStarsAnimation;
     public Vector3 twoSecondsLastPos;
-    public float agentsCreationProb = 0.6f, starsCreationProb = 0.5f, boxsCreationProb = 0.5f, lifesCreationProb = 0.15f,
-        snakesCreationProb = 0.45f, snowBallsCreationProb = 0.2f, ballsCreationProb = 0.1f, holesCreationProb = 0.25f,
-        camelsCreationProb = 0.25f;
     public float buttonHandlerIntervalTime = 10f, buttonHandlerShowTime = 1.5f;
     public Transform? backWall;
     public MobileAdsMgr? mobileAdsMgr;

@@ -285,9 +285,11 @@ public sealed partial class SaveDatabase
     private string? CopyTemplate(string destination)
     {
         if (TemplatePath is null || !File.Exists(TemplatePath)) return "is missing";
+        // A copy that cannot be written (a full disk, a folder without the right) is the data folder's
+        // failure, not the template's: it goes up as such.
+        File.Copy(TemplatePath, destination);
         try
         {
-            File.Copy(TemplatePath, destination);
             using var connection = Open(destination, SqliteOpenMode.ReadWrite);
             ReadRow(connection);
             return null;

@@ -197,7 +197,7 @@ public sealed class WindowHost
         {
             SaveScreenshot(PlayerScreenshotPath());
         }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        catch (Exception ex) when (FileFailure.IsWriteFailure(ex))
         {
             Log.Error($"Could not save the screenshot: {ex.Message}");
         }

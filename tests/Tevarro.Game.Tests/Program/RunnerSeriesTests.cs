@@ -96,7 +96,7 @@ public sealed class RunnerSeriesTests : IDisposable
             Assert.Equal(4, run.levels.Count);
             // Opponents and balls leave their lists when gone; the course lists drop one dead entry a tick.
             Assert.All(new[] { run.agents, run.balls }, list => Assert.InRange(list.Count(o => !Engine.EngineObject.Exists(o)), 0, 4));
-            Assert.All(new[] { run.stars, run.boxs, run.lifes, run.snakes, run.snowBalls, run.holesIce, run.holesDesert }, list => Assert.InRange(list.Count, 0, 30));
+            Assert.All(run.course.AllKept, list => Assert.InRange(list.Count, 0, 30));
         }
         Assert.InRange(counts.Max(), 0, 2500);
         Assert.InRange(counts.Max() - counts.Min(), 0, 1200);
