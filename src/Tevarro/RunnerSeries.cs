@@ -70,8 +70,8 @@ public sealed class RunnerSeries(World world, float frameTime = 1f / 60f)
             if (!watch.Settled) continue;
             var run = watch.Controller!;
             if (run.executingStarsAnimation || VideoShowing()) continue;
-            if (run.scoreMenu is { ActiveSelf: true }) { run.hideScoreMenu(); continue; }
-            if (run.endMenu is not { ActiveSelf: true }) continue;
+            if (run.hud.scoreMenu is { ActiveSelf: true }) { run.hideScoreMenu(); continue; }
+            if (run.hud.endMenu is not { ActiveSelf: true }) continue;
             if (SaveKeeper.Of(world).Kept.Count > 0 && !GameHost.WaitForSave(world, () => Stopped))
             {
                 if (Stopped) return Summary(watch);

@@ -256,7 +256,7 @@ public class Autopilot : Behaviour
         return true;
     }
 
-    private void PressCatch() => _hands.PressCatch(Input.System);
+    internal void PressCatch() => _hands.PressCatch(Input.System);
 
     // The first live one in the world's order: it stays the first while it lives, since objects made later come after it.
     private ButtonHandler? _catchButton;

@@ -53,6 +53,6 @@ public sealed class RunWatch(int number) : PlayWatch(number)
             (_points, _level, _hits) = (run.Points, run.currLvl, run.playerHits);
         }
         if (_end is null || run.executingStarsAnimation || VideoShowing(world)) return;
-        if (run.scoreMenu is { ActiveSelf: true } || run.endMenu is { ActiveSelf: true }) Settled = true;
+        if (run.hud.scoreMenu is { ActiveSelf: true } || run.hud.endMenu is { ActiveSelf: true }) Settled = true;
     }
 }

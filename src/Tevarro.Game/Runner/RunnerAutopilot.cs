@@ -254,7 +254,7 @@ public sealed class RunnerAutopilot : Behaviour
         _catchDown = true;
     }
 
-    private static ButtonHandler? CatchButton(infiniteModeCamera run) => run.buttonHandler?.GetComponent<ButtonHandler>();
+    private static ButtonHandler? CatchButton(infiniteModeCamera run) => run.hud.buttonHandler?.GetComponent<ButtonHandler>();
 
     private static void Steer(Vector3 direction)
     {

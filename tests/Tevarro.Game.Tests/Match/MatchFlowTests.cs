@@ -9,7 +9,24 @@ namespace Tevarro.Game.Tests.Match;
 
 public sealed class MatchFlowTests
 {
-
+    [Theory]
+    [InlineData(0)]
+    [InlineData(4)]
+    public void The_computer_characters_wait_for_go_standing_on_the_ground(int stage)
+    {
+        using var f = new StageMatchFixture();
+        StageMatchFixture.Custom(stage, 2, 3);
+        var pcm = f.Load(Tevarro.Game.Content.GameScenes.FirstStage + stage);
+        f.Run(2.9f);
+        Assert.True(pcm.loading, "still counting down");
+        var waiting = pcm.agents.Where(EngineObject.Exists).Select(a => a!.GetComponent<Rigidbody>()!).ToList();
+        Assert.Equal(5, waiting.Count);
+        foreach (var body in waiting)
+        {
+            Assert.True(MathF.Abs(body.Velocity.Y) < 0.5f, $"{body.GameObject.Name} waits moving at {body.Velocity}");
+            Assert.InRange(body.Position.Y, -0.05f, 0.1f);
+        }
+    }
 
     [Fact]
     public void A_pause_during_the_countdown_delays_go_by_its_length()

@@ -129,7 +129,8 @@ public sealed class AutoplayTests : IDisposable
     {
         var options = new LaunchOptions
         {
-            Seed = 5, Autoplay = true, DataDir = _data,
+            // Over seeds 1 to 7 the easy autopilot catches 9 to 22 of the 30; seed 1 is a middling one.
+            Seed = 1, Autoplay = true, DataDir = _data,
             Match = new QuickMatch { Stage = 0, Allies = 0, Opponents = 1, AlliesLevel = (int)level, OpponentsLevel = (int)level },
         };
         var world = GameHost.CreateWorld(options);

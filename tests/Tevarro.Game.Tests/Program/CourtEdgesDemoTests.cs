@@ -43,7 +43,8 @@ public sealed class CourtEdgesDemoTests : IDisposable
         Assert.Equal(0, world.ErrorCount);
         Assert.Equal(1, spheres);
         Assert.True(ballOut);
-        // The runner presses on the line and the sphere rolls up to the fence, and neither goes past.
-        Assert.InRange(farthest, -0.5f, 0.05f);
+        // The runner presses on the line and the sphere rolls up to the fence, and neither goes past (a
+        // runner arriving at full speed sinks a few centimetres into the fence before it is pushed back).
+        Assert.InRange(farthest, -0.5f, 0.08f);
     }
 }

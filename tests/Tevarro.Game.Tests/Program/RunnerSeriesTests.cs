@@ -70,10 +70,10 @@ public sealed class RunnerSeriesTests : IDisposable
         MenuScript.recreateArenaTips();
         world.LoadSceneNow(8);
         var run = (Game.Runner.infiniteModeCamera)GameSession.Of(world).Match!;
-        Assert.True(run.tipsMenu!.ActiveSelf);
+        Assert.True(run.hud.tipsMenu!.ActiveSelf);
         float startZ = run.player!.Position.Z;
         for (int i = 0; i < 60 * 8; i++) world.Step(1 / 60f);
-        Assert.False(run.tipsMenu.ActiveSelf);
+        Assert.False(run.hud.tipsMenu.ActiveSelf);
         Assert.False(run.loading);
         Assert.True(run.player!.Position.Z > startZ + 10f);
     }

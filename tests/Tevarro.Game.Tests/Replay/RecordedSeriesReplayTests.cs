@@ -7,8 +7,10 @@ namespace Tevarro.Game.Tests.Replay;
 /// <summary>
 /// Matches the autopilot played in a series, recorded as they were played, replay in fresh worlds to
 /// the very lines the series printed: every stage, custom and arena, team sizes and levels, and runs.
-/// The series play side by side, each in its own world on its own thread.
+/// The series play side by side, each in its own world on its own thread, with the rest of the suite
+/// held back meanwhile: the timed tests of other processes would be starved of the machine.
 /// </summary>
+[Collection(nameof(RecordedSeriesReplayTests))]
 public sealed class RecordedSeriesReplayTests : IDisposable
 {
     private readonly string _root = Directory.CreateTempSubdirectory("tevarro-replays-").FullName;
@@ -73,3 +75,6 @@ public sealed class RecordedSeriesReplayTests : IDisposable
         return output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries).Where(l => !l.StartsWith("total:", StringComparison.Ordinal)).ToList();
     }
 }
+
+[CollectionDefinition(nameof(RecordedSeriesReplayTests), DisableParallelization = true)]
+public sealed class RecordedSeriesReplayCollection;
