@@ -14,7 +14,7 @@ public sealed class MatchWatch(int number) : PlayWatch(number)
 {
     private PersonalCameraScript? _pcm;
     private double? _start, _go, _end;
-    private int _onCourt, _knockOuts, _catches, _computerCatches, _errorsBefore = -1;
+    private int _onCourt, _knockOuts, _catches, _computerCatches, _errorsBefore = -1, _mendedBefore = -1, _mended;
     private GameObject? _held;
     private readonly Dictionary<GameObject, GameObject?> _computersHeld = new();
 
@@ -35,16 +35,22 @@ public sealed class MatchWatch(int number) : PlayWatch(number)
     public override string Line => Summary().Line;
 
     /// <summary>The match summed up as it stands.</summary>
-    public MatchSummary Summary() => new(Number, Victory, Points, Stars, Hits, Catches, ComputerCatches, KnockOuts, Seconds, Error)
+    public MatchSummary Summary() => new(Number, Victory, Points, Stars, Hits, Catches, ComputerCatches, KnockOuts, Seconds, Error ?? PhysicsFault)
     {
         Losses = _pcm is null ? [] : [.. _pcm.tally.PlayerLosses],
         Left = Error is null && !Ended,
         OnTheClock = Error is null && Ended && _pcm!.ClockSeconds == 0,
     };
 
+    // The physics kept the match going past a body gone wrong, but that is a fault all the same.
+    private string? PhysicsFault => _mended > 0 ? $"the physics put back {_mended} {(_mended == 1 ? "body" : "bodies")} gone wrong (see the log)" : null;
+
     public override void Observe(World world)
     {
         if (Settled) return;
+        int mended = world.GetSystem<PhysicsWorld>().BodiesMended;
+        if (_mendedBefore < 0) _mendedBefore = mended;
+        _mended = mended - _mendedBefore;
         _now = world.Time.Time;
         _start ??= _now;
         if (_errorsBefore < 0) _errorsBefore = world.ErrorCount;
