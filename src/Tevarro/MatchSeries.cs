@@ -91,6 +91,7 @@ public sealed class MatchSeries(World world, float frameTime = 1f / 60f)
     private MatchSummary? PlayOne(int number)
     {
         int errorsBefore = world.ErrorCount;
+        int mendedBefore = world.GetSystem<PhysicsWorld>().BodiesMended;
         double start = world.Time.Time;
         PersonalCameraScript? pcm = null;
         double? go = null, end = null;
@@ -100,8 +101,14 @@ public sealed class MatchSeries(World world, float frameTime = 1f / 60f)
         double endReal = 0;
         System.Diagnostics.Stopwatch? refused = null;
         string? error = null;
+        // The physics kept the match going past a body gone wrong, but that is a fault all the same.
+        string? PhysicsFault()
+        {
+            int mended = world.GetSystem<PhysicsWorld>().BodiesMended - mendedBefore;
+            return mended > 0 ? $"the physics put back {mended} {(mended == 1 ? "body" : "bodies")} gone wrong (see the log)" : null;
+        }
         MatchSummary Ended(PersonalCameraScript pcm) =>
-            new(number, pcm.itsAVictory, pcm.savedPoints, pcm.totalStars - pcm.oldTotalStars, pcm.playerHits, catches, computerCatches, knockOuts, end!.Value - (go ?? start), null)
+            new(number, pcm.itsAVictory, pcm.savedPoints, pcm.totalStars - pcm.oldTotalStars, pcm.playerHits, catches, computerCatches, knockOuts, end!.Value - (go ?? start), PhysicsFault())
             {
                 Losses = [.. pcm.tally.PlayerLosses],
                 OnTheClock = pcm.ClockSeconds == 0,

@@ -28,6 +28,26 @@ public sealed class MatchFlowTests
         }
     }
 
+    [Theory]
+    [InlineData("velocity")]
+    [InlineData("position")]
+    public void A_character_handed_a_nan_in_play_is_put_back_and_the_match_goes_on(string harm)
+    {
+        var (f, pcm) = StageMatchFixture.Started(2, 3); // its world rethrows: a throw in the physics fails the test
+        using var _ = f;
+        f.Run(1f);
+        var victim = pcm.agents.First(EngineObject.Exists)!;
+        var body = victim.GetComponent<Rigidbody>()!;
+        var at = body.Position;
+        if (harm == "velocity") body.Velocity = new System.Numerics.Vector3(0, float.NaN, 0); // the walk keeps the upward part
+        else victim.Transform.Position = new System.Numerics.Vector3(0, float.NaN, 0);
+        f.Run(2f);
+        Assert.Equal(0, f.World.ErrorCount);
+        Assert.True(float.IsFinite(body.Position.X + body.Position.Y + body.Position.Z), $"{victim.Name} is at {body.Position}");
+        Assert.True(System.Numerics.Vector3.Distance(at, body.Position) < 5f, $"{victim.Name} was put back near {at}, not {body.Position}");
+        Assert.True(f.World.GetSystem<PhysicsWorld>().BodiesMended >= 1);
+    }
+
     [Fact]
     public void A_pause_during_the_countdown_delays_go_by_its_length()
     {
