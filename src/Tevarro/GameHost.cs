@@ -21,6 +21,8 @@ public static class GameHost
         SaveKeeper.Of(world).WritesOffFrame = true;
         RegisterScenes(world.Scenes);
         Validate(options, world.Scenes);
+        // Every match, run and practice is recorded from its scene's build, the first one's too.
+        world.GetSystem<Game.Replay.ReplaySystem>().Attach();
         int scene = options.Match?.Scene ?? options.Scene ?? GameScenes.MainMenu;
         // A game started without the menu reads the save as the menu start would; the command line's choices go on top.
         if (scene >= GameScenes.Practice && scene <= GameScenes.Runner) LoadSave(world);
@@ -39,6 +41,7 @@ public static class GameHost
     /// </summary>
     public static bool FinishSaving(World world, Action? between = null)
     {
+        world.FindSystem<Game.Replay.ReplaySystem>()?.FinishAll();
         var keeper = SaveKeeper.Of(world);
         if (keeper.Flush()) return true;
         Log.Warning($"Waiting up to {keeper.FinalWait.TotalSeconds:F0} s for the save file to take {Unsaved(keeper)}.");

@@ -101,7 +101,7 @@ catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
 }
 
 // A window needs a display; the window library would crash without one.
-if ((options.Bench is null || options.Bench == "window") && options.Matches is null && !options.Headless && Display.WhyNoWindow() is { } noWindow)
+if ((options.Bench is null || options.Bench == "window") && options.Matches is null && options.Replay is null && !options.Headless && Display.WhyNoWindow() is { } noWindow)
 {
     Console.Error.WriteLine($"tevarro: {noWindow}, so no window can be opened. Run with --headless to play without a window.");
     Log.CloseFile();
@@ -113,6 +113,7 @@ QuitSignals.Install();
 try
 {
     if (options.Bench is not null) return Benchmarks.Run(options with { DataDir = dataFolder });
+    if (options.Replay is not null) return ReplayRunner.Run(options.Replay, options.Check, Console.Out, Console.Error);
     var world = GameHost.CreateWorld(options with { DataDir = dataFolder });
     try
     {

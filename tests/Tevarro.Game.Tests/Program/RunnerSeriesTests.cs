@@ -70,10 +70,10 @@ public sealed class RunnerSeriesTests : IDisposable
         MenuScript.recreateArenaTips();
         world.LoadSceneNow(8);
         var run = (Game.Runner.infiniteModeCamera)GameSession.Of(world).Match!;
-        Assert.True(run.tipsMenu!.ActiveSelf);
+        Assert.True(run.hud.tipsMenu!.ActiveSelf);
         float startZ = run.player!.Position.Z;
         for (int i = 0; i < 60 * 8; i++) world.Step(1 / 60f);
-        Assert.False(run.tipsMenu.ActiveSelf);
+        Assert.False(run.hud.tipsMenu.ActiveSelf);
         Assert.False(run.loading);
         Assert.True(run.player!.Position.Z > startZ + 10f);
     }
@@ -81,7 +81,8 @@ public sealed class RunnerSeriesTests : IDisposable
     [Fact]
     public void A_long_run_holds_no_more_than_it_has_alive()
     {
-        var world = GameHost.CreateWorld(new LaunchOptions { Seed = 1, Autoplay = true, Matches = 1, Match = new QuickMatch { GameMode = QuickMatch.Runner }, DataDir = _data });
+        // A seed whose run lasts past the two minutes looked at.
+        var world = GameHost.CreateWorld(new LaunchOptions { Seed = 5, Autoplay = true, Matches = 1, Match = new QuickMatch { GameMode = QuickMatch.Runner }, DataDir = _data });
         var physics = world.GetSystem<Engine.PhysicsWorld>();
         var counts = new List<int>();
         for (int second = 1; second <= 120; second++)
