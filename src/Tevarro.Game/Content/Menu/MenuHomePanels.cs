@@ -205,7 +205,8 @@ internal static class MenuHomePanels
         m.frameRateCheckbox = Box(lc, right, 3, "frameRateCheckbox", "Show frame rate", "Mostrar FPS", false);
         m.reflectionsCheckbox = Box(lc, right, 4, "reflectionsCheckbox", "Reflections", "Reflejos", true);
         m.timedCatchCheckbox = Box(lc, right, 5, "timedCatchCheckbox", "Timed catch", "Atrapar a tiempo", true);
-        m.autoLogInCheckBox = Box(lc, right, 6, "autoLogInCheckBox", "Sign in automatically", "Conexión automática", false);
+        m.throwWarningCheckbox = Box(lc, right, 6, "throwWarningCheckbox", "Incoming throw warning", "Aviso de lanzamiento", true);
+        m.autoLogInCheckBox = Box(lc, right, 7, "autoLogInCheckBox", "Sign in automatically", "Conexión automática", false);
         (m.loginText, m.SloginText) = Texts(lc, right, "loginText", "Signed out", "Sesión cerrada", 22, Muted, Top, new Vector2(0, 426), new Vector2(420, 36),
             TextAnchor.MiddleCenter, FontStyle.Normal);
         (m.logoutText, m.SlogoutText) = Texts(lc, right, "logoutText", "Signed in", "Sesión iniciada", 22, Muted, Top, new Vector2(0, 426), new Vector2(420, 36),
@@ -225,12 +226,12 @@ internal static class MenuHomePanels
     /// <summary>A check box whose state is kept as the scene leaves it; its handler is connected by the controller.</summary>
     private static Toggle Box(languageController lc, Transform card, int row, string name, string en, string es, bool isOn)
     {
-        float y = 20 + row * 57;
+        float y = 14 + row * 50;
         var toggle = Engine.Ui.Toggle(card, name, "", isOn, 30);
-        toggle.RectTransform!.Anchor(TopLeft, new Vector2(48, y), new Vector2(384, 56));
+        toggle.RectTransform!.Anchor(TopLeft, new Vector2(48, y), new Vector2(384, 50));
         var label = toggle.Transform.Find("Label")!.GameObject;
         label.SetActive(false);
-        Texts(lc, toggle.Transform, "Label", en, es, 28, Cream, Left, new Vector2(56, 0), new Vector2(320, 56), TextAnchor.MiddleLeft, FontStyle.Normal);
+        Texts(lc, toggle.Transform, "Label", en, es, 28, Cream, Left, new Vector2(56, 0), new Vector2(320, 50), TextAnchor.MiddleLeft, FontStyle.Normal);
         return toggle;
     }
 
