@@ -10,9 +10,9 @@ namespace Tevarro.Engine;
 public static class PrimitiveGeometry
 {
     private static readonly Mesh BoxMesh = BuildBox();
-    private static readonly Mesh SphereMesh = MeshBuilder.Sphere(18, 18, coarse: MeshBuilder.Sphere(12, 12));
+    private static readonly Mesh SphereMesh = MeshBuilder.Sphere(18, 18, coarse: MeshBuilder.Sphere(12, 12, coarse: MeshBuilder.Sphere(6, 8)));
     private static readonly Mesh CylinderMesh = BuildCylinder(20);
-    private static readonly Mesh CapsuleMesh = MeshBuilder.Capsule(coarse: MeshBuilder.Capsule(segments: 10, rings: 3));
+    private static readonly Mesh CapsuleMesh = MeshBuilder.Capsule(coarse: MeshBuilder.Capsule(segments: 10, rings: 3, coarse: MeshBuilder.Capsule(segments: 8, rings: 2)));
     private static readonly Mesh PlaneMesh = BuildPlane();
 
     /// <summary>The triangles of a mesh: its own for a built mesh, the shared ones for a primitive.</summary>
@@ -25,6 +25,17 @@ public static class PrimitiveGeometry
         PrimitiveShape.Plane => PlaneMesh,
         _ => mesh,
     };
+
+    /// <summary>
+    /// The triangles of a mesh at a level of detail: 0 its own, each level up one coarser cut, as
+    /// far as its cuts go.
+    /// </summary>
+    public static Mesh Cut(Mesh mesh, int level)
+    {
+        var m = Of(mesh);
+        for (int i = 0; i < level && m.Coarse is { } coarser; i++) m = Of(coarser);
+        return m;
+    }
 
     private static Mesh BuildBox()
     {

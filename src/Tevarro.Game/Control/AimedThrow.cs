@@ -10,8 +10,9 @@ namespace Tevarro.Game.Control;
 /// The throw of a gamepad or a keyboard: while the player holds a ball, one opponent is aimed at and
 /// marked. The right stick, pushed, aims at the opponent it points to; at rest the aim is the opponent
 /// chosen with the aim buttons, or else the one nearest the character's facing. The throw button throws
-/// ahead of the aimed opponent's walk through the touch's own throw, so the same rules apply. The marker
-/// shows once the pad or the keys are used, and hides when the mouse or a finger is.
+/// ahead of the aimed opponent's walk through the touch's own throw, so the same rules apply. While the
+/// mouse holds the on-screen joystick, the right button throws the same way. The marker shows once the
+/// pad, the keys or the joystick's drag are used, and hides when the mouse or a finger taps the court.
 /// </summary>
 public sealed class AimedThrow : Behaviour
 {
@@ -26,6 +27,8 @@ public sealed class AimedThrow : Behaviour
     private TouchLogic? _touch;
     private Shoot? _shoot;
     private bool _inUse;
+    // The scene's on-screen joystick, looked up the first time the mouse holds a control.
+    private OnScreenJoystick? _stick;
 
     /// <summary>The opponent a throw now would go at; null while no ball is held or no opponent stands.</summary>
     public GameObject? Aimed { get; private set; }
@@ -71,7 +74,20 @@ public sealed class AimedThrow : Behaviour
         else Aimed = _chosen ?? Toward(Flat(Transform.Forward));
         ShowMarker(_inUse ? Aimed : null);
 
-        if (Aimed is not null && Input.GetButtonDown(Actions.Throw)) Throw(Aimed);
+        bool throwPressed = Input.GetButtonDown(Actions.Throw) || (MouseSteering() && input.GetMouseButtonDown(MouseButton.Right));
+        if (Aimed is not null && throwPressed) Throw(Aimed);
+    }
+
+    /// <summary>The mouse's left button holds the on-screen joystick: the other button is the throw.</summary>
+    private bool MouseSteering()
+    {
+        if (!Input.System.IsFingerClaimed(InputSystem.MouseFingerId)) return false;
+        if (_stick is not { IsAlive: true })
+        {
+            _stick = null;
+            foreach (var j in World.FindAll<OnScreenJoystick>()) { _stick = j; break; }
+        }
+        return _stick is { IsDragging: true };
     }
 
     private void Throw(GameObject target)
@@ -92,7 +108,7 @@ public sealed class AimedThrow : Behaviour
     {
         if (input.Touches.Count > 0 || input.GetMouseButtonDown(MouseButton.Left)) _inUse = false;
         if (Input.GetButton(Actions.Throw) || Input.GetButton(Actions.AimLeft) || Input.GetButton(Actions.AimRight)
-            || Actions.AimStick(input) != Vector2.Zero || input.LeftStick != Vector2.Zero)
+            || Actions.AimStick(input) != Vector2.Zero || input.LeftStick != Vector2.Zero || MouseSteering())
             _inUse = true;
     }
 

@@ -226,7 +226,7 @@ public partial class PersonalCameraScript
         else { template = lifePower; type = PowerType.Life; }
         float r2 = Rand.Value, r3 = Rand.Value;
         if (template is null) return;
-        float lx = leftWall!.Position.X, rx = rightWall!.Position.X, bz = backWall!.Position.Z, fz = frontWall!.Position.Z;
+        float lx = Rig.LeftWall.Position.X, rx = Rig.RightWall.Position.X, bz = Rig.BackWall.Position.Z, fz = Rig.FrontWall.Position.Z;
         var at = new Vector3((MathF.Abs(rx - lx) - 2f) * r2 + lx + 1f, floor, (MathF.Abs(bz - fz) - 2f) * r3 + bz + 1f);
         var orb = World.GetSystem<CourtPool>().Spawn(template, at, rotation, OrbLifetime, _orbGone ??= ForgetOrb);
         if (orb.GetComponentInChildren<BasePowerScript>(true) is { } power) power.type = type;

@@ -11,7 +11,7 @@ namespace Tevarro.Game.Runner;
 // of the player, while the player keeps moving; and the back wall that follows the segments.
 public partial class infiniteModeCamera
 {
-    public const float ObstacleLifetime = 15f, ShortLifetime = 7f, OpponentLifetime = 10f;
+    public const float OpponentLifetime = 10f;
     public const float OpponentAhead = 25f;
     public const int ComputerCharacterLayer = 8;
 
@@ -30,44 +30,49 @@ public partial class infiniteModeCamera
     private void SpawnAhead()
     {
         float c = Rand.Value;
-        foreach (var list in CourseLists) DropDestroyedHead(list);
+        foreach (var list in course.AllKept) DropDestroyedHead(list);
         // Opponents and balls leave their lists too, so an endless run holds only what is alive.
         agents.RemoveAll(a => !EngineObject.Exists(a));
         balls.RemoveAll(b => !EngineObject.Exists(b));
 
-        if (!opponentCreated || Rand.Value < agentsCreationProb) CreateOpponent(c);
+        if (!opponentCreated || Rand.Value < course.Chance(CourseChance.Opponent)) CreateOpponent(c);
 
-        if (Rand.Value < starsCreationProb)
-            Spawn(starPrefab, generateRandomPos(0.5f, 20f), MathUtil.AngleAxis(25f, Vector3.UnitZ), ObstacleLifetime, stars);
-        if (Rand.Value < boxsCreationProb && obstacleType == 0)
-            Spawn(boxPrefab, generateRandomPos(0.8f, 20f), RandomTurn(), ObstacleLifetime, boxs);
-        if (Rand.Value < boxsCreationProb && obstacleType == 0)
-            Spawn(boxPrefab, generateRandomPos(0.8f, 20f), RandomTurn(), ObstacleLifetime, boxs);
-        if (Rand.Value < camelsCreationProb && obstacleType == 2) CreateCamel();
-        if (Rand.Value < boxsCreationProb && obstacleType == 1)
-            Spawn(treePrefab, generateRandomPos(0.8f, 20f), RandomTurn(), ObstacleLifetime, boxs);
-        if (Rand.Value < lifesCreationProb)
-            Spawn(lifePrefab, generateRandomPos(0.4f, 20f), Quaternion.Identity, ObstacleLifetime, lifes);
-        if (Rand.Value < snakesCreationProb && obstacleType == 2)
-            Spawn(snakePrefab, generateRandomPos(-0.082f, 20f), MathUtil.AngleAxis(180f, Vector3.UnitY), ShortLifetime, snakes);
-        if (Rand.Value < snowBallsCreationProb && obstacleType == 1)
-            Spawn(snowBallPrefab, generateRandomPos(1f, 30f), Quaternion.Identity, ShortLifetime, snowBalls);
-        if (Rand.Value < holesCreationProb && obstacleType == 1)
-            Spawn(holeIcePrefab, generateRandomPos(0.04f, 30f), MathUtil.Euler(90f, 0f, 0f), ObstacleLifetime, holesIce);
-        if (Rand.Value < holesCreationProb && obstacleType == 2)
-            Spawn(holeDesertPrefab, generateRandomPos(0f, 30f), MathUtil.Euler(90f, 0f, 0f), ObstacleLifetime, holesDesert);
-        if (Rand.Value < ballsCreationProb && ballPrefab is not null)
-            balls.Add(RunnerBall(generateRandomPos(0.4f, 20f)));
+        var draws = course.Draws;
+        for (int i = 0; i < draws.Count; i++)
+        {
+            var d = draws[i];
+            // The chance is drawn whatever the ground, as the course always has.
+            if (Rand.Value >= course.Chance(d.Chance) || d.Ground is { } ground && ground != obstacleType) continue;
+            switch (d.Drop)
+            {
+                case CourseDrop.Camel:
+                    CreateCamel(d);
+                    break;
+                case CourseDrop.Ball:
+                    if (ballPrefab is not null) balls.Add(RunnerBall(generateRandomPos(0.4f, 20f)));
+                    break;
+                default:
+                    var at = generateRandomPos(d.Height, d.Ahead);
+                    Spawn(d.Template, at, Turn(d.Turn), d.Lifetime, course.Kept(d.Keep!.Value));
+                    break;
+            }
+        }
     }
-
-    private List<GameObject?>[]? _courseLists;
-    private List<GameObject?>[] CourseLists => _courseLists ??= [stars, snowBalls, holes, holesIce, holesDesert, snakes, lifes, boxs];
 
     /// <summary>At most one dead entry per list and tick, from the front, as the lists fill in order of creation.</summary>
     private static void DropDestroyedHead(List<GameObject?> list)
     {
         if (list.Count > 0 && !EngineObject.Exists(list[0])) list.RemoveAt(0);
     }
+
+    private static Quaternion Turn(CourseTurn turn) => turn switch
+    {
+        CourseTurn.StarTilt => MathUtil.AngleAxis(25f, Vector3.UnitZ),
+        CourseTurn.Random => RandomTurn(),
+        CourseTurn.Back => MathUtil.AngleAxis(180f, Vector3.UnitY),
+        CourseTurn.Flat => MathUtil.Euler(90f, 0f, 0f),
+        _ => Quaternion.Identity,
+    };
 
     private static Quaternion RandomTurn()
     {
@@ -83,10 +88,10 @@ public partial class infiniteModeCamera
         list.Add(copy);
     }
 
-    private void CreateCamel()
+    private void CreateCamel(CourseDraw d)
     {
-        if (camelPrefab is null) return;
-        var p = generateRandomPos(0f, 20f);
+        if (d.Template is null) return;
+        var p = generateRandomPos(d.Height, d.Ahead);
         float a = Rand.Value, b = Rand.Value;
         var rotation = Quaternion.Identity;
         if (a < 0.5f)
@@ -95,7 +100,7 @@ public partial class infiniteModeCamera
             rotation = MathUtil.AngleAxis(180f, Vector3.UnitY);
         }
         else p.X -= 8f * b;
-        Spawn(camelPrefab, p, rotation, ObstacleLifetime, boxs);
+        Spawn(d.Template, p, rotation, d.Lifetime, course.Kept(d.Keep!.Value));
     }
 
     private GameObject RunnerBall(Vector3 at)

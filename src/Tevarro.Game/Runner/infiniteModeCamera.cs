@@ -15,28 +15,16 @@ public partial class infiniteModeCamera : Behaviour, IMatchSeam
 {
     /// <summary>The opponents' templates and skins, by kind (the runner has the first eight kinds).</summary>
     public AgentRoster agentRoster = new();
-    public Prefab? ballPrefab, starPrefab, boxPrefab, camelPrefab, treePrefab, lifePrefab, snakePrefab, snowBallPrefab,
-        holePrefab, holeIcePrefab, holeDesertPrefab;
+    public Prefab? ballPrefab;
+    /// <summary>What the course drops ahead of the player and keeps on it, with the chances of each draw.</summary>
+    public RunnerCourse course = new();
     public List<Prefab> playerPrefabs = new();
     public AudioSource? count1, count2;
     public Transform? player;
     public Vector3 position;
     public bool loading = true;
-    public GameObject? pauseMenu, endMenu, scoreMenu;
-    public GameObject? joystickCanvas;
-    public GameObject? tipsMenu;
-    public Text? scoreOnEndMenuText, pointsText, lvlCountText, timeText, recordCountText;
-    public Image? heartIconImage, heart2IconImage, heart3IconImage;
-    public Image? joystickImg, playAgainBtnImg, playAgainBtnIcon, mainMenuBtnImg, mainMenuBtnIcon;
-    public List<Text> tips = new(), Stips = new();
-    public Text? scoreText, levelText, startTimerText, playAgainText, playAgainTextS, mainMenuText, mainMenuTextS;
-    public Image? star1Image, star2Image, star3Image;
-    public Text? catchText;
-    public Text? winOrLoseText, SwinOrLoseText;
-    /// <summary>The end menu's line with the level the run reached.</summary>
-    public Text? levelReachedText;
-    public GameObject? buttonHandler;
-    public GameObject? catchAdvice;
+    /// <summary>The run's interface: panels, texts and images the controller drives.</summary>
+    public RunnerHud hud = new();
     public AudioSource? coins, clicks, win, loseSound;
     public bool playCoin = true;
     public int lvlTo;
@@ -50,16 +38,12 @@ public partial class infiniteModeCamera : Behaviour, IMatchSeam
     public int obstacleType;
     /// <summary>Unused.</summary>
     public int numAgentByLevel = 6;
-    public List<GameObject?> agents = new(), balls = new(), levels = new(), stars = new(), boxs = new(), lifes = new(),
-        snakes = new(), snowBalls = new(), holes = new(), holesIce = new(), holesDesert = new();
+    public List<GameObject?> agents = new(), balls = new(), levels = new();
     public bool battleFinished;
     public bool activeCreation = true;
     public bool playStarsSound;
     public bool executingStarsAnimation;
     public Vector3 twoSecondsLastPos;
-    public float agentsCreationProb = 0.6f, starsCreationProb = 0.5f, boxsCreationProb = 0.5f, lifesCreationProb = 0.15f,
-        snakesCreationProb = 0.45f, snowBallsCreationProb = 0.2f, ballsCreationProb = 0.1f, holesCreationProb = 0.25f,
-        camelsCreationProb = 0.25f;
     public float buttonHandlerIntervalTime = 10f, buttonHandlerShowTime = 1.5f;
     public Transform? backWall;
     public MobileAdsMgr? mobileAdsMgr;
@@ -94,8 +78,8 @@ public partial class infiniteModeCamera : Behaviour, IMatchSeam
     GameObject? IMatchSeam.Player => player?.GameObject;
     ListView<GameObject?> IMatchSeam.Balls => new(balls);
     ListView<GameObject?> IMatchSeam.Agents => new(agents);
-    bool IMatchSeam.IsPaused => pauseMenu is { ActiveSelf: true };
-    Selectable? IMatchSeam.ButtonToGoOn => tipsMenu is { ActiveSelf: true } tip
+    bool IMatchSeam.IsPaused => hud.pauseMenu is { ActiveSelf: true };
+    Selectable? IMatchSeam.ButtonToGoOn => hud.tipsMenu is { ActiveSelf: true } tip
         ? tip.Transform.FindDeep(CloseButtonName)?.GameObject.GetComponent<Selectable>()
         : null;
     void IMatchSeam.CountPlayerHit() => playerHits++;
@@ -112,7 +96,7 @@ public partial class infiniteModeCamera : Behaviour, IMatchSeam
     void IMatchSeam.PlayerTookLife(int lives, bool gained)
     {
         if (!gained) return;
-        var heart = lives == 2 ? heart2IconImage : lives == 3 ? heart3IconImage : null;
+        var heart = lives == 2 ? hud.heart2IconImage : lives == 3 ? hud.heart3IconImage : null;
         heart?.GetComponent<UiAnimator>()?.SetTrigger("beat");
     }
 

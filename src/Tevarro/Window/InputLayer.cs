@@ -7,7 +7,10 @@ using RMouseButton = Raylib_cs.MouseButton;
 
 namespace Tevarro.Window;
 
-/// <summary>Copies the real mouse, keyboard and first gamepad into the world's input feed before each frame.</summary>
+/// <summary>
+/// Copies the real mouse, keyboard and first gamepad into the world's input feed before each frame,
+/// and plays the rumble the game asked for on that gamepad.
+/// </summary>
 public sealed class InputLayer : IWindowLayer
 {
     private static readonly (Key Key, KeyboardKey Device)[] KeyMap = BuildKeyMap();
@@ -24,7 +27,18 @@ public sealed class InputLayer : IWindowLayer
         (EGamepadButton.LeftStick, RGamepadButton.LeftThumb), (EGamepadButton.RightStick, RGamepadButton.RightThumb),
     ];
 
+    private static readonly Dictionary<KeyboardKey, Key> KeyOfDevice = KeyMap.ToDictionary(k => k.Device, k => k.Key);
+
     private bool _hadFocus = true;
+    private bool _leftWasDown;
+
+    /// <summary>
+    /// A click whose press and release both came between two frames: the button is up now and was up
+    /// before, yet a tap was seen. A longer click is already seen by its down frame.
+    /// </summary>
+    public static bool QuickClick(bool downNow, bool downBefore, bool tapSeen) => tapSeen && !downNow && !downBefore;
+
+    private static Key? KeyOf(KeyboardKey device) => KeyOfDevice.TryGetValue(device, out var k) ? k : null;
 
     public void BeforeStep(World world)
     {
@@ -40,18 +54,29 @@ public sealed class InputLayer : IWindowLayer
         _hadFocus = true;
 
         feed.MousePosition = Raylib.GetMousePosition();
-        feed.SetMouseButton(EMouseButton.Left, Raylib.IsMouseButtonDown(RMouseButton.Left));
+        bool left = Raylib.IsMouseButtonDown(RMouseButton.Left);
+        // A touchpad's quick tap presses and releases between two frames, so the button reads up in both;
+        // raylib's tap gesture is worked out as the events arrive and still tells of it.
+        if (QuickClick(left, _leftWasDown, Raylib.IsGestureDetected(Gesture.Tap))) feed.SetMouseButton(EMouseButton.Left, true);
+        _leftWasDown = left;
+        feed.SetMouseButton(EMouseButton.Left, left);
         feed.SetMouseButton(EMouseButton.Right, Raylib.IsMouseButtonDown(RMouseButton.Right));
         feed.SetMouseButton(EMouseButton.Middle, Raylib.IsMouseButtonDown(RMouseButton.Middle));
         float wheel = Raylib.GetMouseWheelMove();
         if (wheel != 0f) feed.AddScroll(wheel);
 
+        // Keys pressed since the last frame, even those let go again already: raylib queues each press.
+        for (int code = Raylib.GetKeyPressed(); code != 0; code = Raylib.GetKeyPressed())
+            if (KeyOf((KeyboardKey)code) is { } pressed) feed.SetKey(pressed, true);
         foreach (var (key, device) in KeyMap) feed.SetKey(key, Raylib.IsKeyDown(device));
         for (int c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
             if (c is > 0 and <= 0x10FFFF and not (>= 0xD800 and <= 0xDFFF)) feed.TypeText(char.ConvertFromUtf32(c));
 
         bool pad = Raylib.IsGamepadAvailable(0);
         feed.GamepadConnected = pad;
+        // The rumble the last frame asked for; the game's setting drops it before it gets here.
+        if (world.GetSystem<Rumble>().TakePending() is { } pulse && pad)
+            Raylib.SetGamepadVibration(0, pulse.Low, pulse.High, pulse.Seconds);
         if (pad)
         {
             // raylib's sticks point down for positive y; ours point up

@@ -5,7 +5,11 @@ using EColor = Tevarro.Engine.Color;
 
 namespace Tevarro.Window;
 
-/// <summary>The lit shader in its plain, dissolving and mirror variants; a uniform is sent only when it changes from the draw before.</summary>
+/// <summary>
+/// The lit shader in its plain, dissolving, mirror and striped variants, each compiled for the lights
+/// a view has (chosen once a view, not tested per pixel); a uniform is sent only when it changes from
+/// the draw before.
+/// </summary>
 internal sealed class LitMaterial : IDisposable
 {
     /// <summary>The texture a mirror material shows, drawn by a camera into a render target.</summary>
@@ -15,19 +19,33 @@ internal sealed class LitMaterial : IDisposable
     /// <summary>Bands across a piece, slid by the material's main texture offset.</summary>
     public const string Stripes = "_Stripes";
 
-    private readonly Variant _plain = new(LitVariant.Plain), _dissolving = new(LitVariant.Dissolving), _mirror = new(LitVariant.Mirror), _striped = new(LitVariant.Striped);
+    private const int LightSets = (int)(LitLights.Spot | LitLights.Moon) + 1;
+    private readonly Variant[] _variants = new Variant[(LitVariant.Striped - LitVariant.Plain + 1) * LightSets];
     private readonly RenderTargets _targets;
     private readonly List<Light> _lights = new();
     private Lighting _lighting;
+    // Which lights this view has, and a count of the views' lightings, so a variant takes the view's lighting once.
+    private LitLights _viewLights;
+    private int _lightingVersion;
 
-    public LitMaterial(RenderTargets targets) => _targets = targets;
+    public LitMaterial(RenderTargets targets)
+    {
+        _targets = targets;
+        for (int i = 0; i < _variants.Length; i++) _variants[i] = new Variant((LitVariant)(i / LightSets), (LitLights)(i % LightSets));
+    }
 
+    /// <summary>Compiles every variant up front: a light coming on in play (a floodlight at night) does not stall a frame.</summary>
     public void Load()
     {
-        _plain.Load();
-        _dissolving.Load();
-        _mirror.Load();
-        _striped.Load();
+        foreach (var v in _variants) v.Load();
+    }
+
+    /// <summary>The variant of this kind for the view's lights, given the view's lighting.</summary>
+    private Variant For(LitVariant kind)
+    {
+        var v = _variants[(int)kind * LightSets + (int)_viewLights];
+        if (v.LightingVersion != _lightingVersion) v.SetLighting(_lighting, _lightingVersion);
+        return v;
     }
 
     /// <summary>The sun and the moon (the two strongest directional lights), the first spot light, the ambient light and the eye, once a view.</summary>
@@ -60,10 +78,9 @@ internal sealed class LitMaterial : IDisposable
             SpotCone = spot is null ? Vector2.One : new Vector2(MathF.Cos(spot.SpotAngle * 0.5f * MathUtil.Deg2Rad), spot.Range),
             ViewPos = eye,
         };
-        _plain.SetLighting(_lighting);
-        _dissolving.SetLighting(_lighting);
-        _mirror.SetLighting(_lighting);
-        _striped.SetLighting(_lighting);
+        _viewLights = (spot is not null && _lighting.SpotColor != Vector3.Zero ? LitLights.Spot : LitLights.None)
+            | (_lighting.Light2Color != Vector3.Zero ? LitLights.Moon : LitLights.None);
+        _lightingVersion++;
     }
 
     /// <summary>The raylib material to draw the next mesh with, set up with this material's colours.</summary>
@@ -72,27 +89,26 @@ internal sealed class LitMaterial : IDisposable
         float dissolve = mat.GetFloat(Engine.Material.DissolveAmount);
         if (dissolve <= 0f && mat.GetTexture(ReflectionTexture) is { } picture && _targets.TryGetDrawn(picture, out var texture))
         {
-            _mirror.Apply(mat, 0f);
-            _mirror.ApplyMirror(texture, screenSize, mat.HasFloat(Reflectivity) ? mat.GetFloat(Reflectivity) : 0.35f);
-            return _mirror.Material;
+            var mirror = For(LitVariant.Mirror);
+            mirror.Apply(mat, 0f);
+            mirror.ApplyMirror(texture, screenSize, mat.HasFloat(Reflectivity) ? mat.GetFloat(Reflectivity) : 0.35f);
+            return mirror.Material;
         }
         if (dissolve <= 0f && mat.HasFloat(Stripes))
         {
-            _striped.Apply(mat, 0f);
-            _striped.ApplyStripes(mat.GetFloat(Stripes), mat.MainTextureOffset.X);
-            return _striped.Material;
+            var striped = For(LitVariant.Striped);
+            striped.Apply(mat, 0f);
+            striped.ApplyStripes(mat.GetFloat(Stripes), mat.MainTextureOffset.X);
+            return striped.Material;
         }
-        var variant = dissolve > 0f ? _dissolving : _plain;
+        var variant = For(dissolve > 0f ? LitVariant.Dissolving : LitVariant.Plain);
         variant.Apply(mat, dissolve);
         return variant.Material;
     }
 
     public void Dispose()
     {
-        _plain.Dispose();
-        _dissolving.Dispose();
-        _mirror.Dispose();
-        _striped.Dispose();
+        foreach (var v in _variants) v.Dispose();
     }
 
     private static Vector3 Rgb(EColor c) => new(c.R, c.G, c.B);
@@ -103,8 +119,11 @@ internal sealed class LitMaterial : IDisposable
         public Vector2 SpotCone;
     }
 
-    private sealed class Variant(LitVariant kind) : IDisposable
+    private sealed class Variant(LitVariant kind, LitLights lights) : IDisposable
     {
+        private bool _loaded;
+        /// <summary>The view lighting it was last given.</summary>
+        public int LightingVersion { get; private set; } = -1;
         private Shader _shader;
         private int _locLightDir, _locLightColor, _locLight2Dir, _locLight2Color, _locAmbientSky, _locAmbientEquator;
         private int _locSpotPos, _locSpotDir, _locSpotColor, _locSpotCone, _locViewPos, _locEmission, _locDissolve, _locDissolveColor;
@@ -117,7 +136,8 @@ internal sealed class LitMaterial : IDisposable
 
         public unsafe void Load()
         {
-            _shader = Raylib.LoadShaderFromMemory(LitShader.Vertex(kind), LitShader.Fragment(kind));
+            _shader = Raylib.LoadShaderFromMemory(LitShader.Vertex(kind), LitShader.Fragment(kind, lights));
+            _loaded = true;
             _shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocation(_shader, "matModel");
             _shader.Locs[(int)ShaderLocationIndex.MatrixNormal] = Raylib.GetShaderLocation(_shader, "matNormal");
             _locLightDir = Raylib.GetShaderLocation(_shader, "lightDir");
@@ -141,8 +161,9 @@ internal sealed class LitMaterial : IDisposable
             Material.Shader = _shader;
         }
 
-        public void SetLighting(in Lighting l)
+        public void SetLighting(in Lighting l, int version)
         {
+            LightingVersion = version;
             SetVec3(_locLightDir, l.LightDir);
             SetVec3(_locLightColor, l.LightColor);
             SetVec3(_locLight2Dir, l.Light2Dir);
@@ -181,6 +202,10 @@ internal sealed class LitMaterial : IDisposable
 
         private void SetVec3(int loc, Vector3 v) => Raylib.SetShaderValue(_shader, loc, v, ShaderUniformDataType.Vec3);
 
-        public void Dispose() => Raylib.UnloadShader(_shader);
+        public void Dispose()
+        {
+            if (_loaded) Raylib.UnloadShader(_shader);
+            _loaded = false;
+        }
     }
 }

@@ -2,13 +2,21 @@ namespace Tevarro.Window;
 
 /// <summary>
 /// GLSL of the one lit material: a sun, a second directional light (the moon), a spot light, a
-/// two-colour ambient (from above and from the horizon), a rim, a highlight and emission. The
+/// two-colour ambient (from above and from the horizon), a rim, a highlight and emission; the moon's
+/// and the spot light's terms are compiled in only for the views that have them. The
 /// dissolving variant adds the burning edge; only it may discard, so every other draw keeps the
 /// early depth test and hidden pixels are not shaded. The mirror variant blends in a picture drawn
 /// from the mirrored camera, read at the pixel's own place on the screen.
 /// </summary>
 /// <summary>Striped: bands across the piece's own x, slid by the material's main texture offset (a flickering sign).</summary>
 internal enum LitVariant { Plain, Dissolving, Mirror, Striped }
+
+/// <summary>
+/// The lights a view has besides the sun and the ambient; each variant is compiled with only the
+/// terms of the lights that shine, so a scene without a spot light or a moon does no work for them.
+/// </summary>
+[Flags]
+internal enum LitLights { None = 0, Spot = 1, Moon = 2 }
 
 internal static class LitShader
 {
@@ -39,13 +47,13 @@ internal static class LitShader
         }
         """;
 
-    public static string Fragment(LitVariant variant) => variant switch
+    public static string Fragment(LitVariant variant, LitLights lights) => variant switch
     {
         LitVariant.Dissolving => "#version 330\n#define DISSOLVE 1\n",
         LitVariant.Mirror => "#version 330\n#define MIRROR 1\n",
         LitVariant.Striped => "#version 330\n#define STRIPES 1\n",
         _ => "#version 330\n",
-    } + FragmentBody;
+    } + (lights.HasFlag(LitLights.Spot) ? "#define SPOT 1\n" : "") + (lights.HasFlag(LitLights.Moon) ? "#define MOON 1\n" : "") + FragmentBody;
 
     private const string FragmentBody = """
         in vec3 fragPosition;
@@ -56,12 +64,16 @@ internal static class LitShader
         uniform vec3 lightColor;
         uniform vec3 ambientSky;
         uniform vec3 ambientEquator;
+        #ifdef MOON
         uniform vec3 light2Dir;
         uniform vec3 light2Color;
+        #endif
+        #ifdef SPOT
         uniform vec3 spotPos;
         uniform vec3 spotDir;
         uniform vec3 spotColor;
         uniform vec2 spotCone;
+        #endif
         uniform vec3 viewPos;
         uniform vec3 emission;
         out vec4 finalColor;
@@ -108,16 +120,18 @@ internal static class LitShader
             float s12 = s6 * s6;
             float shine = s12 * s12 * 0.18;
             vec3 ambient = mix(ambientEquator, ambientSky, max(n.y, 0.0));
-            vec3 light = ambient + lightColor * diffuse + light2Color * max(dot(n, -light2Dir), 0.0);
-            if (spotColor.r + spotColor.g + spotColor.b > 0.0)
-            {
-                vec3 toSpot = spotPos - fragPosition;
-                float dist = length(toSpot);
-                vec3 l = toSpot / max(dist, 0.0001);
-                float cone = smoothstep(spotCone.x, spotCone.x + 0.06, dot(-l, spotDir));
-                float fade = clamp(1.0 - dist / spotCone.y, 0.0, 1.0);
-                light += spotColor * (max(dot(n, l), 0.0) * cone * fade * fade);
-            }
+            vec3 light = ambient + lightColor * diffuse;
+        #ifdef MOON
+            light += light2Color * max(dot(n, -light2Dir), 0.0);
+        #endif
+        #ifdef SPOT
+            vec3 toSpot = spotPos - fragPosition;
+            float dist = length(toSpot);
+            vec3 l = toSpot / max(dist, 0.0001);
+            float cone = smoothstep(spotCone.x, spotCone.x + 0.06, dot(-l, spotDir));
+            float fade = clamp(1.0 - dist / spotCone.y, 0.0, 1.0);
+            light += spotColor * (max(dot(n, l), 0.0) * cone * fade * fade);
+        #endif
             vec3 lit = base.rgb * light + (rim + shine) * lightColor + emission * band;
         #ifdef MIRROR
             // the mirrored camera sees the world flipped sideways

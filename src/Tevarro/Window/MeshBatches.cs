@@ -21,11 +21,11 @@ internal sealed unsafe class MeshBatches : IDisposable
     private readonly List<Key> _stale = new();
     private int _frame;
 
-    /// <summary>Takes a renderer into a batch when it can join one; <paramref name="small"/>: it covers few pixels, and its coarse mesh (if any) will do.</summary>
-    public bool TryAdd(MeshRenderer r, bool small)
+    /// <summary>Takes a renderer into a batch when it can join one, drawn with its cut at <paramref name="level"/> of detail (0 its own mesh, higher coarser, as far as it has cuts).</summary>
+    public bool TryAdd(MeshRenderer r, int level)
     {
         if (r.Materials.Count != 1 || r.Mesh.SubMeshes.Count != 0) return false;
-        var mesh = small && PrimitiveGeometry.Of(r.Mesh).Coarse is { } coarse ? coarse : r.Mesh;
+        var mesh = PrimitiveGeometry.Cut(r.Mesh, level);
         var material = r.Material!;
         Key key;
         if (r is SkinnedMeshRenderer) key = new Key(material, default);

@@ -38,8 +38,13 @@ public sealed unsafe class SceneRenderer : IWindowLayer
 
     private readonly SkyLayer? _sky;
     private const float MinPictureRadiusPixels = 1.5f;
-    /// <summary>A piece whose bounding sphere has a radius of fewer pixels than this on screen is drawn with its coarse mesh, if it has one.</summary>
-    private const float CoarseBelowRadiusPixels = 12f;
+    /// <summary>
+    /// Levels of detail by the radius of a piece's bounding sphere on screen: its own mesh from this
+    /// many pixels, its coarse cut (if any) below, and its far cut below <see cref="FarBelowRadiusPixels"/>.
+    /// At those sizes the cuts look alike, and the software rasteriser pays for every triangle.
+    /// </summary>
+    private const float FullFromRadiusPixels = 28f;
+    private const float FarBelowRadiusPixels = 14f;
 
     public SceneRenderer(DisplaySettings settings, Fonts fonts, SkyLayer? sky = null)
     {
@@ -156,14 +161,14 @@ public sealed unsafe class SceneRenderer : IWindowLayer
         Rlgl.SetCullFace(CullFront);
         _cullMirrored = false;
         _batches.Draw(_lit, _screenSize, stats);
-        foreach (var item in _opaque) DrawRenderer(item.Renderer, stats);
+        foreach (var item in _opaque) DrawRenderer(item, stats);
         Rlgl.DisableBackfaceCulling();
         if (!mirrorPicture) _shadows.Draw(_found, stats);
         _sky?.DrawBehind(world, eye);
         if (_transparent.Count > 0)
         {
             Rlgl.DisableDepthMask();
-            foreach (var item in _transparent) DrawRenderer(item.Renderer, stats);
+            foreach (var item in _transparent) DrawRenderer(item, stats);
             Rlgl.EnableDepthMask();
         }
         Rlgl.EnableBackfaceCulling();
@@ -204,9 +209,9 @@ public sealed unsafe class SceneRenderer : IWindowLayer
         float minRadiusPerDistance = cam?.TargetTexture is { } target
             ? MinPictureRadiusPixels * 2f * MathF.Tan(cam.FieldOfView * MathUtil.Deg2Rad * 0.5f) / target.Height
             : 0f;
-        // One unit at distance 1 spans this many pixels of the main view.
+        // One unit at distance 1 spans this many pixels of the view (the screen, or the picture drawn).
         float pixelsPerUnit = cam is null ? 0f : _screenSize.Y / (2f * MathF.Tan(cam.FieldOfView * MathUtil.Deg2Rad * 0.5f));
-        float smallRadius = CoarseBelowRadiusPixels / MathF.Max(pixelsPerUnit, 1e-6f);
+        float fullRadius = FullFromRadiusPixels / MathF.Max(pixelsPerUnit, 1e-6f), farRadius = FarBelowRadiusPixels / MathF.Max(pixelsPerUnit, 1e-6f);
         int kept = 0;
         for (int i = 0; i < _found.Count; i++)
         {
@@ -219,8 +224,11 @@ public sealed unsafe class SceneRenderer : IWindowLayer
             float depth = Vector3.DistanceSquared(centre, eye);
             if (clip is { } p && Vector3.Dot(new Vector3(p.X, p.Y, p.Z), centre) + p.W < -radius) continue;
             if (radius * radius < minRadiusPerDistance * minRadiusPerDistance * depth) continue;
-            if (r.Material!.Color.A < 0.99f) _transparent.Add(new DrawItem(r, depth));
-            else if (!_batches.TryAdd(r, small: picture || radius * radius < smallRadius * smallRadius * depth)) _opaque.Add(new DrawItem(r, depth));
+            float r2 = radius * radius;
+            int level = r2 >= fullRadius * fullRadius * depth ? 0 : r2 >= farRadius * farRadius * depth ? 1 : 2;
+            if (picture) level = Math.Max(level, 1);
+            if (r.Material!.Color.A < 0.99f) _transparent.Add(new DrawItem(r, depth, level));
+            else if (!_batches.TryAdd(r, level)) _opaque.Add(new DrawItem(r, depth, level));
         }
         _found.RemoveRange(kept, _found.Count - kept);
         _opaque.Sort(static (a, b) => a.Depth.CompareTo(b.Depth));
@@ -237,10 +245,13 @@ public sealed unsafe class SceneRenderer : IWindowLayer
         return (centre, (max - min).Length() * 0.5f * scale);
     }
 
-    private void DrawRenderer(MeshRenderer r, FrameStats stats)
+    private void DrawRenderer(DrawItem item, FrameStats stats)
     {
+        var r = item.Renderer;
         var materials = r.Materials;
-        var parts = _meshes.Get(r.Mesh, materials, out var firstSubMesh);
+        // A mesh of parts keeps its own cut: its parts' looks are laid on its sub-meshes.
+        var mesh = r.Mesh.SubMeshes.Count == 0 ? PrimitiveGeometry.Cut(r.Mesh, item.Level) : r.Mesh;
+        var parts = _meshes.Get(mesh, materials, out var firstSubMesh);
         var world = r.Transform.LocalToWorldMatrix;
         var model = ViewContext.ToGpu(world);
         CullFace(MeshWinding.Mirrors(world));
@@ -285,5 +296,6 @@ public sealed unsafe class SceneRenderer : IWindowLayer
         _targets.Dispose();
     }
 
-    private readonly record struct DrawItem(MeshRenderer Renderer, float Depth);
+    /// <summary>A renderer to draw, its distance squared from the eye, and the level of detail it is drawn at.</summary>
+    private readonly record struct DrawItem(MeshRenderer Renderer, float Depth, int Level);
 }

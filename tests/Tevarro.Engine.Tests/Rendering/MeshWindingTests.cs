@@ -15,6 +15,8 @@ public class MeshWindingTests
         { "ring", MeshBuilder.Ring(1f, 2f) },
         { "coarse sphere", PrimitiveGeometry.Of(Mesh.Sphere).Coarse! },
         { "coarse capsule", PrimitiveGeometry.Of(Mesh.Capsule).Coarse! },
+        { "far sphere", PrimitiveGeometry.Cut(Mesh.Sphere, 2) },
+        { "far capsule", PrimitiveGeometry.Cut(Mesh.Capsule, 2) },
         { "few-sided sphere", MeshBuilder.Sphere(4, 8) },
     };
 
@@ -26,6 +28,16 @@ public class MeshWindingTests
         Assert.True(coarse.Triangles.Length * 2 < full.Triangles.Length);
         Assert.Equal(full.LocalBounds.Min.Y, coarse.LocalBounds.Min.Y, 4);
         Assert.Equal(full.LocalBounds.Max.X, coarse.LocalBounds.Max.X, 4);
+    }
+
+    [Theory]
+    [InlineData(0, 18 * 34)]
+    [InlineData(1, 12 * 22)]
+    [InlineData(2, 8 * 10)]
+    [InlineData(9, 8 * 10)]
+    public void A_level_of_detail_takes_the_sphere_s_cut_of_that_many_steps_coarser_as_far_as_it_goes(int level, int triangles)
+    {
+        Assert.Equal(triangles, PrimitiveGeometry.Cut(Mesh.Sphere, level).Triangles.Length / 3);
     }
 
     [Theory]

@@ -14,9 +14,8 @@ public class MeshWindingTests
     {
         foreach (var shape in Enum.GetValues<PartShape>())
         {
-            var mesh = FigureMeshes.Get(shape, Color.White);
-            Assert.True(MeshWinding.AgainstNormals(mesh) == 0, $"{shape} is wound inward");
-            if (mesh.Coarse is { } coarse) Assert.True(MeshWinding.AgainstNormals(coarse) == 0, $"{shape}'s coarse mesh is wound inward");
+            for (var mesh = FigureMeshes.Get(shape, Color.White); mesh is not null; mesh = mesh.Coarse)
+                Assert.True(MeshWinding.AgainstNormals(mesh) == 0, $"{mesh.Name} is wound inward");
         }
         TestWorld();
         var root = new GameObject("menu");
@@ -24,24 +23,29 @@ public class MeshWindingTests
         Assert.All(root.GetComponentsInChildren<MeshRenderer>(), r => Assert.Equal(0, MeshWinding.AgainstNormals(r.Mesh)));
     }
 
-    /// <summary>A far figure swaps to the coarse meshes: they must fill the same space in the same colours, in fewer triangles.</summary>
+    /// <summary>A far figure swaps to the coarse meshes, a farther one to the far meshes: each must fill the same space in the same colours, in fewer triangles.</summary>
     [Fact]
-    public void Coarse_figure_meshes_keep_the_shape_size_and_colour_in_fewer_triangles()
+    public void Coarse_and_far_figure_meshes_keep_the_shape_size_and_colour_in_fewer_triangles()
     {
         var paint = new Color(0.8f, 0.3f, 0.2f);
         foreach (var shape in Enum.GetValues<PartShape>())
         {
             var mesh = FigureMeshes.Get(shape, paint);
-            if (mesh.Coarse is not { } coarse)
+            if (mesh.Coarse is null)
             {
                 Assert.Equal(PartShape.Box, shape); // nothing to take from six faces
                 continue;
             }
-            Assert.True(coarse.Triangles.Length < mesh.Triangles.Length, $"{shape}: {coarse.Triangles.Length / 3} of {mesh.Triangles.Length / 3} triangles");
-            var (min, max) = mesh.LocalBounds;
-            var (cmin, cmax) = coarse.LocalBounds;
-            Assert.True(Vector3.Distance(min, cmin) < 0.05f && Vector3.Distance(max, cmax) < 0.05f, $"{shape}: {cmin}..{cmax} against {min}..{max}");
-            Assert.Equal(FigureMeshes.ColorOf(mesh), FigureMeshes.ColorOf(coarse));
+            int cuts = 0;
+            for (var finer = mesh; finer.Coarse is { } coarse; finer = coarse, cuts++)
+            {
+                Assert.True(coarse.Triangles.Length < finer.Triangles.Length, $"{coarse.Name}: {coarse.Triangles.Length / 3} of {finer.Triangles.Length / 3} triangles");
+                var (min, max) = mesh.LocalBounds;
+                var (cmin, cmax) = coarse.LocalBounds;
+                Assert.True(Vector3.Distance(min, cmin) < 0.05f && Vector3.Distance(max, cmax) < 0.05f, $"{coarse.Name}: {cmin}..{cmax} against {min}..{max}");
+                Assert.Equal(FigureMeshes.ColorOf(mesh), FigureMeshes.ColorOf(coarse));
+            }
+            Assert.Equal(2, cuts);
         }
     }
 

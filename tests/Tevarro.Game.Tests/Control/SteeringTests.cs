@@ -83,11 +83,11 @@ public class SteeringTests
         Assert.True(top > 0.3f, $"rose to {top}");
     }
 
-    // Any deflection past a ninth of the range is full speed.
+    // The joystick's push sets the pace, so a short drag moves a short way; the keys still run at once (below).
     [Theory]
     [InlineData(0.15f)]
     [InlineData(0.5f)]
-    public void A_small_joystick_deflection_runs_as_fast_as_a_full_one(float deflection)
+    public void A_small_joystick_deflection_walks_slower_than_a_full_one(float deflection)
     {
         float Travel(float axis)
         {
@@ -98,9 +98,26 @@ public class SteeringTests
             rig.Run(1f);
             return rig.Position.Z - from.Z;
         }
-        float full = Travel(1f);
+        float full = Travel(1f), part = Travel(deflection);
         Assert.True(full > 1.5f, $"ran {full}");
-        Assert.Equal(full, Travel(deflection), 3);
+        Assert.True(part > 0f, $"a push of {deflection} did not walk");
+        Assert.True(part < full * (deflection + 0.2f), $"a push of {deflection} walked {part:F2} of a full push's {full:F2}");
+    }
+
+    [Fact]
+    public void A_key_runs_at_full_pace_at_once()
+    {
+        float Travel(Action<CharacterRig> press)
+        {
+            var rig = Steered(tilt: false);
+            press(rig);
+            rig.Run(0.5f);
+            var from = rig.Position;
+            rig.Run(1f);
+            return rig.Position.Z - from.Z;
+        }
+        float stick = Travel(r => r.World.GetSystem<InputSystem>().SetVirtualAxis("Vertical", 1f));
+        Assert.Equal(stick, Travel(r => r.Feed.PressKey(Key.W)), 1);
     }
 
     [Fact]

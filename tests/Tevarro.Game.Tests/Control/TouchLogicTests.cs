@@ -36,6 +36,17 @@ public class TouchLogicTests
     }
 
     [Fact]
+    public void A_click_pressed_and_released_within_one_frame_throws()
+    {
+        using var m = new ControlMatch();
+        m.GiveBall();
+        m.Feed.PressMouse(m.Ahead(4f));
+        m.Feed.ReleaseMouse(m.Ahead(4f));
+        m.Step(2);
+        Assert.Single(m.Targets);
+    }
+
+    [Fact]
     public void Two_quick_touches_within_a_second_make_one_throw()
     {
         using var m = new ControlMatch();

@@ -70,10 +70,10 @@ public sealed class RunnerSeriesTests : IDisposable
         MenuScript.recreateArenaTips();
         world.LoadSceneNow(8);
         var run = (Game.Runner.infiniteModeCamera)GameSession.Of(world).Match!;
-        Assert.True(run.tipsMenu!.ActiveSelf);
+        Assert.True(run.hud.tipsMenu!.ActiveSelf);
         float startZ = run.player!.Position.Z;
         for (int i = 0; i < 60 * 8; i++) world.Step(1 / 60f);
-        Assert.False(run.tipsMenu.ActiveSelf);
+        Assert.False(run.hud.tipsMenu.ActiveSelf);
         Assert.False(run.loading);
         Assert.True(run.player!.Position.Z > startZ + 10f);
     }
@@ -81,7 +81,8 @@ public sealed class RunnerSeriesTests : IDisposable
     [Fact]
     public void A_long_run_holds_no_more_than_it_has_alive()
     {
-        var world = GameHost.CreateWorld(new LaunchOptions { Seed = 1, Autoplay = true, Matches = 1, Match = new QuickMatch { GameMode = QuickMatch.Runner }, DataDir = _data });
+        // A seed whose run lasts past the two minutes looked at.
+        var world = GameHost.CreateWorld(new LaunchOptions { Seed = 5, Autoplay = true, Matches = 1, Match = new QuickMatch { GameMode = QuickMatch.Runner }, DataDir = _data });
         var physics = world.GetSystem<Engine.PhysicsWorld>();
         var counts = new List<int>();
         for (int second = 1; second <= 120; second++)
@@ -95,7 +96,7 @@ public sealed class RunnerSeriesTests : IDisposable
             Assert.Equal(4, run.levels.Count);
             // Opponents and balls leave their lists when gone; the course lists drop one dead entry a tick.
             Assert.All(new[] { run.agents, run.balls }, list => Assert.InRange(list.Count(o => !Engine.EngineObject.Exists(o)), 0, 4));
-            Assert.All(new[] { run.stars, run.boxs, run.lifes, run.snakes, run.snowBalls, run.holesIce, run.holesDesert }, list => Assert.InRange(list.Count, 0, 30));
+            Assert.All(run.course.AllKept, list => Assert.InRange(list.Count, 0, 30));
         }
         Assert.InRange(counts.Max(), 0, 2500);
         Assert.InRange(counts.Max() - counts.Min(), 0, 1200);

@@ -42,10 +42,10 @@ public sealed class RunnerRunTests
     {
         using var f = new RunnerFixture().Started();
         f.C.AddPoints(5);
-        f.C.timeText!.Value = "2";
+        f.C.hud.timeText!.Value = "2";
         var player = f.Player;
         f.Run(2.05f);
-        Assert.Equal("0", f.C.timeText.Value);
+        Assert.Equal("0", f.C.hud.timeText.Value);
         Assert.True(f.C.battleFinished);
         Assert.Equal((5, 0), (f.Save.Load().Row.CurrStars, f.Save.Load().Row.Wins));
         Assert.False(player.GetComponent<PlayerMotor>()!.Enabled);
@@ -58,19 +58,19 @@ public sealed class RunnerRunTests
     public void A_level_up_sets_the_timer_to_forty_and_the_last_ten_seconds_tick()
     {
         using var f = new RunnerFixture().Started();
-        f.C.timeText!.Value = "13";
+        f.C.hud.timeText!.Value = "13";
         f.C.currLvl = 2;
         f.C.lvlUp();
-        Assert.Equal("40", f.C.timeText.Value);
-        Assert.Equal("2", f.C.lvlCountText!.Value);
+        Assert.Equal("40", f.C.hud.timeText.Value);
+        Assert.Equal("2", f.C.hud.lvlCountText!.Value);
         Assert.Equal(8, f.C.Points);
-        f.C.timeText.Value = "11";
+        f.C.hud.timeText.Value = "11";
         var ticks = new List<string>();
         for (int i = 0; i < 3; i++)
         {
             f.C.count1!.Stop();
             f.C.reduceTimer();
-            ticks.Add($"{f.C.timeText.Value}:{f.C.count1.IsPlaying}");
+            ticks.Add($"{f.C.hud.timeText.Value}:{f.C.count1.IsPlaying}");
         }
         Assert.Equal(["10:False", "9:True", "8:True"], ticks);
     }
@@ -104,11 +104,11 @@ public sealed class RunnerRunTests
         Assert.Equal(RunnerLayers.ComputerCharacters, opponent.Layer);
         Assert.Equal(f.C.Transform.Position.Z + 25f, opponent.Transform.Position.Z, 2);
 
-        f.C.agentsCreationProb = 0f;
+        f.C.course.Chance(CourseChance.Opponent) = 0f;
         f.C.createAgent();
         f.C.createAgent();
         Assert.Single(f.C.agents);
-        f.C.agentsCreationProb = 1f;
+        f.C.course.Chance(CourseChance.Opponent) = 1f;
         f.C.createAgent();
         Assert.Equal(2, f.C.agents.Count);
     }
@@ -117,7 +117,7 @@ public sealed class RunnerRunTests
     public void An_opponent_made_from_level_ten_carries_a_special_power_ball()
     {
         using var f = new RunnerFixture();
-        f.C.agentsCreationProb = 1f;
+        f.C.course.Chance(CourseChance.Opponent) = 1f;
         f.C.currLvl = 10;
         f.C.createAgent();
         var opponent = f.C.agents[^1]!;
@@ -136,19 +136,17 @@ public sealed class RunnerRunTests
         using var f = new RunnerFixture();
         var c = f.C;
         c.obstacleType = set;
-        c.starsCreationProb = c.boxsCreationProb = c.lifesCreationProb = c.snakesCreationProb = c.snowBallsCreationProb = 1f;
-        c.ballsCreationProb = c.holesCreationProb = c.camelsCreationProb = 1f;
-        c.agentsCreationProb = 0f;
-        foreach (var list in new[] { c.stars, c.boxs, c.lifes, c.snakes, c.snowBalls, c.holes, c.holesIce, c.holesDesert }) list.Clear();
+        foreach (var chance in Enum.GetValues<CourseChance>()) c.course.Chance(chance) = chance == CourseChance.Opponent ? 0f : 1f;
+        foreach (var list in c.course.AllKept) list.Clear();
         int ballsBefore = c.balls.Count;
         c.createAgent();
-        var obstacles = c.boxs.Concat(c.snakes).Concat(c.snowBalls).Concat(c.holesIce).Concat(c.holesDesert).Concat(c.holes)
-            .Select(o => o!.Name).Distinct();
+        var obstacles = new[] { CourseItem.Obstacle, CourseItem.Snake, CourseItem.SnowBall, CourseItem.IceHole, CourseItem.DesertHole }
+            .SelectMany(c.course.Kept).Select(o => o!.Name).Distinct();
         Assert.Equal(expected.Split(' ').Order(), obstacles.Order());
-        Assert.Equal(["star(Clone)"], c.stars.Select(s => s!.Name));
-        Assert.Equal(["life(Clone)"], c.lifes.Select(s => s!.Name));
+        Assert.Equal(["star(Clone)"], c.course.Kept(CourseItem.Star).Select(s => s!.Name));
+        Assert.Equal(["life(Clone)"], c.course.Kept(CourseItem.Life).Select(s => s!.Name));
         Assert.Equal(ballsBefore + 1, c.balls.Count);
-        if (set == 0) Assert.Equal(2, c.boxs.Count);
+        if (set == 0) Assert.Equal(2, c.course.Kept(CourseItem.Obstacle).Count);
     }
 
     [Fact]
@@ -156,19 +154,19 @@ public sealed class RunnerRunTests
     {
         using var f = new RunnerFixture().Started();
         var c = f.C;
-        c.starsCreationProb = 1f;
+        c.course.Chance(CourseChance.Star) = 1f;
         f.Run(2.1f); // a movement check without moving
         Assert.False(c.activeCreation);
-        int stars = c.stars.Count;
+        int stars = c.course.Kept(CourseItem.Star).Count;
         f.Run(4f);
-        Assert.Equal(stars, c.stars.Count);
-        Assert.Single(c.stars.Skip(stars - 1)); // nothing pending piles up either
+        Assert.Equal(stars, c.course.Kept(CourseItem.Star).Count);
+        Assert.Single(c.course.Kept(CourseItem.Star).Skip(stars - 1)); // nothing pending piles up either
 
         f.Shift(3f);
         f.Run(2.1f);
         Assert.True(c.activeCreation);
         f.Run(2f);
-        Assert.True(c.stars.Count > stars);
+        Assert.True(c.course.Kept(CourseItem.Star).Count > stars);
     }
 
     [Fact]
@@ -177,12 +175,12 @@ public sealed class RunnerRunTests
         using var f = new RunnerFixture().Started();
         var player = f.Player;
         var at = player.Transform.Position;
-        Assert.True(f.C.heartIconImage!.GameObject.ActiveSelf);
+        Assert.True(f.C.hud.heartIconImage!.GameObject.ActiveSelf);
         EngineObject.Instantiate(RunnerObstacles.HoleIce, at with { Y = 0.04f }, MathUtil.Euler(90f, 0f, 0f));
         f.Run(0.2f);
         Assert.Null(f.C.player);
         Assert.Equal(0, player.GetComponent<Shoot>()!.lifes);
-        Assert.All(new[] { f.C.heartIconImage, f.C.heart2IconImage, f.C.heart3IconImage }, heart => Assert.False(heart!.GameObject.ActiveSelf));
+        Assert.All(new[] { f.C.hud.heartIconImage, f.C.hud.heart2IconImage, f.C.hud.heart3IconImage }, heart => Assert.False(heart!.GameObject.ActiveSelf));
         Assert.True(f.C.battleFinished);
         Assert.Equal((10, 0), (f.Save.Load().Row.CurrStars, f.Save.Load().Row.Wins));
         f.Run(0.8f);
@@ -207,7 +205,7 @@ public sealed class RunnerRunTests
         using var f = new RunnerFixture().Started();
         var touch = f.Player.GetComponent<TouchLogic>()!;
         f.C.PausePressed();
-        Assert.True(f.C.pauseMenu!.ActiveSelf);
+        Assert.True(f.C.hud.pauseMenu!.ActiveSelf);
         Assert.Equal(0f, Clock.TimeScale);
         Assert.True(touch.paused);
         f.C.PausePressed();
@@ -220,7 +218,7 @@ public sealed class RunnerRunTests
         f.PlayerShoot.lifes = 0;
         f.Run(0.1f);
         f.C.pauseGame();
-        Assert.False(f.C.pauseMenu.ActiveSelf);
+        Assert.False(f.C.hud.pauseMenu.ActiveSelf);
         Assert.Equal(1f, Clock.TimeScale);
     }
 

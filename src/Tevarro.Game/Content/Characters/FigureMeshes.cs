@@ -29,24 +29,30 @@ public enum PartShape
 public static class FigureMeshes
 {
     private static readonly Dictionary<(PartShape, int), Mesh> Cache = new();
-    private static readonly Dictionary<PartShape, (Vector3[] V, Vector3[] N, int[] T)> Geometry = new();
-    private static readonly Dictionary<PartShape, (Vector3[] V, Vector3[] N, int[] T)> CoarseGeometry = new();
+    private static readonly Dictionary<(PartShape, Detail), (Vector3[] V, Vector3[] N, int[] T)> Geometry = new();
     private static readonly object Gate = new();
 
+    /// <summary>The shape in this colour; its coarse cut, and that one's far cut, hang on it for the renderer to pick by size on screen.</summary>
     public static Mesh Get(PartShape shape, Color color)
     {
         int key = Quantise(color);
         lock (Gate)
         {
             if (Cache.TryGetValue((shape, key), out var mesh)) return mesh;
-            if (!Geometry.TryGetValue(shape, out var g)) Geometry[shape] = g = Build(shape, Detail.Full);
-            if (!CoarseGeometry.TryGetValue(shape, out var coarse)) CoarseGeometry[shape] = coarse = Build(shape, Detail.Coarse);
             // A box has no fewer triangles to give.
-            var far = shape == PartShape.Box ? null : new Mesh($"{shape} (coarse)", coarse.V, coarse.N, coarse.T, Shaded(coarse.V, color));
-            mesh = new Mesh($"{shape}", g.V, g.N, g.T, Shaded(g.V, color)) { Coarse = far };
+            Mesh? far = shape == PartShape.Box ? null : Made(shape, Detail.Far, color, null);
+            Mesh? coarse = shape == PartShape.Box ? null : Made(shape, Detail.Coarse, color, far);
+            mesh = Made(shape, Detail.Full, color, coarse);
             Cache[(shape, key)] = mesh;
             return mesh;
         }
+    }
+
+    private static Mesh Made(PartShape shape, Detail detail, Color color, Mesh? coarser)
+    {
+        if (!Geometry.TryGetValue((shape, detail), out var g)) Geometry[(shape, detail)] = g = Build(shape, detail);
+        string name = detail == Detail.Full ? $"{shape}" : $"{shape} ({detail.ToString().ToLowerInvariant()})";
+        return new Mesh(name, g.V, g.N, g.T, Shaded(g.V, color)) { Coarse = coarser };
     }
 
     /// <summary>The colour, a touch darker toward the bottom: reads as form under flat light.</summary>
@@ -77,24 +83,25 @@ public static class FigureMeshes
         (int)(MathUtil.Clamp01(c.R) * 255) << 24 | (int)(MathUtil.Clamp01(c.G) * 255) << 16 | (int)(MathUtil.Clamp01(c.B) * 255) << 8 | (int)(MathUtil.Clamp01(c.A) * 255);
 
     /// <summary>
-    /// How finely round shapes are cut. The coarse cut has the same count around the head and its
-    /// hair, so the two stay nested at any size.
+    /// How finely round shapes are cut: full near the camera, coarse and far for a figure covering
+    /// fewer pixels. The coarse and far cuts have the same count around the head and its hair, so
+    /// the two stay nested at any size.
     /// </summary>
-    private enum Detail { Full, Coarse }
+    private enum Detail { Full, Coarse, Far }
 
     private static (Vector3[], Vector3[], int[]) Build(PartShape shape, Detail detail)
     {
-        bool full = detail == Detail.Full;
-        int around = full ? 18 : 12;
+        int around = detail switch { Detail.Full => 18, Detail.Coarse => 12, _ => 8 };
+        int Pick(int full, int coarse, int far) => detail switch { Detail.Full => full, Detail.Coarse => coarse, _ => far };
         return shape switch
         {
             PartShape.Box => BoxGeometry(),
-            PartShape.Sphere => Lathe(full ? 16 : 12, full ? 12 : 8, i => { float a = MathF.PI * i; return (-MathF.Cos(a) * 0.5f, MathF.Sin(a) * 0.5f); }, smooth: true),
-            PartShape.Capsule => Of(MeshBuilder.Capsule(0.5f, 2f, full ? 16 : 12, full ? 5 : 3)),
+            PartShape.Sphere => Lathe(Pick(16, 12, 8), Pick(12, 8, 6), i => { float a = MathF.PI * i; return (-MathF.Cos(a) * 0.5f, MathF.Sin(a) * 0.5f); }, smooth: true),
+            PartShape.Capsule => Of(MeshBuilder.Capsule(0.5f, 2f, Pick(16, 12, 8), Pick(5, 3, 2))),
             PartShape.Cylinder => Tube(0.5f, 0.5f, around),
             PartShape.Cone => Of(MeshBuilder.Cone(0.5f, 1f, around)),
             PartShape.Frustum => Tube(0.5f, 0.3f, around),
-            PartShape.Dome => DomeGeometry(around, full ? 8 : 6),
+            PartShape.Dome => DomeGeometry(around, Pick(8, 6, 4)),
             _ => throw new ArgumentOutOfRangeException(nameof(shape)),
         };
     }

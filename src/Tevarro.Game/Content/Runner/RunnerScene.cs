@@ -63,15 +63,9 @@ public static class RunnerScene
         var c = new infiniteModeCamera
         {
             ballPrefab = MatchTemplates.Ball(),
-            starPrefab = RunnerObstacles.Star,
-            boxPrefab = RunnerObstacles.Box,
-            camelPrefab = RunnerObstacles.Camel,
-            treePrefab = RunnerObstacles.Tree,
-            lifePrefab = RunnerObstacles.Life,
-            snakePrefab = RunnerObstacles.Snake,
-            snowBallPrefab = RunnerObstacles.SnowBall,
-            holeIcePrefab = RunnerObstacles.HoleIce,
-            holeDesertPrefab = RunnerObstacles.HoleDesert,
+            course = RunnerCourse.Standard(new CourseTemplates(RunnerObstacles.Star, RunnerObstacles.Box, RunnerObstacles.Tree,
+                RunnerObstacles.Camel, RunnerObstacles.Life, RunnerObstacles.Snake, RunnerObstacles.SnowBall,
+                RunnerObstacles.HoleIce, RunnerObstacles.HoleDesert)),
         };
         var types = Enum.GetValues<CharacterType>();
         c.playerPrefabs.AddRange(types.Select(RunnerPlayer));
