@@ -101,6 +101,7 @@ public partial class PersonalCameraScript : IVideoAdsListener
         connectingToDB = true;
         _resultsSaved = true;
         itsAVictory = victory;
+        Control.GameRumble.Play(World, Control.RumbleKind.MatchEnd);
         var ui = canvasMgr!;
         bool en = MenuScript.useEnglish;
         bool arenaWin = MenuScript.gameMode == GameMode.Arena && victory;
