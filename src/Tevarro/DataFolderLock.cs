@@ -31,12 +31,12 @@ public sealed class DataFolderLock : IDisposable
             if (OperatingSystem.IsMacOS())
             {
                 // No record locks there: the whole file is locked at its opening, and the holder cannot be read.
-                file = new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
+                file = new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None, bufferSize: 0);
             }
             else
             {
                 // Shared opening, so the one turned away can read who holds it; the lock is a record lock on the file.
-                file = new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.ReadWrite | FileShare.Delete);
+                file = new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.ReadWrite | FileShare.Delete, bufferSize: 0);
                 try
                 {
                     file.Lock(0, 1);
@@ -53,9 +53,16 @@ public sealed class DataFolderLock : IDisposable
         {
             return null;
         }
-        file.SetLength(0);
-        file.Write(Encoding.ASCII.GetBytes(Environment.ProcessId.ToString(CultureInfo.InvariantCulture) + "\n"));
-        file.Flush();
+        try
+        {
+            file.SetLength(0);
+            file.Write(Encoding.ASCII.GetBytes(Environment.ProcessId.ToString(CultureInfo.InvariantCulture) + "\n"));
+            file.Flush();
+        }
+        catch (Exception e) when (Engine.FileFailure.IsWriteFailure(e))
+        {
+            // A full disk: the lock holds all the same, only the one turned away cannot be told who has it.
+        }
         return new DataFolderLock(file);
     }
 

@@ -1,3 +1,5 @@
+using System.Text;
+
 namespace Tevarro.Engine;
 
 public enum LogLevel { Info, Warning, Error }
@@ -6,7 +8,7 @@ public enum LogLevel { Info, Warning, Error }
 public static class Log
 {
     private static readonly object Gate = new();
-    private static StreamWriter? _file;
+    private static FileStream? _file;
 
     /// <summary>Lines below this level are not printed to the console (the file gets everything).</summary>
     public static LogLevel ConsoleLevel { get; set; } = LogLevel.Info;
@@ -24,7 +26,8 @@ public static class Log
         {
             _file?.Dispose();
             Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-            _file = new StreamWriter(new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read)) { AutoFlush = true };
+            _file = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read, bufferSize: 0);
+            LostLines = 0;
             FilePath = path;
         }
     }
@@ -43,18 +46,56 @@ public static class Log
     public static void Warning(string message) => Write(LogLevel.Warning, message);
     public static void Error(string message) => Write(LogLevel.Error, message);
 
+    /// <summary>Lines the file could not take since it last took one (a full disk, a file size limit).</summary>
+    public static int LostLines { get; private set; }
+
+    /// <summary>
+    /// Writes a line. A log that cannot be written never ends the game: a line the file cannot take is
+    /// lost, the first loss is said on the console, and when the file takes lines again it is told how
+    /// many it lost.
+    /// </summary>
     public static void Write(LogLevel level, string message)
     {
         string line = $"{DateTime.Now:HH:mm:ss.fff} [{level.ToString().ToUpperInvariant()}] {message}";
         lock (Gate)
         {
-            _file?.WriteLine(line);
+            ToFile(line);
             if (ConsoleEnabled && level >= ConsoleLevel)
             {
-                if (level == LogLevel.Error) Console.Error.WriteLine(line);
-                else Console.WriteLine(line);
+                try
+                {
+                    if (level == LogLevel.Error) Console.Error.WriteLine(line);
+                    else Console.WriteLine(line);
+                }
+                catch (IOException)
+                {
+                    // A console that went away (a closed pipe) takes nothing; the file still does.
+                }
             }
         }
         Written?.Invoke(level, message);
     }
+
+    private static void ToFile(string line)
+    {
+        if (_file is null) return;
+        try
+        {
+            if (LostLines > 0)
+            {
+                WriteLine($"{DateTime.Now:HH:mm:ss.fff} [WARNING] {LostLines} line(s) of this log were lost: the file could not be written.");
+                LostLines = 0;
+            }
+            WriteLine(line);
+        }
+        catch (Exception ex) when (FileFailure.IsWriteFailure(ex))
+        {
+            if (LostLines++ > 0) return;
+            try { Console.Error.WriteLine($"tevarro: the log file {FilePath} cannot be written ({ex.Message}); its lines are lost until it can."); }
+            catch (IOException) { }
+        }
+    }
+
+    // Unbuffered: a line the disk refuses is not held back to be written twice, or half, with the next one.
+    private static void WriteLine(string line) => _file!.Write(Encoding.UTF8.GetBytes(line + "\n"));
 }

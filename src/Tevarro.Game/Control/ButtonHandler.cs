@@ -75,6 +75,13 @@ public partial class ButtonHandler : Behaviour
         if (lockoutCover is not null) lockoutCover.FillAmount = timed.LockoutLeft;
     }
 
+    /// <summary>Puts the button's face and caption up or down; the object stays on so it keeps listening.</summary>
+    public void ShowFace(bool show)
+    {
+        if (GetComponent<Image>() is { } face) face.Enabled = show;
+        if (GetComponentInChildren<Text>(true) is { } caption) caption.Enabled = show;
+    }
+
     /// <summary>The button's face is up (the match shows it from time to time).</summary>
     public bool Showing => GetComponent<Image>() is { IsActiveAndEnabled: true };
 

@@ -9,12 +9,13 @@ namespace Tevarro.Game.Control;
 /// <summary>
 /// The autopilot's way through the practice between its panels (which the autopilot taps through the
 /// match seam), with the same steering and taps a person uses: walk onto the spot, take the ice orb,
-/// pick up a ball and throw it at the opponent.
+/// pick up a ball and throw it at the opponent; in the catching lesson, stand and catch a lob.
 /// </summary>
 internal sealed class PracticePilot(Autopilot pilot)
 {
     private float _aimWait = -1f;
     private int _stillFrames;
+    private readonly CatchTiming _timing = new();
 
     public void Update(testCameraScript practice)
     {
@@ -28,6 +29,11 @@ internal sealed class PracticePilot(Autopilot pilot)
         var here = player.Transform.Position;
         var shoot = player.GetComponent<Shoot>();
         if (shoot is null) return;
+        if (practice.lesson is { step: CatchLesson.Step.Running } lesson)
+        {
+            CatchLob(lesson, player, shoot, here);
+            return;
+        }
         if (EngineObject.Exists(shoot.ball))
         {
             Throw(practice, player, shoot, here);
@@ -62,6 +68,16 @@ internal sealed class PracticePilot(Autopilot pilot)
         if (player.GetComponent<JoystickPlayerController>() is { moved: true }) { _stillFrames = 0; return; }
         if (++_stillFrames < 3 || _aimWait > 0f) return;
         if (pilot.ThrowAt(player, target, aim)) _aimWait = 1.2f;
+    }
+
+    /// <summary>Stands for the lesson's lob and catches it as in a match: the button when it shows, else a timed press.</summary>
+    private void CatchLob(CatchLesson lesson, GameObject player, Shoot shoot, Vector3 here)
+    {
+        pilot.Steer(Vector3.Zero);
+        if (EngineObject.Exists(shoot.ball) || shoot.canCapture) return;
+        bool flying = lesson.Ball?.GetComponent<BallScript>() is { onHand: false };
+        if (flying && lesson.catchButton is { Showing: true }) pilot.PressCatch();
+        else if (_timing.Waits(lesson.Ball, here, player.GetComponent<TimedCatch>(), pilot.Random, out bool press) && press) pilot.PressCatch();
     }
 
     private static Vector3 KeepOnHalf(testCameraScript p, Vector3 here, Vector3 wanted)

@@ -52,6 +52,8 @@ public class testCameraScript : Behaviour, IMatchSeam
     public string throwsLabel = "";
     /// <summary>The panel Esc and P open during play: resume, practise again or go to the match.</summary>
     public GameObject? pauseMenu;
+    /// <summary>The catching lesson the completion panel leads on to, when the scene has one.</summary>
+    public CatchLesson? lesson;
 
     private int _throwsShown = -1;
 
@@ -181,6 +183,13 @@ public class testCameraScript : Behaviour, IMatchSeam
 
     public void restartLater() => SceneManager.LoadScene(1);
 
+    /// <summary>The completion panel's way on: the catching lesson first, which can be skipped.</summary>
+    public void toMatchAfterPassing()
+    {
+        if (lesson is not null) lesson.Offer();
+        else skip();
+    }
+
     /// <summary>0 practises again, 1 goes to the match the player chose.</summary>
     public void endPractice(int type)
     {
@@ -253,7 +262,7 @@ public class testCameraScript : Behaviour, IMatchSeam
                 : thirdPartMenu is { ActiveSelf: true } ? (thirdPartMenu, OkButtonName)
                 : startMenuCanvas is { ActiveSelf: true } ? (startMenuCanvas, StartButtonName)
                 : ((GameObject?)null, "");
-            return panel?.Transform.FindDeep(name)?.GameObject.GetComponent<Selectable>();
+            return panel?.Transform.FindDeep(name)?.GameObject.GetComponent<Selectable>() ?? lesson?.ButtonToGoOn;
         }
     }
 

@@ -13,14 +13,29 @@ internal sealed class GameProcess : IDisposable
     private readonly ConcurrentQueue<string> _lines = new();
     private readonly TaskCompletionSource _outputDone = new(), _errorsDone = new();
 
-    public GameProcess(params string[] args)
+    public GameProcess(params string[] args) : this(new ProcessStartInfo("dotnet", [Program, .. args]))
     {
-        _process = Process.Start(new ProcessStartInfo("dotnet", [typeof(GameHost).Assembly.Location, .. args])
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        })!;
+    }
+
+    private static string Program => typeof(GameHost).Assembly.Location;
+
+    /// <summary>
+    /// The program under a file size limit (ulimit -f, in kilobytes). The runtime's own write-xor-execute
+    /// code mapping counts against the limit, so it is turned off: the limit meets the game's files only.
+    /// </summary>
+    public static GameProcess WithFileSizeLimit(int kilobytes, params string[] args)
+    {
+        var start = new ProcessStartInfo("bash", ["-c", $"ulimit -f {kilobytes} && exec dotnet \"$@\"", "bash", Program, .. args]);
+        start.Environment["DOTNET_EnableWriteXorExecute"] = "0";
+        return new GameProcess(start);
+    }
+
+    private GameProcess(ProcessStartInfo start)
+    {
+        start.RedirectStandardOutput = true;
+        start.RedirectStandardError = true;
+        start.UseShellExecute = false;
+        _process = Process.Start(start)!;
         _process.OutputDataReceived += (_, e) => Take(e.Data, _outputDone);
         _process.ErrorDataReceived += (_, e) => Take(e.Data, _errorsDone);
         _process.BeginOutputReadLine();

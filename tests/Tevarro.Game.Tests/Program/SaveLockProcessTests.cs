@@ -5,6 +5,8 @@ namespace Tevarro.Game.Tests.Program;
 /// <summary>A series while another program holds the save for longer than a frame or two.</summary>
 public sealed class SaveLockProcessTests : SaveFaultProcess
 {
+    private const int Matches = 40;
+
     [Fact]
     public void A_lock_of_a_second_and_a_half_in_a_series_loses_no_match()
     {

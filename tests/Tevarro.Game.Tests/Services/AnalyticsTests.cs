@@ -52,6 +52,13 @@ public class AnalyticsTests
         Assert.False(Analytics.CustomEvent(""));
         Assert.True(w.Logged("event 'exitGame' lost"));
         Assert.True(w.Logged("without a name"));
+
+        // A file that stays out of reach is said once, not for each event; its return says what was lost.
+        Assert.False(Analytics.CustomEvent("rateUs"));
+        Assert.Single(w.LogLines, l => l.Message.Contains("Analytics: cannot write"));
+        Directory.Delete(Path.Combine(w.DataFolder, "analytics.jsonl"));
+        Assert.True(Analytics.CustomEvent("rateUs"));
+        Assert.True(w.Logged("2 event(s) were lost"));
     }
 
     [Fact]

@@ -73,6 +73,12 @@ public class ApplicationServicesTests
     [InlineData("{ \"VideoAds\": { \"FailAfterSeconds\": -1 } }", "VideoAds.FailAfterSeconds")]
     [InlineData("{ \"MobileAds\": { \"LoadSeconds\": 1e39 } }", "MobileAds.LoadSeconds")]
     [InlineData("not json", "not usable")]
+    [InlineData("{ \"GameServices\": { \"Identifiers\": null } }", "Identifiers")]
+    [InlineData("{ \"GameServices\": null }", "GameServices")]
+    [InlineData("{ \"VideoAds\": { \"UnavailablePlacements\": null } }", "UnavailablePlacements")]
+    [InlineData("{ \"VideoAds\": { \"GameId\": null } }", "GameId")]
+    [InlineData("{ \"Application\": { \"StoreUrl\": null } }", "StoreUrl")]
+    [InlineData("{ \"MobileAds\": { \"AdUnitId\": null } }", "AdUnitId")]
     public void Bad_services_settings_give_the_defaults_and_an_error_naming_the_problem(string json, string named)
     {
         using var w = new ServicesWorld();

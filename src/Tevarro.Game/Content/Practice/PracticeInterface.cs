@@ -2,6 +2,7 @@ using System.Numerics;
 using Tevarro.Engine;
 using Tevarro.Game.Content.PowerLooks;
 using Tevarro.Game.Content.Ui;
+using Tevarro.Game.Control;
 using Tevarro.Game.Practice;
 using Tevarro.Game.State;
 using static Tevarro.Game.Content.Ui.UiKit;
@@ -10,7 +11,8 @@ namespace Tevarro.Game.Content.Practice;
 
 /// <summary>
 /// The practice scene's panels, in English and Spanish: the opening panel, the play layer with its
-/// throws counter and skip button, the joystick, the two tips, and the completion and failure panels.
+/// throws counter and skip button, the joystick, the two tips, the completion and failure panels, and
+/// the catching lesson's panel, its tip with the catch button, and its end.
 /// </summary>
 public static class PracticeInterface
 {
@@ -40,6 +42,23 @@ public static class PracticeInterface
     public static readonly (string English, string Spanish) ThrowsLeft = ("Throws left: ", "Lanzamientos: ");
     public static readonly (string English, string Spanish) Paused = ("PAUSED", "PAUSA");
     public static readonly (string English, string Spanish) Resume = ("Resume", "Continuar");
+    public static readonly (string English, string Spanish) LessonTitle = ("Learn to catch", "Aprende a atrapar");
+    public static readonly (string English, string Spanish) LessonText = (
+        "A catch stops a throw and the ball is yours. The opponent will lob you slow balls: press catch (E, the right mouse button or the round button) just before a ball reaches you. Too soon, and your hands drop for a second. Catch one to finish.",
+        "Al atrapar paras el lanzamiento y el balón es tuyo. El rival te lanzará balones lentos: pulsa atrapar (E, el botón derecho del ratón o el botón redondo) justo antes de que el balón te llegue. Si pulsas demasiado pronto, bajas las manos un segundo. Atrapa uno para terminar.");
+    public static readonly (string English, string Spanish) LessonTipTimed = (
+        "Press catch just before the ball reaches you!",
+        "¡Pulsa atrapar justo antes de que te llegue el balón!");
+    public static readonly (string English, string Spanish) LessonTipButton = (
+        "Press the catch button when it shows, then let the ball reach you.",
+        "Pulsa el botón de atrapar cuando aparezca y deja que el balón te llegue.");
+    public static readonly (string English, string Spanish) LessonDone = ("YOU CAUGHT IT!", "¡LO ATRAPASTE!");
+    public static readonly (string English, string Spanish) LessonDoneText = (
+        "In a match, a ball you catch is yours to throw back.",
+        "En un partido, el balón que atrapas es tuyo para devolverlo.");
+    public static readonly (string English, string Spanish) LessonPerfect = (
+        "Perfect timing! A perfect catch flies back faster.",
+        "¡Momento perfecto! Una atrapada perfecta vuelve más rápido.");
 
     private static readonly Color Green = Color.FromBytes(60, 180, 100), Blue = Color.FromBytes(40, 140, 220), Grey = Color.FromBytes(90, 96, 110);
 
@@ -51,6 +70,16 @@ public static class PracticeInterface
         public required Text SkipOnDialogEn, SkipOnDialogEs, SkipEn, SkipEs, ThrowsLeft;
         public required string ThrowsLabel;
         public required List<(Image Face, Action<testCameraScript> Action)> Buttons;
+        public required GameObject LessonIntro, LessonPlay, LessonDone, LessonPerfect;
+        public required ButtonHandler LessonCatchButton;
+        public required Text LessonTip;
+        public required string LessonTipTimed, LessonTipButton;
+
+        public void Wire(CatchLesson lesson)
+        {
+            (lesson.introPanel, lesson.playLayer, lesson.donePanel, lesson.perfectLine) = (LessonIntro, LessonPlay, LessonDone, LessonPerfect);
+            (lesson.catchButton, lesson.tipText, lesson.tipTimed, lesson.tipButton) = (LessonCatchButton, LessonTip, LessonTipTimed, LessonTipButton);
+        }
 
         public void Wire(testCameraScript c)
         {
@@ -98,7 +127,7 @@ public static class PracticeInterface
         var third = Tip(root, "ThirdPartMenu", T(ThirdTip), GameIcons.Arrow, Amber, en, buttons);
 
         var complete = EndPanel(root, "CompleteMenuCanvas", T(Passed), T(PassedText), GameIcons.Star, en, buttons,
-            c => c.endPractice(0), c => c.endPractice(1));
+            c => c.endPractice(0), c => c.toMatchAfterPassing());
         var fail = EndPanel(root, "FailCanvas", T(Failed), T(FailedText), GameIcons.Restart, en, buttons,
             c => c.restart(), c => c.endPractice(1));
 
@@ -108,6 +137,7 @@ public static class PracticeInterface
         buttons.Add((ButtonAt(pauseCard, "PauseAgainBtn", Blue, GameIcons.Restart, Again, en, new Vector2(0, 210), new Vector2(360, 80)), c => c.restart()));
         buttons.Add((ButtonAt(pauseCard, "PauseToMatchBtn", Grey, GameIcons.Arrow, ToMatch, en, new Vector2(0, 310), new Vector2(360, 80)), c => c.skip()));
         pause.SetActive(false);
+        var lesson = Lesson(root, en, buttons);
 
         return new Panels
         {
@@ -117,7 +147,45 @@ public static class PracticeInterface
             SkipOnDialogEn = skipOnDialogCaptions.Single(t => t.GameObject.Name == "skipOnDialogText"),
             SkipOnDialogEs = skipOnDialogCaptions.Single(t => t.GameObject.Name == "SskipOnDialogText"),
             SkipEn = skipEn, SkipEs = skipEs, ThrowsLeft = throwsLeft, ThrowsLabel = T(ThrowsLeft), Buttons = buttons,
+            LessonIntro = lesson.Intro, LessonPlay = lesson.Play, LessonDone = lesson.Done, LessonPerfect = lesson.Perfect,
+            LessonCatchButton = lesson.Button, LessonTip = lesson.Tip, LessonTipTimed = T(LessonTipTimed), LessonTipButton = T(LessonTipButton),
         };
+    }
+
+    /// <summary>The catching lesson: its opening panel, the play layer with the tip and the catch button, and its end panel.</summary>
+    private static (GameObject Intro, GameObject Play, GameObject Done, GameObject Perfect, ButtonHandler Button, Text Tip) Lesson(
+        Transform root, bool en, List<(Image, Action<testCameraScript>)> buttons)
+    {
+        string T((string English, string Spanish) text) => en ? text.English : text.Spanish;
+
+        var play = Fill(root, "CatchLessonLayer");
+        var banner = Panel(play.Transform, "TipBack", Top, new Vector2(0, 96), new Vector2(940, 64), new Color(0, 0, 0, 0.5f), 20f);
+        var tip = Label(banner.Transform, "LessonTip", T(LessonTipTimed), 30, Cream, Centre, Vector2.Zero, new Vector2(920, 60));
+        var (handler, _, advice) = PlayControls.CatchButton(play.Transform, en);
+        advice.SetActive(false);
+        var button = handler.GetComponent<ButtonHandler>()!;
+        button.ShowFace(false);
+        play.SetActive(false);
+
+        var (intro, card) = Dialog(root, "CatchLessonMenu", new Vector2(780, 470));
+        Icon(card, "Icon", GameIcons.Gloves, Amber, Top, new Vector2(0, 18), 60);
+        Label(card, "Title", T(LessonTitle), 48, Amber, Top, new Vector2(0, 82), new Vector2(700, 60));
+        Label(card, "Text", T(LessonText), 26, Color.White, Top, new Vector2(0, 150), new Vector2(700, 170), TextAnchor.MiddleCenter, FontStyle.Normal);
+        buttons.Add((ButtonAt(card, CatchLesson.StartButtonName, Green, GameIcons.Play, Start, en, new Vector2(-170, 352), new Vector2(320, 80)),
+            c => c.lesson?.Begin()));
+        buttons.Add((ButtonAt(card, CatchLesson.SkipButtonName, Grey, GameIcons.Arrow, Skip, en, new Vector2(170, 352), new Vector2(320, 80)),
+            c => c.skip()));
+        intro.SetActive(false);
+
+        var (done, doneCard) = Dialog(root, "CatchLessonDone", new Vector2(720, 420));
+        Icon(doneCard, "Icon", GameIcons.Gloves, Amber, Top, new Vector2(0, 20), 60);
+        Label(doneCard, "Title", T(LessonDone), 50, Amber, Top, new Vector2(0, 86), new Vector2(660, 64));
+        Label(doneCard, "Text", T(LessonDoneText), 30, Color.White, Top, new Vector2(0, 158), new Vector2(640, 80), TextAnchor.MiddleCenter, FontStyle.Normal);
+        var perfect = Label(doneCard, "Perfect", T(LessonPerfect), 28, Amber, Top, new Vector2(0, 238), new Vector2(640, 48), TextAnchor.MiddleCenter, FontStyle.Normal).GameObject;
+        buttons.Add((ButtonAt(doneCard, CatchLesson.ToMatchButtonName, Green, GameIcons.Play, ToMatch, en, new Vector2(0, 306), new Vector2(360, 80)),
+            c => c.skip()));
+        done.SetActive(false);
+        return (intro, play, done, perfect, button, tip);
     }
 
     private static GameObject Tip(Transform root, string name, string text, Icon icon, Color iconColour, bool en, List<(Image, Action<testCameraScript>)> buttons)

@@ -23,6 +23,8 @@ public static class PracticeScene
     public static readonly Vector2 CourtHalf = new(4.6f, 8.5f);
     public static readonly Vector3 WalkPoint1 = new(0.9f, 0f, 1.2f), WalkPoint2 = new(6.5f, 0f, 1.2f);
     public const float FenceHeight = 0.9f;
+    /// <summary>Where the catching lesson's thrower stands: across the centre line, in front of the player's spot.</summary>
+    public static readonly Vector3 LessonThrower = new(4.6f, 0f, 2.4f);
 
     public static testCameraScript Build()
     {
@@ -182,6 +184,13 @@ public static class PracticeScene
         ui.Wire(controller);
         controller.playerPrefabs.AddRange(Enum.GetValues<CharacterType>().Select(MatchTemplates.Player));
         camera.AddComponent(controller);
+        var lesson = new CatchLesson
+        {
+            throwerPrefab = MatchTemplates.PracticeOpponent(CharacterType.Boy), ballPrefab = MatchTemplates.Ball(),
+            throwerAt = LessonThrower, frontWall = walls.Front, backWall = walls.Back,
+        };
+        ui.Wire(lesson);
+        controller.lesson = camera.AddComponent(lesson);
         camera.AddComponent<PauseKeys>();
         return controller;
     }

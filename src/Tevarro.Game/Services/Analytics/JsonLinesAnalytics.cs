@@ -16,6 +16,7 @@ public sealed class JsonLinesAnalytics : IAnalyticsService
     private readonly TimeProvider _time;
     private readonly string _version;
     private bool _tailChecked;
+    private int _lost;
 
     public JsonLinesAnalytics(string dataFolder, TimeProvider? time = null, string? version = null)
     {
@@ -38,16 +39,20 @@ public sealed class JsonLinesAnalytics : IAnalyticsService
         {
             Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
             // One write per line, so a crash can cut at most the last line.
-            using var stream = new FileStream(FilePath, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.Read);
+            using var stream = new FileStream(FilePath, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.Read, bufferSize: 0);
             if (!_tailChecked) EndTornLine(stream);
             stream.Seek(0, SeekOrigin.End);
             stream.Write(line);
             _tailChecked = true;
+            if (_lost > 0) Log.Info($"Analytics: {FilePath} takes events again; {_lost} event(s) were lost.");
+            _lost = 0;
             return true;
         }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        catch (Exception ex) when (FileFailure.IsWriteFailure(ex))
         {
-            Log.Error($"Analytics: cannot write {FilePath} ({ex.Message}); event '{eventName}' lost.");
+            // Once, not for every event of a full disk: the log would fill it further.
+            _tailChecked = false; // the refused line may be half written: the next one starts on a line of its own
+            if (_lost++ == 0) Log.Error($"Analytics: cannot write {FilePath} ({ex.Message}); event '{eventName}' lost, and the events after it until the file can be written.");
             return false;
         }
     }

@@ -66,7 +66,7 @@ public sealed class GameServicesStore
             AtomicFile.WriteAllText(FilePath, JsonSerializer.Serialize(record, JsonOptions));
             return true;
         }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        catch (Exception ex) when (FileFailure.IsWriteFailure(ex))
         {
             Log.Error($"Game services: cannot write {FilePath} ({ex.Message}); the change is kept for this run only.");
             return false;

@@ -30,6 +30,8 @@ public sealed record ServicesSettings
         AllowTrailingCommas = true,
         // A misspelt setting would otherwise be ignored without a word.
         UnmappedMemberHandling = System.Text.Json.Serialization.JsonUnmappedMemberHandling.Disallow,
+        // A null where the settings hold none ("Identifiers": null) is a bad value like any other, not a crash later.
+        RespectNullableAnnotations = true,
     };
 
     /// <summary>Reads a settings file; a missing file gives the defaults, a bad one the defaults and an error line.</summary>
@@ -64,6 +66,8 @@ public sealed record ServicesSettings
     {
         if (GameServices is null || VideoAds is null || MobileAds is null || Application is null)
             throw new ArgumentException("A settings section is null.");
+        if (GameServices.Identifiers is null || VideoAds.UnavailablePlacements is null || VideoAds.FailingPlacements is null)
+            throw new ArgumentException("A list of settings is null.");
         foreach (var (name, id) in GameServices.Identifiers)
             if (string.IsNullOrWhiteSpace(id)) throw new ArgumentException($"The identifier of {name} is empty.");
         if (string.IsNullOrEmpty(VideoAds.GameId) || !VideoAds.GameId.All(char.IsAsciiDigit))
