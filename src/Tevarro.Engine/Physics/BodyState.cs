@@ -33,6 +33,14 @@ public sealed partial class PhysicsWorld
         public bool Placed;
         /// <summary>Smallest half-size among the attached shapes: how far the body may move in one slice without skipping a wall.</summary>
         public float MinExtent = float.PositiveInfinity;
+        /// <summary>The pose at the last look that found the body sound, for <see cref="BodyGuard"/> to put it back to.</summary>
+        public Vector3 SoundPosition;
+        public Quaternion SoundRotation = Quaternion.Identity;
+        public bool HasSound;
+        /// <summary>Taken out of the steps by <see cref="BodyGuard"/>: never sound, it waits to be put somewhere that is.</summary>
+        public bool OutOfStep;
+        /// <summary>Times this body was found unsound or refused a move, for the guard's log.</summary>
+        public int Faults;
 
         public BodyState(PhysicsWorld physics, Rigidbody? component, Collider? staticCollider)
         {

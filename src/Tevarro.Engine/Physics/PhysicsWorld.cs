@@ -12,6 +12,7 @@ namespace Tevarro.Engine;
 /// 2. steps Jitter by the fixed step (solver substeps of at most 1/60 s; more slices for fast bodies);
 /// 3. writes the poses of moving bodies back into their transforms, parents before children;
 /// 4. raises the contact and trigger events of the step.
+/// Before each slice and as poses are written back, <see cref="BodyGuard"/> mends a body gone unsound.
 /// </summary>
 public sealed partial class PhysicsWorld : WorldSystem, IDisposable
 {
@@ -28,6 +29,7 @@ public sealed partial class PhysicsWorld : WorldSystem, IDisposable
     private (long, int) _hierarchySeen = (-1, -1);
 
     internal readonly JWorld Jitter;
+    internal readonly BodyGuard Guard;
     internal readonly Dictionary<RigidBodyShape, ColliderState> ShapeOwners = new(ReferenceEqualityComparer.Instance);
     /// <summary>Limb bodies and colliders made ahead for this world and not yet in: the lists keep room for them, so a knock-out grows none.</summary>
     private int _bodiesAhead, _collidersAhead;
@@ -46,6 +48,7 @@ public sealed partial class PhysicsWorld : WorldSystem, IDisposable
     public PhysicsWorld()
     {
         Jitter = new JWorld();
+        Guard = new BodyGuard(this);
         // The regular solver's contact order changes from one process to the next, so a seed would not replay a game.
         Jitter.SolveMode = Jitter2.SolveMode.Deterministic;
         Jitter.SubstepCount = 1;
@@ -67,6 +70,9 @@ public sealed partial class PhysicsWorld : WorldSystem, IDisposable
 
     /// <summary>Number of bodies (moving and static) in the simulation, for tools and tests.</summary>
     public int BodyCount => _bodies.Count + _statics.Count;
+
+    /// <summary>Bodies found not finite (or flung beyond any scene) and put back or taken out since the world began: each is a fault somewhere.</summary>
+    public int BodiesMended => Guard.Mended;
 
     /// <summary>Bodies Jitter holds: <see cref="BodyCount"/> and the limbs made ahead for ragdolls, for tools and tests.</summary>
     public int SimulatedBodyCount => Jitter.RigidBodies.Count;
@@ -204,9 +210,23 @@ public sealed partial class PhysicsWorld : WorldSystem, IDisposable
         float h = dt / slices;
         Jitter.SubstepCount = Math.Max(1, (int)MathF.Ceiling(h / MaxSlice - 1e-3f));
         Contacts.BeginStep();
-        for (int i = 0; i < slices; i++) Jitter.Step(h, false);
+        for (int i = 0; i < slices; i++)
+        {
+            KeepSound();
+            Jitter.Step(h, false);
+        }
         Pull();
         Contacts.EndStep();
+    }
+
+    /// <summary>Jitter's collision tests fail on a body that is not a number, and its solver spreads one to what it touches.</summary>
+    private void KeepSound()
+    {
+        for (int i = 0; i < _bodies.Count; i++)
+        {
+            var b = _bodies[i];
+            if (b.Active && !b.Removed && b.J.MotionType != MotionType.Static) Guard.Keep(b);
+        }
     }
 
     /// <summary>Brings shapes and poses up to date without stepping, so queries see new colliders.</summary>
@@ -237,7 +257,7 @@ public sealed partial class PhysicsWorld : WorldSystem, IDisposable
             int before = b.Depth;
             if (regroup) b.RefreshHierarchy();
             depthChanged |= before != b.Depth;
-            b.Active = b.Component!.IsAlive && b.Object.ActiveInHierarchy;
+            b.Active = b.Component!.IsAlive && b.Object.ActiveInHierarchy && (!b.OutOfStep || BodyGuard.Return(b));
             if (!b.Placed)
             {
                 // A body made before its object was moved into place would take its shapes in where it was made
@@ -362,14 +382,18 @@ public sealed partial class PhysicsWorld : WorldSystem, IDisposable
         return new Vector3(delta.X, delta.Y, delta.Z) / sin * (angle / dt);
     }
 
-    private static void PushStatic(BodyState s)
+    private void PushStatic(BodyState s)
     {
         var c = s.StaticCollider!;
         if (!c.IsAlive) return;
         var t = s.Object.Transform;
         var pos = t.Position;
         var rot = t.Rotation;
-        if (!JitterMath.Near(pos, s.SyncedPosition, 0f) || !JitterMath.Near(rot, s.SyncedRotation, 0f)) s.Teleport();
+        if (!JitterMath.Near(pos, s.SyncedPosition, 0f) || !JitterMath.Near(rot, s.SyncedRotation, 0f))
+        {
+            if (BodyGuard.IsSound(pos, BodyGuard.Farthest) && BodyGuard.IsSound(rot)) s.Teleport();
+            else Guard.Refuse(s, pos);
+        }
         if (c.State is { Attached: true } state && !JitterMath.Near(t.LossyScale, state.BuiltScale, 0f)) c.GeometryVersion++;
         if (s.MassDirty) s.UpdateMass();
     }
@@ -381,6 +405,8 @@ public sealed partial class PhysicsWorld : WorldSystem, IDisposable
             if (!b.Active || b.Removed) continue;
             var rb = b.Component!;
             var j = b.J;
+            // A body mended here already stands where it was put.
+            if (j.MotionType != MotionType.Static && Guard.Keep(b)) continue;
             if (j.MotionType == MotionType.Dynamic)
             {
                 if (!j.IsActive) continue;

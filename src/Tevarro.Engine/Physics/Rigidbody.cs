@@ -147,7 +147,7 @@ public sealed class Rigidbody : Component
 
     public void AddForce(Vector3 force, ForceMode mode = ForceMode.Force)
     {
-        if (_isKinematic) return;
+        if (_isKinematic || Refused(force, "force", float.PositiveInfinity)) return;
         switch (mode)
         {
             case ForceMode.Force: PendingAcceleration += force / _mass; break;
@@ -161,7 +161,7 @@ public sealed class Rigidbody : Component
     /// <summary>Torque in the same four modes as forces; Force and Impulse go through the body's inertia.</summary>
     public void AddTorque(Vector3 torque, ForceMode mode = ForceMode.Force)
     {
-        if (_isKinematic) return;
+        if (_isKinematic || Refused(torque, "torque", float.PositiveInfinity)) return;
         switch (mode)
         {
             case ForceMode.Force: PendingAngularAcceleration += State?.ThroughInertia(torque) ?? torque / _mass; break;
@@ -173,9 +173,35 @@ public sealed class Rigidbody : Component
     }
 
     /// <summary>Moves the body to a position during the next step: a kinematic body sweeps there, a dynamic one is put there.</summary>
-    public void MovePosition(Vector3 position) => PendingMovePosition = position;
+    public void MovePosition(Vector3 position)
+    {
+        if (!Refused(position, "move", BodyGuard.Farthest)) PendingMovePosition = position;
+    }
 
-    public void MoveRotation(Quaternion rotation) => PendingMoveRotation = Quaternion.Normalize(rotation);
+    public void MoveRotation(Quaternion rotation)
+    {
+        if (BodyGuard.IsSound(rotation)) PendingMoveRotation = Quaternion.Normalize(rotation);
+        else Refuse($"a turn to {rotation}");
+    }
+
+    private int _refusals;
+
+    /// <summary>
+    /// A push that is not a finite number, or a move to beyond any scene, would make the body unsound; it
+    /// is refused, with a line in the log the first time, the tenth, the hundredth...
+    /// </summary>
+    private bool Refused(Vector3 v, string what, float bound)
+    {
+        if (BodyGuard.IsSound(v, bound)) return false;
+        Refuse($"a {what} of {v}");
+        return true;
+    }
+
+    private void Refuse(string what)
+    {
+        int n = ++_refusals;
+        if (BodyGuard.IsPowerOfTen(n)) Log.Warning($"Physics: {what} given to the body of '{Name}' was refused: it is not finite, or beyond any scene{(n == 1 ? "" : $" ({n} times)")}.");
+    }
 
     internal Vector3 MaskLinear(Vector3 v) => new(
         (_constraints & RigidbodyConstraints.FreezePositionX) != 0 ? 0f : v.X,

@@ -43,14 +43,14 @@ public partial class infiniteModeCamera
         int g = after.TotalStars;
         MenuScript.mGPGHelper?.reportStarTotal(g);
 
-        SetNumber(scoreText, before.TotalStars);
-        SetNumber(scoreOnEndMenuText, before.CurrStars);
+        SetNumber(hud.scoreText, before.TotalStars);
+        SetNumber(hud.scoreOnEndMenuText, before.CurrStars);
         totalStars = g;
         totalMatchs = after.TotalMatchs;
         oldTotalStars = before.TotalStars;
         Invoke(nameof(showScoreAndEndMenu), 2f);
 
-        if (levelReachedText is not null) levelReachedText.Value = (MenuScript.useEnglish ? "Level " : "Nivel ") + currLvl;
+        if (hud.levelReachedText is not null) hud.levelReachedText.Value = (MenuScript.useEnglish ? "Level " : "Nivel ") + currLvl;
         var sound = CheckRecord() ? win : loseSound;
         sound?.Play();
 
@@ -72,9 +72,9 @@ public partial class infiniteModeCamera
     {
         if (!StoreRecord()) return false;
         newRecord = true;
-        if (winOrLoseText is not null) winOrLoseText.Value = RecordHeadline;
-        if (SwinOrLoseText is not null) SwinOrLoseText.Value = RecordHeadline;
-        if (lvlCountText is not null) lvlCountText.Value = "<color=yellow>" + lvlCountText.Value + "</color>";
+        if (hud.winOrLoseText is not null) hud.winOrLoseText.Value = RecordHeadline;
+        if (hud.SwinOrLoseText is not null) hud.SwinOrLoseText.Value = RecordHeadline;
+        if (hud.lvlCountText is not null) hud.lvlCountText.Value = "<color=yellow>" + hud.lvlCountText.Value + "</color>";
         return true;
     }
 
@@ -105,17 +105,17 @@ public partial class infiniteModeCamera
         executingStarsAnimation = true;
         HideEndButtons();
         scoreAnim();
-        if (MatchRewards.RankPanelTitle(totalStars, oldTotalStars, totalMatchs) is { } title && levelText is not null)
-            levelText.Value = title;
-        scoreMenu?.SetActive(true);
+        if (MatchRewards.RankPanelTitle(totalStars, oldTotalStars, totalMatchs) is { } title && hud.levelText is not null)
+            hud.levelText.Value = title;
+        hud.scoreMenu?.SetActive(true);
     }
 
     public void scoreAnim()
     {
-        if (Number(scoreText) < totalStars)
+        if (Number(hud.scoreText) < totalStars)
         {
-            SetNumber(scoreText, Number(scoreText) + 1);
-            SetNumber(scoreOnEndMenuText, Number(scoreOnEndMenuText) + 1);
+            SetNumber(hud.scoreText, Number(hud.scoreText) + 1);
+            SetNumber(hud.scoreOnEndMenuText, Number(hud.scoreOnEndMenuText) + 1);
             SetPoints(_points - 1);
             if (playCoin) coins?.Play();
             playCoin = !playCoin;
@@ -125,15 +125,15 @@ public partial class infiniteModeCamera
 
         if (InterstitialRule.IsDue(AdvertCounters.FromSharedState(), curr_matchs)) ShowNoRewardedVideo();
         bool en = MenuScript.useEnglish;
-        foreach (var image in new[] { playAgainBtnImg, playAgainBtnIcon, mainMenuBtnImg, mainMenuBtnIcon }) image?.GameObject.SetActive(true);
-        playAgainText?.GameObject.SetActive(en);
-        playAgainTextS?.GameObject.SetActive(!en);
-        mainMenuText?.GameObject.SetActive(en);
-        mainMenuTextS?.GameObject.SetActive(!en);
+        foreach (var image in new[] { hud.playAgainBtnImg, hud.playAgainBtnIcon, hud.mainMenuBtnImg, hud.mainMenuBtnIcon }) image?.GameObject.SetActive(true);
+        hud.playAgainText?.GameObject.SetActive(en);
+        hud.playAgainTextS?.GameObject.SetActive(!en);
+        hud.mainMenuText?.GameObject.SetActive(en);
+        hud.mainMenuTextS?.GameObject.SetActive(!en);
         if (curr_matchs <= 0)
         {
             // Without a match credit the run cannot be replayed from here.
-            foreach (var g in new GameObject?[] { playAgainText?.GameObject, playAgainTextS?.GameObject, playAgainBtnImg?.GameObject, playAgainBtnIcon?.GameObject })
+            foreach (var g in new GameObject?[] { hud.playAgainText?.GameObject, hud.playAgainTextS?.GameObject, hud.playAgainBtnImg?.GameObject, hud.playAgainBtnIcon?.GameObject })
                 g?.SetActive(false);
         }
         executingStarsAnimation = false;
@@ -141,13 +141,13 @@ public partial class infiniteModeCamera
 
     private void HideEndButtons()
     {
-        foreach (var g in new GameObject?[] { playAgainBtnImg?.GameObject, mainMenuBtnImg?.GameObject }) g?.SetActive(false);
+        foreach (var g in new GameObject?[] { hud.playAgainBtnImg?.GameObject, hud.mainMenuBtnImg?.GameObject }) g?.SetActive(false);
     }
 
     public void hideScoreMenu()
     {
-        scoreMenu?.SetActive(false);
-        endMenu?.SetActive(true);
+        hud.scoreMenu?.SetActive(false);
+        hud.endMenu?.SetActive(true);
         clicks?.Play();
     }
 

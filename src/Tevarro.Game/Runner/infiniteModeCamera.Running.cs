@@ -15,7 +15,7 @@ public partial class infiniteModeCamera
     protected override void Update()
     {
         bool here = EngineObject.Exists(player);
-        if (here && (!loading || startTimerText?.Value == "GO!"))
+        if (here && (!loading || hud.startTimerText?.Value == "GO!"))
         {
             position = player!.Position + RunnerRules.CameraOffset;
             Transform.Position = position;
@@ -48,9 +48,9 @@ public partial class infiniteModeCamera
 
     private void ShowHearts(int lives)
     {
-        heartIconImage?.GameObject.SetActive(lives >= 1);
-        heart2IconImage?.GameObject.SetActive(lives >= 2);
-        heart3IconImage?.GameObject.SetActive(lives >= 3);
+        hud.heartIconImage?.GameObject.SetActive(lives >= 1);
+        hud.heart2IconImage?.GameObject.SetActive(lives >= 2);
+        hud.heart3IconImage?.GameObject.SetActive(lives >= 3);
     }
 
     private void CheckForTheEnd()
@@ -94,7 +94,7 @@ public partial class infiniteModeCamera
     private void SetPoints(int points)
     {
         _points = points;
-        SetNumber(pointsText, points);
+        SetNumber(hud.pointsText, points);
     }
 
     private static int Number(Text? text) =>
@@ -109,10 +109,10 @@ public partial class infiniteModeCamera
 
     public void reduceTimer()
     {
-        int t = Number(timeText);
-        // Not while the tips or the countdown show: a player reading a tip keeps their time.
-        if (loading || t == 0 || endMenu is { ActiveSelf: true } || scoreMenu is { ActiveSelf: true }) return;
-        SetNumber(timeText, t - 1);
+        int t = Number(hud.timeText);
+        // Not while the hud.tips or the countdown show: a player reading a tip keeps their time.
+        if (loading || t == 0 || hud.endMenu is { ActiveSelf: true } || hud.scoreMenu is { ActiveSelf: true }) return;
+        SetNumber(hud.timeText, t - 1);
         if (t - 1 <= 9) count1?.Play();
         if (t - 1 == 0) TimeUp();
     }
@@ -142,8 +142,8 @@ public partial class infiniteModeCamera
     public void lvlUp()
     {
         if (battleFinished) return;
-        SetNumber(lvlCountText, currLvl);
-        SetNumber(timeText, RunnerRules.LevelSeconds);
+        SetNumber(hud.lvlCountText, currLvl);
+        SetNumber(hud.timeText, RunnerRules.LevelSeconds);
         ScaleLevelText(1.2f);
         starsUp(RunnerRules.LevelStars(LevelName));
         agentsCreationRateTime = RunnerRules.FasterCreation(agentsCreationRateTime);
@@ -158,7 +158,7 @@ public partial class infiniteModeCamera
     /// <summary>The level number grows for a moment at a level-up, and for good at the end.</summary>
     private void ScaleLevelText(float factor)
     {
-        if (lvlCountText is not null) lvlCountText.FontSize *= factor;
+        if (hud.lvlCountText is not null) hud.lvlCountText.FontSize *= factor;
     }
 
     // ---- stars ----
@@ -174,20 +174,20 @@ public partial class infiniteModeCamera
     /// <summary>Three stars flash in turn by the counter.</summary>
     public void starsAnim()
     {
-        star1Image?.GameObject.SetActive(true);
+        hud.star1Image?.GameObject.SetActive(true);
         Invoke(nameof(disableStar1), 0.1f);
     }
 
     public void disableStar1()
     {
-        star1Image?.GameObject.SetActive(false);
-        star2Image?.GameObject.SetActive(true);
+        hud.star1Image?.GameObject.SetActive(false);
+        hud.star2Image?.GameObject.SetActive(true);
         Invoke(nameof(disableStar2), 0.1f);
     }
 
     public void disableStar2()
     {
-        star2Image?.GameObject.SetActive(false);
+        hud.star2Image?.GameObject.SetActive(false);
         if (playStarsSound) coins?.Play();
         Invoke(nameof(enableStar3), 0.2f);
         Invoke(nameof(disableStar3), 0.4f);
@@ -195,11 +195,11 @@ public partial class infiniteModeCamera
 
     public void enableStar3()
     {
-        star3Image?.GameObject.SetActive(true);
+        hud.star3Image?.GameObject.SetActive(true);
         if (playStarsSound) coins?.Play();
     }
 
-    public void disableStar3() => star3Image?.GameObject.SetActive(false);
+    public void disableStar3() => hud.star3Image?.GameObject.SetActive(false);
 
     // ---- the catch-button hint ----
 
@@ -208,11 +208,11 @@ public partial class infiniteModeCamera
         if (EngineObject.Exists(player) && !battleFinished)
         {
             ShowCatchButton(true);
-            buttonHandler?.GetComponent<UiAnimator>()?.SetTrigger("catch");
+            hud.buttonHandler?.GetComponent<UiAnimator>()?.SetTrigger("catch");
             if (MenuScript.firstCatch && Clock.TimeScale > 0f)
             {
                 MenuScript.firstCatch = false;
-                catchAdvice?.SetActive(true);
+                hud.catchAdvice?.SetActive(true);
                 Clock.TimeScale = 0f;
             }
         }
@@ -222,7 +222,7 @@ public partial class infiniteModeCamera
     public void hideButtonHandler()
     {
         ShowCatchButton(false);
-        catchAdvice?.SetActive(false);
+        hud.catchAdvice?.SetActive(false);
         Invoke(nameof(showButtonHandler), buttonHandlerIntervalTime + Rand.Value * 3f);
     }
 }

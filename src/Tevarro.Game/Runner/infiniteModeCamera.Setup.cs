@@ -7,7 +7,7 @@ using Tevarro.Game.State;
 
 namespace Tevarro.Game.Runner;
 
-// From the scene load to "GO!": the player, the first course tick, the pace, the panels, the tips,
+// From the scene load to "GO!": the player, the first course tick, the pace, the panels, the hud.tips,
 // the countdown and the banner; and pausing.
 public partial class infiniteModeCamera : IVideoAdsListener
 {
@@ -53,9 +53,9 @@ public partial class infiniteModeCamera : IVideoAdsListener
         player = copy.Transform;
         position = player.Position + RunnerRules.StartCameraOffset;
         Transform.Position = position;
-        if (buttonHandler is not null)
+        if (hud.buttonHandler is not null)
         {
-            if (buttonHandler.GetComponent<ButtonHandler>() is { } handler) handler.shootScript = copy.GetComponent<Shoot>();
+            if (hud.buttonHandler.GetComponent<ButtonHandler>() is { } handler) handler.shootScript = copy.GetComponent<Shoot>();
             ShowCatchButton(false);
         }
     }
@@ -66,21 +66,21 @@ public partial class infiniteModeCamera : IVideoAdsListener
         if (go.GetComponent<JoystickPlayerController>() is { } joystick) joystick.Enabled = false;
         if (go.GetComponent<TiltSteering>() is { } tilt) tilt.Enabled = false;
         bool useJoystick = MenuScript.useJoystick;
-        joystickCanvas?.SetActive(useJoystick);
-        joystickImg?.GameObject.SetActive(useJoystick);
-        if (catchText is not null) catchText.Value = MenuScript.useEnglish ? "Catch" : "Atrapar";
+        hud.joystickCanvas?.SetActive(useJoystick);
+        hud.joystickImg?.GameObject.SetActive(useJoystick);
+        if (hud.catchText is not null) hud.catchText.Value = MenuScript.useEnglish ? "Catch" : "Atrapar";
     }
 
     protected override void Start()
     {
         if (!MenuScript.soundsActivated) AudioListener.Volume = 0f;
         if (MenuScript.showRandomAds == 1) StartAdverts();
-        pauseMenu?.SetActive(false);
-        endMenu?.SetActive(false);
-        scoreMenu?.SetActive(false);
-        foreach (var star in new[] { star1Image, star2Image, star3Image }) star?.GameObject.SetActive(false);
-        if (recordCountText is not null)
-            recordCountText.Value = RunnerRules.RecordLine(MenuScript.currOponnentsLvl,
+        hud.pauseMenu?.SetActive(false);
+        hud.endMenu?.SetActive(false);
+        hud.scoreMenu?.SetActive(false);
+        foreach (var star in new[] { hud.star1Image, hud.star2Image, hud.star3Image }) star?.GameObject.SetActive(false);
+        if (hud.recordCountText is not null)
+            hud.recordCountText.Value = RunnerRules.RecordLine(MenuScript.currOponnentsLvl,
                 MenuScript.easyRunner, MenuScript.midRunner, MenuScript.hardRunner, MenuScript.expertRunner);
         InvokeRepeating(nameof(reduceTimer), 3f, 1f);
     }
@@ -108,11 +108,11 @@ public partial class infiniteModeCamera : IVideoAdsListener
 
     protected override void OnDestroy() => StopListeningToAdverts();
 
-    // ---- tips ----
+    // ---- hud.tips ----
 
     public void showTip()
     {
-        tipsMenu?.SetActive(true);
+        hud.tipsMenu?.SetActive(true);
         var shown = MenuScript.arenaTips;
         int index = shown?.IndexOf(false) ?? -1;
         if (shown is null || index < 0)
@@ -120,7 +120,7 @@ public partial class infiniteModeCamera : IVideoAdsListener
             MenuScript.showTipsDialogs = false;
             return;
         }
-        var texts = MenuScript.useEnglish ? tips : Stips;
+        var texts = MenuScript.useEnglish ? hud.tips : hud.Stips;
         for (int i = 0; i < texts.Count; i++) texts[i].GameObject.SetActive(i == index);
         shown[index] = true;
         if (index == shown.Count - 1) MenuScript.showTipsDialogs = false;
@@ -128,7 +128,7 @@ public partial class infiniteModeCamera : IVideoAdsListener
 
     public void closeTips()
     {
-        tipsMenu?.SetActive(false);
+        hud.tipsMenu?.SetActive(false);
         threeStartTimer();
     }
 
@@ -141,10 +141,10 @@ public partial class infiniteModeCamera : IVideoAdsListener
     private void Count(string shown, string next)
     {
         count1?.Play();
-        if (startTimerText is not null)
+        if (hud.startTimerText is not null)
         {
-            startTimerText.GameObject.SetActive(true);
-            startTimerText.Value = shown;
+            hud.startTimerText.GameObject.SetActive(true);
+            hud.startTimerText.Value = shown;
         }
         Invoke(next, 1f);
     }
@@ -152,7 +152,7 @@ public partial class infiniteModeCamera : IVideoAdsListener
     public void startMatch()
     {
         count2?.Play();
-        if (startTimerText is not null) startTimerText.Value = "GO!";
+        if (hud.startTimerText is not null) hud.startTimerText.Value = "GO!";
         Invoke(nameof(hideStartTimer), 0.8f);
         if (EngineObject.Exists(player))
         {
@@ -167,7 +167,7 @@ public partial class infiniteModeCamera : IVideoAdsListener
         else StartCoroutine(ShowBannerWhenReady());
     }
 
-    public void hideStartTimer() => startTimerText?.GameObject.SetActive(false);
+    public void hideStartTimer() => hud.startTimerText?.GameObject.SetActive(false);
 
     public void setLoadingToFalse() => loading = false;
 
@@ -201,11 +201,11 @@ public partial class infiniteModeCamera : IVideoAdsListener
 
     public void pauseGame()
     {
-        if (endMenu is { ActiveSelf: true } || battleFinished) return;
+        if (hud.endMenu is { ActiveSelf: true } || battleFinished) return;
         clicks?.Play();
         if (MenuScript.showRandomAds == 1) Platform.VideoAds.Banner.Hide();
         Clock.TimeScale = 0f;
-        pauseMenu?.SetActive(true);
+        hud.pauseMenu?.SetActive(true);
         if (player?.GetComponent<TouchLogic>() is { } touch) touch.paused = true;
     }
 
@@ -213,7 +213,7 @@ public partial class infiniteModeCamera : IVideoAdsListener
     {
         if (MenuScript.showRandomAds == 1) Platform.VideoAds.Banner.Show(MainVideoAds.BANNER_PLACEMENT);
         Clock.TimeScale = 1f;
-        pauseMenu?.SetActive(false);
+        hud.pauseMenu?.SetActive(false);
         clicks?.Play();
         if (EngineObject.Exists(player)) Invoke(nameof(admitPlayerShoot), 0.5f);
     }
@@ -226,21 +226,21 @@ public partial class infiniteModeCamera : IVideoAdsListener
     public void PausePressed()
     {
         if (CloseTopDialog()) return;
-        if (pauseMenu is { ActiveSelf: true }) unPauseGame();
+        if (hud.pauseMenu is { ActiveSelf: true }) unPauseGame();
         else pauseGame();
     }
 
     public void BackPressed()
     {
         if (CloseTopDialog()) return;
-        if (pauseMenu is { ActiveSelf: true }) unPauseGame();
+        if (hud.pauseMenu is { ActiveSelf: true }) unPauseGame();
     }
 
     /// <summary>The tip and the score panel close from the keys as their own buttons would.</summary>
     private bool CloseTopDialog()
     {
-        if (tipsMenu is { ActiveSelf: true }) closeTips();
-        else if (scoreMenu is { ActiveSelf: true } && !executingStarsAnimation) hideScoreMenu();
+        if (hud.tipsMenu is { ActiveSelf: true }) closeTips();
+        else if (hud.scoreMenu is { ActiveSelf: true } && !executingStarsAnimation) hideScoreMenu();
         else return false;
         return true;
     }
@@ -252,8 +252,8 @@ public partial class infiniteModeCamera : IVideoAdsListener
     /// <summary>The catch button's face and caption; the object stays on so it keeps listening.</summary>
     private void ShowCatchButton(bool show)
     {
-        if (buttonHandler is null) return;
-        if (buttonHandler.GetComponent<Image>() is { } image) image.Enabled = show;
-        if (buttonHandler.GetComponentInChildren<Text>(true) is { } text) text.Enabled = show;
+        if (hud.buttonHandler is null) return;
+        if (hud.buttonHandler.GetComponent<Image>() is { } image) image.Enabled = show;
+        if (hud.buttonHandler.GetComponentInChildren<Text>(true) is { } text) text.Enabled = show;
     }
 }

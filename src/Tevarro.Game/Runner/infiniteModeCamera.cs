@@ -23,21 +23,8 @@ public partial class infiniteModeCamera : Behaviour, IMatchSeam
     public Transform? player;
     public Vector3 position;
     public bool loading = true;
-    public GameObject? pauseMenu, endMenu, scoreMenu;
-    public GameObject? joystickCanvas;
-    public GameObject? tipsMenu;
-    public Text? scoreOnEndMenuText, pointsText, lvlCountText, timeText, recordCountText;
-    public Image? heartIconImage, heart2IconImage, heart3IconImage;
-    public Image? joystickImg, playAgainBtnImg, playAgainBtnIcon, mainMenuBtnImg, mainMenuBtnIcon;
-    public List<Text> tips = new(), Stips = new();
-    public Text? scoreText, levelText, startTimerText, playAgainText, playAgainTextS, mainMenuText, mainMenuTextS;
-    public Image? star1Image, star2Image, star3Image;
-    public Text? catchText;
-    public Text? winOrLoseText, SwinOrLoseText;
-    /// <summary>The end menu's line with the level the run reached.</summary>
-    public Text? levelReachedText;
-    public GameObject? buttonHandler;
-    public GameObject? catchAdvice;
+    /// <summary>The run's interface: panels, texts and images the controller drives.</summary>
+    public RunnerHud hud = new();
     public AudioSource? coins, clicks, win, loseSound;
     public bool playCoin = true;
     public int lvlTo;
@@ -91,8 +78,8 @@ public partial class infiniteModeCamera : Behaviour, IMatchSeam
     GameObject? IMatchSeam.Player => player?.GameObject;
     ListView<GameObject?> IMatchSeam.Balls => new(balls);
     ListView<GameObject?> IMatchSeam.Agents => new(agents);
-    bool IMatchSeam.IsPaused => pauseMenu is { ActiveSelf: true };
-    Selectable? IMatchSeam.ButtonToGoOn => tipsMenu is { ActiveSelf: true } tip
+    bool IMatchSeam.IsPaused => hud.pauseMenu is { ActiveSelf: true };
+    Selectable? IMatchSeam.ButtonToGoOn => hud.tipsMenu is { ActiveSelf: true } tip
         ? tip.Transform.FindDeep(CloseButtonName)?.GameObject.GetComponent<Selectable>()
         : null;
     void IMatchSeam.CountPlayerHit() => playerHits++;
@@ -109,7 +96,7 @@ public partial class infiniteModeCamera : Behaviour, IMatchSeam
     void IMatchSeam.PlayerTookLife(int lives, bool gained)
     {
         if (!gained) return;
-        var heart = lives == 2 ? heart2IconImage : lives == 3 ? heart3IconImage : null;
+        var heart = lives == 2 ? hud.heart2IconImage : lives == 3 ? hud.heart3IconImage : null;
         heart?.GetComponent<UiAnimator>()?.SetTrigger("beat");
     }
 

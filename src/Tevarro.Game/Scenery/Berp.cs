@@ -25,12 +25,34 @@ public sealed class Berp : Behaviour
         _body = GetComponent<Rigidbody>() ?? throw new InvalidOperationException($"The trampoline '{GameObject.Name}' needs a body.");
     }
 
-    protected override void Update()
+    /// <summary>
+    /// Each physics step the spring pulls the bed back and its speed is cut to nine tenths. It acts in the
+    /// step, not the frame: forces gathered by frames reach the bed in uneven lumps (two frames' worth in
+    /// one step at sixty frames a second, none in every other step at thirty), and so stiff a spring fed
+    /// unevenly swings ever wider.
+    /// </summary>
+    protected override void FixedUpdate()
     {
-        var position = Transform.Position;
-        float d = Vector3.Distance(origin, position);
-        _body!.AddForce(d * forceConstant * d * (origin - position));
+        _body!.AddForce(Pull(Transform.Position, _body.Mass, World.Time.DeltaTime));
         _body.Velocity *= 0.9f;
+    }
+
+    /// <summary>
+    /// The spring's pull on a bed of <paramref name="mass"/> at <paramref name="position"/>: d × <see cref="forceConstant"/>
+    /// × d toward <see cref="origin"/>, d the distance, but never stiffer than a step of <paramref name="step"/>
+    /// seconds can follow. A stiffer one sends the bed past its place further with each step, and off to
+    /// infinity: a character landing hard pushed a park bed a quarter of a metre down, and it was gone in
+    /// five steps. Beyond the distance where the spring gets that stiff, its pull grows only at that rate.
+    /// </summary>
+    internal Vector3 Pull(Vector3 position, float mass, float step)
+    {
+        var towards = origin - position;
+        float d = towards.Length();
+        if (!(d > 0f) || !(forceConstant > 0f)) return d * forceConstant * d * towards;
+        float stiffest = mass / (step * step);
+        float knee = MathF.Sqrt(stiffest / (3f * forceConstant));
+        float pull = d <= knee ? forceConstant * d * d * d : forceConstant * knee * knee * knee + stiffest * (d - knee);
+        return towards / d * pull;
     }
 
     protected override void OnCollisionStay(Collision collision) => Touching(collision.GameObject, collision.Rigidbody);

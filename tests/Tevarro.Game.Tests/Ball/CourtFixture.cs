@@ -27,9 +27,11 @@ internal sealed class CourtFixture : IDisposable
         var go = EngineObject.Instantiate(MatchTemplates.Agent(type), at, Quaternion.Identity);
         var planner = go.GetComponent<AIMovement>()!;
         planner.teamP = teamP;
-        // Standing still: these tests drive the ball by hand, with no match around to plan in.
+        // Standing still: these tests drive the ball by hand, with no match around to plan in. The route
+        // finder holds the character where it was put, so the balls it is handed do not push it away.
         planner.Enabled = false;
         go.GetComponent<AIAgent>()!.Enabled = false;
+        go.GetComponent<NavMeshAgent>()!.UpdatePosition = true;
         return go;
     }
 

@@ -9,7 +9,44 @@ namespace Tevarro.Game.Tests.Match;
 
 public sealed class MatchFlowTests
 {
+    [Theory]
+    [InlineData(0)]
+    [InlineData(4)]
+    public void The_computer_characters_wait_for_go_standing_on_the_ground(int stage)
+    {
+        using var f = new StageMatchFixture();
+        StageMatchFixture.Custom(stage, 2, 3);
+        var pcm = f.Load(Tevarro.Game.Content.GameScenes.FirstStage + stage);
+        f.Run(2.9f);
+        Assert.True(pcm.loading, "still counting down");
+        var waiting = pcm.agents.Where(EngineObject.Exists).Select(a => a!.GetComponent<Rigidbody>()!).ToList();
+        Assert.Equal(5, waiting.Count);
+        foreach (var body in waiting)
+        {
+            Assert.True(MathF.Abs(body.Velocity.Y) < 0.5f, $"{body.GameObject.Name} waits moving at {body.Velocity}");
+            Assert.InRange(body.Position.Y, -0.05f, 0.1f);
+        }
+    }
 
+    [Theory]
+    [InlineData("velocity")]
+    [InlineData("position")]
+    public void A_character_handed_a_nan_in_play_is_put_back_and_the_match_goes_on(string harm)
+    {
+        var (f, pcm) = StageMatchFixture.Started(2, 3); // its world rethrows: a throw in the physics fails the test
+        using var _ = f;
+        f.Run(1f);
+        var victim = pcm.agents.First(EngineObject.Exists)!;
+        var body = victim.GetComponent<Rigidbody>()!;
+        var at = body.Position;
+        if (harm == "velocity") body.Velocity = new System.Numerics.Vector3(0, float.NaN, 0); // the walk keeps the upward part
+        else victim.Transform.Position = new System.Numerics.Vector3(0, float.NaN, 0);
+        f.Run(2f);
+        Assert.Equal(0, f.World.ErrorCount);
+        Assert.True(float.IsFinite(body.Position.X + body.Position.Y + body.Position.Z), $"{victim.Name} is at {body.Position}");
+        Assert.True(System.Numerics.Vector3.Distance(at, body.Position) < 5f, $"{victim.Name} was put back near {at}, not {body.Position}");
+        Assert.True(f.World.GetSystem<PhysicsWorld>().BodiesMended >= 1);
+    }
 
     [Fact]
     public void A_pause_during_the_countdown_delays_go_by_its_length()
@@ -139,8 +176,8 @@ public sealed class MatchFlowTests
         foreach (var orb in f.World.FindAllWithTag("Power"))
         {
             var p = orb.Transform.Position;
-            Assert.InRange(p.X, pcm.leftWall!.Position.X, pcm.rightWall!.Position.X);
-            Assert.InRange(p.Z, pcm.backWall!.Position.Z, pcm.frontWall!.Position.Z);
+            Assert.InRange(p.X, pcm.courtRig!.LeftWall.Position.X, pcm.courtRig!.RightWall.Position.X);
+            Assert.InRange(p.Z, pcm.courtRig!.BackWall.Position.Z, pcm.courtRig!.FrontWall.Position.Z);
         }
     }
 }

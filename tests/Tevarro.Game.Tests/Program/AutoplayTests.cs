@@ -51,6 +51,31 @@ public sealed class AutoplayTests : IDisposable
     }
 
     [Fact]
+    public void A_match_in_which_the_physics_put_back_a_body_plays_to_its_end_and_its_line_says_error()
+    {
+        var options = new LaunchOptions { Seed = 9, Autoplay = true, Matches = 2, Match = new QuickMatch { Stage = 0, Allies = 1, Opponents = 2 }, DataDir = _data };
+        var world = GameHost.CreateWorld(options);
+        int frame = 0;
+        var series = new MatchSeries(world)
+        {
+            Step = (w, dt) =>
+            {
+                w.Step(dt);
+                // Well into the first match, an opponent is handed a NaN.
+                if (++frame == 400 && GameSession.Of(w).Match is Game.Match.PersonalCameraScript pcm)
+                    pcm.agents.First(EngineObject.Exists)!.GetComponent<Rigidbody>()!.Velocity = new Vector3(float.NaN, 0f, 0f);
+            },
+        };
+        var output = new StringWriter();
+        Assert.Equal(1, series.Run(2, output));
+        var match = Assert.Single(series.Results);
+        Assert.Equal("the physics put back 1 body gone wrong (see the log)", match.Error);
+        Assert.True(match.Seconds > 400 / 60.0 - 3, $"played on to its end: {match.Seconds} s");
+        Assert.Equal(0, world.ErrorCount);
+        Assert.StartsWith("match 1: error,", output.ToString());
+    }
+
+    [Fact]
     public void A_series_replays_from_the_end_menu_and_the_save_agrees_with_the_summary()
     {
         var (exit, series, output) = Play(3, new QuickMatch { Stage = 1, Opponents = 1 });
@@ -120,6 +145,8 @@ public sealed class AutoplayTests : IDisposable
         Assert.Equal(prompt, shoot.canCapture);
         Assert.Equal(prompt, shoot.ball == ball.GameObject); // caught, not hit
         if (prompt) Assert.Equal(lives, shoot.lifes);
+        // The catch shook the pad.
+        if (prompt) Assert.True(world.GetSystem<Rumble>().Count >= 1);
     }
 
     [Theory]
@@ -129,7 +156,8 @@ public sealed class AutoplayTests : IDisposable
     {
         var options = new LaunchOptions
         {
-            Seed = 5, Autoplay = true, DataDir = _data,
+            // Over seeds 1 to 7 the easy autopilot catches 9 to 22 of the 30; seed 1 is a middling one.
+            Seed = 1, Autoplay = true, DataDir = _data,
             Match = new QuickMatch { Stage = 0, Allies = 0, Opponents = 1, AlliesLevel = (int)level, OpponentsLevel = (int)level },
         };
         var world = GameHost.CreateWorld(options);

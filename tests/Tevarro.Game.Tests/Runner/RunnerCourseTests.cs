@@ -66,6 +66,6 @@ public sealed class RunnerCourseTests
         }
         // Level 2 begins at the third segment, then every three; scenery turns at 3, 6, ..., obstacles at 4, 7, ...
         Assert.Equal(["100", "200", "200", "200", "310", "310", "310", "411", "411", "411", "511", "511"], seen.Take(12));
-        Assert.Equal("40", c.timeText!.Value);
+        Assert.Equal("40", c.hud.timeText!.Value);
     }
 }

@@ -33,7 +33,7 @@ public sealed class RunnerResultsTests
         Assert.NotEqual(AchievementState.Unlocked, Achievement("5 mid runner"));
         Assert.Equal(12, MenuScript.easyRunner);
         Assert.Equal(12, f.Save.Load().Row.EasyRunner);
-        Assert.Equal(infiniteModeCamera.RecordHeadline, f.C.winOrLoseText!.Value);
+        Assert.Equal(infiniteModeCamera.RecordHeadline, f.C.hud.winOrLoseText!.Value);
     }
 
     [Fact]
@@ -56,7 +56,7 @@ public sealed class RunnerResultsTests
 
         var row = f.Save.Load().Row;
         Assert.Equal((9, 5), (row.CurrStars, row.MidRunner));
-        Assert.Equal(infiniteModeCamera.RecordHeadline, f.C.winOrLoseText!.Value);
+        Assert.Equal(infiniteModeCamera.RecordHeadline, f.C.hud.winOrLoseText!.Value);
     }
 
     [Fact]
@@ -70,7 +70,7 @@ public sealed class RunnerResultsTests
         Assert.Equal(7, MenuScript.hardRunner);
         Assert.Equal(0, f.Save.Load().Row.HardRunner);
         Assert.NotEqual(AchievementState.Unlocked, Achievement("5 hard runner"));
-        Assert.NotEqual(infiniteModeCamera.RecordHeadline, f.C.winOrLoseText!.Value);
+        Assert.NotEqual(infiniteModeCamera.RecordHeadline, f.C.hud.winOrLoseText!.Value);
     }
 
     [Fact]
@@ -79,7 +79,7 @@ public sealed class RunnerResultsTests
         Assert.Equal("Record (Mid)\n9", RunnerRules.RecordLine(1, 0, 9, 0, 0));
         Assert.Equal("Record (Easy)\n0", RunnerRules.RecordLine(7, 4, 9, 0, 0));
         using var f = new RunnerFixture(difficulty: 3).Started();
-        Assert.Equal("Record (Expert)\n0", f.C.recordCountText!.Value);
+        Assert.Equal("Record (Expert)\n0", f.C.hud.recordCountText!.Value);
     }
 
     [Fact]
@@ -89,14 +89,14 @@ public sealed class RunnerResultsTests
         f.C.AddPoints(12);
         EngineObject.Destroy(f.Player);
         f.Run(2.2f);
-        Assert.True(f.C.scoreMenu!.ActiveSelf);
+        Assert.True(f.C.hud.scoreMenu!.ActiveSelf);
         f.Run(1.5f); // 22 stars counted up at 0.04 s each
         Assert.False(f.C.executingStarsAnimation);
         Assert.Equal(0, f.C.curr_matchs);
-        Assert.False(f.C.playAgainBtnImg!.GameObject.ActiveSelf);
-        Assert.True(f.C.mainMenuBtnImg!.GameObject.ActiveSelf);
+        Assert.False(f.C.hud.playAgainBtnImg!.GameObject.ActiveSelf);
+        Assert.True(f.C.hud.mainMenuBtnImg!.GameObject.ActiveSelf);
         f.C.hideScoreMenu();
-        Assert.True(f.C.endMenu!.ActiveSelf);
+        Assert.True(f.C.hud.endMenu!.ActiveSelf);
         f.C.mainMenu();
         f.Run(0.05f);
         Assert.Equal(GameScenes.MainMenu, f.World.ActiveScene.BuildIndex);
@@ -117,8 +117,8 @@ public sealed class RunnerResultsTests
         Assert.Same(f.C, Camera.Main!.GetComponent<infiniteModeCamera>());
         f.Run(11f); // a count step is due every 0.04 s, so every third frame
         Assert.False(f.C.executingStarsAnimation);
-        Assert.Equal("210", f.C.scoreText!.Value);
-        Assert.Equal("Newbie!", f.C.levelText!.Value);
+        Assert.Equal("210", f.C.hud.scoreText!.Value);
+        Assert.Equal("Newbie!", f.C.hud.levelText!.Value);
         f.C.playAgain();
         f.Run(0.05f);
         Assert.NotSame(f.C, Camera.Main!.GetComponent<infiniteModeCamera>());

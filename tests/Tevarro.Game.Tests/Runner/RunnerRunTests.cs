@@ -42,10 +42,10 @@ public sealed class RunnerRunTests
     {
         using var f = new RunnerFixture().Started();
         f.C.AddPoints(5);
-        f.C.timeText!.Value = "2";
+        f.C.hud.timeText!.Value = "2";
         var player = f.Player;
         f.Run(2.05f);
-        Assert.Equal("0", f.C.timeText.Value);
+        Assert.Equal("0", f.C.hud.timeText.Value);
         Assert.True(f.C.battleFinished);
         Assert.Equal((5, 0), (f.Save.Load().Row.CurrStars, f.Save.Load().Row.Wins));
         Assert.False(player.GetComponent<PlayerMotor>()!.Enabled);
@@ -58,19 +58,19 @@ public sealed class RunnerRunTests
     public void A_level_up_sets_the_timer_to_forty_and_the_last_ten_seconds_tick()
     {
         using var f = new RunnerFixture().Started();
-        f.C.timeText!.Value = "13";
+        f.C.hud.timeText!.Value = "13";
         f.C.currLvl = 2;
         f.C.lvlUp();
-        Assert.Equal("40", f.C.timeText.Value);
-        Assert.Equal("2", f.C.lvlCountText!.Value);
+        Assert.Equal("40", f.C.hud.timeText.Value);
+        Assert.Equal("2", f.C.hud.lvlCountText!.Value);
         Assert.Equal(8, f.C.Points);
-        f.C.timeText.Value = "11";
+        f.C.hud.timeText.Value = "11";
         var ticks = new List<string>();
         for (int i = 0; i < 3; i++)
         {
             f.C.count1!.Stop();
             f.C.reduceTimer();
-            ticks.Add($"{f.C.timeText.Value}:{f.C.count1.IsPlaying}");
+            ticks.Add($"{f.C.hud.timeText.Value}:{f.C.count1.IsPlaying}");
         }
         Assert.Equal(["10:False", "9:True", "8:True"], ticks);
     }
@@ -175,12 +175,12 @@ public sealed class RunnerRunTests
         using var f = new RunnerFixture().Started();
         var player = f.Player;
         var at = player.Transform.Position;
-        Assert.True(f.C.heartIconImage!.GameObject.ActiveSelf);
+        Assert.True(f.C.hud.heartIconImage!.GameObject.ActiveSelf);
         EngineObject.Instantiate(RunnerObstacles.HoleIce, at with { Y = 0.04f }, MathUtil.Euler(90f, 0f, 0f));
         f.Run(0.2f);
         Assert.Null(f.C.player);
         Assert.Equal(0, player.GetComponent<Shoot>()!.lifes);
-        Assert.All(new[] { f.C.heartIconImage, f.C.heart2IconImage, f.C.heart3IconImage }, heart => Assert.False(heart!.GameObject.ActiveSelf));
+        Assert.All(new[] { f.C.hud.heartIconImage, f.C.hud.heart2IconImage, f.C.hud.heart3IconImage }, heart => Assert.False(heart!.GameObject.ActiveSelf));
         Assert.True(f.C.battleFinished);
         Assert.Equal((10, 0), (f.Save.Load().Row.CurrStars, f.Save.Load().Row.Wins));
         f.Run(0.8f);
@@ -205,7 +205,7 @@ public sealed class RunnerRunTests
         using var f = new RunnerFixture().Started();
         var touch = f.Player.GetComponent<TouchLogic>()!;
         f.C.PausePressed();
-        Assert.True(f.C.pauseMenu!.ActiveSelf);
+        Assert.True(f.C.hud.pauseMenu!.ActiveSelf);
         Assert.Equal(0f, Clock.TimeScale);
         Assert.True(touch.paused);
         f.C.PausePressed();
@@ -218,7 +218,7 @@ public sealed class RunnerRunTests
         f.PlayerShoot.lifes = 0;
         f.Run(0.1f);
         f.C.pauseGame();
-        Assert.False(f.C.pauseMenu.ActiveSelf);
+        Assert.False(f.C.hud.pauseMenu.ActiveSelf);
         Assert.Equal(1f, Clock.TimeScale);
     }
 

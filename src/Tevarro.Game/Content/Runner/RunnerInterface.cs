@@ -49,38 +49,38 @@ public static class RunnerInterface
         var h = Fill(root, "HudMenu").Transform;
         var lives = Panel(h, "LivesBack", TopLeft, new Vector2(18, 18), new Vector2(176, 64), new Color(0, 0, 0, 0.35f), 20f).Transform;
         var red = Color.FromBytes(235, 60, 75);
-        c.heartIconImage = Heart(lives, "heartIconImage", 34, red);
-        c.heart2IconImage = Heart(lives, "heart2IconImage", 88, red);
-        c.heart3IconImage = Heart(lives, "heart3IconImage", 142, red);
+        c.hud.heartIconImage = Heart(lives, "heartIconImage", 34, red);
+        c.hud.heart2IconImage = Heart(lives, "heart2IconImage", 88, red);
+        c.hud.heart3IconImage = Heart(lives, "heart3IconImage", 142, red);
 
         var clock = Panel(h, "ClockBack", Top, new Vector2(0, BelowBanner - 4), new Vector2(150, 64), new Color(0, 0, 0, 0.4f), 22f).Transform;
-        c.timeText = Label(clock, "timeText", timerStart.ToString(System.Globalization.CultureInfo.InvariantCulture), 44, Color.White, Centre, Vector2.Zero, new Vector2(150, 64));
+        c.hud.timeText = Label(clock, "timeText", timerStart.ToString(System.Globalization.CultureInfo.InvariantCulture), 44, Color.White, Centre, Vector2.Zero, new Vector2(150, 64));
 
         var points = Panel(h, "PointsBack", Top, new Vector2(190, BelowBanner), new Vector2(170, 56), new Color(0, 0, 0, 0.35f), 20f).Transform;
         Icon(points, "StarIcon", GameIcons.Star, Amber, Left, new Vector2(32, 0), 40).RectTransform!.Pivot = Centre;
-        c.pointsText = Label(points, "pointsText", "0", 36, Amber, Left, new Vector2(58, 0), new Vector2(104, 56), TextAnchor.MiddleLeft);
-        c.pointsText.RectTransform!.Pivot = new Vector2(0, 0.5f);
-        c.star1Image = Icon(h, "star1Image", GameIcons.Star, Amber, Top, new Vector2(300, BelowBanner + 62), 34);
-        c.star2Image = Icon(h, "star2Image", GameIcons.Star, Amber, Top, new Vector2(340, BelowBanner + 72), 44);
-        c.star3Image = Icon(h, "star3Image", GameIcons.Star, Amber, Top, new Vector2(380, BelowBanner + 62), 34);
+        c.hud.pointsText = Label(points, "pointsText", "0", 36, Amber, Left, new Vector2(58, 0), new Vector2(104, 56), TextAnchor.MiddleLeft);
+        c.hud.pointsText.RectTransform!.Pivot = new Vector2(0, 0.5f);
+        c.hud.star1Image = Icon(h, "star1Image", GameIcons.Star, Amber, Top, new Vector2(300, BelowBanner + 62), 34);
+        c.hud.star2Image = Icon(h, "star2Image", GameIcons.Star, Amber, Top, new Vector2(340, BelowBanner + 72), 44);
+        c.hud.star3Image = Icon(h, "star3Image", GameIcons.Star, Amber, Top, new Vector2(380, BelowBanner + 62), 34);
 
         var level = Panel(h, "LevelBack", Top, new Vector2(-200, BelowBanner), new Vector2(170, 56), new Color(0, 0, 0, 0.35f), 20f).Transform;
         Label(level, "LevelCaption", en ? "Level" : "Nivel", 26, Cream, Left, new Vector2(12, 0), new Vector2(84, 56), TextAnchor.MiddleLeft)
             .RectTransform!.Pivot = new Vector2(0, 0.5f);
-        c.lvlCountText = Label(level, "lvlCountText", "1", 36, Color.White, Left, new Vector2(100, 0), new Vector2(64, 56), TextAnchor.MiddleLeft);
-        c.lvlCountText.RectTransform!.Pivot = new Vector2(0, 0.5f);
-        c.lvlCountText.RichText = true;
+        c.hud.lvlCountText = Label(level, "lvlCountText", "1", 36, Color.White, Left, new Vector2(100, 0), new Vector2(64, 56), TextAnchor.MiddleLeft);
+        c.hud.lvlCountText.RectTransform!.Pivot = new Vector2(0, 0.5f);
+        c.hud.lvlCountText.RichText = true;
 
-        c.recordCountText = Label(h, "recordCountText", "", 24, Cream, TopLeft, new Vector2(24, 92), new Vector2(220, 64), TextAnchor.UpperLeft);
-        c.recordCountText.RectTransform!.Pivot = new Vector2(0, 0);
+        c.hud.recordCountText = Label(h, "recordCountText", "", 24, Cream, TopLeft, new Vector2(24, 92), new Vector2(220, 64), TextAnchor.UpperLeft);
+        c.hud.recordCountText.RectTransform!.Pivot = new Vector2(0, 0);
 
         var pause = ButtonFace(h, "configImage", new Color(0, 0, 0, 0.4f), TopRight, new Vector2(-18, 18), new Vector2(64, 64));
         pause.CornerRadius = 20f;
         Icon(pause.Transform, "PauseIcon", GameIcons.Pause, Color.White, Centre, Vector2.Zero, 38);
         pause.GetComponent<Button>()!.OnClick.AddListener(c.pauseGame);
 
-        c.startTimerText = Label(h, "startTimerText", "", 150, Amber, Centre, new Vector2(0, -40), new Vector2(600, 180));
-        c.startTimerText.Outline = new Color(0.35f, 0.18f, 0f);
+        c.hud.startTimerText = Label(h, "startTimerText", "", 150, Amber, Centre, new Vector2(0, -40), new Vector2(600, 180));
+        c.hud.startTimerText.Outline = new Color(0.35f, 0.18f, 0f);
     }
 
     private static Image Heart(Transform parent, string name, float x, Color colour)
@@ -91,10 +91,10 @@ public static class RunnerInterface
         return heart;
     }
 
-    private static void BuildJoystick(Transform root, infiniteModeCamera c) => (c.joystickCanvas, c.joystickImg) = PlayControls.Joystick(root);
+    private static void BuildJoystick(Transform root, infiniteModeCamera c) => (c.hud.joystickCanvas, c.hud.joystickImg) = PlayControls.Joystick(root);
 
     private static void BuildCatchButton(Transform root, infiniteModeCamera c, bool en) =>
-        (c.buttonHandler, c.catchText, c.catchAdvice) = PlayControls.CatchButton(root, en);
+        (c.hud.buttonHandler, c.hud.catchText, c.hud.catchAdvice) = PlayControls.CatchButton(root, en);
 
     private static void BuildPause(Transform root, infiniteModeCamera c, bool en)
     {
@@ -104,7 +104,7 @@ public static class RunnerInterface
         MenuButton(card, "restartBtnImg", GameIcons.Restart, "Restart", "Reiniciar", 210, Color.FromBytes(40, 140, 220), en, c.playAgain);
         MenuButton(card, "quitBtnImg", GameIcons.Home, "Main Menu", "Menú principal", 310, Color.FromBytes(210, 70, 70), en, c.mainMenu);
         layer.SetActive(false);
-        c.pauseMenu = layer;
+        c.hud.pauseMenu = layer;
     }
 
     private static (Image Face, Image Icon, Text English, Text Spanish) MenuButton(Transform card, string name, Icon icon, string english, string spanish,
@@ -121,36 +121,36 @@ public static class RunnerInterface
     private static void BuildEnd(Transform root, infiniteModeCamera c, bool en)
     {
         var (layer, card) = Dialog(root, "EndMenu", new Vector2(640, 480));
-        c.winOrLoseText = Label(card, "winOrLoseText", GameOverEnglish, 64, Amber, Top, new Vector2(0, 28), new Vector2(600, 90));
-        c.SwinOrLoseText = Label(card, "SwinOrLoseText", GameOverSpanish, 64, Amber, Top, new Vector2(0, 28), new Vector2(600, 90));
-        c.winOrLoseText.RichText = c.SwinOrLoseText.RichText = true;
-        (en ? c.SwinOrLoseText : c.winOrLoseText).GameObject.SetActive(false);
-        c.levelReachedText = Label(card, "LevelReached", "", 30, Cream, Top, new Vector2(0, 112), new Vector2(600, 40));
+        c.hud.winOrLoseText = Label(card, "winOrLoseText", GameOverEnglish, 64, Amber, Top, new Vector2(0, 28), new Vector2(600, 90));
+        c.hud.SwinOrLoseText = Label(card, "SwinOrLoseText", GameOverSpanish, 64, Amber, Top, new Vector2(0, 28), new Vector2(600, 90));
+        c.hud.winOrLoseText.RichText = c.hud.SwinOrLoseText.RichText = true;
+        (en ? c.hud.SwinOrLoseText : c.hud.winOrLoseText).GameObject.SetActive(false);
+        c.hud.levelReachedText = Label(card, "LevelReached", "", 30, Cream, Top, new Vector2(0, 112), new Vector2(600, 40));
         var stars = Panel(card, "StarsBack", Top, new Vector2(0, 156), new Vector2(260, 64), new Color(0, 0, 0, 0.3f), 22f).Transform;
         Icon(stars, "StarIcon", GameIcons.Star, Amber, Left, new Vector2(40, 0), 44).RectTransform!.Pivot = Centre;
-        c.scoreOnEndMenuText = Label(stars, "scoreOnEndMenuText", "0", 40, Amber, Left, new Vector2(74, 0), new Vector2(170, 64), TextAnchor.MiddleLeft);
-        c.scoreOnEndMenuText.RectTransform!.Pivot = new Vector2(0, 0.5f);
+        c.hud.scoreOnEndMenuText = Label(stars, "scoreOnEndMenuText", "0", 40, Amber, Left, new Vector2(74, 0), new Vector2(170, 64), TextAnchor.MiddleLeft);
+        c.hud.scoreOnEndMenuText.RectTransform!.Pivot = new Vector2(0, 0.5f);
 
         var again = MenuButton(card, "PlayAgainBtnImg", GameIcons.Restart, "Play Again", "Jugar de nuevo", 260, Color.FromBytes(60, 180, 100), en, c.playAgain);
-        (c.playAgainBtnImg, c.playAgainBtnIcon, c.playAgainText, c.playAgainTextS) = again;
+        (c.hud.playAgainBtnImg, c.hud.playAgainBtnIcon, c.hud.playAgainText, c.hud.playAgainTextS) = again;
         var home = MenuButton(card, "MainMenuBtnImg", GameIcons.Home, "Main Menu", "Menú principal", 360, Color.FromBytes(40, 140, 220), en, c.mainMenu);
-        (c.mainMenuBtnImg, c.mainMenuBtnIcon, c.mainMenuText, c.mainMenuTextS) = home;
+        (c.hud.mainMenuBtnImg, c.hud.mainMenuBtnIcon, c.hud.mainMenuText, c.hud.mainMenuTextS) = home;
         layer.SetActive(false);
-        c.endMenu = layer;
+        c.hud.endMenu = layer;
     }
 
     private static void BuildScore(Transform root, infiniteModeCamera c, bool en)
     {
         var (layer, card) = Dialog(root, "ScoreMenu", new Vector2(560, 380));
         Label(card, "Title", en ? "YOUR RANK" : "TU RANGO", 36, Cream, Top, new Vector2(0, 26), new Vector2(500, 46));
-        c.levelText = Label(card, "levelText", en ? "Keep running!" : "¡Sigue corriendo!", 60, Amber, Top, new Vector2(0, 84), new Vector2(500, 90));
+        c.hud.levelText = Label(card, "levelText", en ? "Keep running!" : "¡Sigue corriendo!", 60, Amber, Top, new Vector2(0, 84), new Vector2(500, 90));
         var total = Panel(card, "TotalBack", Top, new Vector2(0, 190), new Vector2(280, 64), new Color(0, 0, 0, 0.3f), 22f).Transform;
         Icon(total, "StarIcon", GameIcons.Star, Amber, Left, new Vector2(40, 0), 44).RectTransform!.Pivot = Centre;
-        c.scoreText = Label(total, "scoreText", "0", 40, Amber, Left, new Vector2(74, 0), new Vector2(190, 64), TextAnchor.MiddleLeft);
-        c.scoreText.RectTransform!.Pivot = new Vector2(0, 0.5f);
+        c.hud.scoreText = Label(total, "scoreText", "0", 40, Amber, Left, new Vector2(74, 0), new Vector2(190, 64), TextAnchor.MiddleLeft);
+        c.hud.scoreText.RectTransform!.Pivot = new Vector2(0, 0.5f);
         CloseButton(card, "OK", 286, c.hideScoreMenu);
         layer.SetActive(false);
-        c.scoreMenu = layer;
+        c.hud.scoreMenu = layer;
     }
 
     private static void BuildTips(Transform root, infiniteModeCamera c, bool en)
@@ -159,12 +159,12 @@ public static class RunnerInterface
         Icon(card, "TipIcon", GameIcons.Star, Amber, Top, new Vector2(0, 22), 52);
         for (int i = 0; i < TipsEnglish.Length; i++)
         {
-            c.tips.Add(Tip(card, "Tip" + i, TipsEnglish[i]));
-            c.Stips.Add(Tip(card, "STip" + i, TipsSpanish[i]));
+            c.hud.tips.Add(Tip(card, "Tip" + i, TipsEnglish[i]));
+            c.hud.Stips.Add(Tip(card, "STip" + i, TipsSpanish[i]));
         }
         CloseButton(card, en ? "Got it!" : "¡Entendido!", 250, c.closeTips);
         layer.SetActive(false);
-        c.tipsMenu = layer;
+        c.hud.tipsMenu = layer;
     }
 
     private static Text Tip(Transform card, string name, string value)

@@ -50,11 +50,7 @@ public static class MatchTemplates
     {
         var go = Character(type, enemySkin: false, $"{type}Agent");
         CharacterControls.Fit(go, player: false);
-        go.AddComponent<NavMeshAgent>(n =>
-        {
-            n.Speed = AgentSpeed;
-            n.StoppingDistance = 0.1f;
-        });
+        Route(go);
         go.AddComponent<AIMovement>();
         go.AddComponent<AIAgent>(a => a.Enabled = false); // switched on at "GO!"
         go.AddComponent<InitializationScript>();
@@ -100,13 +96,23 @@ public static class MatchTemplates
     {
         var go = Character(type, enemySkin: true, $"{type}PracticeAgent");
         CharacterControls.Fit(go, player: false);
-        go.AddComponent<NavMeshAgent>(n =>
-        {
-            n.Speed = AgentSpeed;
-            n.StoppingDistance = 0.1f;
-        });
+        Route(go);
         go.AddComponent<AIPracticeAgent>();
         return go;
+    });
+
+    /// <summary>
+    /// The route finder of a computer character. It plans the path only, from the start: the body does the
+    /// moving. Dragging the transform back each frame while the walker waits for "GO!" held the body in
+    /// the air while gravity kept adding to its speed, and at "GO!" it came down at some fifteen metres a
+    /// second (a trampoline under it was flung off).
+    /// </summary>
+    private static void Route(GameObject go) => go.AddComponent<NavMeshAgent>(n =>
+    {
+        n.Speed = AgentSpeed;
+        n.StoppingDistance = 0.1f;
+        n.UpdatePosition = false;
+        n.UpdateRotation = false;
     });
 
     /// <summary>A figure with a body that stands upright, its throwing behaviour and its powers.</summary>

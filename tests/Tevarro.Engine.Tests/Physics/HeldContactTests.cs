@@ -1,0 +1,66 @@
+using System.Numerics;
+using Jitter2.Dynamics;
+using Jitter2.LinearMath;
+using Tevarro.Engine;
+
+namespace Tevarro.Engine.Tests;
+
+/// <summary>Contacts of a pair that cannot turn and is held to some axes keep their directions square to those axes.</summary>
+public sealed class HeldContactTests
+{
+    // The normals a park bed's contact with a ball held still for a pick-up went through, step after step, before both turned NaN.
+    private static readonly JVector[] NoisyNormals =
+        [new(6.208704E-09f, 1, -1.8625808E-08f), new(1.2417408E-08f, 1, -3.1043065E-08f), new(0, 1, -6.20855E-09f), new(-8.689337E-07f, 1, -1.7934849E-06f), new(0, 1, -1.862566E-08f)];
+
+    /// <summary>A bed held to its upright line, pushed up against a ball held still, the contact given each step with the next normal.</summary>
+    private static int MendedWith(Func<PhysicsWorld.ColliderState, PhysicsWorld.ColliderState, JVector, JVector> clean)
+    {
+        var f = new PhysicsFixture();
+        var bed = GameObject.Create("bed", new Vector3(0, -0.06f, 0));
+        bed.AddComponent<BoxCollider>(c => c.Size = new Vector3(2.4f, 0.2f, 2.4f));
+        var body = bed.AddComponent<Rigidbody>(r =>
+        {
+            r.Mass = 20;
+            r.UseGravity = false;
+            r.Constraints = RigidbodyConstraints.FreezePositionX | RigidbodyConstraints.FreezePositionZ | RigidbodyConstraints.FreezeRotation;
+        });
+        var ball = f.Ball("ball", new Vector3(0.5f, 5f, 0.3f), radius: 0.14f, mass: 0.4f);
+        ball.Constraints = RigidbodyConstraints.FreezeAll;
+        f.World.Step(PhysicsFixture.Step);
+        var (jb, jball) = (body.State!.J, ball.State!.J);
+        for (int i = 0; i < 200; i++)
+        {
+            body.AddForce(new Vector3(0, 400f, 0));
+            var n = clean(bed.GetComponent<BoxCollider>()!.State!, ball.GetComponent<SphereCollider>()!.State!, NoisyNormals[i % NoisyNormals.Length]);
+            var onBed = jb.Position + new JVector(0.5f, 0.1f, 0.3f);
+            f.Physics.Jitter.RegisterContact(jb.Shapes[0].ShapeId, jball.Shapes[0].ShapeId, jb, jball, onBed, onBed - n * 0.04f, n);
+            f.World.Step(PhysicsFixture.Step);
+        }
+        return f.Physics.BodiesMended;
+    }
+
+    [Fact]
+    public void A_bed_held_to_its_line_against_a_ball_held_still_stays_sound_whatever_noise_its_contact_carries()
+    {
+        Assert.True(MendedWith((_, _, n) => n) > 0, "the noisy normals as they come turn the pair NaN");
+        Assert.Equal(0, MendedWith((a, b, n) =>
+        {
+            HeldContacts.Square(HeldContacts.FreeAxes(a, b), ref n);
+            return n;
+        }));
+    }
+
+    [Theory]
+    [InlineData(MotionAxes.LinearY, 1e-8f, 1f, -3e-8f, 0f, 1f, 0f)]         // along the free line: exactly along it
+    [InlineData(MotionAxes.LinearY, 0.8f, 1e-7f, 0.6f, 0.8f, 0f, 0.6f)]     // across it: exactly across
+    [InlineData(MotionAxes.LinearY, 0.6f, -0.8f, 0f, 0f, -1f, 0f)]          // slanted: the nearer way
+    [InlineData(MotionAxes.LinearX | MotionAxes.LinearZ, 0.6f, 1e-7f, 0.8f, 0.6f, 0f, 0.8f)]
+    [InlineData(MotionAxes.LinearX | MotionAxes.LinearZ, 1e-7f, 1f, 0f, 0f, 1f, 0f)]
+    [InlineData(MotionAxes.Linear, 1e-8f, 1f, -3e-8f, 1e-8f, 1f, -3e-8f)]   // free everywhere: left as it is
+    public void A_normal_is_squared_to_the_free_or_the_held_axes(MotionAxes free, float x, float y, float z, float ex, float ey, float ez)
+    {
+        var n = JVector.Normalize(new JVector(x, y, z));
+        HeldContacts.Square(free, ref n);
+        Assert.Equal(new JVector(ex, ey, ez), n);
+    }
+}
