@@ -74,6 +74,12 @@ public static class StageScene
             canvasMgr = ui,
             ClockSeconds = ClockStart,
             courtRig = rig,
+            arrow = MatchTemplates.Arrow(),
+        };
+        var types = Enum.GetValues<CharacterType>();
+        pcm.kit = new MatchKit
+        {
+            agentRoster = MatchTemplates.Roster(types),
             ballPrefab = MatchTemplates.Ball(),
             firePower = MatchTemplates.Orb("FirePower", MatchTemplates.FireColour),
             icePower = MatchTemplates.Orb("IcePower", MatchTemplates.IceColour),
@@ -81,17 +87,13 @@ public static class StageScene
             lifePower = MatchTemplates.Orb("LifePower", MatchTemplates.LifeColour),
             lifeText = PowerOrbs.LifeText,
             specialPower = MatchTemplates.Orb("SpecialPower", MatchTemplates.SpecialColour),
-            arrow = MatchTemplates.Arrow(),
+            count1 = Sound(camera, SoundKind.CountTick),
+            count2 = Sound(camera, SoundKind.Go),
+            coins = Sound(camera, SoundKind.Coin),
+            clicks = Sound(camera, SoundKind.Click),
+            win = Sound(camera, SoundKind.Win),
         };
-        var types = Enum.GetValues<CharacterType>();
-        pcm.playerPrefabs.AddRange(types.Select(MatchTemplates.Player));
-        pcm.agentRoster = MatchTemplates.Roster(types);
-
-        pcm.count1 = Sound(camera, SoundKind.CountTick);
-        pcm.count2 = Sound(camera, SoundKind.Go);
-        pcm.coins = Sound(camera, SoundKind.Coin);
-        pcm.clicks = Sound(camera, SoundKind.Click);
-        pcm.win = Sound(camera, SoundKind.Win);
+        pcm.kit.playerPrefabs.AddRange(types.Select(MatchTemplates.Player));
         camera.AddComponent(pcm);
         camera.AddComponent<PauseKeys>();
         return pcm;
