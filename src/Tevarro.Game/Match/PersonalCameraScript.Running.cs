@@ -32,7 +32,33 @@ public partial class PersonalCameraScript
         float h = downCamera ? yBottomPos : yTopPos;
         float d = downCamera ? zFrontPos : zBackPos;
         position = new Vector3(p.X, h + 0.4f, p.Z - d);
-        Transform.Position = position;
+        Frame(p, position);
+    }
+
+    /// <summary>The camera at its offset <paramref name="wanted"/> as the framing allows, and whoever stands in its way faded.</summary>
+    private void Frame(Vector3 playerAt, Vector3 wanted)
+    {
+        if (GetComponent<Camera>() is not { } cam)
+        {
+            Transform.Position = wanted;
+            return;
+        }
+        framing.Place(cam, playerAt, wanted, NearestStandingOpponent(playerAt), Clock.DeltaTime);
+        framing.FadeBetween(Transform.Position, playerAt, new ListView<GameObject?>(agents));
+    }
+
+    private Vector3? NearestStandingOpponent(Vector3 from)
+    {
+        Vector3? best = null;
+        float bestD = float.MaxValue;
+        foreach (var agent in agents)
+        {
+            if (!EngineObject.Exists(agent) || OnPlayersTeam(agent!) || agent!.GetComponent<Shoot>() is not { lifes: >= 1 }) continue;
+            var at = agent.Transform.Position;
+            float d = Vector3.DistanceSquared(at, from);
+            if (d < bestD) (best, bestD) = (at + new Vector3(0, 1f, 0), d);
+        }
+        return best;
     }
 
     /// <summary>A free ball on the player's half within reach is picked up without a button.</summary>
@@ -138,7 +164,7 @@ public partial class PersonalCameraScript
         if (t == 0 || battleFinished || ui.endMenu is { ActiveSelf: true } || ui.scoreMenu is { ActiveSelf: true }) return;
         ClockSeconds = t - 1;
         if (timerTextMesh is not null) timerTextMesh.Text = t - 1 < BoardTexts.Length ? BoardTexts[t - 1] : " " + (t - 1);
-        if (t - 1 <= 9) count1?.Play();
+        if (t - 1 <= 9) kit.count1?.Play();
         if (t == 1) EndByTimeOut();
     }
 
@@ -163,10 +189,10 @@ public partial class PersonalCameraScript
     public void PrepareOrbs()
     {
         var pool = World.GetSystem<CourtPool>();
-        foreach (var template in new[] { specialPower, firePower, icePower, poisonPower, lifePower })
+        foreach (var template in new[] { kit.specialPower, kit.firePower, kit.icePower, kit.poisonPower, kit.lifePower })
             if (template is not null) pool.Prepare(template, OrbsPerKind);
         // A "+1" for each life orb that can be out at once.
-        if (lifeText is not null) pool.Prepare(lifeText, OrbsPerKind);
+        if (kit.lifeText is not null) pool.Prepare(kit.lifeText, OrbsPerKind);
         // The points of a hit, as many as two hits within their second.
         foreach (var b in balls)
             if (EngineObject.Exists(b) && b!.GetComponent<BallScript>()?.ScoreTextTemplate is { } points)
@@ -184,20 +210,20 @@ public partial class PersonalCameraScript
         Quaternion rotation = Quaternion.Identity;
         if (r < 0.3f)
         {
-            template = specialPower;
+            template = kit.specialPower;
             type = PowerType.Special;
             // 90° about the world's left axis, then 180° about the world's up axis.
             rotation = MathUtil.AngleAxis(180f, Vector3.UnitY) * MathUtil.AngleAxis(90f, -Vector3.UnitX);
         }
-        else if (r < 0.5f) { template = firePower; type = PowerType.Fire; }
-        else if (r < 0.7f) { template = icePower; type = PowerType.Ice; }
+        else if (r < 0.5f) { template = kit.firePower; type = PowerType.Fire; }
+        else if (r < 0.7f) { template = kit.icePower; type = PowerType.Ice; }
         else if (r < 0.85f)
         {
-            template = poisonPower;
+            template = kit.poisonPower;
             type = PowerType.Poison;
             rotation = MathUtil.AngleAxis(180f, Vector3.UnitY);
         }
-        else { template = lifePower; type = PowerType.Life; }
+        else { template = kit.lifePower; type = PowerType.Life; }
         float r2 = Rand.Value, r3 = Rand.Value;
         if (template is null) return;
         float lx = Rig.LeftWall.Position.X, rx = Rig.RightWall.Position.X, bz = Rig.BackWall.Position.Z, fz = Rig.FrontWall.Position.Z;
@@ -225,8 +251,8 @@ public partial class PersonalCameraScript
         {
             int k = downCamera ? it : itTimes - it;
             var p = player!.Transform.Position;
-            Transform.Position = new Vector3(p.X, MathF.Abs(yTopPos - yBottomPos) / itTimes * k + 1.8f,
-                p.Z - 2.2f - MathF.Abs(zFrontPos - zBackPos) / itTimes * k);
+            Frame(p, new Vector3(p.X, MathF.Abs(yTopPos - yBottomPos) / itTimes * k + 1.8f,
+                p.Z - 2.2f - MathF.Abs(zFrontPos - zBackPos) / itTimes * k));
         }
         if (it <= 0)
         {
@@ -317,7 +343,7 @@ public partial class PersonalCameraScript
         }
         else
         {
-            win?.Play();
+            kit.win?.Play();
             var playerShoot = EngineObject.Exists(player) ? player!.GetComponent<Shoot>() : null;
             if (!timeOut)
             {

@@ -108,7 +108,7 @@ public partial class PersonalCameraScript : IMatchSeam
         // Several allies may see the empty side; only the first one scores it.
         if (_emptySideScored) return;
         _emptySideScored = true;
-        win?.Play();
+        kit.win?.Play();
         if (EngineObject.Exists(player) && player!.GetComponent<Shoot>() is { } playerShoot)
         {
             playerShoot.DropBall();

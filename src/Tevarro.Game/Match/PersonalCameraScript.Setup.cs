@@ -96,7 +96,7 @@ public partial class PersonalCameraScript
     {
         if (EngineObject.Exists(player)) return;
         var at = MatchSetupRules.PlayerSpawn(lvlTo);
-        var copy = EngineObject.Instantiate(playerPrefabs[MenuScript.currCharacterName], at, Quaternion.Identity);
+        var copy = EngineObject.Instantiate(kit.playerPrefabs[MenuScript.currCharacterName], at, Quaternion.Identity);
         var touch = copy.GetComponent<TouchLogic>();
         if (touch is not null) touch.cam = Camera.Main;
         var powers = copy.GetComponent<Powers.Powers>();
@@ -104,6 +104,7 @@ public partial class PersonalCameraScript
         copy.Name = "Player";
         player = copy;
         PlayerMarker.Attach(player);
+        ThrowWarning.Attach(player, ui.throwWarningArrow, ui.throwWarningSound);
 
         if (EngineObject.Exists(arrow))
         {
@@ -188,7 +189,7 @@ public partial class PersonalCameraScript
             var point = new Vector3(x, y, z);
             points.Add(point);
 
-            var ball = EngineObject.Instantiate(ballPrefab!, point + new Vector3(0, 0, playersHalf ? 0.6f : -0.6f), Quaternion.Identity);
+            var ball = EngineObject.Instantiate(kit.ballPrefab!, point + new Vector3(0, 0, playersHalf ? 0.6f : -0.6f), Quaternion.Identity);
             if (ball.GetComponent<BallScript>() is { } script)
             {
                 script.backWall = Rig.BackWall;
@@ -238,7 +239,7 @@ public partial class PersonalCameraScript
             var at = spawnPoints[allies + j];
             var opponent = EngineObject.Instantiate(template, new Vector3(at.X, 0.04f, at.Z), Quaternion.Identity);
             var skin = opponent.GetComponentInChildren<SkinnedMeshRenderer>(true);
-            var enemy = agentRoster.EnemySkin((CharacterType)type);
+            var enemy = kit.agentRoster.EnemySkin((CharacterType)type);
             if (skin is not null && enemy is not null) skin.Materials = [enemy];
             if (opponent.GetComponent<AIMovement>() is { } planner)
             {
@@ -278,7 +279,7 @@ public partial class PersonalCameraScript
     private (Prefab Template, int Type) ChooseTemplate(bool arena)
     {
         int type = MatchSetupRules.ChooseTemplate(arena, MenuScript.currOponnentsLvl, Rand.Value);
-        return (agentRoster.Template((CharacterType)type) ?? throw new InvalidOperationException($"The stage has no template for character type {type}."), type);
+        return (kit.agentRoster.Template((CharacterType)type) ?? throw new InvalidOperationException($"The stage has no template for character type {type}."), type);
     }
 
     private void SetWalls(AIMovement planner)

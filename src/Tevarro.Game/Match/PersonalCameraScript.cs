@@ -10,11 +10,8 @@ namespace Tevarro.Game.Match;
 public partial class PersonalCameraScript : Behaviour
 {
     public ArenaCanvasMgr? canvasMgr;
-    /// <summary>The computer characters' templates and opponents' skins, by kind.</summary>
-    public AgentRoster agentRoster = new();
-    public AudioSource? count1, count2;
-    public Prefab? ballPrefab;
-    public AudioSource? coins, clicks, win;
+    /// <summary>The templates and sounds the stage gives its match.</summary>
+    public MatchKit kit = new();
     public TextMesh? timerTextMesh;
     public bool loading = true;
     public int streakMultiplier = 10;
@@ -26,10 +23,6 @@ public partial class PersonalCameraScript : Behaviour
     public Vector3 position;
     /// <summary>The computer characters still in the match, allies first.</summary>
     public List<GameObject?> agents = new();
-    public List<Prefab> playerPrefabs = new();
-    public Prefab? firePower, icePower, poisonPower, lifePower, specialPower;
-    /// <summary>The "+1" over a life orb taken; built before play with the orbs.</summary>
-    public Prefab? lifeText;
     /// <summary>The court's floors, walls, lines and away points, from the stage.</summary>
     public CourtRig? courtRig;
     private CourtRig Rig => courtRig ?? throw new InvalidOperationException("The match has no court: its stage sets one.");
@@ -51,4 +44,6 @@ public partial class PersonalCameraScript : Behaviour
     public bool connectingToDB, itsAVictory, isAdsForMatch;
     /// <summary>Each side's hits and the player's lost lives, counted from "GO!".</summary>
     public readonly MatchTally tally = new();
+    /// <summary>Where the camera stands: behind the player, turned toward an opponent, pulled in before scenery.</summary>
+    public readonly CameraFraming framing = new();
 }

@@ -123,7 +123,7 @@ public sealed class MatchSetupTests
             var skin = agent.GetComponentInChildren<SkinnedMeshRenderer>(true)!;
             var type = agent.GetComponent<Shoot>()!.characterType;
             bool opponent = !agent.GetComponent<AIMovement>()!.teamP;
-            Assert.Equal(opponent, skin.Materials.Count == 1 && ReferenceEquals(skin.Materials[0], pcm.agentRoster.EnemySkin(type)));
+            Assert.Equal(opponent, skin.Materials.Count == 1 && ReferenceEquals(skin.Materials[0], pcm.kit.agentRoster.EnemySkin(type)));
         }
     }
 

@@ -40,6 +40,9 @@ public static class StageScene
         int dressedFrom = root.Transform.ChildCount;
         StageScenery.Dress(stage, root.Transform, layout.CourtCentre);
         int dressedCount = root.Transform.ChildCount - dressedFrom;
+        // The camera's solid scenery, piece by piece, before the pieces become a few meshes.
+        var blockers = new SceneryBlockers();
+        for (int i = dressedFrom; i < root.Transform.ChildCount; i++) blockers.AddRenderersUnder(root.Transform.GetChild(i));
         // The scenery never moves: drawn as a few combined meshes instead of a draw per piece.
         for (int i = dressedFrom; i < root.Transform.ChildCount; i++) MeshCombiner.CombineStatic(root.Transform.GetChild(i));
         CourtEdges.Build(root.Transform, rig, MatchTemplates.PlainBall);
@@ -48,6 +51,7 @@ public static class StageScene
 
         var ui = MatchInterface.Build(ClockStart);
         var controller = BuildCamera(layout, rig, ui);
+        controller.framing.Blockers = blockers;
         // These take the main camera when they are made.
         StageDaylight.Build(stage, root.Transform, layout);
         if (stage == Gym) StageMirror.Build(root.Transform, rig, dressing: [.. Enumerable.Range(dressedFrom, dressedCount).Select(root.Transform.GetChild)]);
@@ -70,6 +74,12 @@ public static class StageScene
             canvasMgr = ui,
             ClockSeconds = ClockStart,
             courtRig = rig,
+            arrow = MatchTemplates.Arrow(),
+        };
+        var types = Enum.GetValues<CharacterType>();
+        pcm.kit = new MatchKit
+        {
+            agentRoster = MatchTemplates.Roster(types),
             ballPrefab = MatchTemplates.Ball(),
             firePower = MatchTemplates.Orb("FirePower", MatchTemplates.FireColour),
             icePower = MatchTemplates.Orb("IcePower", MatchTemplates.IceColour),
@@ -77,17 +87,13 @@ public static class StageScene
             lifePower = MatchTemplates.Orb("LifePower", MatchTemplates.LifeColour),
             lifeText = PowerOrbs.LifeText,
             specialPower = MatchTemplates.Orb("SpecialPower", MatchTemplates.SpecialColour),
-            arrow = MatchTemplates.Arrow(),
+            count1 = Sound(camera, SoundKind.CountTick),
+            count2 = Sound(camera, SoundKind.Go),
+            coins = Sound(camera, SoundKind.Coin),
+            clicks = Sound(camera, SoundKind.Click),
+            win = Sound(camera, SoundKind.Win),
         };
-        var types = Enum.GetValues<CharacterType>();
-        pcm.playerPrefabs.AddRange(types.Select(MatchTemplates.Player));
-        pcm.agentRoster = MatchTemplates.Roster(types);
-
-        pcm.count1 = Sound(camera, SoundKind.CountTick);
-        pcm.count2 = Sound(camera, SoundKind.Go);
-        pcm.coins = Sound(camera, SoundKind.Coin);
-        pcm.clicks = Sound(camera, SoundKind.Click);
-        pcm.win = Sound(camera, SoundKind.Win);
+        pcm.kit.playerPrefabs.AddRange(types.Select(MatchTemplates.Player));
         camera.AddComponent(pcm);
         camera.AddComponent<PauseKeys>();
         return pcm;
