@@ -28,6 +28,11 @@ public sealed record LaunchOptions
     /// <summary>The window benchmark also draws the bare reference scene and prints the match's share of its frame rate.</summary>
     public bool Reference { get; init; }
 
+    /// <summary>A replay file to play headless, printing its result line.</summary>
+    public string? Replay { get; init; }
+    /// <summary>With <see cref="Replay"/>: exit 0 only when the replayed result is the recorded one.</summary>
+    public bool Check { get; init; }
+
     /// <summary>A match started without the menu; null when none was asked for.</summary>
     public QuickMatch? Match { get; init; }
 }
@@ -81,6 +86,8 @@ public static class CommandLine
                                  from the end menu), print a line per match and a total; exit 0
                                  only when every match ended without error; with --mode runner,
                                  N runs, a line each: level, points, hits, seconds, record
+          --replay FILE          play a recorded match headless and print its result line
+          --check                with --replay: exit 0 only when the result is the recorded one
 
         Quick match (starts a game without the menu; the limits are the menu's):
           --mode custom|arena|runner   kind of game (default custom)
@@ -139,6 +146,8 @@ public static class CommandLine
                     if (i + 1 < args.Count && !args[i + 1].StartsWith('-')) o = Autoplay(o, args[++i]);
                     break;
                 case "--reference": o = o with { Reference = true }; break;
+                case "--replay": o = o with { Replay = NonEmpty(flag, Value()) }; break;
+                case "--check": o = o with { Check = true }; break;
                 case "--matches": o = o with { Matches = Int(flag, Value(), 1, 100000), Autoplay = true }; break;
                 case "--mode": match = M() with { GameMode = Mode(Value()) }; matchFlags.Add(flag); break;
                 case "--stage": match = M() with { Stage = Int(flag, Value(), 0, 5) }; matchFlags.Add(flag); break;
@@ -164,6 +173,9 @@ public static class CommandLine
         // A stage started on its own plays the quick match the flags' defaults describe, not an empty court won at once.
         if (o.Match is null && o.Scene is int stageScene && stageScene >= 2 && stageScene <= 7)
             o = o with { Match = new QuickMatch { Stage = stageScene - 2 } };
+        if (o.Check && o.Replay is null) throw new UsageException("--check goes with --replay FILE.");
+        if (o.Replay is not null && given.FirstOrDefault(f => f is not ("--replay" or "--check" or "--data-dir" or "--headless")) is { } extra)
+            throw new UsageException($"{extra} does nothing with --replay: the replay holds its match; it takes only --check, --data-dir and --headless.");
         if (o.Matches is not null && o.Screenshot is not null) throw new UsageException("--matches plays headless; it cannot take a --screenshot.");
         if (o.Screenshot is not null && o.Headless) throw new UsageException("--screenshot needs the window; it cannot be combined with --headless.");
         if (o.AtFrame is not null && o.Screenshot is null) throw new UsageException("--at-frame goes with --screenshot.");

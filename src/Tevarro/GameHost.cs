@@ -17,10 +17,14 @@ public static class GameHost
         GameKeyMap.Install();
         var world = new World(new WorldOptions { Seed = options.Seed ?? DefaultSeed });
         if (options.DataDir is not null) GameSession.Of(world).UseDataFolder(options.DataDir);
+        // The player's keys and buttons from controls.cfg, before the first frame reads any.
+        if (options.DataDir is not null) _ = GameSession.Of(world).Controls;
         // The match's result is committed on a worker thread, so the frame that ends a match does not wait for the disk.
         SaveKeeper.Of(world).WritesOffFrame = true;
         RegisterScenes(world.Scenes);
         Validate(options, world.Scenes);
+        // Every match, run and practice is recorded from its scene's build, the first one's too.
+        world.GetSystem<Game.Replay.ReplaySystem>().Attach();
         int scene = options.Match?.Scene ?? options.Scene ?? GameScenes.MainMenu;
         // A game started without the menu reads the save as the menu start would; the command line's choices go on top.
         if (scene >= GameScenes.Practice && scene <= GameScenes.Runner)
@@ -43,6 +47,7 @@ public static class GameHost
     /// </summary>
     public static bool FinishSaving(World world, Action? between = null)
     {
+        world.FindSystem<Game.Replay.ReplaySystem>()?.FinishAll();
         var keeper = SaveKeeper.Of(world);
         if (keeper.Flush()) return true;
         Log.Warning($"Waiting up to {keeper.FinalWait.TotalSeconds:F0} s for the save file to take {Unsaved(keeper)}.");

@@ -51,7 +51,17 @@ catch (UsageException ex)
 // The one place that falls back to the player's own folder: the program run by the player.
 // A benchmark keeps even its log out of it, in a folder of its own.
 string? benchFolder = options.Bench is not null && options.DataDir is null ? Directory.CreateTempSubdirectory("tevarro-bench-").FullName : null;
-string dataFolder = Path.GetFullPath(options.DataDir ?? benchFolder ?? AppPaths.ResolveDefault(Environment.GetEnvironmentVariable));
+string? chosenFolder = options.DataDir ?? benchFolder ?? AppPaths.ResolveDefault(Environment.GetEnvironmentVariable);
+if (chosenFolder is null)
+{
+    Console.Error.WriteLine($"tevarro: there is no data folder to keep the save in: neither {AppPaths.DataDirEnvironmentVariable}, XDG_DATA_HOME nor HOME is set. Give one with --data-dir DIR.");
+    return 1;
+}
+string dataFolder = Path.GetFullPath(chosenFolder);
+// Said once the log is open: a folder found from the account, not from the environment, surprises.
+string? folderNote = options.DataDir is null && benchFolder is null && new[] { AppPaths.DataDirEnvironmentVariable, "XDG_DATA_HOME", "HOME" }.All(v => string.IsNullOrWhiteSpace(Environment.GetEnvironmentVariable(v)))
+    ? $"HOME is not set; the data folder is {dataFolder}, the home folder of the user account."
+    : null;
 try
 {
     Directory.CreateDirectory(dataFolder);
@@ -84,6 +94,7 @@ using var heldFolder = folderLock;
 try
 {
     Log.OpenFile(Path.Combine(dataFolder, "tevarro.log"));
+    if (folderNote is not null) Log.Warning(folderNote);
     // First, so a log sent with a report says which build wrote it.
     Log.Info(GameVersion.Banner);
 }
@@ -94,7 +105,7 @@ catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
 }
 
 // A window needs a display; the window library would crash without one.
-if ((options.Bench is null || options.Bench == "window") && options.Matches is null && !options.Headless && Display.WhyNoWindow() is { } noWindow)
+if ((options.Bench is null || options.Bench == "window") && options.Matches is null && options.Replay is null && !options.Headless && Display.WhyNoWindow() is { } noWindow)
 {
     Console.Error.WriteLine($"tevarro: {noWindow}, so no window can be opened. Run with --headless to play without a window.");
     Log.CloseFile();
@@ -106,6 +117,7 @@ QuitSignals.Install();
 try
 {
     if (options.Bench is not null) return Benchmarks.Run(options with { DataDir = dataFolder });
+    if (options.Replay is not null) return ReplayRunner.Run(options.Replay, options.Check, Console.Out, Console.Error);
     var world = GameHost.CreateWorld(options with { DataDir = dataFolder });
     try
     {

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Tevarro.Engine;
+using Tevarro.Game.Replay;
 using Tevarro.Game.Runner;
 using Tevarro.Game.State;
 
@@ -21,11 +22,8 @@ public sealed record RunSummary(int Number, int Level, int Points, int Hits, dou
 /// </summary>
 public sealed class RunnerSeries(World world, float frameTime = 1f / 60f)
 {
-    /// <summary>
-    /// A run with neither a level-up nor its end for this many game seconds has hung: the level timer
-    /// ends a run 40 seconds after its last level-up.
-    /// </summary>
-    public const double StallTimeout = 90;
+    /// <summary>A run with neither a level-up nor its end for this long has hung.</summary>
+    public const double StallTimeout = RunWatch.StallTimeout;
 
     public List<RunSummary> Results { get; } = new();
 
@@ -58,47 +56,77 @@ public sealed class RunnerSeries(World world, float frameTime = 1f / 60f)
 
     private RunSummary? PlayOne(int number)
     {
-        int errorsBefore = world.ErrorCount;
-        double start = world.Time.Time;
-        infiniteModeCamera? run = null;
-        double? go = null, end = null;
-        int points = 0, level = 0, hits = 0, lastLevel = 0;
-        double progress = start;
-        string? error = null;
-        RunSummary Ended(infiniteModeCamera run) => new(number, level, points, hits, end!.Value - (go ?? start), run.newRecord, null);
-        while (error is null)
+        var replays = world.GetSystem<ReplaySystem>();
+        RunWatch? watch = null;
+        while (true)
         {
             Step(world, frameTime);
             // A run that has ended has its result booked (or kept for the last write): it counts.
-            if (Stopped) return end is null || run is null ? null : Ended(run);
-            if (world.ErrorCount > errorsBefore) { error = $"{world.ErrorCount - errorsBefore} errors in game code (see the log)"; break; }
-            run ??= GameSession.Of(world).Match as infiniteModeCamera;
-            if (run is null || !run.IsAlive) { error = "no runner controller in the scene"; break; }
-            if (run.currLvl != lastLevel || end is not null) (lastLevel, progress) = (run.currLvl, world.Time.Time);
-            if (world.Time.Time - progress > StallTimeout) { error = $"no level-up and no end for {StallTimeout:F0} s"; break; }
-            if (go is null && !run.loading) go = world.Time.Time;
-            if (end is null && run.battleFinished)
-            {
-                end = world.Time.Time;
-                (points, level, hits) = (run.Points, run.currLvl, run.playerHits);
-            }
-            if (end is null || run.executingStarsAnimation || VideoShowing()) continue;
+            if (Stopped) return watch is { Ended: true } ? Summary(watch) : null;
+            // The world's replay system watches each run from its scene's build; a world without it gets a watch here.
+            watch ??= replays.Watch as RunWatch ?? new RunWatch(number);
+            if (watch != replays.Watch) watch.Observe(world);
+            if (watch.Error is not null) break;
+            if (!watch.Settled) continue;
+            var run = watch.Controller!;
+            if (run.executingStarsAnimation || VideoShowing()) continue;
             if (run.hud.scoreMenu is { ActiveSelf: true }) { run.hideScoreMenu(); continue; }
             if (run.hud.endMenu is not { ActiveSelf: true }) continue;
             if (SaveKeeper.Of(world).Kept.Count > 0 && !GameHost.WaitForSave(world, () => Stopped))
             {
-                if (Stopped) return Ended(run);
-                error = $"the run's result could not be saved within {SaveKeeper.Of(world).FinalWait.TotalSeconds:F0} s (see the log); it is tried again before the program ends";
+                if (Stopped) return Summary(watch);
+                watch.Fail($"the run's result could not be saved within {SaveKeeper.Of(world).FinalWait.TotalSeconds:F0} s (see the log); it is tried again before the program ends");
                 break;
             }
-            if (run.curr_matchs <= 0) { error = "out of match credits: the end menu offers no replay"; break; }
-            var summary = Ended(run);
+            var summary = Summary(watch);
+            if (run.curr_matchs <= 0)
+            {
+                // The end menu offers no replay without a credit: the player goes to the menu to buy some.
+                if (RestockInMenu(run) is { } error) return summary with { Error = error };
+                return summary;
+            }
             run.playAgain();
             Step(world, frameTime); // the replay loads the scene again
             return summary;
         }
-        return new RunSummary(number, level, points, hits, (end ?? world.Time.Time) - (go ?? start), run?.newRecord ?? false, error);
+        return Summary(watch);
     }
+
+    /// <summary>Real seconds the menu may take to sell the next run's credits.</summary>
+    public const double CreditWait = 60;
+
+    /// <summary>
+    /// Out of credits, as a player would: back to the menu, a block of credits bought with stars (or with
+    /// the rewarded video when the stars are short), and the same run started again. The error, or null
+    /// once the runner is loading.
+    /// </summary>
+    private string? RestockInMenu(infiniteModeCamera run)
+    {
+        var choice = (MenuScript.gameMode, MenuScript.currCharacterName, MenuScript.currOponnentsLvl);
+        run.mainMenu();
+        var since = System.Diagnostics.Stopwatch.StartNew();
+        while (since.Elapsed.TotalSeconds < CreditWait)
+        {
+            Step(world, frameTime);
+            if (Stopped) return null;
+            if (world.FindAll<MenuScript>().FirstOrDefault() is not { IsAlive: true } menu || VideoShowing() || MenuScript.connectingToDB) continue;
+            if (menu.curr_matchs >= 1)
+            {
+                (MenuScript.gameMode, MenuScript.currCharacterName, MenuScript.currOponnentsLvl) = choice;
+                menu.StartMatchPress();
+                Step(world, frameTime); // the runner's scene loads
+                return GameSession.Of(world).Match is infiniteModeCamera ? null : "the menu did not start the runner again";
+            }
+            if (menu.currStars >= MenuScript.CreditBlockPrice) menu.useStars();
+            else if (RewardedVideoReady()) menu.showVideoForMatchs();
+        }
+        return $"out of match credits: the menu sold none within {CreditWait:F0} s (stars short and no video paid)";
+    }
+
+    private bool RewardedVideoReady() =>
+        world.FindSystem<Game.Services.PlatformServices>() is { IsConfigured: true } services && services.VideoAds.IsReady(Game.Services.MainVideoAds.REWARDED_PLACEMENT);
+
+    private static RunSummary Summary(RunWatch w) => new(w.Number, w.Level, w.Points, w.Hits, w.Seconds, w.Record, w.Error);
 
     private bool VideoShowing() => world.FindSystem<Game.Services.PlatformServices>() is { IsConfigured: true } services && services.VideoAds.Playing is not null;
 }

@@ -76,6 +76,28 @@ public sealed partial class World
 
     public event Action<SceneInfo, LoadSceneMode>? SceneLoaded;
 
+    /// <summary>A scene is about to be built: the old one is gone and nothing of the new one exists yet.</summary>
+    public event Action<SceneInfo>? SceneBuilding;
+
+    /// <summary>The clock as it stands, with the game time the physics has not yet stepped.</summary>
+    public ClockState CaptureClock() => new(Time.Time, Time.PreviousFrameTime, Time.UnscaledTime, Time.FrameCount, Time.DeltaTime,
+        Time.UnscaledDeltaTime, Time.TimeScale, Time.FixedDeltaTime, Time.MaximumDeltaTime, _fixedAccumulator);
+
+    /// <summary>Puts the clock where another world's stood, so the frames after run as they ran there.</summary>
+    public void RestoreClock(ClockState state)
+    {
+        Time.Time = state.Time;
+        Time.PreviousFrameTime = state.PreviousFrameTime;
+        Time.UnscaledTime = state.UnscaledTime;
+        Time.FrameCount = state.FrameCount;
+        Time.DeltaTime = state.DeltaTime;
+        Time.UnscaledDeltaTime = state.UnscaledDeltaTime;
+        Time.TimeScale = state.TimeScale;
+        Time.FixedDeltaTime = state.FixedDeltaTime;
+        Time.MaximumDeltaTime = state.MaximumDeltaTime;
+        _fixedAccumulator = state.FixedAccumulator;
+    }
+
     // ---------------- systems ----------------
 
     public T GetSystem<T>() where T : WorldSystem, new()
@@ -466,6 +488,9 @@ public sealed partial class World
         _destroyQueue.RemoveAll(d => !d.Target.IsAlive);
         SweepDead();
         ActiveScene = new SceneInfo(scene.BuildIndex, scene.Name);
+        if (SceneBuilding is { } building)
+            foreach (var h in building.GetInvocationList().Cast<Action<SceneInfo>>())
+                Guard(h.Target as Behaviour, () => h(ActiveScene));
         BeginBuild();
         try { scene.Build(this); }
         finally { EndBuild(); }

@@ -30,6 +30,10 @@ public sealed class WorldClock
     }
 }
 
+/// <summary>Everything of a world's clock, with the game time its physics still owes.</summary>
+public readonly record struct ClockState(double Time, double PreviousFrameTime, double UnscaledTime, int FrameCount, float DeltaTime,
+    float UnscaledDeltaTime, float TimeScale, float FixedDeltaTime, float MaximumDeltaTime, double FixedAccumulator);
+
 /// <summary>Shortcuts to the current world's clock, for game code.</summary>
 public static class Clock
 {

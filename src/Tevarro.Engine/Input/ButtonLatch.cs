@@ -32,6 +32,23 @@ internal sealed class ButtonLatch<T> where T : notnull
         foreach (var b in _held.ToList()) Set(b, false);
     }
 
+    /// <summary>What the next sample will count as held, without taking it.</summary>
+    public void PeekInto(HashSet<T> target)
+    {
+        target.Clear();
+        foreach (var b in _held) target.Add(b);
+        foreach (var b in _tapped) target.Add(b);
+    }
+
+    /// <summary>Holds exactly <paramref name="held"/>, with no tap pending: a recorded frame put back.</summary>
+    public void Force(HashSet<T> held)
+    {
+        _held.Clear();
+        _pressedSinceSample.Clear();
+        _tapped.Clear();
+        foreach (var b in held) _held.Add(b);
+    }
+
     /// <summary>What counts as held for the frame being started: held now, or tapped since the last sample.</summary>
     public void SampleInto(HashSet<T> target)
     {

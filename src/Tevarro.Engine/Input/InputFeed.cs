@@ -17,6 +17,7 @@ public sealed class InputFeed
     internal readonly Dictionary<int, Vector2> FingerPositions = new(ButtonLatch<int>.Room);
     internal readonly HashSet<int> CanceledFingers = new(ButtonLatch<int>.Room);
     internal readonly System.Text.StringBuilder Typed = new();
+    internal readonly Dictionary<string, float> Axes = new(ButtonLatch<int>.Room, StringComparer.Ordinal);
     internal float Scroll;
     internal bool MouseTouchCanceled;
 
@@ -65,6 +66,14 @@ public sealed class InputFeed
     public void SetGamepadButton(GamepadButton button, bool down) => PadButtons.Set(button, down);
     public void PressGamepad(GamepadButton button) => PadButtons.Set(button, true);
     public void ReleaseGamepad(GamepadButton button) => PadButtons.Set(button, false);
+
+    // ---- a device that pushes named axes (a tool playing through the input) ----
+
+    /// <summary>
+    /// Pushes a named axis, -1 to 1, kept until changed. Like every device it is read at the start of the
+    /// next frame; the axis adds it to its keys, stick and on-screen controls.
+    /// </summary>
+    public void SetAxis(string name, float value) => Axes[name] = Math.Clamp(value, -1f, 1f);
 
     // ---- touch screen ----
     public void TouchDown(int fingerId, Vector2 position)

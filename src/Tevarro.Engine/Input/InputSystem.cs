@@ -35,6 +35,7 @@ public sealed class InputSystem : WorldSystem
     private readonly Dictionary<string, (bool Down, bool Held, bool Up)> _buttonStates = new(Room, StringComparer.Ordinal);
     private readonly ButtonLatch<string> _virtualButtonFeed = new();
     private readonly HashSet<string> _virtualHeld = new(Room), _prevVirtualHeld = new(Room);
+    private readonly Dictionary<string, float> _deviceAxes = new(Room, StringComparer.Ordinal);
     private readonly List<KeyChord> _chords = new(Room);
     // Keys held this frame as part of a chord, and the last frame's: they steer no axis.
     private readonly HashSet<Key> _chordKeys = new(Room), _prevChordKeys = new(Room);
@@ -76,6 +77,12 @@ public sealed class InputSystem : WorldSystem
     public Vector2 RightStick { get; private set; }
     public Vector3 Acceleration { get; private set; } = TiltEmulator.Read(TiltEmulator.RestPitch, 0f);
 
+    /// <summary>Sees the feed at the start of each frame, just before it is taken: a recorder reads it, a player writes it.</summary>
+    public IInputTap? Tap { get; set; }
+
+    /// <summary>The on-screen buttons' presses and releases since the last frame (code writes them, the frame takes them).</summary>
+    internal ButtonLatch<string> VirtualButtonFeed => _virtualButtonFeed;
+
     public void DefineAxis(AxisBinding binding) => _axes[binding.Name] = binding;
     public void DefineButton(ButtonBinding binding)
     {
@@ -108,6 +115,7 @@ public sealed class InputSystem : WorldSystem
         if (_sampledFrame == frame) return;
         _sampledFrame = frame;
         float dt = World.Time.UnscaledDeltaTime;
+        Tap?.BeforeSample(this);
 
         CopyInto(_keys, _prevKeys);
         CopyInto(_mouse, _prevMouse);
@@ -127,6 +135,8 @@ public sealed class InputSystem : WorldSystem
         TypedText = Feed.Typed.ToString();
         Feed.Typed.Clear();
         GamepadConnected = Feed.GamepadConnected;
+        _deviceAxes.Clear();
+        foreach (var (name, value) in Feed.Axes) _deviceAxes[name] = value;
         LeftStick = GamepadConnected ? DeadZone(Feed.LeftStick) : Vector2.Zero;
         RightStick = GamepadConnected ? DeadZone(Feed.RightStick) : Vector2.Zero;
 
@@ -291,13 +301,13 @@ public sealed class InputSystem : WorldSystem
     /// </summary>
     public float GetAxisDigital(string name) => Math.Clamp(_keyAxisValues.GetValueOrDefault(name) + PadPart(Axis(name)), -1f, 1f);
 
-    /// <summary>The part of an axis that comes from sticks: the gamepad's and the on-screen controls' (or code's).</summary>
-    public float GetAxisAnalog(string name) => Math.Clamp(StickPart(Axis(name)) + _virtualAxes.GetValueOrDefault(name), -1f, 1f);
+    /// <summary>The part of an axis that comes from sticks: the gamepad's, the on-screen controls' (or code's) and a device's named push.</summary>
+    public float GetAxisAnalog(string name) => Math.Clamp(StickPart(Axis(name)) + _virtualAxes.GetValueOrDefault(name) + _deviceAxes.GetValueOrDefault(name), -1f, 1f);
 
     private float Combine(string name, float keyPart)
     {
         var a = Axis(name);
-        return Math.Clamp(keyPart + StickPart(a) + PadPart(a) + _virtualAxes.GetValueOrDefault(name), -1f, 1f);
+        return Math.Clamp(keyPart + StickPart(a) + PadPart(a) + _virtualAxes.GetValueOrDefault(name) + _deviceAxes.GetValueOrDefault(name), -1f, 1f);
     }
 
     private float StickPart(AxisBinding a) => a.Stick switch
@@ -347,6 +357,92 @@ public sealed class InputSystem : WorldSystem
             if (target != 0f && MathF.Sign(target) != MathF.Sign(current)) current = 0f; // reversing snaps through zero
             _keyAxisValues[a.Name] = MathUtil.MoveTowards(current, target, KeyAxisSensitivity * dt);
         }
+    }
+
+    // ---------------- what one frame hands the next ----------------
+
+    /// <summary>
+    /// Writes what this frame hands on to the next (what was held, the touches and who claimed them, the
+    /// eased axes, the emulated phone's pose), so another world can take up the input where this one is.
+    /// </summary>
+    public void WriteCarry(BinaryWriter w)
+    {
+        w.Write(MouseEmulatesTouch);
+        WriteSet(w, _keys, static k => (int)k);
+        WriteSet(w, _mouse, static m => (int)m);
+        WriteSet(w, _pad, static p => (int)p);
+        WriteSet(w, _claimed, static f => f);
+        WriteSet(w, _claimEnds, static f => f);
+        w.Write(_virtualHeld.Count);
+        foreach (var name in _virtualHeld) w.Write(name);
+        w.Write(_trackedFingers.Count);
+        foreach (var (id, p) in _trackedFingers) { w.Write(id); w.Write(p.X); w.Write(p.Y); }
+        WriteAxes(w, _keyAxisValues);
+        WriteAxes(w, _virtualAxes);
+        w.Write(_prevMouse2.X);
+        w.Write(_prevMouse2.Y);
+        w.Write(Tilt.Pitch);
+        w.Write(Tilt.Roll);
+    }
+
+    /// <summary>Takes up what <see cref="WriteCarry"/> wrote, before this world's next frame.</summary>
+    public void ReadCarry(BinaryReader r)
+    {
+        MouseEmulatesTouch = r.ReadBoolean();
+        ReadSet(r, _keys, static i => (Key)i);
+        ReadSet(r, _mouse, static i => (MouseButton)i);
+        ReadSet(r, _pad, static i => (GamepadButton)i);
+        ReadSet(r, _claimed, static i => i);
+        ReadSet(r, _claimEnds, static i => i);
+        _virtualHeld.Clear();
+        for (int n = Count(r); n > 0; n--)
+        {
+            string name = r.ReadString();
+            if (!_buttons.ContainsKey(name)) DefineButton(new ButtonBinding(name, []));
+            _virtualHeld.Add(name);
+        }
+        _trackedFingers.Clear();
+        for (int n = Count(r); n > 0; n--) _trackedFingers[r.ReadInt32()] = new Vector2(r.ReadSingle(), r.ReadSingle());
+        ReadAxes(r, _keyAxisValues, define: false);
+        ReadAxes(r, _virtualAxes, define: true);
+        _prevMouse2 = new Vector2(r.ReadSingle(), r.ReadSingle());
+        Tilt.Set(r.ReadSingle(), r.ReadSingle());
+    }
+
+    private static void WriteSet<T>(BinaryWriter w, HashSet<T> set, Func<T, int> code)
+    {
+        w.Write(set.Count);
+        foreach (var item in set) w.Write(code(item));
+    }
+
+    private static void ReadSet<T>(BinaryReader r, HashSet<T> set, Func<int, T> item)
+    {
+        set.Clear();
+        for (int n = Count(r); n > 0; n--) set.Add(item(r.ReadInt32()));
+    }
+
+    private static void WriteAxes(BinaryWriter w, Dictionary<string, float> axes)
+    {
+        w.Write(axes.Count);
+        foreach (var (name, value) in axes) { w.Write(name); w.Write(value); }
+    }
+
+    private void ReadAxes(BinaryReader r, Dictionary<string, float> axes, bool define)
+    {
+        axes.Clear();
+        for (int n = Count(r); n > 0; n--)
+        {
+            string name = r.ReadString();
+            if (define && !_axes.ContainsKey(name)) DefineAxis(new AxisBinding(name, [], []));
+            axes[name] = r.ReadSingle();
+        }
+    }
+
+    private static int Count(BinaryReader r)
+    {
+        int n = r.ReadInt32();
+        if (n < 0 || n > 4096) throw new InvalidDataException($"a count of {n} in the input's state");
+        return n;
     }
 
     private static Vector2 DeadZone(Vector2 stick)

@@ -33,6 +33,13 @@ public sealed class TiltEmulator
         Roll = MathUtil.MoveTowards(Roll, targetRoll, step);
     }
 
+    /// <summary>Puts the phone in a pose read back from a recording.</summary>
+    public void Set(float pitch, float roll)
+    {
+        Pitch = pitch;
+        Roll = roll;
+    }
+
     public void Reset()
     {
         Pitch = RestPitch;

@@ -15,8 +15,8 @@ namespace Tevarro.Game.Control;
 /// at the nearest opponent after a moment's aim, takes a power orb on its half when nothing is loaded,
 /// presses the catch button when it shows while a ball is on its way and then lets the ball come,
 /// times a catch for most balls that would reach it (<see cref="CatchTiming"/>), side-steps what comes
-/// at it otherwise, and weaves about the middle of its half. Its choices come
-/// from the world's seeded random source.
+/// at it otherwise, and weaves about the middle of its half. Its choices come from a seeded random
+/// source of its own, so a match replayed without it draws the same numbers as the match it played.
 /// </summary>
 public class Autopilot : Behaviour
 {
@@ -45,6 +45,10 @@ public class Autopilot : Behaviour
     private int _stillFrames;
     private Vector3 _weave;
     private float _weaveUntil;
+    private GameRandom? _random;
+
+    /// <summary>The autopilot's own choices, seeded by the world's seed.</summary>
+    internal GameRandom Random => _random ??= new GameRandom(World.Random.Seed);
 
     private GameObject? _seenBall;
     private double _seenAt;
@@ -132,7 +136,7 @@ public class Autopilot : Behaviour
             Steer(Vector3.Zero); // the gloves are on: let it come
             return;
         }
-        if (_catchTiming.Waits(Near(toCatch) ? toCatch!.Value.Ball : null, here, player.GetComponent<TimedCatch>(), out bool pressNow))
+        if (_catchTiming.Waits(Near(toCatch) ? toCatch!.Value.Ball : null, here, player.GetComponent<TimedCatch>(), Random, out bool pressNow))
         {
             if (pressNow) PressCatch();
             Steer(Vector3.Zero);
@@ -192,7 +196,7 @@ public class Autopilot : Behaviour
         }
         if (_aimWait < 0f)
         {
-            _aimWait = 0.25f + Rand.Value * 0.6f;
+            _aimWait = 0.25f + Random.Value * 0.6f;
             _aimOffset = Profile.AimError > 0f ? Scatter(Profile.AimError) : Vector3.Zero;
         }
         _aimWait -= World.Time.DeltaTime;
@@ -224,7 +228,7 @@ public class Autopilot : Behaviour
     /// <summary>A point within <paramref name="radius"/> of nothing, evenly over the disc.</summary>
     private Vector3 Scatter(float radius)
     {
-        float r = radius * MathF.Sqrt(Rand.Value), a = Rand.Value * MathF.Tau;
+        float r = radius * MathF.Sqrt(Random.Value), a = Random.Value * MathF.Tau;
         return new Vector3(r * MathF.Cos(a), 0f, r * MathF.Sin(a));
     }
 
@@ -239,7 +243,7 @@ public class Autopilot : Behaviour
         {
             _seenBall = ball;
             _seenAt = World.Time.Time;
-            _reaction = Profile.ReactionMax > 0f ? Rand.Range(Profile.ReactionMin, Profile.ReactionMax) : 0f;
+            _reaction = Profile.ReactionMax > 0f ? Random.Range(Profile.ReactionMin, Profile.ReactionMax) : 0f;
         }
         return World.Time.Time - _seenAt >= _reaction;
     }
@@ -303,8 +307,8 @@ public class Autopilot : Behaviour
             // With a ball in an opponent's hand, farther back: more time to see it coming.
             bool armed = OpponentArmed(match);
             float near = back + (armed ? 0.15f : 0.4f) * (mid - back), far = armed ? back + 0.55f * (mid - back) : mid - 1f;
-            _weave = new Vector3(Rand.Range(left + 1f, right - 1f), 0f, Rand.Range(near, far));
-            _weaveUntil = (float)World.Time.Time + 1f + Rand.Value * 1.5f;
+            _weave = new Vector3(Random.Range(left + 1f, right - 1f), 0f, Random.Range(near, far));
+            _weaveUntil = (float)World.Time.Time + 1f + Random.Value * 1.5f;
         }
         var to = _weave - here;
         to.Y = 0f;

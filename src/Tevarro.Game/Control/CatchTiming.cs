@@ -9,7 +9,7 @@ namespace Tevarro.Game.Control;
 /// How the autopilot uses the timed catch, as a good player does: for a ball that will really reach
 /// it, most of the time it stands and presses just before the ball arrives, aiming at the first half of
 /// the window, off by up to <see cref="TimingError"/> either way; the rest of the time it side-steps.
-/// One decision a ball, drawn from the world's seeded random source.
+/// One decision a ball, drawn from the autopilot's own seeded random source.
 /// </summary>
 internal sealed class CatchTiming
 {
@@ -30,7 +30,7 @@ internal sealed class CatchTiming
     /// Whether it waits for <paramref name="coming"/> to catch it (so it stands still); <paramref name="press"/>
     /// says to press catch this frame.
     /// </summary>
-    public bool Waits(GameObject? coming, Vector3 here, TimedCatch? timed, out bool press)
+    public bool Waits(GameObject? coming, Vector3 here, TimedCatch? timed, GameRandom random, out bool press)
     {
         press = false;
         if (coming is null || timed is not { SettingOn: true } || coming.GetComponent<Rigidbody>() is not { } rb)
@@ -47,8 +47,8 @@ internal sealed class CatchTiming
         if (coming != _ball)
         {
             _ball = coming;
-            _trying = Rand.Value < TryShare;
-            _lead = AimedShare * TimedCatch.WindowFor(timed.OpponentsLevel) + Rand.Range(-TimingError, TimingError);
+            _trying = random.Value < TryShare;
+            _lead = AimedShare * TimedCatch.WindowFor(timed.OpponentsLevel) + random.Range(-TimingError, TimingError);
         }
         if (!_trying) return false;
         if (timed.IsOpen) return true;

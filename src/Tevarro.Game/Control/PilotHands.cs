@@ -82,10 +82,11 @@ internal sealed class TouchHands : PilotHands
 
     private bool _finger;
 
+    // The joystick's axes as a device pushes them: read at the next frame, as a person's drag is, and so taped with the feed.
     public override void Steer(InputSystem input, Vector3 direction)
     {
-        input.SetVirtualAxis(InputBindings.Horizontal, direction.X);
-        input.SetVirtualAxis(InputBindings.Vertical, direction.Z);
+        input.Feed.SetAxis(InputBindings.Horizontal, direction.X);
+        input.Feed.SetAxis(InputBindings.Vertical, direction.Z);
     }
 
     protected override (bool, bool) PressThrow(InputSystem input, GameObject player, GameObject target, Vector3 aim)

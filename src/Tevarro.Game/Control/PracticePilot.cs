@@ -77,7 +77,7 @@ internal sealed class PracticePilot(Autopilot pilot)
         if (EngineObject.Exists(shoot.ball) || shoot.canCapture) return;
         bool flying = lesson.Ball?.GetComponent<BallScript>() is { onHand: false };
         if (flying && lesson.catchButton is { Showing: true }) pilot.PressCatch();
-        else if (_timing.Waits(lesson.Ball, here, player.GetComponent<TimedCatch>(), out bool press) && press) pilot.PressCatch();
+        else if (_timing.Waits(lesson.Ball, here, player.GetComponent<TimedCatch>(), pilot.Random, out bool press) && press) pilot.PressCatch();
     }
 
     private static Vector3 KeepOnHalf(testCameraScript p, Vector3 here, Vector3 wanted)

@@ -11,8 +11,9 @@ namespace Tevarro.Game.Runner;
 /// Plays the runner through the same input a person uses: it runs forward on the movement axes, picks
 /// the lane ahead that is clear of crates, trees, camels, holes, snakes and snowballs and holds stars,
 /// hearts or a loose ball, catches (or side-steps) a ball thrown at it, and when it holds a ball stops
-/// for a moment and touches the course at the nearest opponent ahead. Choices that need chance use the
-/// world's seeded random source.
+/// for a moment and touches the course at the nearest opponent ahead. Choices that need chance use a
+/// seeded random source of its own, so a run replayed without it draws the same numbers as the run it
+/// played.
 /// </summary>
 public sealed class RunnerAutopilot : Behaviour
 {
@@ -34,6 +35,9 @@ public sealed class RunnerAutopilot : Behaviour
     private float _aimWait = -1f;
     private float _lastZ, _stuckFor, _sidestepUntil;
     private float _sidestep;
+    private GameRandom? _random;
+
+    private GameRandom Random => _random ??= new GameRandom(World.Random.Seed);
 
     /// <summary>Throws asked for so far.</summary>
     public int Throws { get; private set; }
@@ -73,7 +77,7 @@ public sealed class RunnerAutopilot : Behaviour
         if (_stuckFor > 0.6f)
         {
             // Held up by something: slip to one side for a moment.
-            _sidestep = Rand.Value < 0.5f ? -1f : 1f;
+            _sidestep = Random.Value < 0.5f ? -1f : 1f;
             _sidestepUntil = (float)World.Time.Time + 0.5f;
             _stuckFor = 0f;
         }
@@ -193,7 +197,7 @@ public sealed class RunnerAutopilot : Behaviour
         if (script is null || !script.onHand || shoot.throwing) return false;
         var target = OpponentAhead(run, here);
         if (target is null) return false;
-        if (_aimWait < 0f) _aimWait = 0.15f + Rand.Value * 0.3f;
+        if (_aimWait < 0f) _aimWait = 0.15f + Random.Value * 0.3f;
         _aimWait -= World.Time.DeltaTime;
         Steer(Vector3.Zero);
         if (run.player!.GetComponent<JoystickPlayerController>() is { moved: true }) { _stillFrames = 0; return true; }
@@ -254,7 +258,8 @@ public sealed class RunnerAutopilot : Behaviour
 
     private static void Steer(Vector3 direction)
     {
-        Input.SetVirtualAxis(InputBindings.Horizontal, direction.X);
-        Input.SetVirtualAxis(InputBindings.Vertical, direction.Z);
+        var feed = Input.System.Feed;
+        feed.SetAxis(InputBindings.Horizontal, direction.X);
+        feed.SetAxis(InputBindings.Vertical, direction.Z);
     }
 }

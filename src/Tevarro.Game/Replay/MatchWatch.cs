@@ -1,0 +1,110 @@
+using System.Globalization;
+using Tevarro.Engine;
+using Tevarro.Game.Match;
+using Tevarro.Game.State;
+
+namespace Tevarro.Game.Replay;
+
+/// <summary>
+/// A match as the series sums it up: the points booked when its result was saved, the stars the match
+/// earned, the player's hits, the balls the player caught, the balls computer characters (allies and
+/// opponents) caught, the characters knocked out and the game seconds from "GO!" to the end.
+/// </summary>
+public sealed class MatchWatch(int number) : PlayWatch(number)
+{
+    private PersonalCameraScript? _pcm;
+    private double? _start, _go, _end;
+    private int _onCourt, _knockOuts, _catches, _computerCatches, _errorsBefore = -1, _mendedBefore = -1, _mended;
+    private GameObject? _held;
+    private readonly Dictionary<GameObject, GameObject?> _computersHeld = new();
+
+    public PersonalCameraScript? Controller => _pcm;
+    public bool Victory => _pcm?.itsAVictory ?? false;
+    public int Points => _pcm?.savedPoints ?? 0;
+    public int Stars => _pcm is null ? 0 : _pcm.totalStars - _pcm.oldTotalStars;
+    public int Hits => _pcm?.playerHits ?? 0;
+    public int Catches => _catches;
+    public int ComputerCatches => _computerCatches;
+    public int KnockOuts => _knockOuts;
+    public bool Ended => _end is not null;
+    /// <summary>Real seconds since the end, for waits on the end menu.</summary>
+    public double EndedAtUnscaled { get; private set; }
+    public double Seconds => (_end ?? _now) - (_go ?? _start ?? _now);
+    private double _now;
+
+    public override string Line => Summary().Line;
+
+    /// <summary>The match summed up as it stands.</summary>
+    public MatchSummary Summary() => new(Number, Victory, Points, Stars, Hits, Catches, ComputerCatches, KnockOuts, Seconds, Error ?? PhysicsFault)
+    {
+        Losses = _pcm is null ? [] : [.. _pcm.tally.PlayerLosses],
+        Left = Error is null && !Ended,
+        OnTheClock = Error is null && Ended && _pcm!.ClockSeconds == 0,
+    };
+
+    // The physics kept the match going past a body gone wrong, but that is a fault all the same.
+    private string? PhysicsFault => _mended > 0 ? $"the physics put back {_mended} {(_mended == 1 ? "body" : "bodies")} gone wrong (see the log)" : null;
+
+    public override void Observe(World world)
+    {
+        if (Settled) return;
+        int mended = world.GetSystem<PhysicsWorld>().BodiesMended;
+        if (_mendedBefore < 0) _mendedBefore = mended;
+        _mended = mended - _mendedBefore;
+        _now = world.Time.Time;
+        _start ??= _now;
+        if (_errorsBefore < 0) _errorsBefore = world.ErrorCount;
+        if (world.ErrorCount > _errorsBefore) { Fail($"{world.ErrorCount - _errorsBefore} errors in game code (see the log)"); return; }
+        _pcm ??= GameSession.Of(world).Match as PersonalCameraScript;
+        if (_pcm is null || !_pcm.IsAlive) { Fail("no match controller in the scene"); return; }
+        var pcm = _pcm;
+        if (_go is null && !pcm.loading)
+        {
+            _go = _now;
+            _onCourt = pcm.agents.Count + 1;
+        }
+        if (_end is null && Caught(pcm, ref _held)) _catches++;
+        if (_end is null) _computerCatches += ComputersCaught(pcm, _computersHeld);
+        if (_end is null && pcm.battleFinished)
+        {
+            _end = _now;
+            EndedAtUnscaled = world.Time.UnscaledTime;
+            _knockOuts = _onCourt - pcm.agents.Count(EngineObject.Exists) - (PlayerStanding(pcm) ? 1 : 0);
+        }
+        if (_end is null || VideoShowing(world) || pcm.executingStarsAnimation) return;
+        var ui = pcm.canvasMgr;
+        if (ui?.scoreMenu is { ActiveSelf: true } || ui?.endMenu is { ActiveSelf: true }) Settled = true;
+    }
+
+    /// <summary>
+    /// The player's hand has just taken a ball in flight from someone else: a catch. A ball picked up
+    /// from the floor is bent for first (it is carried before it is held).
+    /// </summary>
+    private static bool Caught(PersonalCameraScript pcm, ref GameObject? held)
+    {
+        var ball = EngineObject.Exists(pcm.player) ? pcm.player!.GetComponent<Ball.Shoot>()?.ball : null;
+        if (ball == held) return false;
+        held = ball;
+        return ball?.GetComponent<Ball.BallScript>() is { onHand: true, carrying: false } script
+               && EngineObject.Exists(script.shootedBy) && script.shootedBy != pcm.player;
+    }
+
+    /// <summary>The computer characters whose hands have just taken a ball in flight from someone else, by the rule of <see cref="Caught"/>.</summary>
+    private static int ComputersCaught(PersonalCameraScript pcm, Dictionary<GameObject, GameObject?> held)
+    {
+        int caught = 0;
+        foreach (var agent in pcm.agents)
+        {
+            if (!EngineObject.Exists(agent)) continue;
+            var ball = agent!.GetComponent<Ball.Shoot>()?.ball;
+            if (held.TryGetValue(agent, out var before) && ball == before) continue;
+            held[agent] = ball;
+            if (ball?.GetComponent<Ball.BallScript>() is { onHand: true, carrying: false } script
+                && EngineObject.Exists(script.shootedBy) && script.shootedBy != agent) caught++;
+        }
+        return caught;
+    }
+
+    private static bool PlayerStanding(PersonalCameraScript pcm) =>
+        EngineObject.Exists(pcm.player) && pcm.player!.GetComponent<Ball.Shoot>() is { lifes: >= 1 };
+}

@@ -1,0 +1,58 @@
+using System.Globalization;
+using Tevarro.Engine;
+using Tevarro.Game.Runner;
+using Tevarro.Game.State;
+
+namespace Tevarro.Game.Replay;
+
+/// <summary>
+/// A run as the series sums it up: the level reached, the points booked, the player's hits, the game
+/// seconds from "GO!" to the end, and whether the level was a new record.
+/// </summary>
+public sealed class RunWatch(int number) : PlayWatch(number)
+{
+    /// <summary>
+    /// A run with neither a level-up nor its end for this many game seconds has hung: the level timer
+    /// ends a run 40 seconds after its last level-up.
+    /// </summary>
+    public const double StallTimeout = 90;
+
+    private infiniteModeCamera? _run;
+    private double? _start, _go, _end;
+    private int _points, _level, _hits, _lastLevel, _errorsBefore = -1;
+    private double _progress, _now;
+
+    public infiniteModeCamera? Controller => _run;
+    public bool Ended => _end is not null;
+    public bool Record => _run?.newRecord ?? false;
+    public double Seconds => (_end ?? _now) - (_go ?? _start ?? _now);
+
+    public override string Line => string.Create(CultureInfo.InvariantCulture,
+        $"run {Number}: level {_level}, points {_points}, hits {_hits}, seconds {Seconds:F1}{(Record ? ", record" : "")}{(Error is null && !Ended ? ", left" : "")}{(Error is null ? "" : ", error: " + Error)}");
+
+    public int Level => _level;
+    public int Points => _points;
+    public int Hits => _hits;
+
+    public override void Observe(World world)
+    {
+        if (Settled) return;
+        _now = world.Time.Time;
+        if (_start is null) { _start = _now; _progress = _now; }
+        if (_errorsBefore < 0) _errorsBefore = world.ErrorCount;
+        if (world.ErrorCount > _errorsBefore) { Fail($"{world.ErrorCount - _errorsBefore} errors in game code (see the log)"); return; }
+        _run ??= GameSession.Of(world).Match as infiniteModeCamera;
+        if (_run is null || !_run.IsAlive) { Fail("no runner controller in the scene"); return; }
+        var run = _run;
+        if (run.currLvl != _lastLevel || _end is not null) (_lastLevel, _progress) = (run.currLvl, _now);
+        if (_now - _progress > StallTimeout) { Fail($"no level-up and no end for {StallTimeout:F0} s"); return; }
+        if (_go is null && !run.loading) _go = _now;
+        if (_end is null && run.battleFinished)
+        {
+            _end = _now;
+            (_points, _level, _hits) = (run.Points, run.currLvl, run.playerHits);
+        }
+        if (_end is null || run.executingStarsAnimation || VideoShowing(world)) return;
+        if (run.hud.scoreMenu is { ActiveSelf: true } || run.hud.endMenu is { ActiveSelf: true }) Settled = true;
+    }
+}
