@@ -1,6 +1,7 @@
 using System.Globalization;
 using Tevarro.Engine;
 using Tevarro.Game.Content;
+using Tevarro.Game.Replay;
 
 namespace Tevarro;
 
