@@ -28,6 +28,9 @@ public sealed record LaunchOptions
     /// <summary>The window benchmark also draws the bare reference scene and prints the match's share of its frame rate.</summary>
     public bool Reference { get; init; }
 
+    /// <summary>Matches are recorded as replays (a benchmark turns it off to measure what it costs).</summary>
+    public bool Record { get; init; } = true;
+
     /// <summary>A replay file to play headless, printing its result line.</summary>
     public string? Replay { get; init; }
     /// <summary>With <see cref="Replay"/>: exit 0 only when the replayed result is the recorded one.</summary>
@@ -63,7 +66,7 @@ public static class CommandLine
 {
     public const string Usage = """
         Usage: Tevarro [options]
-               Tevarro bench [match|window|runner|frames|physics] [--frames N] [--seed S] [--data-dir DIR]
+               Tevarro bench [match|recording|window|runner|frames|physics] [--frames N] [--seed S] [--data-dir DIR]
                Tevarro bench window [--stage N] [--reference]
 
         Options:

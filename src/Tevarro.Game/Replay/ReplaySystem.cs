@@ -133,7 +133,21 @@ public sealed class ReplaySystem : WorldSystem
         catch (AggregateException ex) { Log.Error($"A replay could not be written: {ex.InnerException?.Message}"); }
     }
 
+    /// <summary>The longest a finished recording held up its frame, handed to its writer.</summary>
+    public TimeSpan LongestHandover { get; private set; }
+
     private void Finish(bool left)
+    {
+        long started = System.Diagnostics.Stopwatch.GetTimestamp();
+        try { HandOver(left); }
+        finally
+        {
+            var took = System.Diagnostics.Stopwatch.GetElapsedTime(started);
+            if (took > LongestHandover) LongestHandover = took;
+        }
+    }
+
+    private void HandOver(bool left)
     {
         var tape = _tape!;
         var setup = _setup!;
