@@ -10,14 +10,15 @@ import tarfile
 import zipfile
 
 PLATFORMS = {
-    # platform: (format, processor, program, native libraries)
-    "linux-x64": ("elf", "x64", "Tevarro", ["libraylib.so", "libe_sqlite3.so"]),
-    "win-x64": ("pe", "x64", "Tevarro.exe", ["raylib.dll", "e_sqlite3.dll"]),
-    "osx-x64": ("macho", "x64", "Tevarro", ["libraylib.dylib", "libe_sqlite3.dylib"]),
-    "osx-arm64": ("macho", "arm64", "Tevarro", ["libraylib.dylib", "libe_sqlite3.dylib"]),
+    # platform: (format, processor, program's folder, program, native libraries)
+    "linux-x64": ("elf", "x64", "", "Tevarro", ["libraylib.so", "libe_sqlite3.so"]),
+    "win-x64": ("pe", "x64", "", "Tevarro.exe", ["raylib.dll", "e_sqlite3.dll"]),
+    "osx-x64": ("macho", "x64", "Tevarro.app/Contents/MacOS/", "Tevarro", ["libraylib.dylib", "libe_sqlite3.dylib"]),
+    "osx-arm64": ("macho", "arm64", "Tevarro.app/Contents/MacOS/", "Tevarro", ["libraylib.dylib", "libe_sqlite3.dylib"]),
 }
 ASSETS = ["assets/TevarroDB.db", "assets/icon.png", "assets/fonts/DejaVuSans.ttf", "assets/fonts/LICENSE-DejaVu.txt"]
 LINUX_EXTRAS = ["tevarro.desktop", "tevarro.png", "install-desktop-entry.sh"]
+MACOS_EXTRAS = ["Tevarro.app/Contents/Info.plist", "Tevarro.app/Contents/Resources/tevarro.icns"]
 
 
 def binary_kind(head):
@@ -67,7 +68,8 @@ class Archive:
 
 
 def check(path, platform):
-    fmt, cpu, program, natives = PLATFORMS[platform]
+    fmt, cpu, folder, program, natives = PLATFORMS[platform]
+    program, natives = folder + program, [folder + n for n in natives]
     match = re.search(r"tevarro-(\d+\.\d+\.\d+)-" + re.escape(platform) + r"\.(tar\.gz|zip)$", path)
     if not match:
         return [f"the archive's name is not tevarro-VERSION-{platform}.tar.gz or .zip"]
@@ -96,20 +98,26 @@ def check(path, platform):
     if fmt == "pe" and f"{top}/{program}" in archive.names and pe_subsystem(archive.read(f"{top}/{program}", 4096)) != 2:
         problems.append(f"{program} is a console program: double-clicked, it would open a console window")
     for rel in ASSETS:
-        need(rel)
+        need(folder + rel)
     if need("README.txt"):
         first = archive.read(f"{top}/README.txt").decode("utf-8").splitlines()[0]
         if first != f"Tevarro {version} ({platform})":
             problems.append(f"README.txt starts with '{first}', not the version and platform")
     if need("THIRD-PARTY-NOTICES.txt"):
         notices = archive.read(f"{top}/THIRD-PARTY-NOTICES.txt").decode("utf-8")
-        for rel in sorted(set(re.findall(r"(?:licences|assets/fonts)/[\w.\-]+\.txt", notices))):
+        for rel in sorted(set(re.findall(r"licences/[\w.\-]+\.txt", notices))):
             need(rel)
     if platform.startswith("linux"):
         for rel in LINUX_EXTRAS:
             need(rel)
         if f"{top}/install-desktop-entry.sh" in archive.names and not archive.executable(f"{top}/install-desktop-entry.sh"):
             problems.append("install-desktop-entry.sh is not marked executable")
+    if platform.startswith("osx"):
+        for rel in MACOS_EXTRAS:
+            need(rel)
+        plist = f"{top}/Tevarro.app/Contents/Info.plist"
+        if plist in archive.names and f"<string>{version}</string>" not in archive.read(plist).decode("utf-8"):
+            problems.append("Info.plist does not carry the version")
     return problems
 
 
@@ -124,7 +132,7 @@ def main():
             print(f"{path}: {p}", file=sys.stderr)
         return 1
     import os
-    fmt, cpu, program, natives = PLATFORMS[platform]
+    fmt, cpu, folder, program, natives = PLATFORMS[platform]
     print(f"{os.path.basename(path)}: {os.path.getsize(path) / 1e6:.1f} MB, {program} and {', '.join(natives)} for {cpu}, assets, README and licences")
     return 0
 

@@ -34,11 +34,15 @@ trap 'rm -rf "$work"' EXIT
 for rid in "${rids[@]}"; do
   name="tevarro-$version-$rid"
   stage="$work/$name"
+  # On macOS the program is an application bundle, which Finder opens with a double-click and shows
+  # with its icon; elsewhere it sits at the top of the folder.
+  program_dir="$stage"
+  [[ $rid != osx-* ]] || program_dir="$stage/Tevarro.app/Contents/MacOS"
   echo "== $name"
   # One self-contained program file (precompiled, the project's ReadyToRun setting) beside the
   # native libraries and the assets; its symbols inside it, so a crash still names the lines.
   dotnet publish "$project" -c Release -r "$rid" --self-contained true -p:PublishSingleFile=true \
-    -p:DebugType=embedded -o "$stage" -nologo -v quiet
+    -p:DebugType=embedded -o "$program_dir" -nologo -v quiet
   case "$rid" in
     win-*) start=win-x64 ;;
     osx-*) start=osx ;;
@@ -61,14 +65,26 @@ for rid in "${rids[@]}"; do
   jitter=$(python3 "$here/library-versions.py" "$root/src/Tevarro/obj/project.assets.json" "$runtime" --version-of Jitter2)
   cp "$packages/jitter2/$jitter/LICENSE" "$stage/licences/Jitter2-LICENSE.txt"
   cp "$packages/jitter2/$jitter/THIRD-PARTY-NOTICES.txt" "$stage/licences/Jitter2-THIRD-PARTY-NOTICES.txt"
+  cp "$root/src/Tevarro/assets/fonts/LICENSE-DejaVu.txt" "$stage/licences/DejaVu-fonts.txt"
   if [[ $rid == linux-* ]]; then
     cp "$here/linux/tevarro.desktop" "$here/linux/install-desktop-entry.sh" "$stage/"
     cp "$root/src/Tevarro/assets/icon.png" "$stage/tevarro.png"
+  fi
+  if [[ $rid == osx-* ]]; then
+    sed "s/@VERSION@/$version/" "$here/macos/Info.plist" > "$stage/Tevarro.app/Contents/Info.plist"
+    mkdir -p "$stage/Tevarro.app/Contents/Resources"
+    # An icon file holding the 256-pixel PNG as its one image.
+    python3 -c 'import struct, sys
+png = open(sys.argv[1], "rb").read()
+entry = b"ic08" + struct.pack(">I", 8 + len(png)) + png
+open(sys.argv[2], "wb").write(b"icns" + struct.pack(">I", 8 + len(entry)) + entry)' \
+      "$root/src/Tevarro/assets/icon.png" "$stage/Tevarro.app/Contents/Resources/tevarro.icns"
   fi
   # Files as a player's own unpacking would leave them: readable, and only programs executable.
   find "$stage" -type d -exec chmod 755 {} +
   find "$stage" -type f -exec chmod 644 {} +
   for f in Tevarro install-desktop-entry.sh libraylib.so libe_sqlite3.so libraylib.dylib libe_sqlite3.dylib; do
+    [ ! -e "$program_dir/$f" ] || chmod 755 "$program_dir/$f"
     [ ! -e "$stage/$f" ] || chmod 755 "$stage/$f"
   done
   case "$rid" in

@@ -17,6 +17,8 @@ public static class GameHost
         GameKeyMap.Install();
         var world = new World(new WorldOptions { Seed = options.Seed ?? DefaultSeed });
         if (options.DataDir is not null) GameSession.Of(world).UseDataFolder(options.DataDir);
+        // The player's keys and buttons from controls.cfg, before the first frame reads any.
+        if (options.DataDir is not null) _ = GameSession.Of(world).Controls;
         // The match's result is committed on a worker thread, so the frame that ends a match does not wait for the disk.
         SaveKeeper.Of(world).WritesOffFrame = true;
         RegisterScenes(world.Scenes);

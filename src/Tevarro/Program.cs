@@ -47,7 +47,17 @@ catch (UsageException ex)
 // The one place that falls back to the player's own folder: the program run by the player.
 // A benchmark keeps even its log out of it, in a folder of its own.
 string? benchFolder = options.Bench is not null && options.DataDir is null ? Directory.CreateTempSubdirectory("tevarro-bench-").FullName : null;
-string dataFolder = Path.GetFullPath(options.DataDir ?? benchFolder ?? AppPaths.ResolveDefault(Environment.GetEnvironmentVariable));
+string? chosenFolder = options.DataDir ?? benchFolder ?? AppPaths.ResolveDefault(Environment.GetEnvironmentVariable);
+if (chosenFolder is null)
+{
+    Console.Error.WriteLine($"tevarro: there is no data folder to keep the save in: neither {AppPaths.DataDirEnvironmentVariable}, XDG_DATA_HOME nor HOME is set. Give one with --data-dir DIR.");
+    return 1;
+}
+string dataFolder = Path.GetFullPath(chosenFolder);
+// Said once the log is open: a folder found from the account, not from the environment, surprises.
+string? folderNote = options.DataDir is null && benchFolder is null && new[] { AppPaths.DataDirEnvironmentVariable, "XDG_DATA_HOME", "HOME" }.All(v => string.IsNullOrWhiteSpace(Environment.GetEnvironmentVariable(v)))
+    ? $"HOME is not set; the data folder is {dataFolder}, the home folder of the user account."
+    : null;
 try
 {
     Directory.CreateDirectory(dataFolder);
@@ -80,6 +90,7 @@ using var heldFolder = folderLock;
 try
 {
     Log.OpenFile(Path.Combine(dataFolder, "tevarro.log"));
+    if (folderNote is not null) Log.Warning(folderNote);
     // First, so a log sent with a report says which build wrote it.
     Log.Info(GameVersion.Banner);
 }

@@ -78,14 +78,53 @@ public sealed class RunnerSeries(World world, float frameTime = 1f / 60f)
                 watch.Fail($"the run's result could not be saved within {SaveKeeper.Of(world).FinalWait.TotalSeconds:F0} s (see the log); it is tried again before the program ends");
                 break;
             }
-            if (run.curr_matchs <= 0) { watch.Fail("out of match credits: the end menu offers no replay"); break; }
             var summary = Summary(watch);
+            if (run.curr_matchs <= 0)
+            {
+                // The end menu offers no replay without a credit: the player goes to the menu to buy some.
+                if (RestockInMenu(run) is { } error) return summary with { Error = error };
+                return summary;
+            }
             run.playAgain();
             Step(world, frameTime); // the replay loads the scene again
             return summary;
         }
         return Summary(watch);
     }
+
+    /// <summary>Real seconds the menu may take to sell the next run's credits.</summary>
+    public const double CreditWait = 60;
+
+    /// <summary>
+    /// Out of credits, as a player would: back to the menu, a block of credits bought with stars (or with
+    /// the rewarded video when the stars are short), and the same run started again. The error, or null
+    /// once the runner is loading.
+    /// </summary>
+    private string? RestockInMenu(infiniteModeCamera run)
+    {
+        var choice = (MenuScript.gameMode, MenuScript.currCharacterName, MenuScript.currOponnentsLvl);
+        run.mainMenu();
+        var since = System.Diagnostics.Stopwatch.StartNew();
+        while (since.Elapsed.TotalSeconds < CreditWait)
+        {
+            Step(world, frameTime);
+            if (Stopped) return null;
+            if (world.FindAll<MenuScript>().FirstOrDefault() is not { IsAlive: true } menu || VideoShowing() || MenuScript.connectingToDB) continue;
+            if (menu.curr_matchs >= 1)
+            {
+                (MenuScript.gameMode, MenuScript.currCharacterName, MenuScript.currOponnentsLvl) = choice;
+                menu.StartMatchPress();
+                Step(world, frameTime); // the runner's scene loads
+                return GameSession.Of(world).Match is infiniteModeCamera ? null : "the menu did not start the runner again";
+            }
+            if (menu.currStars >= MenuScript.CreditBlockPrice) menu.useStars();
+            else if (RewardedVideoReady()) menu.showVideoForMatchs();
+        }
+        return $"out of match credits: the menu sold none within {CreditWait:F0} s (stars short and no video paid)";
+    }
+
+    private bool RewardedVideoReady() =>
+        world.FindSystem<Game.Services.PlatformServices>() is { IsConfigured: true } services && services.VideoAds.IsReady(Game.Services.MainVideoAds.REWARDED_PLACEMENT);
 
     private static RunSummary Summary(RunWatch w) => new(w.Number, w.Level, w.Points, w.Hits, w.Seconds, w.Record, w.Error);
 

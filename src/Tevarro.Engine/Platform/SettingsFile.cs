@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Tevarro.Engine;
 
 /// <summary>
@@ -17,6 +19,13 @@ public static class SettingsFile
         string[] lines;
         try
         {
+            long size = new FileInfo(path).Length;
+            if (size > LargestFile)
+            {
+                // Settings are a few lines: a file this size is something else, and reading it would only fill the log.
+                Log.Warning($"{Path.GetFileName(path)} is {size.ToString("N0", CultureInfo.InvariantCulture)} bytes, far more than the {what} take (at most {LargestFile.ToString("N0", CultureInfo.InvariantCulture)}); it is not read, and the defaults are used until the settings are saved again.");
+                return;
+            }
             lines = File.ReadAllLines(path);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
@@ -24,6 +33,7 @@ public static class SettingsFile
             Log.Warning($"Could not read the {what} ({ex.Message}); using the defaults.");
             return;
         }
+        int skipped = 0;
         for (int i = 0; i < lines.Length; i++)
         {
             var line = lines[i].Trim();
@@ -31,9 +41,19 @@ public static class SettingsFile
             int eq = line.IndexOf('=');
             string key = eq < 0 ? line : line[..eq].Trim();
             string value = eq < 0 ? "" : line[(eq + 1)..].Trim();
-            if (!take(key, value)) Log.Warning($"{Path.GetFileName(path)} line {i + 1}: '{line}' is not one of the {what}; skipped.");
+            if (take(key, value)) continue;
+            if (++skipped <= WarnedLines) Log.Warning($"{Path.GetFileName(path)} line {i + 1}: '{Shorten(line)}' is not one of the {what}; skipped.");
         }
+        if (skipped > WarnedLines) Log.Warning($"{Path.GetFileName(path)}: {skipped - WarnedLines} more line(s) are not {what} either; skipped.");
     }
+
+    /// <summary>The largest settings file read; a file of settings is a few hundred bytes.</summary>
+    public const long LargestFile = 64 * 1024;
+
+    /// <summary>Lines refused one by one in the log; the rest are counted on one line.</summary>
+    public const int WarnedLines = 10;
+
+    private static string Shorten(string line) => line.Length > 80 ? line[..80] + "..." : line;
 
     /// <summary>Writes <paramref name="text"/> as the whole file; a failure is logged and the old file stays.</summary>
     public static void Write(string path, string what, string text)

@@ -76,6 +76,7 @@ public sealed class UiSystem : WorldSystem
     private void Forget(Selectable s)
     {
         if (_selected == s) _selected = null;
+        if (_focusBeforeGroup == s) _focusBeforeGroup = null;
         if (_hovered == s) _hovered = null;
         foreach (var f in _pressed.Where(p => p.Value == s).Select(p => p.Key).ToList()) _pressed.Remove(f);
     }
@@ -255,14 +256,64 @@ public sealed class UiSystem : WorldSystem
 
     // ---------------- keyboard and gamepad focus ----------------
 
-    private IEnumerable<Selectable> Focusable(bool arrowsOnly) =>
-        _elements.Select(e => e.GameObject.GetComponent<Selectable>())
-            .Where(s => s is not null && s.Navigable && s.IsInteractable && s.IsShown && (!arrowsOnly || s.GameObject.GetComponentInParent<Canvas>()?.Navigation != false))
+    private IEnumerable<Selectable> Focusable(bool arrowsOnly)
+    {
+        var group = OpenGroup();
+        return _elements.Select(e => e.GameObject.GetComponent<Selectable>())
+            .Where(s => s is not null && s.Navigable && s.IsInteractable && s.IsShown
+                && (group is null ? !arrowsOnly || s.GameObject.GetComponentInParent<Canvas>()?.Navigation != false : FocusGroup.Of(s) == group))
             .Distinct()!;
+    }
+
+    /// <summary>The top-most focus group showing that has a control to focus, in drawing order.</summary>
+    private FocusGroup? OpenGroup()
+    {
+        FocusGroup? top = null;
+        foreach (var e in _elements)
+            if (e.GameObject.GetComponent<Selectable>() is { Navigable: true } s && s.IsInteractable && s.IsShown && FocusGroup.Of(s) is { IsShowing: true } g)
+                top = g;
+        return top;
+    }
+
+    // A stick pushed past this from rest moves the focus one step; held, it steps again after a wait.
+    private const float StickStep = 0.5f, StickRepeatWait = 0.45f, StickRepeat = 0.2f;
+    private Vector2 _stickDirection;
+    private float _stickRepeatAt;
+    private FocusGroup? _openGroup;
+    private Selectable? _focusBeforeGroup;
+
+    /// <summary>The left stick as a cross: a step when it is pushed one way, and again while it is held.</summary>
+    private Vector2 StickStepOf(InputSystem input)
+    {
+        var stick = input.LeftStick;
+        var dir = Vector2.Zero;
+        if (stick.Length() >= StickStep)
+            dir = MathF.Abs(stick.X) > MathF.Abs(stick.Y) ? new Vector2(MathF.Sign(stick.X), 0) : new Vector2(0, -MathF.Sign(stick.Y));
+        float now = (float)World.Time.UnscaledTime;
+        if (dir == Vector2.Zero || dir != _stickDirection)
+        {
+            _stickDirection = dir;
+            _stickRepeatAt = now + StickRepeatWait;
+            return dir;
+        }
+        if (now < _stickRepeatAt) return Vector2.Zero;
+        _stickRepeatAt = now + StickRepeat;
+        return dir;
+    }
 
     private void Navigate(InputSystem input)
     {
         if (_selected is not null && !_selected.IsInteractable) _selected = null;
+        // A group that opens takes the focus to its first control; when it closes, the focus goes back.
+        var group = OpenGroup();
+        if (group != _openGroup)
+        {
+            if (_openGroup is null) _focusBeforeGroup = _selected;
+            _openGroup = group;
+            if (group is not null) _selected = Focusable(true).FirstOrDefault();
+            else if (_selected is null || !_selected.IsInteractable)
+                _selected = _focusBeforeGroup is { IsAlive: true, IsInteractable: true } before ? before : null;
+        }
         if (input.GetKeyDown(Key.Tab))
         {
             bool back = input.GetKey(Key.LeftShift) || input.GetKey(Key.RightShift);
@@ -280,6 +331,8 @@ public sealed class UiSystem : WorldSystem
         else if (input.GetKeyDown(Key.DownArrow) || input.GetGamepadButtonDown(GamepadButton.DPadDown)) dir = new Vector2(0, 1);
         else if (input.GetKeyDown(Key.LeftArrow) || input.GetGamepadButtonDown(GamepadButton.DPadLeft)) dir = new Vector2(-1, 0);
         else if (input.GetKeyDown(Key.RightArrow) || input.GetGamepadButtonDown(GamepadButton.DPadRight)) dir = new Vector2(1, 0);
+        var stickStep = StickStepOf(input);
+        if (dir == Vector2.Zero && (group is not null || !StickSteers())) dir = stickStep;
         if (dir != Vector2.Zero) MoveFocus(dir);
 
         bool submit = input.GetKeyDown(Key.Enter) || input.GetKeyDown(Key.KeypadEnter) || input.GetGamepadButtonDown(GamepadButton.A);
@@ -289,6 +342,14 @@ public sealed class UiSystem : WorldSystem
             ShowFocus = true;
             s.Activate();
         }
+    }
+
+    /// <summary>The stick walks a character while a canvas that leaves the arrows to steering shows and no group is open.</summary>
+    private bool StickSteers()
+    {
+        foreach (var c in _canvases)
+            if (c.IsAlive && !c.Navigation && c.GameObject.ActiveInHierarchy) return true;
+        return false;
     }
 
     private void MoveFocus(Vector2 dir)

@@ -119,6 +119,7 @@ public partial class BallScript
     public void capturedBallActions(GameObject catcher)
     {
         catcher.GetComponent<Animator>()?.SetBool("IgotIt", true);
+        if (CharacterIdentity.IsThePlayer(catcher)) Control.GameRumble.Play(World, Control.RumbleKind.Catch);
         var shoot = catcher.GetComponent<Shoot>();
         if (shoot is not null) shoot.ball = GameObject;
         var planner = catcher.GetComponent<AIMovement>();

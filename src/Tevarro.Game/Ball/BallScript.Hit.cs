@@ -64,6 +64,8 @@ public partial class BallScript
 
         int before = shoot.lifes;
         shoot.lifes = before - 1;
+        if (isPlayer) Control.GameRumble.Play(World, before <= 1 ? Control.RumbleKind.KnockOut : Control.RumbleKind.Hit);
+        else if (before <= 1 && CharacterIdentity.IsThePlayer(thrower)) Control.GameRumble.Play(World, Control.RumbleKind.KnockOut);
         if (before <= 1) characterDeathActions(character);
     }
 

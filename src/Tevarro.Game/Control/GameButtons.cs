@@ -11,4 +11,7 @@ public static class GameButtons
     public const string Throw = "Throw";
     public const string AimLeft = "AimLeft";
     public const string AimRight = "AimRight";
+    /// <summary>The window's screenshot and frame-rate keys, read by the window host from the same input.</summary>
+    public const string Screenshot = "Screenshot";
+    public const string FrameRate = "FrameRate";
 }

@@ -80,7 +80,7 @@ public partial class PersonalCameraScript : IVideoAdsListener
     public void disableStar2()
     {
         canvasMgr?.star2Image?.GameObject.SetActive(false);
-        coins?.Play();
+        kit.coins?.Play();
         Invoke(nameof(enableStar3), 0.2f);
         Invoke(nameof(disableStar3), 0.4f);
     }
@@ -88,7 +88,7 @@ public partial class PersonalCameraScript : IVideoAdsListener
     public void enableStar3()
     {
         canvasMgr?.star3Image?.GameObject.SetActive(true);
-        coins?.Play();
+        kit.coins?.Play();
     }
 
     public void disableStar3() => canvasMgr?.star3Image?.GameObject.SetActive(false);
@@ -101,6 +101,7 @@ public partial class PersonalCameraScript : IVideoAdsListener
         connectingToDB = true;
         _resultsSaved = true;
         itsAVictory = victory;
+        Control.GameRumble.Play(World, Control.RumbleKind.MatchEnd);
         var ui = canvasMgr!;
         bool en = MenuScript.useEnglish;
         bool arenaWin = MenuScript.gameMode == GameMode.Arena && victory;
@@ -240,7 +241,7 @@ public partial class PersonalCameraScript : IVideoAdsListener
     {
         canvasMgr!.scoreMenu?.SetActive(false);
         canvasMgr.endMenu?.SetActive(true);
-        clicks?.Play();
+        kit.clicks?.Play();
         if (offerCreditsAfterRank)
         {
             offerCreditsAfterRank = false;
@@ -259,7 +260,7 @@ public partial class PersonalCameraScript : IVideoAdsListener
             ShowTotalStars(_shownTotalStars + 1);
             ShowStars(_shownStars + 1);
             Points--;
-            if (playCoin) coins?.Play();
+            if (playCoin) kit.coins?.Play();
             playCoin = !playCoin;
             Invoke(nameof(scoreAnim), 0.04f);
             return;
@@ -299,8 +300,8 @@ public partial class PersonalCameraScript : IVideoAdsListener
     public void playAgain()
     {
         if (executingStarsAnimation) return;
-        clicks?.Play();
-        clicks?.PlayOneShot(clicks.Clip);
+        kit.clicks?.Play();
+        kit.clicks?.PlayOneShot(kit.clicks.Clip);
         StopListeningToAdverts();
         SceneManager.LoadScene(lvlTo);
     }
@@ -319,7 +320,7 @@ public partial class PersonalCameraScript : IVideoAdsListener
     {
         if (executingStarsAnimation) return;
         Analytics.CustomEvent("backToMainMenu", new Dictionary<string, object?> { ["gameMode"] = ModeName, ["matchsInARow"] = MenuScript.matchsInARow });
-        clicks?.Play();
+        kit.clicks?.Play();
         StopListeningToAdverts();
         SceneManager.LoadScene(0);
     }

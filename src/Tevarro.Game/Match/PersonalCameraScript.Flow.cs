@@ -36,21 +36,21 @@ public partial class PersonalCameraScript
         PrepareOrbs();
         InvokeRepeating(nameof(createPower), 3.5f, 2.5f);
         InvokeRepeating(nameof(reduceTimer), 3f, 1f);
-        count1?.Play();
+        kit.count1?.Play();
         canvasMgr!.startTimerText!.Value = "3";
         Invoke(nameof(secondStartTimer), 1f);
     }
 
     public void secondStartTimer()
     {
-        count1?.Play();
+        kit.count1?.Play();
         canvasMgr!.startTimerText!.Value = "2";
         Invoke(nameof(firstStartTimer), 1f);
     }
 
     public void firstStartTimer()
     {
-        count1?.Play();
+        kit.count1?.Play();
         canvasMgr!.startTimerText!.Value = "1";
         Invoke(nameof(startMatch), 1f);
     }
@@ -59,7 +59,7 @@ public partial class PersonalCameraScript
     {
         var ui = canvasMgr!;
         foreach (var bar in new[] { ui.progressBar, ui.progressBarImg, ui.progressBarImg2 }) bar?.GameObject.SetActive(false);
-        count2?.Play();
+        kit.count2?.Play();
         ui.startTimerText!.Value = "GO!";
         Invoke(nameof(hideStartTimer), 0.8f);
         if (EngineObject.Exists(player))
@@ -100,7 +100,7 @@ public partial class PersonalCameraScript
     {
         var ui = canvasMgr!;
         if (ui.endMenu is { ActiveSelf: true } || battleFinished) return;
-        clicks?.Play();
+        kit.clicks?.Play();
         Clock.TimeScale = 0f;
         ui.pauseMenu?.SetActive(true);
         if (player?.GetComponent<TouchLogic>() is { } touch) touch.paused = true;
@@ -110,7 +110,7 @@ public partial class PersonalCameraScript
     {
         Clock.TimeScale = 1f;
         canvasMgr!.pauseMenu?.SetActive(false);
-        clicks?.Play();
+        kit.clicks?.Play();
         if (EngineObject.Exists(player)) Invoke(nameof(admitPlayerShoot), 0.5f);
     }
 

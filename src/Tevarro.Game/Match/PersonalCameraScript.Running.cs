@@ -138,7 +138,7 @@ public partial class PersonalCameraScript
         if (t == 0 || battleFinished || ui.endMenu is { ActiveSelf: true } || ui.scoreMenu is { ActiveSelf: true }) return;
         ClockSeconds = t - 1;
         if (timerTextMesh is not null) timerTextMesh.Text = t - 1 < BoardTexts.Length ? BoardTexts[t - 1] : " " + (t - 1);
-        if (t - 1 <= 9) count1?.Play();
+        if (t - 1 <= 9) kit.count1?.Play();
         if (t == 1) EndByTimeOut();
     }
 
@@ -163,10 +163,10 @@ public partial class PersonalCameraScript
     public void PrepareOrbs()
     {
         var pool = World.GetSystem<CourtPool>();
-        foreach (var template in new[] { specialPower, firePower, icePower, poisonPower, lifePower })
+        foreach (var template in new[] { kit.specialPower, kit.firePower, kit.icePower, kit.poisonPower, kit.lifePower })
             if (template is not null) pool.Prepare(template, OrbsPerKind);
         // A "+1" for each life orb that can be out at once.
-        if (lifeText is not null) pool.Prepare(lifeText, OrbsPerKind);
+        if (kit.lifeText is not null) pool.Prepare(kit.lifeText, OrbsPerKind);
         // The points of a hit, as many as two hits within their second.
         foreach (var b in balls)
             if (EngineObject.Exists(b) && b!.GetComponent<BallScript>()?.ScoreTextTemplate is { } points)
@@ -184,23 +184,23 @@ public partial class PersonalCameraScript
         Quaternion rotation = Quaternion.Identity;
         if (r < 0.3f)
         {
-            template = specialPower;
+            template = kit.specialPower;
             type = PowerType.Special;
             // 90° about the world's left axis, then 180° about the world's up axis.
             rotation = MathUtil.AngleAxis(180f, Vector3.UnitY) * MathUtil.AngleAxis(90f, -Vector3.UnitX);
         }
-        else if (r < 0.5f) { template = firePower; type = PowerType.Fire; }
-        else if (r < 0.7f) { template = icePower; type = PowerType.Ice; }
+        else if (r < 0.5f) { template = kit.firePower; type = PowerType.Fire; }
+        else if (r < 0.7f) { template = kit.icePower; type = PowerType.Ice; }
         else if (r < 0.85f)
         {
-            template = poisonPower;
+            template = kit.poisonPower;
             type = PowerType.Poison;
             rotation = MathUtil.AngleAxis(180f, Vector3.UnitY);
         }
-        else { template = lifePower; type = PowerType.Life; }
+        else { template = kit.lifePower; type = PowerType.Life; }
         float r2 = Rand.Value, r3 = Rand.Value;
         if (template is null) return;
-        float lx = leftWall!.Position.X, rx = rightWall!.Position.X, bz = backWall!.Position.Z, fz = frontWall!.Position.Z;
+        float lx = Rig.LeftWall.Position.X, rx = Rig.RightWall.Position.X, bz = Rig.BackWall.Position.Z, fz = Rig.FrontWall.Position.Z;
         var at = new Vector3((MathF.Abs(rx - lx) - 2f) * r2 + lx + 1f, floor, (MathF.Abs(bz - fz) - 2f) * r3 + bz + 1f);
         var orb = World.GetSystem<CourtPool>().Spawn(template, at, rotation, OrbLifetime, _orbGone ??= ForgetOrb);
         if (orb.GetComponentInChildren<BasePowerScript>(true) is { } power) power.type = type;
@@ -317,7 +317,7 @@ public partial class PersonalCameraScript
         }
         else
         {
-            win?.Play();
+            kit.win?.Play();
             var playerShoot = EngineObject.Exists(player) ? player!.GetComponent<Shoot>() : null;
             if (!timeOut)
             {

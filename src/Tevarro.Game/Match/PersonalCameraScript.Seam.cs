@@ -42,7 +42,7 @@ public partial class PersonalCameraScript : IMatchSeam
     GameObject? IMatchSeam.Player => player;
     ListView<GameObject?> IMatchSeam.Balls => new(balls);
     ListView<GameObject?> IMatchSeam.Agents => new(agents);
-    CourtWalls IMatchSeam.Court => new(leftWall, rightWall, frontWall, backWall, midWall);
+    CourtWalls IMatchSeam.Court => new(courtRig?.LeftWall, courtRig?.RightWall, courtRig?.FrontWall, courtRig?.BackWall, courtRig?.MidWall);
     int? IMatchSeam.ClockSeconds => _clock;
     double IMatchSeam.SecondsOfPlay => loading ? 0 : tally.SecondsSince(World.Time.Time);
     Selectable? IMatchSeam.ButtonToGoOn => canvasMgr?.tipsMenu is { ActiveSelf: true } tips
@@ -108,7 +108,7 @@ public partial class PersonalCameraScript : IMatchSeam
         // Several allies may see the empty side; only the first one scores it.
         if (_emptySideScored) return;
         _emptySideScored = true;
-        win?.Play();
+        kit.win?.Play();
         if (EngineObject.Exists(player) && player!.GetComponent<Shoot>() is { } playerShoot)
         {
             playerShoot.DropBall();

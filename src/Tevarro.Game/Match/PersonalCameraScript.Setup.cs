@@ -96,7 +96,7 @@ public partial class PersonalCameraScript
     {
         if (EngineObject.Exists(player)) return;
         var at = MatchSetupRules.PlayerSpawn(lvlTo);
-        var copy = EngineObject.Instantiate(playerPrefabs[MenuScript.currCharacterName], at, Quaternion.Identity);
+        var copy = EngineObject.Instantiate(kit.playerPrefabs[MenuScript.currCharacterName], at, Quaternion.Identity);
         var touch = copy.GetComponent<TouchLogic>();
         if (touch is not null) touch.cam = Camera.Main;
         var powers = copy.GetComponent<Powers.Powers>();
@@ -139,36 +139,36 @@ public partial class PersonalCameraScript
 
     private void ScaleCourt(CourtSize court)
     {
-        if (EngineObject.Exists(courtFloor) && court.FloorScale is float s)
-            courtFloor!.Transform.LocalScale = new Vector3(s);
-        if (EngineObject.Exists(desertFloor) && court.DesertScale is Vector3 d)
-            desertFloor!.Transform.LocalScale = d;
+        if (EngineObject.Exists(Rig.CourtFloor) && court.FloorScale is float s)
+            Rig.CourtFloor!.Transform.LocalScale = new Vector3(s);
+        if (EngineObject.Exists(Rig.DesertFloor) && court.DesertScale is Vector3 d)
+            Rig.DesertFloor!.Transform.LocalScale = d;
     }
 
     private void PlaceCourtBounds(float v)
     {
-        Transform l = leftWall!, r = rightWall!, f = frontWall!, b = backWall!;
-        if (EngineObject.Exists(courtFloor) || EngineObject.Exists(desertFloor))
+        Transform l = Rig.LeftWall, r = Rig.RightWall, f = Rig.FrontWall, b = Rig.BackWall;
+        if (EngineObject.Exists(Rig.CourtFloor) || EngineObject.Exists(Rig.DesertFloor))
         {
-            r.Position = r.Position with { X = rightLine!.Position.X };
-            l.Position = l.Position with { X = leftLine!.Position.X };
-            f.Position = f.Position with { Z = frontLine!.Position.Z };
-            b.Position = b.Position with { Z = backLine!.Position.Z };
-            float rx = rightLine.Position.X, lx = leftLine.Position.X, fz = frontLine.Position.Z, bz = backLine.Position.Z;
-            rightAway!.Position = new Vector3(rx - v, rightAway.Position.Y, fz - v);
-            leftAway!.Position = new Vector3(lx + v, leftAway.Position.Y, fz - v);
-            rightAway1!.Position = new Vector3(rx - v, rightAway1.Position.Y, bz + v);
-            leftAway1!.Position = new Vector3(lx + v, leftAway1.Position.Y, bz + v);
+            r.Position = r.Position with { X = Rig.RightLine.Position.X };
+            l.Position = l.Position with { X = Rig.LeftLine.Position.X };
+            f.Position = f.Position with { Z = Rig.FrontLine.Position.Z };
+            b.Position = b.Position with { Z = Rig.BackLine.Position.Z };
+            float rx = Rig.RightLine.Position.X, lx = Rig.LeftLine.Position.X, fz = Rig.FrontLine.Position.Z, bz = Rig.BackLine.Position.Z;
+            Rig.RightAway.Position = new Vector3(rx - v, Rig.RightAway.Position.Y, fz - v);
+            Rig.LeftAway.Position = new Vector3(lx + v, Rig.LeftAway.Position.Y, fz - v);
+            Rig.RightAway1.Position = new Vector3(rx - v, Rig.RightAway1.Position.Y, bz + v);
+            Rig.LeftAway1.Position = new Vector3(lx + v, Rig.LeftAway1.Position.Y, bz + v);
             return;
         }
         r.Position -= new Vector3(v, 0, 0);
         l.Position += new Vector3(v, 0, 0);
         f.Position -= new Vector3(0, 0, v);
         b.Position += new Vector3(0, 0, v);
-        rightAway!.Position += new Vector3(-v, 0, -v);
-        leftAway!.Position += new Vector3(v, 0, -v);
-        rightAway1!.Position += new Vector3(-v, 0, v);
-        leftAway1!.Position += new Vector3(v, 0, v);
+        Rig.RightAway.Position += new Vector3(-v, 0, -v);
+        Rig.LeftAway.Position += new Vector3(v, 0, -v);
+        Rig.RightAway1.Position += new Vector3(-v, 0, v);
+        Rig.LeftAway1.Position += new Vector3(v, 0, v);
     }
 
     /// <summary>One ball per computer character, each just in front of the spot its character will stand on.</summary>
@@ -176,23 +176,23 @@ public partial class PersonalCameraScript
     {
         int total = MenuScript.alliesCountNum + MenuScript.opponentsCountNum;
         var points = new List<Vector3>(total);
-        float lx = leftWall!.Position.X, rx = rightWall!.Position.X;
-        float bz = backWall!.Position.Z, fz = frontWall!.Position.Z;
+        float lx = Rig.LeftWall.Position.X, rx = Rig.RightWall.Position.X;
+        float bz = Rig.BackWall.Position.Z, fz = Rig.FrontWall.Position.Z;
         for (int i = 0; i < total; i++)
         {
             float r1 = Rand.Value, r2 = Rand.Value, r3 = Rand.Value;
             bool playersHalf = i < MenuScript.alliesCountNum;
             float x = r1 * (MathF.Abs(rx - lx) - 2f) + lx + 1.5f;
-            float y = r2 * MathF.Abs((topWall!.Position.Y - floor) * 0.25f) + floor;
-            float z = r3 * (MathF.Abs(bz - fz) * 0.5f - 1.5f) + (playersHalf ? bz : midWall!.Position.Z);
+            float y = r2 * MathF.Abs((Rig.TopWall.Position.Y - floor) * 0.25f) + floor;
+            float z = r3 * (MathF.Abs(bz - fz) * 0.5f - 1.5f) + (playersHalf ? bz : Rig.MidWall.Position.Z);
             var point = new Vector3(x, y, z);
             points.Add(point);
 
-            var ball = EngineObject.Instantiate(ballPrefab!, point + new Vector3(0, 0, playersHalf ? 0.6f : -0.6f), Quaternion.Identity);
+            var ball = EngineObject.Instantiate(kit.ballPrefab!, point + new Vector3(0, 0, playersHalf ? 0.6f : -0.6f), Quaternion.Identity);
             if (ball.GetComponent<BallScript>() is { } script)
             {
-                script.backWall = backWall;
-                script.frontWall = frontWall;
+                script.backWall = Rig.BackWall;
+                script.frontWall = Rig.FrontWall;
                 script.isOnPlayerSide = playersHalf;
             }
             ball.Name += i.ToString(System.Globalization.CultureInfo.InvariantCulture);
@@ -217,8 +217,8 @@ public partial class PersonalCameraScript
                 planner.Enabled = false;
                 planner.ball = balls[i + 1];
                 SetWalls(planner);
-                planner.leftAway = leftAway1;
-                planner.rightAway = rightAway1;
+                planner.leftAway = Rig.LeftAway1;
+                planner.rightAway = Rig.RightAway1;
                 planner.teamP = true;
                 planner.balls = balls;
             }
@@ -238,7 +238,7 @@ public partial class PersonalCameraScript
             var at = spawnPoints[allies + j];
             var opponent = EngineObject.Instantiate(template, new Vector3(at.X, 0.04f, at.Z), Quaternion.Identity);
             var skin = opponent.GetComponentInChildren<SkinnedMeshRenderer>(true);
-            var enemy = agentRoster.EnemySkin((CharacterType)type);
+            var enemy = kit.agentRoster.EnemySkin((CharacterType)type);
             if (skin is not null && enemy is not null) skin.Materials = [enemy];
             if (opponent.GetComponent<AIMovement>() is { } planner)
             {
@@ -246,8 +246,8 @@ public partial class PersonalCameraScript
                 planner.ball = balls[allies + j + 1];
                 SetWalls(planner);
                 planner.opponent = allyObjects.Count > 0 ? allyObjects[0] : player;
-                planner.leftAway = leftAway;
-                planner.rightAway = rightAway;
+                planner.leftAway = Rig.LeftAway;
+                planner.rightAway = Rig.RightAway;
                 planner.teamP = false;
                 planner.opponentBall = balls[0];
                 planner.allies = opponentsTeam;
@@ -278,15 +278,15 @@ public partial class PersonalCameraScript
     private (Prefab Template, int Type) ChooseTemplate(bool arena)
     {
         int type = MatchSetupRules.ChooseTemplate(arena, MenuScript.currOponnentsLvl, Rand.Value);
-        return (agentRoster.Template((CharacterType)type) ?? throw new InvalidOperationException($"The stage has no template for character type {type}."), type);
+        return (kit.agentRoster.Template((CharacterType)type) ?? throw new InvalidOperationException($"The stage has no template for character type {type}."), type);
     }
 
     private void SetWalls(AIMovement planner)
     {
-        planner.frontWall = frontWall;
-        planner.backWall = backWall;
-        planner.leftWall = leftWall;
-        planner.rightWall = rightWall;
+        planner.frontWall = Rig.FrontWall;
+        planner.backWall = Rig.BackWall;
+        planner.leftWall = Rig.LeftWall;
+        planner.rightWall = Rig.RightWall;
     }
 
     private static string LevelNameAt(int index) =>

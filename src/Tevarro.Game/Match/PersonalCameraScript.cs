@@ -10,12 +10,8 @@ namespace Tevarro.Game.Match;
 public partial class PersonalCameraScript : Behaviour
 {
     public ArenaCanvasMgr? canvasMgr;
-    /// <summary>The computer characters' templates and opponents' skins, by kind.</summary>
-    public AgentRoster agentRoster = new();
-    public GameObject? courtFloor, desertFloor;
-    public AudioSource? count1, count2;
-    public Prefab? ballPrefab;
-    public AudioSource? coins, clicks, win;
+    /// <summary>The templates and sounds the stage gives its match.</summary>
+    public MatchKit kit = new();
     public TextMesh? timerTextMesh;
     public bool loading = true;
     public int streakMultiplier = 10;
@@ -27,13 +23,9 @@ public partial class PersonalCameraScript : Behaviour
     public Vector3 position;
     /// <summary>The computer characters still in the match, allies first.</summary>
     public List<GameObject?> agents = new();
-    public List<Prefab> playerPrefabs = new();
-    public Prefab? firePower, icePower, poisonPower, lifePower, specialPower;
-    /// <summary>The "+1" over a life orb taken; built before play with the orbs.</summary>
-    public Prefab? lifeText;
-    public Transform? leftWall, rightWall, frontWall, backWall, topWall, midWall;
-    public Transform? rightAway, leftAway, rightAway1, leftAway1;
-    public Transform? leftLine, rightLine, frontLine, backLine;
+    /// <summary>The court's floors, walls, lines and away points, from the stage.</summary>
+    public CourtRig? courtRig;
+    private CourtRig Rig => courtRig ?? throw new InvalidOperationException("The match has no court: its stage sets one.");
     public int playerHits;
     public bool battleFinished;
     public int itTimes = 30;

@@ -107,7 +107,7 @@ public sealed partial class SaveDatabase
         }
         catch (Exception e) when (IsFailure(e))
         {
-            Log.Error($"Save database \"{DatabasePath}\": the {operation} was not saved ({e.Message}).");
+            Log.Error($"Save database \"{DatabasePath}\": the {operation} was not saved ({Describe(e)}).");
             return new SaveCommit(SaveStatus.Failed, null, [], IsDamage(e));
         }
     }

@@ -103,7 +103,7 @@ public sealed partial class SaveDatabase
 
     private SaveLoad Unavailable(Exception e)
     {
-        Log.Error($"Save database \"{DatabasePath}\" could not be loaded ({e.Message}); nothing is written to it until it can be read.");
+        Log.Error($"Save database \"{DatabasePath}\" could not be loaded ({Describe(e)}); nothing is written to it until it can be read.");
         return new SaveLoad(SaveRow.FirstStart(), 0, [], SaveLoadSource.Unavailable, null);
     }
 
@@ -227,15 +227,31 @@ public sealed partial class SaveDatabase
         return done;
     }
 
+    /// <summary>The longest path SQLite opens (its Unix file layer's limit), journals included.</summary>
+    private const int LongestSqlitePath = 512;
+
+    /// <summary>A file SQLite must open, with its journal, fits in the paths it opens; otherwise the data folder's path is to blame, and said so.</summary>
+    private void CheckLength(string file)
+    {
+        int length = file.Length + "-journal".Length;
+        if (length <= LongestSqlitePath) return;
+        int folder = Path.GetDirectoryName(DatabasePath)!.Length;
+        throw new IOException($"the data folder's path is {folder} characters long, and SQLite opens paths of at most {LongestSqlitePath}: the save needs a data folder path of at most {folder - (length - LongestSqlitePath)} characters");
+    }
+
     /// <summary>Creates the save file from the template when it does not exist yet.</summary>
     private void EnsureFile()
     {
+        CheckLength(DatabasePath);
         if (File.Exists(DatabasePath)) return;
+        if (Directory.Exists(DatabasePath))
+            throw new IOException($"\"{DatabasePath}\" is a folder, not a save file; move it out of the way and the game makes its save there");
         if (Owner == SaveOwner.Menu && TemplatePath is not null)
             Log.Warning($"File \"{DatabasePath}\" does not exist. Attempting to create from \"{TemplatePath}");
         Directory.CreateDirectory(Path.GetDirectoryName(DatabasePath)!);
         // Built beside the save and moved into place, so a crash never leaves half a file.
         string temporary = $"{DatabasePath}.{Guid.NewGuid():N}.tmp";
+        CheckLength(temporary);
         try
         {
             string? problem = CopyTemplate(temporary);
@@ -353,6 +369,32 @@ public sealed partial class SaveDatabase
             throw;
         }
         return connection;
+    }
+
+    private const int SqliteReadOnly = 8;
+
+    /// <summary>What went wrong, in the player's terms where SQLite's own words mislead.</summary>
+    private string Describe(Exception e)
+    {
+        if (e is not SqliteException { SqliteErrorCode: SqliteReadOnly }) return e.Message;
+        string folder = Path.GetDirectoryName(DatabasePath)!;
+        // SQLite writes its journal beside the save: a folder it cannot write makes a writable file "readonly".
+        return FolderWritable(folder)
+            ? $"the save file cannot be written: it is read-only ({e.Message})"
+            : $"the data folder \"{folder}\" cannot be written, and the save needs to write its journal there ({e.Message})";
+    }
+
+    private static bool FolderWritable(string folder)
+    {
+        try
+        {
+            using var probe = new FileStream(Path.Combine(folder, $".tevarro-write-check-{Guid.NewGuid():N}"), FileMode.CreateNew, FileAccess.Write, FileShare.None, 1, FileOptions.DeleteOnClose);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return false;
+        }
     }
 
     private const int SqliteCorrupt = 11;

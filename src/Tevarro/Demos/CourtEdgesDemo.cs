@@ -80,7 +80,7 @@ public static class CourtEdgesDemo
                 var script = ball!.GetComponent<BallScript>()!;
                 if (!script.isOnPlayerSide || script.onHand || script.carrying) continue;
                 var rb = ball.GetComponent<Rigidbody>()!;
-                var start = new Vector3(pcm.rightWall!.Position.X - 1.5f, 0.3f, pcm.player!.Transform.Position.Z + 2f);
+                var start = new Vector3(pcm.courtRig!.RightWall.Position.X - 1.5f, 0.3f, pcm.player!.Transform.Position.Z + 2f);
                 rb.Position = start;
                 ball.Transform.Position = start;
                 rb.Velocity = new Vector3(6f, 0f, 0f);

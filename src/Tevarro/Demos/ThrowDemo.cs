@@ -88,7 +88,7 @@ public static class ThrowDemo
                 var rb = ball.GetComponent<Rigidbody>()!;
                 if (script.isOnPlayerSide || script.onHand || script.carrying || script.hitting || rb.Velocity.Length() > 0.3f) continue;
                 if (pcm.agents.Any(a => EngineObject.Exists(a) && a!.GetComponent<Shoot>()!.ball == ball)) continue;
-                var mid = pcm.midWall!.Position;
+                var mid = pcm.courtRig!.MidWall.Position;
                 ball.Transform.Position = new Vector3(pcm.player!.Transform.Position.X + 1.2f, 0.3f, mid.Z - 3f);
                 rb.Position = ball.Transform.Position;
                 rb.Velocity = Vector3.Zero;

@@ -16,13 +16,10 @@ public sealed class FrameRateLayer(DisplaySettings settings, FrameStats stats) :
     private int _sinceRefresh = RefreshFrames;
     private const int RefreshFrames = 15;
 
-    public void BeforeStep(World world)
-    {
-        if (Raylib.IsKeyPressed(KeyboardKey.F3)) settings.ShowFrameRate = !settings.ShowFrameRate; // kept by the settings
-    }
-
     public void Draw2D(World world, ViewContext view)
     {
+        // The player's frame-rate key (F3 unless rebound), as the frame just stepped saw it; kept by the settings.
+        if (world.GetSystem<InputSystem>().GetButtonDown(Game.Control.GameButtons.FrameRate)) settings.ShowFrameRate = !settings.ShowFrameRate;
         if (!settings.ShowFrameRate) return;
         // Refreshed a few times a second, so the figures can be read.
         if (++_sinceRefresh >= RefreshFrames)

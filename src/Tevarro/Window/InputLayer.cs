@@ -7,7 +7,10 @@ using RMouseButton = Raylib_cs.MouseButton;
 
 namespace Tevarro.Window;
 
-/// <summary>Copies the real mouse, keyboard and first gamepad into the world's input feed before each frame.</summary>
+/// <summary>
+/// Copies the real mouse, keyboard and first gamepad into the world's input feed before each frame,
+/// and plays the rumble the game asked for on that gamepad.
+/// </summary>
 public sealed class InputLayer : IWindowLayer
 {
     private static readonly (Key Key, KeyboardKey Device)[] KeyMap = BuildKeyMap();
@@ -71,6 +74,9 @@ public sealed class InputLayer : IWindowLayer
 
         bool pad = Raylib.IsGamepadAvailable(0);
         feed.GamepadConnected = pad;
+        // The rumble the last frame asked for; the game's setting drops it before it gets here.
+        if (world.GetSystem<Rumble>().TakePending() is { } pulse && pad)
+            Raylib.SetGamepadVibration(0, pulse.Low, pulse.High, pulse.Seconds);
         if (pad)
         {
             // raylib's sticks point down for positive y; ours point up

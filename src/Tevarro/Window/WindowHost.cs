@@ -134,7 +134,7 @@ public sealed class WindowHost
         saved = null;
         if (Raylib.WindowShouldClose() || GameHost.QuitRequested) return false;
         if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
-        bool snapshot = Raylib.IsKeyPressed(KeyboardKey.F12);
+
         float dt = frameTime ?? (Unthrottled ? 1f / 60f : Raylib.GetFrameTime());
         if (dt <= 0f) dt = 1f / 60f;
         _view.ScreenWidth = Raylib.GetScreenWidth();
@@ -143,6 +143,8 @@ public sealed class WindowHost
         foreach (var layer in _layers) layer.BeforeStep(_world);
         _world.Step(dt);
         _frames++;
+        // The screenshot key is the player's to rebind: read from the game's input, as the frame saw it.
+        bool snapshot = _world.GetSystem<InputSystem>().GetButtonDown(Game.Control.GameButtons.Screenshot);
         // The game asked to watch a replay or to see the list: it waits, standing still, until they are left.
         if (_world.FindSystem<Game.Replay.ReplaySystem>()?.TakeRequest() is { } request) ReplayViewer.Serve(this, request);
         DrawFrame();

@@ -74,4 +74,59 @@ public class NavigationTests
         Tap(t, Key.DownArrow);
         Assert.Null(t.Ui.Selected);
     }
+
+    [Fact]
+    public void A_focus_group_over_a_steering_canvas_takes_the_focus_keeps_it_inside_and_gives_it_back_when_it_closes()
+    {
+        var (t, play, options, quit, clicked) = Menu();
+        var canvas = play.GameObject.GetComponentInParent<Canvas>()!;
+        var dialog = Ui.Element(canvas.Transform, "Dialog");
+        dialog.Anchor(UiAnchor.Center, Vector2.Zero, new Vector2(400, 300), UiAnchor.Center);
+        dialog.GameObject.AddComponent<FocusGroup>();
+        var yes = Ui.Button(dialog.Transform, "Yes", "Yes", Color.Gray);
+        yes.RectTransform!.Anchor(UiAnchor.Center, new Vector2(-100, 0), new Vector2(150, 60), UiAnchor.Center);
+        var no = Ui.Button(dialog.Transform, "No", "No", Color.Gray);
+        no.RectTransform!.Anchor(UiAnchor.Center, new Vector2(100, 0), new Vector2(150, 60), UiAnchor.Center);
+        yes.OnClick.AddListener(() => clicked.Add("Yes"));
+        no.OnClick.AddListener(() => clicked.Add("No"));
+        dialog.GameObject.SetActive(false);
+        Tap(t, Key.DownArrow);
+        Assert.Equal(play, t.Ui.Selected);
+        canvas.Navigation = false;
+
+        dialog.GameObject.SetActive(true);
+        t.Step();
+        Assert.Equal(yes, t.Ui.Selected);
+        // The arrows stay inside the dialog: down finds nothing there, right finds No.
+        Tap(t, Key.DownArrow);
+        Assert.Equal(yes, t.Ui.Selected);
+        Tap(t, Key.RightArrow);
+        Tap(t, Key.Enter);
+        Assert.Equal(["No"], clicked);
+
+        dialog.GameObject.SetActive(false);
+        t.Step();
+        Assert.Equal(play, t.Ui.Selected);
+    }
+
+    [Fact]
+    public void The_left_stick_steps_the_focus_once_per_push_and_again_while_held()
+    {
+        var (t, play, options, quit, _) = Menu();
+        t.Feed.GamepadConnected = true;
+        Tap(t, Key.DownArrow);
+        Assert.Equal(play, t.Ui.Selected);
+        t.Feed.LeftStick = new Vector2(0.1f, -0.9f); // down
+        t.Step();
+        Assert.Equal(options, t.Ui.Selected);
+        t.Step(10); // held, not yet repeating
+        Assert.Equal(options, t.Ui.Selected);
+        t.Step(30);
+        Assert.Equal(quit, t.Ui.Selected);
+        t.Feed.LeftStick = Vector2.Zero;
+        t.Step();
+        t.Feed.LeftStick = new Vector2(0f, 0.8f); // up
+        t.Step();
+        Assert.Equal(options, t.Ui.Selected);
+    }
 }

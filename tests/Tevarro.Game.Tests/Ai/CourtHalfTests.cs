@@ -18,7 +18,7 @@ public sealed class CourtHalfTests
         var opponent = pcm.agents[0]!;
         var planner = opponent.GetComponent<AIMovement>()!;
         var ball = pcm.balls[1]!;
-        float mid = pcm.midWall!.Position.Z;
+        float mid = pcm.courtRig!.MidWall.Position.Z;
 
         // Its ball lies just before the centre line, so it walks toward the line.
         Place(ball, new Vector3(opponent.Transform.Position.X, ball.Transform.Position.Y, mid + 0.8f));

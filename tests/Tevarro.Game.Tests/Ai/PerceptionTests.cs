@@ -229,8 +229,8 @@ public sealed class PerceptionTests
         using var f = new StageMatchFixture();
         StageMatchFixture.Custom(stage, allies: 2, opponents: 3);
         var pcm = f.Load(stage + GameScenes.FirstStage);
-        float mid = pcm.midWall!.Position.Z, back = pcm.backWall!.Position.Z, front = pcm.frontWall!.Position.Z;
-        float x = (pcm.leftWall!.Position.X + pcm.rightWall!.Position.X) / 2f;
+        float mid = pcm.courtRig!.MidWall.Position.Z, back = pcm.courtRig!.BackWall.Position.Z, front = pcm.courtRig!.FrontWall.Position.Z;
+        float x = (pcm.courtRig!.LeftWall.Position.X + pcm.courtRig!.RightWall.Position.X) / 2f;
         Assert.Equal((back + front) / 2f, mid, 3);
         var planners = pcm.agents.Select(a => a!.GetComponent<AIMovement>()!).ToList();
         Assert.Contains(planners, p => p.teamP);

@@ -178,7 +178,7 @@ public sealed class BallHitTests
     /// <summary>A fresh ball from the player, just in front of <paramref name="victim"/> (the match's own balls may be in hands by now).</summary>
     private static BallScript ThrownAt(StageMatchFixture f, PersonalCameraScript pcm, GameObject victim)
     {
-        var go = EngineObject.Instantiate(pcm.ballPrefab!, victim.Transform.Position + new Vector3(0, 3f, 0), Quaternion.Identity);
+        var go = EngineObject.Instantiate(pcm.kit.ballPrefab!, victim.Transform.Position + new Vector3(0, 3f, 0), Quaternion.Identity);
         var ball = go.GetComponent<BallScript>()!;
         f.World.Step(1 / 60f);
         ball.Transform.Position = victim.Transform.Position + new Vector3(0, 0.65f, -0.4f);

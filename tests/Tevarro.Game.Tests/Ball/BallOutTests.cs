@@ -45,7 +45,7 @@ public sealed class BallOutTests
         ball.power = PowerType.Fire;
         ball.shootedBy = pcm.player;
         zone.Touched(ball.GameObject);
-        Assert.True(ball.Transform.Position.Z > pcm.midWall!.Position.Z);
+        Assert.True(ball.Transform.Position.Z > pcm.courtRig!.MidWall.Position.Z);
         Assert.Equal(PowerType.None, ball.power);
         Assert.Null(ball.shootedBy);
         Assert.True(ball.IsShowSpawnEffect);
@@ -53,8 +53,8 @@ public sealed class BallOutTests
         // Now fewer on the player's half: p = 0, q = 3.
         foreach (var s in scripts) s.isOnPlayerSide = false;
         zone.Touched(ball.GameObject);
-        Assert.True(ball.Transform.Position.Z < pcm.midWall.Position.Z);
-        Assert.InRange(ball.Transform.Position.X, pcm.leftWall!.Position.X, pcm.rightWall!.Position.X);
+        Assert.True(ball.Transform.Position.Z < pcm.courtRig!.MidWall.Position.Z);
+        Assert.InRange(ball.Transform.Position.X, pcm.courtRig!.LeftWall.Position.X, pcm.courtRig!.RightWall.Position.X);
     }
 
     [Fact]

@@ -19,11 +19,11 @@ public sealed class CourtEdgeTests
         StageMatchFixture.Custom(stage, allies: 1, opponents: 2);
         var pcm = f.Load(stage + GameScenes.FirstStage);
         f.Run(1f); // counting down: the computer characters stand still
-        float left = pcm.leftWall!.Position.X, right = pcm.rightWall!.Position.X;
-        float back = pcm.backWall!.Position.Z, front = pcm.frontWall!.Position.Z;
+        float left = pcm.courtRig!.LeftWall.Position.X, right = pcm.courtRig!.RightWall.Position.X;
+        float back = pcm.courtRig!.BackWall.Position.Z, front = pcm.courtRig!.FrontWall.Position.Z;
         var outward = new Vector3(dx, 0, dz);
         // A character flung at the line from a metre inside it, on the half whose end that line is.
-        var runner = pcm.agents.First(a => dz >= 0 ? a!.Transform.Position.Z > pcm.midWall!.Position.Z : a!.Transform.Position.Z < pcm.midWall!.Position.Z)!;
+        var runner = pcm.agents.First(a => dz >= 0 ? a!.Transform.Position.Z > pcm.courtRig!.MidWall.Position.Z : a!.Transform.Position.Z < pcm.courtRig!.MidWall.Position.Z)!;
         var edge = new Vector3(dx < 0 ? left : dx > 0 ? right : runner.Transform.Position.X, 0, dz < 0 ? back : dz > 0 ? front : runner.Transform.Position.Z);
         var start = edge - outward with { Y = 0 } * 1f;
         // Its legs off: the test drives the body itself.

@@ -176,8 +176,8 @@ public sealed class MatchFlowTests
         foreach (var orb in f.World.FindAllWithTag("Power"))
         {
             var p = orb.Transform.Position;
-            Assert.InRange(p.X, pcm.leftWall!.Position.X, pcm.rightWall!.Position.X);
-            Assert.InRange(p.Z, pcm.backWall!.Position.Z, pcm.frontWall!.Position.Z);
+            Assert.InRange(p.X, pcm.courtRig!.LeftWall.Position.X, pcm.courtRig!.RightWall.Position.X);
+            Assert.InRange(p.Z, pcm.courtRig!.BackWall.Position.Z, pcm.courtRig!.FrontWall.Position.Z);
         }
     }
 }

@@ -44,7 +44,7 @@ public sealed class MatchSetupTests
         Assert.Null(pcm.balls[0]);
         Assert.Equal(allies + opponents + 1, pcm.balls.Count);
         Assert.Equal(allies + opponents, pcm.agents.Count);
-        float mid = pcm.midWall!.Position.Z;
+        float mid = pcm.courtRig!.MidWall.Position.Z;
         for (int i = 0; i < pcm.agents.Count; i++)
         {
             var agent = pcm.agents[i]!;
@@ -123,7 +123,7 @@ public sealed class MatchSetupTests
             var skin = agent.GetComponentInChildren<SkinnedMeshRenderer>(true)!;
             var type = agent.GetComponent<Shoot>()!.characterType;
             bool opponent = !agent.GetComponent<AIMovement>()!.teamP;
-            Assert.Equal(opponent, skin.Materials.Count == 1 && ReferenceEquals(skin.Materials[0], pcm.agentRoster.EnemySkin(type)));
+            Assert.Equal(opponent, skin.Materials.Count == 1 && ReferenceEquals(skin.Materials[0], pcm.kit.agentRoster.EnemySkin(type)));
         }
     }
 
@@ -173,13 +173,13 @@ public sealed class MatchSetupTests
         StageMatchFixture.Custom(stage, allies, opponents);
         var pcm = f.Load(stage + 2);
         var court = MatchSetupRules.Court(allies + opponents, stage);
-        Assert.Equal(new Vector3(court.FloorScale!.Value), pcm.courtFloor!.Transform.LocalScale);
-        Assert.Equal(pcm.rightLine!.Position.X, pcm.rightWall!.Position.X, 3);
-        Assert.Equal(pcm.backLine!.Position.Z, pcm.backWall!.Position.Z, 3);
-        Assert.Equal(pcm.rightLine.Position.X - inset, pcm.rightAway!.Position.X, 3);
-        Assert.Equal(pcm.frontLine!.Position.Z - inset, pcm.rightAway.Position.Z, 3);
-        Assert.Equal(pcm.leftLine!.Position.X + inset, pcm.leftAway1!.Position.X, 3);
-        Assert.Equal(pcm.backLine.Position.Z + inset, pcm.leftAway1.Position.Z, 3);
+        Assert.Equal(new Vector3(court.FloorScale!.Value), pcm.courtRig!.CourtFloor!.Transform.LocalScale);
+        Assert.Equal(pcm.courtRig!.RightLine.Position.X, pcm.courtRig!.RightWall.Position.X, 3);
+        Assert.Equal(pcm.courtRig!.BackLine.Position.Z, pcm.courtRig!.BackWall.Position.Z, 3);
+        Assert.Equal(pcm.courtRig!.RightLine.Position.X - inset, pcm.courtRig!.RightAway.Position.X, 3);
+        Assert.Equal(pcm.courtRig!.FrontLine.Position.Z - inset, pcm.courtRig!.RightAway.Position.Z, 3);
+        Assert.Equal(pcm.courtRig!.LeftLine.Position.X + inset, pcm.courtRig!.LeftAway1.Position.X, 3);
+        Assert.Equal(pcm.courtRig!.BackLine.Position.Z + inset, pcm.courtRig!.LeftAway1.Position.Z, 3);
     }
 
     [Fact]
@@ -188,8 +188,8 @@ public sealed class MatchSetupTests
         using var f = new StageMatchFixture();
         StageMatchFixture.Custom(2, 2, 2);
         var pcm = f.Load(4);
-        Assert.Null(pcm.courtFloor);
-        Assert.Equal(MatchSetupRules.Court(4, 2).DesertScale, pcm.desertFloor!.Transform.LocalScale);
+        Assert.Null(pcm.courtRig!.CourtFloor);
+        Assert.Equal(MatchSetupRules.Court(4, 2).DesertScale, pcm.courtRig!.DesertFloor!.Transform.LocalScale);
     }
 
     [Fact]

@@ -25,7 +25,7 @@ public sealed class CourtPoolTests
         var player = f.Player(CharacterType.Boy, f.Court(0, -2));
         f.Run(0.2f);
         var pool = f.World.GetSystem<CourtPool>();
-        var template = f.Pcm.firePower!;
+        var template = f.Pcm.kit.firePower!;
         pool.Prepare(template, 1);
         int waiting = pool.ParkedCount(template);
         var fresh = EngineObject.Instantiate(template, new Vector3(50, 0, 50), Quaternion.Identity);
@@ -69,7 +69,7 @@ public sealed class CourtPoolTests
     {
         using var f = new PowersFixture();
         var pool = f.World.GetSystem<CourtPool>();
-        var template = f.Pcm.icePower!;
+        var template = f.Pcm.kit.icePower!;
         int parked = 0;
         var orb = pool.Spawn(template, f.Court(2, 3), Quaternion.Identity, 0.25f, _ => parked++);
         var twin = new GameObject("twin");
@@ -99,7 +99,7 @@ public sealed class CourtPoolTests
     {
         using var f = new PowersFixture();
         var pool = f.World.GetSystem<CourtPool>();
-        var template = f.Pcm.lifePower!;
+        var template = f.Pcm.kit.lifePower!;
         pool.Prepare(template, 2);
         var before = f.World.Objects.Where(o => o.IsAlive && o.Tag == "Power").ToList();
         Assert.True(pool.ParkedCount(template) >= 2);
@@ -139,7 +139,7 @@ public sealed class CourtPoolTests
         using var f = new PowersFixture();
         var agent = f.Agent(CharacterType.Boy, f.Court(0, 3), teamP: false);
         var walker = agent.GetComponent<AIAgent>()!;
-        f.Pcm.firePower = f.Pcm.icePower = f.Pcm.poisonPower = f.Pcm.lifePower = f.Pcm.specialPower = f.Pcm.firePower;
+        f.Pcm.kit.firePower = f.Pcm.kit.icePower = f.Pcm.kit.poisonPower = f.Pcm.kit.lifePower = f.Pcm.kit.specialPower = f.Pcm.kit.firePower;
         f.Pcm.createPower();
         var orb = f.World.Objects.Single(o => o.IsAlive && o.ActiveInHierarchy && o.Tag == "Power");
         // Nothing plans or walks meanwhile: only the pool's notice can change the route.

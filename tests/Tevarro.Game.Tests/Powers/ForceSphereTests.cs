@@ -156,8 +156,8 @@ public sealed class ForceSphereTests
         {
             using var f = new PowersFixture(seed);
             var draw = new Random(seed);
-            float halfWidth = (f.Pcm.rightWall!.Position.X - f.Pcm.leftWall!.Position.X) / 2f;
-            float halfDepth = f.MidZ - f.Pcm.backWall!.Position.Z;
+            float halfWidth = (f.Pcm.courtRig!.RightWall.Position.X - f.Pcm.courtRig!.LeftWall.Position.X) / 2f;
+            float halfDepth = f.MidZ - f.Pcm.courtRig!.BackWall.Position.Z;
             float Across() => (float)(draw.NextDouble() * 2 - 1) * (halfWidth - 1f);
             float Deep() => 0.8f + (float)draw.NextDouble() * (halfDepth - 1.6f);
             bool victimWithPlayer = seed % 2 == 0;
@@ -183,8 +183,8 @@ public sealed class ForceSphereTests
 
     /// <summary>Inside the court's lines, <paramref name="margin"/> clear of them.</summary>
     private static bool Inside(PowersFixture f, Vector3 at, float margin) =>
-        f.Pcm.leftWall!.Position.X + margin <= at.X && at.X <= f.Pcm.rightWall!.Position.X - margin
-        && f.Pcm.backWall!.Position.Z + margin <= at.Z && at.Z <= f.Pcm.frontWall!.Position.Z - margin;
+        f.Pcm.courtRig!.LeftWall.Position.X + margin <= at.X && at.X <= f.Pcm.courtRig!.RightWall.Position.X - margin
+        && f.Pcm.courtRig!.BackWall.Position.Z + margin <= at.Z && at.Z <= f.Pcm.courtRig!.FrontWall.Position.Z - margin;
 
     [Fact]
     public void A_sphere_whose_character_is_gone_goes_too()

@@ -11,11 +11,11 @@ public sealed class OrbTests
 {
     private static Prefab Template(PowersFixture f, PowerType type) => type switch
     {
-        PowerType.Poison => f.Pcm.poisonPower!,
-        PowerType.Ice => f.Pcm.icePower!,
-        PowerType.Fire => f.Pcm.firePower!,
-        PowerType.Life => f.Pcm.lifePower!,
-        _ => f.Pcm.specialPower!,
+        PowerType.Poison => f.Pcm.kit.poisonPower!,
+        PowerType.Ice => f.Pcm.kit.icePower!,
+        PowerType.Fire => f.Pcm.kit.firePower!,
+        PowerType.Life => f.Pcm.kit.lifePower!,
+        _ => f.Pcm.kit.specialPower!,
     };
 
     /// <summary>An orb of the stage dropped on the character, and a few frames for it to be taken.</summary>
@@ -191,7 +191,7 @@ public sealed class OrbTests
     {
         var (f, player) = PlayerAt();
         using var _ = f;
-        var orb = EngineObject.Instantiate(f.Pcm.firePower!, f.Court(2, -2) with { Y = 0.3f }, Quaternion.Identity);
+        var orb = EngineObject.Instantiate(f.Pcm.kit.firePower!, f.Court(2, -2) with { Y = 0.3f }, Quaternion.Identity);
         var ball = f.Ball(f.Court(2, -2) with { Y = 0.5f });
         f.Run(0.3f);
         Assert.True(Script(orb).GetComponent<SphereCollider>()!.Enabled);

@@ -37,11 +37,11 @@ internal sealed class PowersFixture : IDisposable
 
     public World World => _match.World;
     public PersonalCameraScript Pcm { get; }
-    public float MidZ => Pcm.midWall!.Position.Z;
+    public float MidZ => Pcm.courtRig!.MidWall.Position.Z;
 
     /// <summary>A point on the floor, <paramref name="dx"/> right of the court's middle and <paramref name="dz"/> beyond the middle line.</summary>
     public Vector3 Court(float dx, float dz) =>
-        new((Pcm.leftWall!.Position.X + Pcm.rightWall!.Position.X) * 0.5f + dx, 0.04f, MidZ + dz);
+        new((Pcm.courtRig!.LeftWall.Position.X + Pcm.courtRig!.RightWall.Position.X) * 0.5f + dx, 0.04f, MidZ + dz);
 
     /// <summary>The player's character of a type, standing at a point of its half.</summary>
     public GameObject Player(CharacterType type, Vector3 at)

@@ -72,6 +72,7 @@ public sealed class CatchLessonTests
         Assert.Same(lesson.Ball, f.PlayerShoot.ball);
         f.Run(1.2f);
         Assert.True(lesson.donePanel!.ActiveSelf);
+        Assert.False(c.joystickCanvas!.ActiveSelf); // play stops under the end panel
         Assert.Equal(lesson.perfect, lesson.perfectLine!.ActiveSelf);
         Assert.Same(c.Pcm().ButtonToGoOn, lesson.donePanel.Transform.FindDeep(CatchLesson.ToMatchButtonName)!.GetComponent<Selectable>());
     }

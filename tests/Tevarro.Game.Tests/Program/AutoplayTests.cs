@@ -145,6 +145,8 @@ public sealed class AutoplayTests : IDisposable
         Assert.Equal(prompt, shoot.canCapture);
         Assert.Equal(prompt, shoot.ball == ball.GameObject); // caught, not hit
         if (prompt) Assert.Equal(lives, shoot.lifes);
+        // The catch shook the pad.
+        if (prompt) Assert.True(world.GetSystem<Rumble>().Count >= 1);
     }
 
     [Theory]

@@ -26,8 +26,8 @@ public sealed class CourtEdgesDemoTests : IDisposable
         {
             world.Step(1 / 60f);
             if (pcm.loading) continue;
-            float left = pcm.leftWall!.Position.X, right = pcm.rightWall!.Position.X;
-            float back = pcm.backWall!.Position.Z, front = pcm.frontWall!.Position.Z;
+            float left = pcm.courtRig!.LeftWall.Position.X, right = pcm.courtRig!.RightWall.Position.X;
+            float back = pcm.courtRig!.BackWall.Position.Z, front = pcm.courtRig!.FrontWall.Position.Z;
             float Beyond(System.Numerics.Vector3 at) => MathF.Max(MathF.Max(left - at.X, at.X - right), MathF.Max(back - at.Z, at.Z - front));
             foreach (var agent in pcm.agents)
                 if (EngineObject.Exists(agent) && agent!.GetComponent<AIMovement>()!.teamP) farthest = MathF.Max(farthest, Beyond(agent.Transform.Position));

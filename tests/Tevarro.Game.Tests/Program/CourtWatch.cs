@@ -51,9 +51,9 @@ internal sealed class CourtWatch
     {
         var pcm = Camera.Main?.GetComponent<PersonalCameraScript>();
         if (pcm is null || pcm.loading || pcm.battleFinished) return;
-        float left = MathF.Min(pcm.leftWall!.Position.X, pcm.rightWall!.Position.X);
-        float right = MathF.Max(pcm.leftWall.Position.X, pcm.rightWall.Position.X);
-        float back = pcm.backWall!.Position.Z, front = pcm.frontWall!.Position.Z, mid = pcm.midWall!.Position.Z;
+        float left = MathF.Min(pcm.courtRig!.LeftWall.Position.X, pcm.courtRig!.RightWall.Position.X);
+        float right = MathF.Max(pcm.courtRig!.LeftWall.Position.X, pcm.courtRig!.RightWall.Position.X);
+        float back = pcm.courtRig!.BackWall.Position.Z, front = pcm.courtRig!.FrontWall.Position.Z, mid = pcm.courtRig!.MidWall.Position.Z;
         foreach (var agent in pcm.agents)
         {
             if (!EngineObject.Exists(agent) || agent!.GetComponent<AIMovement>() is not { Enabled: true, endingBattle: false } planner) continue;

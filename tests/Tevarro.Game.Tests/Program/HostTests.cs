@@ -64,5 +64,8 @@ public sealed class HostTests : IDisposable
         Assert.Equal("/home/p/.local/share/tevarro", AppPaths.ResolveDefault(k => env.GetValueOrDefault(k)));
         env[AppPaths.DataDirEnvironmentVariable] = "/saves";
         Assert.Equal("/saves", AppPaths.ResolveDefault(k => env.GetValueOrDefault(k)));
+        // A home that is no folder's path leaves no data folder, rather than the working folder.
+        Dictionary<string, string?> homeless = new() { ["HOME"] = "not/rooted" };
+        Assert.Null(AppPaths.ResolveDefault(k => homeless.GetValueOrDefault(k)));
     }
 }

@@ -101,4 +101,21 @@ public sealed class RunnerSeriesTests : IDisposable
         Assert.InRange(counts.Max(), 0, 2500);
         Assert.InRange(counts.Max() - counts.Min(), 0, 1200);
     }
+
+    [Theory]
+    [InlineData(400)] // the stars pay for a block
+    [InlineData(0)]   // short of stars, the rewarded video pays
+    public void Out_of_credits_the_series_buys_more_in_the_menu_as_a_player_would_and_plays_on(int stars)
+    {
+        Tevarro.Game.Tests.State.SaveFiles.WriteLayout(Path.Combine(_data, SaveDatabase.FileName), 43, new Dictionary<string, object> { ["curr_matchs"] = 1, ["curr_stars"] = stars });
+
+        var (exit, series, output) = Play(2, difficulty: 0, seed: 6);
+
+        Assert.True(exit == 0, output);
+        Assert.Equal(2, series.Results.Count);
+        var row = Saved();
+        Assert.Equal(2, row.TotalMatchs);
+        Assert.Equal(SaveDatabase.MenuCreditBlock - 1, row.CurrMatchs);
+        Assert.Equal(stars - (stars >= MenuScript.CreditBlockPrice ? MenuScript.CreditBlockPrice : 0) + series.Results.Sum(r => r.Points), row.CurrStars);
+    }
 }

@@ -63,6 +63,9 @@ internal sealed class SmallDisk : IDisposable
 
     public void Free() => File.Delete(_filler);
 
+    /// <summary>Mounts the file system read-only, as a write-protected drive is.</summary>
+    public void MakeReadOnly() => Assert.Equal(0, Run("mount", "-o", "remount,ro", Path));
+
     private static int Run(string program, params string[] args)
     {
         try

@@ -2,12 +2,19 @@ using Tevarro.Engine;
 
 namespace Tevarro.Game.Tests.Program;
 
-public class WindowSettingsTests
+public sealed class WindowSettingsTests : IDisposable
 {
+    private readonly string _dir = Directory.CreateTempSubdirectory("tevarro-window-").FullName;
+
+    public void Dispose()
+    {
+        try { Directory.Delete(_dir, true); } catch (IOException) { }
+    }
+
     [Fact]
     public void The_frame_rate_display_choice_is_kept_across_starts()
     {
-        var dir = Directory.CreateTempSubdirectory("tevarro-window-").FullName;
+        var dir = _dir;
         var path = Path.Combine(dir, DisplaySettings.FileName);
         Assert.False(DisplaySettings.Load(path).ShowFrameRate); // no file yet: off
 
@@ -27,7 +34,7 @@ public class WindowSettingsTests
     [InlineData("\0\0\0garbage", false)]
     public void A_damaged_file_keeps_what_it_can_read(string text, bool expected)
     {
-        var dir = Directory.CreateTempSubdirectory("tevarro-window-").FullName;
+        var dir = _dir;
         var path = Path.Combine(dir, DisplaySettings.FileName);
         File.WriteAllText(path, text);
         Assert.Equal(expected, DisplaySettings.Load(path).ShowFrameRate);
@@ -40,7 +47,7 @@ public class WindowSettingsTests
     [InlineData("reflection_quality = half\n", true, 0.5f)]
     public void Mirrors_can_be_switched_off_and_their_picture_made_smaller_within_bounds(string text, bool on, float quality)
     {
-        var dir = Directory.CreateTempSubdirectory("tevarro-window-").FullName;
+        var dir = _dir;
         var path = Path.Combine(dir, DisplaySettings.FileName);
         File.WriteAllText(path, text);
         var loaded = DisplaySettings.Load(path);
@@ -50,5 +57,20 @@ public class WindowSettingsTests
         var again = DisplaySettings.Load(path);
         Assert.Equal(on, again.Reflections);
         Assert.Equal(quality, again.ReflectionQuality);
+    }
+
+    [Fact]
+    public void A_huge_file_is_not_read_and_repeated_bad_lines_are_counted_not_each_logged()
+    {
+        var path = Path.Combine(_dir, DisplaySettings.FileName);
+        using var log = new LogCapture();
+        File.WriteAllText(path, "show_frame_rate = on\n" + string.Concat(Enumerable.Repeat("nonsense\n", 25)));
+        Assert.True(DisplaySettings.Load(path).ShowFrameRate);
+        Assert.Equal(SettingsFile.WarnedLines + 1, log.Messages.Count(m => m.Contains(DisplaySettings.FileName)));
+        Assert.Contains(log.Messages, m => m.Contains($"{25 - SettingsFile.WarnedLines} more line(s)"));
+
+        using (var huge = new FileStream(path, FileMode.Create)) huge.SetLength(100L * 1024 * 1024);
+        Assert.False(DisplaySettings.Load(path).ShowFrameRate);
+        Assert.Contains(log.Messages, m => m.Contains("104,857,600 bytes") && m.Contains("not read"));
     }
 }

@@ -36,7 +36,7 @@ public sealed class LeavesNoFilesAttribute : BeforeAfterTestAttribute
         {
             try { Directory.Delete(home, true); } catch (IOException) { }
         };
-        return AppPaths.ResolveDefault(Environment.GetEnvironmentVariable);
+        return AppPaths.ResolveDefault(Environment.GetEnvironmentVariable)!;
     }
 
     private static readonly AsyncLocal<string[]?> Snapshot = new();

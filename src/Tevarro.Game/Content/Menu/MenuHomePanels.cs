@@ -201,7 +201,7 @@ internal static class MenuHomePanels
             "Inclinar mueve con las flechas, como si inclinaras un teléfono.", 22, Muted, Top, new Vector2(0, 346), new Vector2(480, 70),
             TextAnchor.UpperCenter, FontStyle.Normal);
 
-        var right = Panel(t, "Boxes", Centre, new Vector2(300, 20), new Vector2(480, 470), Card, 24f).Transform;
+        var right = Panel(t, "Boxes", Centre, new Vector2(300, 20), new Vector2(480, 440), Card, 24f).Transform;
         m.soundsCheckbox = Box(lc, right, 0, "soundsCheckbox", "Sounds", "Sonidos", false);
         m.musicCheckbox = Box(lc, right, 1, "musicCheckbox", "Music", "Música", false);
         m.tipsCheckbox = Box(lc, right, 2, "tipsCheckbox", "Show tips", "Mostrar consejos", MenuScript.showTipsDialogs);
@@ -209,9 +209,9 @@ internal static class MenuHomePanels
         m.reflectionsCheckbox = Box(lc, right, 4, "reflectionsCheckbox", "Reflections", "Reflejos", true);
         m.timedCatchCheckbox = Box(lc, right, 5, "timedCatchCheckbox", "Timed catch", "Atrapar a tiempo", true);
         m.autoLogInCheckBox = Box(lc, right, 6, "autoLogInCheckBox", "Sign in automatically", "Conexión automática", false);
-        (m.loginText, m.SloginText) = Texts(lc, right, "loginText", "Signed out", "Sesión cerrada", 22, Muted, Top, new Vector2(0, 426), new Vector2(420, 36),
+        (m.loginText, m.SloginText) = Texts(lc, right, "loginText", "Signed out", "Sesión cerrada", 22, Muted, Top, new Vector2(0, 394), new Vector2(420, 36),
             TextAnchor.MiddleCenter, FontStyle.Normal);
-        (m.logoutText, m.SlogoutText) = Texts(lc, right, "logoutText", "Signed in", "Sesión iniciada", 22, Muted, Top, new Vector2(0, 426), new Vector2(420, 36),
+        (m.logoutText, m.SlogoutText) = Texts(lc, right, "logoutText", "Signed in", "Sesión iniciada", 22, Muted, Top, new Vector2(0, 394), new Vector2(420, 36),
             TextAnchor.MiddleCenter, FontStyle.Normal);
         m.logoutText.GameObject.SetActive(false);
         m.SlogoutText.GameObject.SetActive(false);
@@ -228,9 +228,9 @@ internal static class MenuHomePanels
     /// <summary>A check box whose state is kept as the scene leaves it; its handler is connected by the controller.</summary>
     private static Toggle Box(languageController lc, Transform card, int row, string name, string en, string es, bool isOn)
     {
-        float y = 20 + row * 57;
+        float y = 18 + row * 53;
         var toggle = Engine.Ui.Toggle(card, name, "", isOn, 30);
-        toggle.RectTransform!.Anchor(TopLeft, new Vector2(48, y), new Vector2(384, 56));
+        toggle.RectTransform!.Anchor(TopLeft, new Vector2(48, y), new Vector2(384, 52));
         var label = toggle.Transform.Find("Label")!.GameObject;
         label.SetActive(false);
         Texts(lc, toggle.Transform, "Label", en, es, 28, Cream, Left, new Vector2(56, 0), new Vector2(320, 56), TextAnchor.MiddleLeft, FontStyle.Normal);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tevarro.Engine;
+using Tevarro.Game.Match;
 using static Tevarro.Game.Content.Stages.StageKit;
 
 namespace Tevarro.Game.Content.Stages;

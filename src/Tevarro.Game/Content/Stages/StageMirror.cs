@@ -1,4 +1,5 @@
 using Tevarro.Engine;
+using Tevarro.Game.Match;
 using Tevarro.Game.Scenery;
 
 namespace Tevarro.Game.Content.Stages;

@@ -69,30 +69,27 @@ public static class StageScene
         {
             canvasMgr = ui,
             ClockSeconds = ClockStart,
-            courtFloor = rig.CourtFloor,
-            desertFloor = rig.DesertFloor,
+            courtRig = rig,
+            arrow = MatchTemplates.Arrow(),
+        };
+        var types = Enum.GetValues<CharacterType>();
+        pcm.kit = new MatchKit
+        {
+            agentRoster = MatchTemplates.Roster(types),
             ballPrefab = MatchTemplates.Ball(),
-            leftWall = rig.LeftWall, rightWall = rig.RightWall, frontWall = rig.FrontWall, backWall = rig.BackWall,
-            topWall = rig.TopWall, midWall = rig.MidWall,
-            rightAway = rig.RightAway, leftAway = rig.LeftAway, rightAway1 = rig.RightAway1, leftAway1 = rig.LeftAway1,
-            leftLine = rig.LeftLine, rightLine = rig.RightLine, frontLine = rig.FrontLine, backLine = rig.BackLine,
             firePower = MatchTemplates.Orb("FirePower", MatchTemplates.FireColour),
             icePower = MatchTemplates.Orb("IcePower", MatchTemplates.IceColour),
             poisonPower = MatchTemplates.Orb("PoisonPower", MatchTemplates.PoisonColour),
             lifePower = MatchTemplates.Orb("LifePower", MatchTemplates.LifeColour),
             lifeText = PowerOrbs.LifeText,
             specialPower = MatchTemplates.Orb("SpecialPower", MatchTemplates.SpecialColour),
-            arrow = MatchTemplates.Arrow(),
+            count1 = Sound(camera, SoundKind.CountTick),
+            count2 = Sound(camera, SoundKind.Go),
+            coins = Sound(camera, SoundKind.Coin),
+            clicks = Sound(camera, SoundKind.Click),
+            win = Sound(camera, SoundKind.Win),
         };
-        var types = Enum.GetValues<CharacterType>();
-        pcm.playerPrefabs.AddRange(types.Select(MatchTemplates.Player));
-        pcm.agentRoster = MatchTemplates.Roster(types);
-
-        pcm.count1 = Sound(camera, SoundKind.CountTick);
-        pcm.count2 = Sound(camera, SoundKind.Go);
-        pcm.coins = Sound(camera, SoundKind.Coin);
-        pcm.clicks = Sound(camera, SoundKind.Click);
-        pcm.win = Sound(camera, SoundKind.Win);
+        pcm.kit.playerPrefabs.AddRange(types.Select(MatchTemplates.Player));
         camera.AddComponent(pcm);
         camera.AddComponent<PauseKeys>();
         return pcm;

@@ -56,6 +56,7 @@ public static class UiKit
         var dim = layer.AddComponent<Image>();
         dim.Color = new Color(0, 0, 0, 0.55f);
         dim.RaycastTarget = true; // the court behind does not take clicks
+        layer.AddComponent<FocusGroup>(); // the keys and the pad reach its buttons, even over play
         var card = Panel(layer.Transform, "Card", Centre, Vector2.Zero, size, PanelColour, 24f);
         card.BorderColor = new Color(1f, 1f, 1f, 0.18f);
         return (layer, card.Transform);

@@ -1,6 +1,6 @@
 using Tevarro.Engine;
 
-namespace Tevarro.Game.Content.Stages;
+namespace Tevarro.Game.Match;
 
 /// <summary>The court objects a stage's match controller works with.</summary>
 public sealed class CourtRig
