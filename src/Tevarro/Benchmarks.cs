@@ -15,6 +15,7 @@ public static class Benchmarks
         ["physics"] = PhysicsBench.Run,
         ["runner"] = RunnerBench.Run,
         ["window"] = WindowBench.Run,
+        ["camera"] = CameraBench.Run,
     };
 
     public static IEnumerable<string> Names => All.Keys;

@@ -37,6 +37,9 @@ public class ArenaCanvasMgr : Behaviour
     public Image? progressBar, progressBarImg, progressBarImg2;
     public Text? timeText, pointsText, matchInfoText, matchLvlText, startTimerText, bonusText, catchText, arenaLvlText, arenaText, streak;
     public GameObject? catchAdvice;
+    /// <summary>The incoming-throw warning's arrow at the screen's edge and its beep.</summary>
+    public Image? throwWarningArrow;
+    public AudioSource? throwWarningSound;
     public Image? poisonIconImage, specialIconImage, fireIconImage, iceIconImage, heartIconImage, heart2IconImage, heart3IconImage, joystickImg;
     public Text? scoreText, levelText, completedText, completedTextS, winOrLoseText, SwinOrLoseText, playAgainText, playAgainTextS,
         nextLvlText, nextLvlTextS, mainMenuText, mainMenuTextS;

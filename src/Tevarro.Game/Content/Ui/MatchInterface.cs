@@ -98,6 +98,12 @@ public static class MatchInterface
         m.matchInfoText = Label(h, "matchInfoText", "", 46, Color.White, Centre, new Vector2(0, 80), new Vector2(500, 60));
         m.matchLvlText = Label(h, "matchLvlText", "", 36, Cream, Centre, new Vector2(0, 130), new Vector2(500, 50));
 
+        m.throwWarningArrow = Icon(h, "throwWarningArrow", GameIcons.Arrow, ThrowWarning.Colour, Centre, Vector2.Zero, 64);
+        m.throwWarningArrow.RectTransform!.Pivot = Centre;
+        m.throwWarningArrow.GameObject.SetActive(false);
+        m.throwWarningSound = hud.AddComponent<AudioSource>();
+        m.throwWarningSound.Clip = Audio.GameSounds.Clip(Audio.SoundKind.Warning);
+
         m.bonusText = Label(h, "bonusText", "", 54, Amber, Centre, new Vector2(0, -150), new Vector2(700, 70));
         m.bonusText.GameObject.SetActive(false);
         Vanishing(m.bonusText);
