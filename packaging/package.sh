@@ -41,8 +41,9 @@ for rid in "${rids[@]}"; do
   echo "== $name"
   # One self-contained program file (precompiled, the project's ReadyToRun setting) beside the
   # native libraries and the assets; its symbols inside it, so a crash still names the lines.
+  # Built in a folder of its own, so the tree's build output (which tests and tools run) is left alone.
   dotnet publish "$project" -c Release -r "$rid" --self-contained true -p:PublishSingleFile=true \
-    -p:DebugType=embedded -o "$program_dir" -nologo -v quiet
+    -p:DebugType=embedded --artifacts-path "$work/build" -o "$program_dir" -nologo -v quiet
   case "$rid" in
     win-*) start=win-x64 ;;
     osx-*) start=osx ;;
@@ -57,12 +58,12 @@ for rid in "${rids[@]}"; do
   mkdir -p "$stage/licences"
   cp "$here"/licences/*.txt "$stage/licences/"
   # The versions the notices name are the ones this build restored.
-  python3 "$here/library-versions.py" "$root/src/Tevarro/obj/project.assets.json" "$runtime" \
+  python3 "$here/library-versions.py" "$work/build/obj/Tevarro/project.assets.json" "$runtime" \
     "$here/THIRD-PARTY-NOTICES.txt" "$here"/licences/*.txt --into "$stage"
   pack="$packages/microsoft.netcore.app.runtime.$rid/$runtime"
   cp "$pack/LICENSE.TXT" "$stage/licences/dotnet-LICENSE.txt"
   cp "$pack/THIRD-PARTY-NOTICES.TXT" "$stage/licences/dotnet-THIRD-PARTY-NOTICES.txt"
-  jitter=$(python3 "$here/library-versions.py" "$root/src/Tevarro/obj/project.assets.json" "$runtime" --version-of Jitter2)
+  jitter=$(python3 "$here/library-versions.py" "$work/build/obj/Tevarro/project.assets.json" "$runtime" --version-of Jitter2)
   cp "$packages/jitter2/$jitter/LICENSE" "$stage/licences/Jitter2-LICENSE.txt"
   cp "$packages/jitter2/$jitter/THIRD-PARTY-NOTICES.txt" "$stage/licences/Jitter2-THIRD-PARTY-NOTICES.txt"
   cp "$root/src/Tevarro/assets/fonts/LICENSE-DejaVu.txt" "$stage/licences/DejaVu-fonts.txt"

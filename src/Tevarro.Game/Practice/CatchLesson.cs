@@ -27,10 +27,12 @@ public sealed class CatchLesson : Behaviour
     /// <summary>Lives the player has before each lob: a hit pushes, never knocks out.</summary>
     public const int PlayerLives = 2;
     public const int ThrowerLives = 1000;
+    /// <summary>How far to the side of the player, and how far beyond the centre line, the thrower stands.</summary>
+    public const float ThrowerAside = 2.2f, ThrowerBeyondLine = 3.5f;
     public const string StartButtonName = "LessonStartBtn", SkipButtonName = "LessonSkipBtn", ToMatchButtonName = "LessonToMatchBtn";
 
     public Prefab? throwerPrefab, ballPrefab;
-    /// <summary>Where the thrower stands, facing the player's half.</summary>
+    /// <summary>Where the thrower stands when the court's lines are unknown, facing the player's half.</summary>
     public Vector3 throwerAt;
     public Transform? frontWall, backWall;
     public GameObject? introPanel, playLayer, donePanel, perfectLine;
@@ -96,11 +98,26 @@ public sealed class CatchLesson : Behaviour
             catchButton.shootScript = practice.player!.GetComponent<Shoot>();
             catchButton.ShowFace(false);
         }
-        _thrower = Instantiate(throwerPrefab!, throwerAt, MathUtil.AngleAxis(180f, Vector3.UnitY));
+        _thrower = Instantiate(throwerPrefab!, ThrowerSpot(practice), MathUtil.AngleAxis(180f, Vector3.UnitY));
         if (_thrower.GetComponent<Shoot>() is { } shoot) shoot.lifes = ThrowerLives;
         if (_thrower.GetComponent<Powers.Powers>() is { } powers) powers.itsPractice = true;
         step = Step.Running;
         InvokeRepeating(nameof(lob), FirstLob, LobPeriod);
+    }
+
+    /// <summary>
+    /// Across the centre line and off to the court's middle from the player, so the lobs come in at
+    /// an angle the camera behind the player sees, not from behind the player's own head.
+    /// </summary>
+    private Vector3 ThrowerSpot(testCameraScript practice)
+    {
+        if (!EngineObject.Exists(practice.player) || practice.midWall is null || practice.leftWall is null || practice.rightWall is null) return throwerAt;
+        var p = practice.player!.Position;
+        float left = MathF.Min(practice.leftWall.Position.X, practice.rightWall.Position.X) + 1f;
+        float right = MathF.Max(practice.leftWall.Position.X, practice.rightWall.Position.X) - 1f;
+        float middle = (left + right) / 2f;
+        float x = Math.Clamp(p.X + (p.X > middle ? -ThrowerAside : ThrowerAside), left, right);
+        return new Vector3(x, throwerAt.Y, practice.midWall.Position.Z + ThrowerBeyondLine);
     }
 
     /// <summary>The thrower takes a new ball and lobs it at the player.</summary>
@@ -149,6 +166,7 @@ public sealed class CatchLesson : Behaviour
     {
         playLayer?.SetActive(false);
         Practice.mainCanvas?.SetActive(false);
+        Practice.ControlsOff();
         perfectLine?.SetActive(perfect);
         donePanel?.SetActive(true);
     }
@@ -158,6 +176,9 @@ public sealed class CatchLesson : Behaviour
         introPanel is { ActiveSelf: true } ? Button(introPanel, StartButtonName)
         : donePanel is { ActiveSelf: true } ? Button(donePanel, ToMatchButtonName)
         : null;
+
+    /// <summary>The lesson panel's Skip, while it shows.</summary>
+    public Selectable? SkipButton => introPanel is { ActiveSelf: true } ? Button(introPanel, SkipButtonName) : null;
 
     private static Selectable? Button(GameObject panel, string name) => panel.Transform.FindDeep(name)?.GameObject.GetComponent<Selectable>();
 }

@@ -318,7 +318,7 @@ public class testCameraScript : Behaviour, IMatchSeam
     }
 
     /// <summary>Both steering controllers off, the joystick hidden.</summary>
-    private void ControlsOff()
+    internal void ControlsOff()
     {
         if (EngineObject.Exists(player))
         {

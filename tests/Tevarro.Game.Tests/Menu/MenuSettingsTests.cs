@@ -202,6 +202,26 @@ public sealed class MenuSettingsTests
     }
 
     [Fact]
+    public void TheTimedCatchBoxIsOnByDefaultAndTheNextStartKeepsItsChoice()
+    {
+        using var f = new MenuFixture(MenuFixture.Played(3));
+        var m = f.Start();
+        m.enableConfigMenu();
+        var toggle = f.Panel(P.Configuration).Transform.FindDeep("timedCatchCheckbox")!.GameObject.GetComponent<Toggle>()!;
+        Assert.True(toggle.IsOn);
+        Assert.True(GameSession.Of(f.World).Play.TimedCatch);
+
+        MenuScreenTests.Click(f, P.Configuration, "timedCatchCheckbox");
+
+        Assert.False(GameSession.Of(f.World).Play.TimedCatch);
+        Assert.False(PlaySettings.Load(PlaySettings.PathIn(f.Folder)).TimedCatch);
+        using var next = new MenuFixture(folder: f.Folder);
+        next.Start().enableConfigMenu();
+        Assert.False(GameSession.Of(next.World).Play.TimedCatch);
+        Assert.False(next.Panel(P.Configuration).Transform.FindDeep("timedCatchCheckbox")!.GameObject.GetComponent<Toggle>()!.IsOn);
+    }
+
+    [Fact]
     public void TheDisplayBoxesFollowTheWindowKeysWithoutWritingTwice()
     {
         using var f = new MenuFixture(MenuFixture.Played(3));

@@ -72,6 +72,7 @@ public sealed class CatchLessonTests
         Assert.Same(lesson.Ball, f.PlayerShoot.ball);
         f.Run(1.2f);
         Assert.True(lesson.donePanel!.ActiveSelf);
+        Assert.False(c.joystickCanvas!.ActiveSelf); // play stops under the end panel
         Assert.Equal(lesson.perfect, lesson.perfectLine!.ActiveSelf);
         Assert.Same(c.Pcm().ButtonToGoOn, lesson.donePanel.Transform.FindDeep(CatchLesson.ToMatchButtonName)!.GetComponent<Selectable>());
     }
@@ -106,6 +107,27 @@ public sealed class CatchLessonTests
             return f.World.ActiveScene.BuildIndex != GameScenes.Practice;
         }, 90f), $"step {c.lesson!.step} lobs {c.lesson.lobs} complete {c.completeMenuCanvas!.ActiveSelf} fail {c.failCanvas!.ActiveSelf} main {c.mainCanvas!.ActiveSelf} start {c.startMenuCanvas!.ActiveSelf} scale {f.World.Time.TimeScale} agents {c.agents.Count} balls {c.balls.Count}");
         Assert.True(lessonRan);
+    }
+}
+
+public sealed class NoviceLessonTests
+{
+    [Fact]
+    public void The_novice_autopilot_which_never_catches_skips_the_lesson_to_its_match()
+    {
+        using var f = new PracticeFixture(seed: 4);
+        var c = f.Load();
+        var pilot = new GameObject("Autopilot");
+        pilot.AddComponent<Autopilot>().Profile = AutopilotProfile.Novice;
+        bool offered = false, ran = false;
+        Assert.True(f.RunUntil(() =>
+        {
+            offered |= c.lesson!.step == CatchLesson.Step.Offered;
+            ran |= c.lesson.step == CatchLesson.Step.Running;
+            return f.World.ActiveScene.BuildIndex != GameScenes.Practice;
+        }, 120f));
+        Assert.True(offered);
+        Assert.False(ran);
     }
 }
 
