@@ -10,10 +10,12 @@ public static class Benchmarks
     private static readonly Dictionary<string, Func<LaunchOptions, int>> All = new()
     {
         ["match"] = MatchBench.Run,
+        ["recording"] = MatchBench.RunRecording,
         ["frames"] = Frames,
         ["physics"] = PhysicsBench.Run,
         ["runner"] = RunnerBench.Run,
         ["window"] = WindowBench.Run,
+        ["camera"] = CameraBench.Run,
     };
 
     public static IEnumerable<string> Names => All.Keys;

@@ -154,4 +154,30 @@ public static class MeshBuilder
         }
         return new Mesh("Ring", verts, norms, tris);
     }
+
+    /// <summary>A flat band between two radii over <paramref name="degrees"/>, centred on +z and facing up.</summary>
+    public static Mesh Arc(float innerRadius, float outerRadius, float degrees, int segments = 16)
+    {
+        var verts = new Vector3[(segments + 1) * 2];
+        var norms = new Vector3[verts.Length];
+        var tris = new int[segments * 6];
+        float span = degrees * MathF.PI / 180f;
+        for (int s = 0; s <= segments; s++)
+        {
+            float a = -span / 2f + s / (float)segments * span;
+            var dir = new Vector3(MathF.Sin(a), 0, MathF.Cos(a));
+            verts[s * 2] = dir * innerRadius;
+            verts[s * 2 + 1] = dir * outerRadius;
+            norms[s * 2] = norms[s * 2 + 1] = Vector3.UnitY;
+        }
+        for (int s = 0; s < segments; s++)
+        {
+            int a = s * 2, b = a + 1, c = a + 2, d = a + 3;
+            int t = s * 6;
+            // Wound as the ring is, seen from above.
+            tris[t] = a; tris[t + 1] = b; tris[t + 2] = c;
+            tris[t + 3] = b; tris[t + 4] = d; tris[t + 5] = c;
+        }
+        return new Mesh("Arc", verts, norms, tris);
+    }
 }

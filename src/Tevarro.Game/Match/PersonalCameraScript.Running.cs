@@ -32,7 +32,33 @@ public partial class PersonalCameraScript
         float h = downCamera ? yBottomPos : yTopPos;
         float d = downCamera ? zFrontPos : zBackPos;
         position = new Vector3(p.X, h + 0.4f, p.Z - d);
-        Transform.Position = position;
+        Frame(p, position);
+    }
+
+    /// <summary>The camera at its offset <paramref name="wanted"/> as the framing allows, and whoever stands in its way faded.</summary>
+    private void Frame(Vector3 playerAt, Vector3 wanted)
+    {
+        if (GetComponent<Camera>() is not { } cam)
+        {
+            Transform.Position = wanted;
+            return;
+        }
+        framing.Place(cam, playerAt, wanted, NearestStandingOpponent(playerAt), Clock.DeltaTime);
+        framing.FadeBetween(Transform.Position, playerAt, new ListView<GameObject?>(agents));
+    }
+
+    private Vector3? NearestStandingOpponent(Vector3 from)
+    {
+        Vector3? best = null;
+        float bestD = float.MaxValue;
+        foreach (var agent in agents)
+        {
+            if (!EngineObject.Exists(agent) || OnPlayersTeam(agent!) || agent!.GetComponent<Shoot>() is not { lifes: >= 1 }) continue;
+            var at = agent.Transform.Position;
+            float d = Vector3.DistanceSquared(at, from);
+            if (d < bestD) (best, bestD) = (at + new Vector3(0, 1f, 0), d);
+        }
+        return best;
     }
 
     /// <summary>A free ball on the player's half within reach is picked up without a button.</summary>
@@ -225,8 +251,8 @@ public partial class PersonalCameraScript
         {
             int k = downCamera ? it : itTimes - it;
             var p = player!.Transform.Position;
-            Transform.Position = new Vector3(p.X, MathF.Abs(yTopPos - yBottomPos) / itTimes * k + 1.8f,
-                p.Z - 2.2f - MathF.Abs(zFrontPos - zBackPos) / itTimes * k);
+            Frame(p, new Vector3(p.X, MathF.Abs(yTopPos - yBottomPos) / itTimes * k + 1.8f,
+                p.Z - 2.2f - MathF.Abs(zFrontPos - zBackPos) / itTimes * k));
         }
         if (it <= 0)
         {

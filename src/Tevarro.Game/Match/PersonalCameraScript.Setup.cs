@@ -104,6 +104,7 @@ public partial class PersonalCameraScript
         copy.Name = "Player";
         player = copy;
         PlayerMarker.Attach(player);
+        ThrowWarning.Attach(player, ui.throwWarningArrow, ui.throwWarningSound);
 
         if (EngineObject.Exists(arrow))
         {

@@ -44,4 +44,6 @@ public partial class PersonalCameraScript : Behaviour
     public bool connectingToDB, itsAVictory, isAdsForMatch;
     /// <summary>Each side's hits and the player's lost lives, counted from "GO!".</summary>
     public readonly MatchTally tally = new();
+    /// <summary>Where the camera stands: behind the player, turned toward an opponent, pulled in before scenery.</summary>
+    public readonly CameraFraming framing = new();
 }

@@ -4,20 +4,24 @@ using static Tevarro.Game.Menu.MainMenuPanel;
 
 namespace Tevarro.Game.State;
 
-/// <summary>The settings panel: language, control type, sounds, music, tips, frame rate, reflections, the timed catch and automatic sign-in.</summary>
+/// <summary>The settings panel: language, control type, sounds, music, tips, frame rate, reflections, the timed catch, the incoming-throw warning and automatic sign-in.</summary>
 public partial class MenuScript
 {
     public Text joystickText = null!, accelerometerText = null!, SaccelerometerText = null!;
     public Image? joystickBtnImg, accelerometerBtnImg;
     public Text englishText = null!, spanishText = null!;
     public Toggle soundsCheckbox = null!, musicCheckbox = null!, tipsCheckbox = null!, autoLogInCheckBox = null!;
-    public Toggle frameRateCheckbox = null!, reflectionsCheckbox = null!, timedCatchCheckbox = null!;
+    public Toggle frameRateCheckbox = null!, reflectionsCheckbox = null!, timedCatchCheckbox = null!, throwWarningCheckbox = null!;
     public Text loginText = null!, logoutText = null!, SloginText = null!, SlogoutText = null!;
+    /// <summary>The panel of keys and gamepad buttons, opened from the settings.</summary>
+    public ControlsPanel? controlsPanel;
+
+    public void enableControlsMenu() { activatePanel(Panels.Controls); click(); }
 
     /// <summary>
     /// Connects the check boxes to their handlers; the handlers run whenever a box changes. The frame
     /// rate and reflections boxes show the world's display settings, which the window's F3 and F4 also
-    /// switch; the timed catch box shows the play settings.
+    /// switch; the timed catch and warning boxes show the play settings.
     /// </summary>
     public void bindCheckBoxes()
     {
@@ -26,6 +30,7 @@ public partial class MenuScript
         bindSetting(reflectionsCheckbox, () => display.Reflections, on => display.Reflections = on);
         var play = GameSession.Current.Play;
         bindSetting(timedCatchCheckbox, () => play.TimedCatch, on => play.TimedCatch = on);
+        bindSetting(throwWarningCheckbox, () => play.ThrowWarning, on => play.ThrowWarning = on);
         soundsCheckbox.OnValueChanged.AddListener(_ => soundsClicked());
         musicCheckbox.OnValueChanged.AddListener(_ => saveMusicCheckBoxOnDB());
         tipsCheckbox.OnValueChanged.AddListener(_ => showTipsDialogsClicked());

@@ -3,7 +3,7 @@ using static Tevarro.Engine.SoundRecipe;
 
 namespace Tevarro.Game.Content.Audio;
 
-public enum SoundKind { CountTick, Go, Coin, Hit, Fire, Ice, Poison, Heartbeat, Win, Lose, Click, Throw, Catch, MusicLoop, PerfectCatch }
+public enum SoundKind { CountTick, Go, Coin, Hit, Fire, Ice, Poison, Heartbeat, Win, Lose, Click, Throw, Catch, MusicLoop, PerfectCatch, Warning }
 
 /// <summary>
 /// The game's sounds, written as recipes for the engine's synthesiser: oscillators, noise and
@@ -43,8 +43,14 @@ public static class GameSounds
         SoundKind.Catch => CatchSound(),
         SoundKind.MusicLoop => Music(),
         SoundKind.PerfectCatch => PerfectCatch(),
+        SoundKind.Warning => Warning(),
         _ => throw new ArgumentOutOfRangeException(nameof(kind), kind, "Unknown sound."),
     };
+
+    // Two short falling beeps, higher than the count's tick: heard over play, not taken for the clock.
+    private static SoundRecipe Warning() => new SoundRecipe("Warning", 0.26f, 0.7f)
+        .Note(0, 0.1f, 1320, 0.5f, Waveform.Square, decay: 18f)
+        .Note(0.12f, 0.12f, 990, 0.5f, Waveform.Square, decay: 18f);
 
     private static SoundRecipe CountTick() => new SoundRecipe("CountTick", 0.22f, 0.8f)
         .Note(0, 0.22f, 880, 0.7f, Waveform.Sine, decay: 14f)

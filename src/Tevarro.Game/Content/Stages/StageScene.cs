@@ -40,6 +40,9 @@ public static class StageScene
         int dressedFrom = root.Transform.ChildCount;
         StageScenery.Dress(stage, root.Transform, layout.CourtCentre);
         int dressedCount = root.Transform.ChildCount - dressedFrom;
+        // The camera's solid scenery, piece by piece, before the pieces become a few meshes.
+        var blockers = new SceneryBlockers();
+        for (int i = dressedFrom; i < root.Transform.ChildCount; i++) blockers.AddRenderersUnder(root.Transform.GetChild(i));
         // The scenery never moves: drawn as a few combined meshes instead of a draw per piece.
         for (int i = dressedFrom; i < root.Transform.ChildCount; i++) MeshCombiner.CombineStatic(root.Transform.GetChild(i));
         CourtEdges.Build(root.Transform, rig, MatchTemplates.PlainBall);
@@ -48,6 +51,7 @@ public static class StageScene
 
         var ui = MatchInterface.Build(ClockStart);
         var controller = BuildCamera(layout, rig, ui);
+        controller.framing.Blockers = blockers;
         // These take the main camera when they are made.
         StageDaylight.Build(stage, root.Transform, layout);
         if (stage == Gym) StageMirror.Build(root.Transform, rig, dressing: [.. Enumerable.Range(dressedFrom, dressedCount).Select(root.Transform.GetChild)]);

@@ -98,6 +98,12 @@ public static class MatchInterface
         m.matchInfoText = Label(h, "matchInfoText", "", 46, Color.White, Centre, new Vector2(0, 80), new Vector2(500, 60));
         m.matchLvlText = Label(h, "matchLvlText", "", 36, Cream, Centre, new Vector2(0, 130), new Vector2(500, 50));
 
+        m.throwWarningArrow = Icon(h, "throwWarningArrow", GameIcons.Arrow, ThrowWarning.Colour, Centre, Vector2.Zero, 64);
+        m.throwWarningArrow.RectTransform!.Pivot = Centre;
+        m.throwWarningArrow.GameObject.SetActive(false);
+        m.throwWarningSound = hud.AddComponent<AudioSource>();
+        m.throwWarningSound.Clip = Audio.GameSounds.Clip(Audio.SoundKind.Warning);
+
         m.bonusText = Label(h, "bonusText", "", 54, Amber, Centre, new Vector2(0, -150), new Vector2(700, 70));
         m.bonusText.GameObject.SetActive(false);
         Vanishing(m.bonusText);
@@ -166,6 +172,10 @@ public static class MatchInterface
         m.completedTextS = Label(card, "completedTextS", "¡Torneo completado!", 34, Cream, Top, new Vector2(0, 214), new Vector2(600, 44));
         m.completedText.GameObject.SetActive(false);
         m.completedTextS.GameObject.SetActive(false);
+
+        var watch = ButtonFace(card, ArenaCanvasMgr.WATCH_REPLAY_PARENT_OBJECT, Color.FromBytes(120, 90, 190), Top, new Vector2(215, 140), new Vector2(190, 56));
+        watch.RectTransform!.Pivot = new Vector2(0.5f, 0);
+        Captions(watch.Transform, ArenaCanvasMgr.WATCH_REPLAY_BUTTON_NAME, "Watch replay", "Ver repetición", en, 22);
 
         var again = ButtonFace(card, ArenaCanvasMgr.PLAY_AGAIN_PARENT_OBJECT, Color.FromBytes(60, 180, 100), Top, new Vector2(0, 270), new Vector2(400, 80));
         again.RectTransform!.Pivot = new Vector2(0.5f, 0);
