@@ -24,7 +24,9 @@ public static class GameHost
         RegisterScenes(world.Scenes);
         Validate(options, world.Scenes);
         // Every match, run and practice is recorded from its scene's build, the first one's too.
-        world.GetSystem<Game.Replay.ReplaySystem>().Attach();
+        var replays = world.GetSystem<Game.Replay.ReplaySystem>();
+        replays.Recording = options.Record;
+        replays.Attach();
         int scene = options.Match?.Scene ?? options.Scene ?? GameScenes.MainMenu;
         // A game started without the menu reads the save as the menu start would; the command line's choices go on top.
         if (scene >= GameScenes.Practice && scene <= GameScenes.Runner) LoadSave(world);

@@ -114,6 +114,7 @@ try
 {
     if (options.Bench is not null) return Benchmarks.Run(options with { DataDir = dataFolder });
     if (options.Replay is not null) return ReplayRunner.Run(options.Replay, options.Check, Console.Out, Console.Error);
+    if (options.Watch is not null || options.ReplayList) return ReplayViewer.FromCommandLine(options with { DataDir = dataFolder });
     var world = GameHost.CreateWorld(options with { DataDir = dataFolder });
     try
     {

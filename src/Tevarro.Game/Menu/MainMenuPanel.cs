@@ -25,6 +25,7 @@ public sealed class MainMenuPanel : Component
         Info = 17,
         RateUsMeesage = 18,
         GameServices = 19,
+        Controls = 20,
     }
 
     public new Panels Name;

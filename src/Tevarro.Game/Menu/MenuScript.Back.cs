@@ -27,6 +27,9 @@ public partial class MenuScript
                 if (firstStart is { IsWelcoming: true }) leaveWelcome();
                 else enableMainMenu();
                 break;
+            case Panels.Controls:
+                if (controlsPanel is null || !controlsPanel.GiveUp()) enableConfigMenu();
+                break;
             case Panels.PickScene: enablePickGameModeMenu(); break;
             case Panels.PickCharacter: enablePickSceneMenu(); break;
             case Panels.Bought: hideBuyedMenu(); break;

@@ -13,6 +13,10 @@ public partial class MenuScript
     public Toggle soundsCheckbox = null!, musicCheckbox = null!, tipsCheckbox = null!, autoLogInCheckBox = null!;
     public Toggle frameRateCheckbox = null!, reflectionsCheckbox = null!, timedCatchCheckbox = null!, throwWarningCheckbox = null!;
     public Text loginText = null!, logoutText = null!, SloginText = null!, SlogoutText = null!;
+    /// <summary>The panel of keys and gamepad buttons, opened from the settings.</summary>
+    public ControlsPanel? controlsPanel;
+
+    public void enableControlsMenu() { activatePanel(Panels.Controls); click(); }
 
     /// <summary>
     /// Connects the check boxes to their handlers; the handlers run whenever a box changes. The frame

@@ -30,13 +30,6 @@ public sealed class InputLayer : IWindowLayer
     private static readonly Dictionary<KeyboardKey, Key> KeyOfDevice = KeyMap.ToDictionary(k => k.Device, k => k.Key);
 
     private bool _hadFocus = true;
-    private bool _leftWasDown;
-
-    /// <summary>
-    /// A click whose press and release both came between two frames: the button is up now and was up
-    /// before, yet a tap was seen. A longer click is already seen by its down frame.
-    /// </summary>
-    public static bool QuickClick(bool downNow, bool downBefore, bool tapSeen) => tapSeen && !downNow && !downBefore;
 
     private static Key? KeyOf(KeyboardKey device) => KeyOfDevice.TryGetValue(device, out var k) ? k : null;
 
@@ -54,12 +47,9 @@ public sealed class InputLayer : IWindowLayer
         _hadFocus = true;
 
         feed.MousePosition = Raylib.GetMousePosition();
-        bool left = Raylib.IsMouseButtonDown(RMouseButton.Left);
-        // A touchpad's quick tap presses and releases between two frames, so the button reads up in both;
-        // raylib's tap gesture is worked out as the events arrive and still tells of it.
-        if (QuickClick(left, _leftWasDown, Raylib.IsGestureDetected(Gesture.Tap))) feed.SetMouseButton(EMouseButton.Left, true);
-        _leftWasDown = left;
-        feed.SetMouseButton(EMouseButton.Left, left);
+        // A click pressed and let go between two frames reads up in both here: raylib keeps no queue of
+        // mouse presses (its tap gesture is cleared by the release), so such a click is not seen.
+        feed.SetMouseButton(EMouseButton.Left, Raylib.IsMouseButtonDown(RMouseButton.Left));
         feed.SetMouseButton(EMouseButton.Right, Raylib.IsMouseButtonDown(RMouseButton.Right));
         feed.SetMouseButton(EMouseButton.Middle, Raylib.IsMouseButtonDown(RMouseButton.Middle));
         float wheel = Raylib.GetMouseWheelMove();

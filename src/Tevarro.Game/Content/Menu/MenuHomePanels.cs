@@ -20,6 +20,7 @@ internal static class MenuHomePanels
         Record(root, m);
         Info(root, m);
         Configuration(root, m);
+        Controls(root, m);
         GameServices(root, m);
         return window;
     }
@@ -135,6 +136,9 @@ internal static class MenuHomePanels
         m.midCountRecordText = Row(lc, runner, 1, "Medium", "Medio", "midCountRecordText");
         m.hardCountRecordText = Row(lc, runner, 2, "Hard", "Difícil", "hardCountRecordText");
         m.expertCountRecordText = Row(lc, runner, 3, "Expert", "Experto", "expertCountRecordText");
+        var replays = ButtonFace(t, "ReplaysBtn", Color.FromBytes(120, 90, 190), Centre, new Vector2(0, 268), new Vector2(320, 64));
+        replays.GameObject.GetComponent<Engine.Button>()!.OnClick.AddListener(m.showReplays);
+        Texts(lc, replays.Transform, "ReplaysText", "Replays", "Repeticiones", 30, Color.White, Centre, Vector2.Zero, new Vector2(300, 60));
         Back(lc, t, m.enableMainMenu);
     }
 
@@ -214,6 +218,8 @@ internal static class MenuHomePanels
         m.logoutText.GameObject.SetActive(false);
         m.SlogoutText.GameObject.SetActive(false);
 
+        Button(lc, t, "ControlsBtn", "Keys and buttons", "Teclas y botones", Blue, Bottom, new Vector2(0, -36), new Vector2(380, 72),
+            m.enableControlsMenu, GameIcons.Gear, 30);
         var back = Back(lc, t, m.enableMainMenu);
         foreach (var text in back.GameObject.GetComponentsInChildren<Text>(true)) first.hiden.Add(text);
         first.imagesHiden.Add(back);
@@ -221,6 +227,45 @@ internal static class MenuHomePanels
             m.leaveWelcome, GameIcons.Arrow, 32);
         go.GameObject.SetActive(false);
         first.continueButton = go.GameObject;
+    }
+
+    /// <summary>The keys and gamepad buttons of every action, a row each, to rebind; with Reset and the rumble box.</summary>
+    private static void Controls(Transform root, MenuScript m)
+    {
+        var (panel, lc) = Screen(root, P.Controls);
+        Add(m, panel);
+        var t = panel.Transform;
+        var controls = panel.GameObject.AddComponent<ControlsPanel>();
+        m.controlsPanel = controls;
+        Heading(lc, t, "Keys and buttons", "Teclas y botones");
+        var card = Panel(t, "Rows", Top, new Vector2(0, 100), new Vector2(1180, 500), Card, 24f).Transform;
+        Texts(lc, card, "ActionHead", "Action", "Acción", 22, Muted, TopLeft, new Vector2(30, 8), new Vector2(330, 34), TextAnchor.MiddleLeft);
+        Texts(lc, card, "KeysHead", "Keyboard and mouse", "Teclado y ratón", 22, Muted, TopLeft, new Vector2(370, 8), new Vector2(470, 34));
+        Texts(lc, card, "PadHead", "Gamepad", "Mando", 22, Muted, TopLeft, new Vector2(860, 8), new Vector2(290, 34));
+        float y = 44;
+        foreach (var action in Content.Input.GameKeyMap.Actions)
+        {
+            Texts(lc, card, action.Id + "Label", action.English, action.Spanish, 24, Cream, TopLeft, new Vector2(30, y), new Vector2(330, 38),
+                TextAnchor.MiddleLeft, FontStyle.Normal);
+            var keys = ButtonFace(card, action.Id + "KeysBtn", Grey, TopLeft, new Vector2(370, y), new Vector2(470, 38));
+            keys.GameObject.GetComponent<Engine.Button>()!.OnClick.AddListener(() => controls.Wait(action, Control.BindingDevice.Keyboard));
+            var keysText = Label(keys.Transform, "Text", "", 22, Color.White, Centre, Vector2.Zero, new Vector2(460, 38));
+            var pad = ButtonFace(card, action.Id + "PadBtn", Grey, TopLeft, new Vector2(860, y), new Vector2(290, 38));
+            pad.GameObject.GetComponent<Engine.Button>()!.OnClick.AddListener(() => controls.Wait(action, Control.BindingDevice.Pad));
+            var padText = Label(pad.Transform, "Text", "", 22, Color.White, Centre, Vector2.Zero, new Vector2(280, 38));
+            controls.Rows.Add(new ControlsPanel.Row(action, keysText, padText));
+            y += 41;
+        }
+        controls.Message = Label(t, "Message", "", 24, Amber, Bottom, new Vector2(0, -112), new Vector2(1100, 36));
+        var rumble = Engine.Ui.Toggle(t, "rumbleCheckbox", "", true, 28);
+        rumble.RectTransform!.Anchor(Bottom, new Vector2(-40, -36), new Vector2(260, 56));
+        rumble.Transform.Find("Label")!.GameObject.SetActive(false);
+        Texts(lc, rumble.Transform, "Label", "Rumble", "Vibración", 28, Cream, Left, new Vector2(56, 0), new Vector2(200, 56), TextAnchor.MiddleLeft, FontStyle.Normal);
+        rumble.OnValueChanged.AddListener(controls.RumbleSwitched);
+        controls.RumbleBox = rumble;
+        Button(lc, t, "ResetControlsBtn", "Reset to defaults", "Valores de fábrica", Red, BottomRight, new Vector2(-40, -36), new Vector2(340, 72),
+            controls.ResetToDefaults, GameIcons.Restart, 28);
+        Back(lc, t, m.enableConfigMenu);
     }
 
     /// <summary>A check box whose state is kept as the scene leaves it; its handler is connected by the controller.</summary>

@@ -177,6 +177,10 @@ public static class MatchInterface
         m.completedText.GameObject.SetActive(false);
         m.completedTextS.GameObject.SetActive(false);
 
+        var watch = ButtonFace(card, ArenaCanvasMgr.WATCH_REPLAY_PARENT_OBJECT, Color.FromBytes(120, 90, 190), Top, new Vector2(215, 140), new Vector2(190, 56));
+        watch.RectTransform!.Pivot = new Vector2(0.5f, 0);
+        Captions(watch.Transform, ArenaCanvasMgr.WATCH_REPLAY_BUTTON_NAME, "Watch replay", "Ver repetición", en, 22);
+
         var again = ButtonFace(card, ArenaCanvasMgr.PLAY_AGAIN_PARENT_OBJECT, Color.FromBytes(60, 180, 100), Top, new Vector2(0, 270), new Vector2(400, 80));
         again.RectTransform!.Pivot = new Vector2(0.5f, 0);
         m.playAgainBtnImg = again;

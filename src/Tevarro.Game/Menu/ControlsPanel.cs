@@ -1,0 +1,153 @@
+using Tevarro.Engine;
+using Tevarro.Game.Content.Input;
+using Tevarro.Game.Control;
+using Tevarro.Game.State;
+
+namespace Tevarro.Game.Menu;
+
+/// <summary>
+/// The Controls panel of the settings: a row for each action with its keys and its gamepad buttons.
+/// Pressing a row's keys or buttons waits for the next key (Shift with it makes a chord where the action
+/// takes one) or pad button, which replaces the first of them; one another action had is swapped, and
+/// the panel says so. Esc or B gives up the wait. Enter, Esc and the pad's A and B work the menus and
+/// are not taken. Reset puts every binding back; the rumble box switches the pad's rumble.
+/// </summary>
+public sealed class ControlsPanel : Behaviour
+{
+    /// <summary>One action's row: the two buttons and their texts.</summary>
+    public sealed record Row(ControlAction Action, Text Keys, Text Pad);
+
+    public List<Row> Rows { get; } = new();
+    public Text? Message;
+    public Toggle? RumbleBox;
+
+    private (ControlAction Action, BindingDevice Device)? _waiting;
+    private int _waitFrom = -1;
+
+    /// <summary>True while the panel waits for a key or button.</summary>
+    public bool Waiting => _waiting is not null;
+
+    private static readonly Key[] Keys = Enum.GetValues<Key>().Where(k => k is not (Key.None or Key.Enter or Key.KeypadEnter or Key.Escape)).ToArray();
+    private static readonly GamepadButton[] PadButtons = Enum.GetValues<GamepadButton>().Where(b => b is not (GamepadButton.A or GamepadButton.B)).ToArray();
+
+    private static ControlSettings Controls => GameSession.Current.Controls;
+    private static bool English => MenuScript.useEnglish;
+
+    protected override void OnEnable()
+    {
+        _waiting = null;
+        if (Message is not null) Message.Value = "";
+        Refresh();
+    }
+
+    /// <summary>A row's keys or buttons were pressed: the next key or button goes there.</summary>
+    public void Wait(ControlAction action, BindingDevice device)
+    {
+        _waiting = (action, device);
+        _waitFrom = World.Time.FrameCount;
+        Say(English ? $"{action.English}: press a {(device == BindingDevice.Pad ? "gamepad button" : "key")} (Esc or B gives up)."
+            : $"{action.Spanish}: pulsa {(device == BindingDevice.Pad ? "un botón del mando" : "una tecla")} (Esc o B cancela).");
+    }
+
+    /// <summary>Esc or B while waiting: the wait ends and nothing changes. False when the panel was not waiting.</summary>
+    public bool GiveUp()
+    {
+        if (_waiting is null) return false;
+        _waiting = null;
+        Say("");
+        return true;
+    }
+
+    public void ResetToDefaults()
+    {
+        _waiting = null;
+        Controls.ResetToDefaults();
+        Refresh();
+        Say(English ? "Every control is back to its default." : "Todos los controles vuelven a sus valores de fábrica.");
+    }
+
+    protected override void Update()
+    {
+        if (_waiting is not { } w || World.Time.FrameCount <= _waitFrom) return;
+        var input = Input.System;
+        InputBinding? got = null;
+        if (w.Device == BindingDevice.Pad)
+        {
+            foreach (var b in PadButtons)
+                if (input.GetGamepadButtonDown(b)) { got = InputBinding.Of(b); break; }
+        }
+        else
+        {
+            bool shift = input.GetKey(Key.LeftShift) || input.GetKey(Key.RightShift);
+            foreach (var k in Keys)
+            {
+                if (!input.GetKeyDown(k) || k is Key.LeftShift or Key.RightShift) continue;
+                var chord = InputBinding.Chord(input.GetKey(Key.LeftShift) ? Key.LeftShift : Key.RightShift, k);
+                got = shift && w.Action.Accepts(chord) ? chord : InputBinding.Of(k);
+                break;
+            }
+        }
+        if (got is not { } binding) return;
+        _waiting = null;
+        if (!Controls.Rebind(w.Action.Id, binding, out var swap))
+        {
+            Say(English ? $"{w.Action.English} cannot take {Shown(binding)}." : $"{w.Action.Spanish} no admite {Shown(binding)}.");
+            return;
+        }
+        Refresh();
+        if (swap is { } s)
+        {
+            string given = s.Given is { } g ? Shown(g) : English ? "nothing" : "nada";
+            Say(English ? $"{Shown(s.Taken)} was on {s.Other.English}; {s.Other.English} now has {given}."
+                : $"{Shown(s.Taken)} estaba en {s.Other.Spanish}; {s.Other.Spanish} ahora tiene {given}.");
+        }
+        else Say(English ? $"{w.Action.English}: {Shown(binding)}." : $"{w.Action.Spanish}: {Shown(binding)}.");
+    }
+
+    /// <summary>Shows every row's bindings from the settings, and the rumble box.</summary>
+    public void Refresh()
+    {
+        var bindings = Controls.Bindings;
+        foreach (var row in Rows)
+        {
+            var list = bindings.Of(row.Action.Id);
+            row.Keys.Value = Join(list.Where(b => b.Device != BindingDevice.Pad));
+            row.Pad.Value = Join(list.Where(b => b.Device == BindingDevice.Pad));
+        }
+        RumbleBox?.SetIsOnWithoutNotify(Controls.Rumble);
+    }
+
+    public void RumbleSwitched(bool on) => Controls.Rumble = on;
+
+    private static string Join(IEnumerable<InputBinding> list)
+    {
+        var texts = list.Select(Shown).Distinct().ToList();
+        return texts.Count == 0 ? "-" : string.Join("   ", texts);
+    }
+
+    /// <summary>A binding as the panel shows it, short: "Up", "Shift+Left" for either Shift, "Right mouse", "RightTrigger".</summary>
+    public static string Shown(InputBinding b) => b.Device switch
+    {
+        BindingDevice.Pad => b.Pad.ToString(),
+        BindingDevice.Mouse => English ? $"{b.Mouse} mouse" : $"Ratón {b.Mouse}",
+        _ => b.IsChord ? $"{Short(b.Modifier)}+{Short(b.Key)}" : Short(b.Key),
+    };
+
+    private static string Short(Key k) => k switch
+    {
+        Key.UpArrow => "Up",
+        Key.DownArrow => "Down",
+        Key.LeftArrow => "Left",
+        Key.RightArrow => "Right",
+        Key.LeftShift or Key.RightShift => "Shift",
+        Key.LeftControl or Key.RightControl => "Ctrl",
+        Key.LeftAlt or Key.RightAlt => "Alt",
+        >= Key.Alpha0 and <= Key.Alpha9 => ((int)(k - Key.Alpha0)).ToString(System.Globalization.CultureInfo.InvariantCulture),
+        _ => k.ToString(),
+    };
+
+    private void Say(string text)
+    {
+        if (Message is not null) Message.Value = text;
+    }
+}

@@ -1,0 +1,97 @@
+using Tevarro.Engine;
+using Tevarro.Game.Control;
+using Tevarro.Game.Menu;
+using Tevarro.Game.State;
+using P = Tevarro.Game.Menu.MainMenuPanel.Panels;
+
+namespace Tevarro.Game.Tests.Menu;
+
+public class ControlsPanelTests
+{
+    private static MenuFixture Open(bool english = true)
+    {
+        var f = new MenuFixture(MenuFixture.Played(3));
+        GameSession.Of(f.World).UseDataFolder(f.Folder);
+        f.Start();
+        f.Frames(1);
+        MenuScript.useEnglish = english;
+        f.Menu.enableConfigMenu();
+        f.Frames(1);
+        Press(f, "ControlsBtn");
+        Assert.Equal([P.Controls], f.Shown);
+        return f;
+    }
+
+    /// <summary>Puts the focus on the named button and presses Enter, as the arrows would.</summary>
+    private static void Press(MenuFixture f, string name)
+    {
+        var button = f.World.FindAll<Selectable>().Single(s => s.GameObject.Name == name && s.IsInteractable);
+        ScreenClicks.Ui(f.World).Focus(button);
+        ScreenClicks.Tap(f.World, Key.Enter);
+    }
+
+    private static ControlsPanel Panel(MenuFixture f) => f.Menu.controlsPanel!;
+    private static string RowText(MenuFixture f, string id, bool pad = false)
+    {
+        var row = Panel(f).Rows.Single(r => r.Action.Id == id);
+        return (pad ? row.Pad : row.Keys).Value;
+    }
+
+    [Fact]
+    public void A_row_pressed_takes_the_next_key_and_a_taken_key_is_swapped_and_said()
+    {
+        using var f = Open();
+        Assert.Equal("Space   J", RowText(f, "throw"));
+        Press(f, "throwKeysBtn");
+        Assert.True(Panel(f).Waiting);
+        ScreenClicks.Tap(f.World, Key.K);
+        Assert.False(Panel(f).Waiting);
+        Assert.Equal("K   J", RowText(f, "throw"));
+
+        Press(f, "throwKeysBtn");
+        ScreenClicks.Tap(f.World, Key.E);
+        Assert.Equal("E   J", RowText(f, "throw"));
+        Assert.StartsWith("K   Right mouse", RowText(f, "catch"));
+        Assert.Equal("E was on Catch; Catch now has K.", Panel(f).Message!.Value);
+        Assert.Contains("catch = K, mouse Right, pad X, pad RightShoulder", File.ReadAllLines(ControlSettings.PathIn(f.Folder)));
+
+        Press(f, "aim_leftKeysBtn");
+        f.World.GetSystem<InputSystem>().Feed.PressKey(Key.LeftShift);
+        ScreenClicks.Tap(f.World, Key.Z);
+        f.World.GetSystem<InputSystem>().Feed.ReleaseKey(Key.LeftShift);
+        Assert.StartsWith("Shift+Z", RowText(f, "aim_left"));
+    }
+
+    [Fact]
+    public void The_pad_column_takes_the_next_pad_button_and_Esc_gives_up_the_wait_before_it_leaves_the_panel()
+    {
+        using var f = Open(english: false);
+        Press(f, "catchPadBtn");
+        ScreenClicks.Tap(f.World, GamepadButton.Y);
+        Assert.Equal("Y   RightShoulder", RowText(f, "catch", pad: true));
+        Assert.Equal("Atrapar: Y.", Panel(f).Message!.Value);
+
+        Press(f, "pausePadBtn");
+        Assert.True(Panel(f).Waiting);
+        ScreenClicks.Tap(f.World, Key.Escape);
+        Assert.False(Panel(f).Waiting);
+        Assert.Equal([P.Controls], f.Shown);
+        Assert.Equal("Start", RowText(f, "pause", pad: true));
+        ScreenClicks.Tap(f.World, Key.Escape);
+        Assert.Equal([P.Configuration], f.Shown);
+    }
+
+    [Fact]
+    public void Reset_puts_every_binding_back_and_the_rumble_box_switches_the_rumble()
+    {
+        using var f = Open();
+        Press(f, "throwKeysBtn");
+        ScreenClicks.Tap(f.World, Key.K);
+        Press(f, "rumbleCheckbox");
+        Assert.False(GameSession.Of(f.World).Controls.Rumble);
+        Press(f, "ResetControlsBtn");
+        Assert.Equal("Space   J", RowText(f, "throw"));
+        Assert.True(GameSession.Of(f.World).Controls.Rumble);
+        Assert.True(Panel(f).RumbleBox!.IsOn);
+    }
+}
