@@ -77,7 +77,7 @@ public class Autopilot : Behaviour
         if (match?.ButtonToGoOn is { } goOn)
         {
             Steer(Vector3.Zero);
-            _hands.PressButton(Input.System, goOn);
+            _hands.PressButton(Input.System, LessonSkip(match) ?? goOn);
             return;
         }
         if (match is testCameraScript practice)
@@ -255,6 +255,10 @@ public class Autopilot : Behaviour
         Throws++;
         return true;
     }
+
+    /// <summary>A profile that never catches skips the catching lesson, which only a catch ends.</summary>
+    private Selectable? LessonSkip(IMatchSeam match) =>
+        !Profile.Catches && match is testCameraScript { lesson: { step: CatchLesson.Step.Offered } lesson } ? lesson.SkipButton : null;
 
     internal void PressCatch() => _hands.PressCatch(Input.System);
 

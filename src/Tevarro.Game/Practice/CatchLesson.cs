@@ -177,5 +177,8 @@ public sealed class CatchLesson : Behaviour
         : donePanel is { ActiveSelf: true } ? Button(donePanel, ToMatchButtonName)
         : null;
 
+    /// <summary>The lesson panel's Skip, while it shows.</summary>
+    public Selectable? SkipButton => introPanel is { ActiveSelf: true } ? Button(introPanel, SkipButtonName) : null;
+
     private static Selectable? Button(GameObject panel, string name) => panel.Transform.FindDeep(name)?.GameObject.GetComponent<Selectable>();
 }

@@ -110,6 +110,27 @@ public sealed class CatchLessonTests
     }
 }
 
+public sealed class NoviceLessonTests
+{
+    [Fact]
+    public void The_novice_autopilot_which_never_catches_skips_the_lesson_to_its_match()
+    {
+        using var f = new PracticeFixture(seed: 4);
+        var c = f.Load();
+        var pilot = new GameObject("Autopilot");
+        pilot.AddComponent<Autopilot>().Profile = AutopilotProfile.Novice;
+        bool offered = false, ran = false;
+        Assert.True(f.RunUntil(() =>
+        {
+            offered |= c.lesson!.step == CatchLesson.Step.Offered;
+            ran |= c.lesson.step == CatchLesson.Step.Running;
+            return f.World.ActiveScene.BuildIndex != GameScenes.Practice;
+        }, 120f));
+        Assert.True(offered);
+        Assert.False(ran);
+    }
+}
+
 internal static class PracticeSeam
 {
     public static IMatchSeam Pcm(this testCameraScript c) => c;

@@ -136,6 +136,9 @@ internal static class MenuHomePanels
         m.midCountRecordText = Row(lc, runner, 1, "Medium", "Medio", "midCountRecordText");
         m.hardCountRecordText = Row(lc, runner, 2, "Hard", "Difícil", "hardCountRecordText");
         m.expertCountRecordText = Row(lc, runner, 3, "Expert", "Experto", "expertCountRecordText");
+        var replays = ButtonFace(t, "ReplaysBtn", Color.FromBytes(120, 90, 190), Centre, new Vector2(0, 268), new Vector2(320, 64));
+        replays.GameObject.GetComponent<Engine.Button>()!.OnClick.AddListener(m.showReplays);
+        Texts(lc, replays.Transform, "ReplaysText", "Replays", "Repeticiones", 30, Color.White, Centre, Vector2.Zero, new Vector2(300, 60));
         Back(lc, t, m.enableMainMenu);
     }
 
