@@ -10,6 +10,7 @@ public static class Benchmarks
     private static readonly Dictionary<string, Func<LaunchOptions, int>> All = new()
     {
         ["match"] = MatchBench.Run,
+        ["recording"] = MatchBench.RunRecording,
         ["frames"] = Frames,
         ["physics"] = PhysicsBench.Run,
         ["runner"] = RunnerBench.Run,

@@ -28,10 +28,19 @@ public sealed record LaunchOptions
     /// <summary>The window benchmark also draws the bare reference scene and prints the match's share of its frame rate.</summary>
     public bool Reference { get; init; }
 
+    /// <summary>Matches are recorded as replays (a benchmark turns it off to measure what it costs).</summary>
+    public bool Record { get; init; } = true;
+
     /// <summary>A replay file to play headless, printing its result line.</summary>
     public string? Replay { get; init; }
     /// <summary>With <see cref="Replay"/>: exit 0 only when the replayed result is the recorded one.</summary>
     public bool Check { get; init; }
+    /// <summary>A replay file to watch in the window.</summary>
+    public string? Watch { get; init; }
+    /// <summary>The window shows the list of replays of the data folder.</summary>
+    public bool ReplayList { get; init; }
+    /// <summary>What the viewer starts with: "free", "follow", "pause", "4x"...</summary>
+    public IReadOnlyList<string> ViewerStart { get; init; } = [];
 
     /// <summary>A match started without the menu; null when none was asked for.</summary>
     public QuickMatch? Match { get; init; }
@@ -63,8 +72,9 @@ public static class CommandLine
 {
     public const string Usage = """
         Usage: Tevarro [options]
-               Tevarro bench [match|window|runner|frames|physics] [--frames N] [--seed S] [--data-dir DIR]
+               Tevarro bench [match|recording|window|runner|frames|physics] [--frames N] [--seed S] [--data-dir DIR]
                Tevarro bench window [--stage N] [--reference]
+               Tevarro soak [--matches N] [--series N] [--seed S] [--jobs N] [--stages 0,1,...]
 
         Options:
           --help                 show this text and exit
@@ -87,6 +97,10 @@ public static class CommandLine
                                  N runs, a line each: level, points, hits, seconds, record
           --replay FILE          play a recorded match headless and print its result line
           --check                with --replay: exit 0 only when the result is the recorded one
+          --watch FILE           watch a replay in the window (Space pause, 1-4 speed, C camera,
+                                 Tab character, Shift+arrows jump, Esc quit)
+          --camera player|free|follow  --speed 0.5|1|2|4   how --watch starts
+          --replays              the window shows the list of replays (watch, keep, delete)
 
         Quick match (starts a game without the menu; the limits are the menu's):
           --mode custom|arena|runner   kind of game (default custom)
@@ -147,6 +161,18 @@ public static class CommandLine
                 case "--reference": o = o with { Reference = true }; break;
                 case "--replay": o = o with { Replay = NonEmpty(flag, Value()) }; break;
                 case "--check": o = o with { Check = true }; break;
+                case "--watch": o = o with { Watch = NonEmpty(flag, Value()) }; break;
+                case "--replays": o = o with { ReplayList = true }; break;
+                case "--camera":
+                    string camera = Value();
+                    if (camera is not ("player" or "free" or "follow")) throw new UsageException($"--camera is player, free or follow, not '{camera}'.");
+                    o = o with { ViewerStart = [.. o.ViewerStart, camera] };
+                    break;
+                case "--speed":
+                    string speed = Value();
+                    if (speed is not ("0.5" or "1" or "2" or "4")) throw new UsageException($"--speed is 0.5, 1, 2 or 4, not '{speed}'.");
+                    o = o with { ViewerStart = [.. o.ViewerStart, speed + "x"] };
+                    break;
                 case "--matches": o = o with { Matches = Int(flag, Value(), 1, 100000), Autoplay = true }; break;
                 case "--mode": match = M() with { GameMode = Mode(Value()) }; matchFlags.Add(flag); break;
                 case "--stage": match = M() with { Stage = Int(flag, Value(), 0, 5) }; matchFlags.Add(flag); break;
@@ -173,6 +199,10 @@ public static class CommandLine
         if (o.Match is null && o.Scene is int stageScene && stageScene >= 2 && stageScene <= 7)
             o = o with { Match = new QuickMatch { Stage = stageScene - 2 } };
         if (o.Check && o.Replay is null) throw new UsageException("--check goes with --replay FILE.");
+        if ((given.Contains("--camera") || given.Contains("--speed")) && o.Watch is null) throw new UsageException("--camera and --speed go with --watch FILE.");
+        if ((o.Watch is not null || o.ReplayList) && given.FirstOrDefault(f => f is not ("--watch" or "--replays" or "--camera" or "--speed" or "--data-dir" or "--screenshot" or "--at-frame")) is { } stray)
+            throw new UsageException($"{stray} does nothing with --watch or --replays; they take only --camera, --speed, --data-dir, --screenshot and --at-frame.");
+        if (o.Watch is not null && o.ReplayList) throw new UsageException("Give --watch FILE or --replays, not both.");
         if (o.Replay is not null && given.FirstOrDefault(f => f is not ("--replay" or "--check" or "--data-dir" or "--headless")) is { } extra)
             throw new UsageException($"{extra} does nothing with --replay: the replay holds its match; it takes only --check, --data-dir and --headless.");
         if (o.Matches is not null && o.Screenshot is not null) throw new UsageException("--matches plays headless; it cannot take a --screenshot.");

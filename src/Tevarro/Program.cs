@@ -8,6 +8,10 @@ using Tevarro.Window;
 if (args.Length > 0 && args[0] == "compare-screenshot")
     return ScreenshotComparison.Run(args[1..], Console.Out, Console.Error);
 
+// A check for CI and the developer: seeded matches on every stage and size, failing on any error.
+if (args.Length > 0 && args[0] == "soak")
+    return Soak.Command(args[1..], Console.Out, Console.Error);
+
 // Before anything is written: a file size limit makes a write fail, not the program end.
 FileSizeSignal.Take();
 
@@ -114,6 +118,7 @@ try
 {
     if (options.Bench is not null) return Benchmarks.Run(options with { DataDir = dataFolder });
     if (options.Replay is not null) return ReplayRunner.Run(options.Replay, options.Check, Console.Out, Console.Error);
+    if (options.Watch is not null || options.ReplayList) return ReplayViewer.FromCommandLine(options with { DataDir = dataFolder });
     var world = GameHost.CreateWorld(options with { DataDir = dataFolder });
     try
     {

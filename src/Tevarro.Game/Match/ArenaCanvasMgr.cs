@@ -16,6 +16,8 @@ public class ArenaCanvasMgr : Behaviour
     public const string QUIT_PARENT_OBJECT = "quitBtnImg";
     public const string QUIT_BUTTON_NAME = "Quit Text";
     public const string PLAY_AGAIN_PARENT_OBJECT = "PlayAgainBtnImg";
+    public const string WATCH_REPLAY_PARENT_OBJECT = "WatchReplayBtnImg";
+    public const string WATCH_REPLAY_BUTTON_NAME = "watchReplayText";
     public const string PLAY_AGAIN_BUTTON_NAME = "Play Again Text";
     public const string NEXT_LVL_BUTTON_NAME = "Next Lvl Text";
     public const string MAIN_MENU_PARENT_OBJECT = "MainMenuBtnImg";
@@ -66,6 +68,7 @@ public class ArenaCanvasMgr : Behaviour
         playAgainBtn?.SetActive(false);
         mainMenuBtn = Bind(endMenu, MAIN_MENU_PARENT_OBJECT, [MAIN_MENU_PARENT_OBJECT, ICON_BUTTON_NAME, MAIN_MENU_BUTTON_NAME, "S" + MAIN_MENU_BUTTON_NAME], c.mainMenu);
         mainMenuBtn?.SetActive(false);
+        Bind(endMenu, WATCH_REPLAY_PARENT_OBJECT, [WATCH_REPLAY_PARENT_OBJECT, WATCH_REPLAY_BUTTON_NAME, "S" + WATCH_REPLAY_BUTTON_NAME], c.watchReplay);
         Bind(cantStartMatchMenu, null, [CLOSE_PANEL_BUTTON_NAME], c.hideCantStartMatch);
         Bind(buyedMenu, null, [CLOSE_PANEL_BUTTON_NAME], c.hideBuyedMenu);
         Bind(failLoadingVideoMenu, null, [CLOSE_PANEL_BUTTON_NAME], c.hideFailLoadingVideoMenu);

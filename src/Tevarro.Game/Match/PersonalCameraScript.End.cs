@@ -308,6 +308,14 @@ public partial class PersonalCameraScript : IVideoAdsListener
 
     public void nextLevel() => playAgain();
 
+    /// <summary>The end menu's "Watch replay": the window shows the match just played, then comes back here.</summary>
+    public void watchReplay()
+    {
+        var replays = World.GetSystem<Replay.ReplaySystem>();
+        if (replays.Last is { } last) replays.RequestWatch(last.Replay);
+        else Log.Warning("No replay of this match was recorded.");
+    }
+
     public void mainMenu()
     {
         if (executingStarsAnimation) return;

@@ -108,7 +108,8 @@ public partial class PersonalCameraScript
 
     public void unPauseGame()
     {
-        Clock.TimeScale = 1f;
+        // The first-catch advice held play before the pause, and holds it after until it is answered.
+        Clock.TimeScale = canvasMgr!.catchAdvice is { ActiveSelf: true } ? 0f : 1f;
         canvasMgr!.pauseMenu?.SetActive(false);
         kit.clicks?.Play();
         if (EngineObject.Exists(player)) Invoke(nameof(admitPlayerShoot), 0.5f);

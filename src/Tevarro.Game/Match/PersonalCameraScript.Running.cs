@@ -15,6 +15,8 @@ public partial class PersonalCameraScript
 
     private void RunningFrame()
     {
+        // The advice stands only over stopped play: answered (or play resumed by any means), it goes at once.
+        if (canvasMgr!.catchAdvice is { ActiveSelf: true } advice && Clock.TimeScale > 0f) advice.SetActive(false);
         AnimateArenaBar();
         if (EngineObject.Exists(player))
         {

@@ -102,6 +102,13 @@ public partial class MenuScript : IVideoAdsListener
 
     public void enableRecordMenu() { activatePanel(Panels.Record); click(); }
 
+    /// <summary>Records' "Replays": the window shows the list of replays, then comes back here.</summary>
+    public void showReplays()
+    {
+        click();
+        World.GetSystem<Replay.ReplaySystem>().RequestList();
+    }
+
     public void enableConfigMenu() { activatePanel(Panels.Configuration); click(); }
 
     public void enableGameServicesMenu() { activatePanel(Panels.GameServices); click(); }

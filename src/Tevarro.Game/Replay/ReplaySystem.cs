@@ -15,6 +15,9 @@ namespace Tevarro.Game.Replay;
 /// </summary>
 public sealed class ReplaySystem : WorldSystem
 {
+    /// <summary>A replay to watch, or the list when <see cref="Replay"/> is null.</summary>
+    public sealed record ViewRequest(ReplayRecording? Replay);
+
     public const int Newest = 30;
 
     private bool _hooked;
@@ -46,6 +49,22 @@ public sealed class ReplaySystem : WorldSystem
 
     /// <summary>The last recording finished, and the file it is being written to.</summary>
     public (ReplayRecording Replay, string Path)? Last { get; private set; }
+
+    private ViewRequest? _request;
+
+    /// <summary>The game asks the window to show a replay (the end menu's "Watch replay").</summary>
+    public void RequestWatch(ReplayRecording replay) => _request = new ViewRequest(replay);
+
+    /// <summary>The game asks the window for the list of replays (Records, Replays).</summary>
+    public void RequestList() => _request = new ViewRequest(null);
+
+    /// <summary>What the game asked the window to show, once; null when nothing (a host without a window never asks).</summary>
+    public ViewRequest? TakeRequest()
+    {
+        var request = _request;
+        _request = null;
+        return request;
+    }
 
     /// <summary>Makes sure the system sees the next scene built: make it before the first scene loads.</summary>
     public void Attach()
@@ -133,7 +152,21 @@ public sealed class ReplaySystem : WorldSystem
         catch (AggregateException ex) { Log.Error($"A replay could not be written: {ex.InnerException?.Message}"); }
     }
 
+    /// <summary>The longest a finished recording held up its frame, handed to its writer.</summary>
+    public TimeSpan LongestHandover { get; private set; }
+
     private void Finish(bool left)
+    {
+        long started = System.Diagnostics.Stopwatch.GetTimestamp();
+        try { HandOver(left); }
+        finally
+        {
+            var took = System.Diagnostics.Stopwatch.GetElapsedTime(started);
+            if (took > LongestHandover) LongestHandover = took;
+        }
+    }
+
+    private void HandOver(bool left)
     {
         var tape = _tape!;
         var setup = _setup!;

@@ -10,7 +10,7 @@ namespace Tevarro.Game.Replay;
 /// Every number, flag, choice (an enum), text and list of flags of <see cref="SharedState"/> is taken, so a
 /// value added later is recorded without a change here; the name lists the menu rebuilds, the services'
 /// helper and the menu's re-entry guard are not play. The play settings of the data folder ("Timed
-/// catch") go with them, as "play." names.
+/// catch") and the player's controls (the keys' meanings) go with them.
 /// </summary>
 public static class SharedValues
 {
@@ -23,11 +23,16 @@ public static class SharedValues
         .ToArray();
 
     private const string TimedCatch = "play.timedCatch";
+    /// <summary>The player's keys and buttons, as controls.cfg holds them: a key's meaning is the map's.</summary>
+    private const string Controls = "controls.file";
 
     public static List<KeyValuePair<string, string>> Capture(GameSession session)
     {
         var values = Fields.Select(f => new KeyValuePair<string, string>(f.Name, Text(f.GetValue(session.Shared)))).ToList();
         values.Add(new(TimedCatch, Text(session.Play.TimedCatch)));
+        // Only what the game has put to work: a world that never read its controls plays on the defaults.
+        if (session.World.FindSystem<ControlSettings>() is { FilePath: not null } controls)
+            values.Add(new(Controls, Text(controls.Bindings.Write(controls.Rumble))));
         return values;
     }
 
@@ -38,6 +43,14 @@ public static class SharedValues
         foreach (var (name, text) in values)
         {
             if (name == TimedCatch) { session.Play.TimedCatch = (bool)Parse(typeof(bool), text)!; continue; }
+            if (name == Controls)
+            {
+                // Into this world's own folder, then put to work as the game reads it.
+                string path = ControlSettings.PathIn(session.DataFolder);
+                File.WriteAllText(path, (string)Parse(typeof(string), text)!);
+                session.World.GetSystem<ControlSettings>().KeepIn(path);
+                continue;
+            }
             var field = Fields.FirstOrDefault(f => f.Name == name);
             if (field is null) { unknown?.Invoke(name); continue; }
             field.SetValue(shared, Parse(field.FieldType, text));

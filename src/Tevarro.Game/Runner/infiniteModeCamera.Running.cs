@@ -14,6 +14,8 @@ public partial class infiniteModeCamera
 {
     protected override void Update()
     {
+        // The advice stands only over stopped play: answered (or play resumed by any means), it goes at once.
+        if (hud.catchAdvice is { ActiveSelf: true } advice && Clock.TimeScale > 0f) advice.SetActive(false);
         bool here = EngineObject.Exists(player);
         if (here && (!loading || hud.startTimerText?.Value == "GO!"))
         {

@@ -212,7 +212,8 @@ public partial class infiniteModeCamera : IVideoAdsListener
     public void unPauseGame()
     {
         if (MenuScript.showRandomAds == 1) Platform.VideoAds.Banner.Show(MainVideoAds.BANNER_PLACEMENT);
-        Clock.TimeScale = 1f;
+        // The first-catch advice held play before the pause, and holds it after until it is answered.
+        Clock.TimeScale = hud.catchAdvice is { ActiveSelf: true } ? 0f : 1f;
         hud.pauseMenu?.SetActive(false);
         clicks?.Play();
         if (EngineObject.Exists(player)) Invoke(nameof(admitPlayerShoot), 0.5f);

@@ -21,6 +21,20 @@ public sealed class FrameTimer(PhysicsWorld physics, int frames)
     public double FramesPerSecond => Measured / Seconds;
     private double Seconds => _ticks / (double)Stopwatch.Frequency;
 
+    public double MeanMicroseconds => Seconds * 1e6 / Measured;
+    public double AllocatedPerFrame => _allocated / (double)Measured;
+
+    /// <summary>The 99th percentile of the frames timed so far, in microseconds.</summary>
+    public double P99Microseconds
+    {
+        get
+        {
+            var sorted = _cost[..Measured];
+            Array.Sort(sorted);
+            return BenchFolder.P99(sorted, Measured);
+        }
+    }
+
     /// <summary>Steps one timed frame.</summary>
     public void Step(World world, float frameTime)
     {

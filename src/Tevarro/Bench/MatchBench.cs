@@ -43,12 +43,54 @@ public static class MatchBench
     private static LaunchOptions FreshSave(LaunchOptions options, int pass) =>
         options with { DataDir = Path.Combine(options.DataDir!, string.Create(CultureInfo.InvariantCulture, $"pass{pass}")) };
 
-    private sealed record PassResult(FrameTimer Timer, int Matches, int Characters, int Errors);
+    private sealed record PassResult(FrameTimer Timer, int Matches, int Characters, int Errors)
+    {
+        public double HandoverMicroseconds { get; init; }
+        public long ReplayBytes { get; init; }
+        public double ReplaySeconds { get; init; }
+    }
 
-    private static PassResult Pass(LaunchOptions options, int frames)
+    /// <summary>
+    /// <c>bench recording</c>: the frame cost of recording replays. The same seeded matches, each pass in a new
+    /// world, recording and not recording in turn (A B A B, after untimed passes of both), printing the
+    /// mean and 99th percentile of each side's running-play frames, the allocation, and the longest hand-over
+    /// of a finished replay to its writer (on the frame its result settles, which running play does not time).
+    /// </summary>
+    public static int RunRecording(LaunchOptions options) => BenchFolder.Around(options, MeasureRecording);
+
+    private const int AlternatedPasses = 8;
+
+    private static int MeasureRecording(LaunchOptions options)
+    {
+        int frames = options.Frames ?? 3000;
+        int errors = 0, pass = 0;
+        for (int i = 0; i < UntimedPasses + 1; i++) errors += Pass(FreshSave(options, pass++), frames, record: i % 2 == 0).Errors;
+        var sides = new Dictionary<bool, List<PassResult>> { [true] = new(), [false] = new() };
+        for (int i = 0; i < AlternatedPasses; i++)
+        {
+            bool record = i % 2 == 0;
+            var result = Pass(FreshSave(options, pass++), frames, record);
+            errors += result.Errors;
+            sides[record].Add(result);
+        }
+        var inv = CultureInfo.InvariantCulture;
+        foreach (var (record, results) in sides)
+        {
+            string side = record ? "recording" : "plain";
+            Console.WriteLine(string.Create(inv, $"{side}_frame_mean_us: {results.Average(r => r.Timer.MeanMicroseconds):F1} (passes {string.Join(", ", results.Select(r => r.Timer.MeanMicroseconds.ToString("F1", inv)))})"));
+            Console.WriteLine(string.Create(inv, $"{side}_frame_p99_us: {results.Average(r => r.Timer.P99Microseconds):F1}"));
+            Console.WriteLine(string.Create(inv, $"{side}_alloc_bytes_per_frame: {results.Average(r => r.Timer.AllocatedPerFrame):F0}"));
+        }
+        Console.WriteLine(string.Create(inv, $"recording_handover_max_us: {sides[true].Max(r => r.HandoverMicroseconds):F0}"));
+        Console.WriteLine(string.Create(inv, $"replay_bytes_max: {sides[true].Max(r => r.ReplayBytes)} (the longest match's file; {sides[true].Max(r => r.ReplaySeconds):F1} s of play)"));
+        return errors == 0 ? 0 : 1;
+    }
+
+    private static PassResult Pass(LaunchOptions options, int frames, bool record = true)
     {
         var world = GameHost.CreateWorld(options with
         {
+            Record = record,
             Autoplay = true,
             Seed = options.Seed ?? 1,
             Match = new QuickMatch { Stage = 0, Allies = 5, Opponents = 6, AlliesLevel = 3, OpponentsLevel = 3 },
@@ -71,6 +113,14 @@ public static class MatchBench
         var series = new MatchSeries(world) { Step = Step, Stop = () => timer.Full };
         series.Run(1000, TextWriter.Null);
         GameHost.FinishSaving(world);
-        return new PassResult(timer, series.Results.Count + 1, characters, world.ErrorCount);
+        var replays = world.GetSystem<Game.Replay.ReplaySystem>();
+        var files = Game.Replay.ReplayLibrary.Files(replays.Folder).Select(f => new FileInfo(f)).ToList();
+        var longest = files.Count == 0 ? null : files.MaxBy(f => f.Length);
+        return new PassResult(timer, series.Results.Count + 1, characters, world.ErrorCount)
+        {
+            HandoverMicroseconds = replays.LongestHandover.TotalMicroseconds,
+            ReplayBytes = longest?.Length ?? 0,
+            ReplaySeconds = longest is null ? 0 : Game.Replay.ReplayFile.Read(longest.FullName).Seconds,
+        };
     }
 }

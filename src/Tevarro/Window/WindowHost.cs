@@ -145,6 +145,8 @@ public sealed class WindowHost
         _frames++;
         // The screenshot key is the player's to rebind: read from the game's input, as the frame saw it.
         bool snapshot = _world.GetSystem<InputSystem>().GetButtonDown(Game.Control.GameButtons.Screenshot);
+        // The game asked to watch a replay or to see the list: it waits, standing still, until they are left.
+        if (_world.FindSystem<Game.Replay.ReplaySystem>()?.TakeRequest() is { } request) ReplayViewer.Serve(this, request);
         DrawFrame();
         if (screenshot is not null)
         {
@@ -167,30 +169,77 @@ public sealed class WindowHost
         Raylib.CloseWindow();
     }
 
-    private void DrawFrame()
+    private void DrawFrame() => DrawFrame(_world, null);
+
+    /// <summary>
+    /// Draws <paramref name="world"/> through its main camera, or from <paramref name="eye"/> (a viewer's
+    /// own camera: the game's is left where the game put it); the caller ends the drawing.
+    /// </summary>
+    private void DrawFrame(World world, (Vector3 Position, Vector3 Target)? eye)
     {
+        world.MakeCurrent();
         var cam = Engine.Camera.Main;
         _view.GameCamera = cam;
         Raylib.BeginDrawing();
-        foreach (var layer in _layers) layer.DrawOffscreen(_world, _view);
+        foreach (var layer in _layers) layer.DrawOffscreen(world, _view);
         Raylib.ClearBackground(SceneRenderer.ToRl(cam?.Background ?? new Engine.Color(0.1f, 0.1f, 0.12f)));
         if (cam is not null)
         {
             var t = cam.Transform;
+            var (from, to) = eye ?? (t.Position, t.Position + t.Forward);
             _view.Camera = new Camera3D
             {
-                Position = ViewContext.ToGpu(t.Position),
-                Target = ViewContext.ToGpu(t.Position + t.Forward),
-                Up = ViewContext.ToGpu(t.Up),
+                Position = ViewContext.ToGpu(from),
+                Target = ViewContext.ToGpu(to),
+                Up = ViewContext.ToGpu(eye is null ? t.Up : Vector3.UnitY),
                 FovY = cam.FieldOfView,
                 Projection = CameraProjection.Perspective,
             };
             Raylib.BeginMode3D(_view.Camera);
-            foreach (var layer in _layers) layer.Draw3D(_world, _view);
+            foreach (var layer in _layers) layer.Draw3D(world, _view);
             Raylib.EndMode3D();
         }
-        foreach (var layer in _layers) layer.Draw2D(_world, _view);
+        foreach (var layer in _layers) layer.Draw2D(world, _view);
     }
+
+    /// <summary>
+    /// Draws and presents one frame of a world this host does not step (a replay being watched), with
+    /// <paramref name="overlay"/> on top; with <paramref name="screenshot"/>, the frame is saved there too.
+    /// False once the window is closing.
+    /// </summary>
+    internal bool Present(World world, (Vector3 Position, Vector3 Target)? eye, Action overlay, string? screenshot = null)
+    {
+        if (Raylib.WindowShouldClose()) return false;
+        if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
+        bool snapshot = Raylib.IsKeyPressed(KeyboardKey.F12);
+        _view.ScreenWidth = Raylib.GetScreenWidth();
+        _view.ScreenHeight = Raylib.GetScreenHeight();
+        DrawFrame(world, eye);
+        overlay();
+        if (screenshot is not null) SaveScreenshot(screenshot);
+        else if (snapshot) SavePlayerScreenshot();
+        Raylib.EndDrawing();
+        _view.Stats.EndFrame(_view.ScreenWidth, _view.ScreenHeight);
+        _world.MakeCurrent();
+        return true;
+    }
+
+    /// <summary>Presents a frame with nothing but <paramref name="draw"/> on a dark screen (the replays list).</summary>
+    internal bool PresentPlain(Action draw, string? screenshot = null)
+    {
+        if (Raylib.WindowShouldClose()) return false;
+        bool snapshot = Raylib.IsKeyPressed(KeyboardKey.F12);
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(new Raylib_cs.Color(22, 26, 38, 255));
+        draw();
+        if (screenshot is not null) SaveScreenshot(screenshot);
+        else if (snapshot) SavePlayerScreenshot();
+        Raylib.EndDrawing();
+        return true;
+    }
+
+    /// <summary>The world the host plays; its data folder holds the replays.</summary>
+    internal World GameWorld => _world;
 
     /// <summary>F12: a picture of the frame into the data folder; a failure is logged, the game goes on.</summary>
     private void SavePlayerScreenshot()

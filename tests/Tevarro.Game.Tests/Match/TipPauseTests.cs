@@ -24,4 +24,25 @@ public sealed class TipPauseTests
         Assert.All(before.Zip(after), p => Assert.True(Vector3.Distance(p.First, p.Second) < 0.01f, $"{p.First} moved to {p.Second}"));
         Assert.True(pcm.canvasMgr.catchAdvice.ActiveSelf);
     }
+
+    [Fact]
+    public void Answered_the_advice_goes_at_once_and_a_pause_in_between_does_not_let_play_run_under_it()
+    {
+        var (f, pcm) = StageMatchFixture.Started(0, 1);
+        using var _ = f;
+        MenuScript.firstCatch = true;
+        pcm.showButtonHandler();
+        var advice = pcm.canvasMgr!.catchAdvice!;
+        pcm.pauseGame();
+        pcm.unPauseGame();
+        Assert.Equal(0f, f.World.Time.TimeScale); // still held by the advice
+        Assert.True(advice.ActiveSelf);
+        int clock = pcm.ClockSeconds;
+        f.Run(2f);
+        Assert.Equal(clock, pcm.ClockSeconds);
+        pcm.canvasMgr.buttonHandler!.GetComponent<Tevarro.Game.Control.ButtonHandler>()!.SetDownState();
+        f.World.Step(1 / 60f);
+        Assert.Equal(1f, f.World.Time.TimeScale);
+        Assert.False(advice.ActiveSelf); // not left over play for the rest of the prompt's time
+    }
 }

@@ -64,9 +64,10 @@ public sealed class PracticeJourneyTests
     public void The_autopilot_passes_the_practice_started_from_the_command_line_and_plays_on()
     {
         var data = Directory.CreateTempSubdirectory("tevarro-practice-run-").FullName;
+        World? world = null;
         try
         {
-            var world = GameHost.CreateWorld(new LaunchOptions { Scene = GameScenes.Practice, Autoplay = true, Seed = 4, DataDir = data });
+            world = GameHost.CreateWorld(new LaunchOptions { Scene = GameScenes.Practice, Autoplay = true, Seed = 4, DataDir = data });
             var host = new HeadlessHost(world);
             for (int i = 0; i < 60 * 60 && world.ActiveScene.BuildIndex == GameScenes.Practice; i++) host.Run(1);
             Assert.Equal(GameScenes.FirstStage, world.ActiveScene.BuildIndex);
@@ -74,6 +75,8 @@ public sealed class PracticeJourneyTests
         }
         finally
         {
+            // The replays are written on worker threads: one still running would make the folder again.
+            world?.FindSystem<Tevarro.Game.Replay.ReplaySystem>()?.FinishAll();
             try { Directory.Delete(data, true); } catch (IOException) { }
         }
     }

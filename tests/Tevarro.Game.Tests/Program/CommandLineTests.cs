@@ -78,10 +78,29 @@ public class CommandLineTests
     [InlineData("bench", "frames", "--stage", "1")]
     [InlineData("bench", "match", "--reference")]
     [InlineData("--reference")]
+    [InlineData("--check")]
+    [InlineData("--replay", "a.tvreplay", "--stage", "2")]
+    [InlineData("--replay", "a.tvreplay", "--matches", "2")]
+    [InlineData("--watch", "a.tvreplay", "--replays")]
+    [InlineData("--watch", "a.tvreplay", "--autoplay")]
+    [InlineData("--camera", "free")]
+    [InlineData("--watch", "a.tvreplay", "--camera", "sideways")]
+    [InlineData("--watch", "a.tvreplay", "--speed", "3")]
     public void Bad_flags_and_values_are_usage_errors(params string[] args)
     {
         var ex = Assert.Throws<UsageException>(() => CommandLine.Parse(args));
         Assert.False(string.IsNullOrWhiteSpace(ex.Message));
+    }
+
+    [Fact]
+    public void A_replay_is_played_checked_or_watched_as_asked()
+    {
+        var check = CommandLine.Parse(["--replay", "m.tvreplay", "--check", "--data-dir", "d"]);
+        Assert.Equal(("m.tvreplay", true), (check.Replay, check.Check));
+        var watch = CommandLine.Parse(["--watch", "m.tvreplay", "--camera", "free", "--speed", "4", "--screenshot", "s.png", "--at-frame", "9"]);
+        Assert.Equal("m.tvreplay", watch.Watch);
+        Assert.Equal(["free", "4x"], watch.ViewerStart);
+        Assert.True(CommandLine.Parse(["--replays"]).ReplayList);
     }
 
     [Fact]

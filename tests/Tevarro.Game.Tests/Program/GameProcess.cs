@@ -30,6 +30,14 @@ internal sealed class GameProcess : IDisposable
         return new GameProcess(start);
     }
 
+    /// <summary>The program with these environment variables set for it.</summary>
+    public static GameProcess WithEnvironment(IReadOnlyDictionary<string, string> environment, params string[] args)
+    {
+        var start = new ProcessStartInfo("dotnet", [Program, .. args]);
+        foreach (var (name, value) in environment) start.Environment[name] = value;
+        return new GameProcess(start);
+    }
+
     private GameProcess(ProcessStartInfo start)
     {
         start.RedirectStandardOutput = true;

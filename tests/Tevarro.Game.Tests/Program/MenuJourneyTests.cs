@@ -17,9 +17,12 @@ namespace Tevarro.Game.Tests.Program;
 public sealed class MenuJourneyTests : IDisposable
 {
     private readonly string _data = Directory.CreateTempSubdirectory("tevarro-journey-").FullName;
+    private World? _world;
 
     public void Dispose()
     {
+        // The replays are written on worker threads: one still running would make the folder again.
+        _world?.FindSystem<Tevarro.Game.Replay.ReplaySystem>()?.FinishAll();
         try { Directory.Delete(_data, true); } catch (IOException) { }
     }
 
@@ -96,7 +99,7 @@ public sealed class MenuJourneyTests : IDisposable
     [InlineData(PilotInput.Keyboard)]
     public void A_new_player_goes_from_the_first_start_through_the_practice_and_a_match_and_back_to_the_menu_with_one_device(PilotInput device)
     {
-        var world = GameHost.CreateWorld(new LaunchOptions { Seed = 11, Autoplay = true, AutoplayDevice = device, DataDir = _data });
+        var world = _world = GameHost.CreateWorld(new LaunchOptions { Seed = 11, Autoplay = true, AutoplayDevice = device, DataDir = _data });
         var hands = new Hands(world, device);
         var walk = new List<string>();
         bool sawPractice = false, sawEnd = false, backHome = false;

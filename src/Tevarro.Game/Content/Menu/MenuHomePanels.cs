@@ -136,6 +136,9 @@ internal static class MenuHomePanels
         m.midCountRecordText = Row(lc, runner, 1, "Medium", "Medio", "midCountRecordText");
         m.hardCountRecordText = Row(lc, runner, 2, "Hard", "Difícil", "hardCountRecordText");
         m.expertCountRecordText = Row(lc, runner, 3, "Expert", "Experto", "expertCountRecordText");
+        var replays = ButtonFace(t, "ReplaysBtn", Color.FromBytes(120, 90, 190), Centre, new Vector2(0, 268), new Vector2(320, 64));
+        replays.GameObject.GetComponent<Engine.Button>()!.OnClick.AddListener(m.showReplays);
+        Texts(lc, replays.Transform, "ReplaysText", "Replays", "Repeticiones", 30, Color.White, Centre, Vector2.Zero, new Vector2(300, 60));
         Back(lc, t, m.enableMainMenu);
     }
 
@@ -215,8 +218,12 @@ internal static class MenuHomePanels
         m.logoutText.GameObject.SetActive(false);
         m.SlogoutText.GameObject.SetActive(false);
 
-        Button(lc, t, "ControlsBtn", "Keys and buttons", "Teclas y botones", Blue, Bottom, new Vector2(0, -36), new Vector2(380, 72),
-            m.enableControlsMenu, GameIcons.Gear, 30);
+        Button(lc, t, "ControlsBtn", "Keys and buttons", "Teclas y botones", Blue, Bottom, new Vector2(-190, -36), new Vector2(340, 72),
+            m.enableControlsMenu, GameIcons.Gear, 28);
+        var size = ButtonFace(t, "InterfaceScaleBtn", Blue, Bottom, new Vector2(170, -36), new Vector2(340, 72));
+        var scale = size.GameObject.AddComponent<InterfaceScaleButton>();
+        scale.Caption = Label(size.Transform, "Text", "", 24, Color.White, Centre, Vector2.Zero, new Vector2(330, 72));
+        size.GameObject.GetComponent<Engine.Button>()!.OnClick.AddListener(scale.Next);
         var back = Back(lc, t, m.enableMainMenu);
         foreach (var text in back.GameObject.GetComponentsInChildren<Text>(true)) first.hiden.Add(text);
         first.imagesHiden.Add(back);

@@ -31,7 +31,7 @@ public static class MatchInterface
     public static ArenaCanvasMgr Build(int clockStart)
     {
         bool en = MenuScript.useEnglish;
-        var canvas = Canvas("ArenaCanvas", 0, navigation: false);
+        var canvas = PlayCanvas("ArenaCanvas");
         var root = canvas.Transform;
         var m = new ArenaCanvasMgr();
 
@@ -93,10 +93,14 @@ public static class MatchInterface
         m.arenaText = Label(h, "arenaText", en ? "ARENA" : "ARENA", 24, Cream, Top, new Vector2(-260, 92), new Vector2(100, 24));
         m.arenaLvlText = Label(h, "arenaLvlText", "1/36", 24, Cream, Top, new Vector2(260, 92), new Vector2(100, 24));
 
-        m.startTimerText = Label(h, "startTimerText", "", 150, Amber, Centre, new Vector2(0, -40), new Vector2(600, 180));
+        // The count and the banner stand over the far wall, between the clock and the opponents' heads:
+        // in the middle of the screen they hid the player's own character.
+        m.startTimerText = Label(h, "startTimerText", "", 96, Amber, Top, new Vector2(0, 84), new Vector2(600, 110));
         m.startTimerText.Outline = new Color(0.35f, 0.18f, 0f);
-        m.matchInfoText = Label(h, "matchInfoText", "", 46, Color.White, Centre, new Vector2(0, 80), new Vector2(500, 60));
-        m.matchLvlText = Label(h, "matchLvlText", "", 36, Cream, Centre, new Vector2(0, 130), new Vector2(500, 50));
+        m.matchInfoText = Label(h, "matchInfoText", "", 32, Color.White, Top, new Vector2(-70, 192), new Vector2(260, 40));
+        m.matchInfoText.Outline = new Color(0f, 0f, 0f, 0.6f);
+        m.matchLvlText = Label(h, "matchLvlText", "", 32, Cream, Top, new Vector2(110, 192), new Vector2(200, 40));
+        m.matchLvlText.Outline = new Color(0f, 0f, 0f, 0.6f);
 
         m.throwWarningArrow = Icon(h, "throwWarningArrow", GameIcons.Arrow, ThrowWarning.Colour, Centre, Vector2.Zero, 64);
         m.throwWarningArrow.RectTransform!.Pivot = Centre;
@@ -172,6 +176,10 @@ public static class MatchInterface
         m.completedTextS = Label(card, "completedTextS", "¡Torneo completado!", 34, Cream, Top, new Vector2(0, 214), new Vector2(600, 44));
         m.completedText.GameObject.SetActive(false);
         m.completedTextS.GameObject.SetActive(false);
+
+        var watch = ButtonFace(card, ArenaCanvasMgr.WATCH_REPLAY_PARENT_OBJECT, Color.FromBytes(120, 90, 190), Top, new Vector2(215, 140), new Vector2(190, 56));
+        watch.RectTransform!.Pivot = new Vector2(0.5f, 0);
+        Captions(watch.Transform, ArenaCanvasMgr.WATCH_REPLAY_BUTTON_NAME, "Watch replay", "Ver repetición", en, 22);
 
         var again = ButtonFace(card, ArenaCanvasMgr.PLAY_AGAIN_PARENT_OBJECT, Color.FromBytes(60, 180, 100), Top, new Vector2(0, 270), new Vector2(400, 80));
         again.RectTransform!.Pivot = new Vector2(0.5f, 0);
