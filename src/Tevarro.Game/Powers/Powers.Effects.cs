@@ -59,8 +59,8 @@ public partial class Powers
 
     private GameObject? KeptStunStars()
     {
-        if (_stunStars is { IsAlive: true } || stunStarPrefab is null) return _stunStars;
-        _stunStars = EngineObject.Instantiate(stunStarPrefab, Transform.Position, Quaternion.Identity);
+        if (_stunStars is { IsAlive: true } || effects.stunStarPrefab is null) return _stunStars;
+        _stunStars = EngineObject.Instantiate(effects.stunStarPrefab, Transform.Position, Quaternion.Identity);
         _stunStars.Transform.SetParent(Transform, true);
         _stunStars.SetActive(false);
         return _stunStars;

@@ -76,12 +76,12 @@ public partial class Powers
         {
             if (!EngineObject.Exists(ball) || ball!.GetComponent<BallScript>() is not { } script) continue;
             if (script.isOnPlayerSide || ball.Transform.Parent is not null) continue;
-            SpawnEffect(elfEffectPrefab, ball.Transform.Position);
+            SpawnEffect(effects.elfEffectPrefab, ball.Transform.Position);
             float r1 = Rand.Range(-0.3f, 0.3f), r2 = Rand.Range(-0.3f, 0.3f);
             var to = new Vector3(at.X + r1, at.Y + 0.3f, at.Z + r2);
             if (ball.GetComponent<Rigidbody>() is { } rb) rb.Position = to;
             else ball.Transform.Position = to;
-            SpawnEffect(elfEffectPrefab, to);
+            SpawnEffect(effects.elfEffectPrefab, to);
         }
     }
 
@@ -112,14 +112,14 @@ public partial class Powers
         if (Child(HandName) is not null) return;
         HoldInPlace(true);
         var p = Transform.Position;
-        Attach(handPrefab, new Vector3(p.X, -0.837f, p.Z + 1f));
+        Attach(effects.handPrefab, new Vector3(p.X, -0.837f, p.Z + 1f));
         Arm(ref monsterTime, MonsterSeconds, nameof(reduceMonsterTime));
     }
 
     public void specialPowerMilitary()
     {
         var p = Transform.Position;
-        Attach(explosionPrefab, new Vector3(p.X, -0.19f, p.Z));
+        Attach(effects.explosionPrefab, new Vector3(p.X, -0.19f, p.Z));
     }
 
     public void specialPowerMummy()
@@ -128,7 +128,7 @@ public partial class Powers
         HoldInPlace(true);
         Pin();
         var p = Transform.Position;
-        var tornado = huracanPrefab is null ? null : EngineObject.Instantiate(huracanPrefab, new Vector3(p.X, 0f, p.Z), Quaternion.Identity);
+        var tornado = effects.huracanPrefab is null ? null : EngineObject.Instantiate(effects.huracanPrefab, new Vector3(p.X, 0f, p.Z), Quaternion.Identity);
         MoveTo(p + new Vector3(0, 0.1f, 0));
         tornado?.Transform.SetParent(Transform, true);
         Arm(ref monsterTime, MonsterSeconds, nameof(reduceMonsterTime));
@@ -144,7 +144,7 @@ public partial class Powers
         traslate = true;
         var p = Transform.Position;
         MoveTo(new Vector3(p.X, 0.2f, p.Z));
-        Attach(alienEffectPrefab, new Vector3(p.X, -0.1f, p.Z));
+        Attach(effects.alienEffectPrefab, new Vector3(p.X, -0.1f, p.Z));
         Anim?.SetBool(CharacterParameters.Suspend, true);
         HoldInPlace(true);
         Pin();

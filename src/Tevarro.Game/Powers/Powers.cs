@@ -28,9 +28,9 @@ public partial class Powers : Behaviour, IKatanaAnimationEvents
     public AudioSource? heartbeat;
     public bool itsPractice;
     public GameObject? bomb;
-    public Prefab? explosionPrefab, handPrefab, huracanPrefab, stunStarPrefab;
+    /// <summary>What the special powers and the stun put on the court.</summary>
+    public PowerEffectTemplates effects = new();
     public bool drag;
-    public Prefab? forceSpherePrefab, elfEffectPrefab, alienEffectPrefab;
     public Transform? katana;
     public Vector3 katanaPosition;
     public Quaternion katanaRotation = Quaternion.Identity;

@@ -34,7 +34,7 @@ public static class RunnerInterface
     public static void Build(infiniteModeCamera c, int timerStart)
     {
         bool en = MenuScript.useEnglish;
-        var root = Canvas("RunnerCanvas", 0, navigation: false).Transform;
+        var root = PlayCanvas("RunnerCanvas").Transform;
         BuildHud(root, c, timerStart, en);
         BuildJoystick(root, c);
         BuildCatchButton(root, c, en);
