@@ -74,6 +74,7 @@ public static class CommandLine
         Usage: Tevarro [options]
                Tevarro bench [match|recording|window|runner|frames|physics] [--frames N] [--seed S] [--data-dir DIR]
                Tevarro bench window [--stage N] [--reference]
+               Tevarro soak [--matches N] [--series N] [--seed S] [--jobs N] [--stages 0,1,...]
 
         Options:
           --help                 show this text and exit

@@ -29,7 +29,11 @@ public static class GameHost
         replays.Attach();
         int scene = options.Match?.Scene ?? options.Scene ?? GameScenes.MainMenu;
         // A game started without the menu reads the save as the menu start would; the command line's choices go on top.
-        if (scene >= GameScenes.Practice && scene <= GameScenes.Runner) LoadSave(world);
+        if (scene >= GameScenes.Practice && scene <= GameScenes.Runner)
+        {
+            LoadSave(world);
+            AddGameServices();
+        }
         if (options.Match is { } match) ApplyQuickMatch(match);
         if (scene != GameScenes.MainMenu) MenuScript.buildNameLists(); // the menu builds them when it starts
         if (options.Autoplay) AddAutopilot(options.AutoplayDevice, options.AutoplayProfile);
@@ -85,6 +89,18 @@ public static class GameHost
         pilot.AddComponent<Game.Control.Autopilot>(a => { a.Device = device; a.Profile = profile; });
         pilot.AddComponent<Game.Runner.RunnerAutopilot>();
         EngineObject.DontDestroyOnLoad(pilot);
+    }
+
+    /// <summary>
+    /// A game started without the menu reports its progress as the menu's would: it signs in to the game
+    /// services when the save says to, and its results unlock achievements. Both live across scene loads.
+    /// </summary>
+    private static void AddGameServices()
+    {
+        var services = new GameObject("Game services");
+        services.AddComponent<Game.Services.GameServicesManager>();
+        MenuScript.mGPGHelper = services.AddComponent<Game.Services.GPGHelpder>();
+        EngineObject.DontDestroyOnLoad(services);
     }
 
     /// <summary>The game asked to quit (the menu's quit panel), or a signal did.</summary>

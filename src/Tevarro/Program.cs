@@ -8,6 +8,10 @@ using Tevarro.Window;
 if (args.Length > 0 && args[0] == "compare-screenshot")
     return ScreenshotComparison.Run(args[1..], Console.Out, Console.Error);
 
+// A check for CI and the developer: seeded matches on every stage and size, failing on any error.
+if (args.Length > 0 && args[0] == "soak")
+    return Soak.Command(args[1..], Console.Out, Console.Error);
+
 // Before anything is written: a file size limit makes a write fail, not the program end.
 FileSizeSignal.Take();
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tevarro;
 using Tevarro.Engine;
+using Tevarro.Game.Services;
 using Tevarro.Game.State;
 using Tevarro.Game.Tests.State;
 
@@ -73,6 +74,26 @@ public sealed class AutoplayTests : IDisposable
         Assert.True(match.Seconds > 400 / 60.0 - 3, $"played on to its end: {match.Seconds} s");
         Assert.Equal(0, world.ErrorCount);
         Assert.StartsWith("match 1: error,", output.ToString());
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Matches_and_runs_started_from_the_command_line_unlock_achievements(bool runner)
+    {
+        // Signed in automatically, a few stars short of the 500 stars ever earned.
+        var db = new SaveDatabase(Path.Combine(_data, SaveDatabase.FileName), Path.Combine(AppPaths.AssetsPath, SaveDatabase.FileName), SaveOwner.Menu);
+        db.Load();
+        SaveFiles.SetValues(db.DatabasePath, ("consecutive_days", 1), ("total_stars", 499));
+        var match = runner ? new QuickMatch { GameMode = QuickMatch.Runner, OpponentsLevel = 1 } : new QuickMatch { Stage = 0, Opponents = 1 };
+        var world = GameHost.CreateWorld(new LaunchOptions { Seed = 4, Autoplay = true, Matches = 1, Match = match, DataDir = _data });
+        var output = new StringWriter();
+        int exit = runner ? new RunnerSeries(world).Run(1, output) : new MatchSeries(world).Run(1, output);
+        Assert.True(exit == 0, output.ToString());
+        // The band of the new total is reported (500 stars, or more after a long run).
+        var band = AchievementTable.ForKey(AchievementRules.StarTotalKey(Saved().TotalStars) ?? "none");
+        Assert.NotNull(band);
+        Assert.Equal(AchievementState.Unlocked, Assert.Single(Platform.GameServices.Achievements, a => a.Entry == band).State);
     }
 
     [Fact]

@@ -6,6 +6,7 @@ using Tevarro.Game.Content.Runner;
 using Tevarro.Game.Control;
 using Tevarro.Game.Powers;
 using Tevarro.Game.Runner;
+using Tevarro.Game.Services;
 using Tevarro.Game.State;
 using Tevarro.Game.Tests.State;
 
@@ -232,5 +233,19 @@ public sealed class RunnerRunTests
         Assert.InRange(ball.Transform.Position.Y, 0f, 0.5f); // lying on the floor, not through it
         f.Run(6f);
         Assert.Same(opponent, ball.shootedBy);
+    }
+
+    [Fact]
+    public void When_the_video_services_banner_fails_the_runner_shows_the_second_services_banner_at_the_top()
+    {
+        using var f = new RunnerFixture().Started();
+        Assert.NotNull(f.C.mobileAdsMgr);
+        f.C.OnBannerError("no fill");
+        f.Run(2f);
+        var banner = Assert.Single(Platform.MobileAds.VisibleBanners);
+        Assert.Equal(AdPosition.Top, banner.Position);
+        f.C.OnBannerError("no fill again"); // a banner is up: no second one
+        f.Run(2f);
+        Assert.Single(Platform.MobileAds.VisibleBanners);
     }
 }

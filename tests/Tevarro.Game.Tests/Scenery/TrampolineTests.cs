@@ -61,9 +61,10 @@ public sealed class TrampolineTests
     private static (float Lowest, float Highest, float End) BedStruckAt(float speed, float frameTime)
     {
         var world = new World(new WorldOptions { Seed = 5, RethrowExceptions = true });
-        var bed = Trampolines.Bed(new GameObject("Park").Transform, Vector3.Zero, Color.Red);
+        var bed = Trampolines.Bed(new GameObject("Park").Transform, Trampolines.Places[0], Color.Red);
+        Trampolines.Ground(new GameObject("Ground").Transform, Vector3.Zero, new Vector2(15f, 15f));
         var faller = new GameObject("Player");
-        faller.Transform.Position = new Vector3(0.5f, 0.15f, 0.3f);
+        faller.Transform.Position = Trampolines.Places[0] + new Vector3(0.5f, 0.15f, 0.3f);
         var body = faller.AddComponent<Rigidbody>();
         Character(faller, body);
         body.Velocity = new Vector3(0, -speed, 0);
@@ -73,6 +74,8 @@ public sealed class TrampolineTests
             world.Step(frameTime);
             float y = bed.Transform.Position.Y - bed.origin.Y;
             Assert.True(float.IsFinite(y), $"frame {i}: the bed is at {y}");
+            var aside = bed.Transform.Position - bed.origin;
+            Assert.True(new Vector2(aside.X, aside.Z).Length() < 0.01f, $"frame {i}: its pit keeps the bed in place, not {aside} from it");
             lowest = MathF.Min(lowest, y);
             highest = MathF.Max(highest, y);
         }

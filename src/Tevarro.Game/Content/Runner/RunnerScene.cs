@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tevarro.Engine;
+using Tevarro.Game.Services;
 using Tevarro.Game.Content.Audio;
 using Tevarro.Game.Ball;
 using Tevarro.Game.Content.Characters;
@@ -78,6 +79,8 @@ public static class RunnerScene
         c.win = RunnerObstacles.Sound(camera, SoundKind.Win);
         c.loseSound = RunnerObstacles.Sound(camera, SoundKind.Lose);
         camera.AddComponent(c);
+        // The second advertising service's banner: the provider "BANNER_ADS", and the fallback when the video service's banner fails.
+        c.mobileAdsMgr = camera.AddComponent<MobileAdsMgr>();
         camera.AddComponent<PauseKeys>();
         return c;
     }

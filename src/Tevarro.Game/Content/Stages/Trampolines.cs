@@ -40,7 +40,10 @@ public static class Trampolines
         var body = bed.AddComponent<Rigidbody>();
         body.Mass = BedMass;
         body.UseGravity = false;
-        body.Constraints = RigidbodyConstraints.FreezePositionX | RigidbodyConstraints.FreezePositionZ | RigidbodyConstraints.FreezeRotation;
+        // Held upright; its pit, exactly as wide, keeps it in place. Held to its line as well, it gave the
+        // solver no way to move along a contact a hair off that line: against a ball or a character held
+        // still along the other axes, that direction's mass came out infinite, and the bed NaN.
+        body.Constraints = RigidbodyConstraints.FreezeRotation;
         var spring = bed.AddComponent<Berp>(b => b.forceConstant = Spring);
         float pad = 0.25f, outer = BedSize + pad * 2;
         var frameRoot = Empty(parent, "TrampolineFrame", at).Transform;
