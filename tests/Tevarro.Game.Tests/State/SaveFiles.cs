@@ -147,6 +147,9 @@ public sealed class OtherProgramLock : IDisposable
             RedirectStandardOutput = true,
             UseShellExecute = false,
         })!;
+        // The game may be inside a write when the lock is asked for: wait for it, instead of failing and
+        // answering "locked" all the same (the shell goes on after an error).
+        _process.StandardInput.WriteLine(".timeout 10000");
         _process.StandardInput.WriteLine("BEGIN EXCLUSIVE;");
         _process.StandardInput.WriteLine("SELECT 'locked';");
         _process.StandardInput.Flush();
