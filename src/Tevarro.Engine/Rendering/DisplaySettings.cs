@@ -15,9 +15,14 @@ public sealed class DisplaySettings : WorldSystem
     private const string AntialiasingKey = "antialiasing";
     private const string ReflectionsKey = "reflections";
     private const string ReflectionQualityKey = "reflection_quality";
+    private const string InterfaceScaleKey = "interface_scale";
+
+    /// <summary>The sizes the interface over play can take, in per cent.</summary>
+    public static readonly IReadOnlyList<int> InterfaceScales = [100, 125, 150];
 
     private bool _showFrameRate;
     private bool _reflections = true;
+    private int _interfaceScale = 100;
 
     /// <summary>The file every switch is written to; null until <see cref="KeepIn"/>.</summary>
     public string? FilePath { get; private set; }
@@ -42,6 +47,20 @@ public sealed class DisplaySettings : WorldSystem
         set { if (_reflections != value) { _reflections = value; Kept(); } }
     }
 
+    /// <summary>How big the interface over play is drawn, 100, 125 or 150 per cent.</summary>
+    public int InterfaceScale
+    {
+        get => _interfaceScale;
+        set
+        {
+            if (!InterfaceScales.Contains(value)) throw new ArgumentOutOfRangeException(nameof(value), value, "The interface is 100, 125 or 150 per cent.");
+            if (_interfaceScale != value) { _interfaceScale = value; Kept(); }
+        }
+    }
+
+    /// <summary>The next size after the one set, round again after the largest.</summary>
+    public int NextInterfaceScale() => InterfaceScales[(InterfaceScales.ToList().IndexOf(_interfaceScale) + 1) % InterfaceScales.Count];
+
     /// <summary>Size of a mirror's picture against the screen's, 0.1 to 1.</summary>
     public float ReflectionQuality { get; set; } = RenderSettings.DefaultReflectionQuality;
 
@@ -53,7 +72,8 @@ public sealed class DisplaySettings : WorldSystem
     {
         FilePath = null;
         var read = Load(path);
-        (_showFrameRate, Antialiasing, _reflections, ReflectionQuality) = (read.ShowFrameRate, read.Antialiasing, read.Reflections, read.ReflectionQuality);
+        (_showFrameRate, Antialiasing, _reflections, ReflectionQuality, _interfaceScale) =
+            (read.ShowFrameRate, read.Antialiasing, read.Reflections, read.ReflectionQuality, read.InterfaceScale);
         FilePath = path;
     }
 
@@ -72,6 +92,8 @@ public sealed class DisplaySettings : WorldSystem
             else if (key == ReflectionsKey && SettingsFile.TryBool(value, out bool mirrors)) settings.Reflections = mirrors;
             else if (key == ReflectionQualityKey && float.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out float quality)
                      && quality is >= 0.1f and <= 1f) settings.ReflectionQuality = quality;
+            else if (key == InterfaceScaleKey && int.TryParse(value.TrimEnd('%', ' '), NumberStyles.Integer, CultureInfo.InvariantCulture, out int scale)
+                     && InterfaceScales.Contains(scale)) settings._interfaceScale = scale;
             else return false;
             return true;
         });
@@ -80,7 +102,7 @@ public sealed class DisplaySettings : WorldSystem
 
     /// <summary>Writes the whole file through a temporary one, so a failed write leaves the old file.</summary>
     public void Save(string path) => SettingsFile.Write(path, "window settings", string.Create(CultureInfo.InvariantCulture,
-        $"{ShowFrameRateKey} = {OnOff(ShowFrameRate)}\n{AntialiasingKey} = {OnOff(Antialiasing)}\n{ReflectionsKey} = {OnOff(Reflections)}\n{ReflectionQualityKey} = {ReflectionQuality}\n"));
+        $"{ShowFrameRateKey} = {OnOff(ShowFrameRate)}\n{AntialiasingKey} = {OnOff(Antialiasing)}\n{ReflectionsKey} = {OnOff(Reflections)}\n{ReflectionQualityKey} = {ReflectionQuality}\n{InterfaceScaleKey} = {InterfaceScale}\n"));
 
     private static string OnOff(bool value) => SettingsFile.OnOff(value);
 }

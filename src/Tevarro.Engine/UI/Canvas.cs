@@ -18,9 +18,15 @@ public sealed class Canvas : Component
     /// heads-up display turns it off so steering keys do not select its buttons).</summary>
     public bool Navigation { get; set; } = true;
 
+    /// <summary>
+    /// A player's choice of size on top of the fit to the window (1.25 draws everything a quarter bigger);
+    /// the canvas's reference area shrinks by as much, so anchored elements still reach the edges.
+    /// </summary>
+    public float InterfaceScale { get; set; } = 1f;
+
     /// <summary>Screen pixels per reference pixel for a screen of this size.</summary>
     public float ScaleFactorFor(Vector2 screen) =>
-        MathF.Max(0.01f, MathF.Min(screen.X / ReferenceResolution.X, screen.Y / ReferenceResolution.Y));
+        MathF.Max(0.01f, MathF.Min(screen.X / ReferenceResolution.X, screen.Y / ReferenceResolution.Y) * InterfaceScale);
 
     public float ScaleFactor => ScaleFactorFor(GameObject.World.FindSystem<UiSystem>()?.ScreenSize ?? GameObject.World.ScreenSize);
 

@@ -1,4 +1,5 @@
 using Tevarro.Engine;
+using Tevarro.Game.Ball;
 
 namespace Tevarro.Game.Powers;
 
@@ -13,15 +14,16 @@ public partial class Powers
 
     public static readonly Color SpecialBallColour = new(1f, 0.92f, 0.016f);
 
-    public void setPoisonBall(GameObject ball) => PaintBall(ball, Color.Green);
-    public void setIceBall(GameObject ball) => PaintBall(ball, Color.Cyan);
-    public void setSpecialPowerBall(GameObject ball) => PaintBall(ball, SpecialBallColour);
-    public void setHandBall(GameObject ball) => PaintBall(ball, Color.Magenta);
-    public void setBombBall(GameObject ball) => PaintBall(ball, Color.Black);
+    // Each tint comes with its symbol, so the power reads by shape too.
+    public void setPoisonBall(GameObject ball) => PaintBall(ball, Color.Green, PowerSymbol.Poison);
+    public void setIceBall(GameObject ball) => PaintBall(ball, Color.Cyan, PowerSymbol.Ice);
+    public void setSpecialPowerBall(GameObject ball) => PaintBall(ball, SpecialBallColour, PowerSymbol.Special);
+    public void setHandBall(GameObject ball) => PaintBall(ball, Color.Magenta, PowerSymbol.Special);
+    public void setBombBall(GameObject ball) => PaintBall(ball, Color.Black, PowerSymbol.Special);
 
     public void setFireBall(GameObject ball)
     {
-        PaintBall(ball, Color.Red);
+        PaintBall(ball, Color.Red, PowerSymbol.Fire);
         if (FireParticles(ball) is null || ball.GetComponentInChildren<TrailRenderer>(true) is null) addBallLooks?.Invoke(ball);
         if (FireParticles(ball) is { } flames)
         {
@@ -43,14 +45,16 @@ public partial class Powers
         if (FireParticles(ball) is { } flames) flames.EmissionEnabled = false;
         if (ball.GetComponent<MeshRenderer>() is { } renderer && dodgehubMaterial is not null) renderer.Material = dodgehubMaterial;
         if (ball.GetComponentInChildren<TrailRenderer>(true) is { } trail) trail.Visible = false;
+        ball.GetComponent<BallSymbol>()?.Show(PowerSymbol.None);
     }
 
     private static ParticleSystem? FireParticles(GameObject ball) =>
         ball.Transform.FindDeep(FireParticlesName)?.GetComponent<ParticleSystem>();
 
     /// <summary>Colours the ball's own copy of its material, so the shared plain material stays plain.</summary>
-    private static void PaintBall(GameObject ball, Color colour)
+    private static void PaintBall(GameObject ball, Color colour, PowerSymbol symbol)
     {
+        ball.GetComponent<BallSymbol>()?.Show(symbol);
         if (ball.GetComponent<MeshRenderer>() is not { Material: { } material } renderer) return;
         if (!MaterialInstances.IsInstance(material))
         {

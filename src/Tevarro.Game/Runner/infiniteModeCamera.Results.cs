@@ -158,6 +158,14 @@ public partial class infiniteModeCamera
         Leave(lvlTo);
     }
 
+    /// <summary>The end menu's "Watch replay": the window shows the run just played, then comes back here.</summary>
+    public void watchReplay()
+    {
+        var replays = World.GetSystem<Replay.ReplaySystem>();
+        if (replays.Last is { } last) replays.RequestWatch(last.Replay);
+        else Log.Warning("No replay of this run was recorded.");
+    }
+
     public void mainMenu()
     {
         if (executingStarsAnimation) return;

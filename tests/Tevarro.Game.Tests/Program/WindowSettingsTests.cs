@@ -73,4 +73,22 @@ public sealed class WindowSettingsTests : IDisposable
         Assert.False(DisplaySettings.Load(path).ShowFrameRate);
         Assert.Contains(log.Messages, m => m.Contains("104,857,600 bytes") && m.Contains("not read"));
     }
+
+    [Theory]
+    [InlineData("", 100)]
+    [InlineData("interface_scale = 125\n", 125)]
+    [InlineData("interface_scale = 150 %\n", 150)]
+    [InlineData("interface_scale = 130\n", 100)]
+    [InlineData("interface_scale = big\n", 100)]
+    public void The_interface_size_is_100_125_or_150_per_cent_and_kept(string text, int scale)
+    {
+        var path = Path.Combine(_dir, DisplaySettings.FileName);
+        File.WriteAllText(path, text);
+        var loaded = DisplaySettings.Load(path);
+        Assert.Equal(scale, loaded.InterfaceScale);
+        loaded.InterfaceScale = loaded.NextInterfaceScale();
+        loaded.Save(path);
+        Assert.Equal(scale == 150 ? 100 : scale + 25, DisplaySettings.Load(path).InterfaceScale);
+        Assert.Throws<ArgumentOutOfRangeException>(() => loaded.InterfaceScale = 110);
+    }
 }

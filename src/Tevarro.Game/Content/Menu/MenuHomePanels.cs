@@ -132,10 +132,11 @@ internal static class MenuHomePanels
         m.totalStarsText = Row(lc, card, 3, "Stars earned", "Estrellas ganadas", "totalStarsText");
         var runner = Panel(t, "Runner", Centre, new Vector2(280, 10), new Vector2(500, 430), Card, 24f).Transform;
         Texts(lc, runner, "RunnerTitle", "Runner records", "Récords del corredor", 34, Cream, Top, new Vector2(0, 20), new Vector2(460, 50));
-        m.easyCountRecordText = Row(lc, runner, 0, "Easy", "Fácil", "easyCountRecordText");
-        m.midCountRecordText = Row(lc, runner, 1, "Medium", "Medio", "midCountRecordText");
-        m.hardCountRecordText = Row(lc, runner, 2, "Hard", "Difícil", "hardCountRecordText");
-        m.expertCountRecordText = Row(lc, runner, 3, "Expert", "Experto", "expertCountRecordText");
+        // The level names as the pickers and the start screen write them.
+        m.easyCountRecordText = Row(lc, runner, 0, LevelNames.English[0], LevelNames.Spanish[0], "easyCountRecordText");
+        m.midCountRecordText = Row(lc, runner, 1, LevelNames.English[1], LevelNames.Spanish[1], "midCountRecordText");
+        m.hardCountRecordText = Row(lc, runner, 2, LevelNames.English[2], LevelNames.Spanish[2], "hardCountRecordText");
+        m.expertCountRecordText = Row(lc, runner, 3, LevelNames.English[3], LevelNames.Spanish[3], "expertCountRecordText");
         var replays = ButtonFace(t, "ReplaysBtn", Color.FromBytes(120, 90, 190), Centre, new Vector2(0, 268), new Vector2(320, 64));
         replays.GameObject.GetComponent<Engine.Button>()!.OnClick.AddListener(m.showReplays);
         Texts(lc, replays.Transform, "ReplaysText", "Replays", "Repeticiones", 30, Color.White, Centre, Vector2.Zero, new Vector2(300, 60));
@@ -218,8 +219,12 @@ internal static class MenuHomePanels
         m.logoutText.GameObject.SetActive(false);
         m.SlogoutText.GameObject.SetActive(false);
 
-        Button(lc, t, "ControlsBtn", "Keys and buttons", "Teclas y botones", Blue, Bottom, new Vector2(0, -36), new Vector2(380, 72),
-            m.enableControlsMenu, GameIcons.Gear, 30);
+        Button(lc, t, "ControlsBtn", "Keys and buttons", "Teclas y botones", Blue, Bottom, new Vector2(-190, -36), new Vector2(340, 72),
+            m.enableControlsMenu, GameIcons.Gear, 28);
+        var size = ButtonFace(t, "InterfaceScaleBtn", Blue, Bottom, new Vector2(170, -36), new Vector2(340, 72));
+        var scale = size.GameObject.AddComponent<InterfaceScaleButton>();
+        scale.Caption = Label(size.Transform, "Text", "", 24, Color.White, Centre, Vector2.Zero, new Vector2(330, 72));
+        size.GameObject.GetComponent<Engine.Button>()!.OnClick.AddListener(scale.Next);
         var back = Back(lc, t, m.enableMainMenu);
         foreach (var text in back.GameObject.GetComponentsInChildren<Text>(true)) first.hiden.Add(text);
         first.imagesHiden.Add(back);

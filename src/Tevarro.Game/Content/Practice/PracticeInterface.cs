@@ -99,7 +99,7 @@ public static class PracticeInterface
         bool en = MenuScript.useEnglish;
         string T((string English, string Spanish) text) => en ? text.English : text.Spanish;
         // The arrows steer the player here; moving focus too would leave Enter aimed at the skip button.
-        var root = Canvas("PracticeCanvas", 0, navigation: false).Transform;
+        var root = PlayCanvas("PracticeCanvas").Transform;
         var buttons = new List<(Image, Action<testCameraScript>)>();
 
         // Play layer: what is left to throw, and the skip button.

@@ -34,7 +34,7 @@ public static class RunnerInterface
     public static void Build(infiniteModeCamera c, int timerStart)
     {
         bool en = MenuScript.useEnglish;
-        var root = Canvas("RunnerCanvas", 0, navigation: false).Transform;
+        var root = PlayCanvas("RunnerCanvas").Transform;
         BuildHud(root, c, timerStart, en);
         BuildJoystick(root, c);
         BuildCatchButton(root, c, en);
@@ -130,6 +130,11 @@ public static class RunnerInterface
         Icon(stars, "StarIcon", GameIcons.Star, Amber, Left, new Vector2(40, 0), 44).RectTransform!.Pivot = Centre;
         c.hud.scoreOnEndMenuText = Label(stars, "scoreOnEndMenuText", "0", 40, Amber, Left, new Vector2(74, 0), new Vector2(170, 64), TextAnchor.MiddleLeft);
         c.hud.scoreOnEndMenuText.RectTransform!.Pivot = new Vector2(0, 0.5f);
+
+        var watch = ButtonFace(card, "WatchReplayBtnImg", Color.FromBytes(120, 90, 190), Top, new Vector2(215, 160), new Vector2(190, 56));
+        watch.RectTransform!.Pivot = new Vector2(0.5f, 0);
+        var (watchEn, watchEs) = Captions(watch.Transform, "watchReplayText", "Watch replay", "Ver repetición", en, 22);
+        foreach (var clickable in new Component[] { watch, watchEn, watchEs }) clickable.GetComponent<Button>()!.OnClick.AddListener(c.watchReplay);
 
         var again = MenuButton(card, "PlayAgainBtnImg", GameIcons.Restart, "Play Again", "Jugar de nuevo", 260, Color.FromBytes(60, 180, 100), en, c.playAgain);
         (c.hud.playAgainBtnImg, c.hud.playAgainBtnIcon, c.hud.playAgainText, c.hud.playAgainTextS) = again;

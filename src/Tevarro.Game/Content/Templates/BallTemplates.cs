@@ -15,6 +15,7 @@ public static class BallTemplates
     public static void Equip(GameObject ball, BallScript script)
     {
         BallPowerLooks.Add(ball);
+        BallSymbols.Add(ball);
 
         script.hit = Sound(ball, SoundKind.Hit);
         script.hit2 = Sound(ball, SoundKind.Hit, pitch: 0.75f);

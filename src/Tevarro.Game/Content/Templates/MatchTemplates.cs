@@ -68,25 +68,39 @@ public static class MatchTemplates
 
     public static readonly Color MarkerColour = Color.FromBytes(255, 70, 55);
 
-    /// <summary>A red diamond in a ring over the head, upright whichever way the character turns; allies hide it.</summary>
+    public static readonly Color AllyMarkColour = Color.FromBytes(70, 160, 255);
+
+    /// <summary>
+    /// Over the head, upright whichever way the character turns: a red diamond in a ring for an opponent,
+    /// a blue chevron pointing down for an ally, so the sides differ by shape as well as colour (the
+    /// player has its ring on the floor).
+    /// </summary>
     private static void OpponentMarker(Transform character)
     {
         var marker = new GameObject("Cursor", character);
         marker.Transform.LocalPosition = new Vector3(0, CharacterHeight + 0.5f, 0);
-        MeshRenderer Part(string name, Mesh mesh, Quaternion turn, Vector3 size)
+        MeshRenderer Part(string name, Mesh mesh, Quaternion turn, Vector3 size, Color colour, Vector3 at = default)
         {
             var part = new GameObject(name, marker.Transform);
+            part.Transform.LocalPosition = at;
             part.Transform.LocalRotation = turn;
             part.Transform.LocalScale = size;
             var r = part.AddComponent<MeshRenderer>();
             r.Mesh = mesh;
-            r.Material = new Material("Marker", MarkerColour);
-            r.Material.SetColor(Material.EmissionColor, MarkerColour.Scaled(0.5f));
+            r.Material = new Material("Marker", colour);
+            r.Material.SetColor(Material.EmissionColor, colour.Scaled(0.5f));
             return r;
         }
-        var diamond = Part("Diamond", Mesh.Box, MathUtil.Euler(0, 0, 45f), new Vector3(0.17f, 0.17f, 0.03f));
-        var ring = Part("Ring", MarkerRing, MathUtil.Euler(-90f, 0, 0), Vector3.One);
-        marker.AddComponent<Scenery.Cursor>(c => (c.cursor1, c.cursor2) = (diamond, ring));
+        var diamond = Part("Diamond", Mesh.Box, MathUtil.Euler(0, 0, 45f), new Vector3(0.17f, 0.17f, 0.03f), MarkerColour);
+        var ring = Part("Ring", MarkerRing, MathUtil.Euler(-90f, 0, 0), Vector3.One, MarkerColour);
+        // Two bars meeting below: a V.
+        var chevronLeft = Part("ChevronLeft", Mesh.Box, MathUtil.Euler(0, 0, -50f), new Vector3(0.26f, 0.07f, 0.03f), AllyMarkColour, new Vector3(-0.08f, 0f, 0f));
+        var chevronRight = Part("ChevronRight", Mesh.Box, MathUtil.Euler(0, 0, 50f), new Vector3(0.26f, 0.07f, 0.03f), AllyMarkColour, new Vector3(0.08f, 0f, 0f));
+        marker.AddComponent<Scenery.Cursor>(c =>
+        {
+            (c.cursor1, c.cursor2) = (diamond, ring);
+            (c.ally1, c.ally2) = (chevronLeft, chevronRight);
+        });
     }
 
     private static readonly Mesh MarkerRing = MeshBuilder.Ring(0.16f, 0.2f, 24);

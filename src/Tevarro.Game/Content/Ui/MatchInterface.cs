@@ -31,7 +31,7 @@ public static class MatchInterface
     public static ArenaCanvasMgr Build(int clockStart)
     {
         bool en = MenuScript.useEnglish;
-        var canvas = Canvas("ArenaCanvas", 0, navigation: false);
+        var canvas = PlayCanvas("ArenaCanvas");
         var root = canvas.Transform;
         var m = new ArenaCanvasMgr();
 

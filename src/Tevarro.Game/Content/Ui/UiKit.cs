@@ -24,6 +24,18 @@ public static class UiKit
         return go;
     }
 
+    /// <summary>
+    /// The canvas over play (the match, the practice, the runner): its arrows steer, and it is drawn at the
+    /// player's interface size. The menus already fill the window at any size, and their cards would not
+    /// fit a 16:9 window drawn bigger.
+    /// </summary>
+    public static GameObject PlayCanvas(string name)
+    {
+        var go = Canvas(name, 0, navigation: false);
+        go.GetComponent<Canvas>()!.InterfaceScale = State.GameSession.Current.Display.InterfaceScale / 100f;
+        return go;
+    }
+
     /// <summary>An empty element anchored at one point of its parent.</summary>
     public static GameObject Element(Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size, Vector2? pivot = null)
     {

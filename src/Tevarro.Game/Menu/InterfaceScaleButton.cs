@@ -1,0 +1,28 @@
+using Tevarro.Engine;
+using Tevarro.Game.State;
+
+namespace Tevarro.Game.Menu;
+
+/// <summary>
+/// The settings' button for the size of the interface over play: each press takes the next of 100, 125
+/// and 150 per cent, kept in the window settings. Its caption follows the size and the language.
+/// </summary>
+public sealed class InterfaceScaleButton : Behaviour
+{
+    public Text? Caption;
+    private (int Scale, bool English) _shown = (-1, false);
+
+    public void Next()
+    {
+        var display = GameSession.Current.Display;
+        display.InterfaceScale = display.NextInterfaceScale();
+    }
+
+    protected override void Update()
+    {
+        var now = (GameSession.Current.Display.InterfaceScale, MenuScript.useEnglish);
+        if (now == _shown || Caption is null) return;
+        _shown = now;
+        Caption.Value = now.useEnglish ? $"Interface size: {now.InterfaceScale} %" : $"Tamaño de la interfaz: {now.InterfaceScale} %";
+    }
+}
