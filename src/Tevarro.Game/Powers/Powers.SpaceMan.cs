@@ -22,9 +22,9 @@ public partial class Powers
         if (GetComponent<CapsuleCollider>() is { } capsule) capsule.Enabled = false;
         if (Rb is { } rb) rb.IsKinematic = true;
 
-        if (forceSpherePrefab is null) return;
+        if (effects.forceSpherePrefab is null) return;
         var p = Transform.Position;
-        var sphere = EngineObject.Instantiate(forceSpherePrefab, new Vector3(p.X, p.Y + 0.2f, p.Z), Quaternion.Identity);
+        var sphere = EngineObject.Instantiate(effects.forceSpherePrefab, new Vector3(p.X, p.Y + 0.2f, p.Z), Quaternion.Identity);
         var script = sphere.GetComponent<ForceSphere>();
         if (script is not null)
         {
@@ -40,7 +40,7 @@ public partial class Powers
         }
 
         Transform.SetParent(sphere.Transform, true);
-        Arm(ref spaceManPowerTime, SpaceManSeconds, nameof(reduceSpaceManPowerTime));
+        Arm(ref timers.spaceManPowerTime, SpaceManSeconds, nameof(reduceSpaceManPowerTime));
         if (!IsPlayer && Anim is { } anim) anim.Enabled = true;
     }
 

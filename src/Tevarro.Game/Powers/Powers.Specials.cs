@@ -23,7 +23,7 @@ public partial class Powers
     public void specialPowerBoyGirl()
     {
         if (Anim is { } anim) anim.Speed = SpecialAnimationSpeed;
-        Arm(ref speedTime, SpeedUpSeconds, nameof(reduceSpeedTime));
+        Arm(ref timers.speedTime, SpeedUpSeconds, nameof(reduceSpeedTime));
     }
 
     public void specialPowerNinja()
@@ -34,7 +34,7 @@ public partial class Powers
             anim.Speed = SpecialAnimationSpeed;
         }
         if (triggerNinja is not null) triggerNinja.Enabled = true;
-        Arm(ref katanaTime, KatanaSeconds, nameof(reduceKatanaTime));
+        Arm(ref timers.katanaTime, KatanaSeconds, nameof(reduceKatanaTime));
     }
 
     public void hideKatana()
@@ -76,12 +76,12 @@ public partial class Powers
         {
             if (!EngineObject.Exists(ball) || ball!.GetComponent<BallScript>() is not { } script) continue;
             if (script.isOnPlayerSide || ball.Transform.Parent is not null) continue;
-            SpawnEffect(elfEffectPrefab, ball.Transform.Position);
+            SpawnEffect(effects.elfEffectPrefab, ball.Transform.Position);
             float r1 = Rand.Range(-0.3f, 0.3f), r2 = Rand.Range(-0.3f, 0.3f);
             var to = new Vector3(at.X + r1, at.Y + 0.3f, at.Z + r2);
             if (ball.GetComponent<Rigidbody>() is { } rb) rb.Position = to;
             else ball.Transform.Position = to;
-            SpawnEffect(elfEffectPrefab, to);
+            SpawnEffect(effects.elfEffectPrefab, to);
         }
     }
 
@@ -112,14 +112,14 @@ public partial class Powers
         if (Child(HandName) is not null) return;
         HoldInPlace(true);
         var p = Transform.Position;
-        Attach(handPrefab, new Vector3(p.X, -0.837f, p.Z + 1f));
-        Arm(ref monsterTime, MonsterSeconds, nameof(reduceMonsterTime));
+        Attach(effects.handPrefab, new Vector3(p.X, -0.837f, p.Z + 1f));
+        Arm(ref timers.monsterTime, MonsterSeconds, nameof(reduceMonsterTime));
     }
 
     public void specialPowerMilitary()
     {
         var p = Transform.Position;
-        Attach(explosionPrefab, new Vector3(p.X, -0.19f, p.Z));
+        Attach(effects.explosionPrefab, new Vector3(p.X, -0.19f, p.Z));
     }
 
     public void specialPowerMummy()
@@ -128,14 +128,14 @@ public partial class Powers
         HoldInPlace(true);
         Pin();
         var p = Transform.Position;
-        var tornado = huracanPrefab is null ? null : EngineObject.Instantiate(huracanPrefab, new Vector3(p.X, 0f, p.Z), Quaternion.Identity);
+        var tornado = effects.huracanPrefab is null ? null : EngineObject.Instantiate(effects.huracanPrefab, new Vector3(p.X, 0f, p.Z), Quaternion.Identity);
         MoveTo(p + new Vector3(0, 0.1f, 0));
         tornado?.Transform.SetParent(Transform, true);
-        Arm(ref monsterTime, MonsterSeconds, nameof(reduceMonsterTime));
+        Arm(ref timers.monsterTime, MonsterSeconds, nameof(reduceMonsterTime));
     }
 
     /// <summary>A character caught by a tornado stays caught as long as a tornado victim.</summary>
-    public void endhuracan() => Arm(ref monsterTime, MonsterSeconds, nameof(reduceMonsterTime));
+    public void endhuracan() => Arm(ref timers.monsterTime, MonsterSeconds, nameof(reduceMonsterTime));
 
     public void specialPowerAlien()
     {
@@ -144,11 +144,11 @@ public partial class Powers
         traslate = true;
         var p = Transform.Position;
         MoveTo(new Vector3(p.X, 0.2f, p.Z));
-        Attach(alienEffectPrefab, new Vector3(p.X, -0.1f, p.Z));
+        Attach(effects.alienEffectPrefab, new Vector3(p.X, -0.1f, p.Z));
         Anim?.SetBool(CharacterParameters.Suspend, true);
         HoldInPlace(true);
         Pin();
-        Arm(ref alienPowerTime, AlienSeconds, nameof(reduceAlienPowerTime));
+        Arm(ref timers.alienPowerTime, AlienSeconds, nameof(reduceAlienPowerTime));
     }
 
     public void endSpecialPowerAlien()

@@ -15,22 +15,16 @@ public partial class Powers : Behaviour, IKatanaAnimationEvents
     public ParticleSystem? loq;
     public ParticleSystem? hitParticle;
     public GameObject? cube;
-    public float freezeTime;
-    public float poisonTime;
-    public float onFireTime;
-    public float speedTime;
-    public float katanaTime;
-    public float monsterTime;
-    public float alienPowerTime;
-    public float spaceManPowerTime;
+    /// <summary>The seconds left of each timed state.</summary>
+    public readonly PowerTimers timers = new();
     public Material? dodgehubMaterial;
     public bool isFreez;
     public AudioSource? heartbeat;
     public bool itsPractice;
     public GameObject? bomb;
-    public Prefab? explosionPrefab, handPrefab, huracanPrefab, stunStarPrefab;
+    /// <summary>What the special powers and the stun put on the court.</summary>
+    public PowerEffectTemplates effects = new();
     public bool drag;
-    public Prefab? forceSpherePrefab, elfEffectPrefab, alienEffectPrefab;
     public Transform? katana;
     public Vector3 katanaPosition;
     public Quaternion katanaRotation = Quaternion.Identity;

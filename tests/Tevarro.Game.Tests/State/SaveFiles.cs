@@ -147,6 +147,10 @@ public sealed class OtherProgramLock : IDisposable
             RedirectStandardOutput = true,
             UseShellExecute = false,
         })!;
+        // A write of the game's under way makes BEGIN fail at once, and sqlite3 would answer below all the same,
+        // holding nothing: it waits for the write instead, and a failure ends it, so no answer comes.
+        _process.StandardInput.WriteLine(".bail on");
+        _process.StandardInput.WriteLine(".timeout 10000");
         _process.StandardInput.WriteLine("BEGIN EXCLUSIVE;");
         _process.StandardInput.WriteLine("SELECT 'locked';");
         _process.StandardInput.Flush();

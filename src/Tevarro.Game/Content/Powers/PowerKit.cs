@@ -25,6 +25,18 @@ public static class PowerKit
     /// <summary>The sphere's hits show their points as the ball's hits do.</summary>
     public static readonly Prefab ForceSphere = ForceSphereLook.Template(BallTemplates.ScoreText());
 
+    /// <summary>The effect templates every character shares.</summary>
+    public static readonly PowerEffectTemplates Effects = new()
+    {
+        stunStarPrefab = StunStars,
+        explosionPrefab = Explosion,
+        handPrefab = Hand,
+        huracanPrefab = Huracan,
+        forceSpherePrefab = ForceSphere,
+        elfEffectPrefab = ElfEffect,
+        alienEffectPrefab = AlienPower,
+    };
+
     /// <summary>The sword's pick-up volume: wider than the blade, so a ball flying at the ninja meets it.</summary>
     public static readonly Vector3 KatanaReach = new(0.55f, 0.55f, 1.1f);
 
@@ -40,13 +52,7 @@ public static class PowerKit
         p.hitParticle ??= StatusLooks.HitParticle(root);
         p.dodgehubMaterial ??= MatchTemplates.PlainBall;
         p.heartbeat ??= p.GameObject.AddComponent<AudioSource>(a => a.Clip = GameSounds.Clip(SoundKind.Heartbeat));
-        p.stunStarPrefab ??= StunStars;
-        p.explosionPrefab ??= Explosion;
-        p.handPrefab ??= Hand;
-        p.huracanPrefab ??= Huracan;
-        p.forceSpherePrefab ??= ForceSphere;
-        p.elfEffectPrefab ??= ElfEffect;
-        p.alienEffectPrefab ??= AlienPower;
+        if (p.effects.stunStarPrefab is null) p.effects = Effects; // a template that brought its own keeps them
         if (figure is null) return;
 
         switch (p.GetComponent<Shoot>()?.characterType)
