@@ -15,7 +15,7 @@ public sealed class InputTapeReader : IInputTap
     private readonly byte[] _tape;
     private readonly InputFrameState _state = new();
     private readonly List<string> _names = new();
-    private int _at;
+    private int _at, _lastMicroseconds;
     private bool _pending;
 
     public InputTapeReader(byte[] tape) => _tape = tape;
@@ -37,9 +37,14 @@ public sealed class InputTapeReader : IInputTap
         if (AtEnd) return false;
         Frame++;
         var flags = (InputTapeFrame)Byte();
-        if ((flags & ~(InputTapeFrame.FrameTime | InputTapeFrame.ScreenSize | InputTapeFrame.Changes)) != 0)
+        if ((flags & ~(InputTapeFrame.FrameTime | InputTapeFrame.FrameMicroseconds | InputTapeFrame.ScreenSize | InputTapeFrame.Changes)) != 0)
             throw Bad($"has unknown flags {(int)flags}");
         if ((flags & InputTapeFrame.FrameTime) != 0) _state.FrameTime = Float();
+        if ((flags & InputTapeFrame.FrameMicroseconds) != 0)
+        {
+            _lastMicroseconds += Signed();
+            _state.FrameTime = FrameMicroseconds.Time(_lastMicroseconds);
+        }
         if ((flags & InputTapeFrame.ScreenSize) != 0) _state.ScreenSize = new Vector2(Float(), Float());
         if (float.IsNaN(_state.FrameTime) || float.IsNaN(_state.ScreenSize.X)) throw Bad("has no frame time or screen size");
         if ((flags & InputTapeFrame.Changes) != 0)
@@ -78,16 +83,16 @@ public sealed class InputTapeReader : IInputTap
             case InputTapeCode.PadUp: s.Pad.Remove((GamepadButton)Number()); break;
             case InputTapeCode.VirtualDown: s.VirtualButtons.Add(Name()); break;
             case InputTapeCode.VirtualUp: s.VirtualButtons.Remove(Name()); break;
-            case InputTapeCode.FingerDown: s.Fingers.Add(Finger()); break;
-            case InputTapeCode.FingerUp: s.Fingers.Remove(Finger()); break;
+            case InputTapeCode.FingerDown: s.Fingers.Add(Signed()); break;
+            case InputTapeCode.FingerUp: s.Fingers.Remove(Signed()); break;
             case InputTapeCode.FingerAt:
                 {
-                    int id = Finger();
+                    int id = Signed();
                     s.FingerPositions[id] = new Vector2(Float(), Float());
                     break;
                 }
-            case InputTapeCode.FingerGone: s.FingerPositions.Remove(Finger()); break;
-            case InputTapeCode.FingerCanceled: s.CanceledFingers.Add(Finger()); break;
+            case InputTapeCode.FingerGone: s.FingerPositions.Remove(Signed()); break;
+            case InputTapeCode.FingerCanceled: s.CanceledFingers.Add(Signed()); break;
             case InputTapeCode.MouseTouchCanceled: s.MouseTouchCanceled = true; break;
             case InputTapeCode.MouseAt: s.MousePosition = new Vector2(Float(), Float()); break;
             case InputTapeCode.Scroll: s.Scroll = Float(); break;
@@ -129,7 +134,7 @@ public sealed class InputTapeReader : IInputTap
         }
     }
 
-    private int Finger()
+    private int Signed()
     {
         uint z = Number();
         return (int)(z >> 1) ^ -(int)(z & 1);

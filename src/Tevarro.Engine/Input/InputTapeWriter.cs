@@ -15,7 +15,7 @@ public sealed class InputTapeWriter : IInputTap
     private InputFrameState _last = new(), _now = new();
     private readonly Dictionary<string, int> _names = new(StringComparer.Ordinal);
     private byte[] _bytes;
-    private int _length, _lastFrameStart;
+    private int _length, _lastFrameStart, _lastMicroseconds;
     // The changes of the frame being written, counted in front of them once known.
     private byte[] _changes = new byte[256];
     private int _changesLength, _changeCount;
@@ -38,7 +38,12 @@ public sealed class InputTapeWriter : IInputTap
     {
         _now.ReadFrom(input, input.World.Time.UnscaledDeltaTime, input.World.ScreenSize);
         var flags = (InputTapeFrame)0;
-        if (BitConverter.SingleToInt32Bits(_now.FrameTime) != BitConverter.SingleToInt32Bits(_last.FrameTime)) flags |= InputTapeFrame.FrameTime;
+        int? micro = null;
+        if (BitConverter.SingleToInt32Bits(_now.FrameTime) != BitConverter.SingleToInt32Bits(_last.FrameTime))
+        {
+            micro = FrameMicroseconds.Of(_now.FrameTime);
+            flags |= micro is null ? InputTapeFrame.FrameTime : InputTapeFrame.FrameMicroseconds;
+        }
         if (!Same(_now.ScreenSize, _last.ScreenSize)) flags |= InputTapeFrame.ScreenSize;
         _changesLength = _changeCount = 0;
         WriteChanges();
@@ -47,6 +52,11 @@ public sealed class InputTapeWriter : IInputTap
         _lastFrameStart = _length;
         Byte((byte)flags);
         if ((flags & InputTapeFrame.FrameTime) != 0) Float(_now.FrameTime);
+        if (micro is int us)
+        {
+            Number(Zigzag(us - _lastMicroseconds));
+            _lastMicroseconds = us;
+        }
         if ((flags & InputTapeFrame.ScreenSize) != 0) { Float(_now.ScreenSize.X); Float(_now.ScreenSize.Y); }
         if (_changeCount > 0)
         {

@@ -105,12 +105,22 @@ public partial class AIMovement
     private bool ThroughThePlayer(Vector3 target) => ThroughThePlayer(Position, target);
 
     /// <summary>
+    /// True when the throw about to leave the hand must wait: an ally's line through the player, or in the
+    /// opening seconds an opponent's line at it (the opponent's aim may have turned back to the player
+    /// since the throw was planned).
+    /// </summary>
+    public bool HoldsThrow(Vector3 from, Vector3 target) =>
+        teamP ? ThroughThePlayer(from, target) : InOpeningGrace && NearThePlayer(from, target);
+
+    /// <summary>
     /// True for an ally of the player whose throw from <paramref name="from"/> toward <paramref name="target"/>
     /// would pass within <see cref="PlayerClearance"/> of it, where it stands or where its walk takes it.
     /// </summary>
-    public bool ThroughThePlayer(Vector3 from, Vector3 target)
+    public bool ThroughThePlayer(Vector3 from, Vector3 target) => teamP && NearThePlayer(from, target);
+
+    private bool NearThePlayer(Vector3 from, Vector3 target)
     {
-        if (!teamP || match?.Player is not { } player || !Alive(player)) return false;
+        if (match?.Player is not { } player || !Alive(player)) return false;
         var at = player.Transform.Position;
         var pace = player.GetComponent<Rigidbody>()?.Velocity ?? Vector3.Zero;
         return ThrowLine.PassesWithin(from, target, at, PlayerClearance)
@@ -142,13 +152,24 @@ public partial class AIMovement
         return false;
     }
 
-    /// <summary>Seconds after "GO!" in which the opponents aim at the player's allies, or wait: a new player first has to find its feet.</summary>
-    public const float OpeningGrace = 3f;
+    /// <summary>
+    /// Seconds after "GO!" in which the opponents aim at the player's allies, or wait: a new player first has
+    /// to find its feet. Easy gives three, each level one less, Expert none.
+    /// </summary>
+    public static float OpeningGraceFor(Level level) => level switch
+    {
+        Level.Easy => 3f,
+        Level.Medium => 2f,
+        Level.Hard => 1f,
+        _ => 0f,
+    };
+
+    private bool InOpeningGrace => match is { } m && m.SecondsOfPlay < OpeningGraceFor(initScript?.lvl ?? Level.Easy);
 
     /// <summary>In the opening seconds an opponent turns from the player to one of its allies; false when it must wait instead.</summary>
     private bool SpareThePlayerAtTheStart()
     {
-        if (teamP || match is not { SecondsOfPlay: < OpeningGrace } || !CharacterIdentity.IsThePlayer(opponent)) return true;
+        if (teamP || !InOpeningGrace || !CharacterIdentity.IsThePlayer(opponent)) return true;
         return SwitchOpponent(static (_, other) => !CharacterIdentity.IsThePlayer(other));
     }
 

@@ -91,8 +91,9 @@ public partial class Shoot
         var flat = new Vector3(t.X - b.X, 0f, t.Z - b.Z);
         var release = new Vector3(b.X, FlightHeight, b.Z) + (flat.LengthSquared() > 0f ? Vector3.Normalize(flat) : Vector3.Zero);
         var aim = AimPoint(Rand.Value, targetHere ? t : (Vector3?)null);
-        // The player walked into an ally's line during the wind-up: the ally keeps its ball and plans again.
-        if (isAgent && aiMovement is { } planner && planner.ThroughThePlayer(release, aim)) return;
+        // The player walked into an ally's line during the wind-up, or an opponent's aim came back to the
+        // player in the opening seconds: the thrower keeps its ball and plans again.
+        if (isAgent && aiMovement is { } planner && planner.HoldsThrow(release, aim)) return;
 
         ball.Transform.SetParent(null, worldPositionStays: true);
         ball.Transform.Position = release;

@@ -19,6 +19,12 @@ public sealed class AimedThrow : Behaviour
     /// <summary>How far the aim stick must be pushed to point.</summary>
     public const float StickAim = 0.5f;
 
+    /// <summary>Where the marker stands from the aimed opponent's feet: at its chest, on the camera's side.</summary>
+    public static readonly Vector3 MarkerOffset = new(0f, 1.05f, -0.45f);
+    // The ring faces up; turned a quarter about x its face looks back at the camera (its back is not drawn).
+    private static readonly Quaternion Standing = MathUtil.Euler(-90f, 0f, 0f);
+    public const float MarkerSize = 1.6f;
+
     public PlayerActions Actions { get; set; } = PlayerActions.First;
 
     private readonly List<GameObject> _opponents = new(8);
@@ -45,6 +51,7 @@ public sealed class AimedThrow : Behaviour
     protected override void Start()
     {
         _marker = AimMarkers.AimRing();
+        _marker.Transform.LocalScale = new Vector3(MarkerSize);
         _marker.SetActive(false);
     }
 
@@ -190,7 +197,10 @@ public sealed class AimedThrow : Behaviour
             if (_marker.ActiveSelf) _marker.SetActive(false);
             return;
         }
-        _marker.Transform.Position = over.Transform.Position + croshair.FollowOffset;
+        // The crosshair's look stood up before the opponent's chest, a size bigger: lying flat it reads
+        // as a thin line from the player's camera.
+        _marker.Transform.Position = over.Transform.Position + MarkerOffset;
+        _marker.Transform.Rotation = Standing;
         if (!_marker.ActiveSelf) _marker.SetActive(true);
     }
 }

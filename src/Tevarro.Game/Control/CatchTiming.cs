@@ -14,11 +14,11 @@ namespace Tevarro.Game.Control;
 internal sealed class CatchTiming
 {
     /// <summary>The share of the balls coming at it that it tries to catch.</summary>
-    public const float TryShare = 0.7f;
+    public const float TryShare = 0.6f;
     /// <summary>Where in the window it aims the ball's arrival, as a share of the window.</summary>
     public const float AimedShare = 0.4f;
     /// <summary>Its timing is off by up to this many seconds, early or late.</summary>
-    public const float TimingError = 0.15f;
+    public const float TimingError = 0.2f;
     /// <summary>A ball whose path passes nearer than this to the character's middle touches it.</summary>
     public const float ContactReach = MatchTemplates.CharacterRadius + MatchTemplates.BallRadius;
 

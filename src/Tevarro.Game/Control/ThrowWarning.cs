@@ -17,7 +17,7 @@ public sealed class ThrowWarning : Behaviour
     /// <summary>Reference pixels the edge arrow keeps from the screen's edges.</summary>
     public const float EdgeInset = 70f;
 
-    private static readonly Mesh ArcMesh = MeshBuilder.Arc(0.62f, 0.9f, 80f);
+    private static readonly Mesh ArcMesh = MeshBuilder.Arc(0.68f, 1.15f, 100f);
 
     public GameObject arc = null!;
     public Image? edgeArrow;
@@ -31,7 +31,7 @@ public sealed class ThrowWarning : Behaviour
     public static ThrowWarning Attach(GameObject player, Image? edgeArrow, AudioSource? beep)
     {
         var material = new Material("ThrowWarning", Colour);
-        material.SetColor(Material.EmissionColor, Colour.Scaled(0.8f));
+        material.SetColor(Material.EmissionColor, Colour);
         var arc = new GameObject("WarningArc", player.Transform);
         arc.Transform.LocalPosition = new Vector3(0, 0.05f, 0);
         arc.AddComponent<MeshRenderer>(r => { r.Mesh = ArcMesh; r.Material = material; });

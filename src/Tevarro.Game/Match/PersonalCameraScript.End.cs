@@ -335,22 +335,24 @@ public partial class PersonalCameraScript : IVideoAdsListener
             showCantStartMatchNoMatches();
             return;
         }
+        // The event carries the balance the player paid from, as the menu's does.
+        int paidFrom = currStars;
         if (!saveBuyMatchesOnDB(false))
         {
             // Not stored, not bought: the notice says why, and the offer is there again.
             canvasMgr!.needMatchsCanvas?.SetActive(true);
             return;
         }
-        SendMatchesBought(withStars: true);
+        SendMatchesBought(withStars: true, paidFrom);
         ShowStars(_shownStars - MatchRewards.CreditPrice);
         canvasMgr!.buyedMenu?.SetActive(true);
     }
 
-    private void SendMatchesBought(bool withStars) =>
+    private void SendMatchesBought(bool withStars, int stars) =>
         Analytics.CustomEvent("matchesBought", new Dictionary<string, object?>
         {
             ["withStars"] = withStars,
-            ["stars"] = currStars,
+            ["stars"] = stars,
             ["totalStars"] = totalStars,
             ["totalMatches"] = totalMatchs,
         });
@@ -461,7 +463,7 @@ public partial class PersonalCameraScript : IVideoAdsListener
                 break;
             case ShowResult.Finished:
                 ui.buyedMenu?.SetActive(true);
-                SendMatchesBought(withStars: false);
+                SendMatchesBought(withStars: false, currStars);
                 saveBuyMatchesOnDB(true);
                 Log.Info("The ad was successfully shown.");
                 break;

@@ -56,13 +56,7 @@ public partial class PersonalCameraScript
     }
 
     /// <summary>The level names as the start screen shows them; anything past 2 reads as the hardest.</summary>
-    public static string LevelName(int level, bool english) => level switch
-    {
-        0 => english ? "Easy" : "Facil",
-        1 => english ? "Medium" : "Medio",
-        2 => english ? "Hard" : "Dificil",
-        _ => english ? "Expert" : "Experto",
-    };
+    public static string LevelName(int level, bool english) => LevelNames.Of(level, english);
 
     private void ApplyArenaProgression(ArenaCanvasMgr ui)
     {

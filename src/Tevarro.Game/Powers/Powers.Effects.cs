@@ -32,7 +32,7 @@ public partial class Powers
         loq?.Play();
         Tint(Color.Cyan);
         SetControl(false);
-        Arm(ref freezeTime, FreezeSeconds, nameof(reduceFreezeTime));
+        Arm(ref timers.freezeTime, FreezeSeconds, nameof(reduceFreezeTime));
     }
 
     public void stunPlayer()
@@ -50,7 +50,7 @@ public partial class Powers
             stars.SetActive(true);
         }
         SetControl(false);
-        Arm(ref freezeTime, StunSeconds, nameof(reduceFreezeTime));
+        Arm(ref timers.freezeTime, StunSeconds, nameof(reduceFreezeTime));
     }
 
     // The stars of a stun, built with the character and shown for each stun, hidden when it ends: a new
@@ -73,13 +73,13 @@ public partial class Powers
     {
         Tint(Color.Green);
         if (Anim is { } anim) anim.Speed = PoisonAnimationSpeed;
-        Arm(ref poisonTime, PoisonSeconds, nameof(reducePoisonTime));
+        Arm(ref timers.poisonTime, PoisonSeconds, nameof(reducePoisonTime));
     }
 
     public void onFirePlayer()
     {
         Tint(Color.Red);
-        Arm(ref onFireTime, FireSeconds, nameof(reduceOnFireTime));
+        Arm(ref timers.onFireTime, FireSeconds, nameof(reduceOnFireTime));
     }
 
     public void protectionOn()

@@ -40,7 +40,7 @@ public partial class Powers
         }
 
         Transform.SetParent(sphere.Transform, true);
-        Arm(ref spaceManPowerTime, SpaceManSeconds, nameof(reduceSpaceManPowerTime));
+        Arm(ref timers.spaceManPowerTime, SpaceManSeconds, nameof(reduceSpaceManPowerTime));
         if (!IsPlayer && Anim is { } anim) anim.Enabled = true;
     }
 

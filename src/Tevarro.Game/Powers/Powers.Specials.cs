@@ -23,7 +23,7 @@ public partial class Powers
     public void specialPowerBoyGirl()
     {
         if (Anim is { } anim) anim.Speed = SpecialAnimationSpeed;
-        Arm(ref speedTime, SpeedUpSeconds, nameof(reduceSpeedTime));
+        Arm(ref timers.speedTime, SpeedUpSeconds, nameof(reduceSpeedTime));
     }
 
     public void specialPowerNinja()
@@ -34,7 +34,7 @@ public partial class Powers
             anim.Speed = SpecialAnimationSpeed;
         }
         if (triggerNinja is not null) triggerNinja.Enabled = true;
-        Arm(ref katanaTime, KatanaSeconds, nameof(reduceKatanaTime));
+        Arm(ref timers.katanaTime, KatanaSeconds, nameof(reduceKatanaTime));
     }
 
     public void hideKatana()
@@ -113,7 +113,7 @@ public partial class Powers
         HoldInPlace(true);
         var p = Transform.Position;
         Attach(effects.handPrefab, new Vector3(p.X, -0.837f, p.Z + 1f));
-        Arm(ref monsterTime, MonsterSeconds, nameof(reduceMonsterTime));
+        Arm(ref timers.monsterTime, MonsterSeconds, nameof(reduceMonsterTime));
     }
 
     public void specialPowerMilitary()
@@ -131,11 +131,11 @@ public partial class Powers
         var tornado = effects.huracanPrefab is null ? null : EngineObject.Instantiate(effects.huracanPrefab, new Vector3(p.X, 0f, p.Z), Quaternion.Identity);
         MoveTo(p + new Vector3(0, 0.1f, 0));
         tornado?.Transform.SetParent(Transform, true);
-        Arm(ref monsterTime, MonsterSeconds, nameof(reduceMonsterTime));
+        Arm(ref timers.monsterTime, MonsterSeconds, nameof(reduceMonsterTime));
     }
 
     /// <summary>A character caught by a tornado stays caught as long as a tornado victim.</summary>
-    public void endhuracan() => Arm(ref monsterTime, MonsterSeconds, nameof(reduceMonsterTime));
+    public void endhuracan() => Arm(ref timers.monsterTime, MonsterSeconds, nameof(reduceMonsterTime));
 
     public void specialPowerAlien()
     {
@@ -148,7 +148,7 @@ public partial class Powers
         Anim?.SetBool(CharacterParameters.Suspend, true);
         HoldInPlace(true);
         Pin();
-        Arm(ref alienPowerTime, AlienSeconds, nameof(reduceAlienPowerTime));
+        Arm(ref timers.alienPowerTime, AlienSeconds, nameof(reduceAlienPowerTime));
     }
 
     public void endSpecialPowerAlien()

@@ -37,12 +37,12 @@ public partial class Powers
         return true;
     }
 
-    public void reduceFreezeTime() { if (Ends(ref freezeTime, nameof(reduceFreezeTime))) setNormal(); }
-    public void reducePoisonTime() { if (Ends(ref poisonTime, nameof(reducePoisonTime))) setNormal(); }
-    public void reduceOnFireTime() { if (Ends(ref onFireTime, nameof(reduceOnFireTime))) setNormal(); }
-    public void reduceSpeedTime() { if (Ends(ref speedTime, nameof(reduceSpeedTime))) setNormal(); }
-    public void reduceMonsterTime() { if (Ends(ref monsterTime, nameof(reduceMonsterTime))) setNormal(); }
-    public void reduceKatanaTime() { if (Ends(ref katanaTime, nameof(reduceKatanaTime))) hideKatana(); }
-    public void reduceAlienPowerTime() { if (Ends(ref alienPowerTime, nameof(reduceAlienPowerTime))) endSpecialPowerAlien(); }
-    public void reduceSpaceManPowerTime() { if (Ends(ref spaceManPowerTime, nameof(reduceSpaceManPowerTime))) endSpecialPowerSpaceMan(); }
+    public void reduceFreezeTime() { if (Ends(ref timers.freezeTime, nameof(reduceFreezeTime))) setNormal(); }
+    public void reducePoisonTime() { if (Ends(ref timers.poisonTime, nameof(reducePoisonTime))) setNormal(); }
+    public void reduceOnFireTime() { if (Ends(ref timers.onFireTime, nameof(reduceOnFireTime))) setNormal(); }
+    public void reduceSpeedTime() { if (Ends(ref timers.speedTime, nameof(reduceSpeedTime))) setNormal(); }
+    public void reduceMonsterTime() { if (Ends(ref timers.monsterTime, nameof(reduceMonsterTime))) setNormal(); }
+    public void reduceKatanaTime() { if (Ends(ref timers.katanaTime, nameof(reduceKatanaTime))) hideKatana(); }
+    public void reduceAlienPowerTime() { if (Ends(ref timers.alienPowerTime, nameof(reduceAlienPowerTime))) endSpecialPowerAlien(); }
+    public void reduceSpaceManPowerTime() { if (Ends(ref timers.spaceManPowerTime, nameof(reduceSpaceManPowerTime))) endSpecialPowerSpaceMan(); }
 }

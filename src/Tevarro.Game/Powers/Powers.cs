@@ -15,14 +15,8 @@ public partial class Powers : Behaviour, IKatanaAnimationEvents
     public ParticleSystem? loq;
     public ParticleSystem? hitParticle;
     public GameObject? cube;
-    public float freezeTime;
-    public float poisonTime;
-    public float onFireTime;
-    public float speedTime;
-    public float katanaTime;
-    public float monsterTime;
-    public float alienPowerTime;
-    public float spaceManPowerTime;
+    /// <summary>The seconds left of each timed state.</summary>
+    public readonly PowerTimers timers = new();
     public Material? dodgehubMaterial;
     public bool isFreez;
     public AudioSource? heartbeat;

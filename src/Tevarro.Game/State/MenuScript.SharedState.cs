@@ -92,8 +92,8 @@ public partial class MenuScript : Behaviour
         SstageNames = ["Cancha", "Ciudad", "Desierto", "Nieve", "Trampolines", "Rascacielos"];
         characterNames = ["Paul", "Jenni", "Mordlich", "Kun Kun", "Marco", "Ryu", "Lotus", "Azura", "Xavier", "Robota"];
         ScharacterNames = [.. characterNames];
-        lvls = ["Easy", "Medium", "Hard", "Expert"];
-        Slvls = ["Facil", "Medio", "Dificil", "Experto"];
+        lvls = [.. LevelNames.English];
+        Slvls = [.. LevelNames.Spanish];
     }
 
     /// <summary>Every tip dialog is to be shown again.</summary>

@@ -32,6 +32,14 @@ public sealed class SaveNotice : Behaviour
             "No se pudo guardar la compra, así que no se ha gastado nada."),
     };
 
+    /// <summary>
+    /// The unsaved notice while a kept arena victory holds the next level back: the level moves on with the
+    /// file, so until then the end menu's next match is the same level again.
+    /// </summary>
+    public static readonly (string English, string Spanish) ArenaLevelWaits = (
+        "Progress could not be saved yet; it is kept. The next arena level opens once it is saved.",
+        "El progreso aún no se pudo guardar; se conserva. El siguiente nivel de la arena se abrirá al guardarse.");
+
     private string? _asideFormat, _asideText;
     private Image _strip = null!;
     private Text _text = null!;
@@ -75,6 +83,7 @@ public sealed class SaveNotice : Behaviour
         bool show = Texts.TryGetValue(problem, out var texts);
         _strip.GameObject.SetActive(show);
         if (!show) return;
+        if (problem == SaveProblem.Unsaved && ArenaLevelKept()) texts = ArenaLevelWaits;
         string text = MenuScript.useEnglish ? texts.English : texts.Spanish;
         if (problem == SaveProblem.Replaced)
         {
@@ -83,5 +92,15 @@ public sealed class SaveNotice : Behaviour
             text = _asideText!;
         }
         _text.Value = text;
+    }
+
+    private bool ArenaLevelKept()
+    {
+        var kept = SaveKeeper.Of(World).Kept;
+        int level = GameSession.Of(World).Shared.currTournamentLvl;
+        // By index: the notice looks every frame, and an enumerator would be garbage each time.
+        for (int i = 0; i < kept.Count; i++)
+            if (kept[i] is SaveChange.MatchResult m && m.TournamentLevel != level) return true;
+        return false;
     }
 }

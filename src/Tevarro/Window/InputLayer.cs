@@ -1,3 +1,4 @@
+using System.Numerics;
 using Raylib_cs;
 using Tevarro.Engine;
 using EGamepadButton = Tevarro.Engine.GamepadButton;
@@ -27,11 +28,25 @@ public sealed class InputLayer : IWindowLayer
         (EGamepadButton.LeftStick, RGamepadButton.LeftThumb), (EGamepadButton.RightStick, RGamepadButton.RightThumb),
     ];
 
-    private static readonly Dictionary<KeyboardKey, Key> KeyOfDevice = KeyMap.ToDictionary(k => k.Device, k => k.Key);
+    private static readonly Dictionary<KeyboardKey, int> KeyIndex = Enumerable.Range(0, KeyMap.Length).ToDictionary(i => KeyMap[i].Device);
+
+    private static readonly (EMouseButton Button, RMouseButton Device)[] MouseMap =
+        [(EMouseButton.Left, RMouseButton.Left), (EMouseButton.Right, RMouseButton.Right), (EMouseButton.Middle, RMouseButton.Middle)];
 
     private bool _hadFocus = true;
+    private bool _hadPad;
+    private readonly bool[] _keyDown = new bool[KeyMap.Length];
+    private readonly bool[] _mouseDown = new bool[MouseMap.Length];
+    private readonly bool[] _padDown = new bool[PadMap.Length];
 
-    private static Key? KeyOf(KeyboardKey device) => KeyOfDevice.TryGetValue(device, out var k) ? k : null;
+    /// <summary>Whether a device's state differs from what was last written; it is noted as written.</summary>
+    private static bool Changed(ref bool last, bool now)
+    {
+        if (last == now) return false;
+        last = now;
+        return true;
+    }
+
 
     public void BeforeStep(World world)
     {
@@ -40,44 +55,62 @@ public sealed class InputLayer : IWindowLayer
         if (!focused)
         {
             // Keys released while another window has the focus never arrive: let everything go once.
-            if (_hadFocus) feed.CancelAll();
+            if (_hadFocus)
+            {
+                feed.CancelAll();
+                Array.Clear(_keyDown);
+                Array.Clear(_mouseDown);
+                Array.Clear(_padDown);
+            }
             _hadFocus = false;
             return;
         }
         _hadFocus = true;
 
         feed.MousePosition = Raylib.GetMousePosition();
+        // Buttons and keys are written when the device's state changes, not every frame, so what the
+        // autopilot presses on the same feed (its pad, its keys) is not let go by a device left alone.
         // A click pressed and let go between two frames reads up in both here: raylib keeps no queue of
         // mouse presses (its tap gesture is cleared by the release), so such a click is not seen.
-        feed.SetMouseButton(EMouseButton.Left, Raylib.IsMouseButtonDown(RMouseButton.Left));
-        feed.SetMouseButton(EMouseButton.Right, Raylib.IsMouseButtonDown(RMouseButton.Right));
-        feed.SetMouseButton(EMouseButton.Middle, Raylib.IsMouseButtonDown(RMouseButton.Middle));
+        for (int i = 0; i < MouseMap.Length; i++)
+            if (Changed(ref _mouseDown[i], Raylib.IsMouseButtonDown(MouseMap[i].Device))) feed.SetMouseButton(MouseMap[i].Button, _mouseDown[i]);
         float wheel = Raylib.GetMouseWheelMove();
         if (wheel != 0f) feed.AddScroll(wheel);
 
         // Keys pressed since the last frame, even those let go again already: raylib queues each press.
         for (int code = Raylib.GetKeyPressed(); code != 0; code = Raylib.GetKeyPressed())
-            if (KeyOf((KeyboardKey)code) is { } pressed) feed.SetKey(pressed, true);
-        foreach (var (key, device) in KeyMap) feed.SetKey(key, Raylib.IsKeyDown(device));
+            if (KeyIndex.TryGetValue((KeyboardKey)code, out int at))
+            {
+                feed.SetKey(KeyMap[at].Key, true);
+                _keyDown[at] = true;
+            }
+        for (int i = 0; i < KeyMap.Length; i++)
+            if (Changed(ref _keyDown[i], Raylib.IsKeyDown(KeyMap[i].Device))) feed.SetKey(KeyMap[i].Key, _keyDown[i]);
         for (int c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
             if (c is > 0 and <= 0x10FFFF and not (>= 0xD800 and <= 0xDFFF)) feed.TypeText(char.ConvertFromUtf32(c));
 
         bool pad = Raylib.IsGamepadAvailable(0);
-        feed.GamepadConnected = pad;
         // The rumble the last frame asked for; the game's setting drops it before it gets here.
         if (world.GetSystem<Rumble>().TakePending() is { } pulse && pad)
             Raylib.SetGamepadVibration(0, pulse.Low, pulse.High, pulse.Seconds);
         if (pad)
         {
+            feed.GamepadConnected = true;
             // raylib's sticks point down for positive y; ours point up
             feed.LeftStick = new(Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftX), -Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftY));
             feed.RightStick = new(Raylib.GetGamepadAxisMovement(0, GamepadAxis.RightX), -Raylib.GetGamepadAxisMovement(0, GamepadAxis.RightY));
-            foreach (var (button, device) in PadMap) feed.SetGamepadButton(button, Raylib.IsGamepadButtonDown(0, device));
+            for (int i = 0; i < PadMap.Length; i++)
+                if (Changed(ref _padDown[i], Raylib.IsGamepadButtonDown(0, PadMap[i].Device))) feed.SetGamepadButton(PadMap[i].Button, _padDown[i]);
         }
-        else
+        else if (_hadPad)
         {
-            foreach (var (button, _) in PadMap) feed.SetGamepadButton(button, false);
+            // Unplugged: what it held is let go once; with no pad, the feed's pad is left to whoever drives it.
+            feed.GamepadConnected = false;
+            feed.LeftStick = feed.RightStick = Vector2.Zero;
+            for (int i = 0; i < PadMap.Length; i++)
+                if (_padDown[i]) { _padDown[i] = false; feed.SetGamepadButton(PadMap[i].Button, false); }
         }
+        _hadPad = pad;
     }
 
     private static (Key, KeyboardKey)[] BuildKeyMap()

@@ -135,7 +135,7 @@ public sealed class WindowHost
         if (Raylib.WindowShouldClose() || GameHost.QuitRequested) return false;
         if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
 
-        float dt = frameTime ?? (Unthrottled ? 1f / 60f : Raylib.GetFrameTime());
+        float dt = frameTime ?? (Unthrottled ? 1f / 60f : WholeMicroseconds(Raylib.GetFrameTime()));
         if (dt <= 0f) dt = 1f / 60f;
         _view.ScreenWidth = Raylib.GetScreenWidth();
         _view.ScreenHeight = Raylib.GetScreenHeight();
@@ -159,6 +159,12 @@ public sealed class WindowHost
         _view.Stats.EndFrame(_view.ScreenWidth, _view.ScreenHeight);
         return true;
     }
+
+    /// <summary>
+    /// A real frame's length to the microsecond: finer than any frame needs, and a replay keeps it in a
+    /// byte or two instead of a float's four (a window's frame times differ every frame).
+    /// </summary>
+    private static float WholeMicroseconds(float seconds) => (float)(Math.Round(seconds * 1e6) / 1e6);
 
     /// <summary>Unloads the layers and closes the window.</summary>
     public void Close()

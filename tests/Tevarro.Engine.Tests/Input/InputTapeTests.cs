@@ -33,7 +33,8 @@ public sealed class InputTapeTests
         i => { i.Feed.ReleaseKey(Key.LeftArrow); i.Feed.MoveMouse(51, 61); },
     ];
 
-    private static readonly float[] FrameTimes = [1 / 60f, 1 / 60f, 0.021f, 0.013f, 1 / 30f, 0.0167f, 0.0167f, 0.2f, 0.016f, 0.017f, 0.016f];
+    // Fixed steps (floats of no whole microsecond) and a window's steps of whole microseconds, mixed.
+    private static readonly float[] FrameTimes = [1 / 60f, 1 / 60f, 0.021f, 0.013f, 1 / 30f, 0.016667f, 0.016667f, 0.2f, 0.016f, 0.017f, 0.000001f];
 
     [Fact]
     public void A_taped_feed_plays_back_frame_for_frame()
@@ -59,14 +60,17 @@ public sealed class InputTapeTests
         var reader = new InputTapeReader(tape.ToArray());
         playback.Tap = reader;
         var replayed = new List<string>();
+        var frameTimes = new List<float>();
         while (reader.Next())
         {
+            frameTimes.Add(reader.FrameTime);
             playback.Feed.PressKey(Key.Q); // what the real devices write is not what the frame takes
             played.ScreenSize = reader.ScreenSize;
             played.Step(reader.FrameTime);
             replayed.Add(Seen(playback));
         }
         Assert.Equal(seen, replayed);
+        Assert.Equal(FrameTimes.Select(t => Math.Min(t, recorded.Time.MaximumDeltaTime)), frameTimes);
         Assert.Equal(recorded.Time.UnscaledTime, played.Time.UnscaledTime);
         Assert.Equal(new Vector2(1280 + Script.Length - 1, 720), reader.ScreenSize);
     }

@@ -20,9 +20,10 @@ public sealed class AllyThrowLineTests
     public void A_line_passes_a_point_ahead_of_the_thrower_within_the_radius(float x, float z, bool within) =>
         Assert.Equal(within, ThrowLine.PassesWithin(Vector3.Zero, new Vector3(0, 0, 8), new Vector3(x, 0, z), 1f));
 
-    private sealed class PlayerOnlyMatch(GameObject player) : IMatchSeam
+    private sealed class PlayerOnlyMatch(GameObject player, double secondsOfPlay = 60) : IMatchSeam
     {
         public GameObject? Player => player;
+        public double SecondsOfPlay => secondsOfPlay;
         public void KnockedOut(GameObject character) { }
     }
 
@@ -48,5 +49,25 @@ public sealed class AllyThrowLineTests
         f.Run(2f);
         Assert.Equal(thrown, !ball.onHand);
         Assert.Equal(thrown, ball.shootedBy == ally);
+    }
+
+    [Theory]
+    [InlineData(1.0, false)]  // the opening seconds: an opponent's throw at the player waits
+    [InlineData(5.0, true)]
+    public void An_opponent_does_not_let_go_of_a_throw_at_the_player_in_the_opening_seconds(double secondsOfPlay, bool thrown)
+    {
+        using var f = new CourtFixture();
+        var thrower = f.Agent(Vector3.Zero, teamP: false);
+        var player = f.Player(new Vector3(0, 0, 6));
+        var planner = thrower.GetComponent<AIMovement>()!;
+        planner.match = new PlayerOnlyMatch(player, secondsOfPlay);
+        planner.opponent = player;
+        var ball = f.Ball(new Vector3(0, 0.2f, 0.3f));
+        f.Step();
+        f.Run(1.5f);
+        Assert.True(ball.onHand);
+        thrower.GetComponent<Shoot>()!.shoot(ball.GameObject, player);
+        f.Run(2f);
+        Assert.Equal(thrown, ball.shootedBy == thrower);
     }
 }

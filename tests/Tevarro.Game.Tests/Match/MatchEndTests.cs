@@ -79,6 +79,21 @@ public sealed class MatchEndTests
         Assert.Equal(!bought, pcm.canvasMgr.cantStartMatchMenu!.ActiveSelf);
     }
 
+    [Fact]
+    public void The_credit_purchase_event_carries_the_stars_the_player_paid_from()
+    {
+        var (f, pcm) = Match(credits: 0, stars: 534);
+        using var _ = f;
+        pcm.saveBasicInfoOnDB(false);
+        pcm.useStars();
+        Assert.Equal(134, pcm.currStars);
+        var bought = File.ReadAllLines(Path.Combine(f.Folder, "analytics.jsonl"))
+            .Select(l => System.Text.Json.JsonDocument.Parse(l).RootElement)
+            .Single(e => e.GetProperty("name").GetString() == "matchesBought").GetProperty("values");
+        Assert.True(bought.GetProperty("withStars").GetBoolean());
+        Assert.Equal(534, bought.GetProperty("stars").GetInt32());
+    }
+
     [Theory]
     [InlineData(ShowResult.Skipped, 0)]
     [InlineData(ShowResult.Failed, 0)]

@@ -54,6 +54,26 @@ public sealed class MatchSaveLockTests
         Assert.Equal((864, 20), (pcm.currStars, pcm.curr_matchs));
     }
 
+    [Theory]
+    [InlineData(true, true)]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    public void WhileAnArenaVictoryWaitsToBeSavedTheNoticeSaysTheNextLevelOpensOnceItIs(bool english, bool arena)
+    {
+        var (f, pcm) = Match(mode: arena ? 3 : 2, level: 7);
+        using var _ = f;
+        MenuScript.useEnglish = english;
+        using (new OtherProgramLock(pcm.saveDatabase.DatabasePath))
+        {
+            pcm.saveBasicInfoOnDB(true);
+            f.Run(0.2f);
+            var texts = arena ? SaveNotice.ArenaLevelWaits : SaveNotice.Texts[SaveProblem.Unsaved];
+            Assert.Equal(english ? texts.English : texts.Spanish, SaveNotice.Ensure(f.World).Shown);
+        }
+        f.Run(1f);
+        Assert.Null(SaveNotice.Ensure(f.World).Shown);
+    }
+
     [Fact]
     public void TheArenaLevelMovesOnOnlyOnceTheVictoryIsStored()
     {

@@ -200,9 +200,9 @@ public sealed class SpecialPowerTests
         Assert.Equal(victim.Transform.Position.Z + 1f, hand.Position.Z, 2);
         Assert.True(victim.GetComponent<CharacterMovement>()!.stay);
         f.Run(2f);
-        float left = p.monsterTime;
+        float left = p.timers.monsterTime;
         p.specialPowerMonster();
-        Assert.Equal(left, p.monsterTime);
+        Assert.Equal(left, p.timers.monsterTime);
         Assert.Single(victim.Transform.Children, t => t.GameObject.Name == P.HandName);
         f.Run(3.1f);
         Assert.Null(victim.Transform.Find(P.HandName));

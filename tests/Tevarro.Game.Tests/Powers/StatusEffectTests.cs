@@ -72,7 +72,7 @@ public sealed class StatusEffectTests
         p.freezePlayer();
         f.Run(2.5f);
         p.stunPlayer();
-        Assert.Equal(6f, p.freezeTime);
+        Assert.Equal(6f, p.timers.freezeTime);
         float? ended = f.Until(() => !p.isFreez);
         Assert.InRange(ended!.Value, 5f, 6f);
     }
@@ -135,11 +135,11 @@ public sealed class StatusEffectTests
         Assert.Equal(Color.White, Tint(c));
         Assert.Equal(1f, anim.Speed);
         Assert.True(anim.Enabled);
-        Assert.True(p.poisonTime > 0f);
+        Assert.True(p.timers.poisonTime > 0f);
 
         anim.Speed = 0.3f; // whatever slowed it since, the poison's own end puts it right
         f.Run(2f);
-        Assert.Equal(0f, p.poisonTime);
+        Assert.Equal(0f, p.timers.poisonTime);
         Assert.Equal(1f, anim.Speed);
     }
 
@@ -153,9 +153,9 @@ public sealed class StatusEffectTests
         Assert.NotNull(c.Transform.Find(Game.Powers.Powers.StunStarsName));
         Assert.Equal(RigidbodyConstraints.FreezePosition | Upright, c.GetComponent<Rigidbody>()!.Constraints);
         f.Run(2.5f);
-        float left = p.freezeTime;
+        float left = p.timers.freezeTime;
         p.stunPlayer();
-        Assert.Equal(left, p.freezeTime);
+        Assert.Equal(left, p.timers.freezeTime);
         Assert.Single(c.Transform.Children, t => t.GameObject.Name == Game.Powers.Powers.StunStarsName);
         float? ended = f.Until(() => !p.isFreez);
         Assert.InRange(ended!.Value + 2.5f, 5f - Slack, 5f + Slack);

@@ -58,10 +58,11 @@ public sealed class SaveKeeperTests : IDisposable
             Assert.True(Keeper.Write(new SaveChange.AddStars(500)).Kept);
             Assert.Equal(SaveProblem.Unsaved, Keeper.Problem);
             Seconds(1);
-            Assert.Equal(SaveNotice.Texts[SaveProblem.Unsaved].English, SaveNotice.Ensure(_world).Shown);
+            // The kept match moves the arena level on: the notice says the next level waits for the save too.
+            Assert.Equal(SaveNotice.ArenaLevelWaits.English, SaveNotice.Ensure(_world).Shown);
             MenuScript.useEnglish = false;
             Seconds(0.1f);
-            Assert.Equal(SaveNotice.Texts[SaveProblem.Unsaved].Spanish, SaveNotice.Ensure(_world).Shown);
+            Assert.Equal(SaveNotice.ArenaLevelWaits.Spanish, SaveNotice.Ensure(_world).Shown);
         }
         Assert.Equal(before, _files.Row());
 

@@ -132,10 +132,11 @@ internal static class MenuHomePanels
         m.totalStarsText = Row(lc, card, 3, "Stars earned", "Estrellas ganadas", "totalStarsText");
         var runner = Panel(t, "Runner", Centre, new Vector2(280, 10), new Vector2(500, 430), Card, 24f).Transform;
         Texts(lc, runner, "RunnerTitle", "Runner records", "Récords del corredor", 34, Cream, Top, new Vector2(0, 20), new Vector2(460, 50));
-        m.easyCountRecordText = Row(lc, runner, 0, "Easy", "Fácil", "easyCountRecordText");
-        m.midCountRecordText = Row(lc, runner, 1, "Medium", "Medio", "midCountRecordText");
-        m.hardCountRecordText = Row(lc, runner, 2, "Hard", "Difícil", "hardCountRecordText");
-        m.expertCountRecordText = Row(lc, runner, 3, "Expert", "Experto", "expertCountRecordText");
+        // The level names as the pickers and the start screen write them.
+        m.easyCountRecordText = Row(lc, runner, 0, LevelNames.English[0], LevelNames.Spanish[0], "easyCountRecordText");
+        m.midCountRecordText = Row(lc, runner, 1, LevelNames.English[1], LevelNames.Spanish[1], "midCountRecordText");
+        m.hardCountRecordText = Row(lc, runner, 2, LevelNames.English[2], LevelNames.Spanish[2], "hardCountRecordText");
+        m.expertCountRecordText = Row(lc, runner, 3, LevelNames.English[3], LevelNames.Spanish[3], "expertCountRecordText");
         var replays = ButtonFace(t, "ReplaysBtn", Color.FromBytes(120, 90, 190), Centre, new Vector2(0, 268), new Vector2(320, 64));
         replays.GameObject.GetComponent<Engine.Button>()!.OnClick.AddListener(m.showReplays);
         Texts(lc, replays.Transform, "ReplaysText", "Replays", "Repeticiones", 30, Color.White, Centre, Vector2.Zero, new Vector2(300, 60));

@@ -116,7 +116,7 @@ internal static class MenuPickerPanels
         Text value, sValue = null!;
         if (levels)
         {
-            (value, sValue) = Texts(lc, r, name + "Count", "Easy", "Facil", 34, Amber, Top, new Vector2(0, 54), new Vector2(220, 76));
+            (value, sValue) = Texts(lc, r, name + "Count", LevelNames.English[0], LevelNames.Spanish[0], 34, Amber, Top, new Vector2(0, 54), new Vector2(220, 76));
         }
         else value = Label(r, name, start, 44, Amber, Top, new Vector2(0, 54), new Vector2(220, 76));
         var minus = IconButton(r, "sub" + name + "Btn", GameIcons.Minus, Red, Top, new Vector2(-170, 58), 68, sub);

@@ -94,8 +94,8 @@ public static class MatchTemplates
         var diamond = Part("Diamond", Mesh.Box, MathUtil.Euler(0, 0, 45f), new Vector3(0.17f, 0.17f, 0.03f), MarkerColour);
         var ring = Part("Ring", MarkerRing, MathUtil.Euler(-90f, 0, 0), Vector3.One, MarkerColour);
         // Two bars meeting below: a V.
-        var chevronLeft = Part("ChevronLeft", Mesh.Box, MathUtil.Euler(0, 0, -50f), new Vector3(0.26f, 0.07f, 0.03f), AllyMarkColour, new Vector3(-0.08f, 0f, 0f));
-        var chevronRight = Part("ChevronRight", Mesh.Box, MathUtil.Euler(0, 0, 50f), new Vector3(0.26f, 0.07f, 0.03f), AllyMarkColour, new Vector3(0.08f, 0f, 0f));
+        var chevronLeft = Part("ChevronLeft", Mesh.Box, MathUtil.Euler(0, 0, -50f), new Vector3(0.17f, 0.05f, 0.03f), AllyMarkColour, new Vector3(-0.052f, 0f, 0f));
+        var chevronRight = Part("ChevronRight", Mesh.Box, MathUtil.Euler(0, 0, 50f), new Vector3(0.17f, 0.05f, 0.03f), AllyMarkColour, new Vector3(0.052f, 0f, 0f));
         marker.AddComponent<Scenery.Cursor>(c =>
         {
             (c.cursor1, c.cursor2) = (diamond, ring);
