@@ -51,13 +51,13 @@ def ball(x, y):
     diffuse = max(0.0, (dx * lx + dy * ly + dz * lz) / n)
     hx, hy, hz = lx / n, ly / n, lz / n + 1.0
     hn = math.sqrt(hx * hx + hy * hy + hz * hz)
-    spec = max(0.0, (dx * hx + dy * hy + dz * hz) / hn) ** 40
+    shine = max(0.0, (dx * hx + dy * hy + dz * hz) / hn) ** 40
     # a band around the ball, tilted: points near the plane through the centre
     px, py, pz = 0.55, -0.35, 0.76
     band = abs(dx * px + dy * py + dz * pz)
     colour = (236, 52, 40) if band > 0.09 else (255, 214, 120)
     shade = 0.28 + 0.72 * diffuse
-    rgb = tuple(min(255.0, c * shade + 255 * 0.85 * spec) for c in colour)
+    rgb = tuple(min(255.0, c * shade + 255 * 0.85 * shine) for c in colour)
     rim = max(0.0, 1.0 - dz * 4.0)  # a dark outline at the silhouette
     return tuple(c * (1 - 0.5 * rim) for c in rgb)
 

@@ -45,14 +45,21 @@ public static class GameHost
     /// When the program ends: the write still running finishes, and what was kept is tried again on real time
     /// for up to <see cref="SaveKeeper.FinalWait"/> (while <paramref name="between"/> draws the window's
     /// "Saving…" notice), so a lock or a full disk that clears by then loses nothing. A second quit signal
-    /// ends the wait. True when nothing is left unsaved.
+    /// ends the wait. The wait comes once per world: a second call (the program's, after the window's or a
+    /// series' own) makes one last attempt only. True when nothing is left unsaved.
     /// </summary>
     public static bool FinishSaving(World world, Action? between = null)
     {
         world.FindSystem<Game.Replay.ReplaySystem>()?.FinishAll();
         var keeper = SaveKeeper.Of(world);
         if (keeper.Flush()) return true;
+        if (keeper.EndWaited)
+        {
+            Log.Error($"Ending with {Unsaved(keeper)} the save file could not take.");
+            return false;
+        }
         Log.Warning($"Waiting up to {keeper.FinalWait.TotalSeconds:F0} s for the save file to take {Unsaved(keeper)}.");
+        keeper.EndWaited = true;
         if (keeper.FlushWithin(keeper.FinalWait, between, () => QuitSignals.Insisted))
         {
             Log.Info("The save file took everything that was waiting.");

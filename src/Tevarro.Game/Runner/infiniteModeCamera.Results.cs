@@ -51,7 +51,7 @@ public partial class infiniteModeCamera
         Invoke(nameof(showScoreAndEndMenu), 2f);
 
         if (hud.levelReachedText is not null) hud.levelReachedText.Value = (MenuScript.useEnglish ? "Level " : "Nivel ") + currLvl;
-        var sound = CheckRecord() ? win : loseSound;
+        var sound = CheckRecord() ? sounds.win : sounds.loseSound;
         sound?.Play();
 
         Analytics.CustomEvent("runnerGameOver", new Dictionary<string, object?>
@@ -117,7 +117,7 @@ public partial class infiniteModeCamera
             SetNumber(hud.scoreText, Number(hud.scoreText) + 1);
             SetNumber(hud.scoreOnEndMenuText, Number(hud.scoreOnEndMenuText) + 1);
             SetPoints(_points - 1);
-            if (playCoin) coins?.Play();
+            if (playCoin) sounds.coins?.Play();
             playCoin = !playCoin;
             Invoke(nameof(scoreAnim), 0.04f);
             return;
@@ -148,13 +148,13 @@ public partial class infiniteModeCamera
     {
         hud.scoreMenu?.SetActive(false);
         hud.endMenu?.SetActive(true);
-        clicks?.Play();
+        sounds.clicks?.Play();
     }
 
     public void playAgain()
     {
         if (executingStarsAnimation) return;
-        clicks?.Play();
+        sounds.clicks?.Play();
         Leave(lvlTo);
     }
 
@@ -170,7 +170,7 @@ public partial class infiniteModeCamera
     {
         if (executingStarsAnimation) return;
         Analytics.CustomEvent("backToMainMenu", new Dictionary<string, object?> { ["gameMode"] = "runner", ["matchsInARow"] = MenuScript.matchsInARow });
-        clicks?.Play();
+        sounds.clicks?.Play();
         Leave(0);
     }
 

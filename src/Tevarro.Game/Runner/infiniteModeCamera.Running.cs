@@ -115,7 +115,7 @@ public partial class infiniteModeCamera
         // Not while the hud.tips or the countdown show: a player reading a tip keeps their time.
         if (loading || t == 0 || hud.endMenu is { ActiveSelf: true } || hud.scoreMenu is { ActiveSelf: true }) return;
         SetNumber(hud.timeText, t - 1);
-        if (t - 1 <= 9) count1?.Play();
+        if (t - 1 <= 9) sounds.count1?.Play();
         if (t - 1 == 0) TimeUp();
     }
 
@@ -151,7 +151,7 @@ public partial class infiniteModeCamera
         agentsCreationRateTime = RunnerRules.FasterCreation(agentsCreationRateTime);
         if (EngineObject.Exists(player) && player!.GetComponent<Shoot>() is { } shoot)
             shoot.power = RunnerRules.LevelUpPower(currLvl, shoot.characterType, shoot.power);
-        win?.Play();
+        sounds.win?.Play();
         Invoke(nameof(reduceLvlCountText), 1f);
     }
 
@@ -170,7 +170,7 @@ public partial class infiniteModeCamera
         AddPoints(amount);
         playStarsSound = amount != 1;
         starsAnim();
-        coins?.Play();
+        sounds.coins?.Play();
     }
 
     /// <summary>Three stars flash in turn by the counter.</summary>
@@ -190,7 +190,7 @@ public partial class infiniteModeCamera
     public void disableStar2()
     {
         hud.star2Image?.GameObject.SetActive(false);
-        if (playStarsSound) coins?.Play();
+        if (playStarsSound) sounds.coins?.Play();
         Invoke(nameof(enableStar3), 0.2f);
         Invoke(nameof(disableStar3), 0.4f);
     }
@@ -198,7 +198,7 @@ public partial class infiniteModeCamera
     public void enableStar3()
     {
         hud.star3Image?.GameObject.SetActive(true);
-        if (playStarsSound) coins?.Play();
+        if (playStarsSound) sounds.coins?.Play();
     }
 
     public void disableStar3() => hud.star3Image?.GameObject.SetActive(false);

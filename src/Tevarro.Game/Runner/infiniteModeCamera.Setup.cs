@@ -140,7 +140,7 @@ public partial class infiniteModeCamera : IVideoAdsListener
 
     private void Count(string shown, string next)
     {
-        count1?.Play();
+        sounds.count1?.Play();
         if (hud.startTimerText is not null)
         {
             hud.startTimerText.GameObject.SetActive(true);
@@ -151,7 +151,7 @@ public partial class infiniteModeCamera : IVideoAdsListener
 
     public void startMatch()
     {
-        count2?.Play();
+        sounds.count2?.Play();
         if (hud.startTimerText is not null) hud.startTimerText.Value = "GO!";
         Invoke(nameof(hideStartTimer), 0.8f);
         if (EngineObject.Exists(player))
@@ -202,7 +202,7 @@ public partial class infiniteModeCamera : IVideoAdsListener
     public void pauseGame()
     {
         if (hud.endMenu is { ActiveSelf: true } || battleFinished) return;
-        clicks?.Play();
+        sounds.clicks?.Play();
         if (MenuScript.showRandomAds == 1) Platform.VideoAds.Banner.Hide();
         Clock.TimeScale = 0f;
         hud.pauseMenu?.SetActive(true);
@@ -215,7 +215,7 @@ public partial class infiniteModeCamera : IVideoAdsListener
         // The first-catch advice held play before the pause, and holds it after until it is answered.
         Clock.TimeScale = hud.catchAdvice is { ActiveSelf: true } ? 0f : 1f;
         hud.pauseMenu?.SetActive(false);
-        clicks?.Play();
+        sounds.clicks?.Play();
         if (EngineObject.Exists(player)) Invoke(nameof(admitPlayerShoot), 0.5f);
     }
 

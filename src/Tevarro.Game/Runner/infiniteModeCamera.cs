@@ -19,25 +19,21 @@ public partial class infiniteModeCamera : Behaviour, IMatchSeam
     /// <summary>What the course drops ahead of the player and keeps on it, with the chances of each draw.</summary>
     public RunnerCourse course = new();
     public List<Prefab> playerPrefabs = new();
-    public AudioSource? count1, count2;
+    /// <summary>The run's sounds.</summary>
+    public RunnerSounds sounds = new();
     public Transform? player;
     public Vector3 position;
     public bool loading = true;
     /// <summary>The run's interface: panels, texts and images the controller drives.</summary>
     public RunnerHud hud = new();
-    public AudioSource? coins, clicks, win, loseSound;
     public bool playCoin = true;
     public int lvlTo;
     public int playerHits;
     public int totalStars, totalMatchs, oldTotalStars;
-    /// <summary>Unused.</summary>
-    public int maxLvl;
     public int currLvl = 1;
     public int createdStages = 3;
     public int stageType;
     public int obstacleType;
-    /// <summary>Unused.</summary>
-    public int numAgentByLevel = 6;
     public List<GameObject?> agents = new(), balls = new(), levels = new();
     public bool battleFinished;
     public bool activeCreation = true;

@@ -90,6 +90,9 @@ public sealed class SaveKeeper : WorldSystem
 
     private double RealSeconds => RetryClock.GetTimestamp() / (double)RetryClock.TimestampFrequency;
 
+    /// <summary>The end of the program has had its wait for this save: a later call makes one last attempt only.</summary>
+    public bool EndWaited { get; set; }
+
     /// <summary><see cref="FlushWithin"/> is waiting: the notice says the game is saving.</summary>
     public bool Saving { get; private set; }
 

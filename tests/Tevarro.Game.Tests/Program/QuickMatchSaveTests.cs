@@ -23,6 +23,7 @@ public sealed class QuickMatchSaveTests : IDisposable
         if (wait is { } w) SaveKeeper.Of(world).FinalWait = w;
         var output = new StringWriter();
         int exit = new MatchSeries(world).Run(1, output);
+        GameHost.FinishSaving(world); // as the program does when it ends
         return (exit, output.ToString());
     }
 
@@ -83,11 +84,15 @@ public sealed class QuickMatchSaveTests : IDisposable
     {
         SaveFiles.WriteLayout(SavePath, 43, new Dictionary<string, object> { ["curr_stars"] = 1234, ["curr_matchs"] = 1 });
         using var other = new OtherProgramLock(SavePath);
+        using var log = new LogCapture();
 
         var (exit, output) = Play(new QuickMatch { Stage = 0, Opponents = 1 }, wait: TimeSpan.FromSeconds(0.5));
 
         Assert.Equal(1, exit);
         Assert.Contains("could not be saved", output);
+        // The series waits before it goes on, the end of the program once: the program's own last call does not wait again.
+        Assert.Single(log.Messages, m => m.StartsWith("Waiting up to", StringComparison.Ordinal));
+        Assert.Contains(log.Errors, e => e.StartsWith("Ending with 1 change(s)", StringComparison.Ordinal));
         Assert.DoesNotContain("out of match credits", output);
         other.Release();
         Assert.Equal(1234L, SaveFiles.Rows(SavePath).Single()["curr_stars"]);

@@ -57,6 +57,9 @@ public sealed class RecordedSeriesReplayTests : IDisposable
                 Interlocked.Increment(ref replayed);
             }
         });
+        // A replay plays without the autopilot and in a world of its own: a difference usually means the autopilot
+        // drew from the world's random source or pushed input mid-frame (not through the feed), or a match read
+        // state its replay does not record (SharedValues, ReplaySetup).
         Assert.True(failures.IsEmpty, string.Join("\n", failures));
         Assert.Equal(Table.Sum(s => s.Count), replayed);
     }

@@ -69,9 +69,9 @@ public sealed class RunnerRunTests
         var ticks = new List<string>();
         for (int i = 0; i < 3; i++)
         {
-            f.C.count1!.Stop();
+            f.C.sounds.count1!.Stop();
             f.C.reduceTimer();
-            ticks.Add($"{f.C.hud.timeText.Value}:{f.C.count1.IsPlaying}");
+            ticks.Add($"{f.C.hud.timeText.Value}:{f.C.sounds.count1.IsPlaying}");
         }
         Assert.Equal(["10:False", "9:True", "8:True"], ticks);
     }

@@ -72,12 +72,15 @@ public static class RunnerScene
         c.playerPrefabs.AddRange(types.Select(RunnerPlayer));
         c.agentRoster = MatchTemplates.Roster(types.Take(8));
 
-        c.count1 = RunnerObstacles.Sound(camera, SoundKind.CountTick);
-        c.count2 = RunnerObstacles.Sound(camera, SoundKind.Go);
-        c.coins = RunnerObstacles.Sound(camera, SoundKind.Coin);
-        c.clicks = RunnerObstacles.Sound(camera, SoundKind.Click);
-        c.win = RunnerObstacles.Sound(camera, SoundKind.Win);
-        c.loseSound = RunnerObstacles.Sound(camera, SoundKind.Lose);
+        c.sounds = new RunnerSounds
+        {
+            count1 = RunnerObstacles.Sound(camera, SoundKind.CountTick),
+            count2 = RunnerObstacles.Sound(camera, SoundKind.Go),
+            coins = RunnerObstacles.Sound(camera, SoundKind.Coin),
+            clicks = RunnerObstacles.Sound(camera, SoundKind.Click),
+            win = RunnerObstacles.Sound(camera, SoundKind.Win),
+            loseSound = RunnerObstacles.Sound(camera, SoundKind.Lose),
+        };
         camera.AddComponent(c);
         // The second advertising service's banner: the provider "BANNER_ADS", and the fallback when the video service's banner fails.
         c.mobileAdsMgr = camera.AddComponent<MobileAdsMgr>();
