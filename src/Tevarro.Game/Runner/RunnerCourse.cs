@@ -1,4 +1,5 @@
 using Tevarro.Engine;
+using Tevarro.Game.Match;
 
 namespace Tevarro.Game.Runner;
 
@@ -34,6 +35,11 @@ public sealed class RunnerCourse
 {
     private readonly float[] _chances = new float[Enum.GetValues<CourseChance>().Length];
     private readonly List<GameObject?>[] _kept = Enum.GetValues<CourseItem>().Select(_ => new List<GameObject?>()).ToArray();
+
+    /// <summary>The opponents the course sends, by kind, each with its opponent's skin.</summary>
+    public AgentRoster agentRoster = new();
+    /// <summary>The ball an opponent brings, and the loose ball the course drops.</summary>
+    public Prefab? ballPrefab;
 
     public RunnerCourse(IReadOnlyList<CourseDraw> draws)
     {

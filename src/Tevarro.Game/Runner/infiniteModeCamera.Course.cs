@@ -49,7 +49,7 @@ public partial class infiniteModeCamera
                     CreateCamel(d);
                     break;
                 case CourseDrop.Ball:
-                    if (ballPrefab is not null) balls.Add(RunnerBall(generateRandomPos(0.4f, 20f)));
+                    if (course.ballPrefab is not null) balls.Add(RunnerBall(generateRandomPos(0.4f, 20f)));
                     break;
                 default:
                     var at = generateRandomPos(d.Height, d.Ahead);
@@ -105,7 +105,7 @@ public partial class infiniteModeCamera
 
     private GameObject RunnerBall(Vector3 at)
     {
-        var ball = EngineObject.Instantiate(ballPrefab!, at, Quaternion.Identity);
+        var ball = EngineObject.Instantiate(course.ballPrefab!, at, Quaternion.Identity);
         // The ball finds the controller through the session when it starts.
         if (ball.GetComponent<BallScript>() is { } script) script.gameMode = GameMode.Runner;
         return ball;
@@ -113,16 +113,16 @@ public partial class infiniteModeCamera
 
     private void CreateOpponent(float c)
     {
-        if (ballPrefab is null) return;
+        if (course.ballPrefab is null) return;
         var (ballX, opponentX, opponentY) = RunnerRules.OpponentPlacement(c);
         float z = Transform.Position.Z + OpponentAhead;
         var ball = RunnerBall(new Vector3(ballX, 0.1f, z));
         balls.Add(ball);
 
         var type = RunnerRules.OpponentType(Rand.Value);
-        if (agentRoster.Template(type) is not { } template) return;
+        if (course.agentRoster.Template(type) is not { } template) return;
         var opponent = EngineObject.Instantiate(template, new Vector3(opponentX, opponentY, z), Quaternion.Identity);
-        if (opponent.GetComponentInChildren<SkinnedMeshRenderer>(true) is { } skin && agentRoster.EnemySkin(type) is { } enemy)
+        if (opponent.GetComponentInChildren<SkinnedMeshRenderer>(true) is { } skin && course.agentRoster.EnemySkin(type) is { } enemy)
             skin.Materials = [enemy];
         EngineObject.Destroy(opponent, OpponentLifetime);
 

@@ -13,9 +13,6 @@ namespace Tevarro.Game.Runner;
 /// </summary>
 public partial class infiniteModeCamera : Behaviour, IMatchSeam
 {
-    /// <summary>The opponents' templates and skins, by kind (the runner has the first eight kinds).</summary>
-    public AgentRoster agentRoster = new();
-    public Prefab? ballPrefab;
     /// <summary>What the course drops ahead of the player and keeps on it, with the chances of each draw.</summary>
     public RunnerCourse course = new();
     public List<Prefab> playerPrefabs = new();

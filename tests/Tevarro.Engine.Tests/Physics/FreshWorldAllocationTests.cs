@@ -37,6 +37,15 @@ public class FreshWorldAllocationTests
     public void A_ragdoll_let_go_into_a_heap_in_a_new_world_allocates_nothing()
     {
         KnockOutIntoAHeap(); // the code runs once, in a world of its own
-        Assert.Equal(0, KnockOutIntoAHeap());
+        // Garbage the physics makes is made in every new world. Under a loaded machine the runtime now and
+        // then puts a few hundred bytes of its own on the thread (seen once in about ten full test runs),
+        // so a fresh world is tried up to three times, and one clean one shows the physics makes none.
+        var seen = new List<long>();
+        for (int i = 0; i < 3; i++)
+        {
+            seen.Add(KnockOutIntoAHeap());
+            if (seen[^1] == 0) return;
+        }
+        Assert.Fail($"Every fresh world allocated: {string.Join(", ", seen)} bytes.");
     }
 }

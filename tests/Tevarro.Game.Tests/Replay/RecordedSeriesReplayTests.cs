@@ -21,9 +21,9 @@ public sealed class RecordedSeriesReplayTests : IDisposable
     }
 
     /// <summary>A series: what the command line would ask for, how many matches, and its seed.</summary>
-    public sealed record Series(string Name, QuickMatch Match, int Count, int Seed);
+    public sealed record Series(string Name, QuickMatch Match, int Count, int Seed, Game.Control.PilotInput Device = Game.Control.PilotInput.Touch);
 
-    /// <summary>Forty recorded plays over every stage and mode; the hundred of .ci/run cover more seeds.</summary>
+    /// <summary>Thirty-six recorded plays over every stage and mode and each autopilot device; the hundred of .ci/check-replays cover more seeds.</summary>
     public static readonly Series[] Table =
     [
         .. Enumerable.Range(0, 6).Select(stage => new Series($"custom stage {stage}", new QuickMatch { Stage = stage, Allies = stage % 3, Opponents = 1 + stage % 4, AlliesLevel = stage % 4, OpponentsLevel = (stage + 1) % 4 }, 3, 100 + stage)),
@@ -31,6 +31,8 @@ public sealed class RecordedSeriesReplayTests : IDisposable
         new("arena from level 1", new QuickMatch { GameMode = QuickMatch.Arena, Stage = 0, ArenaLevel = 1 }, 3, 11),
         new("arena level 14 on snow", new QuickMatch { GameMode = QuickMatch.Arena, Stage = 3, ArenaLevel = 14 }, 3, 12),
         new("arena level 30 on the trampolines", new QuickMatch { GameMode = QuickMatch.Arena, Stage = 4, ArenaLevel = 30 }, 2, 13),
+        new("the gamepad autopilot", new QuickMatch { Stage = 2, Allies = 1, Opponents = 2 }, 2, 8, Game.Control.PilotInput.Gamepad),
+        new("the keyboard autopilot", new QuickMatch { Stage = 3, Allies = 1, Opponents = 2 }, 2, 8, Game.Control.PilotInput.Keyboard),
         new("runner easy", new QuickMatch { GameMode = QuickMatch.Runner, OpponentsLevel = 0 }, 2, 21),
         new("runner hard", new QuickMatch { GameMode = QuickMatch.Runner, OpponentsLevel = 2 }, 2, 22),
     ];
@@ -67,7 +69,7 @@ public sealed class RecordedSeriesReplayTests : IDisposable
     /// <summary>Plays the series as <c>--matches</c> does and waits for its replays to be written; its lines, match 1 first.</summary>
     internal static List<string> Play(Series series, string data)
     {
-        var options = new LaunchOptions { Seed = series.Seed, Autoplay = true, Matches = series.Count, Match = series.Match, DataDir = data };
+        var options = new LaunchOptions { Seed = series.Seed, Autoplay = true, AutoplayDevice = series.Device, Matches = series.Count, Match = series.Match, DataDir = data };
         var world = GameHost.CreateWorld(options);
         var output = new StringWriter();
         int exit = series.Match.GameMode == QuickMatch.Runner

@@ -63,14 +63,15 @@ public static class RunnerScene
 
         var c = new infiniteModeCamera
         {
-            ballPrefab = MatchTemplates.Ball(),
             course = RunnerCourse.Standard(new CourseTemplates(RunnerObstacles.Star, RunnerObstacles.Box, RunnerObstacles.Tree,
                 RunnerObstacles.Camel, RunnerObstacles.Life, RunnerObstacles.Snake, RunnerObstacles.SnowBall,
                 RunnerObstacles.HoleIce, RunnerObstacles.HoleDesert)),
         };
         var types = Enum.GetValues<CharacterType>();
         c.playerPrefabs.AddRange(types.Select(RunnerPlayer));
-        c.agentRoster = MatchTemplates.Roster(types.Take(8));
+        // The runner sends the first eight kinds.
+        c.course.agentRoster = MatchTemplates.Roster(types.Take(8));
+        c.course.ballPrefab = MatchTemplates.Ball();
 
         c.sounds = new RunnerSounds
         {
