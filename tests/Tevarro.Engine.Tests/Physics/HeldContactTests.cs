@@ -51,16 +51,19 @@ public sealed class HeldContactTests
     }
 
     [Theory]
-    [InlineData(MotionAxes.LinearY, 1e-8f, 1f, -3e-8f, 0f, 1f, 0f)]         // along the free line: exactly along it
-    [InlineData(MotionAxes.LinearY, 0.8f, 1e-7f, 0.6f, 0.8f, 0f, 0.6f)]     // across it: exactly across
-    [InlineData(MotionAxes.LinearY, 0.6f, -0.8f, 0f, 0f, -1f, 0f)]          // slanted: the nearer way
-    [InlineData(MotionAxes.LinearX | MotionAxes.LinearZ, 0.6f, 1e-7f, 0.8f, 0.6f, 0f, 0.8f)]
-    [InlineData(MotionAxes.LinearX | MotionAxes.LinearZ, 1e-7f, 1f, 0f, 0f, 1f, 0f)]
-    [InlineData(MotionAxes.Linear, 1e-8f, 1f, -3e-8f, 1e-8f, 1f, -3e-8f)]   // free everywhere: left as it is
-    public void A_normal_is_squared_to_the_free_or_the_held_axes(MotionAxes free, float x, float y, float z, float ex, float ey, float ez)
+    [InlineData(MotionAxes.LinearY, false, 1e-8f, 1f, -3e-8f, 0f, 1f, 0f)]         // along the free line: exactly along it
+    [InlineData(MotionAxes.LinearY, false, 0.8f, 1e-7f, 0.6f, 0.8f, 0f, 0.6f)]     // across it: exactly across
+    [InlineData(MotionAxes.LinearY, false, 0.6f, -0.8f, 0f, 0f, -1f, 0f)]          // slanted: the nearer way
+    [InlineData(MotionAxes.LinearX | MotionAxes.LinearZ, false, 0.6f, 1e-7f, 0.8f, 0.6f, 0f, 0.8f)]
+    [InlineData(MotionAxes.LinearX | MotionAxes.LinearZ, false, 1e-7f, 1f, 0f, 0f, 1f, 0f)]
+    // A pair that may turn (a character frozen along z, turning about y, on a ball held still): only the noise goes.
+    [InlineData(MotionAxes.LinearX | MotionAxes.LinearY, true, -8.49e-9f, -1f, 2.89e-8f, 0f, -1f, 0f)]
+    [InlineData(MotionAxes.LinearX | MotionAxes.LinearY, true, 0.6f, 0f, 0.8f, 0.6f, 0f, 0.8f)]    // and a slant stays
+    [InlineData(MotionAxes.Linear, false, 1e-8f, 1f, -3e-8f, 1e-8f, 1f, -3e-8f)]   // free everywhere: left as it is
+    public void A_normal_is_squared_to_the_free_or_the_held_axes(MotionAxes free, bool turns, float x, float y, float z, float ex, float ey, float ez)
     {
         var n = JVector.Normalize(new JVector(x, y, z));
-        HeldContacts.Square(free, ref n);
+        HeldContacts.Square((free, turns), ref n);
         Assert.Equal(new JVector(ex, ey, ez), n);
     }
 }

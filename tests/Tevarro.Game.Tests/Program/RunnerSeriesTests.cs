@@ -81,8 +81,8 @@ public sealed class RunnerSeriesTests : IDisposable
     [Fact]
     public void A_long_run_holds_no_more_than_it_has_alive()
     {
-        // A seed whose run lasts past the two minutes looked at.
-        var world = GameHost.CreateWorld(new LaunchOptions { Seed = 5, Autoplay = true, Matches = 1, Match = new QuickMatch { GameMode = QuickMatch.Runner }, DataDir = _data });
+        // A seed whose run lasts past the two minutes looked at (seed 3's lasts some 200 s).
+        var world = GameHost.CreateWorld(new LaunchOptions { Seed = 3, Autoplay = true, Matches = 1, Match = new QuickMatch { GameMode = QuickMatch.Runner }, DataDir = _data });
         var physics = world.GetSystem<Engine.PhysicsWorld>();
         var counts = new List<int>();
         for (int second = 1; second <= 120; second++)
