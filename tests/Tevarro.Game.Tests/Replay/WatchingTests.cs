@@ -54,6 +54,28 @@ public sealed class WatchingTests : IDisposable
         Assert.Equal(before, Snapshot());
     }
 
+    [Fact]
+    public void A_match_left_from_the_pause_menu_is_kept_as_left_and_replays_to_the_moment_it_was_left()
+    {
+        var world = GameHost.CreateWorld(new LaunchOptions { Seed = 6, Autoplay = true, Match = new QuickMatch { Stage = 2, Allies = 1, Opponents = 2 }, DataDir = _data });
+        var replays = world.GetSystem<ReplaySystem>();
+        for (int i = 0; i < 60 * 8; i++) world.Step(1 / 60f);
+        var pcm = (PersonalCameraScript)GameSession.Of(world).Match!;
+        pcm.pauseGame();
+        world.Step(1 / 60f);
+        pcm.mainMenu();
+        world.Step(1 / 60f); // the menu's scene is built: the match's recording ends
+        GameHost.FinishSaving(world);
+
+        var (replay, path) = replays.Last!.Value;
+        Assert.StartsWith("match 1: left, ", replay.Line);
+        Assert.True(File.Exists(path));
+        Assert.Equal(60 * 8 + 1, replay.Frames); // the frame that left is not played
+        using var runner = new ReplayRunner(ReplayFile.Read(path));
+        while (runner.Step()) { }
+        Assert.Equal(replay.Line, runner.Watch.Line);
+    }
+
     /// <summary>Every file of the data folder but the log, with its bytes.</summary>
     private Dictionary<string, string> Snapshot() =>
         Directory.GetFiles(_data, "*", SearchOption.AllDirectories)
