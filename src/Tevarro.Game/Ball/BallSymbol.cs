@@ -13,7 +13,7 @@ public enum PowerSymbol { None, Poison, Ice, Fire, Special }
 /// </summary>
 public sealed class BallSymbol : Behaviour
 {
-    public const float Height = 0.3f;
+    public const float Height = 0.42f;
 
     private readonly Dictionary<PowerSymbol, GameObject> _symbols = new();
 

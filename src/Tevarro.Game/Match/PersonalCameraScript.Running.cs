@@ -29,12 +29,9 @@ public partial class PersonalCameraScript
 
     private void FollowPlayer()
     {
-        if (makingTransition) return;
+        if (cameraRig.makingTransition) return;
         var p = player!.Transform.Position;
-        float h = downCamera ? yBottomPos : yTopPos;
-        float d = downCamera ? zFrontPos : zBackPos;
-        position = new Vector3(p.X, h + 0.4f, p.Z - d);
-        Frame(p, position);
+        Frame(p, cameraRig.Follow(p));
     }
 
     /// <summary>The camera at its offset <paramref name="wanted"/> as the framing allows, and whoever stands in its way faded.</summary>
@@ -45,8 +42,8 @@ public partial class PersonalCameraScript
             Transform.Position = wanted;
             return;
         }
-        framing.Place(cam, playerAt, wanted, NearestStandingOpponent(playerAt), Clock.DeltaTime);
-        framing.FadeBetween(Transform.Position, playerAt, new ListView<GameObject?>(agents));
+        cameraRig.framing.Place(cam, playerAt, wanted, NearestStandingOpponent(playerAt), Clock.DeltaTime);
+        cameraRig.framing.FadeBetween(Transform.Position, playerAt, new ListView<GameObject?>(agents));
     }
 
     private Vector3? NearestStandingOpponent(Vector3 from)
@@ -238,9 +235,7 @@ public partial class PersonalCameraScript
 
     public void makeRiseCameraEffect(bool down)
     {
-        makingTransition = true;
-        downCamera = down;
-        it = itTimes;
+        cameraRig.StartDip(down);
         CancelInvoke(nameof(riseCameraEffect));
         riseCameraEffect();
         InvokeRepeating(nameof(riseCameraEffect), 0.02f, 0.02f);
@@ -248,17 +243,15 @@ public partial class PersonalCameraScript
 
     public void riseCameraEffect()
     {
-        it--;
+        cameraRig.it--;
         if (EngineObject.Exists(player))
         {
-            int k = downCamera ? it : itTimes - it;
             var p = player!.Transform.Position;
-            Frame(p, new Vector3(p.X, MathF.Abs(yTopPos - yBottomPos) / itTimes * k + 1.8f,
-                p.Z - 2.2f - MathF.Abs(zFrontPos - zBackPos) / itTimes * k));
+            Frame(p, cameraRig.DipStep(p));
         }
-        if (it <= 0)
+        if (cameraRig.it <= 0)
         {
-            makingTransition = false;
+            cameraRig.makingTransition = false;
             CancelInvoke(nameof(riseCameraEffect));
         }
     }

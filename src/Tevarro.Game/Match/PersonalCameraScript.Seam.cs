@@ -60,7 +60,7 @@ public partial class PersonalCameraScript : IMatchSeam
 
     private bool OnPlayersSide(GameObject character) => character == player || OnPlayersTeam(character);
     void IMatchSeam.DipCamera(bool down) => makeRiseCameraEffect(down);
-    bool IMatchSeam.IsCameraDipped => downCamera;
+    bool IMatchSeam.IsCameraDipped => cameraRig.downCamera;
 
     void IMatchSeam.AddPoints(int points)
     {

@@ -108,8 +108,7 @@ public partial class PersonalCameraScript
             arrow.Transform.LocalPosition = new Vector3(0f, 0.03f, 0f);
         }
 
-        position = new Vector3(at.X, at.Y + yTopPos, at.Z - zBackPos);
-        Transform.Position = position;
+        Transform.Position = cameraRig.Start(at);
 
         var handler = ui.buttonHandler;
         if (handler is not null)

@@ -20,7 +20,6 @@ public partial class PersonalCameraScript : Behaviour
     public GameObject? arrow;
     /// <summary>All balls of the match; entry 0 is always empty, the ball of spawn point n sits at n + 1.</summary>
     public List<GameObject?> balls = new() { null };
-    public Vector3 position;
     /// <summary>The computer characters still in the match, allies first.</summary>
     public List<GameObject?> agents = new();
     /// <summary>The court's floors, walls, lines and away points, from the stage.</summary>
@@ -28,9 +27,6 @@ public partial class PersonalCameraScript : Behaviour
     private CourtRig Rig => courtRig ?? throw new InvalidOperationException("The match has no court: its stage sets one.");
     public int playerHits;
     public bool battleFinished;
-    public int itTimes = 30;
-    public float yTopPos = 1.9f, yBottomPos = 1.4f;
-    public float zFrontPos = 2.2f, zBackPos = 4.2f;
     public int lifesTaked;
     public int lvlTo;
     public float buttonHandlerIntervalTime = 10f, buttonHandlerShowTime = 1.5f;
@@ -38,12 +34,10 @@ public partial class PersonalCameraScript : Behaviour
     public float timeInterpolateBar;
     public int totalStars, totalMatchs, oldTotalStars, currStars, curr_matchs;
     public float floor = 0.3f;
-    public int it;
-    public bool makingTransition, downCamera;
     public bool playCoin = true;
     public bool connectingToDB, itsAVictory, isAdsForMatch;
     /// <summary>Each side's hits and the player's lost lives, counted from "GO!".</summary>
     public readonly MatchTally tally = new();
-    /// <summary>Where the camera stands: behind the player, turned toward an opponent, pulled in before scenery.</summary>
-    public readonly CameraFraming framing = new();
+    /// <summary>Where the camera wants to be behind the player, and its framing.</summary>
+    public readonly MatchCamera cameraRig = new();
 }

@@ -9,8 +9,8 @@ namespace Tevarro.Game.Replay;
 /// streak, the records), as name and text, so a replay starts its match where the recorded one started.
 /// Every number, flag, choice (an enum), text and list of flags of <see cref="SharedState"/> is taken, so a
 /// value added later is recorded without a change here; the name lists the menu rebuilds, the services'
-/// helper and the menu's re-entry guard are not play. The play settings of the data folder ("Timed
-/// catch") and the player's controls (the keys' meanings) go with them.
+/// helper and the menu's re-entry guard are not play. Every switch of the data folder's play settings
+/// ("Timed catch", "Incoming throw warning") and the player's controls (the keys' meanings) go with them.
 /// </summary>
 public static class SharedValues
 {
@@ -22,14 +22,20 @@ public static class SharedValues
         .OrderBy(f => f.Name, StringComparer.Ordinal)
         .ToArray();
 
-    private const string TimedCatch = "play.timedCatch";
+    private const string PlayPrefix = "play.";
+
+    // The play settings' switches ("Timed catch", "Incoming throw warning"), each a flag of its own.
+    private static readonly PropertyInfo[] PlaySwitches = typeof(PlaySettings).GetProperties(BindingFlags.Public | BindingFlags.Instance)
+        .Where(p => p.PropertyType == typeof(bool) && p.CanWrite && p.SetMethod!.IsPublic)
+        .OrderBy(p => p.Name, StringComparer.Ordinal)
+        .ToArray();
     /// <summary>The player's keys and buttons, as controls.cfg holds them: a key's meaning is the map's.</summary>
     private const string Controls = "controls.file";
 
     public static List<KeyValuePair<string, string>> Capture(GameSession session)
     {
         var values = Fields.Select(f => new KeyValuePair<string, string>(f.Name, Text(f.GetValue(session.Shared)))).ToList();
-        values.Add(new(TimedCatch, Text(session.Play.TimedCatch)));
+        foreach (var p in PlaySwitches) values.Add(new(PlayPrefix + p.Name, Text(p.GetValue(session.Play))));
         // Only what the game has put to work: a world that never read its controls plays on the defaults.
         if (session.World.FindSystem<ControlSettings>() is { FilePath: not null } controls)
             values.Add(new(Controls, Text(controls.Bindings.Write(controls.Rumble))));
@@ -42,7 +48,12 @@ public static class SharedValues
         var shared = session.Shared;
         foreach (var (name, text) in values)
         {
-            if (name == TimedCatch) { session.Play.TimedCatch = (bool)Parse(typeof(bool), text)!; continue; }
+            if (name.StartsWith(PlayPrefix, StringComparison.Ordinal))
+            {
+                if (PlaySwitches.FirstOrDefault(p => p.Name == name[PlayPrefix.Length..]) is { } setting) setting.SetValue(session.Play, Parse(typeof(bool), text));
+                else unknown?.Invoke(name);
+                continue;
+            }
             if (name == Controls)
             {
                 // Into this world's own folder, then put to work as the game reads it.

@@ -114,7 +114,7 @@ public static class CameraBench
         {
             if (GameSession.Of(world).Match is not PersonalCameraScript pcm || pcm.loading || pcm.battleFinished || !EngineObject.Exists(pcm.player)) return;
             if (pcm.GetComponent<Camera>() is not { } cam) return;
-            var blockers = pcm.framing.Blockers;
+            var blockers = pcm.cameraRig.framing.Blockers;
             Boxes = blockers.Count;
             var eye = cam.Transform.Position;
             var pivot = pcm.player!.Transform.Position + new Vector3(0, CameraFraming.PivotHeight, 0);

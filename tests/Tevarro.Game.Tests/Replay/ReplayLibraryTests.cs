@@ -102,10 +102,12 @@ public sealed class SharedValuesTests
             sa.Shared.arenaTips = [true, false, true, false];
             sa.Shared.weAreRated = "1";
             sa.Play.TimedCatch = false;
+            sa.Play.ThrowWarning = false;
             SharedValues.Apply(sb, SharedValues.Capture(sa));
             Assert.Equal(SharedValues.Capture(sa), SharedValues.Capture(sb));
             Assert.Equal(Game.State.GameMode.Arena, sb.Shared.gameMode);
             Assert.False(sb.Play.TimedCatch);
+            Assert.False(sb.Play.ThrowWarning);
         }
         finally
         {

@@ -37,7 +37,6 @@ internal static class MenuDialogs
     {
         var (panel, lc) = Screen(root, name, dim: true);
         m.panels.Add(panel);
-        panel.GameObject.AddComponent<FocusGroup>(); // the focus stays on the dialog while it shows
         var card = DialogCard(panel.Transform, size);
         Texts(lc, card, "Heading", en, es, 40, Amber, Top, new Vector2(0, 26), new Vector2(size.X - 60, 60));
         return (lc, card);

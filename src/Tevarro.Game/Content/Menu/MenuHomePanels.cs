@@ -219,11 +219,12 @@ internal static class MenuHomePanels
         m.logoutText.GameObject.SetActive(false);
         m.SlogoutText.GameObject.SetActive(false);
 
-        Button(lc, t, "ControlsBtn", "Keys and buttons", "Teclas y botones", Blue, Bottom, new Vector2(-190, -36), new Vector2(340, 72),
-            m.enableControlsMenu, GameIcons.Gear, 28);
-        var size = ButtonFace(t, "InterfaceScaleBtn", Blue, Bottom, new Vector2(170, -36), new Vector2(340, 72));
+        // Between the Back button (settings) and Continue (the first start), which share the bottom row.
+        Button(lc, t, "ControlsBtn", "Keys and buttons", "Teclas y botones", Blue, Bottom, new Vector2(-200, -36), new Vector2(300, 72),
+            m.enableControlsMenu, GameIcons.Gear, 26);
+        var size = ButtonFace(t, "InterfaceScaleBtn", Blue, Bottom, new Vector2(120, -36), new Vector2(300, 72));
         var scale = size.GameObject.AddComponent<InterfaceScaleButton>();
-        scale.Caption = Label(size.Transform, "Text", "", 24, Color.White, Centre, Vector2.Zero, new Vector2(330, 72));
+        scale.Caption = Label(size.Transform, "Text", "", 20, Color.White, Centre, Vector2.Zero, new Vector2(290, 72));
         size.GameObject.GetComponent<Engine.Button>()!.OnClick.AddListener(scale.Next);
         var back = Back(lc, t, m.enableMainMenu);
         foreach (var text in back.GameObject.GetComponentsInChildren<Text>(true)) first.hiden.Add(text);

@@ -29,6 +29,7 @@ internal static class MenuKit
             var shade = go.AddComponent<Image>();
             shade.Color = new Color(0, 0, 0, 0.35f);
             shade.RaycastTarget = true;
+            go.AddComponent<FocusGroup>(); // a dialog over the menu: the focus stays on it while it shows
         }
         var panel = go.AddComponent<MainMenuPanel>();
         panel.Name = name;

@@ -51,7 +51,7 @@ public static class StageScene
 
         var ui = MatchInterface.Build(ClockStart);
         var controller = BuildCamera(layout, rig, ui);
-        controller.framing.Blockers = blockers;
+        controller.cameraRig.framing.Blockers = blockers;
         // These take the main camera when they are made.
         StageDaylight.Build(stage, root.Transform, layout);
         if (stage == Gym) StageMirror.Build(root.Transform, rig, dressing: [.. Enumerable.Range(dressedFrom, dressedCount).Select(root.Transform.GetChild)]);

@@ -7,6 +7,8 @@ namespace Tevarro.Game.Content.Templates;
 /// <summary>The shapes of the powers over a loaded ball (see <see cref="BallSymbol"/>), each in its tint.</summary>
 public static class BallSymbols
 {
+    private const float Size = 1.8f;
+
     private static readonly Lazy<Mesh> Flame = new(() => MeshBuilder.Cone(0.5f, 1f, 12));
 
     public static void Add(GameObject ball)
@@ -25,7 +27,8 @@ public static class BallSymbols
     private static GameObject Build(GameObject ball, string name, Color colour, params (Mesh Mesh, Vector3 At, float Turn, Vector3 Size)[] parts)
     {
         var go = new GameObject(name, ball.Transform);
-        go.Transform.LocalScale = new Vector3(1f / ball.Transform.LocalScale.X);
+        // Undoes the ball's size, then big enough to read across the court (a ball is 0.28 across).
+        go.Transform.LocalScale = new Vector3(Size / ball.Transform.LocalScale.X);
         var material = new Material(name, colour);
         material.SetColor(Material.EmissionColor, colour.Scaled(0.6f));
         foreach (var (mesh, at, turn, size) in parts)
