@@ -19,7 +19,7 @@ public enum ReplayView { Player, Free, Follow }
 public sealed class ReplayBar : Behaviour
 {
     public static readonly float[] Speeds = [0.5f, 1f, 2f, 4f];
-    private const float JumpSeconds = 5f;
+    private const float JumpSeconds = 5f, BarHeight = 188f;
 
     private ReplayRecording _replay = null!;
     private bool _english = true;
@@ -42,17 +42,18 @@ public sealed class ReplayBar : Behaviour
     public int Frame { get; private set; }
     public bool Closed { get; private set; }
 
-    /// <summary>Builds the bar for <paramref name="replay"/> on a canvas of the current world.</summary>
-    public static ReplayBar Build(ReplayRecording replay, bool english)
+    /// <summary>Builds the bar for <paramref name="replay"/> on a canvas of <paramref name="screens"/>.</summary>
+    public static ReplayBar Build(World screens, ReplayRecording replay, bool english)
     {
-        UiSystem.Ensure(World.Current);
+        screens.MakeCurrent();
+        UiSystem.Ensure(screens);
         var canvas = UiKit.Canvas("ReplayBar", 10);
         var bar = canvas.AddComponent<ReplayBar>();
         bar._replay = replay;
         bar._english = english;
         bar.Lay(canvas.Transform);
         bar.Refresh();
-        World.Current.GetSystem<UiSystem>().Selected = bar._pause.Face.GameObject.GetComponent<Engine.Button>(); // Enter pauses
+        screens.GetSystem<UiSystem>().Selected = bar._pause.Face.GameObject.GetComponent<Engine.Button>(); // Enter pauses
         return bar;
     }
 
@@ -138,10 +139,10 @@ public sealed class ReplayBar : Behaviour
 
     private void Lay(Transform root)
     {
-        var panel = UiKit.Panel(root, "Bar", UiKit.Bottom, Vector2.Zero, new Vector2(1280, 164), new Color(0.06f, 0.08f, 0.14f, 0.86f), 0f);
+        var panel = UiKit.Panel(root, "Bar", UiKit.Bottom, Vector2.Zero, new Vector2(1280, BarHeight), new Color(0.06f, 0.08f, 0.14f, 0.86f), 0f);
         panel.RectTransform!.AnchorMin = new Vector2(0, 1);
         panel.RectTransform.AnchorMax = new Vector2(1, 1);
-        panel.RectTransform.SizeDelta = new Vector2(0, 164);
+        panel.RectTransform.SizeDelta = new Vector2(0, BarHeight);
         panel.RaycastTarget = true; // a drag on the bar does not turn the free camera
         var t = panel.Transform;
         var s = _replay.Setup;
@@ -170,7 +171,7 @@ public sealed class ReplayBar : Behaviour
             _viewButtons.Add(Add("View" + view, views[i], ReplayUi.Grey, () => SetView(view), 116));
         }
         _next = Add("NextBtn", Pick(_english, "Next", "Siguiente"), ReplayUi.Blue, FollowNext, 122);
-        _hint = ReplayUi.Words(t, "Hint", "", 20, ReplayUi.Muted, UiKit.TopLeft, new Vector2(x + 8, 56), new Vector2(1240 - x - 8 - 150, 46));
+        _hint = ReplayUi.Words(t, "Hint", "", 20, ReplayUi.Muted, UiKit.TopLeft, new Vector2(40, 108), new Vector2(1200, 28));
         ReplayUi.Button(t, "BackBtn", Pick(_english, "Back", "Volver"), ReplayUi.Grey, UiKit.TopRight, new Vector2(-40, 56), new Vector2(130, 46), Back, 22);
 
         LayTimeline(t);
@@ -188,7 +189,7 @@ public sealed class ReplayBar : Behaviour
         track.RectTransform.AnchorMax = new Vector2(1, 1);
         track.RectTransform.Pivot = new Vector2(0.5f, 1f);
         track.RectTransform.SizeDelta = new Vector2(-80, 34);
-        track.RectTransform.AnchoredPosition = new Vector2(0, -22);
+        track.RectTransform.AnchoredPosition = new Vector2(0, -12);
         track.RaycastTarget = true;
         var groove = UiKit.Fill(track.Transform, "Groove").AddComponent<Image>();
         groove.RectTransform!.Stretch(0, 12, 0, 12);

@@ -38,17 +38,18 @@ public sealed class ReplayList : Behaviour
     /// <summary>Esc, B or Back was pressed.</summary>
     public bool Closed { get; private set; }
 
-    /// <summary>Builds the list of the replays in <paramref name="folder"/> on a canvas of the current world.</summary>
-    public static ReplayList Build(string folder, bool english)
+    /// <summary>Builds the list of the replays in <paramref name="folder"/> on a canvas of <paramref name="screens"/>.</summary>
+    public static ReplayList Build(World screens, string folder, bool english)
     {
-        UiSystem.Ensure(World.Current);
+        screens.MakeCurrent();
+        UiSystem.Ensure(screens);
         var canvas = UiKit.Canvas("Replays", 10);
         var list = canvas.AddComponent<ReplayList>();
         list._english = english;
         list.Lay(canvas.Transform);
         list._entries = ReplayLibrary.Entries(folder);
         list.Refresh();
-        list._rows[0].Watch.GameObject.World.GetSystem<UiSystem>().Selected = list._rows[0].Watch; // Enter watches the newest
+        screens.GetSystem<UiSystem>().Selected = list._rows[0].Watch; // Enter watches the newest
         return list;
     }
 

@@ -12,7 +12,7 @@ internal static class ReplayBrowser
     public static void Show(WindowHost host, string folder, bool english, string? screenshot = null, int atFrame = 30)
     {
         var screens = new World();
-        var list = ReplayList.Build(folder, english);
+        var list = ReplayList.Build(screens, folder, english);
         host.GameWorld.MakeCurrent();
         for (int drawn = 1; ; drawn++)
         {

@@ -34,8 +34,7 @@ internal sealed class ReplayViewer
         _host = host;
         _replay = replay;
         _screens = screens;
-        screens.MakeCurrent();
-        _bar = ReplayBar.Build(replay, english);
+        _bar = ReplayBar.Build(screens, replay, english);
         _runner = new ReplayRunner(replay);
         host.GameWorld.MakeCurrent();
     }
