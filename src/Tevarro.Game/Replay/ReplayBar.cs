@@ -1,7 +1,9 @@
 using System.Globalization;
 using System.Numerics;
 using Tevarro.Engine;
+using Tevarro.Game.Ai;
 using Tevarro.Game.Content.Ui;
+using Tevarro.Game.State;
 using static Tevarro.Game.Replay.ReplayTexts;
 
 namespace Tevarro.Game.Replay;
@@ -30,6 +32,7 @@ public sealed class ReplayBar : Behaviour
     private GameObject _endingCard = null!;
     private Slider _timeline = null!;
     private bool _dragging;
+    private int? _moved;
     private int? _seek;
     private string? _followed;
 
@@ -65,16 +68,44 @@ public sealed class ReplayBar : Behaviour
         return s;
     }
 
-    /// <summary>The window tells where the replay is, who is followed and, at the end, the replayed line.</summary>
-    public void Show(int frame, string? followed, string? endLine)
+    /// <summary>The window tells where the replay is and, at the end, the replayed line.</summary>
+    public void Show(int frame, string? endLine)
     {
         Frame = frame;
         if (frame >= _replay.Frames && _replay.Frames > 0) Paused = true;
         if (!_dragging) _timeline.SetValueWithoutNotify(frame);
-        _followed = followed;
         _endingCard.SetActive(endLine is not null);
         _ending.Value = endLine ?? "";
         Refresh();
+    }
+
+    /// <summary>
+    /// The character the follow camera is behind in <paramref name="match"/> (the player, then the computer's
+    /// characters, allies first), named for the bar; null when nobody is in play.
+    /// </summary>
+    public GameObject? Followed(IMatchSeam? match)
+    {
+        var people = new List<GameObject>();
+        if (match?.Player is { } p && EngineObject.Exists(p)) people.Add(p);
+        if (match is not null)
+            foreach (var a in match.Agents)
+                if (EngineObject.Exists(a)) people.Add(a!);
+        if (people.Count == 0)
+        {
+            _followed = null;
+            return null;
+        }
+        int at = ((Follow % people.Count) + people.Count) % people.Count;
+        var who = people[at];
+        if (who == match!.Player) _followed = Pick(_english, "The player", "El jugador");
+        else
+        {
+            bool ally = who.GetComponent<AIMovement>()?.teamP ?? false;
+            int number = people.Take(at + 1).Count(o => o != match.Player && (o.GetComponent<AIMovement>()?.teamP ?? false) == ally);
+            _followed = (ally ? Pick(_english, "Teammate ", "Compañero ") : Pick(_english, "Opponent ", "Rival ")) + number.ToString(CultureInfo.InvariantCulture);
+        }
+        Refresh();
+        return who;
     }
 
     // ---------------- the actions ----------------
@@ -125,6 +156,8 @@ public sealed class ReplayBar : Behaviour
     {
         var input = World.GetSystem<InputSystem>();
         if (input.GetButtonDown(InputBindings.Cancel)) { Back(); return; }
+        if (_moved is int moved && !_dragging) SeekTo(moved);
+        _moved = null;
         if (input.GetKeyDown(Key.Space)) TogglePause();
         for (int i = 0; i < Speeds.Length; i++)
             if (input.GetKeyDown(Key.Alpha1 + i)) SetSpeed(Speeds[i]);
@@ -218,10 +251,8 @@ public sealed class ReplayBar : Behaviour
             _dragging = false;
             SeekTo((int)_timeline.Value);
         });
-        _timeline.OnValueChanged.AddListener(v =>
-        {
-            if (!_dragging) SeekTo((int)v);
-        });
+        // The slider moves before it tells of the press, so a move is taken after the interface's frame.
+        _timeline.OnValueChanged.AddListener(v => _moved = (int)v);
     }
 
     /// <summary>Where the timeline's handle stands, in frames (while dragged, where it would jump).</summary>

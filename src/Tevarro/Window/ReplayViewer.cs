@@ -27,7 +27,6 @@ internal sealed class ReplayViewer
     private Vector3 _target;
     private bool _orbitPlaced;
     private bool _orbiting;
-    private string? _followName;
 
     private ReplayViewer(WindowHost host, World screens, ReplayRecording replay, bool english)
     {
@@ -114,7 +113,7 @@ internal sealed class ReplayViewer
             if (_bar.View == ReplayView.Free) Orbit();
             Advance(screenshot is not null ? 1f / 60f : Raylib.GetFrameTime());
             var eye = Eye();
-            _bar.Show(_runner.Frame, _followName, _runner.AtEnd ? _runner.Watch.Line : null);
+            _bar.Show(_runner.Frame, _runner.AtEnd ? _runner.Watch.Line : null);
             bool capture = screenshot is not null && drawn >= atFrame;
             if (!_host.Present(_runner.World, eye, _screens, capture ? screenshot : null)) return false;
             if (capture) return true;
@@ -209,24 +208,11 @@ internal sealed class ReplayViewer
                 var back = new Vector3(-MathF.Sin(_yaw) * MathF.Cos(_pitch), MathF.Sin(_pitch), -MathF.Cos(_yaw) * MathF.Cos(_pitch));
                 return (_target + back * _distance, _target);
             case ReplayView.Follow:
-                var people = Characters(match);
-                if (people.Count == 0) { _followName = null; return null; }
-                var who = people[((_bar.Follow % people.Count) + people.Count) % people.Count];
-                _followName = who.Name;
+                if (_bar.Followed(match) is not { } who) return null;
                 var at = who.Transform.Position;
                 return (at + new Vector3(0f, 3.2f, -5.5f), at + new Vector3(0f, 1f, 0f));
             default:
                 return null;
         }
-    }
-
-    private static List<GameObject> Characters(IMatchSeam? match)
-    {
-        var list = new List<GameObject>();
-        if (match is null) return list;
-        if (match.Player is { } p && EngineObject.Exists(p)) list.Add(p);
-        foreach (var a in match.Agents)
-            if (EngineObject.Exists(a)) list.Add(a!);
-        return list;
     }
 }
