@@ -62,6 +62,10 @@ public sealed record QuickMatch
     public int OpponentsLevel { get; init; }
     /// <summary>The arena level to play; null plays the level the save holds.</summary>
     public int? ArenaLevel { get; init; }
+    /// <summary>Who plays at the machine: one person, or two together or against each other (custom matches).</summary>
+    public Game.State.PlayersChoice Players { get; init; }
+    /// <summary>Player 2's character 0 to 9.</summary>
+    public int SecondCharacter { get; init; } = 1;
 
     /// <summary>The scene the menu's start button would load: the runner, else the chosen stage.</summary>
     public int Scene => GameMode == Runner ? 8 : (Stage ?? 0) + 2;
@@ -115,6 +119,10 @@ public static class CommandLine
           --allies-level N       allies' level 0 to 3 (Easy, Medium, Hard, Expert)
           --opponents-level N    opponents' level 0 to 3 (the runner's level in the runner)
           --arena-level N        arena tournament level 1 to 36 (arena)
+          --players 1|together   who plays (custom): one person, or two on one keyboard with
+                                 player 2 as one of the allies; with --autoplay a second
+                                 autopilot plays player 2 on its keys
+          --second-character N   player 2's character 0 to 9 (default 1)
         """;
 
     public static LaunchOptions Parse(IReadOnlyList<string> args)
@@ -189,6 +197,8 @@ public static class CommandLine
                 case "--opponents": match = M() with { Opponents = Int(flag, Value(), 1, 6) }; matchFlags.Add(flag); break;
                 case "--allies-level": match = M() with { AlliesLevel = Int(flag, Value(), 0, 3) }; matchFlags.Add(flag); break;
                 case "--opponents-level": match = M() with { OpponentsLevel = Int(flag, Value(), 0, 3) }; matchFlags.Add(flag); break;
+                case "--players": match = M() with { Players = Players(Value()) }; matchFlags.Add(flag); break;
+                case "--second-character": match = M() with { SecondCharacter = Int(flag, Value(), 0, 9) }; matchFlags.Add(flag); break;
                 case "--arena-level": match = M() with { ArenaLevel = Int(flag, Value(), 1, 36) }; matchFlags.Add(flag); break;
                 default:
                     throw new UsageException(flag.StartsWith('-') ? $"Unknown option '{flag}'." : $"Unexpected argument '{flag}'.");
@@ -254,8 +264,18 @@ public static class CommandLine
     };
 
     /// <summary>Flags that do nothing in the chosen mode are refused rather than silently ignored.</summary>
+    private static Game.State.PlayersChoice Players(string text) => text switch
+    {
+        "1" => Game.State.PlayersChoice.One,
+        "together" => Game.State.PlayersChoice.Together,
+        "against" => throw new UsageException("--players against is not playable yet: player 2 cannot lead the opponents; give 1 or together."),
+        _ => throw new UsageException($"--players is 1 or together, not '{text}'."),
+    };
+
     private static QuickMatch CheckMatch(QuickMatch m, List<string> flags, int? scene)
     {
+        if (m.GameMode != QuickMatch.Custom && flags.FirstOrDefault(f => f is "--players" or "--second-character") is { } two)
+            throw new UsageException($"{two} goes with custom matches: the arena and the runner are for one player.");
         string[] teamFlags = ["--allies", "--opponents", "--allies-level"];
         if (m.GameMode == QuickMatch.Arena)
             foreach (var f in flags.Intersect(teamFlags.Append("--opponents-level")))
