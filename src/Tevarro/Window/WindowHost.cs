@@ -151,13 +151,20 @@ public sealed class WindowHost
         if (screenshot is not null)
         {
             saved = SaveScreenshot(screenshot);
-            Raylib.EndDrawing();
+            ShowFrame();
             return true;
         }
         if (snapshot) SavePlayerScreenshot();
-        Raylib.EndDrawing();
+        ShowFrame();
         _view.Stats.EndFrame(_view.ScreenWidth, _view.ScreenHeight);
         return true;
+    }
+
+    /// <summary>Shows the stepped frame; raylib reads the devices for the next one as it does.</summary>
+    private void ShowFrame()
+    {
+        foreach (var layer in _layers) layer.BeforePresent();
+        Raylib.EndDrawing();
     }
 
     /// <summary>
