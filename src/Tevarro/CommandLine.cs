@@ -41,6 +41,8 @@ public sealed record LaunchOptions
     public bool ReplayList { get; init; }
     /// <summary>What the viewer starts with: "free", "follow", "pause", "4x"...</summary>
     public IReadOnlyList<string> ViewerStart { get; init; } = [];
+    /// <summary>The language of the replays list and the viewer's bar from the command line (no save is read there).</summary>
+    public bool ViewerEnglish { get; init; } = true;
 
     /// <summary>A match started without the menu; null when none was asked for.</summary>
     public QuickMatch? Match { get; init; }
@@ -105,6 +107,7 @@ public static class CommandLine
                                  Tab character, Shift+arrows jump, Esc quit)
           --camera player|free|follow  --speed 0.5|1|2|4   how --watch starts
           --replays              the window shows the list of replays (watch, keep, delete)
+          --language english|spanish   the words of --watch and --replays (default english)
 
         Quick match (starts a game without the menu; the limits are the menu's):
           --mode custom|arena|runner   kind of game (default custom)
@@ -171,6 +174,11 @@ public static class CommandLine
                 case "--check": o = o with { Check = true }; break;
                 case "--watch": o = o with { Watch = NonEmpty(flag, Value()) }; break;
                 case "--replays": o = o with { ReplayList = true }; break;
+                case "--language":
+                    string language = Value();
+                    if (language is not ("english" or "spanish")) throw new UsageException($"--language is english or spanish, not '{language}'.");
+                    o = o with { ViewerEnglish = language == "english" };
+                    break;
                 case "--camera":
                     string camera = Value();
                     if (camera is not ("player" or "free" or "follow")) throw new UsageException($"--camera is player, free or follow, not '{camera}'.");
@@ -210,8 +218,9 @@ public static class CommandLine
             o = o with { Match = new QuickMatch { Stage = stageScene - 2 } };
         if (o.Check && o.Replay is null) throw new UsageException("--check goes with --replay FILE.");
         if ((given.Contains("--camera") || given.Contains("--speed")) && o.Watch is null) throw new UsageException("--camera and --speed go with --watch FILE.");
-        if ((o.Watch is not null || o.ReplayList) && given.FirstOrDefault(f => f is not ("--watch" or "--replays" or "--camera" or "--speed" or "--data-dir" or "--screenshot" or "--at-frame")) is { } stray)
-            throw new UsageException($"{stray} does nothing with --watch or --replays; they take only --camera, --speed, --data-dir, --screenshot and --at-frame.");
+        if ((o.Watch is not null || o.ReplayList) && given.FirstOrDefault(f => f is not ("--watch" or "--replays" or "--camera" or "--speed" or "--language" or "--data-dir" or "--screenshot" or "--at-frame")) is { } stray)
+            throw new UsageException($"{stray} does nothing with --watch or --replays; they take only --camera, --speed, --language, --data-dir, --screenshot and --at-frame.");
+        if (given.Contains("--language") && o.Watch is null && !o.ReplayList) throw new UsageException("--language goes with --watch FILE or --replays.");
         if (o.Watch is not null && o.ReplayList) throw new UsageException("Give --watch FILE or --replays, not both.");
         if (o.Replay is not null && given.FirstOrDefault(f => f is not ("--replay" or "--check" or "--data-dir" or "--headless")) is { } extra)
             throw new UsageException($"{extra} does nothing with --replay: the replay holds its match; it takes only --check, --data-dir and --headless.");
