@@ -61,8 +61,16 @@ public sealed class ReplayList : Behaviour
         return r;
     }
 
-    /// <summary>Shows or hides the list (it hides while a replay is watched).</summary>
-    public void Show(bool shown) => GameObject.SetActive(shown);
+    /// <summary>Shows or hides the list (it hides while a replay is watched); shown again, the focus is where it was.</summary>
+    public void Show(bool shown)
+    {
+        var ui = World.GetSystem<UiSystem>();
+        if (!shown) _focusBeforeHiding = ui.Selected;
+        GameObject.SetActive(shown);
+        if (shown && _focusBeforeHiding is { IsAlive: true } before) ui.Selected = before;
+    }
+
+    private Selectable? _focusBeforeHiding;
 
     // ---------------- the actions ----------------
 

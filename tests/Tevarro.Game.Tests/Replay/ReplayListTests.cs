@@ -49,6 +49,25 @@ public sealed class ReplayListTests : IDisposable
     }
 
     [Fact]
+    public void Back_from_watching_the_focus_is_on_the_button_that_watched()
+    {
+        Add(3);
+        var list = Open();
+        _screens.Tap(Key.DownArrow);
+        _screens.Tap(Key.Enter);
+        var watched = list.TakeWatch()!;
+        list.Show(false);
+        var bar = ReplayBar.Build(_screens.World, watched, true); // the viewer's bar takes the focus meanwhile
+        _screens.Step();
+        EngineObject.Destroy(bar.GameObject);
+        _screens.Step();
+        list.Show(true);
+        _screens.Step();
+        _screens.Tap(Key.Enter);
+        Assert.Equal(watched.Setup.RecordedAt, list.TakeWatch()?.Setup.RecordedAt);
+    }
+
+    [Fact]
     public void Keep_marks_the_file_and_takes_the_mark_away_again()
     {
         var paths = Add(2);
