@@ -112,7 +112,7 @@ public sealed class ReplayListTests : IDisposable
     }
 
     [Fact]
-    public void The_keys_keep_and_delete_the_row_with_the_focus_and_Esc_and_B_go_back()
+    public void The_keys_keep_and_delete_the_row_with_the_focus_and_B_goes_back()
     {
         var paths = Add(2);
         var list = Open();
@@ -163,6 +163,10 @@ public sealed class ReplayListTests : IDisposable
         _screens.Feed.AddScroll(1);
         _screens.Step();
         Assert.Equal(2, list.Scroll);
+        _screens.Tap(Key.PageUp);
+        Assert.Equal(0, list.Scroll);
+        _screens.Tap(Key.PageDown);
+        Assert.Equal(3, list.Scroll);
     }
 
     [Fact]
