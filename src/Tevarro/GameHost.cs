@@ -33,6 +33,8 @@ public static class GameHost
         {
             LoadSave(world);
             AddGameServices();
+            // Without the command line's choices, the match (after the practice too) has the menu's starting teams.
+            if (options.Match is null) MenuScript.applyStartingTeams(SaveKeeper.Of(world).Row.TotalMatchs);
         }
         if (options.Match is { } match) ApplyQuickMatch(match);
         if (scene != GameScenes.MainMenu) MenuScript.buildNameLists(); // the menu builds them when it starts
