@@ -10,7 +10,7 @@ public sealed class QuitSignalProcessTests : SaveFaultProcess
     [InlineData(GameProcess.SIGINT, "SIGINT")]
     public void A_signal_ends_a_series_as_Quit_does_with_the_last_write_waited_for_and_the_total(int signal, string name)
     {
-        using var other = LockedBeforeTheSeries();
+        using var other = LockedBeforeTheSeries(Data);
         using var game = Series(500);
         // A result is waiting for the save when the signal comes.
         game.WaitForLine(ResultKept);

@@ -10,7 +10,7 @@ public sealed class SaveLockProcessTests : SaveFaultProcess
     [Fact]
     public void A_lock_of_a_second_and_a_half_in_a_series_loses_no_match()
     {
-        using var other = LockedBeforeTheSeries();
+        using var other = LockedBeforeTheSeries(Data);
         using var game = Series(Matches);
         game.WaitForLine(ResultKept);
         Thread.Sleep(1500);
