@@ -41,6 +41,8 @@ public sealed record LaunchOptions
     public bool ReplayList { get; init; }
     /// <summary>What the viewer starts with: "free", "follow", "pause", "4x"...</summary>
     public IReadOnlyList<string> ViewerStart { get; init; } = [];
+    /// <summary>The language of the replays list and the viewer's bar from the command line (no save is read there).</summary>
+    public bool ViewerEnglish { get; init; } = true;
 
     /// <summary>A match started without the menu; null when none was asked for.</summary>
     public QuickMatch? Match { get; init; }
@@ -60,6 +62,10 @@ public sealed record QuickMatch
     public int OpponentsLevel { get; init; }
     /// <summary>The arena level to play; null plays the level the save holds.</summary>
     public int? ArenaLevel { get; init; }
+    /// <summary>Who plays at the machine: one person, or two together or against each other (custom matches).</summary>
+    public Game.State.PlayersChoice Players { get; init; }
+    /// <summary>Player 2's character 0 to 9.</summary>
+    public int SecondCharacter { get; init; } = 1;
 
     /// <summary>The scene the menu's start button would load: the runner, else the chosen stage.</summary>
     public int Scene => GameMode == Runner ? 8 : (Stage ?? 0) + 2;
@@ -101,6 +107,7 @@ public static class CommandLine
                                  Tab character, Shift+arrows jump, Esc quit)
           --camera player|free|follow  --speed 0.5|1|2|4   how --watch starts
           --replays              the window shows the list of replays (watch, keep, delete)
+          --language english|spanish   the words of --watch and --replays (default english)
 
         Quick match (starts a game without the menu; the limits are the menu's):
           --mode custom|arena|runner   kind of game (default custom)
@@ -112,6 +119,10 @@ public static class CommandLine
           --allies-level N       allies' level 0 to 3 (Easy, Medium, Hard, Expert)
           --opponents-level N    opponents' level 0 to 3 (the runner's level in the runner)
           --arena-level N        arena tournament level 1 to 36 (arena)
+          --players 1|together   who plays (custom): one person, or two on one keyboard with
+                                 player 2 as one of the allies; with --autoplay a second
+                                 autopilot plays player 2 on its keys
+          --second-character N   player 2's character 0 to 9 (default 1)
         """;
 
     public static LaunchOptions Parse(IReadOnlyList<string> args)
@@ -163,6 +174,11 @@ public static class CommandLine
                 case "--check": o = o with { Check = true }; break;
                 case "--watch": o = o with { Watch = NonEmpty(flag, Value()) }; break;
                 case "--replays": o = o with { ReplayList = true }; break;
+                case "--language":
+                    string language = Value();
+                    if (language is not ("english" or "spanish")) throw new UsageException($"--language is english or spanish, not '{language}'.");
+                    o = o with { ViewerEnglish = language == "english" };
+                    break;
                 case "--camera":
                     string camera = Value();
                     if (camera is not ("player" or "free" or "follow")) throw new UsageException($"--camera is player, free or follow, not '{camera}'.");
@@ -181,6 +197,8 @@ public static class CommandLine
                 case "--opponents": match = M() with { Opponents = Int(flag, Value(), 1, 6) }; matchFlags.Add(flag); break;
                 case "--allies-level": match = M() with { AlliesLevel = Int(flag, Value(), 0, 3) }; matchFlags.Add(flag); break;
                 case "--opponents-level": match = M() with { OpponentsLevel = Int(flag, Value(), 0, 3) }; matchFlags.Add(flag); break;
+                case "--players": match = M() with { Players = Players(Value()) }; matchFlags.Add(flag); break;
+                case "--second-character": match = M() with { SecondCharacter = Int(flag, Value(), 0, 9) }; matchFlags.Add(flag); break;
                 case "--arena-level": match = M() with { ArenaLevel = Int(flag, Value(), 1, 36) }; matchFlags.Add(flag); break;
                 default:
                     throw new UsageException(flag.StartsWith('-') ? $"Unknown option '{flag}'." : $"Unexpected argument '{flag}'.");
@@ -200,8 +218,9 @@ public static class CommandLine
             o = o with { Match = new QuickMatch { Stage = stageScene - 2 } };
         if (o.Check && o.Replay is null) throw new UsageException("--check goes with --replay FILE.");
         if ((given.Contains("--camera") || given.Contains("--speed")) && o.Watch is null) throw new UsageException("--camera and --speed go with --watch FILE.");
-        if ((o.Watch is not null || o.ReplayList) && given.FirstOrDefault(f => f is not ("--watch" or "--replays" or "--camera" or "--speed" or "--data-dir" or "--screenshot" or "--at-frame")) is { } stray)
-            throw new UsageException($"{stray} does nothing with --watch or --replays; they take only --camera, --speed, --data-dir, --screenshot and --at-frame.");
+        if ((o.Watch is not null || o.ReplayList) && given.FirstOrDefault(f => f is not ("--watch" or "--replays" or "--camera" or "--speed" or "--language" or "--data-dir" or "--screenshot" or "--at-frame")) is { } stray)
+            throw new UsageException($"{stray} does nothing with --watch or --replays; they take only --camera, --speed, --language, --data-dir, --screenshot and --at-frame.");
+        if (given.Contains("--language") && o.Watch is null && !o.ReplayList) throw new UsageException("--language goes with --watch FILE or --replays.");
         if (o.Watch is not null && o.ReplayList) throw new UsageException("Give --watch FILE or --replays, not both.");
         if (o.Replay is not null && given.FirstOrDefault(f => f is not ("--replay" or "--check" or "--data-dir" or "--headless")) is { } extra)
             throw new UsageException($"{extra} does nothing with --replay: the replay holds its match; it takes only --check, --data-dir and --headless.");
@@ -245,8 +264,18 @@ public static class CommandLine
     };
 
     /// <summary>Flags that do nothing in the chosen mode are refused rather than silently ignored.</summary>
+    private static Game.State.PlayersChoice Players(string text) => text switch
+    {
+        "1" => Game.State.PlayersChoice.One,
+        "together" => Game.State.PlayersChoice.Together,
+        "against" => throw new UsageException("--players against is not playable yet: player 2 cannot lead the opponents; give 1 or together."),
+        _ => throw new UsageException($"--players is 1 or together, not '{text}'."),
+    };
+
     private static QuickMatch CheckMatch(QuickMatch m, List<string> flags, int? scene)
     {
+        if (m.GameMode != QuickMatch.Custom && flags.FirstOrDefault(f => f is "--players" or "--second-character") is { } two)
+            throw new UsageException($"{two} goes with custom matches: the arena and the runner are for one player.");
         string[] teamFlags = ["--allies", "--opponents", "--allies-level"];
         if (m.GameMode == QuickMatch.Arena)
             foreach (var f in flags.Intersect(teamFlags.Append("--opponents-level")))

@@ -33,10 +33,13 @@ public static class GameHost
         {
             LoadSave(world);
             AddGameServices();
+            // Without the command line's choices, the match (after the practice too) has the menu's starting teams.
+            if (options.Match is null) MenuScript.applyStartingTeams(SaveKeeper.Of(world).Row.TotalMatchs);
         }
         if (options.Match is { } match) ApplyQuickMatch(match);
         if (scene != GameScenes.MainMenu) MenuScript.buildNameLists(); // the menu builds them when it starts
         if (options.Autoplay) AddAutopilot(options.AutoplayDevice, options.AutoplayProfile);
+        if (options.Autoplay && options.Match is { Players: not Game.State.PlayersChoice.One }) AddSecondAutopilot(options.AutoplayProfile);
         world.LoadSceneNow(scene);
         return world;
     }
@@ -98,6 +101,14 @@ public static class GameHost
         EngineObject.DontDestroyOnLoad(pilot);
     }
 
+    /// <summary>Player 2's autopilot, on player 2's share of the keyboard.</summary>
+    private static void AddSecondAutopilot(Game.Control.AutopilotProfile profile)
+    {
+        var pilot = new GameObject("Autopilot 2");
+        pilot.AddComponent<Game.Control.Autopilot>(a => { a.PlayerNumber = 2; a.Profile = profile; });
+        EngineObject.DontDestroyOnLoad(pilot);
+    }
+
     /// <summary>
     /// A game started without the menu reports its progress as the menu's would: it signs in to the game
     /// services when the save says to, and its results unlock achievements. Both live across scene loads.
@@ -136,6 +147,8 @@ public static class GameHost
         MenuScript.currCharacterName = match.Character;
         MenuScript.alliesCountNum = match.Allies;
         MenuScript.opponentsCountNum = match.Opponents;
+        MenuScript.players = match.Players;
+        MenuScript.secondCharacterName = match.SecondCharacter;
         MenuScript.currAlliesLvl = match.AlliesLevel;
         MenuScript.currOponnentsLvl = match.OpponentsLevel;
         if (match.ArenaLevel is int level) MenuScript.currTournamentLvl = level;

@@ -46,10 +46,14 @@ public sealed class InputSystem : WorldSystem
 
     public InputSystem() => UseMap(InputMap.Default);
 
+    /// <summary>The map the input answers to now.</summary>
+    public InputMap Map { get; private set; } = InputMap.Default;
+
     /// <summary>Answers to <paramref name="map"/>'s axes, buttons and tilt from now on, instead of the map it started with.</summary>
     public void UseMap(InputMap map)
     {
         ArgumentNullException.ThrowIfNull(map);
+        Map = map;
         _axes.Clear();
         _buttons.Clear();
         _buttonStates.Clear();

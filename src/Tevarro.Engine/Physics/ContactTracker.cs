@@ -312,7 +312,11 @@ public sealed partial class PhysicsWorld
             // Two bodies that cannot move apart (static, kinematic or held in place) get no contact to
             // solve: its mass along the normal would be zero, and the solver would turn them into NaN.
             bool solve = !trigger && (CanMove(a) || CanMove(b));
-            if (solve) HeldContacts.Square(HeldContacts.FreeAxes(a, b), ref normal);
+            if (solve && HeldContacts.FreeAxes(a, b) is { Free: not MotionAxes.Linear } held)
+            {
+                HeldContacts.Square(held, ref normal);
+                solve = HeldContacts.Gives(a, b, pointA, pointB, normal);
+            }
             if (!solve || !CanRestOnMany(a, b) || shapeA.RigidBody is not { } bodyA || shapeB.RigidBody is not { } bodyB) return solve;
             // Jitter gives each contact a single point (building the full set for every pair cost a tenth of the
             // physics): a sphere touches at one point and a body that may not turn cannot tip, but a face or an

@@ -58,4 +58,38 @@ internal static class HeldContacts
     }
 
     private static float Clean(float part) => MathF.Abs(part) < Noise ? 0f : part;
+
+    /// <summary>
+    /// Below this share of what the lighter body would give were it free, a pair gives nothing along a
+    /// normal: its effective mass there is over twenty times the body's.
+    /// </summary>
+    public const float LeastGive = 0.05f;
+
+    /// <summary>
+    /// Whether the pair can really answer a push along <paramref name="normal"/>. A body held on the
+    /// normal's axis answers only by moving along a slant of it, or by turning about the lever from its
+    /// centre to the contact. A sphere held at its height and pressed into the floor has a lever of a
+    /// hair and a slant of noise: the solver finds an effective mass in the thousands or the billions,
+    /// an impulse as large, friction bounded by it, and flings the sphere off at up to kilometres a
+    /// second (it would have to slide metres to climb out of a centimetre along a slope of a hundredth).
+    /// Such a contact is not solved: the pair could not move along it anyway, and without a push there is
+    /// no friction either.
+    /// </summary>
+    public static bool Gives(PhysicsWorld.ColliderState a, PhysicsWorld.ColliderState b, in JVector pointA, in JVector pointB, in JVector normal)
+    {
+        float give = Give(a, pointA, normal) + Give(b, pointB, normal);
+        return give > LeastGive * MathF.Max(Lightness(a), Lightness(b));
+    }
+
+    private static float Give(PhysicsWorld.ColliderState c, in JVector point, in JVector normal)
+    {
+        if (c.Owner is not { IsDynamic: true } body) return 0f;
+        ref var data = ref body.J.Data;
+        float linear = JVector.Dot(JVector.Multiply(normal, data.InverseMassVector), normal);
+        var lever = (point - data.Position) % normal;
+        return linear + JVector.Dot(lever, JVector.Transform(lever, data.InverseInertiaWorld));
+    }
+
+    private static float Lightness(PhysicsWorld.ColliderState c) =>
+        c.Owner is { IsDynamic: true, Component: { } rb } ? 1f / rb.Mass : 0f;
 }

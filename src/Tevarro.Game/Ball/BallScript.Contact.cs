@@ -58,7 +58,7 @@ public partial class BallScript
         if (anim is not null && anim.HasController && anim.GetCurrentStateInfo(0).IsName("Writhe")) return;
 
         carrying = true;
-        if (CharacterIdentity.IsThePlayer(other)) match?.DipCamera(true);
+        if (CharacterIdentity.IsFirstPlayer(other)) match?.DipCamera(true);
         rb.Constraints = RigidbodyConstraints.FreezeAll;
         if (anim is not null)
         {
@@ -119,7 +119,7 @@ public partial class BallScript
     public void capturedBallActions(GameObject catcher)
     {
         catcher.GetComponent<Animator>()?.SetBool("IgotIt", true);
-        if (CharacterIdentity.IsThePlayer(catcher)) Control.GameRumble.Play(World, Control.RumbleKind.Catch);
+        if (CharacterIdentity.IsFirstPlayer(catcher)) Control.GameRumble.Play(World, Control.RumbleKind.Catch);
         var shoot = catcher.GetComponent<Shoot>();
         if (shoot is not null) shoot.ball = GameObject;
         var planner = catcher.GetComponent<AIMovement>();

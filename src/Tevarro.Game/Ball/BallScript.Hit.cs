@@ -47,7 +47,8 @@ public partial class BallScript
         hitting = true;
         if (shoot.lifes > 1) Push(character, powers);
         PlayHitSound(isPlayer, shoot.lifes, powers);
-        if (CharacterIdentity.IsThePlayer(thrower) && planner is not null && (planner.Enabled || gameMode == GameMode.Runner) && !planner.teamP)
+        // Only player 1's hits score: the points and the hits are the save's, and player 1's alone.
+        if (CharacterIdentity.IsFirstPlayer(thrower) && planner is not null && (planner.Enabled || gameMode == GameMode.Runner) && !planner.teamP)
             ScorePlayersHit();
 
         var carried = power;
@@ -64,8 +65,8 @@ public partial class BallScript
 
         int before = shoot.lifes;
         shoot.lifes = before - 1;
-        if (isPlayer) Control.GameRumble.Play(World, before <= 1 ? Control.RumbleKind.KnockOut : Control.RumbleKind.Hit);
-        else if (before <= 1 && CharacterIdentity.IsThePlayer(thrower)) Control.GameRumble.Play(World, Control.RumbleKind.KnockOut);
+        if (CharacterIdentity.IsFirstPlayer(character)) Control.GameRumble.Play(World, before <= 1 ? Control.RumbleKind.KnockOut : Control.RumbleKind.Hit);
+        else if (before <= 1 && CharacterIdentity.IsFirstPlayer(thrower)) Control.GameRumble.Play(World, Control.RumbleKind.KnockOut);
         if (before <= 1) characterDeathActions(character);
     }
 

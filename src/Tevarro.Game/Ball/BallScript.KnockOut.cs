@@ -19,7 +19,7 @@ public partial class BallScript
     /// <summary>Throws the ball in <paramref name="direction"/>.</summary>
     public void ReleasMe(Vector3 direction)
     {
-        if (CharacterIdentity.IsThePlayer(shootedBy) && GameSession.Of(World).Match is { } scene)
+        if (CharacterIdentity.IsFirstPlayer(shootedBy) && GameSession.Of(World).Match is { } scene)
         {
             scene.DipCamera(false);
             scene.CountPlayerThrow(shootedBy!);

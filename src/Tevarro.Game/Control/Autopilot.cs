@@ -48,7 +48,21 @@ public class Autopilot : Behaviour
     private GameRandom? _random;
 
     /// <summary>The autopilot's own choices, seeded by the world's seed.</summary>
-    internal GameRandom Random => _random ??= new GameRandom(World.Random.Seed);
+    internal GameRandom Random => _random ??= new GameRandom(World.Random.Seed + (PlayerNumber - 1) * SecondPilotSeedStep);
+
+    // Player 2's pilot draws from a source of its own, so the two do not make the same choices.
+    private const int SecondPilotSeedStep = 7919;
+
+    private int _playerNumber = 1;
+
+    /// <summary>Which person's character it plays: 1, or 2 on player 2's keys in a match for two.</summary>
+    public int PlayerNumber
+    {
+        get => _playerNumber;
+        set { _playerNumber = value; _hands = value == 2 ? PilotHands.ForSecondPlayer() : PilotHands.For(_device); }
+    }
+
+    private GameObject? Mine(IMatchSeam match) => PlayerNumber == 2 ? match.SecondPlayer : match.Player;
 
     private GameObject? _seenBall;
     private double _seenAt;
@@ -65,7 +79,7 @@ public class Autopilot : Behaviour
     public PilotInput Device
     {
         get => _device;
-        set { _device = value; _hands = PilotHands.For(value); }
+        set { _device = value; _hands = PlayerNumber == 2 ? PilotHands.ForSecondPlayer() : PilotHands.For(value); }
     }
 
     protected override void Update()
@@ -73,6 +87,12 @@ public class Autopilot : Behaviour
         _hands.LetGo(Input.System);
 
         var match = GameSession.Of(World).Match;
+        // Player 1's pilot works the panels and plays the modes for one.
+        if (PlayerNumber == 2 && (match is not { IsTeamMatch: true } || match.ButtonToGoOn is not null))
+        {
+            Steer(Vector3.Zero);
+            return;
+        }
         // A panel that holds play (a tip, the practice's panels) waits for its button.
         if (match?.ButtonToGoOn is { } goOn)
         {
@@ -87,19 +107,19 @@ public class Autopilot : Behaviour
             return;
         }
         if (match is { IsRunner: true }) return; // the runner has a pilot of its own
-        if (match is not { IsTeamMatch: true } || match.IsLoading || match.IsFinished || !EngineObject.Exists(match.Player))
+        if (match is not { IsTeamMatch: true } || match.IsLoading || match.IsFinished || !EngineObject.Exists(Mine(match)))
         {
             Steer(Vector3.Zero);
             return;
         }
-        var player = match.Player!;
+        var player = Mine(match)!;
         var shoot = player.GetComponent<Shoot>();
         if (shoot is null) return;
 
         // The first catch stops the game until the button is pressed.
         if (Clock.TimeScale == 0f)
         {
-            if (CatchButton() is { Showing: true }) PressCatch();
+            if (PlayerNumber == 1 && CatchButton() is { Showing: true }) PressCatch();
             return;
         }
 
@@ -112,7 +132,7 @@ public class Autopilot : Behaviour
         // a while, so even with a ball in hand the press serves the next one.
         // Catching is a press timed on the ball's arrival, with its own window: it goes by the sighting itself.
         var toCatch = Profile.Catches ? seen : null;
-        if (toCatch is not null && !shoot.canCapture && CatchButton() is { Showing: true })
+        if (toCatch is not null && !shoot.canCapture && PlayerNumber == 1 && CatchButton() is { Showing: true })
             PressCatch();
         bool catching = handsFree && (shoot.canCapture || _hands.CatchDown);
 
@@ -219,10 +239,10 @@ public class Autopilot : Behaviour
         }
         // Stand still for a couple of steps, so lifting the finger is not taken for the joystick's.
         Steer(Vector3.Zero);
-        if (match.Player!.GetComponent<JoystickPlayerController>() is { moved: true }) { _stillFrames = 0; return; }
+        if (Mine(match)!.GetComponent<JoystickPlayerController>() is { moved: true }) { _stillFrames = 0; return; }
         if (++_stillFrames < 3 || _aimWait > 0f) return;
 
-        if (ThrowAt(match.Player!, target, aim)) _aimWait = 1.2f; // the throw takes a moment; do not press again at once
+        if (ThrowAt(Mine(match)!, target, aim)) _aimWait = 1.2f; // the throw takes a moment; do not press again at once
     }
 
     /// <summary>A point within <paramref name="radius"/> of nothing, evenly over the disc.</summary>

@@ -20,9 +20,12 @@ internal abstract class PilotHands
     public static PilotHands For(PilotInput device) => device switch
     {
         PilotInput.Gamepad => new PadHands(),
-        PilotInput.Keyboard => new KeyHands(),
+        PilotInput.Keyboard => new KeyHands(KeyHands.FirstPlayer),
         _ => new TouchHands(),
     };
+
+    /// <summary>Player 2's hands: its share of the keyboard.</summary>
+    public static PilotHands ForSecondPlayer() => new KeyHands(KeyHands.SecondPlayer);
 
     /// <summary>The catch was pressed this frame (it counts as on until the press is seen).</summary>
     public bool CatchDown { get; private set; }
@@ -173,33 +176,41 @@ internal sealed class PadHands : PilotHands
 
 /// <summary>
 /// The keyboard: WASD steer, R moves the aim to the next opponent until the marked one is the pilot's
-/// choice, then Space throws; E catches; the arrows and Enter press buttons.
+/// choice, then Space throws; E catches; the arrows and Enter press buttons. Player 2, sharing the
+/// keyboard, steers with the arrows, aims with keypad 9, throws with Enter, catches with Right Shift
+/// and leaves the panels to player 1.
 /// </summary>
-internal sealed class KeyHands : PilotHands
+internal sealed class KeyHands(KeyHands.Keys keys) : PilotHands
 {
+    public sealed record Keys(Key Left, Key Right, Key Up, Key Down, Key Throw, Key NextAim, Key Catch, bool WorksPanels);
+
+    public static readonly Keys FirstPlayer = new(Key.A, Key.D, Key.W, Key.S, Key.Space, Key.R, Key.E, WorksPanels: true);
+    public static readonly Keys SecondPlayer = new(Key.LeftArrow, Key.RightArrow, Key.UpArrow, Key.DownArrow, Key.Enter, Key.Keypad9, Key.RightShift, WorksPanels: false);
+
     private const float Lean = 0.38f;
     private Key? _held;
 
     public override void Steer(InputSystem input, Vector3 direction)
     {
         var feed = input.Feed;
-        feed.SetKey(Key.D, direction.X > Lean);
-        feed.SetKey(Key.A, direction.X < -Lean);
-        feed.SetKey(Key.W, direction.Z > Lean);
-        feed.SetKey(Key.S, direction.Z < -Lean);
+        feed.SetKey(keys.Right, direction.X > Lean);
+        feed.SetKey(keys.Left, direction.X < -Lean);
+        feed.SetKey(keys.Up, direction.Z > Lean);
+        feed.SetKey(keys.Down, direction.Z < -Lean);
     }
 
     protected override (bool, bool) PressThrow(InputSystem input, GameObject player, GameObject target, Vector3 aim)
     {
         if (player.GetComponent<AimedThrow>() is not { Aimed: { } marked }) return (false, false);
-        Press(input, marked == target ? Key.Space : Key.R);
+        Press(input, marked == target ? keys.Throw : keys.NextAim);
         return (true, marked == target);
     }
 
-    protected override void PressCatchButton(InputSystem input) => Press(input, Key.E);
+    protected override void PressCatchButton(InputSystem input) => Press(input, keys.Catch);
 
     protected override bool PressControl(InputSystem input, Selectable control)
     {
+        if (!keys.WorksPanels) return false;
         Press(input, Focused(control) ? Key.Enter : Key.DownArrow);
         return true;
     }
@@ -216,3 +227,4 @@ internal sealed class KeyHands : PilotHands
         _held = null;
     }
 }
+

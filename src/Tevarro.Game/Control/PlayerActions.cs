@@ -13,6 +13,9 @@ public sealed record PlayerActions(string Horizontal, string Vertical, string Th
     public static PlayerActions First { get; } = new(InputBindings.Horizontal, InputBindings.Vertical,
         GameButtons.Throw, GameButtons.AimLeft, GameButtons.AimRight, GameButtons.Catch);
 
+    /// <summary>Player 2's names: bound to the arrows, Enter and the keypad while two share the keyboard.</summary>
+    public static PlayerActions Second { get; } = new("Horizontal2", "Vertical2", "Throw2", "AimLeft2", "AimRight2", "Catch2", Pad: 1);
+
     /// <summary>The aim stick of this player's pad (each axis -1 to 1, up positive); zero at rest.</summary>
     public Vector2 AimStick(InputSystem input) => Pad == 0 ? input.RightStick : Vector2.Zero;
 }

@@ -24,11 +24,16 @@ public sealed class PlayerMarker : Behaviour
     private Animator? _animator;
 
     /// <summary>Puts the marker on the player's character; it goes with the character.</summary>
-    public static PlayerMarker Attach(GameObject player)
+    public static PlayerMarker Attach(GameObject player) => Attach(player, Colour);
+
+    /// <summary>Player 2's ring and arrow are the same in a colour of their own.</summary>
+    public static readonly Color SecondColour = Color.FromBytes(255, 140, 30);
+
+    public static PlayerMarker Attach(GameObject player, Color colour)
     {
         var go = new GameObject("PlayerMarker", player.Transform);
-        var material = new Material("PlayerMarker", Colour);
-        material.SetColor(Material.EmissionColor, Colour.Scaled(0.7f));
+        var material = new Material("PlayerMarker", colour);
+        material.SetColor(Material.EmissionColor, colour.Scaled(0.7f));
         var ring = new GameObject("Ring", go.Transform);
         ring.Transform.LocalPosition = new Vector3(0, 0.04f, 0);
         ring.AddComponent<MeshRenderer>(r => { r.Mesh = RingMesh; r.Material = material; });

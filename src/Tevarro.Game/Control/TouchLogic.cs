@@ -30,6 +30,8 @@ public partial class TouchLogic : Behaviour
     public Vector2 startTouchPos;
     public bool working;
     public bool useMouse = !MenuScript.isApkVersion;
+    /// <summary>Touches and the mouse throw for this character; off for player 2, who throws with its own keys.</summary>
+    public bool pointerThrows = true;
 
     // Whether the gesture being handled came from the mouse read directly (not through the touches).
     private bool _mouseGesture;
@@ -42,7 +44,7 @@ public partial class TouchLogic : Behaviour
 
     protected override void Update()
     {
-        if (paused) return;
+        if (paused || !pointerThrows) return;
         var touches = Input.Touches;
         if (touches.Count > 0)
         {

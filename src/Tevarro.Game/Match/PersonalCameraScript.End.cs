@@ -40,7 +40,11 @@ public partial class PersonalCameraScript : IVideoAdsListener
         _listening = false;
     }
 
-    protected override void OnDestroy() => StopListeningToAdverts();
+    protected override void OnDestroy()
+    {
+        StopListeningToAdverts();
+        second.Leave(World);
+    }
 
     // The two counts the score panel shows while the stars are counted over.
     private int _shownTotalStars, _shownStars;

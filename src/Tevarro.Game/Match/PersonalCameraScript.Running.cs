@@ -21,8 +21,9 @@ public partial class PersonalCameraScript
         if (EngineObject.Exists(player))
         {
             FollowPlayer();
-            AutomaticPickUp();
+            AutomaticPickUp(player!);
         }
+        if (EngineObject.Exists(second.Character)) AutomaticPickUp(second.Character!);
         AssignNearestOwners();
         CheckForTheEnd();
     }
@@ -61,11 +62,11 @@ public partial class PersonalCameraScript
     }
 
     /// <summary>A free ball on the player's half within reach is picked up without a button.</summary>
-    private void AutomaticPickUp()
+    private void AutomaticPickUp(GameObject person)
     {
-        var shoot = player!.GetComponent<Shoot>();
+        var shoot = person.GetComponent<Shoot>();
         if (shoot is null || EngineObject.Exists(shoot.ball) || battleFinished) return;
-        var p = player.Transform.Position;
+        var p = person.Transform.Position;
         foreach (var ball in balls)
         {
             if (!EngineObject.Exists(ball)) continue;
@@ -75,7 +76,7 @@ public partial class PersonalCameraScript
             if (script.carrying || b.Y >= 0.4f) continue;
             if (Vector3.DistanceSquared(b, p) >= 0.7f) continue;
             ball.Transform.Position = new Vector3(p.X, b.Y, p.Z);
-            script.doActionsForCollision(player);
+            script.doActionsForCollision(person);
             return;
         }
     }
@@ -89,6 +90,9 @@ public partial class PersonalCameraScript
             if (EngineObject.Exists(agent) && !HoldsBall(agent!)) _emptyHanded.Add((agent!, agent!.Transform.Position));
         bool playerFree = EngineObject.Exists(player) && !HoldsBall(player!);
         var p = playerFree ? player!.Transform.Position : default;
+        var two = second.Character;
+        bool secondFree = EngineObject.Exists(two) && !HoldsBall(two!);
+        var q = secondFree ? two!.Transform.Position : default;
 
         foreach (var ball in balls)
         {
@@ -103,7 +107,8 @@ public partial class PersonalCameraScript
                 float d = Vector3.DistanceSquared(at, b);
                 if (d < best) { best = d; owner = agent; }
             }
-            if (playerFree && Vector3.DistanceSquared(p, b) < best) owner = player;
+            if (playerFree && Vector3.DistanceSquared(p, b) < best) { best = Vector3.DistanceSquared(p, b); owner = player; }
+            if (secondFree && Vector3.DistanceSquared(q, b) < best) owner = two;
             if (owner is not null) script.possibleOwner = owner;
         }
     }
@@ -307,6 +312,12 @@ public partial class PersonalCameraScript
     {
         int b = 1, c = 0;
         int bLives = EngineObject.Exists(player) ? player!.GetComponent<Shoot>()?.lifes ?? 0 : 0, cLives = 0;
+        // Player 2 together stands with player 1's side at the clock.
+        if (second.Standing && second.Choice == PlayersChoice.Together)
+        {
+            b++;
+            bLives += second.Character!.GetComponent<Shoot>()!.lifes;
+        }
         foreach (var agent in agents)
         {
             if (!EngineObject.Exists(agent)) continue;
@@ -333,6 +344,7 @@ public partial class PersonalCameraScript
             CelebrateSide(playersTeam: false);
             MenuScript.streakCounter = 1;
             SetResultText(ui, "YOU LOSE", "PERDISTE", DefeatColour);
+            ShowWinner(ui, victory: false);
             Points += 10;
             ShowBonus(ui, 10);
         }
@@ -357,6 +369,7 @@ public partial class PersonalCameraScript
                 CelebrateSide(playersTeam: true);
             }
             SetResultText(ui, "YOU WIN", "GANASTE", VictoryColour);
+            ShowWinner(ui, victory: true);
             string levelName = MenuScript.lvls is { } names && MenuScript.currOponnentsLvl is >= 0 and < 4 && MenuScript.currOponnentsLvl < names.Count
                 ? names[MenuScript.currOponnentsLvl] : "";
             int m = MatchRewards.VictoryStars(levelName, MenuScript.gameMode == GameMode.Arena, MenuScript.currOponnentsLvl, MenuScript.alliesCountNum);
@@ -399,6 +412,16 @@ public partial class PersonalCameraScript
         if (ui.SwinOrLoseText is not null) { ui.SwinOrLoseText.Value = spanish; ui.SwinOrLoseText.Color = colour; }
     }
 
+
+    /// <summary>With two players the end menu says who won; the result booked stays player 1's victory or defeat.</summary>
+    private void ShowWinner(ArenaCanvasMgr ui, bool victory)
+    {
+        Winner = LocalPlayers.Winner(second.Choice, victory);
+        var choice = second.Choice;
+        if (LocalPlayers.WinnerText(choice, victory, english: true) is not { } english) return;
+        var colour = victory || choice == PlayersChoice.Against ? VictoryColour : DefeatColour;
+        SetResultText(ui, english, LocalPlayers.WinnerText(choice, victory, english: false)!, colour);
+    }
 
     private static void ShowBonus(ArenaCanvasMgr ui, int bonus)
     {

@@ -40,6 +40,7 @@ public partial class PersonalCameraScript : IMatchSeam
     void IMatchSeam.MarkFinished() => battleFinished = true;
     bool IMatchSeam.IsTeamMatch => true;
     GameObject? IMatchSeam.Player => player;
+    GameObject? IMatchSeam.SecondPlayer => second.Character;
     ListView<GameObject?> IMatchSeam.Balls => new(balls);
     ListView<GameObject?> IMatchSeam.Agents => new(agents);
     CourtWalls IMatchSeam.Court => new(courtRig?.LeftWall, courtRig?.RightWall, courtRig?.FrontWall, courtRig?.BackWall, courtRig?.MidWall);
@@ -58,7 +59,7 @@ public partial class PersonalCameraScript : IMatchSeam
             held is not null && (EngineObject.Exists(held.ball) || held.throwing));
     }
 
-    private bool OnPlayersSide(GameObject character) => character == player || OnPlayersTeam(character);
+    private bool OnPlayersSide(GameObject character) => character == player || CharacterIdentity.OnPlayersSide(character) || OnPlayersTeam(character);
     void IMatchSeam.DipCamera(bool down) => makeRiseCameraEffect(down);
     bool IMatchSeam.IsCameraDipped => cameraRig.downCamera;
 

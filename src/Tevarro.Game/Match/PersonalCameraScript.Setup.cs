@@ -35,6 +35,7 @@ public partial class PersonalCameraScript
         var ui = canvasMgr!;
 
         ApplyArenaProgression(ui);
+        MenuScript.alliesCountNum = LocalPlayers.Allies(LocalPlayers.ChoiceFor(MenuScript.gameMode, MenuScript.players), MenuScript.alliesCountNum);
 
         ui.matchInfoText!.Value = (MenuScript.alliesCountNum + 1) + " vs " + MenuScript.opponentsCountNum;
         ui.matchLvlText!.Value = LevelName(MenuScript.currOponnentsLvl, MenuScript.useEnglish);
@@ -201,10 +202,17 @@ public partial class PersonalCameraScript
         bool arena = MenuScript.gameMode == GameMode.Arena;
         int allies = MenuScript.alliesCountNum;
         var allyObjects = new List<GameObject>();
+        var choice = LocalPlayers.ChoiceFor(MenuScript.gameMode, MenuScript.players);
         for (int i = 0; i < allies; i++)
         {
-            var (template, _) = ChooseTemplate(arena);
             var at = spawnPoints[i];
+            if (i == 0 && choice == PlayersChoice.Together)
+            {
+                // Player 2 is one of the allies: the first ally's place, ball and spot are its.
+                allyObjects.Add(second.Spawn(choice, kit.playerPrefabs[MenuScript.secondCharacterName], new Vector3(at.X, 0.2f, at.Z), World));
+                continue;
+            }
+            var (template, _) = ChooseTemplate(arena);
             var ally = EngineObject.Instantiate(template, new Vector3(at.X, arena ? 0.04f : 0.2f, at.Z), Quaternion.Identity);
             if (ally.GetComponent<AIMovement>() is { } planner)
             {

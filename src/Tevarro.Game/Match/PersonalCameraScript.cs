@@ -40,4 +40,8 @@ public partial class PersonalCameraScript : Behaviour
     public readonly MatchTally tally = new();
     /// <summary>Where the camera wants to be behind the player, and its framing.</summary>
     public readonly MatchCamera cameraRig = new();
+    /// <summary>Player 2, in a match for two at one machine.</summary>
+    public readonly SecondPlayerSeat second = new();
+    /// <summary>Once the match is decided with two players against each other: the player who won (1 or 2); else 0.</summary>
+    public int Winner { get; private set; }
 }

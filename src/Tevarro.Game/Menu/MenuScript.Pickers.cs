@@ -116,12 +116,25 @@ public partial class MenuScript
         alliesCount.Value = allies.ToString(CultureInfo.InvariantCulture);
     }
 
-    /// <summary>Experienced players start from harder, larger matches.</summary>
+    /// <summary>Teams of the pickers on a new save.</summary>
+    public const int FirstAllies = 2, FirstOpponents = 3;
+
+    /// <summary>The teams the pickers start from: experienced players start from harder, larger matches.</summary>
+    public static (int OpponentsLevel, int AlliesLevel, int Opponents, int Allies) startingTeams(int matchesPlayed) =>
+        matchesPlayed >= 90 ? (3, 3, 5, 4)
+        : matchesPlayed >= 50 ? (2, 2, 4, 3)
+        : matchesPlayed >= 25 ? (1, 1, 3, 2)
+        : (0, 0, FirstOpponents, FirstAllies);
+
+    /// <summary>A game started without the menu plays the teams its pickers would have started from.</summary>
+    public static void applyStartingTeams(int matchesPlayed) =>
+        (currOponnentsLvl, currAlliesLvl, opponentsCountNum, alliesCountNum) = startingTeams(matchesPlayed);
+
     private void applyExperiencePreset(int matchesPlayed)
     {
-        if (matchesPlayed >= 90) setInitialConfig(3, 3, 5, 4);
-        else if (matchesPlayed >= 50) setInitialConfig(2, 2, 4, 3);
-        else if (matchesPlayed >= 25) setInitialConfig(1, 1, 3, 2);
+        if (matchesPlayed < 25) return;
+        var (opponentsLevel, alliesLevel, opponents, allies) = startingTeams(matchesPlayed);
+        setInitialConfig(opponentsLevel, alliesLevel, opponents, allies);
     }
 
     /// <summary>A uniformly random owned index; 0 (always owned) when the list owns nothing.</summary>
@@ -245,6 +258,9 @@ public partial class MenuScript
         gameMode = GameMode.Custom;
         if (!isOwned(scenesBuyed, currStageName)) currStageName = 0;
         if (!isOwned(charactersBuyed, currCharacterName)) currCharacterName = 0;
+        // The match after the practice has the teams the pickers show.
+        alliesCountNum = parseCount(alliesCount);
+        opponentsCountNum = parseCount(opponentsCount);
         activatePanel(Panels.Loading);
         click();
         Platform.VideoAds.RemoveListener(this);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tevarro.Game.Ball;
 using Tevarro.Game.Powers;
+using Tevarro.Game.State;
 
 namespace Tevarro.Game.Runner;
 
@@ -71,8 +72,13 @@ public static class RunnerRules
     /// </summary>
     public static (int Points, bool Victory) EndOutcome(bool playerStillExists) => playerStillExists ? (1, true) : (10, false);
 
-    /// <summary>The record line shown at the start of a run.</summary>
-    public static string RecordLine(int difficulty, int easy, int mid, int hard, int expert) => difficulty switch
+    /// <summary>The record line shown at the start of a run; in Spanish it reads as the menu's level names.</summary>
+    public static string RecordLine(int difficulty, int easy, int mid, int hard, int expert, bool english = true) => english
+        ? RecordLineInEnglish(difficulty, easy, mid, hard, expert)
+        : "Récord (" + LevelNames.Of(difficulty is >= 0 and <= 3 ? difficulty : 0, false) + ")\n"
+            + (difficulty switch { 0 => easy, 1 => mid, 2 => hard, 3 => expert, _ => 0 });
+
+    private static string RecordLineInEnglish(int difficulty, int easy, int mid, int hard, int expert) => difficulty switch
     {
         0 => "Record (Easy)\n" + easy,
         1 => "Record (Mid)\n" + mid,

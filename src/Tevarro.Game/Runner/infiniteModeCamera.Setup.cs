@@ -81,7 +81,7 @@ public partial class infiniteModeCamera : IVideoAdsListener
         foreach (var star in new[] { hud.star1Image, hud.star2Image, hud.star3Image }) star?.GameObject.SetActive(false);
         if (hud.recordCountText is not null)
             hud.recordCountText.Value = RunnerRules.RecordLine(MenuScript.currOponnentsLvl,
-                MenuScript.easyRunner, MenuScript.midRunner, MenuScript.hardRunner, MenuScript.expertRunner);
+                MenuScript.easyRunner, MenuScript.midRunner, MenuScript.hardRunner, MenuScript.expertRunner, MenuScript.useEnglish);
         InvokeRepeating(nameof(reduceTimer), 3f, 1f);
     }
 

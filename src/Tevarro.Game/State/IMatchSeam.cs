@@ -29,6 +29,9 @@ public interface IMatchSeam
     /// <summary>The player's character; null once it is gone.</summary>
     GameObject? Player { get; }
 
+    /// <summary>Player 2's character in a match for two at one machine; null otherwise and once it is gone.</summary>
+    GameObject? SecondPlayer => null;
+
     /// <summary>The balls in play; readers skip entries that are gone.</summary>
     ListView<GameObject?> Balls => new(None);
 

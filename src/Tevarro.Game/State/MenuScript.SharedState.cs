@@ -27,6 +27,8 @@ public partial class MenuScript : Behaviour
     public static ref int currOponnentsLvl => ref Shared.currOponnentsLvl;
     public static ref List<string>? Slvls => ref Shared.Slvls;
     public static ref int alliesCountNum => ref Shared.alliesCountNum;
+    public static ref PlayersChoice players => ref Shared.players;
+    public static ref int secondCharacterName => ref Shared.secondCharacterName;
     public static ref int opponentsCountNum => ref Shared.opponentsCountNum;
     /// <summary>English texts, else Spanish (kept in the save as 1 and 0).</summary>
     public static ref bool useEnglish => ref Shared.useEnglish;

@@ -24,6 +24,10 @@ public sealed class SharedState
     public List<string>? Slvls = null;
     public int alliesCountNum = 0;
     public int opponentsCountNum = 0;
+    /// <summary>How many people play the next custom match, and on which sides.</summary>
+    public PlayersChoice players = PlayersChoice.One;
+    /// <summary>Player 2's character index, 0 to 9, from the same picker (owned characters only).</summary>
+    public int secondCharacterName = 0;
     /// <summary>English texts, else Spanish (kept in the save as 1 and 0).</summary>
     public bool useEnglish = true;
     /// <summary>The on-screen joystick steers, else tilting (kept in the save as 1 and 0).</summary>

@@ -18,5 +18,7 @@ public interface IWindowLayer : IDisposable
     void Draw3D(World world, ViewContext view) { }
     /// <summary>After the 3D pass, in screen pixels.</summary>
     void Draw2D(World world, ViewContext view) { }
+    /// <summary>Last thing before the stepped frame is shown (and raylib reads the devices again).</summary>
+    void BeforePresent() { }
     void IDisposable.Dispose() { }
 }

@@ -12,6 +12,14 @@ namespace Tevarro.Window;
 /// Copies the real mouse, keyboard and first gamepad into the world's input feed before each frame,
 /// and plays the rumble the game asked for on that gamepad.
 /// </summary>
+/// <remarks>
+/// raylib reads the mouse buttons' state once a frame and queues no presses, so a click pressed and let
+/// go between two frames (a touchpad's tap) would read up both times. To see it, each button that is up
+/// gets a stand-in press on raylib's touch point of the same number just before the frame is shown:
+/// raylib counts touch points as mouse buttons, and the window system's press or release of that button
+/// overwrites the touch point too. Read back, the button is pressed (a new press held), up (pressed and
+/// let go since: a click), or down but not pressed (nothing came: the stand-in, still up).
+/// </remarks>
 public sealed class InputLayer : IWindowLayer
 {
     private static readonly (Key Key, KeyboardKey Device)[] KeyMap = BuildKeyMap();
@@ -38,6 +46,11 @@ public sealed class InputLayer : IWindowLayer
     private readonly bool[] _keyDown = new bool[KeyMap.Length];
     private readonly bool[] _mouseDown = new bool[MouseMap.Length];
     private readonly bool[] _padDown = new bool[PadMap.Length];
+    // Buttons given a stand-in press before the last frame was shown (see the remarks).
+    private readonly bool[] _watched = new bool[MouseMap.Length];
+
+    // raylib's automation event types that set and clear a touch point.
+    private const uint TouchUp = 14, TouchDown = 15;
 
     /// <summary>Whether a device's state differs from what was last written; it is noted as written.</summary>
     private static bool Changed(ref bool last, bool now)
@@ -52,6 +65,7 @@ public sealed class InputLayer : IWindowLayer
     {
         var feed = world.GetSystem<InputSystem>().Feed;
         bool focused = Raylib.IsWindowFocused();
+        ReadMouseButtons(feed, focused);
         if (!focused)
         {
             // Keys released while another window has the focus never arrive: let everything go once.
@@ -70,10 +84,6 @@ public sealed class InputLayer : IWindowLayer
         feed.MousePosition = Raylib.GetMousePosition();
         // Buttons and keys are written when the device's state changes, not every frame, so what the
         // autopilot presses on the same feed (its pad, its keys) is not let go by a device left alone.
-        // A click pressed and let go between two frames reads up in both here: raylib keeps no queue of
-        // mouse presses (its tap gesture is cleared by the release), so such a click is not seen.
-        for (int i = 0; i < MouseMap.Length; i++)
-            if (Changed(ref _mouseDown[i], Raylib.IsMouseButtonDown(MouseMap[i].Device))) feed.SetMouseButton(MouseMap[i].Button, _mouseDown[i]);
         float wheel = Raylib.GetMouseWheelMove();
         if (wheel != 0f) feed.AddScroll(wheel);
 
@@ -111,6 +121,55 @@ public sealed class InputLayer : IWindowLayer
                 if (_padDown[i]) { _padDown[i] = false; feed.SetGamepadButton(PadMap[i].Button, false); }
         }
         _hadPad = pad;
+    }
+
+    /// <summary>Just before the frame is shown: the buttons that are up get their stand-in press.</summary>
+    public void BeforePresent()
+    {
+        if (!_hadFocus) return;
+        for (int i = 0; i < MouseMap.Length; i++)
+            if (!_mouseDown[i])
+            {
+                SetTouchPoint((int)MouseMap[i].Device, true);
+                _watched[i] = true;
+            }
+    }
+
+    /// <summary>
+    /// The mouse buttons into the feed, a click made between two frames as a press this frame (the feed
+    /// keeps a press let go before the frame samples it, and lets it go the frame after).
+    /// </summary>
+    private void ReadMouseButtons(InputFeed feed, bool focused)
+    {
+        for (int i = 0; i < MouseMap.Length; i++)
+        {
+            var device = MouseMap[i].Device;
+            bool down = Raylib.IsMouseButtonDown(device);
+            if (_watched[i])
+            {
+                bool pressed = Raylib.IsMouseButtonPressed(device);
+                // Taken away again at once: nothing else that reads the mouse sees the stand-in.
+                SetTouchPoint((int)device, false);
+                _watched[i] = false;
+                if (!focused) continue;
+                if (!down)
+                {
+                    feed.SetMouseButton(MouseMap[i].Button, true);
+                    feed.SetMouseButton(MouseMap[i].Button, false);
+                    continue;
+                }
+                if (!pressed) continue;
+            }
+            else if (!focused) continue;
+            if (Changed(ref _mouseDown[i], down)) feed.SetMouseButton(MouseMap[i].Button, down);
+        }
+    }
+
+    private static unsafe void SetTouchPoint(int id, bool down)
+    {
+        var touch = new AutomationEvent { Type = down ? TouchDown : TouchUp };
+        touch.Params[0] = id;
+        Raylib.PlayAutomationEvent(touch);
     }
 
     private static (Key, KeyboardKey)[] BuildKeyMap()

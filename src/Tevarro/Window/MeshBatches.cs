@@ -36,6 +36,18 @@ internal sealed unsafe class MeshBatches : IDisposable
         return true;
     }
 
+    /// <summary>The batches taken pieces fall into this frame, one per skin or per shared emission (before a big group is cut in two).</summary>
+    internal int GroupsInUse
+    {
+        get
+        {
+            int n = 0;
+            foreach (var g in _groups.Values)
+                if (g.Pieces.Count > 0) n++;
+            return n;
+        }
+    }
+
     /// <summary>No piece was taken since the last <see cref="Clear"/>.</summary>
     public bool IsEmpty
     {

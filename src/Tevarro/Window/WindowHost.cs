@@ -151,13 +151,20 @@ public sealed class WindowHost
         if (screenshot is not null)
         {
             saved = SaveScreenshot(screenshot);
-            Raylib.EndDrawing();
+            ShowFrame();
             return true;
         }
         if (snapshot) SavePlayerScreenshot();
-        Raylib.EndDrawing();
+        ShowFrame();
         _view.Stats.EndFrame(_view.ScreenWidth, _view.ScreenHeight);
         return true;
+    }
+
+    /// <summary>Shows the stepped frame; raylib reads the devices for the next one as it does.</summary>
+    private void ShowFrame()
+    {
+        foreach (var layer in _layers) layer.BeforePresent();
+        Raylib.EndDrawing();
     }
 
     /// <summary>
@@ -209,11 +216,25 @@ public sealed class WindowHost
     }
 
     /// <summary>
-    /// Draws and presents one frame of a world this host does not step (a replay being watched), with
-    /// <paramref name="overlay"/> on top; with <paramref name="screenshot"/>, the frame is saved there too.
-    /// False once the window is closing.
+    /// Steps <paramref name="screens"/>, the world of the window's own screens over a replay (the list, the
+    /// viewer's bar), with the real devices: the game's world stands still meanwhile.
     /// </summary>
-    internal bool Present(World world, (Vector3 Position, Vector3 Target)? eye, Action overlay, string? screenshot = null)
+    internal void StepScreens(World screens)
+    {
+        screens.MakeCurrent();
+        screens.ScreenSize = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        foreach (var layer in _layers.OfType<InputLayer>()) layer.BeforeStep(screens);
+        float dt = WholeMicroseconds(Raylib.GetFrameTime());
+        screens.Step(dt > 0f ? dt : 1f / 60f);
+        _world.MakeCurrent();
+    }
+
+    /// <summary>
+    /// Draws and presents one frame of a world this host does not step (a replay being watched), with the
+    /// interface of <paramref name="screens"/> on top; with <paramref name="screenshot"/>, the frame is saved
+    /// there too. False once the window is closing.
+    /// </summary>
+    internal bool Present(World world, (Vector3 Position, Vector3 Target)? eye, World screens, string? screenshot = null)
     {
         if (Raylib.WindowShouldClose()) return false;
         if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
@@ -221,27 +242,39 @@ public sealed class WindowHost
         _view.ScreenWidth = Raylib.GetScreenWidth();
         _view.ScreenHeight = Raylib.GetScreenHeight();
         DrawFrame(world, eye);
-        overlay();
+        DrawScreens(screens);
+        Finish(screenshot, snapshot);
+        return true;
+    }
+
+    /// <summary>Presents a frame with nothing but the interface of <paramref name="screens"/> (the replays list).</summary>
+    internal bool PresentScreens(World screens, string? screenshot = null)
+    {
+        if (Raylib.WindowShouldClose()) return false;
+        if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
+        bool snapshot = Raylib.IsKeyPressed(KeyboardKey.F12);
+        _view.ScreenWidth = Raylib.GetScreenWidth();
+        _view.ScreenHeight = Raylib.GetScreenHeight();
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(new Raylib_cs.Color(22, 29, 50, 255));
+        DrawScreens(screens);
+        Finish(screenshot, snapshot);
+        return true;
+    }
+
+    private void DrawScreens(World screens)
+    {
+        screens.MakeCurrent();
+        foreach (var layer in _layers.OfType<UiLayer>()) layer.Draw2D(screens, _view);
+    }
+
+    private void Finish(string? screenshot, bool snapshot)
+    {
         if (screenshot is not null) SaveScreenshot(screenshot);
         else if (snapshot) SavePlayerScreenshot();
         Raylib.EndDrawing();
         _view.Stats.EndFrame(_view.ScreenWidth, _view.ScreenHeight);
         _world.MakeCurrent();
-        return true;
-    }
-
-    /// <summary>Presents a frame with nothing but <paramref name="draw"/> on a dark screen (the replays list).</summary>
-    internal bool PresentPlain(Action draw, string? screenshot = null)
-    {
-        if (Raylib.WindowShouldClose()) return false;
-        bool snapshot = Raylib.IsKeyPressed(KeyboardKey.F12);
-        Raylib.BeginDrawing();
-        Raylib.ClearBackground(new Raylib_cs.Color(22, 26, 38, 255));
-        draw();
-        if (screenshot is not null) SaveScreenshot(screenshot);
-        else if (snapshot) SavePlayerScreenshot();
-        Raylib.EndDrawing();
-        return true;
     }
 
     /// <summary>The world the host plays; its data folder holds the replays.</summary>

@@ -66,4 +66,47 @@ public sealed class HeldContactTests
         HeldContacts.Square((free, turns), ref n);
         Assert.Equal(new JVector(ex, ey, ez), n);
     }
+
+    [Theory]
+    [InlineData(0.10f, 0f)]
+    [InlineData(0.10f, 1e-4f)]
+    [InlineData(0.12f, 3e-4f)]
+    public void A_sphere_held_at_its_height_and_pressed_into_the_floor_is_not_flung_off(float height, float offset)
+    {
+        // A ball held at its height by a power, pushed down into the floor by the game: its only answer to
+        // the floor would be to turn about a lever of a hair.
+        var f = new PhysicsFixture();
+        f.Floor();
+        var ball = f.Ball("held", new Vector3(0f, height, 0f), radius: 0.14f, mass: 0.4f);
+        ball.Constraints = RigidbodyConstraints.FreezePositionY;
+        ball.Velocity = new Vector3(1f, 0f, 0.5f);
+        float fastest = 0f;
+        f.Run(2f, () =>
+        {
+            // Put back down each frame, a hair off the vertical, as a carried ball is.
+            ball.Transform.Position = new Vector3(ball.Transform.Position.X + offset, height, ball.Transform.Position.Z);
+            fastest = MathF.Max(fastest, ball.Velocity.Length() + ball.AngularVelocity.Length() * 0.14f);
+        });
+        Assert.Equal(0, f.Physics.BodiesMended);
+        Assert.True(fastest < 3f, $"the ball moved at up to {fastest} m/s");
+    }
+
+    [Fact]
+    public void A_pair_held_on_the_normals_axis_gives_only_through_a_real_lever()
+    {
+        var f = new PhysicsFixture();
+        f.Floor();
+        var ball = f.Ball("held", new Vector3(0f, 0.1f, 0f), radius: 0.14f, mass: 0.4f);
+        ball.Constraints = RigidbodyConstraints.FreezePositionY;
+        f.World.Step(PhysicsFixture.Step);
+        var floor = GameObject.Find("Floor")!.GetComponent<BoxCollider>()!.State!;
+        var held = ball.GetComponent<SphereCollider>()!.State!;
+        var centre = ball.State!.J.Position;
+        var up = JVector.UnitY;
+        // Through its bottom, a hair off: nothing. Through a point a tenth of a metre aside: it turns.
+        Assert.False(HeldContacts.Gives(held, floor, centre - new JVector(1e-7f, 0.14f, 0f), centre - new JVector(1e-7f, 0.14f, 0f), up));
+        Assert.True(HeldContacts.Gives(held, floor, centre + new JVector(0.1f, -0.1f, 0f), centre + new JVector(0.1f, -0.1f, 0f), up));
+        // Along a free axis it gives fully.
+        Assert.True(HeldContacts.Gives(held, floor, centre, centre, JVector.UnitX));
+    }
 }

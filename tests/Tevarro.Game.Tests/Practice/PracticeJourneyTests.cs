@@ -61,6 +61,27 @@ public sealed class PracticeJourneyTests
     }
 
     [Fact]
+    public void The_practice_of_the_play_menu_leads_on_to_a_match_with_the_teams_the_pickers_show()
+    {
+        using var f = new MenuFixture();
+        f.Start();
+        f.Frames(1);
+        Click(f, P.Configuration, "EnglishBtn");
+        Click(f, P.Home, "PlayBtn");
+        Click(f, P.PickGameMode, "PracticeBtn");
+        f.Frames(1);
+        Assert.Equal(GameScenes.Practice, f.World.ActiveScene.BuildIndex);
+
+        var practice = Camera.Main!.GetComponent<testCameraScript>()!;
+        practice.skip();
+        f.Frames(2);
+        var pcm = Camera.Main!.GetComponent<PersonalCameraScript>()!;
+        var planners = pcm.agents.Select(a => a!.GetComponent<AIMovement>()!).ToList();
+        Assert.Equal(MenuScript.FirstOpponents, planners.Count(p => !p.teamP));
+        Assert.Equal(MenuScript.FirstAllies, planners.Count(p => p.teamP));
+    }
+
+    [Fact]
     public void The_autopilot_passes_the_practice_started_from_the_command_line_and_plays_on()
     {
         var data = Directory.CreateTempSubdirectory("tevarro-practice-run-").FullName;
@@ -72,6 +93,11 @@ public sealed class PracticeJourneyTests
             for (int i = 0; i < 60 * 60 && world.ActiveScene.BuildIndex == GameScenes.Practice; i++) host.Run(1);
             Assert.Equal(GameScenes.FirstStage, world.ActiveScene.BuildIndex);
             Assert.Equal(0, world.ErrorCount);
+            // A new save's match has the menu's starting teams, not an empty court won at once.
+            var pcm = Camera.Main!.GetComponent<PersonalCameraScript>()!;
+            var planners = pcm.agents.Select(a => a!.GetComponent<AIMovement>()!).ToList();
+            Assert.Equal(MenuScript.FirstOpponents, planners.Count(p => !p.teamP));
+            Assert.Equal(MenuScript.FirstAllies, planners.Count(p => p.teamP));
         }
         finally
         {

@@ -86,6 +86,8 @@ public class CommandLineTests
     [InlineData("--camera", "free")]
     [InlineData("--watch", "a.tvreplay", "--camera", "sideways")]
     [InlineData("--watch", "a.tvreplay", "--speed", "3")]
+    [InlineData("--replays", "--language", "french")]
+    [InlineData("--language", "spanish")]
     public void Bad_flags_and_values_are_usage_errors(params string[] args)
     {
         var ex = Assert.Throws<UsageException>(() => CommandLine.Parse(args));
@@ -101,6 +103,8 @@ public class CommandLineTests
         Assert.Equal("m.tvreplay", watch.Watch);
         Assert.Equal(["free", "4x"], watch.ViewerStart);
         Assert.True(CommandLine.Parse(["--replays"]).ReplayList);
+        Assert.True(watch.ViewerEnglish);
+        Assert.False(CommandLine.Parse(["--replays", "--language", "spanish"]).ViewerEnglish);
     }
 
     [Fact]

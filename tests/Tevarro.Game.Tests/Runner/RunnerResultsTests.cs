@@ -78,6 +78,8 @@ public sealed class RunnerResultsTests
     {
         Assert.Equal("Record (Mid)\n9", RunnerRules.RecordLine(1, 0, 9, 0, 0));
         Assert.Equal("Record (Easy)\n0", RunnerRules.RecordLine(7, 4, 9, 0, 0));
+        Assert.Equal("Récord (Dificil)\n5", RunnerRules.RecordLine(2, 4, 9, 5, 0, english: false));
+        Assert.Equal("Récord (Facil)\n0", RunnerRules.RecordLine(7, 4, 9, 5, 0, english: false));
         using var f = new RunnerFixture(difficulty: 3).Started();
         Assert.Equal("Record (Expert)\n0", f.C.hud.recordCountText!.Value);
     }

@@ -14,7 +14,7 @@ public sealed class SharedStateTests
         ("isMusicOn", false), ("soundsActivated", false), ("autoLogInActivated", false), ("stageNames", null),
         ("currStageName", 0), ("SstageNames", null), ("characterNames", null), ("currCharacterName", 0),
         ("ScharacterNames", null), ("lvls", null), ("currAlliesLvl", 0), ("currOponnentsLvl", 0), ("Slvls", null),
-        ("alliesCountNum", 0), ("opponentsCountNum", 0), ("useEnglish", true), ("useJoystick", true), ("isApkVersion", true),
+        ("alliesCountNum", 0), ("opponentsCountNum", 0), ("players", PlayersChoice.One), ("secondCharacterName", 0), ("useEnglish", true), ("useJoystick", true), ("isApkVersion", true),
         ("arenaIncrement", true), ("showTipsDialogs", false), ("arenaTips", null), ("earnStarsMsgShown", false),
         ("weAreRated", "0"), ("easyRunner", 0), ("midRunner", 0), ("hardRunner", 0), ("expertRunner", 0),
         ("showRandomAds", 1), ("currTournamentLvl", 0), ("gameMode", GameMode.Custom), ("adsForStarsCount", 0), ("matchsInARow", 0),

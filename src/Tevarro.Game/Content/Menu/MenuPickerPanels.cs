@@ -27,10 +27,10 @@ internal static class MenuPickerPanels
         Texts(lc, t, "Heading", "Choose the stage", "Elige el escenario", 48, Amber, TopLeft, new Vector2(40, 24), new Vector2(700, 70), TextAnchor.MiddleLeft);
 
         var side = Rows(t, "Teams");
-        var allies = Stepper(lc, side, "AlliesCount", "Allies", "Aliados", "2", m.subAllies, m.addAllies);
+        var allies = Stepper(lc, side, "AlliesCount", "Allies", "Aliados", MenuScript.FirstAllies.ToString(System.Globalization.CultureInfo.InvariantCulture), m.subAllies, m.addAllies);
         m.alliesCount = allies.Value; (m.alliesCountText, m.SalliesCountText) = (allies.En, allies.Es);
         m.subAlliesBtn = allies.Sub; m.addAlliesBtn = allies.Add; m.alliesCountBackgroundImg = allies.Back;
-        var rivals = Stepper(lc, side, "OpponentsCount", "Opponents", "Rivales", "3", m.subOpponnents, m.addOpponnents);
+        var rivals = Stepper(lc, side, "OpponentsCount", "Opponents", "Rivales", MenuScript.FirstOpponents.ToString(System.Globalization.CultureInfo.InvariantCulture), m.subOpponnents, m.addOpponnents);
         m.opponentsCount = rivals.Value; (m.opponentsCountText, m.SopponentsCountText) = (rivals.En, rivals.Es);
         m.subOpponentsBtn = rivals.Sub; m.addOpponentsBtn = rivals.Add; m.opponentsCountBackgroundImg = rivals.Back;
 

@@ -1,0 +1,71 @@
+using System.Numerics;
+using Tevarro.Engine;
+using Tevarro.Game.Ball;
+using Tevarro.Game.Content.Input;
+using Tevarro.Game.Control;
+using Tevarro.Game.State;
+
+namespace Tevarro.Game.Match;
+
+/// <summary>
+/// Player 2 of a match for two at one machine: its character, on its own keys, and the shared keyboard
+/// split between the two players while the match lasts. Player 1 stays the match's player: the result,
+/// the points and the hits booked are player 1's.
+/// </summary>
+public sealed class SecondPlayerSeat
+{
+    private InputMap? _mapBefore;
+
+    public PlayersChoice Choice { get; private set; } = PlayersChoice.One;
+
+    /// <summary>Player 2's character; null in a one-player match and once it is gone.</summary>
+    public GameObject? Character { get; private set; }
+
+    /// <summary>Player 2 still stands in the match.</summary>
+    public bool Standing => EngineObject.Exists(Character) && Character!.GetComponent<Shoot>() is { lifes: >= 1 };
+
+    /// <summary>Spawns player 2's character at <paramref name="at"/> from its template, on its side, on player 2's keys.</summary>
+    public GameObject Spawn(PlayersChoice choice, Prefab template, Vector3 at, World world)
+    {
+        Choice = choice;
+        var go = EngineObject.Instantiate(template, at, Quaternion.Identity);
+        go.Name = "Player2";
+        CharacterIdentity.MarkSecondPlayer(go, playersSide: choice == PlayersChoice.Together);
+        if (go.GetComponent<TouchLogic>() is { } touch)
+        {
+            touch.cam = Camera.Main;
+            touch.pointerThrows = false;
+        }
+        if (go.GetComponent<Powers.Powers>() is { } powers) powers.itsPractice = false;
+        if (go.GetComponent<AimedThrow>() is { } aim) aim.Actions = PlayerActions.Second;
+        if (go.GetComponent<JoystickPlayerController>() is { } joystick)
+        {
+            joystick.m_HorizontalVirtualAxis = PlayerActions.Second.Horizontal;
+            joystick.m_VerticalVirtualAxis = PlayerActions.Second.Vertical;
+            joystick.Enabled = false; // on at "GO!", as player 1's
+        }
+        if (go.GetComponent<TiltSteering>() is { } tilt) tilt.Enabled = false;
+        go.AddComponent<CatchKeys>();
+        PlayerMarker.Attach(go, PlayerMarker.SecondColour);
+
+        var input = world.GetSystem<InputSystem>();
+        _mapBefore ??= input.Map;
+        input.UseMap(SharedKeyboard.Split(_mapBefore));
+        Character = go;
+        return go;
+    }
+
+    /// <summary>At "GO!": player 2's steering goes on (the keys steer it; it never tilts).</summary>
+    public void Start()
+    {
+        if (EngineObject.Exists(Character) && Character!.GetComponent<JoystickPlayerController>() is { } joystick) joystick.Enabled = true;
+    }
+
+    /// <summary>Player 1 gets its whole keyboard back.</summary>
+    public void Leave(World world)
+    {
+        if (_mapBefore is null) return;
+        world.GetSystem<InputSystem>().UseMap(_mapBefore);
+        _mapBefore = null;
+    }
+}

@@ -1,0 +1,67 @@
+using Tevarro.Engine;
+using Tevarro.Game.Content.Input;
+using Tevarro.Game.Control;
+using Tevarro.Game.Match;
+using Tevarro.Game.State;
+
+namespace Tevarro.Game.Tests.Match;
+
+public class LocalPlayersTests
+{
+    [Theory]
+    [InlineData(GameMode.Custom, PlayersChoice.Together, PlayersChoice.Together)]
+    [InlineData(GameMode.Arena, PlayersChoice.Together, PlayersChoice.One)]
+    [InlineData(GameMode.Runner, PlayersChoice.Against, PlayersChoice.One)]
+    [InlineData(GameMode.Custom, PlayersChoice.One, PlayersChoice.One)]
+    public void Only_custom_matches_take_two_players(GameMode mode, PlayersChoice chosen, PlayersChoice holds) =>
+        Assert.Equal(holds, LocalPlayers.ChoiceFor(mode, chosen));
+
+    [Theory]
+    [InlineData(PlayersChoice.Together, 0, 1)]
+    [InlineData(PlayersChoice.Together, 3, 3)]
+    [InlineData(PlayersChoice.One, 0, 0)]
+    [InlineData(PlayersChoice.Against, 0, 0)]
+    public void Player_2_together_takes_an_allys_place_and_makes_one_when_there_is_none(PlayersChoice choice, int allies, int expected) =>
+        Assert.Equal(expected, LocalPlayers.Allies(choice, allies));
+
+    [Theory]
+    [InlineData(PlayersChoice.One, true, 0, null)]
+    [InlineData(PlayersChoice.Together, true, 0, "PLAYERS 1 AND 2 WIN")]
+    [InlineData(PlayersChoice.Together, false, 0, "THE OPPONENTS WIN")]
+    [InlineData(PlayersChoice.Against, true, 1, "PLAYER 1 WINS")]
+    [InlineData(PlayersChoice.Against, false, 2, "PLAYER 2 WINS")]
+    public void The_end_says_which_player_won(PlayersChoice choice, bool playersSideWon, int winner, string? text)
+    {
+        Assert.Equal(winner, LocalPlayers.Winner(choice, playersSideWon));
+        Assert.Equal(text, LocalPlayers.WinnerText(choice, playersSideWon, english: true));
+        Assert.Equal(text is null, LocalPlayers.WinnerText(choice, playersSideWon, english: false) is null);
+    }
+
+    [Fact]
+    public void On_a_shared_keyboard_the_arrows_steer_player_2_and_no_longer_player_1()
+    {
+        var world = new World(new WorldOptions { Seed = 1 });
+        var input = world.GetSystem<InputSystem>();
+        input.UseMap(SharedKeyboard.Split(GameKeyMap.Desktop));
+        var two = PlayerActions.Second;
+
+        input.Feed.PressKey(Key.LeftArrow);
+        input.Feed.PressKey(Key.Enter);
+        world.Step(1f / 60f);
+        Assert.Equal(0f, input.GetAxisRaw(InputBindings.Horizontal));
+        Assert.True(input.GetAxisRaw(two.Horizontal) < 0f);
+        Assert.True(input.GetButton(two.Throw));
+        Assert.False(input.GetButton(GameButtons.Throw));
+        Assert.True(input.GetButton(InputBindings.Submit)); // Enter still works the menus
+
+        input.Feed.ReleaseKey(Key.LeftArrow);
+        input.Feed.ReleaseKey(Key.Enter);
+        input.Feed.PressKey(Key.A);
+        input.Feed.PressKey(Key.Space);
+        world.Step(1f / 60f);
+        Assert.True(input.GetAxisRaw(InputBindings.Horizontal) < 0f);
+        Assert.Equal(0f, input.GetAxisRaw(two.Horizontal));
+        Assert.True(input.GetButton(GameButtons.Throw));
+        Assert.False(input.GetButton(two.Throw));
+    }
+}

@@ -1,0 +1,83 @@
+using System.Numerics;
+using Tevarro;
+using Tevarro.Engine;
+using Tevarro.Game.Control;
+using Tevarro.Game.Match;
+using Tevarro.Game.State;
+
+namespace Tevarro.Game.Tests.Program;
+
+public sealed class TwoPlayerSeriesTests : IDisposable
+{
+    private readonly List<string> _folders = new();
+
+    public void Dispose()
+    {
+        foreach (var f in _folders)
+            try { Directory.Delete(f, true); } catch (IOException) { }
+    }
+
+    private sealed class Seen
+    {
+        public float SecondMoved;
+        public Vector3? SecondStart;
+        public int SecondThrows, FirstThrows;
+        public bool SecondWasAnAlly = true;
+    }
+
+    private (int Exit, MatchSeries Series, string Output, Seen Seen) Play(int matches, int seed)
+    {
+        var data = Directory.CreateTempSubdirectory("tevarro-two-").FullName;
+        _folders.Add(data);
+        var options = new LaunchOptions
+        {
+            Seed = seed, Autoplay = true, Matches = matches, DataDir = data,
+            Match = new QuickMatch { Stage = 0, Allies = 2, Opponents = 3, Players = PlayersChoice.Together, SecondCharacter = 3 },
+        };
+        var world = GameHost.CreateWorld(options);
+        var seen = new Seen();
+        var series = new MatchSeries(world)
+        {
+            Step = (w, dt) =>
+            {
+                w.Step(dt);
+                if (GameSession.Of(w).Match is not PersonalCameraScript pcm || !EngineObject.Exists(pcm.second.Character)) return;
+                var two = pcm.second.Character!;
+                var identity = two.GetComponent<CharacterIdentity>()!;
+                seen.SecondWasAnAlly &= identity is { playerNumber: 2, playersSide: true } && !pcm.agents.Contains(two);
+                var at = two.Transform.Position;
+                seen.SecondStart ??= at;
+                seen.SecondMoved = MathF.Max(seen.SecondMoved, Vector3.Distance(at, seen.SecondStart.Value));
+                foreach (var pilot in w.FindAll<Autopilot>())
+                    if (pilot.PlayerNumber == 2) seen.SecondThrows = pilot.Throws;
+                    else seen.FirstThrows = pilot.Throws;
+            },
+        };
+        var output = new StringWriter();
+        int exit = series.Run(matches, output);
+        return (exit, series, output.ToString(), seen);
+    }
+
+    [Fact]
+    public void Together_both_players_play_through_their_keys_and_only_player_1s_hits_are_booked()
+    {
+        var (exit, series, output, seen) = Play(3, seed: 5);
+        Assert.True(exit == 0, output);
+        Assert.True(seen.SecondWasAnAlly);
+        Assert.True(seen.SecondMoved > 1f, $"player 2 moved {seen.SecondMoved} m");
+        Assert.True(seen.SecondThrows >= 1, output);
+        // Every booked hit is one of player 1's throws: player 2's hits score nothing.
+        Assert.InRange(series.Results.Sum(r => r.Hits), 0, seen.FirstThrows);
+        foreach (var r in series.Results)
+            Assert.Contains(r.Victory ? "players 1 and 2 win" : "the opponents win",
+                output.Split('\n').Single(l => l.StartsWith($"match {r.Number}:", StringComparison.Ordinal)));
+    }
+
+    [Fact]
+    public void A_seed_replays_the_same_two_player_series_in_a_fresh_world()
+    {
+        var first = Play(2, seed: 12).Output;
+        var again = Play(2, seed: 12).Output;
+        Assert.Equal(first, again);
+    }
+}
