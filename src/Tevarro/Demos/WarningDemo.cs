@@ -16,7 +16,7 @@ namespace Tevarro.Demos;
 /// </summary>
 public static class WarningDemo
 {
-    public const int BuildIndex = 94;
+    public const int BuildIndex = 88;
     public const string Name = "Warning Demo";
     public const float SecondsPerThrow = 3f;
 
