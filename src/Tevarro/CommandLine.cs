@@ -119,9 +119,9 @@ public static class CommandLine
           --allies-level N       allies' level 0 to 3 (Easy, Medium, Hard, Expert)
           --opponents-level N    opponents' level 0 to 3 (the runner's level in the runner)
           --arena-level N        arena tournament level 1 to 36 (arena)
-          --players 1|together   who plays (custom): one person, or two on one keyboard with
-                                 player 2 as one of the allies; with --autoplay a second
-                                 autopilot plays player 2 on its keys
+          --players 1|together|against   who plays (custom): one person, or two on one
+                                 keyboard with player 2 as one of the allies or leading the
+                                 opponents; with --autoplay a second autopilot plays player 2
           --second-character N   player 2's character 0 to 9 (default 1)
         """;
 
@@ -268,8 +268,8 @@ public static class CommandLine
     {
         "1" => Game.State.PlayersChoice.One,
         "together" => Game.State.PlayersChoice.Together,
-        "against" => throw new UsageException("--players against is not playable yet: player 2 cannot lead the opponents; give 1 or together."),
-        _ => throw new UsageException($"--players is 1 or together, not '{text}'."),
+        "against" => Game.State.PlayersChoice.Against,
+        _ => throw new UsageException($"--players is 1, together or against, not '{text}'."),
     };
 
     private static QuickMatch CheckMatch(QuickMatch m, List<string> flags, int? scene)

@@ -1,6 +1,7 @@
 using Tevarro.Engine;
 using Tevarro.Game.Ai;
 using Tevarro.Game.Control;
+using Tevarro.Game.Match;
 using Tevarro.Game.State;
 
 namespace Tevarro.Game.Ball;
@@ -35,7 +36,7 @@ public partial class BallScript
         var planner = character.GetComponent<AIMovement>();
         if (planner is null)
         {
-            if (throwerOnPlayersSide || character.GetComponent<TimedCatch>() is not { } timed || !timed.TakeCatch()) return false;
+            if (throwerOnPlayersSide == CharacterIdentity.OnPlayersSide(character) || character.GetComponent<TimedCatch>() is not { } timed || !timed.TakeCatch()) return false;
             if (timed.LastWasPerfect) Boost();
             return true;
         }

@@ -78,8 +78,10 @@ public partial class BallScript
     {
         if (powers is not null && powers.protection) return true;
         if (planner is not null && planner.teamP == throwerOnPlayersSide) return true;
+        // A person's ball takes no life from anything but a computer opponent or the other person of a match against.
         return CharacterIdentity.IsThePlayer(thrower)
-               && planner is null && character.GetComponent<AIPracticeAgent>() is null;
+               && planner is null && character.GetComponent<AIPracticeAgent>() is null
+               && !(CharacterIdentity.IsThePlayer(character) && CharacterIdentity.OnPlayersSide(character) != throwerOnPlayersSide);
     }
 
     private void DropAfterVoidHit()

@@ -119,17 +119,12 @@ public sealed class AimedThrow : Behaviour
             _inUse = true;
     }
 
-    // Opponents: computer characters not on the player's team, still standing.
+    // Opponents: the characters of the other side, still standing (the other person too, when two play against).
     private void CollectOpponents()
     {
         _opponents.Clear();
         if (GameSession.Of(World).Match is not { } match) return;
-        foreach (var a in match.Agents)
-        {
-            if (!EngineObject.Exists(a) || a!.GetComponent<AIMovement>() is { teamP: true }) continue;
-            if (a.GetComponent<Shoot>() is { lifes: <= 0 }) continue;
-            _opponents.Add(a);
-        }
+        Match.CourtSides.StandingOpponents(match, GameObject, _opponents);
     }
 
     /// <summary>The opponent whose direction from the player is nearest <paramref name="direction"/>.</summary>

@@ -2,6 +2,7 @@ using System.Numerics;
 using Tevarro.Engine;
 using Tevarro.Game.Ai;
 using Tevarro.Game.Ball;
+using Tevarro.Game.Match;
 using Tevarro.Game.Powers;
 using Tevarro.Game.Practice;
 using Tevarro.Game.State;
@@ -124,6 +125,8 @@ public class Autopilot : Behaviour
         }
 
         var here = player.Transform.Position;
+        _forward = CourtSides.Forward(player);
+        CourtSides.StandingOpponents(match, player, _opponents);
         var seen = IncomingThrow.Nearest(match, player, Profile.HeedsWarning ? IncomingThrow.WarningReach : CatchReach);
         var coming = Reacted(seen?.Ball) ? seen : null;
         var threat = Near(coming) ? coming : null;
@@ -176,7 +179,7 @@ public class Autopilot : Behaviour
             return;
         }
 
-        var ball = NearestFreeBall(match, here);
+        var ball = NearestFreeBall(match, here, CharacterIdentity.OnPlayersSide(player));
         if (ball is not null)
         {
             Steer(KeepOnHalf(match, here, Flat(ball.Transform.Position - here)));
@@ -224,10 +227,10 @@ public class Autopilot : Behaviour
         var target = NearestOpponent(match, here);
         if (target is null) { Steer(Vector3.Zero); return; }
         var aim = ThrowLead.Point(target, here, script, World.Time) + _aimOffset;
-        if (aim.Z - TouchLogic.MinimumLead <= here.Z + 0.2f)
+        if ((aim.Z - here.Z) * _forward - TouchLogic.MinimumLead <= 0.2f)
         {
             // Too close to the line to throw forward: back off first.
-            Steer(KeepOnHalf(match, here, -Vector3.UnitZ));
+            Steer(KeepOnHalf(match, here, -_forward * Vector3.UnitZ));
             return;
         }
         // A still target is an easy one: keep moving while the aim settles.
@@ -306,15 +309,21 @@ public class Autopilot : Behaviour
         return v.LengthSquared() < 0.01f ? Vector3.Zero : Vector3.Normalize(v);
     }
 
+    // +1 while it plays on the player's side, -1 leading the opponents: the way its throws go.
+    private float _forward = 1f;
+
+    /// <summary>The back line of the half it plays on.</summary>
+    private float OwnBack(CourtWalls court) => (_forward > 0f ? court.Back! : court.Front!).Position.Z;
+
     /// <summary>Turns a wanted direction back from the centre line and the court's edges.</summary>
-    private static Vector3 KeepOnHalf(IMatchSeam match, Vector3 here, Vector3 wanted)
+    private Vector3 KeepOnHalf(IMatchSeam match, Vector3 here, Vector3 wanted)
     {
         var court = match.Court;
-        float mid = court.Mid!.Position.Z, back = court.Back!.Position.Z;
+        float mid = court.Mid!.Position.Z, back = OwnBack(court), f = _forward;
         float left = MathF.Min(court.Left!.Position.X, court.Right!.Position.X);
         float right = MathF.Max(court.Left.Position.X, court.Right.Position.X);
-        if (here.Z > mid - Margin && wanted.Z > -0.3f) wanted.Z = -0.6f;
-        if (here.Z < back + Margin && wanted.Z < 0.3f) wanted.Z = 0.6f;
+        if ((here.Z - mid) * f > -Margin && wanted.Z * f > -0.3f) wanted.Z = -0.6f * f;
+        if ((here.Z - back) * f < Margin && wanted.Z * f < 0.3f) wanted.Z = 0.6f * f;
         if (here.X < left + Margin && wanted.X < 0.3f) wanted.X = 0.6f;
         if (here.X > right - Margin && wanted.X > -0.3f) wanted.X = -0.6f;
         return Flat(wanted);
@@ -325,12 +334,12 @@ public class Autopilot : Behaviour
         if (World.Time.Time >= _weaveUntil)
         {
             var court = match.Court;
-            float mid = court.Mid!.Position.Z, back = court.Back!.Position.Z;
+            float mid = court.Mid!.Position.Z, back = OwnBack(court);
             float left = MathF.Min(court.Left!.Position.X, court.Right!.Position.X);
             float right = MathF.Max(court.Left.Position.X, court.Right.Position.X);
             // With a ball in an opponent's hand, farther back: more time to see it coming.
             bool armed = OpponentArmed(match);
-            float near = back + (armed ? 0.15f : 0.4f) * (mid - back), far = armed ? back + 0.55f * (mid - back) : mid - 1f;
+            float near = back + (armed ? 0.15f : 0.4f) * (mid - back), far = armed ? back + 0.55f * (mid - back) : mid - _forward;
             _weave = new Vector3(Random.Range(left + 1f, right - 1f), 0f, Random.Range(near, far));
             _weaveUntil = (float)World.Time.Time + 1f + Random.Value * 1.5f;
         }
@@ -339,7 +348,7 @@ public class Autopilot : Behaviour
         return to.LengthSquared() < 0.09f ? Vector3.Zero : Flat(to);
     }
 
-    private static GameObject? NearestFreeBall(IMatchSeam match, Vector3 here)
+    private static GameObject? NearestFreeBall(IMatchSeam match, Vector3 here, bool playersSide)
     {
         GameObject? best = null;
         float bestD = float.MaxValue;
@@ -347,7 +356,7 @@ public class Autopilot : Behaviour
         {
             if (!EngineObject.Exists(b)) continue;
             var script = b!.GetComponent<BallScript>();
-            if (script is null || !script.isOnPlayerSide || script.onHand || script.carrying) continue;
+            if (script is null || script.isOnPlayerSide != playersSide || script.onHand || script.carrying) continue;
             float d = Vector3.DistanceSquared(b.Transform.Position, here);
             if (d < bestD) (best, bestD) = (b, d);
         }
@@ -364,27 +373,29 @@ public class Autopilot : Behaviour
         World.CollectWithTag(OrbTag, _orbs);
         foreach (var orb in _orbs)
         {
-            if (!orb.IsAlive || orb.Transform.Position.Z > mid - Margin) continue;
+            if (!orb.IsAlive || (orb.Transform.Position.Z - mid) * _forward > -Margin) continue;
             float d = Vector3.DistanceSquared(orb.Transform.Position, here);
             if (d < bestD) (best, bestD) = (orb, d);
         }
         return best;
     }
 
-    private static bool OpponentArmed(IMatchSeam match)
+    private readonly List<GameObject> _opponents = new(8);
+
+    private bool OpponentArmed(IMatchSeam match)
     {
-        foreach (var a in match.Agents)
-            if (EngineObject.Exists(a) && a!.GetComponent<AIMovement>() is { teamP: false } && EngineObject.Exists(a.GetComponent<Shoot>()?.ball)) return true;
+        foreach (var a in _opponents)
+            if (a.IsAlive && EngineObject.Exists(a.GetComponent<Shoot>()?.ball)) return true;
         return false;
     }
 
-    private static GameObject? NearestOpponent(IMatchSeam match, Vector3 here)
+    private GameObject? NearestOpponent(IMatchSeam match, Vector3 here)
     {
         GameObject? best = null;
         float bestD = float.MaxValue;
-        foreach (var a in match.Agents)
+        foreach (var a in _opponents)
         {
-            if (!EngineObject.Exists(a) || a!.GetComponent<AIMovement>() is not { teamP: false }) continue;
+            if (!a.IsAlive) continue;
             float d = Vector3.DistanceSquared(a.Transform.Position, here);
             if (d < bestD) (best, bestD) = (a, d);
         }

@@ -17,6 +17,8 @@ public partial class JoystickPlayerController : Behaviour
     public float moveForce = 5f;
     public float sensibility = 9f;
     public bool moved;
+    /// <summary>+1 on the player's side; -1 for player 2 leading the opponents, whose camera looks down the court the other way.</summary>
+    public float courtForward = 1f;
 
     private Shoot? _shoot;
 
@@ -40,7 +42,7 @@ public partial class JoystickPlayerController : Behaviour
         float h = input.GetAxisDigital(m_HorizontalVirtualAxis!) * sensibility + push.X;
         if (v == 0f && h == 0f) FreezeTurning(body);
         moved = v != 0f || h != 0f;
-        var request = v * Vector3.UnitZ + h * Vector3.UnitX;
+        var request = (v * Vector3.UnitZ + h * Vector3.UnitX) * courtForward;
         m_Character ??= GetComponent<PlayerMotor>();
         if (m_Character is { IsActiveAndEnabled: true }) m_Character.Move(request, false, false);
     }

@@ -32,6 +32,8 @@ public partial class TouchLogic : Behaviour
     public bool useMouse = !MenuScript.isApkVersion;
     /// <summary>Touches and the mouse throw for this character; off for player 2, who throws with its own keys.</summary>
     public bool pointerThrows = true;
+    /// <summary>+1 where the throws go toward +z (the player's side); -1 for player 2 leading the opponents.</summary>
+    public float courtForward = 1f;
 
     // Whether the gesture being handled came from the mouse read directly (not through the touches).
     private bool _mouseGesture;
@@ -96,7 +98,7 @@ public partial class TouchLogic : Behaviour
     }
 
     /// <summary>Whether a throw at <paramref name="p"/> goes: the ball is held and the point lies far enough ahead.</summary>
-    public bool CanThrowAt(Vector3 p) => EngineObject.Exists(ball) && p.Z - MinimumLead > Transform.Position.Z;
+    public bool CanThrowAt(Vector3 p) => EngineObject.Exists(ball) && (p.Z - Transform.Position.Z) * courtForward > MinimumLead;
 
     public void setWorkingToFalse() => working = false;
 

@@ -61,17 +61,18 @@ public partial class PersonalCameraScript
         return best;
     }
 
-    /// <summary>A free ball on the player's half within reach is picked up without a button.</summary>
+    /// <summary>A free ball on a person's half within reach is picked up without a button.</summary>
     private void AutomaticPickUp(GameObject person)
     {
         var shoot = person.GetComponent<Shoot>();
         if (shoot is null || EngineObject.Exists(shoot.ball) || battleFinished) return;
         var p = person.Transform.Position;
+        bool playersSide = CharacterIdentity.OnPlayersSide(person);
         foreach (var ball in balls)
         {
             if (!EngineObject.Exists(ball)) continue;
             var script = ball!.GetComponent<BallScript>();
-            if (script is null || !script.isOnPlayerSide || script.onHand) continue;
+            if (script is null || script.isOnPlayerSide != playersSide || script.onHand) continue;
             var b = ball.Transform.Position;
             if (script.carrying || b.Y >= 0.4f) continue;
             if (Vector3.DistanceSquared(b, p) >= 0.7f) continue;
@@ -121,7 +122,9 @@ public partial class PersonalCameraScript
     {
         bool playerHere = EngineObject.Exists(player);
         var shoot = playerHere ? player!.GetComponent<Shoot>() : null;
-        bool goingOn = (playerHere && agents.Count > 0 && (shoot?.lifes ?? 0) >= 1) || battleFinished;
+        // Player 2 leading the opponents is one of them: the match goes on while it stands.
+        bool othersLeft = agents.Count > 0 || (second.Choice == PlayersChoice.Against && second.Standing);
+        bool goingOn = (playerHere && othersLeft && (shoot?.lifes ?? 0) >= 1) || battleFinished;
         if (goingOn)
         {
             if (playerHere && shoot is not null) UpdateHud(shoot);
@@ -312,11 +315,12 @@ public partial class PersonalCameraScript
     {
         int b = 1, c = 0;
         int bLives = EngineObject.Exists(player) ? player!.GetComponent<Shoot>()?.lifes ?? 0 : 0, cLives = 0;
-        // Player 2 together stands with player 1's side at the clock.
-        if (second.Standing && second.Choice == PlayersChoice.Together)
+        // Player 2 stands with its side at the clock.
+        if (second.Standing)
         {
-            b++;
-            bLives += second.Character!.GetComponent<Shoot>()!.lifes;
+            int lives = second.Character!.GetComponent<Shoot>()!.lifes;
+            if (second.Choice == PlayersChoice.Together) { b++; bLives += lives; }
+            else { c++; cLives += lives; }
         }
         foreach (var agent in agents)
         {

@@ -236,8 +236,14 @@ public partial class PersonalCameraScript
 
         for (int j = 0; j < MenuScript.opponentsCountNum; j++)
         {
-            var (template, type) = ChooseTemplate(arena);
             var at = spawnPoints[allies + j];
+            if (j == 0 && choice == PlayersChoice.Against)
+            {
+                // Player 2 leads the opponents: the first opponent's place, ball and spot are its.
+                opponentsTeam.Add(second.Spawn(choice, kit.playerPrefabs[MenuScript.secondCharacterName], new Vector3(at.X, 0.2f, at.Z), World));
+                continue;
+            }
+            var (template, type) = ChooseTemplate(arena);
             var opponent = EngineObject.Instantiate(template, new Vector3(at.X, 0.04f, at.Z), Quaternion.Identity);
             var skin = opponent.GetComponentInChildren<SkinnedMeshRenderer>(true);
             var enemy = kit.agentRoster.EnemySkin((CharacterType)type);

@@ -28,13 +28,17 @@ public sealed class SecondPlayerSeat
     public GameObject Spawn(PlayersChoice choice, Prefab template, Vector3 at, World world)
     {
         Choice = choice;
-        var go = EngineObject.Instantiate(template, at, Quaternion.Identity);
+        bool against = choice == PlayersChoice.Against;
+        // Leading the opponents, it faces player 1 and plays down the court the other way.
+        var go = EngineObject.Instantiate(template, at, against ? MathUtil.AngleAxis(180f, Vector3.UnitY) : Quaternion.Identity);
         go.Name = "Player2";
-        CharacterIdentity.MarkSecondPlayer(go, playersSide: choice == PlayersChoice.Together);
+        CharacterIdentity.MarkSecondPlayer(go, playersSide: !against);
+        float forward = against ? -1f : 1f;
         if (go.GetComponent<TouchLogic>() is { } touch)
         {
             touch.cam = Camera.Main;
             touch.pointerThrows = false;
+            touch.courtForward = forward;
         }
         if (go.GetComponent<Powers.Powers>() is { } powers) powers.itsPractice = false;
         if (go.GetComponent<AimedThrow>() is { } aim) aim.Actions = PlayerActions.Second;
@@ -42,6 +46,7 @@ public sealed class SecondPlayerSeat
         {
             joystick.m_HorizontalVirtualAxis = PlayerActions.Second.Horizontal;
             joystick.m_VerticalVirtualAxis = PlayerActions.Second.Vertical;
+            joystick.courtForward = forward;
             joystick.Enabled = false; // on at "GO!", as player 1's
         }
         if (go.GetComponent<TiltSteering>() is { } tilt) tilt.Enabled = false;

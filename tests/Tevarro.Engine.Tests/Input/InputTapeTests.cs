@@ -112,4 +112,47 @@ public sealed class InputTapeTests
         Assert.Equal(Seen(ia), Seen(ib));
         Assert.False(ib.GetKeyDown(Key.D)); // held before, not pressed anew
     }
+    [Theory]
+    [InlineData(MouseButton.Left)]
+    [InlineData(MouseButton.Right)]
+    public void A_click_let_go_before_its_frame_is_a_press_then_a_release_on_the_tape_too(MouseButton button)
+    {
+        // A window writes a click made between two frames (a touchpad's tap) as a press and a release at once.
+        static string Frame(InputSystem i, MouseButton b) => $"{i.GetMouseButtonDown(b)} {i.GetMouseButton(b)} {i.GetMouseButtonUp(b)}";
+        Action<InputSystem>[] script =
+        [
+            i => { },
+            i => { i.Feed.SetMouseButton(button, true); i.Feed.SetMouseButton(button, false); },
+            i => { },
+            i => { i.Feed.SetMouseButton(button, true); i.Feed.SetMouseButton(button, false); },
+            i => { },
+            i => { i.Feed.SetMouseButton(button, true); },
+            i => { i.Feed.SetMouseButton(button, false); },
+        ];
+        var recorded = new World();
+        var input = recorded.GetSystem<InputSystem>();
+        var tape = new InputTapeWriter();
+        input.Tap = tape;
+        var seen = new List<string>();
+        foreach (var doings in script)
+        {
+            doings(input);
+            recorded.Step(1 / 60f);
+            seen.Add(Frame(input, button));
+        }
+        // The quick click reads as a slow one pressed on one frame and let go on the next.
+        Assert.Equal(["False False False", "True True False", "False False True", "True True False", "False False True", "True True False", "False False True"], seen);
+
+        var played = new World();
+        var playback = played.GetSystem<InputSystem>();
+        var reader = new InputTapeReader(tape.ToArray());
+        playback.Tap = reader;
+        var replayed = new List<string>();
+        while (reader.Next())
+        {
+            played.Step(reader.FrameTime);
+            replayed.Add(Frame(playback, button));
+        }
+        Assert.Equal(seen, replayed);
+    }
 }

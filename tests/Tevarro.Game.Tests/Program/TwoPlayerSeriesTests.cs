@@ -22,20 +22,22 @@ public sealed class TwoPlayerSeriesTests : IDisposable
         public float SecondMoved;
         public Vector3? SecondStart;
         public int SecondThrows, FirstThrows;
-        public bool SecondWasAnAlly = true;
+        public bool SecondWasAnAlly = true, SecondLedTheOpponents = true;
+        public int SecondsLivesLost, FirstLivesLostToSecond;
     }
 
-    private (int Exit, MatchSeries Series, string Output, Seen Seen) Play(int matches, int seed)
+    private (int Exit, MatchSeries Series, string Output, Seen Seen) Play(int matches, int seed, PlayersChoice players = PlayersChoice.Together)
     {
         var data = Directory.CreateTempSubdirectory("tevarro-two-").FullName;
         _folders.Add(data);
         var options = new LaunchOptions
         {
             Seed = seed, Autoplay = true, Matches = matches, DataDir = data,
-            Match = new QuickMatch { Stage = 0, Allies = 2, Opponents = 3, Players = PlayersChoice.Together, SecondCharacter = 3 },
+            Match = new QuickMatch { Stage = 0, Allies = 2, Opponents = 3, Players = players, SecondCharacter = 3 },
         };
         var world = GameHost.CreateWorld(options);
         var seen = new Seen();
+        int secondLives = -1, firstLives = -1;
         var series = new MatchSeries(world)
         {
             Step = (w, dt) =>
@@ -45,6 +47,13 @@ public sealed class TwoPlayerSeriesTests : IDisposable
                 var two = pcm.second.Character!;
                 var identity = two.GetComponent<CharacterIdentity>()!;
                 seen.SecondWasAnAlly &= identity is { playerNumber: 2, playersSide: true } && !pcm.agents.Contains(two);
+                seen.SecondLedTheOpponents &= identity is { playerNumber: 2, playersSide: false } && !pcm.agents.Contains(two);
+                int lives = two.GetComponent<Game.Ball.Shoot>()!.lifes;
+                if (secondLives >= 0 && lives < secondLives) seen.SecondsLivesLost += secondLives - lives;
+                secondLives = lives;
+                int first = EngineObject.Exists(pcm.player) ? pcm.player!.GetComponent<Game.Ball.Shoot>()!.lifes : 0;
+                if (firstLives >= 0 && first < firstLives && LastThrower(pcm) == two) seen.FirstLivesLostToSecond++;
+                firstLives = first;
                 var at = two.Transform.Position;
                 seen.SecondStart ??= at;
                 seen.SecondMoved = MathF.Max(seen.SecondMoved, Vector3.Distance(at, seen.SecondStart.Value));
@@ -73,11 +82,36 @@ public sealed class TwoPlayerSeriesTests : IDisposable
                 output.Split('\n').Single(l => l.StartsWith($"match {r.Number}:", StringComparison.Ordinal)));
     }
 
-    [Fact]
-    public void A_seed_replays_the_same_two_player_series_in_a_fresh_world()
+    private static GameObject? LastThrower(PersonalCameraScript pcm)
     {
-        var first = Play(2, seed: 12).Output;
-        var again = Play(2, seed: 12).Output;
+        foreach (var b in pcm.balls)
+            if (EngineObject.Exists(b) && b!.GetComponent<Game.Ball.BallScript>() is { hitting: true } ball) return ball.shootedBy;
+        return null;
+    }
+
+    [Fact]
+    public void Against_player_2_leads_the_opponents_through_its_keys_and_the_result_is_player_1s()
+    {
+        var (exit, series, output, seen) = Play(4, seed: 5, PlayersChoice.Against);
+        Assert.True(exit == 0, output);
+        Assert.True(seen.SecondLedTheOpponents);
+        Assert.True(seen.SecondMoved > 1f, $"player 2 moved {seen.SecondMoved} m");
+        Assert.True(seen.SecondThrows >= 1, output);
+        Assert.InRange(series.Results.Sum(r => r.Hits), 0, seen.FirstThrows);
+        foreach (var r in series.Results)
+            Assert.Contains(r.Victory ? "player 1 wins" : "player 2 wins",
+                output.Split('\n').Single(l => l.StartsWith($"match {r.Number}:", StringComparison.Ordinal)));
+        // Both players lost lives in the series, and some of player 1's to player 2's balls.
+        Assert.True(seen.SecondsLivesLost >= 1 && seen.FirstLivesLostToSecond >= 1, output);
+    }
+
+    [Theory]
+    [InlineData(PlayersChoice.Together)]
+    [InlineData(PlayersChoice.Against)]
+    public void A_seed_replays_the_same_two_player_series_in_a_fresh_world(PlayersChoice players)
+    {
+        var first = Play(2, seed: 12, players).Output;
+        var again = Play(2, seed: 12, players).Output;
         Assert.Equal(first, again);
     }
 }
