@@ -16,6 +16,7 @@ public static class Benchmarks
         ["runner"] = RunnerBench.Run,
         ["window"] = WindowBench.Run,
         ["camera"] = CameraBench.Run,
+        ["camera-runner"] = CameraBench.RunRunner,
     };
 
     public static IEnumerable<string> Names => All.Keys;

@@ -12,6 +12,8 @@ public static class DemoScenes
         scenes.Register(Demos.MatchPanelsDemo.BuildIndex, Demos.MatchPanelsDemo.Name, Demos.MatchPanelsDemo.Build);
         scenes.Register(Demos.ThrowDemo.BuildIndex, Demos.ThrowDemo.Name, Demos.ThrowDemo.Build);
         scenes.Register(Demos.CameraDemo.BuildIndex, Demos.CameraDemo.Name, Demos.CameraDemo.Build);
+        scenes.Register(Demos.RunnerCameraDemo.BuildIndex, Demos.RunnerCameraDemo.Name, Demos.RunnerCameraDemo.Build);
+        scenes.Register(Demos.WarningDemo.BuildIndex, Demos.WarningDemo.Name, Demos.WarningDemo.Build);
         scenes.Register(Demos.SkyDemo.BuildIndex, Demos.SkyDemo.Name, Demos.SkyDemo.Build);
         scenes.Register(Demos.CourtEdgesDemo.BuildIndex, Demos.CourtEdgesDemo.Name, Demos.CourtEdgesDemo.Build);
         scenes.Register(Demos.TrampolineDemo.BuildIndex, Demos.TrampolineDemo.Name, Demos.TrampolineDemo.Build);

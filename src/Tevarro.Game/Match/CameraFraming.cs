@@ -32,6 +32,13 @@ public sealed class CameraFraming
     private readonly HashSet<GameObject> _faded = new();
     private readonly List<GameObject> _unfade = new(8);
 
+    /// <summary>
+    /// How near the line to the player scenery may pass before the camera pulls in; the camera then stops
+    /// <see cref="SceneryMargin"/> short of it. A low crate beside the player's feet hides nothing, so the
+    /// runner lets the line pass close.
+    /// </summary>
+    public float LineMargin { get; set; } = SceneryMargin;
+
     /// <summary>The scene's solid scenery; none on a stage that gave none.</summary>
     public SceneryBlockers Blockers { get; set; } = new();
 
@@ -53,7 +60,12 @@ public sealed class CameraFraming
         var turned = pivot + Vector3.Transform(wanted - pivot, Quaternion.CreateFromAxisAngle(Vector3.UnitY, _yaw * MathUtil.Deg2Rad));
         var line = turned - pivot;
         float full = line.Length();
-        float clear = Blockers.Count == 0 ? full : MathF.Max(MinDistance, Blockers.FirstHit(pivot, turned, SceneryMargin) * full);
+        float clear = full;
+        if (Blockers.Count > 0)
+        {
+            float hit = Blockers.FirstHit(pivot, turned, LineMargin);
+            if (hit < 1f) clear = MathF.Max(MinDistance, hit * full - (SceneryMargin - LineMargin));
+        }
         _distance = clear < _distance ? clear : MoveTowards(_distance, clear, PullOutSpeed * deltaTime);
         _distance = MathF.Min(_distance, full);
         camera.Transform.Position = full > 1e-4f ? pivot + line * (_distance / full) : turned;
@@ -117,6 +129,17 @@ public sealed class CameraFraming
             _faded.Remove(c);
             if (EngineObject.Exists(c)) SetAlpha(c, 1f, makeOwn: false);
         }
+        ForgetGone(characters.Count);
+    }
+
+    /// <summary>An endless run sends ever new characters: the renderers of those gone are let go.</summary>
+    private void ForgetGone(int alive)
+    {
+        if (_renderers.Count <= alive + 8) return;
+        _unfade.Clear();
+        foreach (var c in _renderers.Keys)
+            if (!EngineObject.Exists(c)) _unfade.Add(c);
+        foreach (var c in _unfade) _renderers.Remove(c);
     }
 
     /// <summary>True while the character is drawn faded.</summary>

@@ -43,6 +43,12 @@ public sealed class SceneryBlockers
 
     public void Add(Vector3 min, Vector3 max) => _boxes.Add((min, max));
 
+    /// <summary>Adds every box of <paramref name="other"/>.</summary>
+    public void AddAll(SceneryBlockers other) => _boxes.AddRange(other._boxes);
+
+    /// <summary>Forgets every box, for scenery that is gathered again as it changes.</summary>
+    public void Clear() => _boxes.Clear();
+
     /// <summary>True when <paramref name="point"/> lies inside a box grown by <paramref name="margin"/>.</summary>
     public bool Inside(Vector3 point, float margin = 0f)
     {

@@ -15,7 +15,7 @@ public enum ReplayView { Player, Free, Follow }
 /// The viewer's bar: pause, 0.5×, 1×, 2× and 4×, the three cameras and the next character to follow,
 /// a timeline to drag (or step five seconds with the focus on it) and Back. The keys: Space pauses, 1 to
 /// 4 choose the speed, C the camera, Tab the next character, the arrows with Shift jump five seconds,
-/// Esc or B goes back. It holds what was chosen; the window plays the replay to match and tells it
+/// Esc, Backspace or B goes back. It holds what was chosen; the window plays the replay to match and tells it
 /// where the replay is.
 /// </summary>
 public sealed class ReplayBar : Behaviour
@@ -155,7 +155,7 @@ public sealed class ReplayBar : Behaviour
     protected override void Update()
     {
         var input = World.GetSystem<InputSystem>();
-        if (input.GetButtonDown(InputBindings.Cancel)) { Back(); return; }
+        if (input.GetButtonDown(InputBindings.Cancel) || input.GetKeyDown(Key.Backspace)) { Back(); return; }
         if (_moved is int moved && !_dragging) SeekTo(moved);
         _moved = null;
         if (input.GetKeyDown(Key.Space)) TogglePause();

@@ -115,7 +115,8 @@ public partial class infiniteModeCamera
     {
         if (course.ballPrefab is null) return;
         var (ballX, opponentX, opponentY) = RunnerRules.OpponentPlacement(c);
-        float z = Transform.Position.Z + OpponentAhead;
+        // From where the camera wants to be: a camera pulled in before a crate must not move the course.
+        float z = position.Z + OpponentAhead;
         var ball = RunnerBall(new Vector3(ballX, 0.1f, z));
         balls.Add(ball);
 

@@ -20,13 +20,30 @@ public partial class infiniteModeCamera
         if (here && (!loading || hud.startTimerText?.Value == "GO!"))
         {
             position = player!.Position + RunnerRules.CameraOffset;
-            Transform.Position = position;
+            Frame(player.Position);
         }
         if (loading) return;
         if (here) AutomaticPickUp();
         // Once the player is gone (a hole lets go of it at once) the run is over: no life is left to show.
         ShowHearts(here ? player!.GetComponent<Shoot>()?.lifes ?? 0 : 0);
         CheckForTheEnd();
+    }
+
+    /// <summary>The camera at <see cref="position"/> or pulled in before scenery, looking down the course as ever, and whoever stands in its way faded.</summary>
+    private void Frame(Vector3 playerAt)
+    {
+        if (GetComponent<Camera>() is not { } cam)
+        {
+            Transform.Position = position;
+            return;
+        }
+        scenery.Refresh(levels, course);
+        framing.Blockers = scenery.Blockers;
+        var look = Transform.Rotation;
+        // No opponent to turn toward: the runner's camera always looks straight down the course.
+        framing.Place(cam, playerAt, position, opponent: null, Clock.DeltaTime);
+        Transform.Rotation = look;
+        framing.FadeBetween(Transform.Position, playerAt, new ListView<GameObject?>(agents));
     }
 
     /// <summary>A free ball lying at the player's feet on its side is taken without a button.</summary>

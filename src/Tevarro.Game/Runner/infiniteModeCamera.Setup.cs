@@ -186,6 +186,8 @@ public partial class infiniteModeCamera : IVideoAdsListener
     public void OnBannerLoaded()
     {
         Log.Info("Banner Loaded");
+        // A load that ends on the pause or the end screens waits for play to resume, as a shown strip does.
+        if (battleFinished || hud.pauseMenu is { ActiveSelf: true } || hud.endMenu is { ActiveSelf: true }) return;
         Platform.VideoAds.Banner.Show(MainVideoAds.BANNER_PLACEMENT);
     }
 

@@ -19,7 +19,11 @@ public partial class infiniteModeCamera : Behaviour, IMatchSeam
     /// <summary>The run's sounds.</summary>
     public RunnerSounds sounds = new();
     public Transform? player;
+    /// <summary>Where the camera wants to be behind the player; the framing places it there as the scenery allows.</summary>
     public Vector3 position;
+    /// <summary>Pulls the camera in before scenery and fades a character between it and the player.</summary>
+    public readonly CameraFraming framing = new() { LineMargin = 0.05f };
+    public readonly RunnerScenery scenery = new();
     public bool loading = true;
     /// <summary>The run's interface: panels, texts and images the controller drives.</summary>
     public RunnerHud hud = new();

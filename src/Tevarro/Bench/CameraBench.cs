@@ -11,7 +11,8 @@ namespace Tevarro;
 /// How well the match camera shows the play, headless: on each stage, seeded 3 against 3 and 1 against 1
 /// Easy matches played by the autopilot, and of their frames of running play the share with the player
 /// hidden (the camera inside scenery, or scenery between it and the player) and the share with no standing
-/// opponent in view (none inside the frame with a clear line to the camera). One line a stage and a total.
+/// opponent in view (none inside the frame with a clear line to the camera). One line a stage and a total,
+/// then the same for seeded runner runs.
 /// </summary>
 public static class CameraBench
 {
@@ -49,7 +50,72 @@ public static class CameraBench
         }
         Console.WriteLine(total.Line("total"));
         Console.WriteLine(edges.Line("total edges"));
+        if (Runner(options) != 0) errors++;
         return errors == 0 ? 0 : 1;
+    }
+
+    public const int RunnerRuns = 10;
+
+    /// <summary>The runner's part alone.</summary>
+    public static int RunRunner(LaunchOptions options) => BenchFolder.Around(options, o => Runner(o) == 0 ? 0 : 1);
+
+    /// <summary>
+    /// Seeded runner runs on Easy and on Expert played by the autopilot: of the frames of running play, the
+    /// share with the camera inside the course's solid scenery and with the player hidden (inside, or scenery
+    /// between). The bench gathers the scenery itself, so it reads the same whatever the camera does.
+    /// </summary>
+    private static int Runner(LaunchOptions options)
+    {
+        var total = new RunnerTally();
+        int errors = 0;
+        foreach (int level in new[] { 0, 3 })
+        {
+            var tally = new RunnerTally();
+            var world = GameHost.CreateWorld(options with
+            {
+                Autoplay = true,
+                Seed = options.Seed ?? 1,
+                DataDir = Path.Combine(options.DataDir!, string.Create(CultureInfo.InvariantCulture, $"runner-{level}")),
+                Match = new QuickMatch { GameMode = QuickMatch.Runner, OpponentsLevel = level },
+            });
+            var series = new RunnerSeries(world) { Step = (w, dt) => { w.Step(dt); tally.Sample(w); } };
+            series.Run(RunnerRuns, TextWriter.Null);
+            if (world.ErrorCount != 0) errors++;
+            GameHost.FinishSaving(world);
+            Console.WriteLine(tally.Line(string.Create(CultureInfo.InvariantCulture, $"runner level {level}")));
+            total.Add(tally);
+        }
+        Console.WriteLine(total.Line("runner total"));
+        return errors;
+    }
+
+    private sealed class RunnerTally
+    {
+        private readonly Game.Runner.RunnerScenery _scenery = new();
+        public int Frames, Hidden, Inside, Faded;
+
+        public void Add(RunnerTally t) => (Frames, Hidden, Inside, Faded) = (Frames + t.Frames, Hidden + t.Hidden, Inside + t.Inside, Faded + t.Faded);
+
+        public string Line(string name) => string.Create(CultureInfo.InvariantCulture,
+            $"{name}: frames {Frames}, camera inside scenery {Share(Inside):F2} %, player hidden {Share(Hidden):F2} %, a character faded {Share(Faded):F2} %");
+
+        private double Share(int n) => Frames == 0 ? 0 : 100.0 * n / Frames;
+
+        public void Sample(World world)
+        {
+            if (GameSession.Of(world).Match is not Game.Runner.infiniteModeCamera run || run.loading || run.battleFinished || !EngineObject.Exists(run.player)) return;
+            if (run.GetComponent<Camera>() is not { } cam) return;
+            _scenery.Refresh(run.levels, run.course);
+            var blockers = _scenery.Blockers;
+            var eye = cam.Transform.Position;
+            var pivot = run.player!.Position + new Vector3(0, CameraFraming.PivotHeight, 0);
+            Frames++;
+            bool inside = blockers.Inside(eye);
+            if (inside) Inside++;
+            if (inside || blockers.FirstHit(pivot, eye) < 1f) Hidden++;
+            foreach (var agent in run.agents)
+                if (EngineObject.Exists(agent) && run.framing.IsFaded(agent!)) { Faded++; break; }
+        }
     }
 
     /// <summary>Spots across the player's half, side lines and corners included, each held for this long before it is looked at.</summary>

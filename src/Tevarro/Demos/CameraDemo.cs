@@ -50,26 +50,19 @@ public static class CameraDemo
                 1 => (new Vector3(left + 0.3f, 0, back + 0.3f), new Vector3((left + right) / 2, 0, front - 2f), new Vector3(right - 2f, 0, back + 2f)),
                 _ => (new Vector3((left + right) / 2, 0, back + 3f), new Vector3((left + right) / 2, 0, front - 3f), new Vector3((left + right) / 2 + 0.2f, 0, back + 1.2f)),
             };
-            Pin(pcm.player!, player);
+            DemoPin.Hold(pcm.player!, player);
             foreach (var agent in pcm.agents)
             {
                 if (!EngineObject.Exists(agent)) continue;
                 if (agent!.GetComponent<AIMovement>() is { } planner)
                 {
                     planner.Enabled = false;
-                    Pin(agent, planner.teamP ? ally : opponent);
+                    DemoPin.Hold(agent, planner.teamP ? ally : opponent);
                 }
                 if (agent.GetComponent<AIAgent>() is { Enabled: true } nav) nav.Enabled = false;
                 if (agent.GetComponent<Shoot>() is { } s) s.lifes = 100;
             }
             pcm.player!.GetComponent<Shoot>()!.lifes = 100;
-        }
-
-        private static void Pin(GameObject character, Vector3 at)
-        {
-            at.Y = character.Transform.Position.Y;
-            character.Transform.Position = at;
-            if (character.GetComponent<Rigidbody>() is { } rb) { rb.Position = at; rb.Velocity = Vector3.Zero; }
         }
     }
 }

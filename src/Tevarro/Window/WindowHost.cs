@@ -272,7 +272,7 @@ public sealed class WindowHost
     {
         if (screenshot is not null) SaveScreenshot(screenshot);
         else if (snapshot) SavePlayerScreenshot();
-        Raylib.EndDrawing();
+        ShowFrame();
         _view.Stats.EndFrame(_view.ScreenWidth, _view.ScreenHeight);
         _world.MakeCurrent();
     }

@@ -162,9 +162,9 @@ public sealed class ReplayBarTests
     }
 
     [Fact]
-    public void Esc_B_and_Back_leave_the_viewer()
+    public void Esc_Backspace_B_and_Back_leave_the_viewer()
     {
-        foreach (var leave in new Action[] { () => _screens.Tap(Key.Escape), () => _screens.Tap(GamepadButton.B), () => _screens.Click(_screens.ButtonSaying("Back")) })
+        foreach (var leave in new Action[] { () => _screens.Tap(Key.Escape), () => _screens.Tap(Key.Backspace), () => _screens.Tap(GamepadButton.B), () => _screens.Click(_screens.ButtonSaying("Back")) })
         {
             var bar = Open();
             leave();

@@ -236,6 +236,21 @@ public sealed class RunnerRunTests
     }
 
     [Fact]
+    public void A_banner_that_finishes_loading_while_the_runner_is_paused_stays_hidden_until_play_resumes()
+    {
+        using var f = new RunnerFixture();
+        var banner = Platform.VideoAds.Banner;
+        f.Run(0.1f);
+        Assert.False(banner.IsLoaded);
+        f.C.pauseGame();
+        f.Run(3f); // the services start and the strip loads meanwhile
+        Assert.True(banner.IsLoaded);
+        Assert.False(banner.IsShowing);
+        f.C.unPauseGame();
+        Assert.True(banner.IsShowing);
+    }
+
+    [Fact]
     public void When_the_video_services_banner_fails_the_runner_shows_the_second_services_banner_at_the_top()
     {
         using var f = new RunnerFixture().Started();

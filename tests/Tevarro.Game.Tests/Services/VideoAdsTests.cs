@@ -214,6 +214,19 @@ public class VideoAdsTests
     }
 
     [Fact]
+    public void A_banner_destroyed_while_it_loads_never_loads_nor_calls_back()
+    {
+        using var w = ReadyWorld();
+        var banner = w.Services.VideoAds.Banner;
+        banner.Load(MainVideoAds.BANNER_PLACEMENT, new BannerLoadOptions(() => Assert.Fail("no load expected after the destroy"), _ => { }));
+        banner.Show(MainVideoAds.BANNER_PLACEMENT);
+        banner.Hide(destroy: true);
+        w.Seconds(w.Services.VideoAds.Settings.LoadSeconds + 1);
+        Assert.False(banner.IsLoaded);
+        Assert.False(banner.IsShowing);
+    }
+
+    [Fact]
     public void A_forced_banner_error_reaches_the_error_callback_and_nothing_shows()
     {
         using var w = ReadyWorld(new VideoAdsSettings { BannerLoadFails = true });

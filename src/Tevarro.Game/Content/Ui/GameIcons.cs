@@ -24,6 +24,11 @@ public static class GameIcons
     public static readonly Icon Life = new("Life", HeartShapes(withCross: true));
     public static readonly Icon Gloves = new("Gloves", GlovesShapes());
     public static readonly Icon Arrow = ServiceIcons.Arrow;
+    /// <summary>
+    /// The incoming-throw arrow at the screen's edge: a red arrow on a dark disc with a red rim, so that it
+    /// reads over bright floors, red stands and red houses alike.
+    /// </summary>
+    public static readonly Icon Incoming = new("Incoming", IncomingShapes());
     public static readonly Icon Pause = new("Pause", [Box(White, 0.24f, 0.16f, 0.18f, 0.68f, 0.3f), Box(White, 0.58f, 0.16f, 0.18f, 0.68f, 0.3f)]);
     public static readonly Icon Play = new("Play", [Tri(White, 0.28f, 0.14f, 0.86f, 0.5f, 0.28f, 0.86f)]);
     public static readonly Icon Gear = new("Gear", GearShapes());
@@ -44,6 +49,15 @@ public static class GameIcons
         StockIcons.Circle, Heart, Star, Poison, Ice, Fire, Special, Life, Gloves, StockIcons.JoystickBase, StockIcons.JoystickKnob,
         Arrow, Pause, Play, Gear, Close, StockIcons.Check, Plus, Minus, Coin, Sound, Music, Home, Restart, Lock, Video,
     ];
+
+    private static IEnumerable<IconShape> IncomingShapes()
+    {
+        var red = Control.ThrowWarning.Colour;
+        yield return Circle(new Color(0.08f, 0.04f, 0.04f, 0.7f), 0.5f, 0.5f, 0.48f);
+        yield return Ring(red, 0.5f, 0.5f, 0.42f, 0.48f);
+        yield return Line(red, 0.2f, 0.5f, 0.6f, 0.5f, 0.14f);
+        yield return Tri(red, 0.5f, 0.24f, 0.84f, 0.5f, 0.5f, 0.76f);
+    }
 
     private static IEnumerable<IconShape> HeartShapes(bool withCross)
     {

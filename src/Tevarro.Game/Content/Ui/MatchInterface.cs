@@ -102,7 +102,7 @@ public static class MatchInterface
         m.matchLvlText = Label(h, "matchLvlText", "", 32, Cream, Top, new Vector2(110, 192), new Vector2(200, 40));
         m.matchLvlText.Outline = new Color(0f, 0f, 0f, 0.6f);
 
-        m.throwWarningArrow = Icon(h, "throwWarningArrow", GameIcons.Arrow, ThrowWarning.Colour, Centre, Vector2.Zero, 64);
+        m.throwWarningArrow = Icon(h, "throwWarningArrow", GameIcons.Incoming, Color.White, Centre, Vector2.Zero, 88);
         m.throwWarningArrow.RectTransform!.Pivot = Centre;
         m.throwWarningArrow.GameObject.SetActive(false);
         m.throwWarningSound = hud.AddComponent<AudioSource>();

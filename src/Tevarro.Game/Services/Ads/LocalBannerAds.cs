@@ -48,11 +48,15 @@ public sealed class LocalBannerAds : IBannerAds
         _loadLeft ??= _service.Settings.LoadSeconds;
     }
 
+    /// <summary>Hides the strip; destroying it also drops a load under way, so its callback never comes for a screen that is gone.</summary>
     public void Hide(bool destroy = false)
     {
         IsShowing = false;
         _showWhenLoaded = false;
-        if (destroy) IsLoaded = false;
+        if (!destroy) return;
+        IsLoaded = false;
+        _loadLeft = null;
+        _pending = null;
     }
 
     internal void Tick(float unscaledDelta)
