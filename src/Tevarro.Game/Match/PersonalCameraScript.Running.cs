@@ -33,8 +33,19 @@ public partial class PersonalCameraScript
     {
         if (cameraRig.makingTransition) return;
         var p = player!.Transform.Position;
+        if (second.Choice == PlayersChoice.Together && second.Standing)
+        {
+            // One camera for both: it looks between them and pulls back, within the court, as they part.
+            var q = second.Character!.Transform.Position;
+            var (focus, wanted) = SharedFraming.Frame(p, q, cameraRig.Follow(SharedFraming.Middle(p, q)), Rig.BackWall.Position.Z - SharedBackRoom);
+            Frame(focus, wanted);
+            return;
+        }
         Frame(p, cameraRig.Follow(p));
     }
+
+    /// <summary>How far behind the back wall the shared camera of two players may pull back.</summary>
+    public const float SharedBackRoom = 2.5f;
 
     /// <summary>The camera at its offset <paramref name="wanted"/> as the framing allows, and whoever stands in its way faded.</summary>
     private void Frame(Vector3 playerAt, Vector3 wanted)
