@@ -79,7 +79,7 @@ public static class CommandLine
     public const string Usage = """
         Usage: Tevarro [options]
                Tevarro bench [match|recording|window|runner|frames|physics] [--frames N] [--seed S] [--data-dir DIR]
-               Tevarro bench window [--stage N] [--reference]
+               Tevarro bench window [--stage N] [--players 1|together|2] [--reference]
                Tevarro soak [--matches N] [--series N] [--seed S] [--jobs N] [--stages 0,1,...]
 
         Options:
@@ -234,7 +234,7 @@ public static class CommandLine
 
     /// <summary>What a benchmark reads (the window benchmark also its stage); anything else would be silently ignored, so it is refused.</summary>
     private static string[] BenchFlags(string bench) =>
-        bench == "window" ? ["--frames", "--seed", "--data-dir", "--stage", "--reference", "--help"] : ["--frames", "--seed", "--data-dir", "--help"];
+        bench == "window" ? ["--frames", "--seed", "--data-dir", "--stage", "--players", "--reference", "--help"] : ["--frames", "--seed", "--data-dir", "--help"];
 
     /// <summary>The autopilot's device and profile, one or both, comma-separated: "gamepad", "novice", "novice,keyboard".</summary>
     private static LaunchOptions Autoplay(LaunchOptions o, string text)
@@ -268,8 +268,8 @@ public static class CommandLine
     {
         "1" => Game.State.PlayersChoice.One,
         "together" => Game.State.PlayersChoice.Together,
-        "against" => Game.State.PlayersChoice.Against,
-        _ => throw new UsageException($"--players is 1, together or against, not '{text}'."),
+        "against" or "2" => Game.State.PlayersChoice.Against,
+        _ => throw new UsageException($"--players is 1, together or against (2 for short), not '{text}'."),
     };
 
     private static QuickMatch CheckMatch(QuickMatch m, List<string> flags, int? scene)

@@ -28,7 +28,8 @@ public static class WindowBench
             Autoplay = true,
             Seed = options.Seed ?? 1,
             Frames = null,
-            Match = new QuickMatch { Stage = stage, Allies = 5, Opponents = 6, AlliesLevel = 3, OpponentsLevel = 3 },
+            // Player 2 takes an ally's or an opponent's place: still 6 against 6.
+            Match = new QuickMatch { Stage = stage, Allies = 5, Opponents = 6, AlliesLevel = 3, OpponentsLevel = 3, Players = options.Match?.Players ?? Game.State.PlayersChoice.One },
         });
         var host = new WindowHost(world, options with { Screenshot = null, Frames = null }) { Unthrottled = true };
         if (!host.Open()) return 1;
