@@ -17,6 +17,8 @@ public sealed class Canvas : Component
     /// <summary>Whether arrow keys and the d-pad move focus between this canvas's controls (a game's
     /// heads-up display turns it off so steering keys do not select its buttons).</summary>
     public bool Navigation { get; set; } = true;
+    /// <summary>Whether Tab moves the focus while this canvas shows (a screen that gives Tab a job of its own turns it off).</summary>
+    public bool TabNavigation { get; set; } = true;
 
     /// <summary>
     /// A player's choice of size on top of the fit to the window (1.25 draws everything a quarter bigger);

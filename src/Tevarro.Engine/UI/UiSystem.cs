@@ -314,7 +314,7 @@ public sealed class UiSystem : WorldSystem
             else if (_selected is null || !_selected.IsInteractable)
                 _selected = _focusBeforeGroup is { IsAlive: true, IsInteractable: true } before ? before : null;
         }
-        if (input.GetKeyDown(Key.Tab))
+        if (input.GetKeyDown(Key.Tab) && TabMovesFocus())
         {
             bool back = input.GetKey(Key.LeftShift) || input.GetKey(Key.RightShift);
             var all = Focusable(false).ToList();
@@ -342,6 +342,14 @@ public sealed class UiSystem : WorldSystem
             ShowFocus = true;
             s.Activate();
         }
+    }
+
+    /// <summary>Tab moves the focus unless a canvas showing keeps Tab for a job of its own.</summary>
+    private bool TabMovesFocus()
+    {
+        foreach (var c in _canvases)
+            if (c.IsAlive && !c.TabNavigation && c.GameObject.ActiveInHierarchy) return false;
+        return true;
     }
 
     /// <summary>The stick walks a character while a canvas that leaves the arrows to steering shows and no group is open.</summary>

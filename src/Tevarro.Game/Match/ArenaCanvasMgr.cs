@@ -37,6 +37,8 @@ public class ArenaCanvasMgr : Behaviour
     public Image? progressBar, progressBarImg, progressBarImg2;
     public Text? timeText, pointsText, matchInfoText, matchLvlText, startTimerText, bonusText, catchText, arenaLvlText, arenaText, streak;
     public GameObject? catchAdvice;
+    /// <summary>The pause menu's line that says the controller was unplugged.</summary>
+    public GameObject? padUnplugged;
     /// <summary>The incoming-throw warning's arrow at the screen's edge and its beep.</summary>
     public Image? throwWarningArrow;
     public AudioSource? throwWarningSound;

@@ -18,6 +18,7 @@ public partial class PersonalCameraScript
         // The advice stands only over stopped play: answered (or play resumed by any means), it goes at once.
         if (canvasMgr!.catchAdvice is { ActiveSelf: true } advice && Clock.TimeScale > 0f) advice.SetActive(false);
         AnimateArenaBar();
+        padWatch.Frame(this, Input.System);
         if (EngineObject.Exists(player))
         {
             FollowPlayer();

@@ -42,6 +42,8 @@ public partial class PersonalCameraScript : Behaviour
     public readonly MatchCamera cameraRig = new();
     /// <summary>Player 2, in a match for two at one machine.</summary>
     public readonly SecondPlayerSeat second = new();
+    /// <summary>Pauses the match while a controller used in it is unplugged.</summary>
+    public readonly PadWatch padWatch = new();
     /// <summary>Once the match is decided with two players against each other: the player who won (1 or 2); else 0.</summary>
     public int Winner { get; private set; }
 }

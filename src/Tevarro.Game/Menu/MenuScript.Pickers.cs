@@ -39,6 +39,21 @@ public partial class MenuScript
     public GameObject subAlliesLvlBtn = null!, addAlliesLvlBtn = null!, subOpponentsLvlBtn = null!, addOpponentsLvlBtn = null!;
     public GameObject alliesLevelBackgroundImg = null!, opponentsLevelBackgroundImg = null!;
 
+    /// <summary>The "Players" choice and player 2's character.</summary>
+    public readonly Menu.PlayersPicker playersPicker = new();
+
+    public void StepPlayers(int step)
+    {
+        click();
+        playersPicker.StepChoice(step);
+    }
+
+    public void StepSecondCharacter(int step)
+    {
+        click();
+        playersPicker.StepCharacter(step, charactersBuyed);
+    }
+
     public GameObject tournamentLvlInfoOnPickStageMenu = null!, tournamentLvlInfoOnPickCharMenu = null!;
     public Text cantStartText = null!, ScantStartText = null!;
 
@@ -187,6 +202,8 @@ public partial class MenuScript
         }
         setStage();
         activatePanel(Panels.PickScene);
+        Menu.PlayersPicker.KeepOwned(charactersBuyed);
+        playersPicker.Show(customMatch: true);
         show(true, subAlliesBtn, addAlliesBtn);
         show(true, alliesCount, opponentsCount);
         show(false, tournamentLvlInfoOnPickStageMenu, tournamentLvlInfoOnPickCharMenu);
@@ -201,6 +218,7 @@ public partial class MenuScript
         gameMode = GameMode.Arena;
         assetTypeForTest = 2;
         setStage();
+        playersPicker.Show(customMatch: false);
         showTeamButtons(false);
         show(false, alliesCount, opponentsCount, alliesCountText, SalliesCountText, opponentsCountText, SopponentsCountText);
         show(false, opponentsLvlText, SopponentsLvlText, opponentsLvlCount, SopponentsLvlCount);
@@ -225,6 +243,7 @@ public partial class MenuScript
             show(english, alliesLvlCount, alliesLvlText);
             show(!english, SalliesLvlCount, SalliesLvlText);
             show(true, subAlliesLvlBtn, addAlliesLvlBtn, alliesCountBackgroundImg);
+            playersPicker.Show(customMatch: true);
             return;
         }
         enablePickCharMenuForInfinite();
@@ -242,6 +261,7 @@ public partial class MenuScript
         setCharacter();
         activatePanel(Panels.PickCharacter);
         click();
+        playersPicker.Show(customMatch: false);
         show(false, tournamentLvlInfoOnPickStageMenu, tournamentLvlInfoOnPickCharMenu);
         show(true, opponentsLvlText, SopponentsLvlText, opponentsLvlCount, SopponentsLvlCount, opponentsCountText, SopponentsCountText);
         show(true, subOpponentsLvlBtn, addOpponentsLvlBtn, opponentsCountBackgroundImg, opponentsLevelBackgroundImg);
@@ -261,6 +281,7 @@ public partial class MenuScript
         // The match after the practice has the teams the pickers show.
         alliesCountNum = parseCount(alliesCount);
         opponentsCountNum = parseCount(opponentsCount);
+        Menu.PlayersPicker.KeepOwned(charactersBuyed);
         activatePanel(Panels.Loading);
         click();
         Platform.VideoAds.RemoveListener(this);

@@ -15,7 +15,7 @@ public enum ReplayView { Player, Free, Follow }
 /// The viewer's bar: pause, 0.5×, 1×, 2× and 4×, the three cameras and the next character to follow,
 /// a timeline to drag (or step five seconds with the focus on it) and Back. The keys: Space pauses, 1 to
 /// 4 choose the speed, C the camera, Tab the next character, the arrows with Shift jump five seconds,
-/// Esc or B goes back. It holds what was chosen; the window plays the replay to match and tells it
+/// Esc, Backspace or B goes back. It holds what was chosen; the window plays the replay to match and tells it
 /// where the replay is.
 /// </summary>
 public sealed class ReplayBar : Behaviour
@@ -51,6 +51,7 @@ public sealed class ReplayBar : Behaviour
         screens.MakeCurrent();
         UiSystem.Ensure(screens);
         var canvas = UiKit.Canvas("ReplayBar", 10);
+        canvas.GetComponent<Canvas>()!.TabNavigation = false; // Tab follows the next character
         var bar = canvas.AddComponent<ReplayBar>();
         bar._replay = replay;
         bar._english = english;
@@ -155,18 +156,28 @@ public sealed class ReplayBar : Behaviour
     protected override void Update()
     {
         var input = World.GetSystem<InputSystem>();
-        if (input.GetButtonDown(InputBindings.Cancel)) { Back(); return; }
-        if (_moved is int moved && !_dragging) SeekTo(moved);
-        _moved = null;
+        if (input.GetButtonDown(InputBindings.Cancel) || input.GetKeyDown(Key.Backspace)) { Back(); return; }
         if (input.GetKeyDown(Key.Space)) TogglePause();
         for (int i = 0; i < Speeds.Length; i++)
             if (input.GetKeyDown(Key.Alpha1 + i)) SetSpeed(Speeds[i]);
         if (input.GetKeyDown(Key.C)) NextCamera();
         if (input.GetKeyDown(Key.Tab)) FollowNext();
         bool shift = input.GetKey(Key.LeftShift) || input.GetKey(Key.RightShift);
-        if (shift && input.GetKeyDown(Key.RightArrow)) Jump(JumpSeconds);
-        if (shift && input.GetKeyDown(Key.LeftArrow)) Jump(-JumpSeconds);
+        var ui = World.GetSystem<UiSystem>();
+        bool right = input.GetKeyDown(Key.RightArrow), left = input.GetKeyDown(Key.LeftArrow);
+        if (shift && (right || left))
+        {
+            // The jump keys are the bar's: the focus (or the timeline under it) stays where it was.
+            if (_focusLastFrame is { IsAlive: true } before) ui.Selected = before;
+            _moved = null;
+            Jump(right ? JumpSeconds : -JumpSeconds);
+        }
+        if (_moved is int moved && !_dragging) SeekTo(moved);
+        _moved = null;
+        _focusLastFrame = ui.Selected;
     }
+
+    private Selectable? _focusLastFrame;
 
     // ---------------- building and showing ----------------
 

@@ -10,8 +10,8 @@ namespace Tevarro.Game.Replay;
 /// Records' list of replays, newest first: each row has its date, mode, stage, result and length, and
 /// Watch, Keep (or Unkeep: a kept replay is never removed) and Delete, which asks once more before it
 /// removes the file. A file that cannot be played is listed with why. The mouse, the keys and the
-/// gamepad reach every button; the wheel and the arrows past the last row scroll; K keeps and Delete
-/// deletes the row with the focus; Esc or B goes back. The window shows the replay asked for.
+/// gamepad reach every button; the wheel, Page Up and Page Down and the arrows past the last row scroll; K keeps and Delete
+/// deletes the row with the focus; Esc, Backspace or B goes back. The window shows the replay asked for.
 /// </summary>
 public sealed class ReplayList : Behaviour
 {
@@ -61,8 +61,16 @@ public sealed class ReplayList : Behaviour
         return r;
     }
 
-    /// <summary>Shows or hides the list (it hides while a replay is watched).</summary>
-    public void Show(bool shown) => GameObject.SetActive(shown);
+    /// <summary>Shows or hides the list (it hides while a replay is watched); shown again, the focus is where it was.</summary>
+    public void Show(bool shown)
+    {
+        var ui = World.GetSystem<UiSystem>();
+        if (!shown) _focusBeforeHiding = ui.Selected;
+        GameObject.SetActive(shown);
+        if (shown && _focusBeforeHiding is { IsAlive: true } before) ui.Selected = before;
+    }
+
+    private Selectable? _focusBeforeHiding;
 
     // ---------------- the actions ----------------
 
@@ -147,11 +155,13 @@ public sealed class ReplayList : Behaviour
     {
         var input = World.GetSystem<InputSystem>();
         var ui = World.GetSystem<UiSystem>();
-        if (input.GetButtonDown(InputBindings.Cancel)) { Back(); return; }
+        if (input.GetButtonDown(InputBindings.Cancel) || input.GetKeyDown(Key.Backspace)) { Back(); return; }
         int focusedRow = RowOf(ui.Selected), lastRow = RowOf(_focusLastFrame);
         if (input.GetKeyDown(Key.K) && focusedRow >= 0) ToggleKeep(Scroll + focusedRow);
         if (input.GetKeyDown(Key.Delete) && focusedRow >= 0) Delete(Scroll + focusedRow);
         if (input.ScrollDelta != 0f) ScrollBy(-MathF.Sign(input.ScrollDelta));
+        if (input.GetKeyDown(Key.PageDown)) ScrollBy(RowsShown);
+        if (input.GetKeyDown(Key.PageUp)) ScrollBy(-RowsShown);
         // Past the last row the list scrolls under the focus instead of the focus leaving the rows.
         bool down = input.GetKeyDown(Key.DownArrow) || input.GetGamepadButtonDown(GamepadButton.DPadDown);
         bool up = input.GetKeyDown(Key.UpArrow) || input.GetGamepadButtonDown(GamepadButton.DPadUp);

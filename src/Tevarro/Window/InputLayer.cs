@@ -19,6 +19,7 @@ namespace Tevarro.Window;
 /// raylib counts touch points as mouse buttons, and the window system's press or release of that button
 /// overwrites the touch point too. Read back, the button is pressed (a new press held), up (pressed and
 /// let go since: a click), or down but not pressed (nothing came: the stand-in, still up).
+/// Both behaviours are raylib 5.5's: after a raylib update, check a quick click (xdotool click) again.
 /// </remarks>
 public sealed class InputLayer : IWindowLayer
 {

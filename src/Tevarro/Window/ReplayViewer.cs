@@ -97,6 +97,7 @@ internal sealed class ReplayViewer
         finally
         {
             viewer._runner.Dispose();
+            screens.MakeCurrent(); // an object is destroyed by the world that is current
             EngineObject.Destroy(viewer._bar.GameObject);
             host.StepScreens(screens); // the bar goes before the list shows again
         }

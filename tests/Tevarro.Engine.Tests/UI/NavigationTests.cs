@@ -60,6 +60,22 @@ public class NavigationTests
     }
 
     [Fact]
+    public void A_canvas_that_keeps_Tab_for_itself_stops_Tab_moving_the_focus_while_it_shows()
+    {
+        var (t, play, options, quit, clicked) = Menu();
+        var keeper = new GameObject("Keeper");
+        keeper.AddComponent<Canvas>().TabNavigation = false;
+        t.Ui.Selected = play;
+        Tap(t, Key.Tab);
+        Assert.Equal(play, t.Ui.Selected);
+        Tap(t, Key.DownArrow); // the arrows still move it
+        Assert.Equal(options, t.Ui.Selected);
+        keeper.SetActive(false);
+        Tap(t, Key.Tab);
+        Assert.Equal(quit, t.Ui.Selected);
+    }
+
+    [Fact]
     public void Focus_skips_hidden_and_disabled_buttons_and_a_canvas_can_keep_arrows_for_steering()
     {
         var (t, play, options, quit, clicked) = Menu();

@@ -65,3 +65,30 @@ public class LocalPlayersTests
         Assert.False(input.GetButton(two.Throw));
     }
 }
+
+public class PlayersPickerTests
+{
+    [Theory]
+    [InlineData(PlayersChoice.One, 1, PlayersChoice.Together)]
+    [InlineData(PlayersChoice.Against, 1, PlayersChoice.One)]
+    [InlineData(PlayersChoice.One, -1, PlayersChoice.Against)]
+    public void The_choice_steps_round(PlayersChoice from, int step, PlayersChoice to) =>
+        Assert.Equal(to, Game.Menu.PlayersPicker.Stepped(from, step));
+
+    [Theory]
+    [InlineData(0, 1, 3)]   // 1 and 2 are not owned
+    [InlineData(3, 1, 0)]   // round the end
+    [InlineData(0, -1, 3)]
+    public void Player_2_steps_through_owned_characters_only(int from, int step, int to) =>
+        Assert.Equal(to, Game.Menu.PlayersPicker.NextOwned(from, step, [1, 0, 0, 1, 0], 5));
+
+    [Fact]
+    public void A_character_not_owned_gives_way_to_the_next_owned()
+    {
+        var world = new World(new WorldOptions { Seed = 1 });
+        world.MakeCurrent();
+        MenuScript.secondCharacterName = 2;
+        Game.Menu.PlayersPicker.KeepOwned([1, 0, 0, 0, 1, 0, 0, 0, 0, 0]);
+        Assert.Equal(4, MenuScript.secondCharacterName);
+    }
+}

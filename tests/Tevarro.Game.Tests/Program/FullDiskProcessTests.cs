@@ -15,10 +15,16 @@ public sealed class FullDiskProcessTests : IDisposable
     [SmallDiskFact]
     public void A_disk_that_fills_in_a_series_and_frees_within_the_wait_loses_no_match()
     {
+        // The disk fills while the series waits for its first result, held back by another program's lock,
+        // so the result is next tried on the full disk. Filled while the series played, the disk raced the
+        // series' own writes: the journal of a write under way, removed a moment later, gave its room back,
+        // every later write fitted in it, and on a loaded machine the series now and then wrote every match.
+        using var other = SaveFaultProcess.LockedBeforeTheSeries(Data);
         using var game = new GameProcess("--headless", "--matches", "30", "--seed", "5", "--data-dir", Data);
-        game.WaitForLine("match 1:");
+        game.WaitForLine(SaveFaultProcess.ResultKept);
         _disk!.Fill();
-        game.WaitForLine("is kept and will be saved");
+        other.Release();
+        game.WaitForLine("database or disk is full"); // the result tried again, on the full disk
         Thread.Sleep(500);
         _disk.Free();
         Assert.Equal(0, game.WaitForExit());

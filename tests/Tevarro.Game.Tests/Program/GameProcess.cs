@@ -13,11 +13,19 @@ internal sealed class GameProcess : IDisposable
     private readonly ConcurrentQueue<string> _lines = new();
     private readonly TaskCompletionSource _outputDone = new(), _errorsDone = new();
 
-    public GameProcess(params string[] args) : this(new ProcessStartInfo("dotnet", [Program, .. args]))
+    public GameProcess(params string[] args) : this(Start("dotnet", [Program, .. args]))
     {
     }
 
     private static string Program => typeof(GameHost).Assembly.Location;
+
+    /// <summary>
+    /// A program started with SIGINT at its default. A command started in the background of a script (as a
+    /// test run may be) inherits SIGINT ignored, and the runtime leaves an ignored SIGINT ignored, so the
+    /// program would never hear the Ctrl+C that a player's terminal delivers.
+    /// </summary>
+    private static ProcessStartInfo Start(string program, IEnumerable<string> args) =>
+        new("env", ["--default-signal=INT", program, .. args]);
 
     /// <summary>
     /// The program under a file size limit (ulimit -f, in kilobytes). The runtime's own write-xor-execute
@@ -25,7 +33,7 @@ internal sealed class GameProcess : IDisposable
     /// </summary>
     public static GameProcess WithFileSizeLimit(int kilobytes, params string[] args)
     {
-        var start = new ProcessStartInfo("bash", ["-c", $"ulimit -f {kilobytes} && exec dotnet \"$@\"", "bash", Program, .. args]);
+        var start = Start("bash", ["-c", $"ulimit -f {kilobytes} && exec dotnet \"$@\"", "bash", Program, .. args]);
         start.Environment["DOTNET_EnableWriteXorExecute"] = "0";
         return new GameProcess(start);
     }
@@ -33,7 +41,7 @@ internal sealed class GameProcess : IDisposable
     /// <summary>The program with these environment variables set for it.</summary>
     public static GameProcess WithEnvironment(IReadOnlyDictionary<string, string> environment, params string[] args)
     {
-        var start = new ProcessStartInfo("dotnet", [Program, .. args]);
+        var start = Start("dotnet", [Program, .. args]);
         foreach (var (name, value) in environment) start.Environment[name] = value;
         return new GameProcess(start);
     }

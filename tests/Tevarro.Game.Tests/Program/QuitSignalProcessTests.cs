@@ -10,16 +10,14 @@ public sealed class QuitSignalProcessTests : SaveFaultProcess
     [InlineData(GameProcess.SIGINT, "SIGINT")]
     public void A_signal_ends_a_series_as_Quit_does_with_the_last_write_waited_for_and_the_total(int signal, string name)
     {
+        using var other = LockedBeforeTheSeries(Data);
         using var game = Series(500);
-        game.WaitForLine("match 1:");
-        using (new OtherProgramLock(SavePath))
-        {
-            // A result is waiting for the save when the signal comes.
-            game.WaitForLine("is kept and will be saved");
-            game.Signal(signal);
-            game.WaitForLine("Waiting up to");
-            Thread.Sleep(300);
-        }
+        // A result is waiting for the save when the signal comes.
+        game.WaitForLine(ResultKept);
+        game.Signal(signal);
+        game.WaitForLine("Waiting up to");
+        Thread.Sleep(300);
+        other.Release();
         Assert.Equal(1, game.WaitForExit()); // the series was cut short
 
         Assert.Contains($"{name} received", game.Output);

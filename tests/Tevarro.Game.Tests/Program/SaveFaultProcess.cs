@@ -24,6 +24,22 @@ public abstract partial class SaveFaultProcess : IDisposable
     internal GameProcess Series(int matches, params string[] more) =>
         new(["--headless", "--matches", matches.ToString(CultureInfo.InvariantCulture), "--seed", "5", "--data-dir", Data, .. more]);
 
+    /// <summary>
+    /// Another program holding the save's write lock from before the series starts: the save made as the
+    /// program makes it on its first start (its packaged template copied in), so the program reads it, and
+    /// its first result meets the lock however fast the machine plays. (A lock taken once a match was seen
+    /// had to win the file from a series writing a result every few frames, and now and then came too late.)
+    /// </summary>
+    internal static OtherProgramLock LockedBeforeTheSeries(string data)
+    {
+        string save = Path.Combine(data, SaveDatabase.FileName);
+        File.Copy(Path.Combine(Path.GetDirectoryName(typeof(GameHost).Assembly.Location)!, "assets", SaveDatabase.FileName), save);
+        return new OtherProgramLock(save, readsToo: false);
+    }
+
+    /// <summary>The line the program writes once a match's result could not be written and is kept.</summary>
+    internal const string ResultKept = "The match result is kept and will be saved";
+
     protected long Stored(string column) => (long)SaveFiles.Rows(SavePath).Single()[column]!;
 
     /// <summary>The matches the series printed, and the stars they earned.</summary>

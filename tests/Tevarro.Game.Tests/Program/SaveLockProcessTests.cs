@@ -10,19 +10,17 @@ public sealed class SaveLockProcessTests : SaveFaultProcess
     [Fact]
     public void A_lock_of_a_second_and_a_half_in_a_series_loses_no_match()
     {
-        using var game = Series(40);
-        game.WaitForLine("match 1:");
-        using (new OtherProgramLock(SavePath))
-        {
-            game.WaitForLine("is kept and will be saved");
-            Thread.Sleep(1500);
-        }
+        using var other = LockedBeforeTheSeries(Data);
+        using var game = Series(Matches);
+        game.WaitForLine(ResultKept);
+        Thread.Sleep(1500);
+        other.Release();
         Assert.Equal(0, game.WaitForExit());
 
-        Assert.Contains("total: 40 of 40 matches", game.Output);
+        Assert.Contains($"total: {Matches} of {Matches} matches", game.Output);
         var (matches, stars) = Printed(game);
-        Assert.Equal(40, matches);
-        Assert.Equal(40, Stored("total_matchs"));
+        Assert.Equal(Matches, matches);
+        Assert.Equal(Matches, Stored("total_matchs"));
         Assert.Equal(stars, Stored("total_stars"));
     }
 }

@@ -60,8 +60,10 @@ public sealed class ReplayBarTests
         Assert.Equal(ReplayView.Follow, bar.View);
         _screens.Tap(Key.C);
         Assert.Equal(ReplayView.Player, bar.View);
+        var focus = _screens.Ui.Selected;
         _screens.Tap(Key.Tab);
         Assert.Equal((ReplayView.Follow, 1), (bar.View, bar.Follow));
+        Assert.Equal(focus, _screens.Ui.Selected); // Tab is the bar's, not the focus's
         _screens.Click(_screens.ButtonSaying("Next"));
         Assert.Equal(2, bar.Follow);
         Assert.Null(bar.Followed(null));
@@ -102,9 +104,11 @@ public sealed class ReplayBarTests
     {
         var bar = Open();
         bar.Show(100, null);
+        var focus = _screens.Ui.Selected;
         _screens.Feed.PressKey(Key.LeftShift);
         _screens.Tap(Key.RightArrow);
         Assert.Equal(400, bar.TakeSeek());
+        Assert.Equal(focus, _screens.Ui.Selected); // the jump keys do not move the focus
         Assert.Null(bar.TakeSeek()); // once
         bar.Show(400, null);
         _screens.Tap(Key.RightArrow);
@@ -126,6 +130,11 @@ public sealed class ReplayBarTests
         bar.Show(300, null);
         _screens.Tap(GamepadButton.DPadRight);
         Assert.Equal(600, bar.TakeSeek());
+        bar.Show(600, null);
+        _screens.Feed.PressKey(Key.LeftShift);
+        _screens.Tap(Key.LeftArrow); // on the timeline too, Shift jumps five seconds and no more
+        Assert.Equal(300, bar.TakeSeek());
+        Assert.Same(timeline, _screens.Ui.Selected);
     }
 
     [Fact]
@@ -162,9 +171,9 @@ public sealed class ReplayBarTests
     }
 
     [Fact]
-    public void Esc_B_and_Back_leave_the_viewer()
+    public void Esc_Backspace_B_and_Back_leave_the_viewer()
     {
-        foreach (var leave in new Action[] { () => _screens.Tap(Key.Escape), () => _screens.Tap(GamepadButton.B), () => _screens.Click(_screens.ButtonSaying("Back")) })
+        foreach (var leave in new Action[] { () => _screens.Tap(Key.Escape), () => _screens.Tap(Key.Backspace), () => _screens.Tap(GamepadButton.B), () => _screens.Click(_screens.ButtonSaying("Back")) })
         {
             var bar = Open();
             leave();

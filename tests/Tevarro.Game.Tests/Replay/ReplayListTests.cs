@@ -49,6 +49,25 @@ public sealed class ReplayListTests : IDisposable
     }
 
     [Fact]
+    public void Back_from_watching_the_focus_is_on_the_button_that_watched()
+    {
+        Add(3);
+        var list = Open();
+        _screens.Tap(Key.DownArrow);
+        _screens.Tap(Key.Enter);
+        var watched = list.TakeWatch()!;
+        list.Show(false);
+        var bar = ReplayBar.Build(_screens.World, watched, true); // the viewer's bar takes the focus meanwhile
+        _screens.Step();
+        EngineObject.Destroy(bar.GameObject);
+        _screens.Step();
+        list.Show(true);
+        _screens.Step();
+        _screens.Tap(Key.Enter);
+        Assert.Equal(watched.Setup.RecordedAt, list.TakeWatch()?.Setup.RecordedAt);
+    }
+
+    [Fact]
     public void Keep_marks_the_file_and_takes_the_mark_away_again()
     {
         var paths = Add(2);
@@ -93,7 +112,7 @@ public sealed class ReplayListTests : IDisposable
     }
 
     [Fact]
-    public void The_keys_keep_and_delete_the_row_with_the_focus_and_Esc_and_B_go_back()
+    public void The_keys_keep_and_delete_the_row_with_the_focus_and_B_goes_back()
     {
         var paths = Add(2);
         var list = Open();
@@ -144,6 +163,10 @@ public sealed class ReplayListTests : IDisposable
         _screens.Feed.AddScroll(1);
         _screens.Step();
         Assert.Equal(2, list.Scroll);
+        _screens.Tap(Key.PageUp);
+        Assert.Equal(0, list.Scroll);
+        _screens.Tap(Key.PageDown);
+        Assert.Equal(3, list.Scroll);
     }
 
     [Fact]

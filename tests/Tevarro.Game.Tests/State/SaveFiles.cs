@@ -125,20 +125,23 @@ public sealed class SaveFiles : IDisposable
 
 /// <summary>
 /// Another program holding the save locked: a real sqlite3 process inside an exclusive transaction (a second
-/// connection of ours where no sqlite3 program is installed), until it is released or disposed.
+/// connection of ours where no sqlite3 program is installed), until it is released or disposed. With
+/// <c>readsToo: false</c> it holds the write lock only (BEGIN IMMEDIATE), as a program that means to write
+/// does: the game still reads the save, and every write of its meets the lock.
 /// </summary>
 public sealed class OtherProgramLock : IDisposable
 {
     private System.Diagnostics.Process? _process;
     private SqliteConnection? _connection;
 
-    public OtherProgramLock(string path)
+    public OtherProgramLock(string path, bool readsToo = true)
     {
+        string begin = readsToo ? "BEGIN EXCLUSIVE" : "BEGIN IMMEDIATE";
         string? sqlite3 = new[] { "/usr/bin/sqlite3", "/usr/local/bin/sqlite3" }.FirstOrDefault(File.Exists);
         if (sqlite3 is null)
         {
             _connection = SaveFiles.Connect(path);
-            SaveFiles.Execute(_connection, "BEGIN EXCLUSIVE");
+            SaveFiles.Execute(_connection, begin);
             return;
         }
         _process = System.Diagnostics.Process.Start(new System.Diagnostics.ProcessStartInfo(sqlite3, [path])
@@ -151,7 +154,7 @@ public sealed class OtherProgramLock : IDisposable
         // holding nothing: it waits for the write instead, and a failure ends it, so no answer comes.
         _process.StandardInput.WriteLine(".bail on");
         _process.StandardInput.WriteLine(".timeout 10000");
-        _process.StandardInput.WriteLine("BEGIN EXCLUSIVE;");
+        _process.StandardInput.WriteLine(begin + ";");
         _process.StandardInput.WriteLine("SELECT 'locked';");
         _process.StandardInput.Flush();
         // Once it answers, it holds the lock.

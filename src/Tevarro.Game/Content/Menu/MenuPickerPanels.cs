@@ -33,6 +33,8 @@ internal static class MenuPickerPanels
         var rivals = Stepper(lc, side, "OpponentsCount", "Opponents", "Rivales", MenuScript.FirstOpponents.ToString(System.Globalization.CultureInfo.InvariantCulture), m.subOpponnents, m.addOpponnents);
         m.opponentsCount = rivals.Value; (m.opponentsCountText, m.SopponentsCountText) = (rivals.En, rivals.Es);
         m.subOpponentsBtn = rivals.Sub; m.addOpponentsBtn = rivals.Add; m.opponentsCountBackgroundImg = rivals.Back;
+        (m.playersPicker.choiceRow, m.playersPicker.choice) = HeadingStepper(lc, t, "Players", "Players", "Jugadores", () => m.StepPlayers(-1), () => m.StepPlayers(+1));
+        KeysGuide(lc, t, m.playersPicker);
 
         m.tournamentLvlInfoOnPickStageMenu = ArenaInfo(lc, t, out m.currTrnLvlCountTextOnStageSlctn);
 
@@ -122,6 +124,28 @@ internal static class MenuPickerPanels
         var minus = IconButton(r, "sub" + name + "Btn", GameIcons.Minus, Red, Top, new Vector2(-170, 58), 68, sub);
         var plus = IconButton(r, "add" + name + "Btn", GameIcons.Plus, Green, Top, new Vector2(170, 58), 68, add);
         return new StepperParts(value, levels ? sValue : null, label, sLabel, minus.GameObject, plus.GameObject, back.GameObject);
+    }
+
+    /// <summary>A compact stepper on the heading's line, over the picker's card: its name, minus, the value, plus.</summary>
+    private static (GameObject Row, Text Value) HeadingStepper(languageController lc, Transform t, string name, string en, string es, Action sub, Action add)
+    {
+        var row = Element(t, name + "Row", TopRight, new Vector2(-40, 30), new Vector2(460, 64));
+        var r = row.Transform;
+        Texts(lc, r, name + "Text", en, es, 24, Cream, Left, Vector2.Zero, new Vector2(140, 60), TextAnchor.MiddleLeft);
+        IconButton(r, "sub" + name + "Btn", GameIcons.Minus, Red, Left, new Vector2(142, 0), 52, sub);
+        var value = Label(r, name, "", 28, Amber, Left, new Vector2(200, 0), new Vector2(200, 60));
+        IconButton(r, "add" + name + "Btn", GameIcons.Plus, Green, Left, new Vector2(404, 0), 52, add);
+        row.SetActive(false); // the pickers show it for custom matches
+        return (row, value);
+    }
+
+    /// <summary>The shared keyboard's keys, said along the bottom between the buttons while two play.</summary>
+    private static void KeysGuide(languageController lc, Transform t, PlayersPicker picker)
+    {
+        var guide = Element(t, "TwoPlayerKeys", Bottom, new Vector2(0, -24), new Vector2(620, 96));
+        (picker.keysEnglish, picker.keysSpanish) = Texts(lc, guide.Transform, "Keys", "", "", 16, Cream, Centre, Vector2.Zero, new Vector2(620, 96), TextAnchor.MiddleCenter, FontStyle.Normal);
+        picker.keysGuide = guide;
+        guide.SetActive(false);
     }
 
     private static GameObject ArenaInfo(languageController lc, Transform t, out Text level)

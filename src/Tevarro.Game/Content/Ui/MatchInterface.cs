@@ -149,6 +149,9 @@ public static class MatchInterface
         MenuButton(card, ArenaCanvasMgr.RESUME_PARENT_OBJECT, ArenaCanvasMgr.RESUME_BUTTON_NAME, GameIcons.Play, "Resume", "Continuar", 110, Color.FromBytes(60, 180, 100), en);
         MenuButton(card, ArenaCanvasMgr.RESTART_PARENT_OBJECT, ArenaCanvasMgr.RESTART_BUTTON_NAME, GameIcons.Restart, "Restart", "Reiniciar", 210, Color.FromBytes(40, 140, 220), en);
         MenuButton(card, ArenaCanvasMgr.QUIT_PARENT_OBJECT, ArenaCanvasMgr.QUIT_BUTTON_NAME, GameIcons.Home, "Quit", "Salir", 310, Color.FromBytes(210, 70, 70), en);
+        m.padUnplugged = Label(card, "PadUnplugged", en ? "Controller unplugged: plug it back in to play on" : "Mando desconectado: conéctalo de nuevo para seguir",
+            20, Cream, Top, new Vector2(0, 84), new Vector2(440, 26)).GameObject;
+        m.padUnplugged.SetActive(false);
         layer.SetActive(false);
         m.pauseMenu = layer;
     }
