@@ -129,8 +129,15 @@ public sealed class ControlsPanel : Behaviour
     public static string Shown(InputBinding b) => b.Device switch
     {
         BindingDevice.Pad => b.Pad.ToString(),
-        BindingDevice.Mouse => English ? $"{b.Mouse} mouse" : $"Ratón {b.Mouse}",
+        BindingDevice.Mouse => English ? $"{b.Mouse} mouse" : "Ratón " + SpanishSide(b.Mouse),
         _ => b.IsChord ? $"{Short(b.Modifier)}+{Short(b.Key)}" : Short(b.Key),
+    };
+
+    private static string SpanishSide(MouseButton button) => button switch
+    {
+        MouseButton.Left => "izquierdo",
+        MouseButton.Right => "derecho",
+        _ => "central",
     };
 
     private static string Short(Key k) => k switch

@@ -66,6 +66,7 @@ public class ControlsPanelTests
     public void The_pad_column_takes_the_next_pad_button_and_Esc_gives_up_the_wait_before_it_leaves_the_panel()
     {
         using var f = Open(english: false);
+        Assert.Equal("E   Ratón derecho", RowText(f, "catch"));
         Press(f, "catchPadBtn");
         ScreenClicks.Tap(f.World, GamepadButton.Y);
         Assert.Equal("Y   RightShoulder", RowText(f, "catch", pad: true));
