@@ -6,6 +6,11 @@ namespace Tevarro.Engine;
 public sealed class Camera : Component
 {
     public const string MainCameraTag = "MainCamera";
+    /// <summary>A camera on an object tagged so is drawn on the right half of the screen, the main camera on the left.</summary>
+    public const string SecondViewTag = "SecondView";
+
+    /// <summary>Drawn on half the screen's width (a split screen): its frame is half as wide.</summary>
+    public bool HalfScreen { get; set; }
 
     /// <summary>Vertical field of view in degrees.</summary>
     public float FieldOfView { get; set; } = 60f;
@@ -65,7 +70,7 @@ public sealed class Camera : Component
     /// <summary>The first active camera on an object tagged "MainCamera".</summary>
     public static Camera? Main => World.Current.FindWithTag(MainCameraTag)?.GetComponent<Camera>();
 
-    public float Aspect => GameObject.World.ScreenSize is var s && s.Y > 0 ? s.X / s.Y : 1f;
+    public float Aspect => GameObject.World.ScreenSize is var s && s.Y > 0 ? s.X * (HalfScreen ? 0.5f : 1f) / s.Y : 1f;
 
     /// <summary>A ray from the camera through a screen point (pixels, origin top-left).</summary>
     public Ray ScreenPointToRay(Vector2 screenPoint)

@@ -24,7 +24,11 @@ public partial class PersonalCameraScript
             FollowPlayer();
             AutomaticPickUp(player!);
         }
-        if (EngineObject.Exists(second.Character)) AutomaticPickUp(second.Character!);
+        if (EngineObject.Exists(second.Character))
+        {
+            second.Follow();
+            AutomaticPickUp(second.Character!);
+        }
         AssignNearestOwners();
         CheckForTheEnd();
     }

@@ -53,11 +53,36 @@ public sealed class SecondPlayerSeat
         go.AddComponent<CatchKeys>();
         PlayerMarker.Attach(go, PlayerMarker.SecondColour);
 
+        if (against && Camera.Main is { } main)
+        {
+            // The split screen: player 1 on the left half, player 2's own camera behind it on the right.
+            var viewObject = new GameObject("Second view") { Tag = Camera.SecondViewTag };
+            View = viewObject.AddComponent<Camera>();
+            View.CopyFrom(main);
+            View.HalfScreen = main.HalfScreen = true;
+        }
+        Character = go;
+        Follow();
+
         var input = world.GetSystem<InputSystem>();
         _mapBefore ??= input.Map;
         input.UseMap(SharedKeyboard.Split(_mapBefore));
         Character = go;
         return go;
+    }
+
+    /// <summary>Player 2's camera on the split screen of a match against; null otherwise.</summary>
+    public Camera? View { get; private set; }
+
+    /// <summary>Where player 2's camera stands: behind and above it, looking down the court toward player 1.</summary>
+    public static readonly Vector3 ViewOffset = new(0f, 2.3f, 4.2f);
+
+    /// <summary>Player 2's camera follows it, from behind.</summary>
+    public void Follow()
+    {
+        if (View is null || !EngineObject.Exists(Character)) return;
+        View.Transform.Position = Character!.Transform.Position with { Y = 0f } + ViewOffset;
+        View.Transform.Rotation = MathUtil.Euler(CameraFraming.Pitch, 180f, 0f);
     }
 
     /// <summary>At "GO!": player 2's steering goes on (the keys steer it; it never tilts).</summary>

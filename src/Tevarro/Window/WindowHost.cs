@@ -198,21 +198,53 @@ public sealed class WindowHost
         Raylib.ClearBackground(SceneRenderer.ToRl(cam?.Background ?? new Engine.Color(0.1f, 0.1f, 0.12f)));
         if (cam is not null)
         {
-            var t = cam.Transform;
-            var (from, to) = eye ?? (t.Position, t.Position + t.Forward);
-            _view.Camera = new Camera3D
+            // A split screen: the main camera on the left half, the second view on the right.
+            var second = eye is null ? world.FindWithTag(Engine.Camera.SecondViewTag)?.GetComponent<Engine.Camera>() : null;
+            if (second is { Enabled: true } && cam.HalfScreen)
             {
-                Position = ViewContext.ToGpu(from),
-                Target = ViewContext.ToGpu(to),
-                Up = ViewContext.ToGpu(eye is null ? t.Up : Vector3.UnitY),
-                FovY = cam.FieldOfView,
-                Projection = CameraProjection.Perspective,
-            };
-            Raylib.BeginMode3D(_view.Camera);
-            foreach (var layer in _layers) layer.Draw3D(world, _view);
-            Raylib.EndMode3D();
+                DrawView(world, second, null, half: 1);
+                DrawView(world, cam, null, half: 0);
+            }
+            else DrawView(world, cam, eye, half: -1);
         }
         foreach (var layer in _layers) layer.Draw2D(world, _view);
+    }
+
+    /// <summary>The 3D layers through <paramref name="cam"/>: on the whole screen (<paramref name="half"/> -1), its left (0) or right (1) half.</summary>
+    private void DrawView(World world, Engine.Camera cam, (Vector3 Position, Vector3 Target)? eye, int half)
+    {
+        var t = cam.Transform;
+        var (from, to) = eye ?? (t.Position, t.Position + t.Forward);
+        _view.GameCamera = cam;
+        _view.Camera = new Camera3D
+        {
+            Position = ViewContext.ToGpu(from),
+            Target = ViewContext.ToGpu(to),
+            Up = ViewContext.ToGpu(eye is null ? t.Up : Vector3.UnitY),
+            FovY = cam.FieldOfView,
+            Projection = CameraProjection.Perspective,
+        };
+        int w = Raylib.GetRenderWidth(), h = Raylib.GetRenderHeight();
+        if (half >= 0)
+        {
+            Raylib.BeginScissorMode(half * w / 2, 0, w / 2, h);
+            Rlgl.Viewport(half * w / 2, 0, w / 2, h);
+        }
+        Raylib.BeginMode3D(_view.Camera);
+        if (half >= 0)
+        {
+            // Half as wide a frame: the projection's sideways scale doubles.
+            var projection = Rlgl.GetMatrixProjection();
+            projection.M11 *= 2f;
+            Rlgl.SetMatrixProjection(projection);
+        }
+        foreach (var layer in _layers) layer.Draw3D(world, _view);
+        Raylib.EndMode3D();
+        if (half >= 0)
+        {
+            Raylib.EndScissorMode();
+            Rlgl.Viewport(0, 0, w, h);
+        }
     }
 
     /// <summary>
