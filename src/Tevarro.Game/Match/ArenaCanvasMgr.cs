@@ -39,6 +39,8 @@ public class ArenaCanvasMgr : Behaviour
     public GameObject? catchAdvice;
     /// <summary>The pause menu's line that says the controller was unplugged.</summary>
     public GameObject? padUnplugged;
+    /// <summary>Player 2's hearts and catch sign.</summary>
+    public readonly SecondPlayerHud secondHud = new();
     /// <summary>The incoming-throw warning's arrow at the screen's edge and its beep.</summary>
     public Image? throwWarningArrow;
     public AudioSource? throwWarningSound;

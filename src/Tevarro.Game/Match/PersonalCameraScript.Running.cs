@@ -19,6 +19,7 @@ public partial class PersonalCameraScript
         if (canvasMgr!.catchAdvice is { ActiveSelf: true } advice && Clock.TimeScale > 0f) advice.SetActive(false);
         AnimateArenaBar();
         padWatch.Frame(this, Input.System);
+        canvasMgr.secondHud.Show(second.Character);
         if (EngineObject.Exists(player))
         {
             FollowPlayer();

@@ -52,6 +52,24 @@ public static class MatchInterface
         return m;
     }
 
+    /// <summary>Player 2's hearts and glove in its colour, left of the pause button; shown while player 2 plays.</summary>
+    private static void BuildSecondLives(Transform h, SecondPlayerHud hud)
+    {
+        var back = Panel(h, "SecondLivesBack", TopRight, new Vector2(-96, 18), new Vector2(236, 64), new Color(0, 0, 0, 0.35f), 20f);
+        var b = back.Transform;
+        var colour = Control.PlayerMarker.SecondColour;
+        Label(b, "P2", "P2", 26, colour, Left, new Vector2(10, 0), new Vector2(44, 60));
+        for (int i = 0; i < hud.hearts.Length; i++)
+        {
+            hud.hearts[i] = Icon(b, "secondHeart" + i, GameIcons.Heart, colour, Left, new Vector2(74 + 46 * i, 0), 40);
+            hud.hearts[i]!.RectTransform!.Pivot = Centre;
+        }
+        hud.glove = Icon(b, "secondGlove", GameIcons.Gloves, Color.White, Left, new Vector2(212, 0), 36);
+        hud.glove.RectTransform!.Pivot = Centre;
+        hud.root = back.GameObject;
+        hud.root.SetActive(false);
+    }
+
     private static void BuildHud(Transform root, ArenaCanvasMgr m, int clockStart, bool en)
     {
         var hud = Fill(root, "HudMenu");
@@ -64,6 +82,7 @@ public static class MatchInterface
         m.heart2IconImage = Icon(lives, "heart2IconImage", GameIcons.Heart, red, Left, new Vector2(88, 0), 46);
         m.heart3IconImage = Icon(lives, "heart3IconImage", GameIcons.Heart, red, Left, new Vector2(142, 0), 46);
         foreach (var heart in new[] { m.heartIconImage, m.heart2IconImage, m.heart3IconImage }) heart.RectTransform!.Pivot = Centre;
+        BuildSecondLives(h, m.secondHud);
 
         var powerSlot = new Vector2(60, 124);
         m.poisonIconImage = PowerIcon(h, "poisonIconImage", GameIcons.Poison, powerSlot);
