@@ -33,7 +33,7 @@ internal static class MenuPickerPanels
         var rivals = Stepper(lc, side, "OpponentsCount", "Opponents", "Rivales", MenuScript.FirstOpponents.ToString(System.Globalization.CultureInfo.InvariantCulture), m.subOpponnents, m.addOpponnents);
         m.opponentsCount = rivals.Value; (m.opponentsCountText, m.SopponentsCountText) = (rivals.En, rivals.Es);
         m.subOpponentsBtn = rivals.Sub; m.addOpponentsBtn = rivals.Add; m.opponentsCountBackgroundImg = rivals.Back;
-        (m.playersPicker.choiceRow, m.playersPicker.choice) = HeadingStepper(lc, t, "Players", "Players", "Jugadores", () => m.StepPlayers(-1), () => m.StepPlayers(+1));
+        (m.playersPicker.choiceRow, m.playersPicker.choice) = BottomStepper(lc, t, "Players", "Players", "Jugadores", () => m.StepPlayers(-1), () => m.StepPlayers(+1));
         KeysGuide(lc, t, m.playersPicker);
 
         m.tournamentLvlInfoOnPickStageMenu = ArenaInfo(lc, t, out m.currTrnLvlCountTextOnStageSlctn);
@@ -126,10 +126,10 @@ internal static class MenuPickerPanels
         return new StepperParts(value, levels ? sValue : null, label, sLabel, minus.GameObject, plus.GameObject, back.GameObject);
     }
 
-    /// <summary>A compact stepper on the heading's line, over the picker's card: its name, minus, the value, plus.</summary>
-    private static (GameObject Row, Text Value) HeadingStepper(languageController lc, Transform t, string name, string en, string es, Action sub, Action add)
+    /// <summary>A compact stepper along the bottom, between the picker's buttons: its name, minus, the value, plus.</summary>
+    private static (GameObject Row, Text Value) BottomStepper(languageController lc, Transform t, string name, string en, string es, Action sub, Action add)
     {
-        var row = Element(t, name + "Row", TopRight, new Vector2(-40, 30), new Vector2(460, 64));
+        var row = Element(t, name + "Row", Bottom, new Vector2(0, -32), new Vector2(460, 64));
         var r = row.Transform;
         Texts(lc, r, name + "Text", en, es, 24, Cream, Left, Vector2.Zero, new Vector2(140, 60), TextAnchor.MiddleLeft);
         IconButton(r, "sub" + name + "Btn", GameIcons.Minus, Red, Left, new Vector2(142, 0), 52, sub);
@@ -139,11 +139,11 @@ internal static class MenuPickerPanels
         return (row, value);
     }
 
-    /// <summary>The shared keyboard's keys, said along the bottom between the buttons while two play.</summary>
+    /// <summary>The shared keyboard's keys, said under the stage's name while two play.</summary>
     private static void KeysGuide(languageController lc, Transform t, PlayersPicker picker)
     {
-        var guide = Element(t, "TwoPlayerKeys", Bottom, new Vector2(0, -24), new Vector2(620, 96));
-        (picker.keysEnglish, picker.keysSpanish) = Texts(lc, guide.Transform, "Keys", "", "", 16, Cream, Centre, Vector2.Zero, new Vector2(620, 96), TextAnchor.MiddleCenter, FontStyle.Normal);
+        var guide = Element(t, "TwoPlayerKeys", TopLeft, new Vector2(30, 578), new Vector2(740, 44));
+        (picker.keysEnglish, picker.keysSpanish) = Texts(lc, guide.Transform, "Keys", "", "", 15, Cream, Centre, Vector2.Zero, new Vector2(740, 44), TextAnchor.MiddleCenter, FontStyle.Normal);
         picker.keysGuide = guide;
         guide.SetActive(false);
     }
