@@ -60,6 +60,8 @@ internal static class MenuPickerPanels
         (m.opponentsLvlText, m.SopponentsLvlText) = (rivals.En, rivals.Es);
         m.opponentsLvlCount = rivals.Value; m.SopponentsLvlCount = rivals.SValue!;
         m.subOpponentsLvlBtn = rivals.Sub; m.addOpponentsLvlBtn = rivals.Add; m.opponentsLevelBackgroundImg = rivals.Back;
+        (m.playersPicker.secondRow, m.playersPicker.secondCharacter) = BottomStepper(lc, t, "SecondCharacter", "Player 2", "Jugador 2",
+            () => m.StepSecondCharacter(-1), () => m.StepSecondCharacter(+1));
 
         m.tournamentLvlInfoOnPickCharMenu = ArenaInfo(lc, t, out m.currTrnLvlCountTextOnCharSlctn);
 
