@@ -24,6 +24,8 @@ public sealed class TwoPlayerSeriesTests : IDisposable
         public int SecondThrows, FirstThrows;
         public bool SecondWasAnAlly = true, SecondLedTheOpponents = true;
         public int SecondsLivesLost, FirstLivesLostToSecond;
+        /// <summary>Every frame with player 2 in a match, the keyboard was split between the two.</summary>
+        public bool KeysSplit = true;
     }
 
     private (int Exit, MatchSeries Series, string Output, Seen Seen) Play(int matches, int seed, PlayersChoice players = PlayersChoice.Together)
@@ -45,6 +47,7 @@ public sealed class TwoPlayerSeriesTests : IDisposable
                 w.Step(dt);
                 if (GameSession.Of(w).Match is not PersonalCameraScript pcm || !EngineObject.Exists(pcm.second.Character)) return;
                 var two = pcm.second.Character!;
+                seen.KeysSplit &= w.GetSystem<InputSystem>().Map.Axes.Any(a => a.Name == PlayerActions.Second.Horizontal);
                 var identity = two.GetComponent<CharacterIdentity>()!;
                 seen.SecondWasAnAlly &= identity is { playerNumber: 2, playersSide: true } && !pcm.agents.Contains(two);
                 seen.SecondLedTheOpponents &= identity is { playerNumber: 2, playersSide: false } && !pcm.agents.Contains(two);
@@ -73,6 +76,7 @@ public sealed class TwoPlayerSeriesTests : IDisposable
         var (exit, series, output, seen) = Play(3, seed: 5);
         Assert.True(exit == 0, output);
         Assert.True(seen.SecondWasAnAlly);
+        Assert.True(seen.KeysSplit, "a match after the first lost player 2's keys");
         Assert.True(seen.SecondMoved > 1f, $"player 2 moved {seen.SecondMoved} m");
         Assert.True(seen.SecondThrows >= 1, output);
         // Every booked hit is one of player 1's throws: player 2's hits score nothing.
