@@ -58,7 +58,7 @@ public partial class PersonalCameraScript : IVideoAdsListener
     private void ShowStars(int value)
     {
         _shownStars = value;
-        SetNumber(canvasMgr?.scoreOnEndMenuText, value);
+        SetNumber(canvasMgr?.endCard.scoreOnEndMenuText, value);
     }
 
     private static void SetNumber(Text? text, int value)
@@ -121,13 +121,13 @@ public partial class PersonalCameraScript : IVideoAdsListener
                 {
                     level = 1;
                     _tournamentCompleted = true;
-                    ui.playAgainBtnImg?.GameObject.SetActive(false);
-                    ui.playAgainBtnIcon?.GameObject.SetActive(false);
-                    (en ? ui.completedText : ui.completedTextS)?.GameObject.SetActive(true);
+                    ui.endCard.playAgainBtnImg?.GameObject.SetActive(false);
+                    ui.endCard.playAgainBtnIcon?.GameObject.SetActive(false);
+                    (en ? ui.endCard.completedText : ui.endCard.completedTextS)?.GameObject.SetActive(true);
                     MenuScript.mGPGHelper?.reportProgress("tournament completed");
                 }
-                ui.playAgainText?.GameObject.SetActive(false);
-                ui.playAgainTextS?.GameObject.SetActive(false);
+                ui.endCard.playAgainText?.GameObject.SetActive(false);
+                ui.endCard.playAgainTextS?.GameObject.SetActive(false);
             }
 
             int points = Points;
@@ -272,21 +272,21 @@ public partial class PersonalCameraScript : IVideoAdsListener
 
         if (MenuScript.showRandomAds == 1 && curr_matchs != 0 && InterstitialRule.IsDue(AdvertCounters.FromSharedState(), curr_matchs))
             ShowNoRewardedVideo();
-        ui.playAgainBtn?.SetActive(true);
-        ui.mainMenuBtn?.SetActive(true);
-        foreach (var image in new[] { ui.playAgainBtnImg, ui.playAgainBtnIcon, ui.mainMenuBtnIcon, ui.mainMenuBtnImg }) image?.GameObject.SetActive(true);
-        HideReplayCaptions(ui);
+        ui.endCard.playAgainBtn?.SetActive(true);
+        ui.endCard.mainMenuBtn?.SetActive(true);
+        foreach (var image in new[] { ui.endCard.playAgainBtnImg, ui.endCard.playAgainBtnIcon, ui.endCard.mainMenuBtnIcon, ui.endCard.mainMenuBtnImg }) image?.GameObject.SetActive(true);
+        ui.endCard.HideAgainCaptions();
         bool en = MenuScript.useEnglish;
         bool arenaWin = MenuScript.gameMode == GameMode.Arena && itsAVictory;
-        if (arenaWin) (en ? ui.nextLvlText : ui.nextLvlTextS)?.GameObject.SetActive(true);
-        else (en ? ui.playAgainText : ui.playAgainTextS)?.GameObject.SetActive(true);
-        ui.mainMenuText?.GameObject.SetActive(en);
-        ui.mainMenuTextS?.GameObject.SetActive(!en);
+        if (arenaWin) (en ? ui.endCard.nextLvlText : ui.endCard.nextLvlTextS)?.GameObject.SetActive(true);
+        else (en ? ui.endCard.playAgainText : ui.endCard.playAgainTextS)?.GameObject.SetActive(true);
+        ui.endCard.mainMenuText?.GameObject.SetActive(en);
+        ui.endCard.mainMenuTextS?.GameObject.SetActive(!en);
         if (curr_matchs <= 0)
         {
-            HideReplayCaptions(ui);
-            ui.playAgainBtnImg?.GameObject.SetActive(false);
-            ui.playAgainBtnIcon?.GameObject.SetActive(false);
+            ui.endCard.HideAgainCaptions();
+            ui.endCard.playAgainBtnImg?.GameObject.SetActive(false);
+            ui.endCard.playAgainBtnIcon?.GameObject.SetActive(false);
             // Over the rank panel the offer would hide it; it opens when the rank panel is closed.
             if (ui.scoreMenu is { ActiveSelf: true }) offerCreditsAfterRank = true;
             else ui.needMatchsCanvas?.SetActive(true);
@@ -294,10 +294,6 @@ public partial class PersonalCameraScript : IVideoAdsListener
         executingStarsAnimation = false;
     }
 
-    private static void HideReplayCaptions(ArenaCanvasMgr ui)
-    {
-        foreach (var text in new[] { ui.playAgainText, ui.playAgainTextS, ui.nextLvlText, ui.nextLvlTextS }) text?.GameObject.SetActive(false);
-    }
 
     // ---- leaving ----
 
@@ -373,8 +369,8 @@ public partial class PersonalCameraScript : IVideoAdsListener
         canvasMgr!.needMatchsCanvas?.SetActive(false);
         if (curr_matchs == 0)
         {
-            canvasMgr.playAgainBtnImg?.GameObject.SetActive(false);
-            canvasMgr.playAgainBtnIcon?.GameObject.SetActive(false);
+            canvasMgr.endCard.playAgainBtnImg?.GameObject.SetActive(false);
+            canvasMgr.endCard.playAgainBtnIcon?.GameObject.SetActive(false);
         }
     }
 
@@ -417,27 +413,27 @@ public partial class PersonalCameraScript : IVideoAdsListener
         if (arenaWin && !completed)
         {
             // Closing the offer switched the button off: the next level needs it back.
-            ui.playAgainBtnImg?.GameObject.SetActive(true);
-            ui.playAgainBtnIcon?.GameObject.SetActive(true);
-            (en ? ui.nextLvlText : ui.nextLvlTextS)?.GameObject.SetActive(true);
+            ui.endCard.playAgainBtnImg?.GameObject.SetActive(true);
+            ui.endCard.playAgainBtnIcon?.GameObject.SetActive(true);
+            (en ? ui.endCard.nextLvlText : ui.endCard.nextLvlTextS)?.GameObject.SetActive(true);
         }
         else if (completed)
         {
-            ui.playAgainBtnImg?.GameObject.SetActive(false);
-            ui.playAgainBtnIcon?.GameObject.SetActive(false);
-            (en ? ui.completedText : ui.completedTextS)?.GameObject.SetActive(true);
+            ui.endCard.playAgainBtnImg?.GameObject.SetActive(false);
+            ui.endCard.playAgainBtnIcon?.GameObject.SetActive(false);
+            (en ? ui.endCard.completedText : ui.endCard.completedTextS)?.GameObject.SetActive(true);
         }
         if (arenaWin)
         {
-            ui.playAgainText?.GameObject.SetActive(false);
-            ui.playAgainTextS?.GameObject.SetActive(false);
+            ui.endCard.playAgainText?.GameObject.SetActive(false);
+            ui.endCard.playAgainTextS?.GameObject.SetActive(false);
             return;
         }
-        ui.playAgainBtnImg?.GameObject.SetActive(true);
-        ui.playAgainBtnIcon?.GameObject.SetActive(true);
-        (en ? ui.playAgainText : ui.playAgainTextS)?.GameObject.SetActive(true);
-        ui.nextLvlText?.GameObject.SetActive(false);
-        ui.nextLvlTextS?.GameObject.SetActive(false);
+        ui.endCard.playAgainBtnImg?.GameObject.SetActive(true);
+        ui.endCard.playAgainBtnIcon?.GameObject.SetActive(true);
+        (en ? ui.endCard.playAgainText : ui.endCard.playAgainTextS)?.GameObject.SetActive(true);
+        ui.endCard.nextLvlText?.GameObject.SetActive(false);
+        ui.endCard.nextLvlTextS?.GameObject.SetActive(false);
     }
 
     // ---- adverts ----
