@@ -42,7 +42,7 @@ public sealed class MatchEndScreens(PersonalCameraScript match)
     private void ShowStars(int value)
     {
         _shownStars = value;
-        SetNumber(match.canvasMgr?.scoreOnEndMenuText, value);
+        SetNumber(match.canvasMgr?.endCard.scoreOnEndMenuText, value);
     }
 
     public static void SetNumber(Text? text, int value)
@@ -54,15 +54,15 @@ public sealed class MatchEndScreens(PersonalCameraScript match)
     public void ShowTournamentCompleted()
     {
         var ui = Ui;
-        ui.playAgainBtnImg?.GameObject.SetActive(false);
-        ui.playAgainBtnIcon?.GameObject.SetActive(false);
-        (MenuScript.useEnglish ? ui.completedText : ui.completedTextS)?.GameObject.SetActive(true);
+        ui.endCard.playAgainBtnImg?.GameObject.SetActive(false);
+        ui.endCard.playAgainBtnIcon?.GameObject.SetActive(false);
+        (MenuScript.useEnglish ? ui.endCard.completedText : ui.endCard.completedTextS)?.GameObject.SetActive(true);
     }
 
     public void HidePlayAgainCaptions()
     {
-        Ui.playAgainText?.GameObject.SetActive(false);
-        Ui.playAgainTextS?.GameObject.SetActive(false);
+        Ui.endCard.playAgainText?.GameObject.SetActive(false);
+        Ui.endCard.playAgainTextS?.GameObject.SetActive(false);
     }
 
     /// <summary>The counters move on, the count starts, and the rank panel or the end menu opens.</summary>
@@ -120,31 +120,26 @@ public sealed class MatchEndScreens(PersonalCameraScript match)
         int credits = Booking.Credits;
         if (MenuScript.showRandomAds == 1 && credits != 0 && InterstitialRule.IsDue(AdvertCounters.FromSharedState(), credits))
             match.adverts.ShowNoRewardedVideo();
-        ui.playAgainBtn?.SetActive(true);
-        ui.mainMenuBtn?.SetActive(true);
-        foreach (var image in new[] { ui.playAgainBtnImg, ui.playAgainBtnIcon, ui.mainMenuBtnIcon, ui.mainMenuBtnImg }) image?.GameObject.SetActive(true);
-        HideReplayCaptions(ui);
+        ui.endCard.playAgainBtn?.SetActive(true);
+        ui.endCard.mainMenuBtn?.SetActive(true);
+        foreach (var image in new[] { ui.endCard.playAgainBtnImg, ui.endCard.playAgainBtnIcon, ui.endCard.mainMenuBtnIcon, ui.endCard.mainMenuBtnImg }) image?.GameObject.SetActive(true);
+        ui.endCard.HideAgainCaptions();
         bool en = MenuScript.useEnglish;
         bool arenaWin = MenuScript.gameMode == GameMode.Arena && Booking.Victory;
-        if (arenaWin) (en ? ui.nextLvlText : ui.nextLvlTextS)?.GameObject.SetActive(true);
-        else (en ? ui.playAgainText : ui.playAgainTextS)?.GameObject.SetActive(true);
-        ui.mainMenuText?.GameObject.SetActive(en);
-        ui.mainMenuTextS?.GameObject.SetActive(!en);
+        if (arenaWin) (en ? ui.endCard.nextLvlText : ui.endCard.nextLvlTextS)?.GameObject.SetActive(true);
+        else (en ? ui.endCard.playAgainText : ui.endCard.playAgainTextS)?.GameObject.SetActive(true);
+        ui.endCard.mainMenuText?.GameObject.SetActive(en);
+        ui.endCard.mainMenuTextS?.GameObject.SetActive(!en);
         if (credits <= 0)
         {
-            HideReplayCaptions(ui);
-            ui.playAgainBtnImg?.GameObject.SetActive(false);
-            ui.playAgainBtnIcon?.GameObject.SetActive(false);
+            ui.endCard.HideAgainCaptions();
+            ui.endCard.playAgainBtnImg?.GameObject.SetActive(false);
+            ui.endCard.playAgainBtnIcon?.GameObject.SetActive(false);
             // Over the rank panel the offer would hide it; it opens when the rank panel is closed.
             if (ui.scoreMenu is { ActiveSelf: true }) _offerCreditsAfterRank = true;
             else ui.needMatchsCanvas?.SetActive(true);
         }
         Counting = false;
-    }
-
-    private static void HideReplayCaptions(ArenaCanvasMgr ui)
-    {
-        foreach (var text in new[] { ui.playAgainText, ui.playAgainTextS, ui.nextLvlText, ui.nextLvlTextS }) text?.GameObject.SetActive(false);
     }
 
     // ---- the credit offer ----
@@ -182,8 +177,8 @@ public sealed class MatchEndScreens(PersonalCameraScript match)
         ui.needMatchsCanvas?.SetActive(false);
         if (Booking.Credits == 0)
         {
-            ui.playAgainBtnImg?.GameObject.SetActive(false);
-            ui.playAgainBtnIcon?.GameObject.SetActive(false);
+            ui.endCard.playAgainBtnImg?.GameObject.SetActive(false);
+            ui.endCard.playAgainBtnIcon?.GameObject.SetActive(false);
         }
     }
 
@@ -197,26 +192,26 @@ public sealed class MatchEndScreens(PersonalCameraScript match)
         if (arenaWin && !completed)
         {
             // Closing the offer switched the button off: the next level needs it back.
-            ui.playAgainBtnImg?.GameObject.SetActive(true);
-            ui.playAgainBtnIcon?.GameObject.SetActive(true);
-            (en ? ui.nextLvlText : ui.nextLvlTextS)?.GameObject.SetActive(true);
+            ui.endCard.playAgainBtnImg?.GameObject.SetActive(true);
+            ui.endCard.playAgainBtnIcon?.GameObject.SetActive(true);
+            (en ? ui.endCard.nextLvlText : ui.endCard.nextLvlTextS)?.GameObject.SetActive(true);
         }
         else if (completed)
         {
-            ui.playAgainBtnImg?.GameObject.SetActive(false);
-            ui.playAgainBtnIcon?.GameObject.SetActive(false);
-            (en ? ui.completedText : ui.completedTextS)?.GameObject.SetActive(true);
+            ui.endCard.playAgainBtnImg?.GameObject.SetActive(false);
+            ui.endCard.playAgainBtnIcon?.GameObject.SetActive(false);
+            (en ? ui.endCard.completedText : ui.endCard.completedTextS)?.GameObject.SetActive(true);
         }
         if (arenaWin)
         {
-            ui.playAgainText?.GameObject.SetActive(false);
-            ui.playAgainTextS?.GameObject.SetActive(false);
+            ui.endCard.playAgainText?.GameObject.SetActive(false);
+            ui.endCard.playAgainTextS?.GameObject.SetActive(false);
             return;
         }
-        ui.playAgainBtnImg?.GameObject.SetActive(true);
-        ui.playAgainBtnIcon?.GameObject.SetActive(true);
-        (en ? ui.playAgainText : ui.playAgainTextS)?.GameObject.SetActive(true);
-        ui.nextLvlText?.GameObject.SetActive(false);
-        ui.nextLvlTextS?.GameObject.SetActive(false);
+        ui.endCard.playAgainBtnImg?.GameObject.SetActive(true);
+        ui.endCard.playAgainBtnIcon?.GameObject.SetActive(true);
+        (en ? ui.endCard.playAgainText : ui.endCard.playAgainTextS)?.GameObject.SetActive(true);
+        ui.endCard.nextLvlText?.GameObject.SetActive(false);
+        ui.endCard.nextLvlTextS?.GameObject.SetActive(false);
     }
 }

@@ -95,7 +95,7 @@ public partial class PersonalCameraScript
         copy.Name = "Player";
         player = copy;
         PlayerMarker.Attach(player);
-        ThrowWarning.Attach(player, ui.throwWarningArrow, ui.throwWarningSound);
+        ThrowWarning.Attach(player, ui.throwWarning);
 
         if (EngineObject.Exists(arrow))
         {
