@@ -204,15 +204,14 @@ public partial class PersonalCameraScript : IVideoAdsListener
 
     public void showFillBar()
     {
-        var ui = canvasMgr!;
-        foreach (var bar in new[] { ui.progressBar, ui.progressBarImg, ui.progressBarImg2 }) bar?.GameObject.SetActive(true);
+        canvasMgr!.arenaProgress.ShowBar(true);
         barAnimate = true;
     }
 
     /// <summary>Fills the arena bar toward the level just won; runs each frame while the bar animates.</summary>
     private void AnimateArenaBar()
     {
-        if (!barAnimate || canvasMgr?.progressBarImg is not { } fill) return;
+        if (!barAnimate || canvasMgr?.arenaProgress.progressBarImg is not { } fill) return;
         timeInterpolateBar += 0.01f;
         fill.FillAmount = arenaLVL + (arenaLVLF - arenaLVL) * MathF.Min(timeInterpolateBar, 1f);
         if (fill.FillAmount >= arenaLVLF) barAnimate = false;
