@@ -4,7 +4,8 @@ namespace Tevarro.Game.Match;
 
 /// <summary>
 /// The arena's progress under the clock: a bar filled to the levels won with the level being played
-/// ahead of it, and "ARENA" with the level's number on either side. Only the arena shows it.
+/// ahead of it, and "ARENA" with the level's number on either side. Only the arena shows it; the match
+/// controller's <see cref="ArenaBar"/> fills it after a victory.
 /// </summary>
 public sealed class ArenaProgress
 {

@@ -17,7 +17,7 @@ public partial class PersonalCameraScript
     {
         // The advice stands only over stopped play: answered (or play resumed by any means), it goes at once.
         if (canvasMgr!.catchAdvice is { ActiveSelf: true } advice && Clock.TimeScale > 0f) advice.SetActive(false);
-        AnimateArenaBar();
+        arenaBar.Fill(canvasMgr);
         padWatch.Frame(this, Input.System);
         canvasMgr.secondHud.Show(second.Character);
         if (EngineObject.Exists(player))
@@ -150,7 +150,7 @@ public partial class PersonalCameraScript
         if (lvlTo != 0) EndByKnockOut();
         else
         {
-            StopListeningToAdverts();
+            adverts.Stop();
             SceneManager.LoadScene(0);
         }
     }

@@ -20,7 +20,7 @@ public partial class PersonalCameraScript : IMatchSeam
         set
         {
             _points = value;
-            SetNumber(canvasMgr?.pointsText, value);
+            MatchEndScreens.SetNumber(canvasMgr?.pointsText, value);
         }
     }
 
@@ -31,7 +31,7 @@ public partial class PersonalCameraScript : IMatchSeam
         set
         {
             _clock = value;
-            SetNumber(canvasMgr?.timeText, value);
+            MatchEndScreens.SetNumber(canvasMgr?.timeText, value);
         }
     }
 

@@ -15,7 +15,7 @@ public partial class PersonalCameraScript
     protected override void Awake()
     {
         if (!MenuScript.soundsActivated) AudioListener.Volume = 0f;
-        AwakeAdverts();
+        adverts.Start();
         if (canvasMgr is null) return;
         canvasMgr.pauseMenu?.SetActive(false);
         canvasMgr.endMenu?.SetActive(false);
@@ -78,10 +78,7 @@ public partial class PersonalCameraScript
         }
         else level = MenuScript.currTournamentLvl;
 
-        float levels = MatchSetupRules.ArenaLevels;
-        ui.arenaProgress.Show(level, levels);
-        arenaLVL = (level - 1) / levels;
-        arenaLVLF = level / levels;
+        arenaBar.SetLevel(ui, level, MatchSetupRules.ArenaLevels);
     }
 
     private void SpawnPlayer(ArenaCanvasMgr ui)

@@ -31,7 +31,7 @@ public sealed class RunBooking
     }
 
     /// <summary>Takes what the save booked: the credits left and the totals before and after.</summary>
-    public void Take(MatchBooking booking)
+    public void Take(State.MatchBooking booking)
     {
         curr_matchs = booking.After.CurrMatchs;
         totalStars = booking.After.TotalStars;
