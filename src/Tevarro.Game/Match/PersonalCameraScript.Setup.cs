@@ -15,7 +15,7 @@ public partial class PersonalCameraScript
     protected override void Awake()
     {
         if (!MenuScript.soundsActivated) AudioListener.Volume = 0f;
-        AwakeAdverts();
+        adverts.Start();
         if (canvasMgr is null) return;
         canvasMgr.pauseMenu?.SetActive(false);
         canvasMgr.endMenu?.SetActive(false);
@@ -79,11 +79,7 @@ public partial class PersonalCameraScript
         }
         else level = MenuScript.currTournamentLvl;
 
-        float levels = MatchSetupRules.ArenaLevels;
-        ui.progressBarImg2!.FillAmount = level / levels;
-        ui.progressBarImg!.FillAmount = (level - 1) / levels;
-        arenaLVL = (level - 1) / levels;
-        arenaLVLF = level / levels;
+        arenaBar.SetLevel(ui, level, MatchSetupRules.ArenaLevels);
         ui.arenaLvlText!.Value = level + "/36";
     }
 
@@ -99,7 +95,7 @@ public partial class PersonalCameraScript
         copy.Name = "Player";
         player = copy;
         PlayerMarker.Attach(player);
-        ThrowWarning.Attach(player, ui.throwWarningArrow, ui.throwWarningSound);
+        ThrowWarning.Attach(player, ui.throwWarning);
 
         if (EngineObject.Exists(arrow))
         {

@@ -19,9 +19,9 @@ public sealed class MatchWatch(int number) : PlayWatch(number)
     private readonly Dictionary<GameObject, GameObject?> _computersHeld = new();
 
     public PersonalCameraScript? Controller => _pcm;
-    public bool Victory => _pcm?.itsAVictory ?? false;
-    public int Points => _pcm?.savedPoints ?? 0;
-    public int Stars => _pcm is null ? 0 : _pcm.totalStars - _pcm.oldTotalStars;
+    public bool Victory => _pcm?.booking.Victory ?? false;
+    public int Points => _pcm?.booking.Points ?? 0;
+    public int Stars => _pcm is null ? 0 : _pcm.booking.TotalStars - _pcm.booking.TotalStarsBefore;
     public int Hits => _pcm?.playerHits ?? 0;
     public int Catches => _catches;
     public int ComputerCatches => _computerCatches;
