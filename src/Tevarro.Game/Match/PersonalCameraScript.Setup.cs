@@ -37,8 +37,8 @@ public partial class PersonalCameraScript
         ApplyArenaProgression(ui);
         MenuScript.alliesCountNum = LocalPlayers.Allies(LocalPlayers.ChoiceFor(MenuScript.gameMode, MenuScript.players), MenuScript.alliesCountNum);
 
-        ui.matchInfoText!.Value = (MenuScript.alliesCountNum + 1) + " vs " + MenuScript.opponentsCountNum;
-        ui.matchLvlText!.Value = LevelName(MenuScript.currOponnentsLvl, MenuScript.useEnglish);
+        ui.countdown.matchInfoText!.Value = (MenuScript.alliesCountNum + 1) + " vs " + MenuScript.opponentsCountNum;
+        ui.countdown.matchLvlText!.Value = LevelName(MenuScript.currOponnentsLvl, MenuScript.useEnglish);
 
         if (lvlTo != 0)
         {
@@ -63,8 +63,7 @@ public partial class PersonalCameraScript
     {
         if (MenuScript.gameMode != GameMode.Arena)
         {
-            foreach (var g in new Graphic?[] { ui.progressBar, ui.progressBarImg, ui.progressBarImg2, ui.arenaLvlText, ui.arenaText })
-                g?.GameObject.SetActive(false);
+            ui.arenaProgress.Hide();
             return;
         }
         int level;
@@ -80,7 +79,6 @@ public partial class PersonalCameraScript
         else level = MenuScript.currTournamentLvl;
 
         arenaBar.SetLevel(ui, level, MatchSetupRules.ArenaLevels);
-        ui.arenaLvlText!.Value = level + "/36";
     }
 
     private void SpawnPlayer(ArenaCanvasMgr ui)
