@@ -37,30 +37,30 @@ public partial class PersonalCameraScript
         InvokeRepeating(nameof(createPower), 3.5f, 2.5f);
         InvokeRepeating(nameof(reduceTimer), 3f, 1f);
         kit.count1?.Play();
-        canvasMgr!.startTimerText!.Value = "3";
+        canvasMgr!.countdown.Count("3");
         Invoke(nameof(secondStartTimer), 1f);
     }
 
     public void secondStartTimer()
     {
         kit.count1?.Play();
-        canvasMgr!.startTimerText!.Value = "2";
+        canvasMgr!.countdown.Count("2");
         Invoke(nameof(firstStartTimer), 1f);
     }
 
     public void firstStartTimer()
     {
         kit.count1?.Play();
-        canvasMgr!.startTimerText!.Value = "1";
+        canvasMgr!.countdown.Count("1");
         Invoke(nameof(startMatch), 1f);
     }
 
     public void startMatch()
     {
         var ui = canvasMgr!;
-        foreach (var bar in new[] { ui.progressBar, ui.progressBarImg, ui.progressBarImg2 }) bar?.GameObject.SetActive(false);
+        ui.arenaProgress.ShowBar(false);
         kit.count2?.Play();
-        ui.startTimerText!.Value = "GO!";
+        ui.countdown.Count("GO!");
         Invoke(nameof(hideStartTimer), 0.8f);
         if (EngineObject.Exists(player))
         {
@@ -93,8 +93,7 @@ public partial class PersonalCameraScript
 
     public void hideStartTimer()
     {
-        var ui = canvasMgr!;
-        foreach (var text in new[] { ui.startTimerText, ui.matchInfoText, ui.matchLvlText }) text?.GameObject.SetActive(false);
+        canvasMgr!.countdown.Hide();
     }
 
     public void pauseGame()

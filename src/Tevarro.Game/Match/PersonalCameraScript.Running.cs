@@ -17,7 +17,7 @@ public partial class PersonalCameraScript
     {
         // The advice stands only over stopped play: answered (or play resumed by any means), it goes at once.
         if (canvasMgr!.catchAdvice is { ActiveSelf: true } advice && Clock.TimeScale > 0f) advice.SetActive(false);
-        AnimateArenaBar();
+        arenaBar.Fill(canvasMgr);
         padWatch.Frame(this, Input.System);
         canvasMgr.secondHud.Show(second.Character);
         if (EngineObject.Exists(player))
@@ -150,7 +150,7 @@ public partial class PersonalCameraScript
         if (lvlTo != 0) EndByKnockOut();
         else
         {
-            StopListeningToAdverts();
+            adverts.Stop();
             SceneManager.LoadScene(0);
         }
     }
@@ -162,17 +162,7 @@ public partial class PersonalCameraScript
         ui.heart3IconImage?.GameObject.SetActive(lives >= 3);
         ui.heart2IconImage?.GameObject.SetActive(lives >= 2);
         ui.heartIconImage?.GameObject.SetActive(lives >= 1);
-        ShowPowerIcon(ui.poisonIconImage, shoot.power == PowerType.Poison);
-        ShowPowerIcon(ui.iceIconImage, shoot.power == PowerType.Ice);
-        ShowPowerIcon(ui.fireIconImage, shoot.power == PowerType.Fire);
-        ShowPowerIcon(ui.specialIconImage, shoot.power == PowerType.Special);
-    }
-
-    private static void ShowPowerIcon(Image? icon, bool on)
-    {
-        if (icon is null) return;
-        icon.GameObject.SetActive(on);
-        icon.GetComponent<UiAnimator>()?.SetBool("power", on);
+        ui.powerIcons.Show(shoot.power);
     }
 
     // ---- the clock ----
@@ -364,7 +354,7 @@ public partial class PersonalCameraScript
         {
             CelebrateSide(playersTeam: false);
             MenuScript.streakCounter = 1;
-            SetResultText(ui, "YOU LOSE", "PERDISTE", DefeatColour);
+            ui.endCard.ShowResult("YOU LOSE", "PERDISTE", DefeatColour);
             ShowWinner(ui, victory: false);
             Points += 10;
             ShowBonus(ui, 10);
@@ -389,7 +379,7 @@ public partial class PersonalCameraScript
                 playerShoot?.celebrate();
                 CelebrateSide(playersTeam: true);
             }
-            SetResultText(ui, "YOU WIN", "GANASTE", VictoryColour);
+            ui.endCard.ShowResult("YOU WIN", "GANASTE", VictoryColour);
             ShowWinner(ui, victory: true);
             string levelName = MenuScript.lvls is { } names && MenuScript.currOponnentsLvl is >= 0 and < 4 && MenuScript.currOponnentsLvl < names.Count
                 ? names[MenuScript.currOponnentsLvl] : "";
@@ -427,12 +417,6 @@ public partial class PersonalCameraScript
         vanishText(ui.streak.GameObject);
     }
 
-    private static void SetResultText(ArenaCanvasMgr ui, string english, string spanish, Color colour)
-    {
-        if (ui.winOrLoseText is not null) { ui.winOrLoseText.Value = english; ui.winOrLoseText.Color = colour; }
-        if (ui.SwinOrLoseText is not null) { ui.SwinOrLoseText.Value = spanish; ui.SwinOrLoseText.Color = colour; }
-    }
-
 
     /// <summary>With two players the end menu says who won; the result booked stays player 1's victory or defeat.</summary>
     private void ShowWinner(ArenaCanvasMgr ui, bool victory)
@@ -441,7 +425,7 @@ public partial class PersonalCameraScript
         var choice = second.Choice;
         if (LocalPlayers.WinnerText(choice, victory, english: true) is not { } english) return;
         var colour = victory || choice == PlayersChoice.Against ? VictoryColour : DefeatColour;
-        SetResultText(ui, english, LocalPlayers.WinnerText(choice, victory, english: false)!, colour);
+        ui.endCard.ShowResult(english, LocalPlayers.WinnerText(choice, victory, english: false)!, colour);
     }
 
     private static void ShowBonus(ArenaCanvasMgr ui, int bonus)

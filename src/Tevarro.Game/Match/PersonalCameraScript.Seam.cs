@@ -20,7 +20,7 @@ public partial class PersonalCameraScript : IMatchSeam
         set
         {
             _points = value;
-            SetNumber(canvasMgr?.pointsText, value);
+            MatchEndScreens.SetNumber(canvasMgr?.pointsText, value);
         }
     }
 
@@ -31,7 +31,7 @@ public partial class PersonalCameraScript : IMatchSeam
         set
         {
             _clock = value;
-            SetNumber(canvasMgr?.timeText, value);
+            MatchEndScreens.SetNumber(canvasMgr?.timeText, value);
         }
     }
 
@@ -124,7 +124,7 @@ public partial class PersonalCameraScript : IMatchSeam
             streak.GameObject.SetActive(true);
             vanishText(streak.GameObject);
         }
-        if (ui is not null) SetResultText(ui, "YOU WIN", "GANASTE", VictoryColour);
+        if (ui is not null) ui.endCard.ShowResult("YOU WIN", "GANASTE", VictoryColour);
 
         string levelName = MenuScript.lvls is { } names && MenuScript.currOponnentsLvl >= 0 && MenuScript.currOponnentsLvl < names.Count
             ? names[MenuScript.currOponnentsLvl] : "";
@@ -141,7 +141,7 @@ public partial class PersonalCameraScript : IMatchSeam
     {
         CelebrateTeam(playersTeam: false);
         MenuScript.streakCounter = 1;
-        if (canvasMgr is { } ui) SetResultText(ui, "YOU LOSE", "PERDISTE", DefeatColour);
+        if (canvasMgr is { } ui) ui.endCard.ShowResult("YOU LOSE", "PERDISTE", DefeatColour);
         Points += 10;
         ShowFadingBonus(10);
         starsAnim();

@@ -15,7 +15,7 @@ public partial class PersonalCameraScript
     protected override void Awake()
     {
         if (!MenuScript.soundsActivated) AudioListener.Volume = 0f;
-        AwakeAdverts();
+        adverts.Start();
         if (canvasMgr is null) return;
         canvasMgr.pauseMenu?.SetActive(false);
         canvasMgr.endMenu?.SetActive(false);
@@ -37,8 +37,8 @@ public partial class PersonalCameraScript
         ApplyArenaProgression(ui);
         MenuScript.alliesCountNum = LocalPlayers.Allies(LocalPlayers.ChoiceFor(MenuScript.gameMode, MenuScript.players), MenuScript.alliesCountNum);
 
-        ui.matchInfoText!.Value = (MenuScript.alliesCountNum + 1) + " vs " + MenuScript.opponentsCountNum;
-        ui.matchLvlText!.Value = LevelName(MenuScript.currOponnentsLvl, MenuScript.useEnglish);
+        ui.countdown.matchInfoText!.Value = (MenuScript.alliesCountNum + 1) + " vs " + MenuScript.opponentsCountNum;
+        ui.countdown.matchLvlText!.Value = LevelName(MenuScript.currOponnentsLvl, MenuScript.useEnglish);
 
         if (lvlTo != 0)
         {
@@ -63,8 +63,7 @@ public partial class PersonalCameraScript
     {
         if (MenuScript.gameMode != GameMode.Arena)
         {
-            foreach (var g in new Graphic?[] { ui.progressBar, ui.progressBarImg, ui.progressBarImg2, ui.arenaLvlText, ui.arenaText })
-                g?.GameObject.SetActive(false);
+            ui.arenaProgress.Hide();
             return;
         }
         int level;
@@ -79,12 +78,7 @@ public partial class PersonalCameraScript
         }
         else level = MenuScript.currTournamentLvl;
 
-        float levels = MatchSetupRules.ArenaLevels;
-        ui.progressBarImg2!.FillAmount = level / levels;
-        ui.progressBarImg!.FillAmount = (level - 1) / levels;
-        arenaLVL = (level - 1) / levels;
-        arenaLVLF = level / levels;
-        ui.arenaLvlText!.Value = level + "/36";
+        arenaBar.SetLevel(ui, level, MatchSetupRules.ArenaLevels);
     }
 
     private void SpawnPlayer(ArenaCanvasMgr ui)
@@ -99,7 +93,7 @@ public partial class PersonalCameraScript
         copy.Name = "Player";
         player = copy;
         PlayerMarker.Attach(player);
-        ThrowWarning.Attach(player, ui.throwWarningArrow, ui.throwWarningSound);
+        ThrowWarning.Attach(player, ui.throwWarning);
 
         if (EngineObject.Exists(arrow))
         {

@@ -15,7 +15,6 @@ public partial class PersonalCameraScript : Behaviour
     public TextMesh? timerTextMesh;
     public bool loading = true;
     public int streakMultiplier = 10;
-    public float arenaLVL, arenaLVLF;
     public GameObject? player;
     public GameObject? arrow;
     /// <summary>All balls of the match; entry 0 is always empty, the ball of spawn point n sits at n + 1.</summary>
@@ -30,12 +29,7 @@ public partial class PersonalCameraScript : Behaviour
     public int lifesTaked;
     public int lvlTo;
     public float buttonHandlerIntervalTime = 10f, buttonHandlerShowTime = 1.5f;
-    public bool barAnimate, executingStarsAnimation;
-    public float timeInterpolateBar;
-    public int totalStars, totalMatchs, oldTotalStars, currStars, curr_matchs;
     public float floor = 0.3f;
-    public bool playCoin = true;
-    public bool connectingToDB, itsAVictory, isAdsForMatch;
     /// <summary>Each side's hits and the player's lost lives, counted from "GO!".</summary>
     public readonly MatchTally tally = new();
     /// <summary>Where the camera wants to be behind the player, and its framing.</summary>
@@ -44,6 +38,26 @@ public partial class PersonalCameraScript : Behaviour
     public readonly SecondPlayerSeat second = new();
     /// <summary>Pauses the match while a controller used in it is unplugged.</summary>
     public readonly PadWatch padWatch = new();
+    /// <summary>The result in the save, booked once, and the stars and credits it leaves.</summary>
+    public readonly MatchBooking booking;
+    /// <summary>The star count, the rank panel, the end menu and the credit offer.</summary>
+    public readonly MatchEndScreens endScreens;
+    /// <summary>The adverts listened to while the scene lasts.</summary>
+    public readonly MatchAdverts adverts;
+    /// <summary>The arena's progress bar.</summary>
+    public readonly ArenaBar arenaBar = new();
+
+    /// <summary>The match as the hosts and tools read it.</summary>
+    public MatchReport Report { get; }
+
+    public PersonalCameraScript()
+    {
+        Report = new MatchReport(this);
+        booking = new MatchBooking(this);
+        endScreens = new MatchEndScreens(this);
+        adverts = new MatchAdverts(this);
+    }
+
     /// <summary>Once the match is decided with two players against each other: the player who won (1 or 2); else 0.</summary>
     public int Winner { get; private set; }
 }

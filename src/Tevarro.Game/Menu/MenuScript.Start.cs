@@ -17,8 +17,6 @@ public partial class MenuScript
     /// <summary>Local time, for the star-video cooldown; a test may set another clock.</summary>
     public Func<DateTime> clock = () => DateTime.Now;
 
-    public Text currTrnLvlCountTextOnStageSlctn = null!;
-    public Text currTrnLvlCountTextOnCharSlctn = null!;
     public firstStartScript? firstStart;
 
     protected override void Start() => menuStart();
@@ -108,8 +106,7 @@ public partial class MenuScript
         connectedHitsText.Value = Number(hits);
         winsText.Value = Number(wins);
         playerLevelText.Value = playerTitle(totalStars);
-        currTrnLvlCountTextOnStageSlctn.Value = currTournamentLvl + "/36";
-        currTrnLvlCountTextOnCharSlctn.Value = currTournamentLvl + "/36";
+        matchSetup.ShowArenaLevel(currTournamentLvl);
         easyCountRecordText.Value = Number(easyRunner);
         midCountRecordText.Value = Number(midRunner);
         hardCountRecordText.Value = Number(hardRunner);

@@ -35,7 +35,7 @@ public sealed class MatchEndTests
         var row = pcm.saveDatabase!.Load().Row;
         Assert.Equal((150, 2), (row.CurrStars, row.CurrMatchs));
         Assert.Equal(150, pcm.currStars);
-        Assert.Equal("100", pcm.canvasMgr!.scoreOnEndMenuText!.Value);
+        Assert.Equal("100", pcm.canvasMgr!.endCard.scoreOnEndMenuText!.Value);
     }
 
     [Fact]
@@ -60,7 +60,7 @@ public sealed class MatchEndTests
         ScreenClicks.Click(f.World, ui.scoreMenu.Transform, ArenaCanvasMgr.CLOSE_PANEL_BUTTON_NAME);
         Assert.True(ui.needMatchsCanvas.ActiveSelf);
         Assert.True(ui.endMenu!.ActiveSelf);
-        Assert.False(ui.playAgainBtnImg!.GameObject.ActiveSelf);
+        Assert.False(ui.endCard.playAgainBtnImg!.GameObject.ActiveSelf);
         Assert.Equal(2, f.World.ActiveScene.BuildIndex);
     }
 
@@ -124,8 +124,8 @@ public sealed class MatchEndTests
         pcm.saveBasicInfoOnDB(true);
         Assert.Equal(1, MenuScript.currTournamentLvl);
         Assert.Equal(1, pcm.saveDatabase!.Load().Row.CurrTournamentLvl);
-        Assert.True(pcm.canvasMgr!.completedText!.GameObject.ActiveSelf);
-        Assert.False(pcm.canvasMgr.playAgainBtnImg!.GameObject.ActiveSelf);
+        Assert.True(pcm.canvasMgr!.endCard.completedText!.GameObject.ActiveSelf);
+        Assert.False(pcm.canvasMgr.endCard.playAgainBtnImg!.GameObject.ActiveSelf);
     }
 
     [Fact]

@@ -32,7 +32,7 @@ public sealed class MenuScreenTests
         Click(f, P.Home, "PlayBtn");
         Click(f, P.PickGameMode, "CustomBtn");
         Click(f, P.PickScene, "addOpponentsCountBtn");
-        Assert.Equal("4", f.Menu.opponentsCount.Value);
+        Assert.Equal("4", f.Menu.matchSetup.opponents.value.Value);
         Click(f, P.PickScene, "NextBtn");
         Click(f, P.PickCharacter, "StartBtn");
         Assert.Equal([P.Loading], f.Shown);
