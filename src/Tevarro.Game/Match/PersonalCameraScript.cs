@@ -47,8 +47,12 @@ public partial class PersonalCameraScript : Behaviour
     /// <summary>The arena's progress bar.</summary>
     public readonly ArenaBar arenaBar = new();
 
+    /// <summary>The match as the hosts and tools read it.</summary>
+    public MatchReport Report { get; }
+
     public PersonalCameraScript()
     {
+        Report = new MatchReport(this);
         booking = new MatchBooking(this);
         endScreens = new MatchEndScreens(this);
         adverts = new MatchAdverts(this);
