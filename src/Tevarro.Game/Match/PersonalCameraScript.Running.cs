@@ -147,7 +147,7 @@ public partial class PersonalCameraScript
             if (playerHere && shoot is not null) UpdateHud(shoot);
             return;
         }
-        if (lvlTo != 0) EndByKnockOut();
+        if (spawner.Scene != 0) EndByKnockOut();
         else
         {
             adverts.Stop();
@@ -155,7 +155,7 @@ public partial class PersonalCameraScript
         }
     }
 
-    private void UpdateHud(Shoot shoot)
+    internal void UpdateHud(Shoot shoot)
     {
         var ui = canvasMgr!;
         int lives = shoot.lifes;
@@ -224,7 +224,7 @@ public partial class PersonalCameraScript
         float r2 = Rand.Value, r3 = Rand.Value;
         if (template is null) return;
         float lx = Rig.LeftWall.Position.X, rx = Rig.RightWall.Position.X, bz = Rig.BackWall.Position.Z, fz = Rig.FrontWall.Position.Z;
-        var at = new Vector3((MathF.Abs(rx - lx) - 2f) * r2 + lx + 1f, floor, (MathF.Abs(bz - fz) - 2f) * r3 + bz + 1f);
+        var at = new Vector3((MathF.Abs(rx - lx) - 2f) * r2 + lx + 1f, spawner.Floor, (MathF.Abs(bz - fz) - 2f) * r3 + bz + 1f);
         var orb = World.GetSystem<CourtPool>().Spawn(template, at, rotation, OrbLifetime, _orbGone ??= ForgetOrb);
         if (orb.GetComponentInChildren<BasePowerScript>(true) is { } power) power.type = type;
     }
