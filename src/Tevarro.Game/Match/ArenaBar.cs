@@ -14,22 +14,21 @@ public sealed class ArenaBar
     /// <summary>The level played, out of <paramref name="levels"/>: the bar shows the one before, the fill aims at this one.</summary>
     public void SetLevel(ArenaCanvasMgr ui, int level, float levels)
     {
-        ui.progressBarImg2!.FillAmount = level / levels;
-        ui.progressBarImg!.FillAmount = (level - 1) / levels;
+        ui.arenaProgress.Show(level, levels);
         _from = (level - 1) / levels;
         _to = level / levels;
     }
 
     public void Show(ArenaCanvasMgr ui)
     {
-        foreach (var bar in new[] { ui.progressBar, ui.progressBarImg, ui.progressBarImg2 }) bar?.GameObject.SetActive(true);
+        ui.arenaProgress.ShowBar(true);
         Filling = true;
     }
 
     /// <summary>Fills toward the level just won; runs each frame while the bar fills.</summary>
     public void Fill(ArenaCanvasMgr? ui)
     {
-        if (!Filling || ui?.progressBarImg is not { } fill) return;
+        if (!Filling || ui?.arenaProgress.progressBarImg is not { } fill) return;
         _t += 0.01f;
         fill.FillAmount = _from + (_to - _from) * MathF.Min(_t, 1f);
         if (fill.FillAmount >= _to) Filling = false;

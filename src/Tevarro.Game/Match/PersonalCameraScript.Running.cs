@@ -165,23 +165,6 @@ public partial class PersonalCameraScript
         ui.powerIcons.Show(shoot.power);
     }
 
-    // ---- the clock ----
-
-    // The court's board shows the clock as " 81": the texts of a match's seconds, made once instead of each second.
-    private static readonly string[] BoardTexts = Enumerable.Range(0, 128).Select(i => " " + i).ToArray();
-
-    public void reduceTimer()
-    {
-        var ui = canvasMgr!;
-        if (ui.timeText is null) return;
-        int t = ClockSeconds;
-        if (t == 0 || battleFinished || ui.endMenu is { ActiveSelf: true } || ui.scoreMenu is { ActiveSelf: true }) return;
-        ClockSeconds = t - 1;
-        if (timerTextMesh is not null) timerTextMesh.Text = t - 1 < BoardTexts.Length ? BoardTexts[t - 1] : " " + (t - 1);
-        if (t - 1 <= 9) kit.count1?.Play();
-        if (t == 1) EndByTimeOut();
-    }
-
     // ---- power orbs ----
 
     /// <summary>Seconds an orb waits on the court to be taken.</summary>
@@ -271,33 +254,6 @@ public partial class PersonalCameraScript
         }
     }
 
-    // ---- the catch prompt ----
-
-    public void showButtonHandler()
-    {
-        if (EngineObject.Exists(player) && !battleFinished)
-        {
-            var ui = canvasMgr!;
-            ShowCatchButton(ui, true);
-            ui.buttonHandler?.GetComponent<UiAnimator>()?.SetTrigger("catch");
-            if (MenuScript.firstCatch && Clock.TimeScale > 0f)
-            {
-                MenuScript.firstCatch = false;
-                ui.catchAdvice?.SetActive(true);
-                Clock.TimeScale = 0f;
-            }
-        }
-        Invoke(nameof(hideButtonHandler), buttonHandlerShowTime);
-    }
-
-    public void hideButtonHandler()
-    {
-        var ui = canvasMgr!;
-        ShowCatchButton(ui, false);
-        ui.catchAdvice?.SetActive(false);
-        Invoke(nameof(showButtonHandler), buttonHandlerIntervalTime + Rand.Value * 3f);
-    }
-
     public void vanishText(GameObject text) => text.GetComponent<UiAnimator>()?.SetTrigger("vanish");
 
     // ---- the ends the controller announces ----
@@ -318,7 +274,8 @@ public partial class PersonalCameraScript
         Announce(victory: !defeat, timeOut: false);
     }
 
-    private void EndByTimeOut()
+    /// <summary>The clock has run out: the side with more standing, then more lives, then more hits wins.</summary>
+    internal void EndByTimeOut()
     {
         int b = 1, c = 0;
         int bLives = EngineObject.Exists(player) ? player!.GetComponent<Shoot>()?.lifes ?? 0 : 0, cLives = 0;

@@ -37,8 +37,8 @@ public partial class PersonalCameraScript
         ApplyArenaProgression(ui);
         MenuScript.alliesCountNum = LocalPlayers.Allies(LocalPlayers.ChoiceFor(MenuScript.gameMode, MenuScript.players), MenuScript.alliesCountNum);
 
-        ui.matchInfoText!.Value = (MenuScript.alliesCountNum + 1) + " vs " + MenuScript.opponentsCountNum;
-        ui.matchLvlText!.Value = LevelName(MenuScript.currOponnentsLvl, MenuScript.useEnglish);
+        ui.countdown.matchInfoText!.Value = (MenuScript.alliesCountNum + 1) + " vs " + MenuScript.opponentsCountNum;
+        ui.countdown.matchLvlText!.Value = LevelName(MenuScript.currOponnentsLvl, MenuScript.useEnglish);
 
         if (lvlTo != 0)
         {
@@ -63,8 +63,7 @@ public partial class PersonalCameraScript
     {
         if (MenuScript.gameMode != GameMode.Arena)
         {
-            foreach (var g in new Graphic?[] { ui.progressBar, ui.progressBarImg, ui.progressBarImg2, ui.arenaLvlText, ui.arenaText })
-                g?.GameObject.SetActive(false);
+            ui.arenaProgress.Hide();
             return;
         }
         int level;
@@ -80,7 +79,6 @@ public partial class PersonalCameraScript
         else level = MenuScript.currTournamentLvl;
 
         arenaBar.SetLevel(ui, level, MatchSetupRules.ArenaLevels);
-        ui.arenaLvlText!.Value = level + "/36";
     }
 
     private void SpawnPlayer(ArenaCanvasMgr ui)
@@ -112,7 +110,7 @@ public partial class PersonalCameraScript
         {
             var buttonScript = handler.GetComponent<ButtonHandler>();
             if (buttonScript is not null) buttonScript.shootScript = player.GetComponent<Shoot>();
-            ShowCatchButton(ui, false);
+            CatchPrompt.ShowButton(ui, false);
         }
         // The hearts show the lives the player starts with, not the interface's three, before play begins.
         if (player.GetComponent<Shoot>() is { } lives) UpdateHud(lives);
@@ -261,8 +259,7 @@ public partial class PersonalCameraScript
             SetDecision(opponent, MenuScript.currOponnentsLvl);
             if (MatchSetupRules.CatchPromptTiming(LevelNameAt(MenuScript.currOponnentsLvl)) is var (interval, show))
             {
-                buttonHandlerIntervalTime = interval;
-                buttonHandlerShowTime = show;
+                catchPrompt.SetTiming(interval, show);
             }
             opponent.Layer = ComputerCharacterLayer;
             agents.Add(opponent);
@@ -302,13 +299,5 @@ public partial class PersonalCameraScript
         if (character.GetComponent<InitializationScript>() is not { } decision) return;
         decision.currAction = graphIA.Action.DirectSearch;
         if (Enum.TryParse<Level>(LevelNameAt(levelIndex), out var level)) decision.lvl = level;
-    }
-
-    /// <summary>The catch button's face and caption; the object itself stays on so it can keep listening.</summary>
-    private static void ShowCatchButton(ArenaCanvasMgr ui, bool show)
-    {
-        if (ui.buttonHandler is null) return;
-        if (ui.buttonHandler.GetComponent<Image>() is { } image) image.Enabled = show;
-        if (ui.buttonHandler.GetComponentInChildren<Text>(true) is { } text) text.Enabled = show;
     }
 }

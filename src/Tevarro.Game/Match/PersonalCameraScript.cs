@@ -12,8 +12,6 @@ public partial class PersonalCameraScript : Behaviour
     public ArenaCanvasMgr? canvasMgr;
     /// <summary>The templates and sounds the stage gives its match.</summary>
     public MatchKit kit = new();
-    public TextMesh? timerTextMesh;
-    public bool loading = true;
     public int streakMultiplier = 10;
     public GameObject? player;
     public GameObject? arrow;
@@ -25,10 +23,8 @@ public partial class PersonalCameraScript : Behaviour
     public CourtRig? courtRig;
     private CourtRig Rig => courtRig ?? throw new InvalidOperationException("The match has no court: its stage sets one.");
     public int playerHits;
-    public bool battleFinished;
     public int lifesTaked;
     public int lvlTo;
-    public float buttonHandlerIntervalTime = 10f, buttonHandlerShowTime = 1.5f;
     public float floor = 0.3f;
     /// <summary>Each side's hits and the player's lost lives, counted from "GO!".</summary>
     public readonly MatchTally tally = new();
@@ -47,8 +43,19 @@ public partial class PersonalCameraScript : Behaviour
     /// <summary>The arena's progress bar.</summary>
     public readonly ArenaBar arenaBar = new();
 
+    /// <summary>Loading, running or decided: the tips, the count, the clock and pausing.</summary>
+    public readonly MatchFlow flow;
+    /// <summary>The catch button's prompt now and then.</summary>
+    public readonly CatchPrompt catchPrompt;
+
+    /// <summary>The match as the hosts and tools read it.</summary>
+    public MatchReport Report { get; }
+
     public PersonalCameraScript()
     {
+        Report = new MatchReport(this);
+        flow = new MatchFlow(this);
+        catchPrompt = new CatchPrompt(this);
         booking = new MatchBooking(this);
         endScreens = new MatchEndScreens(this);
         adverts = new MatchAdverts(this);
