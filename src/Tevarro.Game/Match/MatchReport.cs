@@ -12,9 +12,9 @@ public sealed class MatchReport(PersonalCameraScript match)
     /// <summary>The controller is still in its scene.</summary>
     public bool Alive => match.IsAlive;
     /// <summary>Before "GO!": the match is being set up or counted in.</summary>
-    public bool Loading => match.loading;
+    public bool Loading => match.flow.Loading;
     /// <summary>The match is decided (knock-out or clock); the booking may still be writing.</summary>
-    public bool Finished => match.battleFinished;
+    public bool Finished => match.flow.Finished;
     /// <summary>Seconds left on the match clock.</summary>
     public int ClockSeconds => match.ClockSeconds;
     /// <summary>The player's points as the points text shows them (counted down into stars at the end).</summary>

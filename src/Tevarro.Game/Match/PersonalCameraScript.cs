@@ -4,16 +4,18 @@ using Tevarro.Engine;
 namespace Tevarro.Game.Match;
 
 /// <summary>
-/// The match controller on the main camera of a stage scene. This half holds its data; setup, the
-/// running match and the end of the match live in the other halves.
+/// The match controller on the main camera of a stage scene: the front the stage, the interface's buttons,
+/// the timers and the tests call. It holds the match's cast (the player, the computer characters, the balls,
+/// the court) and the parts that do the work, each owning its data: the set-up (<see cref="spawner"/>), the
+/// flow and clock (<see cref="flow"/>, <see cref="catchPrompt"/>), the camera (<see cref="cameraRig"/>), and
+/// the end (<see cref="booking"/>, <see cref="endScreens"/>, <see cref="adverts"/>). Hosts and tools read
+/// the match through its <see cref="Report"/>.
 /// </summary>
 public partial class PersonalCameraScript : Behaviour
 {
     public ArenaCanvasMgr? canvasMgr;
     /// <summary>The templates and sounds the stage gives its match.</summary>
     public MatchKit kit = new();
-    public TextMesh? timerTextMesh;
-    public bool loading = true;
     public int streakMultiplier = 10;
     public GameObject? player;
     public GameObject? arrow;
@@ -25,11 +27,7 @@ public partial class PersonalCameraScript : Behaviour
     public CourtRig? courtRig;
     private CourtRig Rig => courtRig ?? throw new InvalidOperationException("The match has no court: its stage sets one.");
     public int playerHits;
-    public bool battleFinished;
     public int lifesTaked;
-    public int lvlTo;
-    public float buttonHandlerIntervalTime = 10f, buttonHandlerShowTime = 1.5f;
-    public float floor = 0.3f;
     /// <summary>Each side's hits and the player's lost lives, counted from "GO!".</summary>
     public readonly MatchTally tally = new();
     /// <summary>Where the camera wants to be behind the player, and its framing.</summary>
@@ -47,12 +45,22 @@ public partial class PersonalCameraScript : Behaviour
     /// <summary>The arena's progress bar.</summary>
     public readonly ArenaBar arenaBar = new();
 
+    /// <summary>Sets the match up on its scene's load.</summary>
+    public readonly MatchSpawner spawner;
+    /// <summary>Loading, running or decided: the tips, the count, the clock and pausing.</summary>
+    public readonly MatchFlow flow;
+    /// <summary>The catch button's prompt now and then.</summary>
+    public readonly CatchPrompt catchPrompt;
+
     /// <summary>The match as the hosts and tools read it.</summary>
     public MatchReport Report { get; }
 
     public PersonalCameraScript()
     {
         Report = new MatchReport(this);
+        spawner = new MatchSpawner(this);
+        flow = new MatchFlow(this);
+        catchPrompt = new CatchPrompt(this);
         booking = new MatchBooking(this);
         endScreens = new MatchEndScreens(this);
         adverts = new MatchAdverts(this);
