@@ -67,7 +67,7 @@ public partial class PersonalCameraScript
             if (MenuScript.useJoystick && player!.GetComponent<JoystickPlayerController>() is { } joystick) joystick.Enabled = true;
             if (!MenuScript.useJoystick && player!.GetComponent<TiltSteering>() is { } tilt) tilt.Enabled = true;
         }
-        second.Start();
+        second.Start(World);
         for (int a = 0; a < agents.Count; a++)
         {
             var agent = agents[a];

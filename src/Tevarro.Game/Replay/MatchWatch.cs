@@ -40,6 +40,7 @@ public sealed class MatchWatch(int number) : PlayWatch(number)
         Losses = _pcm is null ? [] : [.. _pcm.tally.PlayerLosses],
         Left = Error is null && !Ended,
         OnTheClock = Error is null && Ended && _pcm!.ClockSeconds == 0,
+        Winner = Ended ? LocalPlayers.WinnerText(_pcm!.second.Choice, Victory, english: true)?.ToLowerInvariant() : null,
     };
 
     // The physics kept the match going past a body gone wrong, but that is a fault all the same.
