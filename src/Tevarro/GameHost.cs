@@ -1,6 +1,6 @@
 using Tevarro.Engine;
 using Tevarro.Game.Content;
-using Tevarro.Game.Content.Input;
+using Tevarro.Game.Control;
 using Tevarro.Game.Services;
 using Tevarro.Game.State;
 
@@ -18,7 +18,7 @@ public static class GameHost
         var world = new World(new WorldOptions { Seed = options.Seed ?? DefaultSeed });
         if (options.DataDir is not null) GameSession.Of(world).UseDataFolder(options.DataDir);
         // The player's keys and buttons from controls.cfg, before the first frame reads any.
-        if (options.DataDir is not null) _ = GameSession.Of(world).Controls;
+        if (options.DataDir is not null) _ = ControlSettings.Of(world);
         // The match's result is committed on a worker thread, so the frame that ends a match does not wait for the disk.
         SaveKeeper.Of(world).WritesOffFrame = true;
         RegisterScenes(world.Scenes);

@@ -83,12 +83,13 @@ public sealed class MatchSeries(World world, float frameTime = 1f / 60f)
             if (watch.Error is not null) break;
             if (world.Time.Time - start > MatchTimeout) { watch.Fail($"the match did not end within {MatchTimeout:F0} s"); break; }
             if (!watch.Settled) continue;
+            // The report tells what the end screens show; the controller's operations press their buttons.
+            var match = watch.Report!;
             var pcm = watch.Controller!;
-            var ui = pcm.canvasMgr!;
-            if (VideoShowing() || pcm.executingStarsAnimation) continue;
-            if (ui.scoreMenu is { ActiveSelf: true }) { pcm.hideScoreMenu(); continue; }
-            if (ui.buyedMenu is { ActiveSelf: true }) { pcm.hideBuyedMenu(); continue; }
-            if (ui.endMenu is not { ActiveSelf: true }) continue;
+            if (VideoShowing() || match.CountingStars) continue;
+            if (match.RankPanelOpen) { pcm.hideScoreMenu(); continue; }
+            if (match.BoughtNoticeOpen) { pcm.hideBuyedMenu(); continue; }
+            if (!match.EndMenuOpen) continue;
             // Going on would play the next match on a result the save has not taken: it is waited for, on real time.
             if (ResultNotSaved() && !GameHost.WaitForSave(world, () => Stopped))
             {
@@ -96,12 +97,12 @@ public sealed class MatchSeries(World world, float frameTime = 1f / 60f)
                 error = $"the match result could not be saved within {SaveKeeper.Of(world).FinalWait.TotalSeconds:F0} s (see the log); it is tried again before the program ends";
                 break;
             }
-            if (ui.needMatchsCanvas is { ActiveSelf: true })
+            if (match.CreditOfferOpen)
             {
-                if (pcm.currStars >= MatchRewards.CreditPrice)
+                if (match.Stars >= MatchRewards.CreditPrice)
                 {
                     pcm.useStars();
-                    if (pcm.curr_matchs <= 0)
+                    if (match.Credits <= 0)
                     {
                         // Refused by a save out of reach: a player tries again in a moment, on real time.
                         refused ??= System.Diagnostics.Stopwatch.StartNew();
@@ -113,12 +114,12 @@ public sealed class MatchSeries(World world, float frameTime = 1f / 60f)
                 else if (RewardedVideoReady()) pcm.showVideoForStars();
                 else if (world.Time.UnscaledTime - watch.EndedAtUnscaled > CreditWait)
                 {
-                    error = $"out of match credits, {pcm.currStars} stars cannot buy more and no video is ready";
+                    error = $"out of match credits, {match.Stars} stars cannot buy more and no video is ready";
                     break;
                 }
                 continue;
             }
-            if (pcm.curr_matchs <= 0)
+            if (match.Credits <= 0)
             {
                 // The purchase is being saved, or a video did not pay.
                 if (world.Time.UnscaledTime - watch.EndedAtUnscaled > CreditWait) { error = "out of match credits: the offer's video did not pay"; break; }

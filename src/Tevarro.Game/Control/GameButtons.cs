@@ -2,7 +2,7 @@ namespace Tevarro.Game.Control;
 
 /// <summary>
 /// The virtual buttons the game's controls read besides the engine's common ones; which keys press
-/// them is the game's key map (<c>Content/Input/GameKeyMap</c>).
+/// them is the game's key map (<see cref="GameKeyMap"/>).
 /// </summary>
 public static class GameButtons
 {

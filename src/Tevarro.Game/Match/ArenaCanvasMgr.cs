@@ -34,8 +34,11 @@ public class ArenaCanvasMgr : Behaviour
     public GameObject? buttonHandler;
     public List<Text> tips = new(), Stips = new();
     public Image? star1Image, star2Image, star3Image;
-    public Image? progressBar, progressBarImg, progressBarImg2;
-    public Text? timeText, pointsText, matchInfoText, matchLvlText, startTimerText, bonusText, catchText, arenaLvlText, arenaText, streak;
+    /// <summary>The arena's bar and level under the clock.</summary>
+    public readonly ArenaProgress arenaProgress = new();
+    /// <summary>The count before play, with the teams and the difficulty.</summary>
+    public readonly MatchCountdown countdown = new();
+    public Text? timeText, pointsText, bonusText, catchText, streak;
     public GameObject? catchAdvice;
     /// <summary>The pause menu's line that says the controller was unplugged.</summary>
     public GameObject? padUnplugged;

@@ -17,7 +17,7 @@ public partial class PersonalCameraScript
     {
         // The advice stands only over stopped play: answered (or play resumed by any means), it goes at once.
         if (canvasMgr!.catchAdvice is { ActiveSelf: true } advice && Clock.TimeScale > 0f) advice.SetActive(false);
-        AnimateArenaBar();
+        arenaBar.Fill(canvasMgr);
         padWatch.Frame(this, Input.System);
         canvasMgr.secondHud.Show(second.Character);
         if (EngineObject.Exists(player))
@@ -147,15 +147,15 @@ public partial class PersonalCameraScript
             if (playerHere && shoot is not null) UpdateHud(shoot);
             return;
         }
-        if (lvlTo != 0) EndByKnockOut();
+        if (spawner.Scene != 0) EndByKnockOut();
         else
         {
-            StopListeningToAdverts();
+            adverts.Stop();
             SceneManager.LoadScene(0);
         }
     }
 
-    private void UpdateHud(Shoot shoot)
+    internal void UpdateHud(Shoot shoot)
     {
         var ui = canvasMgr!;
         int lives = shoot.lifes;
@@ -163,23 +163,6 @@ public partial class PersonalCameraScript
         ui.heart2IconImage?.GameObject.SetActive(lives >= 2);
         ui.heartIconImage?.GameObject.SetActive(lives >= 1);
         ui.powerIcons.Show(shoot.power);
-    }
-
-    // ---- the clock ----
-
-    // The court's board shows the clock as " 81": the texts of a match's seconds, made once instead of each second.
-    private static readonly string[] BoardTexts = Enumerable.Range(0, 128).Select(i => " " + i).ToArray();
-
-    public void reduceTimer()
-    {
-        var ui = canvasMgr!;
-        if (ui.timeText is null) return;
-        int t = ClockSeconds;
-        if (t == 0 || battleFinished || ui.endMenu is { ActiveSelf: true } || ui.scoreMenu is { ActiveSelf: true }) return;
-        ClockSeconds = t - 1;
-        if (timerTextMesh is not null) timerTextMesh.Text = t - 1 < BoardTexts.Length ? BoardTexts[t - 1] : " " + (t - 1);
-        if (t - 1 <= 9) kit.count1?.Play();
-        if (t == 1) EndByTimeOut();
     }
 
     // ---- power orbs ----
@@ -241,7 +224,7 @@ public partial class PersonalCameraScript
         float r2 = Rand.Value, r3 = Rand.Value;
         if (template is null) return;
         float lx = Rig.LeftWall.Position.X, rx = Rig.RightWall.Position.X, bz = Rig.BackWall.Position.Z, fz = Rig.FrontWall.Position.Z;
-        var at = new Vector3((MathF.Abs(rx - lx) - 2f) * r2 + lx + 1f, floor, (MathF.Abs(bz - fz) - 2f) * r3 + bz + 1f);
+        var at = new Vector3((MathF.Abs(rx - lx) - 2f) * r2 + lx + 1f, spawner.Floor, (MathF.Abs(bz - fz) - 2f) * r3 + bz + 1f);
         var orb = World.GetSystem<CourtPool>().Spawn(template, at, rotation, OrbLifetime, _orbGone ??= ForgetOrb);
         if (orb.GetComponentInChildren<BasePowerScript>(true) is { } power) power.type = type;
     }
@@ -271,33 +254,6 @@ public partial class PersonalCameraScript
         }
     }
 
-    // ---- the catch prompt ----
-
-    public void showButtonHandler()
-    {
-        if (EngineObject.Exists(player) && !battleFinished)
-        {
-            var ui = canvasMgr!;
-            ShowCatchButton(ui, true);
-            ui.buttonHandler?.GetComponent<UiAnimator>()?.SetTrigger("catch");
-            if (MenuScript.firstCatch && Clock.TimeScale > 0f)
-            {
-                MenuScript.firstCatch = false;
-                ui.catchAdvice?.SetActive(true);
-                Clock.TimeScale = 0f;
-            }
-        }
-        Invoke(nameof(hideButtonHandler), buttonHandlerShowTime);
-    }
-
-    public void hideButtonHandler()
-    {
-        var ui = canvasMgr!;
-        ShowCatchButton(ui, false);
-        ui.catchAdvice?.SetActive(false);
-        Invoke(nameof(showButtonHandler), buttonHandlerIntervalTime + Rand.Value * 3f);
-    }
-
     public void vanishText(GameObject text) => text.GetComponent<UiAnimator>()?.SetTrigger("vanish");
 
     // ---- the ends the controller announces ----
@@ -318,7 +274,8 @@ public partial class PersonalCameraScript
         Announce(victory: !defeat, timeOut: false);
     }
 
-    private void EndByTimeOut()
+    /// <summary>The clock has run out: the side with more standing, then more lives, then more hits wins.</summary>
+    internal void EndByTimeOut()
     {
         int b = 1, c = 0;
         int bLives = EngineObject.Exists(player) ? player!.GetComponent<Shoot>()?.lifes ?? 0 : 0, cLives = 0;

@@ -35,7 +35,7 @@ public partial class MenuScript
     public void buyStage()
     {
         click();
-        offerPurchase(stagesPrices, currStageName);
+        offerPurchase(stagePicker.prices, currStageName);
         buyingScene = true;
         activatePanel(Panels.YouHaveNotBought);
     }
@@ -43,7 +43,7 @@ public partial class MenuScript
     public void buyCharacter()
     {
         click();
-        offerPurchase(charactersPrices, currCharacterName);
+        offerPurchase(characterPicker.prices, currCharacterName);
         buyingScene = false;
         activatePanel(Panels.YouHaveNotBought);
     }
@@ -65,8 +65,8 @@ public partial class MenuScript
         bool isStage = buyingScene;
         int index = isStage ? currStageName : currCharacterName;
         var ownership = isStage ? scenesBuyed : charactersBuyed;
-        var blocker = isStage ? sceneBlocker : characterBlocker;
-        int price = priceOf(isStage ? stagesPrices : charactersPrices, index);
+        var blocker = isStage ? stagePicker.blocker : characterPicker.blocker;
+        int price = priceOf(isStage ? stagePicker.prices : characterPicker.prices, index);
         // A press without the stars (the button is hidden then) must not buy on credit.
         if (currStars < price) return;
         string column = (isStage ? "scene" : "char") + index + "_buyed";
@@ -163,8 +163,8 @@ public partial class MenuScript
 
     public void showCantStartMatchNoMatches()
     {
-        cantStartText.Value = "Sorry,\n\nYou have not enough stars.\n\nWatch a video\nand get 15 free matches!";
-        ScantStartText.Value = "Oh oh,\n\nFaltan estrellas, pero ve\n\nun video y te damos\n\n15 partidas gratis!";
+        cantStartMessage.Say("Sorry,\n\nYou have not enough stars.\n\nWatch a video\nand get 15 free matches!",
+            "Oh oh,\n\nFaltan estrellas, pero ve\n\nun video y te damos\n\n15 partidas gratis!");
         activatePanel(Panels.CanNotStartMatch);
     }
 
@@ -249,7 +249,7 @@ public partial class MenuScript
         });
         deactivatePanel(Panels.YouHaveNotBought);
         (isStage ? scenesBuyed : charactersBuyed)[index] = 1;
-        (isStage ? sceneBlocker : characterBlocker).SetActive(false);
+        (isStage ? stagePicker.blocker : characterPicker.blocker).SetActive(false);
         activatePanel(isStage ? Panels.PickScene : Panels.PickCharacter);
         buyingScene = false;
     }

@@ -17,8 +17,6 @@ public partial class MenuScript
     /// <summary>Local time, for the star-video cooldown; a test may set another clock.</summary>
     public Func<DateTime> clock = () => DateTime.Now;
 
-    public Text currTrnLvlCountTextOnStageSlctn = null!;
-    public Text currTrnLvlCountTextOnCharSlctn = null!;
     public firstStartScript? firstStart;
 
     protected override void Start() => menuStart();
@@ -108,8 +106,7 @@ public partial class MenuScript
         connectedHitsText.Value = Number(hits);
         winsText.Value = Number(wins);
         playerLevelText.Value = playerTitle(totalStars);
-        currTrnLvlCountTextOnStageSlctn.Value = currTournamentLvl + "/36";
-        currTrnLvlCountTextOnCharSlctn.Value = currTournamentLvl + "/36";
+        matchSetup.ShowArenaLevel(currTournamentLvl);
         easyCountRecordText.Value = Number(easyRunner);
         midCountRecordText.Value = Number(midRunner);
         hardCountRecordText.Value = Number(hardRunner);
@@ -134,10 +131,8 @@ public partial class MenuScript
 
         if (total_matchs == 0)
         {
-            firstStart?.set();
-            enableConfigMenu();
-            firstCatch = true;
-            tipsCheckbox.IsOn = true;
+            // Once a run: coming back from a practice or a left match, the player's own tips choice stands.
+            if (!Shared.welcomed) greetFirstStart();
         }
         else
         {
@@ -155,6 +150,16 @@ public partial class MenuScript
         Invoke(nameof(offOptionAdvice), HintSeconds);
         Invoke(nameof(offRateAdvice), HintSeconds);
         Invoke(nameof(offVideoAdvice), HintSeconds);
+    }
+
+    /// <summary>The settings panel as the welcome, with the tips and the first-catch hint on.</summary>
+    private void greetFirstStart()
+    {
+        Shared.welcomed = true;
+        firstStart?.set();
+        enableConfigMenu();
+        firstCatch = true;
+        tipsCheckbox.IsOn = true;
     }
 
     /// <summary>The star and credit counters wherever they are shown.</summary>

@@ -27,12 +27,7 @@ public partial class infiniteModeCamera : IVideoAdsListener
         SetUpInput();
 
         createAgent();
-        if (RunnerRules.Pace(LevelName) is { } pace)
-        {
-            agentsCreationRateTime = pace.CreationRate;
-            buttonHandlerIntervalTime = pace.CatchInterval;
-            buttonHandlerShowTime = pace.CatchShow;
-        }
+        if (RunnerRules.Pace(LevelName) is { } levelPace) pace = levelPace;
         twoSecondsLastPos = player!.Position;
         Invoke(nameof(createAgent), 2f);
         InvokeRepeating(nameof(validateLastPosition), 1f, RunnerRules.MovementCheckSeconds);
@@ -160,7 +155,7 @@ public partial class infiniteModeCamera : IVideoAdsListener
             if (MenuScript.useJoystick && go.GetComponent<JoystickPlayerController>() is { } joystick) joystick.Enabled = true;
             if (!MenuScript.useJoystick && go.GetComponent<TiltSteering>() is { } tilt) tilt.Enabled = true;
         }
-        Invoke(nameof(showButtonHandler), buttonHandlerIntervalTime);
+        Invoke(nameof(showButtonHandler), pace.CatchInterval);
         Invoke(nameof(setLoadingToFalse), 1f);
         if (MenuScript.showRandomAds != 1) return;
         if (adsProvider == BANNER_ADS) mobileAdsMgr?.RequestBanner();

@@ -58,12 +58,12 @@ public sealed class MatchFlowTests
         f.Run(1.5f);
         pcm.pauseGame();
         f.Run(5f);
-        Assert.Equal("2", ui.startTimerText!.Value);
+        Assert.Equal("2", ui.countdown.startTimerText!.Value);
         pcm.unPauseGame();
         f.Run(1.4f);
-        Assert.Equal("1", ui.startTimerText.Value);
+        Assert.Equal("1", ui.countdown.startTimerText.Value);
         f.Run(0.2f);
-        Assert.Equal("GO!", ui.startTimerText.Value);
+        Assert.Equal("GO!", ui.countdown.startTimerText.Value);
     }
 
     [Fact]

@@ -35,7 +35,7 @@ public sealed class MenuEconomyTests
         else
         {
             Assert.Equal([P.CanNotStartMatch], f.Shown);
-            Assert.StartsWith("Sorry,\n\nYou have not enough stars.", m.cantStartText.Value);
+            Assert.StartsWith("Sorry,\n\nYou have not enough stars.", m.cantStartMessage.english.Value);
             Assert.Equal((long)stars, row["curr_stars"]);
             Assert.Equal((long)credits, row["curr_matchs"]);
         }
@@ -71,7 +71,7 @@ public sealed class MenuEconomyTests
         Assert.Equal([P.Bought], f.Shown);
         Assert.Equal(0, m.currStars);
         Assert.Equal(1, (stage ? m.scenesBuyed : m.charactersBuyed)[index]);
-        Assert.False((stage ? m.sceneBlocker : m.characterBlocker).ActiveSelf);
+        Assert.False((stage ? m.stagePicker.blocker : m.characterPicker.blocker).ActiveSelf);
         var row = f.Row();
         Assert.Equal(1L, row[column]);
         Assert.Equal(0L, row["curr_stars"]);
@@ -226,7 +226,7 @@ public sealed class MenuEconomyTests
         f.Watch(m.showVideoForStars); // "Video: +500"
         Assert.Equal(600, m.currStars);
         Assert.Equal(0, m.scenesBuyed[4]);
-        Assert.True(m.sceneBlocker.ActiveSelf);
+        Assert.True(m.stagePicker.blocker.ActiveSelf);
     }
 
     [Theory]
@@ -251,7 +251,7 @@ public sealed class MenuEconomyTests
         m.hideBuyedMenu();
         Assert.Equal([stage ? P.PickScene : P.PickCharacter], f.Shown);
         Assert.Equal(1, stage ? m.scenesBuyed[4] : m.charactersBuyed[8]);
-        Assert.False((stage ? m.sceneBlocker : m.characterBlocker).ActiveSelf);
+        Assert.False((stage ? m.stagePicker.blocker : m.characterPicker.blocker).ActiveSelf);
         Assert.Equal(100, m.currStars);
         Assert.Equal(0L, f.Row()[stage ? "scene4_buyed" : "char8_buyed"]);
 

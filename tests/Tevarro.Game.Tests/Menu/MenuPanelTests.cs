@@ -122,8 +122,8 @@ public sealed class MenuPanelTests
         Assert.Equal("Pro", m.playerLevelText.Value);
         Assert.Equal(["900", "900", "900"], new[] { m.availableStarsText, m.availableStarsTextOnNotBuyedCanvas, m.availableStarsTextOnNeedMatchesCanvas }.Select(t => t.Value));
         Assert.Equal(["4", "4"], new[] { m.availableMatchsText, m.availableMatchsOnLoadingText }.Select(t => t.Value));
-        Assert.Equal("1/36", m.currTrnLvlCountTextOnStageSlctn.Value);
-        Assert.Equal("1/36", m.currTrnLvlCountTextOnCharSlctn.Value);
+        Assert.Equal("1/36", m.matchSetup.stageArenaLevel.Value);
+        Assert.Equal("1/36", m.matchSetup.characterArenaLevel.Value);
         Assert.Equal("17", m.midCountRecordText.Value);
         Assert.Equal("0", m.expertCountRecordText.Value);
     }

@@ -30,7 +30,7 @@ public sealed class MenuSaveLockTests
             f.Frames(1);
 
             Assert.Equal(0, m.scenesBuyed[stage]);
-            Assert.True(m.sceneBlocker.ActiveSelf);
+            Assert.True(m.stagePicker.blocker.ActiveSelf);
             Assert.Equal(1934, m.currStars);
             Assert.DoesNotContain(P.Bought, f.Shown);
             Assert.Equal(SaveNotice.Texts[SaveProblem.PurchaseRefused].English, Notice(f));

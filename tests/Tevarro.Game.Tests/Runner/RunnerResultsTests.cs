@@ -50,7 +50,7 @@ public sealed class RunnerResultsTests
 
         // The frame that ends the run does not wait for the file (the worker may be done already or not).
         Assert.True(keeper.WritePending);
-        Assert.Equal(0, f.C.totalStars);
+        Assert.Equal(0, f.C.booking.totalStars);
         f.Run(SaveKeeper.OffFrameWriteFrames / 60f);
         keeper.FinishPending(); // the record's own write, started when the run's was taken in
 

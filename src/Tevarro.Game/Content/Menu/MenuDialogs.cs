@@ -115,7 +115,7 @@ internal static class MenuDialogs
         // Room for the longest message: seven lines with the blank ones.
         var card = DialogCard(panel.Transform, new Vector2(640, 500));
         Icon(card, "lock", GameIcons.Lock, Amber, Top, new Vector2(0, 26), 60);
-        (m.cantStartText, m.ScantStartText) = Texts(lc, card, "cantStartText", "", "", 27, Cream, Top, new Vector2(0, 96), new Vector2(580, 280),
+        (m.cantStartMessage.english, m.cantStartMessage.spanish) = Texts(lc, card, "cantStartText", "", "", 27, Cream, Top, new Vector2(0, 96), new Vector2(580, 280),
             TextAnchor.MiddleCenter, FontStyle.Normal);
         Ok(lc, card, m.hideCantStartMatch);
     }

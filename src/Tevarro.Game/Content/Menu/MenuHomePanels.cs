@@ -249,7 +249,7 @@ internal static class MenuHomePanels
         Texts(lc, card, "KeysHead", "Keyboard and mouse", "Teclado y ratón", 22, Muted, TopLeft, new Vector2(370, 8), new Vector2(470, 34));
         Texts(lc, card, "PadHead", "Gamepad", "Mando", 22, Muted, TopLeft, new Vector2(860, 8), new Vector2(290, 34));
         float y = 44;
-        foreach (var action in Content.Input.GameKeyMap.Actions)
+        foreach (var action in Control.GameKeyMap.Actions)
         {
             Texts(lc, card, action.Id + "Label", action.English, action.Spanish, 24, Cream, TopLeft, new Vector2(30, y), new Vector2(330, 38),
                 TextAnchor.MiddleLeft, FontStyle.Normal);

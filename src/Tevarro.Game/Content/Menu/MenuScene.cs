@@ -39,8 +39,8 @@ public static class MenuScene
         var menu = new MenuScript();
         menu.shareAndRate = menuObject.AddComponent<ShareAndRate>();
         menu.gameServicesManager = menuObject.AddComponent<GameServicesManager>();
-        menu.stagesPrices = [.. StagePrices];
-        menu.charactersPrices = [.. CharacterPrices];
+        menu.stagePicker.prices = [.. StagePrices];
+        menu.characterPicker.prices = [.. CharacterPrices];
 
         var canvas = Canvas("MenuCanvas");
         var backdrop = canvas.AddComponent<Image>();
@@ -52,8 +52,8 @@ public static class MenuScene
         MenuDialogs.Build(r, menu);
         BuildTopBar(r, menu);
 
-        var stages = MenuPictures.Stages(menu.sceneImgList);
-        var characters = MenuPictures.Characters(menu.characterImgList);
+        var stages = MenuPictures.Stages(menu.stagePicker.pictures);
+        var characters = MenuPictures.Characters(menu.characterPicker.pictures);
         cam.AddComponent(new MenuShowcase
         {
             camera = camera,
@@ -63,9 +63,9 @@ public static class MenuScene
             cover = MenuShowcase.BuildCover(camera, Backdrop),
             windows =
             [
-                new(menu.sceneImg.GetComponent<RectTransform>()!, stages, MenuPictures.StageContentHeight,
+                new(menu.stagePicker.window.GetComponent<RectTransform>()!, stages, MenuPictures.StageContentHeight,
                     () => Stages.StageLayout.For(MenuScript.currStageName).Sky, 0f),
-                new(menu.characterImg.GetComponent<RectTransform>()!, characters, MenuPictures.CharacterContentHeight,
+                new(menu.characterPicker.window.GetComponent<RectTransform>()!, characters, MenuPictures.CharacterContentHeight,
                     () => CharacterSky, 40f),
                 new(homeWindow.GetComponent<RectTransform>()!, characters, MenuPictures.CharacterContentHeight * 1.3f,
                     () => Backdrop, 30f, Open: true),

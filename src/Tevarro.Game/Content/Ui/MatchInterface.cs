@@ -106,21 +106,23 @@ public static class MatchInterface
         pause.CornerRadius = 20f;
         Icon(pause.Transform, "PauseIcon", GameIcons.Pause, Color.White, Centre, Vector2.Zero, 38);
 
-        m.progressBar = Panel(h, "progressBar", Top, new Vector2(0, 92), new Vector2(420, 22), new Color(0, 0, 0, 0.5f), 11f);
-        var barArea = m.progressBar.Transform;
-        m.progressBarImg2 = Bar(barArea, "progressBarImg2", Color.FromBytes(120, 220, 255));
-        m.progressBarImg = Bar(barArea, "progressBarImg", Color.FromBytes(60, 200, 110));
-        m.arenaText = Label(h, "arenaText", en ? "ARENA" : "ARENA", 24, Cream, Top, new Vector2(-260, 92), new Vector2(100, 24));
-        m.arenaLvlText = Label(h, "arenaLvlText", "1/36", 24, Cream, Top, new Vector2(260, 92), new Vector2(100, 24));
+        var arena = m.arenaProgress;
+        arena.progressBar = Panel(h, "progressBar", Top, new Vector2(0, 92), new Vector2(420, 22), new Color(0, 0, 0, 0.5f), 11f);
+        var barArea = arena.progressBar.Transform;
+        arena.progressBarImg2 = Bar(barArea, "progressBarImg2", Color.FromBytes(120, 220, 255));
+        arena.progressBarImg = Bar(barArea, "progressBarImg", Color.FromBytes(60, 200, 110));
+        arena.arenaText = Label(h, "arenaText", en ? "ARENA" : "ARENA", 24, Cream, Top, new Vector2(-260, 92), new Vector2(100, 24));
+        arena.arenaLvlText = Label(h, "arenaLvlText", "1/36", 24, Cream, Top, new Vector2(260, 92), new Vector2(100, 24));
 
         // The count and the banner stand over the far wall, between the clock and the opponents' heads:
         // in the middle of the screen they hid the player's own character.
-        m.startTimerText = Label(h, "startTimerText", "", 96, Amber, Top, new Vector2(0, 84), new Vector2(600, 110));
-        m.startTimerText.Outline = new Color(0.35f, 0.18f, 0f);
-        m.matchInfoText = Label(h, "matchInfoText", "", 32, Color.White, Top, new Vector2(-70, 192), new Vector2(260, 40));
-        m.matchInfoText.Outline = new Color(0f, 0f, 0f, 0.6f);
-        m.matchLvlText = Label(h, "matchLvlText", "", 32, Cream, Top, new Vector2(110, 192), new Vector2(200, 40));
-        m.matchLvlText.Outline = new Color(0f, 0f, 0f, 0.6f);
+        var count = m.countdown;
+        count.startTimerText = Label(h, "startTimerText", "", 96, Amber, Top, new Vector2(0, 84), new Vector2(600, 110));
+        count.startTimerText.Outline = new Color(0.35f, 0.18f, 0f);
+        count.matchInfoText = Label(h, "matchInfoText", "", 32, Color.White, Top, new Vector2(-70, 192), new Vector2(260, 40));
+        count.matchInfoText.Outline = new Color(0f, 0f, 0f, 0.6f);
+        count.matchLvlText = Label(h, "matchLvlText", "", 32, Cream, Top, new Vector2(110, 192), new Vector2(200, 40));
+        count.matchLvlText.Outline = new Color(0f, 0f, 0f, 0.6f);
 
         var warningArrow = Icon(h, "throwWarningArrow", GameIcons.Incoming, Color.White, Centre, Vector2.Zero, 88);
         warningArrow.RectTransform!.Pivot = Centre;
