@@ -12,15 +12,17 @@ public sealed class MatchReport(PersonalCameraScript match)
     /// <summary>The controller is still in its scene.</summary>
     public bool Alive => match.IsAlive;
     /// <summary>Before "GO!": the match is being set up or counted in.</summary>
-    public bool Loading => match.loading;
+    public bool Loading => match.flow.Loading;
     /// <summary>The match is decided (knock-out or clock); the booking may still be writing.</summary>
-    public bool Finished => match.battleFinished;
+    public bool Finished => match.flow.Finished;
     /// <summary>Seconds left on the match clock.</summary>
     public int ClockSeconds => match.ClockSeconds;
     /// <summary>The player's points as the points text shows them (counted down into stars at the end).</summary>
     public int Points => match.Points;
     /// <summary>The player's hits.</summary>
     public int Hits => match.playerHits;
+    /// <summary>Who plays: one person, or two together or against each other.</summary>
+    public State.PlayersChoice Players => match.second.Choice;
     /// <summary>With two players against each other, who won (1 or 2); else 0.</summary>
     public int Winner => match.Winner;
 

@@ -75,7 +75,7 @@ public partial class PersonalCameraScript
         kit.clicks?.Play();
         kit.clicks?.PlayOneShot(kit.clicks.Clip);
         adverts.Stop();
-        SceneManager.LoadScene(lvlTo);
+        SceneManager.LoadScene(spawner.Scene);
     }
 
     public void nextLevel() => playAgain();

@@ -1,165 +1,49 @@
 using Tevarro.Engine;
-using Tevarro.Game.Ai;
 using Tevarro.Game.Control;
-using Tevarro.Game.State;
 
 namespace Tevarro.Game.Match;
 
-// Tips, the 3-2-1-"GO!" countdown and pausing.
+// The match's flow as its buttons, keys and timers reach it: the tips, the count, the clock, pausing and the
+// catch prompt, which the flow and the catch prompt parts do.
 public partial class PersonalCameraScript
 {
-    public void showTip()
-    {
-        var ui = canvasMgr!;
-        ui.tipsMenu?.SetActive(true);
-        var shown = MenuScript.arenaTips;
-        int index = shown?.IndexOf(false) ?? -1;
-        if (shown is null || index < 0)
-        {
-            MenuScript.showTipsDialogs = false;
-            return;
-        }
-        var texts = MenuScript.useEnglish ? ui.tips : ui.Stips;
-        for (int i = 0; i < texts.Count; i++) texts[i].GameObject.SetActive(i == index);
-        shown[index] = true;
-        if (index == shown.Count - 1) MenuScript.showTipsDialogs = false;
-    }
+    /// <summary>Before "GO!": the match is being set up or counted in.</summary>
+    public bool loading { get => flow.Loading; set => flow.Loading = value; }
+    /// <summary>The match is decided, by a knock-out or the clock.</summary>
+    public bool battleFinished { get => flow.Finished; set => flow.Finished = value; }
+    /// <summary>Seconds left on the match clock; the clock's text shows them.</summary>
+    public int ClockSeconds { get => flow.ClockSeconds; set => flow.ClockSeconds = value; }
+    /// <summary>The court's own board, which shows the clock too.</summary>
+    public TextMesh? timerTextMesh { get => flow.Board; set => flow.Board = value; }
+    public float buttonHandlerIntervalTime { get => catchPrompt.IntervalTime; }
+    public float buttonHandlerShowTime { get => catchPrompt.ShowTime; }
 
-    public void closeTips()
-    {
-        canvasMgr!.tipsMenu?.SetActive(false);
-        threeStartTimer();
-    }
+    public void showTip() => flow.ShowTip();
+    public void closeTips() => flow.CloseTips();
+    public void threeStartTimer() => flow.CountIn();
+    public void secondStartTimer() => flow.Count("2", nameof(firstStartTimer));
+    public void firstStartTimer() => flow.Count("1", nameof(startMatch));
+    public void startMatch() => flow.Go();
+    public void hideStartTimer() => canvasMgr!.countdown.Hide();
+    public void reduceTimer() => flow.Tick();
 
-    public void threeStartTimer()
-    {
-        PrepareOrbs();
-        InvokeRepeating(nameof(createPower), 3.5f, 2.5f);
-        InvokeRepeating(nameof(reduceTimer), 3f, 1f);
-        kit.count1?.Play();
-        canvasMgr!.countdown.Count("3");
-        Invoke(nameof(secondStartTimer), 1f);
-    }
-
-    public void secondStartTimer()
-    {
-        kit.count1?.Play();
-        canvasMgr!.countdown.Count("2");
-        Invoke(nameof(firstStartTimer), 1f);
-    }
-
-    public void firstStartTimer()
-    {
-        kit.count1?.Play();
-        canvasMgr!.countdown.Count("1");
-        Invoke(nameof(startMatch), 1f);
-    }
-
-    public void startMatch()
-    {
-        var ui = canvasMgr!;
-        ui.arenaProgress.ShowBar(false);
-        kit.count2?.Play();
-        ui.countdown.Count("GO!");
-        Invoke(nameof(hideStartTimer), 0.8f);
-        if (EngineObject.Exists(player))
-        {
-            if (MenuScript.useJoystick && player!.GetComponent<JoystickPlayerController>() is { } joystick) joystick.Enabled = true;
-            if (!MenuScript.useJoystick && player!.GetComponent<TiltSteering>() is { } tilt) tilt.Enabled = true;
-        }
-        second.Start();
-        for (int a = 0; a < agents.Count; a++)
-        {
-            var agent = agents[a];
-            if (!EngineObject.Exists(agent)) continue;
-            if (agent!.GetComponent<AIMovement>() is { } planner) planner.Enabled = true;
-            if (agent.GetComponent<AIAgent>() is { } navigation)
-            {
-                navigation.Enabled = true;
-                // The ball spawned beside it is its first target.
-                if (a + 1 < balls.Count && EngineObject.Exists(balls[a + 1])) navigation.posList.Insert(0, balls[a + 1]!.Transform);
-            }
-            agent.GetComponent<AIMovement>()?.Planificate();
-            if (agent.GetComponent<InitializationScript>() is { } graph)
-            {
-                graph.isHere = true;
-                graph.isThere = true;
-            }
-        }
-        loading = false;
-        tally.Start(World.Time.Time);
-        Invoke(nameof(showButtonHandler), buttonHandlerIntervalTime);
-    }
-
-    public void hideStartTimer()
-    {
-        canvasMgr!.countdown.Hide();
-    }
-
-    public void pauseGame()
-    {
-        var ui = canvasMgr!;
-        if (ui.endMenu is { ActiveSelf: true } || battleFinished) return;
-        kit.clicks?.Play();
-        Clock.TimeScale = 0f;
-        ui.pauseMenu?.SetActive(true);
-        if (player?.GetComponent<TouchLogic>() is { } touch) touch.paused = true;
-    }
-
-    public void unPauseGame()
-    {
-        // The first-catch advice held play before the pause, and holds it after until it is answered.
-        Clock.TimeScale = canvasMgr!.catchAdvice is { ActiveSelf: true } ? 0f : 1f;
-        canvasMgr!.pauseMenu?.SetActive(false);
-        kit.clicks?.Play();
-        if (EngineObject.Exists(player)) Invoke(nameof(admitPlayerShoot), 0.5f);
-    }
-
-    public void PausePressed()
-    {
-        if (closeTopDialog()) return;
-        if (canvasMgr!.pauseMenu is { ActiveSelf: true }) unPauseGame();
-        else pauseGame();
-    }
-
-    public void BackPressed()
-    {
-        if (closeTopDialog()) return;
-        if (canvasMgr!.pauseMenu is { ActiveSelf: true }) unPauseGame();
-    }
-
-    /// <summary>Closes the dialog on top as its own button would; false when none is open.</summary>
-    private bool closeTopDialog()
-    {
-        var ui = canvasMgr!;
-        (GameObject? Dialog, Action Close)[] topFirst =
-        [
-            (ui.tipsMenu, closeTips),
-            (ui.failLoadingVideoMenu, hideFailLoadingVideoMenu),
-            (ui.youDidntSeeMenu, hideYouDidntSeeMenu),
-            (ui.buyedMenu, hideBuyedMenu),
-            (ui.cantStartMatchMenu, hideCantStartMatch),
-            (ui.needMatchsCanvas, hideNeedMatchsCanvas),
-            (ui.scoreMenu, hideScoreMenu),
-        ];
-        foreach (var (dialog, close) in topFirst)
-        {
-            if (dialog is not { ActiveSelf: true }) continue;
-            close();
-            return true;
-        }
-        return false;
-    }
+    public void pauseGame() => flow.Pause();
+    public void unPauseGame() => flow.Resume();
+    public void PausePressed() => flow.PausePressed();
+    public void BackPressed() => flow.BackPressed();
 
     public void admitPlayerShoot()
     {
         if (player?.GetComponent<TouchLogic>() is { } touch) touch.paused = false;
     }
 
+    public void showButtonHandler() => catchPrompt.Show();
+    public void hideButtonHandler() => catchPrompt.Hide();
+
     /// <summary>The per-frame work of a running match.</summary>
     protected override void Update()
     {
-        if (loading) return;
+        if (flow.Loading) return;
         RunningFrame();
     }
 

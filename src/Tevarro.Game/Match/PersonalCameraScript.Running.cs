@@ -7,7 +7,7 @@ using Tevarro.Game.State;
 
 namespace Tevarro.Game.Match;
 
-// The running match: the per-frame work, the clock, the power orbs, the camera dip, the catch prompt and the two ends the controller announces.
+// The running match: the per-frame work, the power orbs, the camera dip's timer and the two ends the controller announces.
 public partial class PersonalCameraScript
 {
     public static readonly Color DefeatColour = Color.FromBytes(206, 15, 15);
@@ -22,7 +22,7 @@ public partial class PersonalCameraScript
         canvasMgr.secondHud.Show(second.Character);
         if (EngineObject.Exists(player))
         {
-            FollowPlayer();
+            followCamera.Follow();
             AutomaticPickUp(player!);
         }
         if (EngineObject.Exists(second.Character))
@@ -32,50 +32,6 @@ public partial class PersonalCameraScript
         }
         AssignNearestOwners();
         CheckForTheEnd();
-    }
-
-    private void FollowPlayer()
-    {
-        if (cameraRig.makingTransition) return;
-        var p = player!.Transform.Position;
-        if (second.Choice == PlayersChoice.Together && second.Standing)
-        {
-            // One camera for both: it looks between them and pulls back, within the court, as they part.
-            var q = second.Character!.Transform.Position;
-            var (focus, wanted) = SharedFraming.Frame(p, q, cameraRig.Follow(SharedFraming.Middle(p, q)), Rig.BackWall.Position.Z - SharedBackRoom);
-            Frame(focus, wanted);
-            return;
-        }
-        Frame(p, cameraRig.Follow(p));
-    }
-
-    /// <summary>How far behind the back wall the shared camera of two players may pull back.</summary>
-    public const float SharedBackRoom = 2.5f;
-
-    /// <summary>The camera at its offset <paramref name="wanted"/> as the framing allows, and whoever stands in its way faded.</summary>
-    private void Frame(Vector3 playerAt, Vector3 wanted)
-    {
-        if (GetComponent<Camera>() is not { } cam)
-        {
-            Transform.Position = wanted;
-            return;
-        }
-        cameraRig.framing.Place(cam, playerAt, wanted, NearestStandingOpponent(playerAt), Clock.DeltaTime);
-        cameraRig.framing.FadeBetween(Transform.Position, playerAt, new ListView<GameObject?>(agents));
-    }
-
-    private Vector3? NearestStandingOpponent(Vector3 from)
-    {
-        Vector3? best = null;
-        float bestD = float.MaxValue;
-        foreach (var agent in agents)
-        {
-            if (!EngineObject.Exists(agent) || OnPlayersTeam(agent!) || agent!.GetComponent<Shoot>() is not { lifes: >= 1 }) continue;
-            var at = agent.Transform.Position;
-            float d = Vector3.DistanceSquared(at, from);
-            if (d < bestD) (best, bestD) = (at + new Vector3(0, 1f, 0), d);
-        }
-        return best;
     }
 
     /// <summary>A free ball on a person's half within reach is picked up without a button.</summary>
@@ -147,7 +103,7 @@ public partial class PersonalCameraScript
             if (playerHere && shoot is not null) UpdateHud(shoot);
             return;
         }
-        if (lvlTo != 0) EndByKnockOut();
+        if (spawner.Scene != 0) EndByKnockOut();
         else
         {
             adverts.Stop();
@@ -155,7 +111,7 @@ public partial class PersonalCameraScript
         }
     }
 
-    private void UpdateHud(Shoot shoot)
+    internal void UpdateHud(Shoot shoot)
     {
         var ui = canvasMgr!;
         int lives = shoot.lifes;
@@ -163,23 +119,6 @@ public partial class PersonalCameraScript
         ui.heart2IconImage?.GameObject.SetActive(lives >= 2);
         ui.heartIconImage?.GameObject.SetActive(lives >= 1);
         ui.powerIcons.Show(shoot.power);
-    }
-
-    // ---- the clock ----
-
-    // The court's board shows the clock as " 81": the texts of a match's seconds, made once instead of each second.
-    private static readonly string[] BoardTexts = Enumerable.Range(0, 128).Select(i => " " + i).ToArray();
-
-    public void reduceTimer()
-    {
-        var ui = canvasMgr!;
-        if (ui.timeText is null) return;
-        int t = ClockSeconds;
-        if (t == 0 || battleFinished || ui.endMenu is { ActiveSelf: true } || ui.scoreMenu is { ActiveSelf: true }) return;
-        ClockSeconds = t - 1;
-        if (timerTextMesh is not null) timerTextMesh.Text = t - 1 < BoardTexts.Length ? BoardTexts[t - 1] : " " + (t - 1);
-        if (t - 1 <= 9) kit.count1?.Play();
-        if (t == 1) EndByTimeOut();
     }
 
     // ---- power orbs ----
@@ -241,62 +180,15 @@ public partial class PersonalCameraScript
         float r2 = Rand.Value, r3 = Rand.Value;
         if (template is null) return;
         float lx = Rig.LeftWall.Position.X, rx = Rig.RightWall.Position.X, bz = Rig.BackWall.Position.Z, fz = Rig.FrontWall.Position.Z;
-        var at = new Vector3((MathF.Abs(rx - lx) - 2f) * r2 + lx + 1f, floor, (MathF.Abs(bz - fz) - 2f) * r3 + bz + 1f);
+        var at = new Vector3((MathF.Abs(rx - lx) - 2f) * r2 + lx + 1f, spawner.Floor, (MathF.Abs(bz - fz) - 2f) * r3 + bz + 1f);
         var orb = World.GetSystem<CourtPool>().Spawn(template, at, rotation, OrbLifetime, _orbGone ??= ForgetOrb);
         if (orb.GetComponentInChildren<BasePowerScript>(true) is { } power) power.type = type;
     }
 
     // ---- the camera dip while the player bends for a ball ----
 
-    public void makeRiseCameraEffect(bool down)
-    {
-        cameraRig.StartDip(down);
-        CancelInvoke(nameof(riseCameraEffect));
-        riseCameraEffect();
-        InvokeRepeating(nameof(riseCameraEffect), 0.02f, 0.02f);
-    }
-
-    public void riseCameraEffect()
-    {
-        cameraRig.it--;
-        if (EngineObject.Exists(player))
-        {
-            var p = player!.Transform.Position;
-            Frame(p, cameraRig.DipStep(p));
-        }
-        if (cameraRig.it <= 0)
-        {
-            cameraRig.makingTransition = false;
-            CancelInvoke(nameof(riseCameraEffect));
-        }
-    }
-
-    // ---- the catch prompt ----
-
-    public void showButtonHandler()
-    {
-        if (EngineObject.Exists(player) && !battleFinished)
-        {
-            var ui = canvasMgr!;
-            ShowCatchButton(ui, true);
-            ui.buttonHandler?.GetComponent<UiAnimator>()?.SetTrigger("catch");
-            if (MenuScript.firstCatch && Clock.TimeScale > 0f)
-            {
-                MenuScript.firstCatch = false;
-                ui.catchAdvice?.SetActive(true);
-                Clock.TimeScale = 0f;
-            }
-        }
-        Invoke(nameof(hideButtonHandler), buttonHandlerShowTime);
-    }
-
-    public void hideButtonHandler()
-    {
-        var ui = canvasMgr!;
-        ShowCatchButton(ui, false);
-        ui.catchAdvice?.SetActive(false);
-        Invoke(nameof(showButtonHandler), buttonHandlerIntervalTime + Rand.Value * 3f);
-    }
+    public void makeRiseCameraEffect(bool down) => followCamera.StartDip(down);
+    public void riseCameraEffect() => followCamera.DipStep();
 
     public void vanishText(GameObject text) => text.GetComponent<UiAnimator>()?.SetTrigger("vanish");
 
@@ -318,7 +210,8 @@ public partial class PersonalCameraScript
         Announce(victory: !defeat, timeOut: false);
     }
 
-    private void EndByTimeOut()
+    /// <summary>The clock has run out: the side with more standing, then more lives, then more hits wins.</summary>
+    internal void EndByTimeOut()
     {
         int b = 1, c = 0;
         int bLives = EngineObject.Exists(player) ? player!.GetComponent<Shoot>()?.lifes ?? 0 : 0, cLives = 0;

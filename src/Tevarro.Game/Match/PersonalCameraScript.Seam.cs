@@ -10,7 +10,7 @@ namespace Tevarro.Game.Match;
 // The match as the balls, the powers, the controls and the computer players reach it, and the numbers it shows.
 public partial class PersonalCameraScript : IMatchSeam
 {
-    private int _points, _clock;
+    private int _points;
     private bool _emptySideScored;
 
     /// <summary>The player's points in this match; the points text shows them.</summary>
@@ -24,17 +24,6 @@ public partial class PersonalCameraScript : IMatchSeam
         }
     }
 
-    /// <summary>Seconds left on the match clock; the clock's text shows them.</summary>
-    public int ClockSeconds
-    {
-        get => _clock;
-        set
-        {
-            _clock = value;
-            MatchEndScreens.SetNumber(canvasMgr?.timeText, value);
-        }
-    }
-
     bool IMatchSeam.IsLoading => loading;
     bool IMatchSeam.IsFinished => battleFinished;
     void IMatchSeam.MarkFinished() => battleFinished = true;
@@ -44,7 +33,7 @@ public partial class PersonalCameraScript : IMatchSeam
     ListView<GameObject?> IMatchSeam.Balls => new(balls);
     ListView<GameObject?> IMatchSeam.Agents => new(agents);
     CourtWalls IMatchSeam.Court => new(courtRig?.LeftWall, courtRig?.RightWall, courtRig?.FrontWall, courtRig?.BackWall, courtRig?.MidWall);
-    int? IMatchSeam.ClockSeconds => _clock;
+    int? IMatchSeam.ClockSeconds => flow.ClockSeconds;
     double IMatchSeam.SecondsOfPlay => loading ? 0 : tally.SecondsSince(World.Time.Time);
     Selectable? IMatchSeam.ButtonToGoOn => canvasMgr?.tipsMenu is { ActiveSelf: true } tips
         ? tips.Transform.FindDeep(ArenaCanvasMgr.CLOSE_PANEL_BUTTON_NAME)?.GameObject.GetComponent<Selectable>()

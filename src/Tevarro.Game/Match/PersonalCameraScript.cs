@@ -4,16 +4,18 @@ using Tevarro.Engine;
 namespace Tevarro.Game.Match;
 
 /// <summary>
-/// The match controller on the main camera of a stage scene. This half holds its data; setup, the
-/// running match and the end of the match live in the other halves.
+/// The match controller on the main camera of a stage scene: the front the stage, the interface's buttons,
+/// the timers and the tests call. It holds the match's cast (the player, the computer characters, the balls,
+/// the court) and the parts that do the work, each owning its data: the set-up (<see cref="spawner"/>), the
+/// flow and clock (<see cref="flow"/>, <see cref="catchPrompt"/>), the camera (<see cref="followCamera"/>), and
+/// the end (<see cref="booking"/>, <see cref="endScreens"/>, <see cref="adverts"/>). Hosts and tools read
+/// the match through its <see cref="Report"/>.
 /// </summary>
 public partial class PersonalCameraScript : Behaviour
 {
     public ArenaCanvasMgr? canvasMgr;
     /// <summary>The templates and sounds the stage gives its match.</summary>
     public MatchKit kit = new();
-    public TextMesh? timerTextMesh;
-    public bool loading = true;
     public int streakMultiplier = 10;
     public GameObject? player;
     public GameObject? arrow;
@@ -23,17 +25,15 @@ public partial class PersonalCameraScript : Behaviour
     public List<GameObject?> agents = new();
     /// <summary>The court's floors, walls, lines and away points, from the stage.</summary>
     public CourtRig? courtRig;
-    private CourtRig Rig => courtRig ?? throw new InvalidOperationException("The match has no court: its stage sets one.");
+    internal CourtRig Rig => courtRig ?? throw new InvalidOperationException("The match has no court: its stage sets one.");
     public int playerHits;
-    public bool battleFinished;
     public int lifesTaked;
-    public int lvlTo;
-    public float buttonHandlerIntervalTime = 10f, buttonHandlerShowTime = 1.5f;
-    public float floor = 0.3f;
     /// <summary>Each side's hits and the player's lost lives, counted from "GO!".</summary>
     public readonly MatchTally tally = new();
+    /// <summary>The camera behind the player, turned toward the play and dipping as the player bends.</summary>
+    public readonly FollowCamera followCamera;
     /// <summary>Where the camera wants to be behind the player, and its framing.</summary>
-    public readonly MatchCamera cameraRig = new();
+    public MatchCamera cameraRig { get => followCamera.Rig; }
     /// <summary>Player 2, in a match for two at one machine.</summary>
     public readonly SecondPlayerSeat second = new();
     /// <summary>Pauses the match while a controller used in it is unplugged.</summary>
@@ -47,12 +47,23 @@ public partial class PersonalCameraScript : Behaviour
     /// <summary>The arena's progress bar.</summary>
     public readonly ArenaBar arenaBar = new();
 
+    /// <summary>Sets the match up on its scene's load.</summary>
+    public readonly MatchSpawner spawner;
+    /// <summary>Loading, running or decided: the tips, the count, the clock and pausing.</summary>
+    public readonly MatchFlow flow;
+    /// <summary>The catch button's prompt now and then.</summary>
+    public readonly CatchPrompt catchPrompt;
+
     /// <summary>The match as the hosts and tools read it.</summary>
     public MatchReport Report { get; }
 
     public PersonalCameraScript()
     {
         Report = new MatchReport(this);
+        spawner = new MatchSpawner(this);
+        followCamera = new FollowCamera(this);
+        flow = new MatchFlow(this);
+        catchPrompt = new CatchPrompt(this);
         booking = new MatchBooking(this);
         endScreens = new MatchEndScreens(this);
         adverts = new MatchAdverts(this);

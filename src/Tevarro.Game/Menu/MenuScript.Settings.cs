@@ -45,18 +45,26 @@ public partial class MenuScript
 
     public void setEnglish()
     {
-        if (saved.total_matchs == 0) firstStart?.restore();
+        bool welcoming = leaveWelcomeLook();
         foreach (var lc in languageControllers) lc.setEnglish();
-        if (saved.total_matchs == 0) enableMainMenu();
+        if (welcoming) enableMainMenu();
         if (!useEnglish) setEnglishOnDB(true);
     }
 
     public void setSpanish()
     {
-        if (saved.total_matchs == 0) firstStart?.restore();
+        bool welcoming = leaveWelcomeLook();
         foreach (var lc in languageControllers) lc.setSpanish();
-        if (saved.total_matchs == 0) enableMainMenu();
+        if (welcoming) enableMainMenu();
         if (useEnglish) setEnglishOnDB(false);
+    }
+
+    /// <summary>Picking a language during the welcome ends it; true if it did. Later visits stay on the settings.</summary>
+    private bool leaveWelcomeLook()
+    {
+        if (firstStart is not { IsWelcoming: true }) return false;
+        firstStart.restore();
+        return true;
     }
 
     /// <summary>The welcome's Continue: the settings panel looks like itself again and the home screen shows.</summary>

@@ -123,10 +123,8 @@ public partial class MenuScript
 
         if (saved.total_matchs == 0)
         {
-            firstStart?.set();
-            enableConfigMenu();
-            firstCatch = true;
-            tipsCheckbox.IsOn = true;
+            // Once a run: coming back from a practice or a left match, the player's own tips choice stands.
+            if (!Shared.welcomed) greetFirstStart();
         }
         else
         {
@@ -144,6 +142,16 @@ public partial class MenuScript
         Invoke(nameof(offOptionAdvice), HintSeconds);
         Invoke(nameof(offRateAdvice), HintSeconds);
         Invoke(nameof(offVideoAdvice), HintSeconds);
+    }
+
+    /// <summary>The settings panel as the welcome, with the tips and the first-catch hint on.</summary>
+    private void greetFirstStart()
+    {
+        Shared.welcomed = true;
+        firstStart?.set();
+        enableConfigMenu();
+        firstCatch = true;
+        tipsCheckbox.IsOn = true;
     }
 
     /// <summary>The star and credit counters wherever they are shown.</summary>

@@ -299,4 +299,39 @@ public sealed class MenuPickerTests
         Assert.Equal(1, f.World.ActiveScene.BuildIndex);
         Assert.Equal((GameMode.Custom, playedStage, playedCharacter), (MenuScript.gameMode, MenuScript.currStageName, MenuScript.currCharacterName));
     }
+
+    private const string Modes = "enablePickGameModeMenu", ToCustom = Modes + ",enablePickSceneMenu";
+
+    /// <summary>
+    /// Each mode's pickers show their own set-up rows, in the menu's language, whatever mode was set up
+    /// before: the arena's level stands in for the rows it sets, the runner has no allies.
+    /// </summary>
+    [Theory]
+    [InlineData(ToCustom, P.PickScene, "Allies 2 | Opponents 3", false)]
+    [InlineData(ToCustom + ",enablePickCharMenu", P.PickCharacter, "Allies' level Easy | Opponents' level Easy", false)]
+    [InlineData("enablePickSceneMenuForArena", P.PickScene, "", true)]
+    [InlineData("enablePickSceneMenuForArena,enablePickCharMenu", P.PickCharacter, "", true)]
+    [InlineData("enablePickCharMenuForInfinite", P.PickCharacter, "Opponents' level Easy", false)]
+    [InlineData("enablePickSceneMenuForArena,enablePickCharMenu,enablePickSceneMenu," + ToCustom, P.PickScene, "Allies 2 | Opponents 3", false)]
+    [InlineData("enablePickSceneMenuForArena,enablePickCharMenu," + ToCustom + ",enablePickCharMenu", P.PickCharacter, "Allies' level Easy | Opponents' level Easy", false)]
+    [InlineData(Modes + ",enablePickCharMenuForInfinite,enablePickSceneMenu,enablePickSceneMenu,enablePickCharMenu", P.PickCharacter, "Allies' level Easy | Opponents' level Easy", false)]
+    [InlineData("setSpanish," + ToCustom, P.PickScene, "Aliados 2 | Rivales 3", false)]
+    [InlineData("setSpanish," + ToCustom + ",enablePickCharMenu", P.PickCharacter, "Nivel de aliados Facil | Nivel de rivales Facil", false)]
+    public void EachModesPickersShowItsOwnSetUpRows(string path, P panel, string rows, bool arenaLevel)
+    {
+        using var f = new MenuFixture(MenuFixture.Played(3));
+        var m = f.Start();
+        foreach (var operation in path.Split(',')) typeof(MenuScript).GetMethod(operation, Type.EmptyTypes)!.Invoke(m, null);
+
+        Assert.Equal([panel], f.Shown);
+        var t = f.Panel(panel).Transform;
+        var card = t.FindDeep(panel == P.PickScene ? "Teams" : "Levels")!;
+        var shown = card.Children.Select(row => string.Join(" ", row.Children
+                .Select(part => part.GameObject.GetComponent<Text>())
+                .Where(text => text is { Enabled: true } && text.GameObject.ActiveSelf)
+                .Select(text => text!.Value)))
+            .Where(texts => texts.Length > 0);
+        Assert.Equal(rows, string.Join(" | ", shown));
+        Assert.Equal(arenaLevel, t.FindDeep("ArenaInfo")!.GameObject.ActiveSelf);
+    }
 }

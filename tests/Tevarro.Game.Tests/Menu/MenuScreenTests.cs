@@ -87,6 +87,60 @@ public sealed class MenuScreenTests
         Assert.Equal([P.Home], f.Shown);
     }
 
+    /// <summary>Leaves the menu for the practice and comes back, as its Skip or a paused match's Main Menu would.</summary>
+    private static void ComeBackFromThePractice(MenuFixture f)
+    {
+        f.World.LoadSceneNow(Game.Content.GameScenes.Practice);
+        f.Frames(2);
+        f.Start();
+        f.Frames(1);
+    }
+
+    [Fact]
+    public void TheWelcomeGreetsOnceARunAndThePlayersTipsChoiceStands()
+    {
+        using var f = new MenuFixture();
+        f.Start();
+        f.Frames(1);
+        Assert.Equal([P.Configuration], f.Shown);
+        Assert.True(f.Menu.tipsCheckbox.IsOn);
+        Click(f, P.Configuration, "ContinueBtn");
+        Click(f, P.Home, "ConfigBtn");
+        Click(f, P.Configuration, "tipsCheckbox");
+        Assert.False(MenuScript.showTipsDialogs);
+        MenuScript.firstCatch = false; // as the first catch of a match leaves it
+
+        for (int visit = 0; visit < 2; visit++)
+        {
+            ComeBackFromThePractice(f);
+            Assert.Equal([P.Home], f.Shown);
+            Assert.False(f.Menu.firstStart!.IsWelcoming);
+            Assert.False(f.Menu.tipsCheckbox.IsOn);
+            Assert.False(MenuScript.showTipsDialogs);
+            Assert.False(MenuScript.firstCatch);
+        }
+
+        // A language picked on a later visit keeps the settings open; only the welcome's pick goes home.
+        Click(f, P.Home, "ConfigBtn");
+        Click(f, P.Configuration, "SpanishBtn");
+        Assert.Equal([P.Configuration], f.Shown);
+        Assert.False(MenuScript.useEnglish);
+    }
+
+    [Fact]
+    public void TheNextRunOfAPlayerWhoNeverPlayedIsGreetedAgain()
+    {
+        using var first = new MenuFixture();
+        first.Start();
+        Click(first, P.Configuration, "ContinueBtn");
+
+        using var next = new MenuFixture(folder: first.Folder);
+        next.Start();
+        next.Frames(1);
+        Assert.Equal([P.Configuration], next.Shown);
+        Assert.True(next.Menu.firstStart!.IsWelcoming);
+    }
+
     [Theory]
     [InlineData(Key.Enter)]
     [InlineData(Key.Escape)]

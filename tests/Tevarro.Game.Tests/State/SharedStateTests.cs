@@ -19,7 +19,7 @@ public sealed class SharedStateTests
         ("weAreRated", "0"), ("easyRunner", 0), ("midRunner", 0), ("hardRunner", 0), ("expertRunner", 0),
         ("showRandomAds", 1), ("currTournamentLvl", 0), ("gameMode", GameMode.Custom), ("adsForStarsCount", 0), ("matchsInARow", 0),
         ("matchsInThisSession", 0), ("streakCounter", 1), ("showVideoToTestAsset", false), ("assetTypeForTest", 2),
-        ("firstCatch", false), ("matchsWithOutAds", 0), ("firstAds", 4), ("showAdsEach", 8), ("connectingToDB", false),
+        ("firstCatch", false), ("welcomed", false), ("matchsWithOutAds", 0), ("firstAds", 4), ("showAdsEach", 8), ("connectingToDB", false),
         ("mGPGHelper", null),
     ];
 
