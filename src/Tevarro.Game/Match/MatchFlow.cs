@@ -96,7 +96,7 @@ public sealed class MatchFlow(PersonalCameraScript match)
             if (MenuScript.useJoystick && player!.GetComponent<JoystickPlayerController>() is { } joystick) joystick.Enabled = true;
             if (!MenuScript.useJoystick && player!.GetComponent<TiltSteering>() is { } tilt) tilt.Enabled = true;
         }
-        match.second.Start();
+        match.second.Start(match.GameObject.World);
         var agents = match.agents;
         var balls = match.balls;
         for (int a = 0; a < agents.Count; a++)

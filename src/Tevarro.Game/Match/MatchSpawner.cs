@@ -20,7 +20,7 @@ public sealed class MatchSpawner(PersonalCameraScript match)
     /// <summary>How high over the court balls and orbs appear.</summary>
     public float Floor { get; set; } = 0.3f;
 
-    private CourtRig Rig => match.courtRig ?? throw new InvalidOperationException("The match has no court: its stage sets one.");
+    private CourtRig Rig => match.Rig;
 
     /// <summary>Sets the match of a scene just loaded up: its teams, court, player, balls and computer characters, then the tips or the count.</summary>
     public void SetUp(SceneInfo scene)

@@ -7,7 +7,7 @@ using Tevarro.Game.State;
 
 namespace Tevarro.Game.Match;
 
-// The running match: the per-frame work, the clock, the power orbs, the camera dip, the catch prompt and the two ends the controller announces.
+// The running match: the per-frame work, the power orbs, the camera dip's timer and the two ends the controller announces.
 public partial class PersonalCameraScript
 {
     public static readonly Color DefeatColour = Color.FromBytes(206, 15, 15);
@@ -22,7 +22,7 @@ public partial class PersonalCameraScript
         canvasMgr.secondHud.Show(second.Character);
         if (EngineObject.Exists(player))
         {
-            FollowPlayer();
+            followCamera.Follow();
             AutomaticPickUp(player!);
         }
         if (EngineObject.Exists(second.Character))
@@ -32,50 +32,6 @@ public partial class PersonalCameraScript
         }
         AssignNearestOwners();
         CheckForTheEnd();
-    }
-
-    private void FollowPlayer()
-    {
-        if (cameraRig.makingTransition) return;
-        var p = player!.Transform.Position;
-        if (second.Choice == PlayersChoice.Together && second.Standing)
-        {
-            // One camera for both: it looks between them and pulls back, within the court, as they part.
-            var q = second.Character!.Transform.Position;
-            var (focus, wanted) = SharedFraming.Frame(p, q, cameraRig.Follow(SharedFraming.Middle(p, q)), Rig.BackWall.Position.Z - SharedBackRoom);
-            Frame(focus, wanted);
-            return;
-        }
-        Frame(p, cameraRig.Follow(p));
-    }
-
-    /// <summary>How far behind the back wall the shared camera of two players may pull back.</summary>
-    public const float SharedBackRoom = 2.5f;
-
-    /// <summary>The camera at its offset <paramref name="wanted"/> as the framing allows, and whoever stands in its way faded.</summary>
-    private void Frame(Vector3 playerAt, Vector3 wanted)
-    {
-        if (GetComponent<Camera>() is not { } cam)
-        {
-            Transform.Position = wanted;
-            return;
-        }
-        cameraRig.framing.Place(cam, playerAt, wanted, NearestStandingOpponent(playerAt), Clock.DeltaTime);
-        cameraRig.framing.FadeBetween(Transform.Position, playerAt, new ListView<GameObject?>(agents));
-    }
-
-    private Vector3? NearestStandingOpponent(Vector3 from)
-    {
-        Vector3? best = null;
-        float bestD = float.MaxValue;
-        foreach (var agent in agents)
-        {
-            if (!EngineObject.Exists(agent) || OnPlayersTeam(agent!) || agent!.GetComponent<Shoot>() is not { lifes: >= 1 }) continue;
-            var at = agent.Transform.Position;
-            float d = Vector3.DistanceSquared(at, from);
-            if (d < bestD) (best, bestD) = (at + new Vector3(0, 1f, 0), d);
-        }
-        return best;
     }
 
     /// <summary>A free ball on a person's half within reach is picked up without a button.</summary>
@@ -231,28 +187,8 @@ public partial class PersonalCameraScript
 
     // ---- the camera dip while the player bends for a ball ----
 
-    public void makeRiseCameraEffect(bool down)
-    {
-        cameraRig.StartDip(down);
-        CancelInvoke(nameof(riseCameraEffect));
-        riseCameraEffect();
-        InvokeRepeating(nameof(riseCameraEffect), 0.02f, 0.02f);
-    }
-
-    public void riseCameraEffect()
-    {
-        cameraRig.it--;
-        if (EngineObject.Exists(player))
-        {
-            var p = player!.Transform.Position;
-            Frame(p, cameraRig.DipStep(p));
-        }
-        if (cameraRig.it <= 0)
-        {
-            cameraRig.makingTransition = false;
-            CancelInvoke(nameof(riseCameraEffect));
-        }
-    }
+    public void makeRiseCameraEffect(bool down) => followCamera.StartDip(down);
+    public void riseCameraEffect() => followCamera.DipStep();
 
     public void vanishText(GameObject text) => text.GetComponent<UiAnimator>()?.SetTrigger("vanish");
 

@@ -7,7 +7,7 @@ namespace Tevarro.Game.Match;
 /// The match controller on the main camera of a stage scene: the front the stage, the interface's buttons,
 /// the timers and the tests call. It holds the match's cast (the player, the computer characters, the balls,
 /// the court) and the parts that do the work, each owning its data: the set-up (<see cref="spawner"/>), the
-/// flow and clock (<see cref="flow"/>, <see cref="catchPrompt"/>), the camera (<see cref="cameraRig"/>), and
+/// flow and clock (<see cref="flow"/>, <see cref="catchPrompt"/>), the camera (<see cref="followCamera"/>), and
 /// the end (<see cref="booking"/>, <see cref="endScreens"/>, <see cref="adverts"/>). Hosts and tools read
 /// the match through its <see cref="Report"/>.
 /// </summary>
@@ -25,13 +25,15 @@ public partial class PersonalCameraScript : Behaviour
     public List<GameObject?> agents = new();
     /// <summary>The court's floors, walls, lines and away points, from the stage.</summary>
     public CourtRig? courtRig;
-    private CourtRig Rig => courtRig ?? throw new InvalidOperationException("The match has no court: its stage sets one.");
+    internal CourtRig Rig => courtRig ?? throw new InvalidOperationException("The match has no court: its stage sets one.");
     public int playerHits;
     public int lifesTaked;
     /// <summary>Each side's hits and the player's lost lives, counted from "GO!".</summary>
     public readonly MatchTally tally = new();
+    /// <summary>The camera behind the player, turned toward the play and dipping as the player bends.</summary>
+    public readonly FollowCamera followCamera;
     /// <summary>Where the camera wants to be behind the player, and its framing.</summary>
-    public readonly MatchCamera cameraRig = new();
+    public MatchCamera cameraRig { get => followCamera.Rig; }
     /// <summary>Player 2, in a match for two at one machine.</summary>
     public readonly SecondPlayerSeat second = new();
     /// <summary>Pauses the match while a controller used in it is unplugged.</summary>
@@ -59,6 +61,7 @@ public partial class PersonalCameraScript : Behaviour
     {
         Report = new MatchReport(this);
         spawner = new MatchSpawner(this);
+        followCamera = new FollowCamera(this);
         flow = new MatchFlow(this);
         catchPrompt = new CatchPrompt(this);
         booking = new MatchBooking(this);
