@@ -36,7 +36,7 @@ public sealed class MatchSeries(World world, float frameTime = 1f / 60f)
             var summary = PlayOne(Results.Count + 1);
             if (summary is null) break;
             Results.Add(summary);
-            output.WriteLine(summary.Line + WhoWon(summary));
+            output.WriteLine(summary.Line);
             if (summary.Error is not null) break;
         }
         // The total counts what the save has, so the last write and its wait come first.
@@ -133,14 +133,6 @@ public sealed class MatchSeries(World world, float frameTime = 1f / 60f)
         if (watch is null) return new MatchSummary(number, false, 0, 0, 0, 0, 0, 0, 0, error);
         if (error is not null) watch.Fail(error);
         return watch.Summary();
-    }
-
-    /// <summary>With two players, who won the match: both players together, or the opponents.</summary>
-    private string WhoWon(MatchSummary summary)
-    {
-        var choice = Game.Match.LocalPlayers.ChoiceFor(GameSession.Of(world).Shared.gameMode, GameSession.Of(world).Shared.players);
-        if (summary.Error is not null || Game.Match.LocalPlayers.WinnerText(choice, summary.Victory, english: true) is not { } text) return "";
-        return ", " + text.ToLowerInvariant();
     }
 
     /// <summary>The result (or what was kept before it) is still waiting for the save file.</summary>

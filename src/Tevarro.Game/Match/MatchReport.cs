@@ -21,6 +21,8 @@ public sealed class MatchReport(PersonalCameraScript match)
     public int Points => match.Points;
     /// <summary>The player's hits.</summary>
     public int Hits => match.playerHits;
+    /// <summary>Who plays: one person, or two together or against each other.</summary>
+    public State.PlayersChoice Players => match.second.Choice;
     /// <summary>With two players against each other, who won (1 or 2); else 0.</summary>
     public int Winner => match.Winner;
 

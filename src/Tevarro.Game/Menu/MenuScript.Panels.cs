@@ -19,25 +19,12 @@ public partial class MenuScript : IVideoAdsListener
         set => Keeper.Database = value;
     }
 
-    public Text playedMatchsText = null!;
-    public Text availableStarsText = null!;
-    public Text availableStarsTextOnNotBuyedCanvas = null!;
-    public Text availableStarsTextOnNeedMatchesCanvas = null!;
-    public Text totalStarsText = null!;
-    public Text playerLevelText = null!;
-    public Text connectedHitsText = null!;
-    public Text winsText = null!;
-    public Text availableMatchsText = null!;
-    public Text availableMatchsOnLoadingText = null!;
-    public Text easyCountRecordText = null!;
-    public Text midCountRecordText = null!;
-    public Text hardCountRecordText = null!;
-    public Text expertCountRecordText = null!;
-
-    /// <summary>The hints that draw the eye to the settings, rating and star-video buttons.</summary>
-    public GameObject option = null!;
-    public GameObject rate = null!;
-    public GameObject video = null!;
+    /// <summary>The statistics and runner records.</summary>
+    public readonly RecordsPanel records = new();
+    /// <summary>The stars and credits wherever they are shown.</summary>
+    public readonly MenuCounters counters = new();
+    /// <summary>The home screen's title, offers and hints.</summary>
+    public readonly HomePanel home = new();
 
     public ShareAndRate? shareAndRate;
     public GameServicesManager? gameServicesManager;
@@ -150,9 +137,9 @@ public partial class MenuScript : IVideoAdsListener
 
     public void rateUs() => (shareAndRate ?? GetComponent<ShareAndRate>())?.RateUs();
 
-    public void offOptionAdvice() => option.SetActive(false);
-    public void offRateAdvice() => rate.SetActive(false);
-    public void offVideoAdvice() => video.SetActive(false);
+    public void offOptionAdvice() => home.option.SetActive(false);
+    public void offRateAdvice() => home.rate.SetActive(false);
+    public void offVideoAdvice() => home.video.SetActive(false);
 
     public void OnVideoAdReady(string placementId) => Log.Info($"Video advert ready: {placementId}");
     public void OnVideoAdError(string message) => Log.Info($"Video advert error: {message}");

@@ -35,12 +35,12 @@ public partial class MenuScript
     public void StepSecondCharacter(int step)
     {
         click();
-        matchSetup.players.StepCharacter(step, charactersBuyed);
+        matchSetup.players.StepCharacter(step, saved.charactersBuyed);
     }
 
-    public void setStage() => stagePicker.Show(currStageName, stageNames!, SstageNames!, scenesBuyed);
+    public void setStage() => stagePicker.Show(currStageName, stageNames!, SstageNames!, saved.scenesBuyed);
 
-    public void setCharacter() => characterPicker.Show(currCharacterName, characterNames!, ScharacterNames!, charactersBuyed);
+    public void setCharacter() => characterPicker.Show(currCharacterName, characterNames!, ScharacterNames!, saved.charactersBuyed);
 
     private static bool isOwned(List<int> ownership, int index) => Menu.AssetPicker.IsOwned(ownership, index);
 
@@ -124,7 +124,7 @@ public partial class MenuScript
         }
         setStage();
         activatePanel(Panels.PickScene);
-        Menu.PlayersPicker.KeepOwned(charactersBuyed);
+        Menu.PlayersPicker.KeepOwned(saved.charactersBuyed);
         matchSetup.ShowOnStagePicker(useEnglish);
         click();
     }
@@ -173,11 +173,11 @@ public partial class MenuScript
     public void startPractice()
     {
         gameMode = GameMode.Custom;
-        if (!isOwned(scenesBuyed, currStageName)) currStageName = 0;
-        if (!isOwned(charactersBuyed, currCharacterName)) currCharacterName = 0;
+        if (!isOwned(saved.scenesBuyed, currStageName)) currStageName = 0;
+        if (!isOwned(saved.charactersBuyed, currCharacterName)) currCharacterName = 0;
         // The match after the practice has the teams the pickers show.
         (alliesCountNum, opponentsCountNum) = matchSetup.Teams;
-        Menu.PlayersPicker.KeepOwned(charactersBuyed);
+        Menu.PlayersPicker.KeepOwned(saved.charactersBuyed);
         activatePanel(Panels.Loading);
         click();
         Platform.VideoAds.RemoveListener(this);
@@ -186,19 +186,19 @@ public partial class MenuScript
 
     public void StartMatchPress()
     {
-        if (!isOwned(scenesBuyed, currStageName) && gameMode != GameMode.Runner)
+        if (!isOwned(saved.scenesBuyed, currStageName) && gameMode != GameMode.Runner)
         {
             refuseStart("Sorry,\nYou need to buy the stage\nbefore use it", "Oh oh,\nNecesitas comprar este\nescenario antes de usarlo");
             return;
         }
-        if (!isOwned(charactersBuyed, currCharacterName))
+        if (!isOwned(saved.charactersBuyed, currCharacterName))
         {
             refuseStart("Sorry,\nYou need to buy the\ncharacter before use it", "Oh oh,\nNecesitas comprar este\npersonaje antes de usarlo");
             return;
         }
-        if (curr_matchs < 1)
+        if (saved.curr_matchs < 1)
         {
-            availableStarsTextOnNeedMatchesCanvas.Value = Number(currStars);
+            counters.ShowOnNeedMatches(saved.currStars);
             activatePanel(Panels.NeedMatches);
             click();
             return;

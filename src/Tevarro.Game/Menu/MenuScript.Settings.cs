@@ -117,14 +117,14 @@ public partial class MenuScript
             musicCheckbox.IsOn = false;
             AudioListener.Volume = 0f;
         }
-        useMusic = isMusicOn ? 1 : 0;
-        useGameSounds = soundsActivated ? 1 : 0;
+        saved.useMusic = isMusicOn ? 1 : 0;
+        saved.useGameSounds = soundsActivated ? 1 : 0;
     }
 
     public void saveMusicCheckBoxOnDB()
     {
         isMusicOn = !isMusicOn;
-        useMusic = isMusicOn ? 1 : 0;
+        saved.useMusic = isMusicOn ? 1 : 0;
     }
 
     public void showTipsDialogsClicked()
@@ -138,7 +138,7 @@ public partial class MenuScript
         autoLogInActivated = !autoLogInActivated;
         if (autoLogInActivated) gameServicesManager?.Initialize();
         else autoLogInCheckBox.IsOn = false;
-        autoLogIn = autoLogInActivated ? 1 : 0;
+        saved.autoLogIn = autoLogInActivated ? 1 : 0;
     }
 
     public void changeLoginText()
@@ -166,9 +166,9 @@ public partial class MenuScript
     /// <summary>The boxes start off and their flags were cleared, so setting a box on turns its flag on.</summary>
     private void applyCheckBoxesAndVolume()
     {
-        if (autoLogIn == 1) autoLogInCheckBox.IsOn = true;
-        if (useMusic == 1) musicCheckbox.IsOn = true;
-        if (useGameSounds == 1)
+        if (saved.autoLogIn == 1) autoLogInCheckBox.IsOn = true;
+        if (saved.useMusic == 1) musicCheckbox.IsOn = true;
+        if (saved.useGameSounds == 1)
         {
             soundsCheckbox.IsOn = true;
             soundsActivated = true;

@@ -44,6 +44,7 @@ public sealed class MatchWatch(int number) : PlayWatch(number)
         Losses = _report is null ? [] : [.. _report.PlayerLosses],
         Left = Error is null && !Ended,
         OnTheClock = Error is null && Ended && _report!.ClockSeconds == 0,
+        Winner = Ended ? LocalPlayers.WinnerText(_report!.Players, Victory, english: true)?.ToLowerInvariant() : null,
     };
 
     // The physics kept the match going past a body gone wrong, but that is a fault all the same.

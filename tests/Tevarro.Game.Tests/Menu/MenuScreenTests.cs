@@ -236,7 +236,7 @@ public sealed class MenuScreenTests
         f.PlayVideoToTheEnd();
 
         Assert.Equal([P.Bought], f.Shown);
-        Assert.Equal((600, 20), (f.Menu.currStars, f.Menu.curr_matchs));
+        Assert.Equal((600, 20), (f.Menu.saved.currStars, f.Menu.saved.curr_matchs));
         Assert.Equal(600L, f.Row()["curr_stars"]);
         Assert.Equal(20L, f.Row()["curr_matchs"]);
         Click(f, P.Bought, "OkBtn");

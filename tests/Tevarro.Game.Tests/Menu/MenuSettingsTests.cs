@@ -96,7 +96,7 @@ public sealed class MenuSettingsTests
         Assert.False(MenuScript.isMusicOn);
         Assert.False(m.musicCheckbox.IsOn);
         Assert.Equal(0f, AudioListener.Volume);
-        Assert.Equal((0, 0), (m.useMusic, m.useGameSounds));
+        Assert.Equal((0, 0), (m.saved.useMusic, m.saved.useGameSounds));
 
         m.soundsCheckbox.IsOn = true;
         Assert.True(MenuScript.soundsActivated);

@@ -90,7 +90,7 @@ internal static class MenuDialogs
         m.assetPriceText = Label(price, "assetPriceText", "0", 32, Amber, Left, new Vector2(60, 0), new Vector2(150, 56), TextAnchor.MiddleLeft);
         var have = Panel(card, "StarsBack", Top, new Vector2(130, 200), new Vector2(220, 60), new Color(0, 0, 0, 0.25f), 30f).Transform;
         Texts(lc, have, "HaveLabel", "You have", "Tienes", 20, Muted, Left, new Vector2(14, 0), new Vector2(90, 56), TextAnchor.MiddleLeft, FontStyle.Normal);
-        m.availableStarsTextOnNotBuyedCanvas = Label(have, "availableStarsTextOnNotBuyedCanvas", "0", 30, Cream, Left, new Vector2(104, 0),
+        m.counters.availableStarsTextOnNotBuyedCanvas = Label(have, "availableStarsTextOnNotBuyedCanvas", "0", 30, Cream, Left, new Vector2(104, 0),
             new Vector2(110, 56), TextAnchor.MiddleLeft);
 
         // Under the buy button, so it shows only when the button is hidden for want of stars.
@@ -127,7 +127,7 @@ internal static class MenuDialogs
         var have = Panel(card, "StarsBack", Top, new Vector2(0, 170), new Vector2(280, 60), new Color(0, 0, 0, 0.3f), 30f).Transform;
         Texts(lc, have, "HaveLabel", "You have", "Tienes", 22, Muted, Left, new Vector2(20, 0), new Vector2(110, 56), TextAnchor.MiddleLeft, FontStyle.Normal);
         Icon(have, "star", GameIcons.Star, Amber, Left, new Vector2(150, 0), 34).RectTransform!.Pivot = Centre;
-        m.availableStarsTextOnNeedMatchesCanvas = Label(have, "availableStarsTextOnNeedMatchesCanvas", "0", 30, Amber, Left, new Vector2(174, 0),
+        m.counters.availableStarsTextOnNeedMatchesCanvas = Label(have, "availableStarsTextOnNeedMatchesCanvas", "0", 30, Amber, Left, new Vector2(174, 0),
             new Vector2(100, 56), TextAnchor.MiddleLeft);
         Button(lc, card, "UseStarsBtn", "15 matches: 400 stars", "15 partidas: 400 estrellas", Gold, Top, new Vector2(-194, 266), new Vector2(372, 76),
             m.useStars, GameIcons.Star, 22);
@@ -145,7 +145,7 @@ internal static class MenuDialogs
         var left = Panel(t, "MatchesBack", Centre, new Vector2(0, 60), new Vector2(380, 60), new Color(0, 0, 0, 0.35f), 30f).Transform;
         Texts(lc, left, "MatchesLabel", "Matches left", "Partidas restantes", 24, Muted, Left, new Vector2(24, 0), new Vector2(250, 56),
             TextAnchor.MiddleLeft, FontStyle.Normal);
-        m.availableMatchsOnLoadingText = Label(left, "availableMatchsOnLoadingText", "0", 32, Cream, Right, new Vector2(-24, 0), new Vector2(90, 56),
+        m.counters.availableMatchsOnLoadingText = Label(left, "availableMatchsOnLoadingText", "0", 32, Cream, Right, new Vector2(-24, 0), new Vector2(90, 56),
             TextAnchor.MiddleRight);
     }
 

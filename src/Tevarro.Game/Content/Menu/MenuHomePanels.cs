@@ -40,19 +40,19 @@ internal static class MenuHomePanels
         Texts(lc, t, "Subtitle", "3D Dodgeball", "Quemados 3D", 34, Cream, TopLeft, new Vector2(76, 156), new Vector2(560, 50), TextAnchor.MiddleLeft, FontStyle.Normal);
         var titleBack = Panel(t, "PlayerTitleBack", TopLeft, new Vector2(70, 222), new Vector2(330, 56), new Color(0, 0, 0, 0.35f), 28f);
         Icon(titleBack.Transform, "icon", GameIcons.Star, Amber, Left, new Vector2(12, 0), 36).RectTransform!.Pivot = Left;
-        m.playerLevelText = Label(titleBack.Transform, "playerLevelText", "Newbie", 28, Cream, Left, new Vector2(58, 0), new Vector2(260, 50), TextAnchor.MiddleLeft);
+        m.home.playerLevelText = Label(titleBack.Transform, "playerLevelText", "Newbie", 28, Cream, Left, new Vector2(58, 0), new Vector2(260, 50), TextAnchor.MiddleLeft);
 
         var play = Button(lc, t, "PlayBtn", "PLAY", "JUGAR", Green, TopLeft, new Vector2(70, 310), new Vector2(330, 100), m.enablePickGameModeMenu, GameIcons.Play, 46);
         play.GameObject.GetComponent<Engine.Button>()!.Select();
         // The two offers that can go away sit last in their column, so no gap opens between buttons.
         var video = Button(lc, t, "watchVideoForStarsBtn", "Video: +500", "Video: +500", Color.FromBytes(150, 90, 210),
             TopLeft, new Vector2(70, 440), new Vector2(330, 62), m.showVideoForStars, GameIcons.Video);
-        m.watchVideoForStarsBtn = video.GameObject;
-        m.video = Hint(video.Transform, "video");
+        m.home.watchVideoForStarsBtn = video.GameObject;
+        m.home.video = Hint(video.Transform, "video");
         var rate = Button(lc, t, "rateUsBtn", "Rate us: +1000", "Califícanos: +1000", Color.FromBytes(200, 140, 20), TopLeft, new Vector2(70, 516),
             new Vector2(330, 62), () => { m.rateUs(); m.giveStarsForRatingUs(); }, GameIcons.Heart);
-        m.rateUsBtn = rate.GameObject;
-        m.rate = Hint(rate.Transform, "rate");
+        m.home.rateUsBtn = rate.GameObject;
+        m.home.rate = Hint(rate.Transform, "rate");
 
         var col = Element(t, "Buttons", TopRight, new Vector2(-70, 110), new Vector2(380, 560)).transformOf();
         Vector2 size = new(380, 64);
@@ -60,7 +60,7 @@ internal static class MenuHomePanels
         Vector2 Next() { var p = new Vector2(0, y); y += 80; return p; }
         Button(lc, col, "RecordBtn", "Records", "Récords", Blue, TopLeft, Next(), size, m.enableRecordMenu, GameIcons.Star);
         var options = Button(lc, col, "ConfigBtn", "Settings", "Ajustes", Blue, TopLeft, Next(), size, m.enableConfigMenu, GameIcons.Gear);
-        m.option = Hint(options.Transform, "option");
+        m.home.option = Hint(options.Transform, "option");
         Button(lc, col, "GameServicesBtn", "Achievements", "Logros", Blue, TopLeft, Next(), size, m.enableGameServicesMenu, GameIcons.Gloves);
         Button(lc, col, "ShareBtn", "Share", "Compartir", Grey, TopLeft, Next(), size, m.Share, GameIcons.Arrow);
         Button(lc, col, "InfoBtn", "About", "Acerca de", Grey, TopLeft, Next(), size, m.showAboutUs, GameIcons.Heart);
@@ -126,17 +126,17 @@ internal static class MenuHomePanels
         Heading(lc, t, "Records", "Récords");
         var card = Panel(t, "Stats", Centre, new Vector2(-280, 10), new Vector2(500, 430), Card, 24f).Transform;
         Texts(lc, card, "StatsTitle", "Statistics", "Estadísticas", 34, Cream, Top, new Vector2(0, 20), new Vector2(460, 50));
-        m.playedMatchsText = Row(lc, card, 0, "Matches played", "Partidas jugadas", "playedMatchsText");
-        m.winsText = Row(lc, card, 1, "Wins", "Victorias", "winsText");
-        m.connectedHitsText = Row(lc, card, 2, "Hits", "Impactos", "connectedHitsText");
-        m.totalStarsText = Row(lc, card, 3, "Stars earned", "Estrellas ganadas", "totalStarsText");
+        m.records.playedMatchsText = Row(lc, card, 0, "Matches played", "Partidas jugadas", "playedMatchsText");
+        m.records.winsText = Row(lc, card, 1, "Wins", "Victorias", "winsText");
+        m.records.connectedHitsText = Row(lc, card, 2, "Hits", "Impactos", "connectedHitsText");
+        m.records.totalStarsText = Row(lc, card, 3, "Stars earned", "Estrellas ganadas", "totalStarsText");
         var runner = Panel(t, "Runner", Centre, new Vector2(280, 10), new Vector2(500, 430), Card, 24f).Transform;
         Texts(lc, runner, "RunnerTitle", "Runner records", "Récords del corredor", 34, Cream, Top, new Vector2(0, 20), new Vector2(460, 50));
         // The level names as the pickers and the start screen write them.
-        m.easyCountRecordText = Row(lc, runner, 0, LevelNames.English[0], LevelNames.Spanish[0], "easyCountRecordText");
-        m.midCountRecordText = Row(lc, runner, 1, LevelNames.English[1], LevelNames.Spanish[1], "midCountRecordText");
-        m.hardCountRecordText = Row(lc, runner, 2, LevelNames.English[2], LevelNames.Spanish[2], "hardCountRecordText");
-        m.expertCountRecordText = Row(lc, runner, 3, LevelNames.English[3], LevelNames.Spanish[3], "expertCountRecordText");
+        m.records.easyCountRecordText = Row(lc, runner, 0, LevelNames.English[0], LevelNames.Spanish[0], "easyCountRecordText");
+        m.records.midCountRecordText = Row(lc, runner, 1, LevelNames.English[1], LevelNames.Spanish[1], "midCountRecordText");
+        m.records.hardCountRecordText = Row(lc, runner, 2, LevelNames.English[2], LevelNames.Spanish[2], "hardCountRecordText");
+        m.records.expertCountRecordText = Row(lc, runner, 3, LevelNames.English[3], LevelNames.Spanish[3], "expertCountRecordText");
         var replays = ButtonFace(t, "ReplaysBtn", Color.FromBytes(120, 90, 190), Centre, new Vector2(0, 268), new Vector2(320, 64));
         replays.GameObject.GetComponent<Engine.Button>()!.OnClick.AddListener(m.showReplays);
         Texts(lc, replays.Transform, "ReplaysText", "Replays", "Repeticiones", 30, Color.White, Centre, Vector2.Zero, new Vector2(300, 60));

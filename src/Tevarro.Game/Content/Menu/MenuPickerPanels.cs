@@ -133,11 +133,12 @@ internal static class MenuPickerPanels
         return (row, value);
     }
 
-    /// <summary>The shared keyboard's keys, said under the stage's name while two play.</summary>
+    /// <summary>The two players' keys (or pads), said under the stage's name while two play.</summary>
     private static void KeysGuide(languageController lc, Transform t, PlayersPicker picker)
     {
         var guide = Element(t, "TwoPlayerKeys", TopLeft, new Vector2(30, 578), new Vector2(740, 44));
-        (picker.keysEnglish, picker.keysSpanish) = Texts(lc, guide.Transform, "Keys", "", "", 15, Cream, Centre, Vector2.Zero, new Vector2(740, 44), TextAnchor.MiddleCenter, FontStyle.Normal);
+        picker.keys = guide.AddComponent<TwoPlayerGuide>();
+        (picker.keys.english, picker.keys.spanish) = Texts(lc, guide.Transform, "Keys", "", "", 15, Cream, Centre, Vector2.Zero, new Vector2(740, 44), TextAnchor.MiddleCenter, FontStyle.Normal);
         picker.keysGuide = guide;
         guide.SetActive(false);
     }

@@ -103,7 +103,7 @@ public static class MenuScene
     private static void BuildTopBar(Transform root, MenuScript menu)
     {
         var bar = Element(root, "TopBar", TopRight, new Vector2(-20, 16), new Vector2(420, 56));
-        menu.availableStarsText = Counter(bar.Transform, "availableStarsText", GameIcons.Star, Amber, Left, new Vector2(0, 0), 200);
-        menu.availableMatchsText = Counter(bar.Transform, "availableMatchsText", GameIcons.Play, Color.FromBytes(110, 200, 255), Left, new Vector2(216, 0), 200);
+        menu.counters.availableStarsText = Counter(bar.Transform, "availableStarsText", GameIcons.Star, Amber, Left, new Vector2(0, 0), 200);
+        menu.counters.availableMatchsText = Counter(bar.Transform, "availableMatchsText", GameIcons.Play, Color.FromBytes(110, 200, 255), Left, new Vector2(216, 0), 200);
     }
 }
