@@ -28,7 +28,7 @@ public partial class MenuScript
         if (gpg is not null) gpg.state = new SharedStateGameServices(() => records.totalStarsText.Value);
         resetSharedStateForMenuStart(gpg, World.Random);
         saved.ForgetOwnership();
-        buyingScene = false;
+        unlockDialog.buyingScene = false;
 
         Platform.VideoAds.AddListener(this);
         Platform.VideoAds.Initialize(MainVideoAds.gameId, MainVideoAds.testMode);
