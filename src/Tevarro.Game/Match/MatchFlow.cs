@@ -134,7 +134,7 @@ public sealed class MatchFlow(PersonalCameraScript match)
         ClockSeconds = t - 1;
         if (Board is not null) Board.Text = t - 1 < BoardTexts.Length ? BoardTexts[t - 1] : " " + (t - 1);
         if (t - 1 <= 9) match.kit.count1?.Play();
-        if (t == 1) match.EndByTimeOut();
+        if (t == 1) match.ending.ByTimeOut();
     }
 
     // ---- pausing ----
@@ -158,19 +158,27 @@ public sealed class MatchFlow(PersonalCameraScript match)
         if (EngineObject.Exists(match.player)) match.Invoke(nameof(PersonalCameraScript.admitPlayerShoot), 0.5f);
     }
 
-    /// <summary>The pause key: the dialog on top closes first; else the pause menu opens or closes.</summary>
+    /// <summary>The pause key: the dialog on top closes first, the end menu goes to the main menu; else the pause menu opens or closes.</summary>
     public void PausePressed()
     {
-        if (CloseTopDialog()) return;
+        if (CloseTopDialog() || LeaveEndMenu()) return;
         if (Ui.pauseMenu is { ActiveSelf: true }) Resume();
         else Pause();
     }
 
-    /// <summary>The back key: the dialog on top closes first; else the pause menu closes.</summary>
+    /// <summary>The back key: the dialog on top closes first, the end menu goes to the main menu; else the pause menu closes.</summary>
     public void BackPressed()
     {
-        if (CloseTopDialog()) return;
+        if (CloseTopDialog() || LeaveEndMenu()) return;
         if (Ui.pauseMenu is { ActiveSelf: true }) Resume();
+    }
+
+    /// <summary>On the end menu the keys go to the main menu as its button would (the result is booked by then); false elsewhere.</summary>
+    private bool LeaveEndMenu()
+    {
+        if (Ui.endMenu is not { ActiveSelf: true }) return false;
+        match.mainMenu();
+        return true;
     }
 
     /// <summary>Closes the dialog on top as its own button would; false when none is open.</summary>
