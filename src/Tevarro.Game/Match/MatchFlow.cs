@@ -134,7 +134,7 @@ public sealed class MatchFlow(PersonalCameraScript match)
         ClockSeconds = t - 1;
         if (Board is not null) Board.Text = t - 1 < BoardTexts.Length ? BoardTexts[t - 1] : " " + (t - 1);
         if (t - 1 <= 9) match.kit.count1?.Play();
-        if (t == 1) match.EndByTimeOut();
+        if (t == 1) match.ending.ByTimeOut();
     }
 
     // ---- pausing ----

@@ -7,7 +7,7 @@ using Tevarro.Game.State;
 
 namespace Tevarro.Game.Match;
 
-// The running match: the per-frame work, the power orbs, the camera dip's timer and the two ends the controller announces.
+// The running match: the per-frame work, the power orbs and the camera dip's timer.
 public partial class PersonalCameraScript
 {
     public static readonly Color DefeatColour = Color.FromBytes(206, 15, 15);
@@ -31,7 +31,7 @@ public partial class PersonalCameraScript
             AutomaticPickUp(second.Character!);
         }
         AssignNearestOwners();
-        CheckForTheEnd();
+        ending.Check();
     }
 
     /// <summary>A free ball on a person's half within reach is picked up without a button.</summary>
@@ -90,26 +90,6 @@ public partial class PersonalCameraScript
     private readonly List<(GameObject Agent, Vector3 At)> _emptyHanded = new(16);
 
     private static bool HoldsBall(GameObject character) => EngineObject.Exists(character.GetComponent<Shoot>()?.ball);
-
-    private void CheckForTheEnd()
-    {
-        bool playerHere = EngineObject.Exists(player);
-        var shoot = playerHere ? player!.GetComponent<Shoot>() : null;
-        // Player 2 leading the opponents is one of them: the match goes on while it stands.
-        bool othersLeft = agents.Count > 0 || (second.Choice == PlayersChoice.Against && second.Standing);
-        bool goingOn = (playerHere && othersLeft && (shoot?.lifes ?? 0) >= 1) || battleFinished;
-        if (goingOn)
-        {
-            if (playerHere && shoot is not null) UpdateHud(shoot);
-            return;
-        }
-        if (spawner.Scene != 0) EndByKnockOut();
-        else
-        {
-            adverts.Stop();
-            SceneManager.LoadScene(0);
-        }
-    }
 
     internal void UpdateHud(Shoot shoot)
     {
@@ -191,140 +171,4 @@ public partial class PersonalCameraScript
     public void riseCameraEffect() => followCamera.DipStep();
 
     public void vanishText(GameObject text) => text.GetComponent<UiAnimator>()?.SetTrigger("vanish");
-
-    // ---- the ends the controller announces ----
-
-    // Plain loops over the agents here: the frame that ends a match is a frame of play, and queries would be its garbage.
-    private static bool OnPlayersTeam(GameObject agent) => agent.GetComponent<AIMovement>()?.teamP ?? false;
-
-    private void EndByKnockOut()
-    {
-        foreach (var agent in agents)
-        {
-            if (!EngineObject.Exists(agent)) continue;
-            StopNavigation(agent!);
-            agent!.GetComponent<Shoot>()?.DropBall();
-        }
-        battleFinished = true;
-        bool defeat = !EngineObject.Exists(player) || (player!.GetComponent<Shoot>()?.lifes ?? 0) < 1;
-        Announce(victory: !defeat, timeOut: false);
-    }
-
-    /// <summary>The clock has run out: the side with more standing, then more lives, then more hits wins.</summary>
-    internal void EndByTimeOut()
-    {
-        int b = 1, c = 0;
-        int bLives = EngineObject.Exists(player) ? player!.GetComponent<Shoot>()?.lifes ?? 0 : 0, cLives = 0;
-        // Player 2 stands with its side at the clock.
-        if (second.Standing)
-        {
-            int lives = second.Character!.GetComponent<Shoot>()!.lifes;
-            if (second.Choice == PlayersChoice.Together) { b++; bLives += lives; }
-            else { c++; cLives += lives; }
-        }
-        foreach (var agent in agents)
-        {
-            if (!EngineObject.Exists(agent)) continue;
-            StopNavigation(agent!);
-            int lives = agent!.GetComponent<Shoot>()?.lifes ?? 0;
-            if (OnPlayersTeam(agent!)) { b++; bLives += lives; }
-            else { c++; cLives += lives; }
-        }
-        battleFinished = true;
-        bool victory = ClockVerdict.PlayersSideWins(new SideAtTheClock(b, bLives, tally.PlayersSideHits), new SideAtTheClock(c, cLives, tally.OpponentsHits));
-        Announce(victory, timeOut: true);
-    }
-
-    private static void StopNavigation(GameObject agent)
-    {
-        if (agent.GetComponent<AIAgent>() is { } nav) nav.Enabled = false;
-    }
-
-    private void Announce(bool victory, bool timeOut)
-    {
-        var ui = canvasMgr!;
-        if (!victory)
-        {
-            CelebrateSide(playersTeam: false);
-            MenuScript.streakCounter = 1;
-            ui.endCard.ShowResult("YOU LOSE", "PERDISTE", DefeatColour);
-            ShowWinner(ui, victory: false);
-            Points += 10;
-            ShowBonus(ui, 10);
-        }
-        else
-        {
-            kit.win?.Play();
-            var playerShoot = EngineObject.Exists(player) ? player!.GetComponent<Shoot>() : null;
-            if (!timeOut)
-            {
-                if (playerShoot is not null)
-                {
-                    playerShoot.DropBall();
-                    playerShoot.celebrate();
-                }
-                CelebrateSide(playersTeam: true);
-                ShowStreak(ui);
-            }
-            else
-            {
-                ShowStreak(ui);
-                playerShoot?.celebrate();
-                CelebrateSide(playersTeam: true);
-            }
-            ui.endCard.ShowResult("YOU WIN", "GANASTE", VictoryColour);
-            ShowWinner(ui, victory: true);
-            string levelName = MenuScript.lvls is { } names && MenuScript.currOponnentsLvl is >= 0 and < 4 && MenuScript.currOponnentsLvl < names.Count
-                ? names[MenuScript.currOponnentsLvl] : "";
-            int m = MatchRewards.VictoryStars(levelName, MenuScript.gameMode == GameMode.Arena, MenuScript.currOponnentsLvl, MenuScript.alliesCountNum);
-            Points += m;
-            int bonus = m + streakMultiplier * MenuScript.streakCounter;
-            MenuScript.streakCounter++;
-            ShowBonus(ui, bonus);
-        }
-        if (ui.bonusText is not null) vanishText(ui.bonusText.GameObject);
-        starsAnim();
-        saveBasicInfoOnDB(victory);
-    }
-
-    private void CelebrateSide(bool playersTeam)
-    {
-        foreach (var agent in agents)
-            if (EngineObject.Exists(agent) && OnPlayersTeam(agent!) == playersTeam) agent!.GetComponent<Shoot>()?.celebrate();
-    }
-
-    // The end texts of the usual counts, made once like the board's: the frame that ends a match should make none.
-    private static readonly string[] StreakTexts = Enumerable.Range(0, 128).Select(StreakText).ToArray();
-    private static readonly string[] BonusTexts = Enumerable.Range(0, 128).Select(BonusText).ToArray();
-
-    private static string StreakText(int streak) => "<color=blue>x" + streak + "</color> Streak!";
-    private static string BonusText(int bonus) => "+" + bonus + " Bonus!";
-
-    private static string Made(string[] texts, int n, Func<int, string> make) => n >= 0 && n < texts.Length ? texts[n] : make(n);
-
-    private void ShowStreak(ArenaCanvasMgr ui)
-    {
-        if (!MenuScript.useEnglish || ui.streak is null) return;
-        ui.streak.Value = Made(StreakTexts, MenuScript.streakCounter, StreakText);
-        ui.streak.GameObject.SetActive(true);
-        vanishText(ui.streak.GameObject);
-    }
-
-
-    /// <summary>With two players the end menu says who won; the result booked stays player 1's victory or defeat.</summary>
-    private void ShowWinner(ArenaCanvasMgr ui, bool victory)
-    {
-        Winner = LocalPlayers.Winner(second.Choice, victory);
-        var choice = second.Choice;
-        if (LocalPlayers.WinnerText(choice, victory, english: true) is not { } english) return;
-        var colour = victory || choice == PlayersChoice.Against ? VictoryColour : DefeatColour;
-        ui.endCard.ShowResult(english, LocalPlayers.WinnerText(choice, victory, english: false)!, colour);
-    }
-
-    private static void ShowBonus(ArenaCanvasMgr ui, int bonus)
-    {
-        if (ui.bonusText is null) return;
-        ui.bonusText.Value = Made(BonusTexts, bonus, BonusText);
-        ui.bonusText.GameObject.SetActive(true);
-    }
 }

@@ -16,7 +16,6 @@ public partial class PersonalCameraScript : Behaviour
     public ArenaCanvasMgr? canvasMgr;
     /// <summary>The templates and sounds the stage gives its match.</summary>
     public MatchKit kit = new();
-    public int streakMultiplier = 10;
     public GameObject? player;
     public GameObject? arrow;
     /// <summary>All balls of the match; entry 0 is always empty, the ball of spawn point n sits at n + 1.</summary>
@@ -38,6 +37,8 @@ public partial class PersonalCameraScript : Behaviour
     public readonly SecondPlayerSeat second = new();
     /// <summary>Pauses the match while a controller used in it is unplugged.</summary>
     public readonly PadWatch padWatch = new();
+    /// <summary>How the match ends: a knock-out, the clock, or a side found empty.</summary>
+    public readonly MatchEnding ending;
     /// <summary>The result in the save, booked once, and the stars and credits it leaves.</summary>
     public readonly MatchBooking booking;
     /// <summary>The star count, the rank panel, the end menu and the credit offer.</summary>
@@ -64,11 +65,12 @@ public partial class PersonalCameraScript : Behaviour
         followCamera = new FollowCamera(this);
         flow = new MatchFlow(this);
         catchPrompt = new CatchPrompt(this);
+        ending = new MatchEnding(this);
         booking = new MatchBooking(this);
         endScreens = new MatchEndScreens(this);
         adverts = new MatchAdverts(this);
     }
 
     /// <summary>Once the match is decided with two players against each other: the player who won (1 or 2); else 0.</summary>
-    public int Winner { get; private set; }
+    public int Winner { get => ending.Winner; }
 }
