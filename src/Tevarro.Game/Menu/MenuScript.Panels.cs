@@ -81,8 +81,7 @@ public partial class MenuScript : IVideoAdsListener
     public void enableMainMenu()
     {
         activatePanel(Panels.Home);
-        if (accelerometerBtnImg is not null) accelerometerBtnImg.Enabled = true;
-        if (joystickBtnImg is not null) joystickBtnImg.Enabled = true;
+        settings.EnableControlButtons();
         click();
         saveSoundValuesOnDB();
     }

@@ -87,7 +87,7 @@ public sealed class MenuPanelTests
         Assert.True(configuration.FindDeep("Welcome")!.GameObject.ActiveSelf);
         Assert.False(configuration.FindDeep("Heading")!.GameObject.ActiveSelf);
         Assert.False(configuration.FindDeep("BackBtn")!.GameObject.ActiveSelf);
-        Assert.True(m.tipsCheckbox.IsOn);
+        Assert.True(m.settings.tipsCheckbox.IsOn);
         Assert.True(MenuScript.showTipsDialogs);
         Assert.Equal([false, false, false, false], MenuScript.arenaTips);
         Assert.True(MenuScript.firstCatch);

@@ -74,14 +74,6 @@ public static class MenuScene
 
         menuObject.AddComponent(menu);
         menu.bindCheckBoxes();
-        // The sign-in labels of both languages follow the automatic sign-in box.
-        menu.autoLogInCheckBox.OnValueChanged.AddListener(on =>
-        {
-            menu.loginText.GameObject.SetActive(!on);
-            menu.SloginText.GameObject.SetActive(!on);
-            menu.logoutText.GameObject.SetActive(on);
-            menu.SlogoutText.GameObject.SetActive(on);
-        });
         MenuPreview.AttachIfAsked(menu);
         return menu;
     }
