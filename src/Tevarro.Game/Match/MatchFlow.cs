@@ -68,7 +68,7 @@ public sealed class MatchFlow(PersonalCameraScript match)
     /// <summary>"3": the orbs and the clock are timed from here.</summary>
     public void CountIn()
     {
-        match.PrepareOrbs();
+        match.orbDrops.Prepare();
         match.InvokeRepeating(nameof(PersonalCameraScript.createPower), 3.5f, 2.5f);
         match.InvokeRepeating(nameof(PersonalCameraScript.reduceTimer), 3f, 1f);
         Count("3", nameof(PersonalCameraScript.secondStartTimer));
