@@ -1,5 +1,6 @@
 using Tevarro.Engine;
 using Tevarro.Game.Menu;
+using Tevarro.Game.Services;
 using static Tevarro.Game.Menu.MainMenuPanel;
 
 namespace Tevarro.Game.State;
@@ -19,7 +20,7 @@ public partial class MenuScript
         soundsClicked, saveMusicCheckBoxOnDB, showTipsDialogsClicked, autoLogInClicked);
 
     private IEnumerable<languageController> languageControllers =>
-        panels.Select(p => p.GetComponent<languageController>()).OfType<languageController>();
+        panelStack.panels.Select(p => p.GetComponent<languageController>()).OfType<languageController>();
 
     public void setEnglish()
     {
@@ -103,7 +104,7 @@ public partial class MenuScript
     public void autoLogInClicked()
     {
         autoLogInActivated = !autoLogInActivated;
-        if (autoLogInActivated) gameServicesManager?.Initialize();
+        if (autoLogInActivated) GetComponent<GameServicesManager>()?.Initialize();
         else settings.autoLogInCheckBox.IsOn = false;
         saved.autoLogIn = autoLogInActivated ? 1 : 0;
     }
