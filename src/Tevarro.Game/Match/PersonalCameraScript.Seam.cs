@@ -1,4 +1,3 @@
-using System.Globalization;
 using Tevarro.Engine;
 using Tevarro.Game.Ai;
 using Tevarro.Game.Ball;

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Tevarro.Engine;
 using Tevarro.Game.Menu;
 using Tevarro.Game.Services;
@@ -14,46 +13,30 @@ public partial class MenuScript
     public const int StarsForRating = 1000;
     public const int StarVideosBeforeCooldown = 2;
 
-    /// <summary>The not-owned panel was opened for a stage (true) or a character (false).</summary>
-    public bool buyingScene;
-
-    public Text assetPriceText = null!;
-    public GameObject buyOnYouHaveNotBuyedMenuBtn = null!, SbuyOnYouHaveNotBuyedMenuBtn = null!;
-    public Image buyBtnImg = null!;
+    /// <summary>The locked dialog: what it offers, at what price, and whether the stars reach it.</summary>
+    public readonly UnlockDialog unlockDialog = new();
 
     public static string playerTitle(int totalStars) => HomePanel.playerTitle(totalStars);
 
     public void buyStage()
     {
         click();
-        offerPurchase(stagePicker.prices, currStageName);
-        buyingScene = true;
+        unlockDialog.Offer(stage: true, stagePicker.prices[currStageName], saved.currStars);
         activatePanel(Panels.YouHaveNotBought);
     }
 
     public void buyCharacter()
     {
         click();
-        offerPurchase(characterPicker.prices, currCharacterName);
-        buyingScene = false;
+        unlockDialog.Offer(stage: false, characterPicker.prices[currCharacterName], saved.currStars);
         activatePanel(Panels.YouHaveNotBought);
     }
 
-    private void offerPurchase(List<string> prices, int index)
-    {
-        assetPriceText.Value = prices[index];
-        bool affordable = saved.currStars >= priceOf(prices, index);
-        buyOnYouHaveNotBuyedMenuBtn.SetActive(affordable);
-        SbuyOnYouHaveNotBuyedMenuBtn.SetActive(affordable);
-        buyBtnImg.Enabled = affordable;
-    }
-
-    private static int priceOf(List<string> prices, int index) =>
-        int.Parse(prices[index].Trim(), NumberStyles.Integer, CultureInfo.InvariantCulture);
+    private static int priceOf(List<string> prices, int index) => UnlockDialog.Price(prices[index]);
 
     public void buyAsset()
     {
-        bool isStage = buyingScene;
+        bool isStage = unlockDialog.buyingScene;
         int index = isStage ? currStageName : currCharacterName;
         var ownership = isStage ? saved.scenesBuyed : saved.charactersBuyed;
         var blocker = isStage ? stagePicker.blocker : characterPicker.blocker;
@@ -73,7 +56,7 @@ public partial class MenuScript
             return;
         }
         checkProgress(isStage ? "stages" : "characters");
-        buyingScene = false;
+        unlockDialog.buyingScene = false;
         deactivatePanel(Panels.YouHaveNotBought);
         activatePanel(Panels.Bought);
     }
@@ -175,7 +158,7 @@ public partial class MenuScript
     public void showVideoForStars()
     {
         bool trial = getPanel(Panels.YouHaveNotBought) is { IsActive: true };
-        var reward = !trial ? VideoReward.Stars : buyingScene ? VideoReward.StageTrial : VideoReward.CharacterTrial;
+        var reward = !trial ? VideoReward.Stars : unlockDialog.buyingScene ? VideoReward.StageTrial : VideoReward.CharacterTrial;
         if (!requestRewardedVideo(reward)) return;
         if (trial)
         {
@@ -242,7 +225,7 @@ public partial class MenuScript
         (isStage ? saved.scenesBuyed : saved.charactersBuyed)[index] = 1;
         (isStage ? stagePicker.blocker : characterPicker.blocker).SetActive(false);
         activatePanel(isStage ? Panels.PickScene : Panels.PickCharacter);
-        buyingScene = false;
+        unlockDialog.buyingScene = false;
     }
 
     private void giveStarsForVideo()

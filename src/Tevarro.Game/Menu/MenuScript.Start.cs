@@ -28,16 +28,14 @@ public partial class MenuScript
         if (gpg is not null) gpg.state = new SharedStateGameServices(() => records.totalStarsText.Value);
         resetSharedStateForMenuStart(gpg, World.Random);
         saved.ForgetOwnership();
-        buyingScene = false;
+        unlockDialog.buyingScene = false;
 
         Platform.VideoAds.AddListener(this);
         Platform.VideoAds.Initialize(MainVideoAds.gameId, MainVideoAds.testMode);
         Keeper.LateLoad -= showLateLoad;
         Keeper.LateLoad += showLateLoad;
 
-        lastActivePanelsStack = new Stack<Panels>();
-        foreach (var panel in panels)
-            if (panel.Name != Panels.Home) panel.Deactivate();
+        panelStack.Restart();
 
         loadDataFromDB();
 
@@ -75,22 +73,20 @@ public partial class MenuScript
         // A trial given meanwhile lasts, as it would have over a loaded row.
         for (int i = 0; i < Math.Min(trials.charactersBuyed.Count, saved.charactersBuyed.Count); i++) saved.charactersBuyed[i] |= trials.charactersBuyed[i];
         for (int i = 0; i < Math.Min(trials.scenesBuyed.Count, saved.scenesBuyed.Count); i++) saved.scenesBuyed[i] |= trials.scenesBuyed[i];
-        if (useJoystick != joystick) swapControlColours();
+        if (useJoystick != joystick) settings.SwapControlColours();
         if (useEnglish != english)
         {
             foreach (var lc in languageControllers) { if (useEnglish) lc.setEnglish(); else lc.setSpanish(); }
-            swapColours(englishText, spanishText);
+            settings.SwapLanguageColours();
         }
-        soundsCheckbox.IsOn = saved.useGameSounds == 1;
-        musicCheckbox.IsOn = saved.useMusic == 1;
-        autoLogInCheckBox.IsOn = saved.autoLogIn == 1;
+        settings.ShowStoredBoxes(saved);
         if (saved.total_matchs > 0 && firstStart is { IsWelcoming: true })
         {
             // The welcome was for the first-start values; the player has played before.
             firstStart.restore();
             getPanel(Panels.Configuration)?.GetComponent<languageController>()?.setLanguage(useEnglish);
             firstCatch = false;
-            tipsCheckbox.IsOn = false;
+            settings.tipsCheckbox.IsOn = false;
             activatePanel(Panels.Home);
         }
         showStoredValues();
@@ -131,7 +127,7 @@ public partial class MenuScript
             offerStarsForVideo();
         }
 
-        if (tipsCheckbox.IsOn) recreateArenaTips();
+        if (settings.tipsCheckbox.IsOn) recreateArenaTips();
 
         applyCheckBoxesAndVolume();
 
@@ -151,7 +147,7 @@ public partial class MenuScript
         firstStart?.set();
         enableConfigMenu();
         firstCatch = true;
-        tipsCheckbox.IsOn = true;
+        settings.tipsCheckbox.IsOn = true;
     }
 
     /// <summary>The star and credit counters wherever they are shown.</summary>

@@ -59,10 +59,10 @@ public sealed class MenuEconomyTests
 
         bool affordable = spare >= 0;
         Assert.Equal([P.YouHaveNotBought], f.Shown);
-        Assert.Equal(price.ToString(CultureInfo.InvariantCulture), m.assetPriceText.Value);
-        Assert.Equal(affordable, m.buyOnYouHaveNotBuyedMenuBtn.ActiveSelf);
-        Assert.Equal(affordable, m.SbuyOnYouHaveNotBuyedMenuBtn.ActiveSelf);
-        Assert.Equal(affordable, m.buyBtnImg.Enabled);
+        Assert.Equal(price.ToString(CultureInfo.InvariantCulture), m.unlockDialog.assetPriceText.Value);
+        Assert.Equal(affordable, m.unlockDialog.buyOnYouHaveNotBuyedMenuBtn.ActiveSelf);
+        Assert.Equal(affordable, m.unlockDialog.SbuyOnYouHaveNotBuyedMenuBtn.ActiveSelf);
+        Assert.Equal(affordable, m.unlockDialog.buyBtnImg.Enabled);
         if (!affordable) return;
 
         m.buyAsset();

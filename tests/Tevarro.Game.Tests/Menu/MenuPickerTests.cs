@@ -190,7 +190,7 @@ public sealed class MenuPickerTests
         m.matchSetup.allies.value.Value = "2";
         if (mode == 3) m.enablePickSceneMenuForArena();
         if (mode == 1) m.enablePickCharMenuForInfinite(); else m.enablePickCharMenu();
-        m.tipsCheckbox.IsOn = tips;
+        m.settings.tipsCheckbox.IsOn = tips;
         Assert.Equal(tips, MenuScript.showTipsDialogs);
 
         m.StartMatchPress();

@@ -21,7 +21,7 @@ internal static class MenuPickerPanels
     private static void Stage(Transform root, MenuScript m)
     {
         var (panel, lc) = Screen(root, P.PickScene);
-        m.panels.Add(panel);
+        m.panelStack.Add(panel);
         var t = panel.Transform;
         Display(lc, t, m.stagePicker, m.leftStage, m.rightStage, m.buyStage);
         Texts(lc, t, "Heading", "Choose the stage", "Elige el escenario", 48, Amber, TopLeft, new Vector2(40, 24), new Vector2(700, 70), TextAnchor.MiddleLeft);
@@ -42,7 +42,7 @@ internal static class MenuPickerPanels
     private static void Character(Transform root, MenuScript m)
     {
         var (panel, lc) = Screen(root, P.PickCharacter);
-        m.panels.Add(panel);
+        m.panelStack.Add(panel);
         var t = panel.Transform;
         Display(lc, t, m.characterPicker, m.leftCharacter, m.rightCharacter, m.buyCharacter);
         Texts(lc, t, "Heading", "Choose your player", "Elige tu jugador", 48, Amber, TopLeft, new Vector2(40, 24), new Vector2(700, 70), TextAnchor.MiddleLeft);

@@ -37,8 +37,8 @@ public static class MenuScene
         click.Clip = GameSounds.Clip(SoundKind.Click);
         menuObject.AddComponent<GPGHelpder>();
         var menu = new MenuScript();
-        menu.shareAndRate = menuObject.AddComponent<ShareAndRate>();
-        menu.gameServicesManager = menuObject.AddComponent<GameServicesManager>();
+        menuObject.AddComponent<ShareAndRate>();
+        menuObject.AddComponent<GameServicesManager>();
         menu.stagePicker.prices = [.. StagePrices];
         menu.characterPicker.prices = [.. CharacterPrices];
 
@@ -74,14 +74,6 @@ public static class MenuScene
 
         menuObject.AddComponent(menu);
         menu.bindCheckBoxes();
-        // The sign-in labels of both languages follow the automatic sign-in box.
-        menu.autoLogInCheckBox.OnValueChanged.AddListener(on =>
-        {
-            menu.loginText.GameObject.SetActive(!on);
-            menu.SloginText.GameObject.SetActive(!on);
-            menu.logoutText.GameObject.SetActive(on);
-            menu.SlogoutText.GameObject.SetActive(on);
-        });
         MenuPreview.AttachIfAsked(menu);
         return menu;
     }
