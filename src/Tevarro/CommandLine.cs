@@ -119,9 +119,11 @@ public static class CommandLine
           --allies-level N       allies' level 0 to 3 (Easy, Medium, Hard, Expert)
           --opponents-level N    opponents' level 0 to 3 (the runner's level in the runner)
           --arena-level N        arena tournament level 1 to 36 (arena)
-          --players 1|together|against   who plays (custom): one person, or two on one
-                                 keyboard with player 2 as one of the allies or leading the
-                                 opponents; with --autoplay a second autopilot plays player 2
+          --players 1|together|against   who plays (custom): one person, or two at one
+                                 machine with player 2 as one of the allies or leading the
+                                 opponents, on the second gamepad or its share of the keyboard;
+                                 with --autoplay a second autopilot plays player 2 (on the
+                                 second gamepad with --autoplay gamepad)
           --second-character N   player 2's character 0 to 9 (default 1)
         """;
 

@@ -1,6 +1,6 @@
 using Tevarro.Engine;
 using Tevarro.Game.Content;
-using Tevarro.Game.Content.Input;
+using Tevarro.Game.Control;
 using Tevarro.Game.Services;
 using Tevarro.Game.State;
 
@@ -18,7 +18,7 @@ public static class GameHost
         var world = new World(new WorldOptions { Seed = options.Seed ?? DefaultSeed });
         if (options.DataDir is not null) GameSession.Of(world).UseDataFolder(options.DataDir);
         // The player's keys and buttons from controls.cfg, before the first frame reads any.
-        if (options.DataDir is not null) _ = GameSession.Of(world).Controls;
+        if (options.DataDir is not null) _ = ControlSettings.Of(world);
         // The match's result is committed on a worker thread, so the frame that ends a match does not wait for the disk.
         SaveKeeper.Of(world).WritesOffFrame = true;
         RegisterScenes(world.Scenes);
@@ -39,7 +39,7 @@ public static class GameHost
         if (options.Match is { } match) ApplyQuickMatch(match);
         if (scene != GameScenes.MainMenu) MenuScript.buildNameLists(); // the menu builds them when it starts
         if (options.Autoplay) AddAutopilot(options.AutoplayDevice, options.AutoplayProfile);
-        if (options.Autoplay && options.Match is { Players: not Game.State.PlayersChoice.One }) AddSecondAutopilot(options.AutoplayProfile);
+        if (options.Autoplay && options.Match is { Players: not Game.State.PlayersChoice.One }) AddSecondAutopilot(options.AutoplayDevice, options.AutoplayProfile);
         world.LoadSceneNow(scene);
         return world;
     }
@@ -101,11 +101,11 @@ public static class GameHost
         EngineObject.DontDestroyOnLoad(pilot);
     }
 
-    /// <summary>Player 2's autopilot, on player 2's share of the keyboard.</summary>
-    private static void AddSecondAutopilot(Game.Control.AutopilotProfile profile)
+    /// <summary>Player 2's autopilot: on the second gamepad when the first plays with a pad, else on player 2's share of the keyboard.</summary>
+    private static void AddSecondAutopilot(Game.Control.PilotInput device, Game.Control.AutopilotProfile profile)
     {
         var pilot = new GameObject("Autopilot 2");
-        pilot.AddComponent<Game.Control.Autopilot>(a => { a.PlayerNumber = 2; a.Profile = profile; });
+        pilot.AddComponent<Game.Control.Autopilot>(a => { a.PlayerNumber = 2; a.Device = device; a.Profile = profile; });
         EngineObject.DontDestroyOnLoad(pilot);
     }
 

@@ -36,7 +36,7 @@ public sealed class MatchSeries(World world, float frameTime = 1f / 60f)
             var summary = PlayOne(Results.Count + 1);
             if (summary is null) break;
             Results.Add(summary);
-            output.WriteLine(summary.Line + WhoWon(summary));
+            output.WriteLine(summary.Line);
             if (summary.Error is not null) break;
         }
         // The total counts what the save has, so the last write and its wait come first.
@@ -76,19 +76,20 @@ public sealed class MatchSeries(World world, float frameTime = 1f / 60f)
         {
             Step(world, frameTime);
             // A match that has ended has its result booked (or kept for the last write): it counts.
-            if (Stopped) return watch is { Ended: true, Controller: not null } ? watch.Summary() : null;
+            if (Stopped) return watch is { Ended: true, Report: not null } ? watch.Summary() : null;
             // The world's replay system watches each match from its scene's build; a world without it gets a watch here.
             watch ??= replays.Watch as MatchWatch ?? new MatchWatch(number);
             if (watch != replays.Watch) watch.Observe(world);
             if (watch.Error is not null) break;
             if (world.Time.Time - start > MatchTimeout) { watch.Fail($"the match did not end within {MatchTimeout:F0} s"); break; }
             if (!watch.Settled) continue;
-            var pcm = watch.Controller!;
-            var ui = pcm.canvasMgr!;
-            if (VideoShowing() || pcm.executingStarsAnimation) continue;
-            if (ui.scoreMenu is { ActiveSelf: true }) { pcm.hideScoreMenu(); continue; }
-            if (ui.buyedMenu is { ActiveSelf: true }) { pcm.hideBuyedMenu(); continue; }
-            if (ui.endMenu is not { ActiveSelf: true }) continue;
+            // The report tells what the end screens show; the controller's operations press their buttons.
+            var match = watch.Report!;
+            if (GameSession.Of(world).Match is not PersonalCameraScript pcm || pcm.Report != match) { error = "the match's controller is no longer in its scene"; break; }
+            if (VideoShowing() || match.CountingStars) continue;
+            if (match.RankPanelOpen) { pcm.hideScoreMenu(); continue; }
+            if (match.BoughtNoticeOpen) { pcm.hideBuyedMenu(); continue; }
+            if (!match.EndMenuOpen) continue;
             // Going on would play the next match on a result the save has not taken: it is waited for, on real time.
             if (ResultNotSaved() && !GameHost.WaitForSave(world, () => Stopped))
             {
@@ -96,12 +97,12 @@ public sealed class MatchSeries(World world, float frameTime = 1f / 60f)
                 error = $"the match result could not be saved within {SaveKeeper.Of(world).FinalWait.TotalSeconds:F0} s (see the log); it is tried again before the program ends";
                 break;
             }
-            if (ui.needMatchsCanvas is { ActiveSelf: true })
+            if (match.CreditOfferOpen)
             {
-                if (pcm.currStars >= MatchRewards.CreditPrice)
+                if (match.Stars >= MatchRewards.CreditPrice)
                 {
                     pcm.useStars();
-                    if (pcm.curr_matchs <= 0)
+                    if (match.Credits <= 0)
                     {
                         // Refused by a save out of reach: a player tries again in a moment, on real time.
                         refused ??= System.Diagnostics.Stopwatch.StartNew();
@@ -113,12 +114,12 @@ public sealed class MatchSeries(World world, float frameTime = 1f / 60f)
                 else if (RewardedVideoReady()) pcm.showVideoForStars();
                 else if (world.Time.UnscaledTime - watch.EndedAtUnscaled > CreditWait)
                 {
-                    error = $"out of match credits, {pcm.currStars} stars cannot buy more and no video is ready";
+                    error = $"out of match credits, {match.Stars} stars cannot buy more and no video is ready";
                     break;
                 }
                 continue;
             }
-            if (pcm.curr_matchs <= 0)
+            if (match.Credits <= 0)
             {
                 // The purchase is being saved, or a video did not pay.
                 if (world.Time.UnscaledTime - watch.EndedAtUnscaled > CreditWait) { error = "out of match credits: the offer's video did not pay"; break; }
@@ -132,14 +133,6 @@ public sealed class MatchSeries(World world, float frameTime = 1f / 60f)
         if (watch is null) return new MatchSummary(number, false, 0, 0, 0, 0, 0, 0, 0, error);
         if (error is not null) watch.Fail(error);
         return watch.Summary();
-    }
-
-    /// <summary>With two players, who won the match: both players together, or the opponents.</summary>
-    private string WhoWon(MatchSummary summary)
-    {
-        var choice = Game.Match.LocalPlayers.ChoiceFor(GameSession.Of(world).Shared.gameMode, GameSession.Of(world).Shared.players);
-        if (summary.Error is not null || Game.Match.LocalPlayers.WinnerText(choice, summary.Victory, english: true) is not { } text) return "";
-        return ", " + text.ToLowerInvariant();
     }
 
     /// <summary>The result (or what was kept before it) is still waiting for the save file.</summary>

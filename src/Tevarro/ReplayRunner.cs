@@ -1,5 +1,5 @@
 using Tevarro.Engine;
-using Tevarro.Game.Content.Input;
+using Tevarro.Game.Control;
 using Tevarro.Game.Replay;
 using Tevarro.Game.State;
 

@@ -1,5 +1,5 @@
 using System.Runtime.CompilerServices;
-using Tevarro.Game.Content.Input;
+using Tevarro.Game.Control;
 
 namespace Tevarro.Game.Tests;
 

@@ -11,7 +11,10 @@ public sealed class InputFeed
 {
     internal readonly ButtonLatch<Key> Keys = new();
     internal readonly ButtonLatch<MouseButton> MouseButtons = new();
-    internal readonly ButtonLatch<GamepadButton> PadButtons = new();
+    /// <summary>How many gamepads the feed knows: one for each person at the machine.</summary>
+    public const int GamepadCount = 2;
+
+    private readonly GamepadFeed[] _pads = [new(), new()];
     internal readonly ButtonLatch<int> Fingers = new();
     // Room from the start, as the held buttons have: the first touch in play grows nothing.
     internal readonly Dictionary<int, Vector2> FingerPositions = new(ButtonLatch<int>.Room);
@@ -23,11 +26,18 @@ public sealed class InputFeed
 
     public Vector2 MousePosition { get; set; }
 
-    public bool GamepadConnected { get; set; }
-    /// <summary>Left stick, each axis -1 to 1, up positive.</summary>
-    public Vector2 LeftStick { get; set; }
-    /// <summary>Right stick, each axis -1 to 1, up positive.</summary>
-    public Vector2 RightStick { get; set; }
+    /// <summary>Gamepad <paramref name="index"/> (0 is the first, the one a player alone uses).</summary>
+    public GamepadFeed Gamepad(int index) => (uint)index < GamepadCount ? _pads[index]
+        : throw new ArgumentOutOfRangeException(nameof(index), index, $"The input knows gamepads 0 to {GamepadCount - 1}.");
+
+    internal ButtonLatch<GamepadButton> PadButtons => _pads[0].Buttons;
+
+    // The first gamepad's state, as a game for one reads it.
+    public bool GamepadConnected { get => _pads[0].Connected; set => _pads[0].Connected = value; }
+    /// <summary>The first gamepad's left stick, each axis -1 to 1, up positive.</summary>
+    public Vector2 LeftStick { get => _pads[0].LeftStick; set => _pads[0].LeftStick = value; }
+    /// <summary>The first gamepad's right stick, each axis -1 to 1, up positive.</summary>
+    public Vector2 RightStick { get => _pads[0].RightStick; set => _pads[0].RightStick = value; }
 
     /// <summary>A real accelerometer reading in units of gravity; when null the tilt emulation supplies one.</summary>
     public Vector3? Acceleration { get; set; }
@@ -101,6 +111,6 @@ public sealed class InputFeed
         Fingers.ReleaseAll();
         MouseButtons.ReleaseAll();
         Keys.ReleaseAll();
-        PadButtons.ReleaseAll();
+        foreach (var pad in _pads) pad.Buttons.ReleaseAll();
     }
 }

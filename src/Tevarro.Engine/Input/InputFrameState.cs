@@ -15,7 +15,7 @@ internal sealed class InputFrameState
     public Vector2 ScreenSize = new(float.NaN, float.NaN);
     public readonly HashSet<Key> Keys = new(Room);
     public readonly HashSet<MouseButton> Mouse = new(Room);
-    public readonly HashSet<GamepadButton> Pad = new(Room);
+    public readonly PadFrame[] Pads = [new(), new()];
     public readonly HashSet<string> VirtualButtons = new(Room, StringComparer.Ordinal);
     public readonly HashSet<int> Fingers = new(Room);
     public readonly Dictionary<int, Vector2> FingerPositions = new(Room);
@@ -24,8 +24,6 @@ internal sealed class InputFrameState
     public Vector2 MousePosition;
     public float Scroll;
     public string Typed = "";
-    public bool GamepadConnected;
-    public Vector2 LeftStick, RightStick;
     public Vector3? Acceleration;
     public readonly Dictionary<string, float> Axes = new(Room, StringComparer.Ordinal);
 
@@ -37,7 +35,7 @@ internal sealed class InputFrameState
         ScreenSize = screenSize;
         feed.Keys.PeekInto(Keys);
         feed.MouseButtons.PeekInto(Mouse);
-        feed.PadButtons.PeekInto(Pad);
+        for (int i = 0; i < Pads.Length; i++) Pads[i].ReadFrom(feed.Gamepad(i));
         feed.Fingers.PeekInto(Fingers);
         input.VirtualButtonFeed.PeekInto(VirtualButtons);
         FingerPositions.Clear();
@@ -49,9 +47,6 @@ internal sealed class InputFrameState
         Scroll = feed.Scroll;
         // Text is rare: a string is made only on the frames that have some.
         Typed = feed.Typed.Length == 0 ? "" : feed.Typed.ToString();
-        GamepadConnected = feed.GamepadConnected;
-        LeftStick = feed.LeftStick;
-        RightStick = feed.RightStick;
         Acceleration = feed.Acceleration;
         Axes.Clear();
         foreach (var (name, value) in feed.Axes) Axes[name] = value;
@@ -63,7 +58,7 @@ internal sealed class InputFrameState
         var feed = input.Feed;
         feed.Keys.Force(Keys);
         feed.MouseButtons.Force(Mouse);
-        feed.PadButtons.Force(Pad);
+        for (int i = 0; i < Pads.Length; i++) Pads[i].WriteTo(feed.Gamepad(i));
         feed.Fingers.Force(Fingers);
         foreach (var name in VirtualButtons) input.SetVirtualButton(name, true); // defines a button not yet known
         input.VirtualButtonFeed.Force(VirtualButtons);
@@ -76,9 +71,6 @@ internal sealed class InputFrameState
         feed.Scroll = Scroll;
         feed.Typed.Clear();
         feed.Typed.Append(Typed);
-        feed.GamepadConnected = GamepadConnected;
-        feed.LeftStick = LeftStick;
-        feed.RightStick = RightStick;
         feed.Acceleration = Acceleration;
         feed.Axes.Clear();
         foreach (var (name, value) in Axes) feed.Axes[name] = value;
@@ -91,5 +83,29 @@ internal sealed class InputFrameState
         Typed = "";
         CanceledFingers.Clear();
         MouseTouchCanceled = false;
+    }
+
+    /// <summary>One gamepad's part of the frame.</summary>
+    public sealed class PadFrame
+    {
+        public readonly HashSet<GamepadButton> Buttons = new(Room);
+        public bool Connected;
+        public Vector2 LeftStick, RightStick;
+
+        public void ReadFrom(GamepadFeed pad)
+        {
+            pad.Buttons.PeekInto(Buttons);
+            Connected = pad.Connected;
+            LeftStick = pad.LeftStick;
+            RightStick = pad.RightStick;
+        }
+
+        public void WriteTo(GamepadFeed pad)
+        {
+            pad.Buttons.Force(Buttons);
+            pad.Connected = Connected;
+            pad.LeftStick = LeftStick;
+            pad.RightStick = RightStick;
+        }
     }
 }

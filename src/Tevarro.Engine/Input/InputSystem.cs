@@ -22,6 +22,10 @@ public sealed class InputSystem : WorldSystem
     private readonly Dictionary<int, Vector2> _held = new(Room);
     private readonly HashSet<MouseButton> _mouse = new(Room), _prevMouse = new(Room);
     private readonly HashSet<GamepadButton> _pad = new(Room), _prevPad = new(Room);
+    // The other pads' buttons (index 0 is the first pad's, kept above): a game for two has a second.
+    private readonly HashSet<GamepadButton>[] _pads = [null!, new(Room)], _prevPads = [null!, new(Room)];
+    private readonly bool[] _padConnected = new bool[InputFeed.GamepadCount];
+    private readonly Vector2[] _leftSticks = new Vector2[InputFeed.GamepadCount], _rightSticks = new Vector2[InputFeed.GamepadCount];
     private readonly HashSet<int> _fingers = new(Room);
     private readonly Dictionary<int, Vector2> _trackedFingers = new(Room);
     private readonly List<Touch> _allTouches = new(Room);
@@ -44,7 +48,12 @@ public sealed class InputSystem : WorldSystem
     private int _sampledFrame = -1;
     private Vector2 _prevMouse2;
 
-    public InputSystem() => UseMap(InputMap.Default);
+    public InputSystem()
+    {
+        _pads[0] = _pad;
+        _prevPads[0] = _prevPad;
+        UseMap(InputMap.Default);
+    }
 
     /// <summary>The map the input answers to now.</summary>
     public InputMap Map { get; private set; } = InputMap.Default;
@@ -58,8 +67,8 @@ public sealed class InputSystem : WorldSystem
         _buttons.Clear();
         _buttonStates.Clear();
         _keyAxisValues.Clear();
-        foreach (var a in map.Axes) _axes[a.Name] = a;
-        foreach (var b in map.Buttons) _buttons[b.Name] = b;
+        foreach (var a in map.Axes) _axes[a.Name] = CheckPad(a, a.Gamepad);
+        foreach (var b in map.Buttons) _buttons[b.Name] = CheckPad(b, b.Gamepad);
         _tilt = map.Tilt;
         CollectChords();
     }
@@ -76,9 +85,15 @@ public sealed class InputSystem : WorldSystem
     public Vector2 MouseDelta { get; private set; }
     public float ScrollDelta { get; private set; }
     public string TypedText { get; private set; } = "";
-    public bool GamepadConnected { get; private set; }
-    public Vector2 LeftStick { get; private set; }
-    public Vector2 RightStick { get; private set; }
+    /// <summary>The first gamepad is plugged in (the one a player alone uses).</summary>
+    public bool GamepadConnected => _padConnected[0];
+    public Vector2 LeftStick => _leftSticks[0];
+    public Vector2 RightStick => _rightSticks[0];
+
+    /// <summary>Gamepad <paramref name="pad"/> is plugged in (0 is the first).</summary>
+    public bool IsGamepadConnected(int pad) => _padConnected[pad];
+    public Vector2 GamepadLeftStick(int pad) => _leftSticks[pad];
+    public Vector2 GamepadRightStick(int pad) => _rightSticks[pad];
     public Vector3 Acceleration { get; private set; } = TiltEmulator.Read(TiltEmulator.RestPitch, 0f);
 
     /// <summary>Sees the feed at the start of each frame, just before it is taken: a recorder reads it, a player writes it.</summary>
@@ -87,13 +102,16 @@ public sealed class InputSystem : WorldSystem
     /// <summary>The on-screen buttons' presses and releases since the last frame (code writes them, the frame takes them).</summary>
     internal ButtonLatch<string> VirtualButtonFeed => _virtualButtonFeed;
 
-    public void DefineAxis(AxisBinding binding) => _axes[binding.Name] = binding;
+    public void DefineAxis(AxisBinding binding) => _axes[binding.Name] = CheckPad(binding, binding.Gamepad);
     public void DefineButton(ButtonBinding binding)
     {
-        _buttons[binding.Name] = binding;
+        _buttons[binding.Name] = CheckPad(binding, binding.Gamepad);
         _buttonStates.Remove(binding.Name);
         CollectChords();
     }
+
+    private static T CheckPad<T>(T binding, int pad) => (uint)pad < InputFeed.GamepadCount ? binding
+        : throw new ArgumentOutOfRangeException(nameof(binding), pad, $"{binding} answers to gamepad {pad}; the input knows gamepads 0 to {InputFeed.GamepadCount - 1}.");
 
     private void CollectChords()
     {
@@ -123,11 +141,11 @@ public sealed class InputSystem : WorldSystem
 
         CopyInto(_keys, _prevKeys);
         CopyInto(_mouse, _prevMouse);
-        CopyInto(_pad, _prevPad);
+        for (int i = 0; i < _pads.Length; i++) CopyInto(_pads[i], _prevPads[i]);
         CopyInto(_virtualHeld, _prevVirtualHeld);
         Feed.Keys.SampleInto(_keys);
         Feed.MouseButtons.SampleInto(_mouse);
-        Feed.PadButtons.SampleInto(_pad);
+        for (int i = 0; i < _pads.Length; i++) Feed.Gamepad(i).Buttons.SampleInto(_pads[i]);
         Feed.Fingers.SampleInto(_fingers);
         _virtualButtonFeed.SampleInto(_virtualHeld);
 
@@ -138,11 +156,15 @@ public sealed class InputSystem : WorldSystem
         Feed.Scroll = 0;
         TypedText = Feed.Typed.ToString();
         Feed.Typed.Clear();
-        GamepadConnected = Feed.GamepadConnected;
         _deviceAxes.Clear();
         foreach (var (name, value) in Feed.Axes) _deviceAxes[name] = value;
-        LeftStick = GamepadConnected ? DeadZone(Feed.LeftStick) : Vector2.Zero;
-        RightStick = GamepadConnected ? DeadZone(Feed.RightStick) : Vector2.Zero;
+        for (int i = 0; i < _pads.Length; i++)
+        {
+            var pad = Feed.Gamepad(i);
+            _padConnected[i] = pad.Connected;
+            _leftSticks[i] = pad.Connected ? DeadZone(pad.LeftStick) : Vector2.Zero;
+            _rightSticks[i] = pad.Connected ? DeadZone(pad.RightStick) : Vector2.Zero;
+        }
 
         FindChordKeys();
         UpdateTouches();
@@ -251,6 +273,13 @@ public sealed class InputSystem : WorldSystem
     public bool GetGamepadButtonDown(GamepadButton b) => _pad.Contains(b) && !_prevPad.Contains(b);
     public bool GetGamepadButtonUp(GamepadButton b) => !_pad.Contains(b) && _prevPad.Contains(b);
 
+    /// <summary>A button of gamepad <paramref name="pad"/> (0 is the first).</summary>
+    public bool GetGamepadButton(GamepadButton b, int pad) => _pads[pad].Contains(b);
+    public bool GetGamepadButtonDown(GamepadButton b, int pad) => _pads[pad].Contains(b) && !_prevPads[pad].Contains(b);
+
+    /// <summary>Whether the map (or code) has a button of this name.</summary>
+    public bool HasButton(string name) => _buttons.ContainsKey(name);
+
     public bool GetButton(string name) => ButtonState(name).Held;
     public bool GetButtonDown(string name) => ButtonState(name).Down;
     public bool GetButtonUp(string name) => ButtonState(name).Up;
@@ -270,7 +299,9 @@ public sealed class InputSystem : WorldSystem
         bool now = _virtualHeld.Contains(name), before = _prevVirtualHeld.Contains(name);
         foreach (var k in b.Keys) { now |= _keys.Contains(k); before |= _prevKeys.Contains(k); }
         foreach (var m in b.Mouse ?? []) { now |= _mouse.Contains(m) && !MouseClaimed(m); before |= _prevMouse.Contains(m) && !MouseClaimed(m); }
-        foreach (var p in b.Pad ?? []) { now |= _pad.Contains(p); before |= _prevPad.Contains(p); }
+        var pad = _pads[b.Gamepad];
+        var prevPad = _prevPads[b.Gamepad];
+        foreach (var p in b.Pad ?? []) { now |= pad.Contains(p); before |= prevPad.Contains(p); }
         foreach (var c in b.Chords ?? [])
         {
             now |= _chordKeys.Contains(c.Key) && _keys.Contains(c.Modifier);
@@ -316,15 +347,18 @@ public sealed class InputSystem : WorldSystem
 
     private float StickPart(AxisBinding a) => a.Stick switch
     {
-        StickAxis.LeftX => LeftStick.X,
-        StickAxis.LeftY => LeftStick.Y,
-        StickAxis.RightX => RightStick.X,
-        StickAxis.RightY => RightStick.Y,
+        StickAxis.LeftX => _leftSticks[a.Gamepad].X,
+        StickAxis.LeftY => _leftSticks[a.Gamepad].Y,
+        StickAxis.RightX => _rightSticks[a.Gamepad].X,
+        StickAxis.RightY => _rightSticks[a.Gamepad].Y,
         _ => 0f,
     };
 
-    private float PadPart(AxisBinding a) =>
-        (a.PadPositive is { } pp && _pad.Contains(pp) ? 1f : 0f) - (a.PadNegative is { } pn && _pad.Contains(pn) ? 1f : 0f);
+    private float PadPart(AxisBinding a)
+    {
+        var pad = _pads[a.Gamepad];
+        return (a.PadPositive is { } pp && pad.Contains(pp) ? 1f : 0f) - (a.PadNegative is { } pn && pad.Contains(pn) ? 1f : 0f);
+    }
 
     private float KeyAxisRaw(AxisBinding a)
     {
@@ -387,6 +421,8 @@ public sealed class InputSystem : WorldSystem
         w.Write(_prevMouse2.Y);
         w.Write(Tilt.Pitch);
         w.Write(Tilt.Roll);
+        // Added last, so what was written before the second pad reads as before (with it let go).
+        for (int i = 1; i < _pads.Length; i++) WriteSet(w, _pads[i], static p => (int)p);
     }
 
     /// <summary>Takes up what <see cref="WriteCarry"/> wrote, before this world's next frame.</summary>
@@ -411,6 +447,11 @@ public sealed class InputSystem : WorldSystem
         ReadAxes(r, _virtualAxes, define: true);
         _prevMouse2 = new Vector2(r.ReadSingle(), r.ReadSingle());
         Tilt.Set(r.ReadSingle(), r.ReadSingle());
+        for (int i = 1; i < _pads.Length; i++)
+        {
+            if (r.BaseStream.Position < r.BaseStream.Length) ReadSet(r, _pads[i], static n => (GamepadButton)n);
+            else _pads[i].Clear();
+        }
     }
 
     private static void WriteSet<T>(BinaryWriter w, HashSet<T> set, Func<T, int> code)

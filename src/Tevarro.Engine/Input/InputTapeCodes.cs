@@ -43,6 +43,7 @@ internal enum InputTapeCode : byte
     AccelerationAt = 23, AccelerationGone = 24, // x, y, z / -
     Axis = 25,                              // name, value
     AxisGone = 26,                          // name
+    OnPad = 27,                             // pad index: the next change, a pad's (6, 7, 19 to 22), is that pad's; without it, the first pad's
 }
 
 [Flags]

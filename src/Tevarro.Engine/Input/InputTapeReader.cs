@@ -16,6 +16,8 @@ public sealed class InputTapeReader : IInputTap
     private readonly InputFrameState _state = new();
     private readonly List<string> _names = new();
     private int _at, _lastMicroseconds;
+    // The pad the next pad change is for: the first unless an OnPad came just before it.
+    private int _onPad;
     private bool _pending;
 
     public InputTapeReader(byte[] tape) => _tape = tape;
@@ -49,6 +51,7 @@ public sealed class InputTapeReader : IInputTap
         if (float.IsNaN(_state.FrameTime) || float.IsNaN(_state.ScreenSize.X)) throw Bad("has no frame time or screen size");
         if ((flags & InputTapeFrame.Changes) != 0)
             for (uint n = Number(); n > 0; n--) Apply((InputTapeCode)Byte());
+        if (_onPad != 0) throw Bad("names a gamepad and then no change of it");
         _pending = true;
         return true;
     }
@@ -72,6 +75,9 @@ public sealed class InputTapeReader : IInputTap
     private void Apply(InputTapeCode code)
     {
         var s = _state;
+        if (_onPad != 0 && code is not (InputTapeCode.PadDown or InputTapeCode.PadUp or InputTapeCode.GamepadConnected
+                or InputTapeCode.GamepadGone or InputTapeCode.LeftStick or InputTapeCode.RightStick))
+            throw Bad($"names a gamepad for a change of another kind ({(int)code})");
         switch (code)
         {
             case InputTapeCode.Name: _names.Add(Text()); break;
@@ -79,8 +85,15 @@ public sealed class InputTapeReader : IInputTap
             case InputTapeCode.KeyUp: s.Keys.Remove((Key)Number()); break;
             case InputTapeCode.MouseDown: s.Mouse.Add((MouseButton)Number()); break;
             case InputTapeCode.MouseUp: s.Mouse.Remove((MouseButton)Number()); break;
-            case InputTapeCode.PadDown: s.Pad.Add((GamepadButton)Number()); break;
-            case InputTapeCode.PadUp: s.Pad.Remove((GamepadButton)Number()); break;
+            case InputTapeCode.PadDown: Pad().Buttons.Add((GamepadButton)Number()); break;
+            case InputTapeCode.PadUp: Pad().Buttons.Remove((GamepadButton)Number()); break;
+            case InputTapeCode.OnPad:
+                {
+                    uint index = Number();
+                    if (index == 0 || index >= s.Pads.Length) throw Bad($"names gamepad {index}, which this game does not know");
+                    _onPad = (int)index;
+                    return; // the pad's change follows
+                }
             case InputTapeCode.VirtualDown: s.VirtualButtons.Add(Name()); break;
             case InputTapeCode.VirtualUp: s.VirtualButtons.Remove(Name()); break;
             case InputTapeCode.FingerDown: s.Fingers.Add(Signed()); break;
@@ -97,10 +110,10 @@ public sealed class InputTapeReader : IInputTap
             case InputTapeCode.MouseAt: s.MousePosition = new Vector2(Float(), Float()); break;
             case InputTapeCode.Scroll: s.Scroll = Float(); break;
             case InputTapeCode.Text: s.Typed = Text(); break;
-            case InputTapeCode.GamepadConnected: s.GamepadConnected = true; break;
-            case InputTapeCode.GamepadGone: s.GamepadConnected = false; break;
-            case InputTapeCode.LeftStick: s.LeftStick = new Vector2(Float(), Float()); break;
-            case InputTapeCode.RightStick: s.RightStick = new Vector2(Float(), Float()); break;
+            case InputTapeCode.GamepadConnected: Pad().Connected = true; break;
+            case InputTapeCode.GamepadGone: Pad().Connected = false; break;
+            case InputTapeCode.LeftStick: Pad().LeftStick = new Vector2(Float(), Float()); break;
+            case InputTapeCode.RightStick: Pad().RightStick = new Vector2(Float(), Float()); break;
             case InputTapeCode.AccelerationAt: s.Acceleration = new Vector3(Float(), Float(), Float()); break;
             case InputTapeCode.AccelerationGone: s.Acceleration = null; break;
             case InputTapeCode.Axis:
@@ -112,6 +125,14 @@ public sealed class InputTapeReader : IInputTap
             case InputTapeCode.AxisGone: s.Axes.Remove(Name()); break;
             default: throw Bad($"holds an input change of an unknown kind ({(int)code})");
         }
+    }
+
+    /// <summary>The pad a pad change is for; the one after it is the first pad's again.</summary>
+    private InputFrameState.PadFrame Pad()
+    {
+        var pad = _state.Pads[_onPad];
+        _onPad = 0;
+        return pad;
     }
 
     private InvalidDataException Bad(string what) => new($"frame {Frame} of the input {what}");

@@ -74,7 +74,7 @@ public sealed class InputTapeWriter : IInputTap
     {
         Diff(_now.Keys, _last.Keys, InputTapeCode.KeyDown, InputTapeCode.KeyUp, static k => (uint)k);
         Diff(_now.Mouse, _last.Mouse, InputTapeCode.MouseDown, InputTapeCode.MouseUp, static m => (uint)m);
-        Diff(_now.Pad, _last.Pad, InputTapeCode.PadDown, InputTapeCode.PadUp, static p => (uint)p);
+        PadChanges(0);
         foreach (var name in _now.VirtualButtons)
             if (!_last.VirtualButtons.Contains(name)) NamedChange(InputTapeCode.VirtualDown, name);
         foreach (var name in _last.VirtualButtons)
@@ -103,9 +103,8 @@ public sealed class InputTapeWriter : IInputTap
         if (!Same(_now.MousePosition, _last.MousePosition)) Pair(InputTapeCode.MouseAt, _now.MousePosition);
         if (_now.Scroll != 0f) { Change(InputTapeCode.Scroll); ChangeFloat(_now.Scroll); }
         if (_now.Typed.Length > 0) { Change(InputTapeCode.Text); ChangeText(_now.Typed); }
-        if (_now.GamepadConnected != _last.GamepadConnected) Change(_now.GamepadConnected ? InputTapeCode.GamepadConnected : InputTapeCode.GamepadGone);
-        if (!Same(_now.LeftStick, _last.LeftStick)) Pair(InputTapeCode.LeftStick, _now.LeftStick);
-        if (!Same(_now.RightStick, _last.RightStick)) Pair(InputTapeCode.RightStick, _now.RightStick);
+        PadPlugAndSticks(0);
+        for (int i = 1; i < _now.Pads.Length; i++) PadChanges(i);
         if (_now.Acceleration.HasValue != _last.Acceleration.HasValue || (_now.Acceleration is { } a && _last.Acceleration is { } b && !Same(a, b)))
         {
             if (_now.Acceleration is { } at)
@@ -125,6 +124,43 @@ public sealed class InputTapeWriter : IInputTap
         }
         foreach (var (name, _) in _last.Axes)
             if (!_now.Axes.ContainsKey(name)) NamedChange(InputTapeCode.AxisGone, name);
+    }
+
+    /// <summary>
+    /// A pad's buttons, plug and sticks. The first pad's are written where they always were (its buttons
+    /// with the keys, the rest after the text), so a tape of one pad reads as before; another pad's
+    /// changes each follow an <see cref="InputTapeCode.OnPad"/>.
+    /// </summary>
+    private void PadChanges(int index)
+    {
+        var now = _now.Pads[index];
+        var last = _last.Pads[index];
+        if (index == 0)
+        {
+            Diff(now.Buttons, last.Buttons, InputTapeCode.PadDown, InputTapeCode.PadUp, static p => (uint)p);
+            return;
+        }
+        foreach (var b in now.Buttons)
+            if (!last.Buttons.Contains(b)) { OnPad(index); Change(InputTapeCode.PadDown); ChangeNumber((uint)b); }
+        foreach (var b in last.Buttons)
+            if (!now.Buttons.Contains(b)) { OnPad(index); Change(InputTapeCode.PadUp); ChangeNumber((uint)b); }
+        PadPlugAndSticks(index);
+    }
+
+    private void PadPlugAndSticks(int index)
+    {
+        var now = _now.Pads[index];
+        var last = _last.Pads[index];
+        if (now.Connected != last.Connected) { OnPad(index); Change(now.Connected ? InputTapeCode.GamepadConnected : InputTapeCode.GamepadGone); }
+        if (!Same(now.LeftStick, last.LeftStick)) { OnPad(index); Pair(InputTapeCode.LeftStick, now.LeftStick); }
+        if (!Same(now.RightStick, last.RightStick)) { OnPad(index); Pair(InputTapeCode.RightStick, now.RightStick); }
+    }
+
+    private void OnPad(int index)
+    {
+        if (index == 0) return;
+        Change(InputTapeCode.OnPad);
+        ChangeNumber((uint)index);
     }
 
     private void Diff<T>(HashSet<T> now, HashSet<T> last, InputTapeCode down, InputTapeCode up, Func<T, uint> code)

@@ -23,9 +23,23 @@ public sealed class AimedThrow : Behaviour
     public static readonly Vector3 MarkerOffset = new(0f, 1.05f, -0.45f);
     // The ring faces up; turned a quarter about x its face looks back at the camera (its back is not drawn).
     private static readonly Quaternion Standing = MathUtil.Euler(-90f, 0f, 0f);
+    // For a view that looks down the court the other way (player 2's half when two play against).
+    private static readonly Quaternion StandingBack = Quaternion.Concatenate(Standing, MathUtil.AngleAxis(180f, Vector3.UnitY));
     public const float MarkerSize = 1.6f;
 
     public PlayerActions Actions { get; set; } = PlayerActions.First;
+
+    private Camera? _view;
+
+    /// <summary>The camera the player sees the court through: its own half's on a split screen, else the main one.</summary>
+    public Camera? View
+    {
+        get => _view is { IsAlive: true } ? _view : Camera.Main;
+        set => _view = value;
+    }
+
+    /// <summary>The camera <paramref name="player"/> sees the court through.</summary>
+    public static Camera? ViewOf(GameObject player) => player.GetComponent<AimedThrow>()?.View ?? Camera.Main;
 
     private readonly List<GameObject> _opponents = new(8);
     private GameObject? _chosen;
@@ -115,7 +129,7 @@ public sealed class AimedThrow : Behaviour
     {
         if (input.Touches.Count > 0 || input.GetMouseButtonDown(MouseButton.Left)) _inUse = false;
         if (Input.GetButton(Actions.Throw) || Input.GetButton(Actions.AimLeft) || Input.GetButton(Actions.AimRight)
-            || Actions.AimStick(input) != Vector2.Zero || input.LeftStick != Vector2.Zero || MouseSteering())
+            || Actions.AimStick(input) != Vector2.Zero || Actions.MoveStick(input) != Vector2.Zero || MouseSteering())
             _inUse = true;
     }
 
@@ -162,15 +176,16 @@ public sealed class AimedThrow : Behaviour
         return next ?? wrap ?? current;
     }
 
-    private static float ScreenX(GameObject o) =>
-        Camera.Main is { } cam ? cam.WorldToScreenPoint(o.Transform.Position).X : o.Transform.Position.X;
+    // Left and right as the player's own view shows them.
+    private float ScreenX(GameObject o) =>
+        View is { } cam ? cam.WorldToScreenPoint(o.Transform.Position).X : o.Transform.Position.X;
 
-    /// <summary>The stick's direction on the court as the camera looks at it: up is away from the camera.</summary>
-    private static Vector3 StickOnCourt(Vector2 stick)
+    /// <summary>The stick's direction on the court as the player's view looks at it: up is away from the camera.</summary>
+    private Vector3 StickOnCourt(Vector2 stick)
     {
         var forward = Vector3.UnitZ;
         var right = Vector3.UnitX;
-        if (Camera.Main is { } cam)
+        if (View is { } cam)
         {
             var f = Flat(cam.Transform.Forward);
             if (f != Vector3.Zero) { forward = f; right = new Vector3(f.Z, 0f, -f.X); }
@@ -194,8 +209,9 @@ public sealed class AimedThrow : Behaviour
         }
         // The crosshair's look stood up before the opponent's chest, a size bigger: lying flat it reads
         // as a thin line from the player's camera.
-        _marker.Transform.Position = over.Transform.Position + MarkerOffset;
-        _marker.Transform.Rotation = Standing;
+        bool back = View is { } view && view.Transform.Forward.Z < 0f;
+        _marker.Transform.Position = over.Transform.Position + (back ? MarkerOffset with { Z = -MarkerOffset.Z } : MarkerOffset);
+        _marker.Transform.Rotation = back ? StandingBack : Standing;
         if (!_marker.ActiveSelf) _marker.SetActive(true);
     }
 }

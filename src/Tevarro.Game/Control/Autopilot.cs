@@ -56,11 +56,11 @@ public class Autopilot : Behaviour
 
     private int _playerNumber = 1;
 
-    /// <summary>Which person's character it plays: 1, or 2 on player 2's keys in a match for two.</summary>
+    /// <summary>Which person's character it plays: 1, or 2 (on the second pad, or player 2's keys) in a match for two.</summary>
     public int PlayerNumber
     {
         get => _playerNumber;
-        set { _playerNumber = value; _hands = value == 2 ? PilotHands.ForSecondPlayer() : PilotHands.For(_device); }
+        set { _playerNumber = value; _hands = value == 2 ? PilotHands.ForSecondPlayer(_device) : PilotHands.For(_device); }
     }
 
     private GameObject? Mine(IMatchSeam match) => PlayerNumber == 2 ? match.SecondPlayer : match.Player;
@@ -80,7 +80,7 @@ public class Autopilot : Behaviour
     public PilotInput Device
     {
         get => _device;
-        set { _device = value; _hands = PlayerNumber == 2 ? PilotHands.ForSecondPlayer() : PilotHands.For(value); }
+        set { _device = value; _hands = PlayerNumber == 2 ? PilotHands.ForSecondPlayer(value) : PilotHands.For(value); }
     }
 
     protected override void Update()

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Tevarro.Engine;
 using Tevarro.Game.Ball;
-using Tevarro.Game.Content.Templates;
 
 namespace Tevarro.Game.Control;
 
@@ -20,7 +19,7 @@ internal sealed class CatchTiming
     /// <summary>Its timing is off by up to this many seconds, early or late.</summary>
     public const float TimingError = 0.2f;
     /// <summary>A ball whose path passes nearer than this to the character's middle touches it.</summary>
-    public const float ContactReach = MatchTemplates.CharacterRadius + MatchTemplates.BallRadius;
+    public const float ContactReach = BodySizes.CharacterRadius + BodySizes.BallRadius;
 
     private GameObject? _ball;
     private bool _trying;

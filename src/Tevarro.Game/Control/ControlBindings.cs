@@ -1,5 +1,4 @@
 using System.Text;
-using Tevarro.Game.Content.Input;
 
 namespace Tevarro.Game.Control;
 

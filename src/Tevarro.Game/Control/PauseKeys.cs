@@ -23,7 +23,10 @@ public sealed class PauseKeys : Behaviour
     {
         if (GameSession.Of(World).Match?.ButtonToGoOn is { } goOn && World.GetSystem<UiSystem>() is var ui && ui.Selected != goOn)
             ui.Focus(goOn);
-        bool pause = Input.GetButtonDown(GameButtons.Pause);
+        var input = Input.System;
+        // A second player pauses from its own pad.
+        bool pause = input.GetButtonDown(GameButtons.Pause)
+            || (input.HasButton(GameButtons.SecondPause) && input.GetButtonDown(GameButtons.SecondPause));
         bool back = Input.GetButtonDown(InputBindings.Cancel);
         if (!pause && !back) return;
         if (ServicesOverlay.CloseTopScreen()) return;

@@ -24,8 +24,9 @@ internal abstract class PilotHands
         _ => new TouchHands(),
     };
 
-    /// <summary>Player 2's hands: its share of the keyboard.</summary>
-    public static PilotHands ForSecondPlayer() => new KeyHands(KeyHands.SecondPlayer);
+    /// <summary>Player 2's hands: the second gamepad when the pilot plays with a pad, else its share of the keyboard.</summary>
+    public static PilotHands ForSecondPlayer(PilotInput device) =>
+        device == PilotInput.Gamepad ? new PadHands(PlayerActions.Second.Pad) : new KeyHands(KeyHands.SecondPlayer);
 
     /// <summary>The catch was pressed this frame (it counts as on until the press is seen).</summary>
     public bool CatchDown { get; private set; }
@@ -125,15 +126,20 @@ internal sealed class TouchHands : PilotHands
     }
 }
 
-/// <summary>A gamepad: the left stick steers, the right stick points the throw and the right trigger throws, X catches, the d-pad and A press buttons.</summary>
-internal sealed class PadHands : PilotHands
+/// <summary>
+/// A gamepad: the left stick steers, the right stick points the throw and the right trigger throws, X
+/// catches, the d-pad and A press buttons. Player 2's (pad 1) leaves the panels to player 1.
+/// </summary>
+internal sealed class PadHands(int pad = 0) : PilotHands
 {
     private GamepadButton? _held;
 
+    private GamepadFeed Pad(InputSystem input) => input.Feed.Gamepad(pad);
+
     public override void Steer(InputSystem input, Vector3 direction)
     {
-        input.Feed.GamepadConnected = true;
-        input.Feed.LeftStick = new Vector2(direction.X, direction.Z);
+        Pad(input).Connected = true;
+        Pad(input).LeftStick = new Vector2(direction.X, direction.Z);
     }
 
     protected override (bool, bool) PressThrow(InputSystem input, GameObject player, GameObject target, Vector3 aim)
@@ -142,11 +148,12 @@ internal sealed class PadHands : PilotHands
         to.Y = 0f;
         if (to.LengthSquared() < 1e-4f) return (false, false);
         to = Vector3.Normalize(to);
+        // The stick points as the player's own view looks at the court.
         var forward = Vector3.UnitZ;
-        if (Camera.Main is { } cam && cam.Transform.Forward with { Y = 0f } is var f && f.LengthSquared() > 1e-4f) forward = Vector3.Normalize(f);
+        if (AimedThrow.ViewOf(player) is { } cam && cam.Transform.Forward with { Y = 0f } is var f && f.LengthSquared() > 1e-4f) forward = Vector3.Normalize(f);
         var right = new Vector3(forward.Z, 0f, -forward.X);
-        input.Feed.GamepadConnected = true;
-        input.Feed.RightStick = new Vector2(Vector3.Dot(to, right), Vector3.Dot(to, forward));
+        Pad(input).Connected = true;
+        Pad(input).RightStick = new Vector2(Vector3.Dot(to, right), Vector3.Dot(to, forward));
         Press(input, GamepadButton.RightTrigger);
         return (true, true);
     }
@@ -155,22 +162,23 @@ internal sealed class PadHands : PilotHands
 
     protected override bool PressControl(InputSystem input, Selectable control)
     {
+        if (pad != 0) return false;
         Press(input, Focused(control) ? GamepadButton.A : GamepadButton.DPadDown);
         return true;
     }
 
     private void Press(InputSystem input, GamepadButton button)
     {
-        input.Feed.GamepadConnected = true;
-        input.Feed.PressGamepad(button);
+        Pad(input).Connected = true;
+        Pad(input).Press(button);
         _held = button;
     }
 
     protected override void Release(InputSystem input)
     {
-        if (_held is { } b) input.Feed.ReleaseGamepad(b);
+        if (_held is { } b) Pad(input).Release(b);
         _held = null;
-        input.Feed.RightStick = Vector2.Zero;
+        Pad(input).RightStick = Vector2.Zero;
     }
 }
 

@@ -28,8 +28,9 @@ public sealed class ThrowWarning : Behaviour
     public GameObject? Warned => _warned;
 
     /// <summary>Puts the warning on the player's character, with the interface's arrow and beep.</summary>
-    public static ThrowWarning Attach(GameObject player, Image? edgeArrow, AudioSource? beep)
+    public static ThrowWarning Attach(GameObject player, ThrowWarningSign sign)
     {
+        var (edgeArrow, beep) = sign;
         var material = new Material("ThrowWarning", Colour);
         material.SetColor(Material.EmissionColor, Colour);
         var arc = new GameObject("WarningArc", player.Transform);

@@ -1,4 +1,5 @@
 using Tevarro.Engine;
+using Tevarro.Game.Control;
 using Tevarro.Game.State;
 
 namespace Tevarro.Game.Match;
@@ -31,25 +32,27 @@ public class ArenaCanvasMgr : Behaviour
         youDidntSeeMenu, failLoadingVideoMenu, tipsMenu;
     public GameObject? joystickCanvas;
     public GameObject? buttonHandler;
-    public Image? playAgainBtnImg, playAgainBtnIcon, mainMenuBtnImg, mainMenuBtnIcon;
     public List<Text> tips = new(), Stips = new();
     public Image? star1Image, star2Image, star3Image;
-    public Image? progressBar, progressBarImg, progressBarImg2;
-    public Text? timeText, pointsText, matchInfoText, matchLvlText, startTimerText, bonusText, catchText, arenaLvlText, arenaText, streak;
+    /// <summary>The arena's bar and level under the clock.</summary>
+    public readonly ArenaProgress arenaProgress = new();
+    /// <summary>The count before play, with the teams and the difficulty.</summary>
+    public readonly MatchCountdown countdown = new();
+    public Text? timeText, pointsText, bonusText, catchText, streak;
     public GameObject? catchAdvice;
     /// <summary>The pause menu's line that says the controller was unplugged.</summary>
     public GameObject? padUnplugged;
     /// <summary>Player 2's hearts and catch sign.</summary>
     public readonly SecondPlayerHud secondHud = new();
     /// <summary>The incoming-throw warning's arrow at the screen's edge and its beep.</summary>
-    public Image? throwWarningArrow;
-    public AudioSource? throwWarningSound;
-    public Image? poisonIconImage, specialIconImage, fireIconImage, iceIconImage, heartIconImage, heart2IconImage, heart3IconImage, joystickImg;
-    public Text? scoreText, levelText, completedText, completedTextS, winOrLoseText, SwinOrLoseText, playAgainText, playAgainTextS,
-        nextLvlText, nextLvlTextS, mainMenuText, mainMenuTextS;
-    public GameObject? mainMenuBtn, playAgainBtn;
-    public Text? scoreOnEndMenuText;
-    public Image? playAgainIcon, exitIcon;
+    public ThrowWarningSign throwWarning;
+    /// <summary>The sign of the power the player's next ball carries.</summary>
+    public readonly PowerIcons powerIcons = new();
+    public Image? heartIconImage, heart2IconImage, heart3IconImage, joystickImg;
+    /// <summary>The rank panel's title and total.</summary>
+    public Text? scoreText, levelText;
+    /// <summary>The end menu's result, stars and buttons.</summary>
+    public readonly EndCard endCard = new();
     public Text? availableStarsTextOnNeedMatchesCanvas;
     public PersonalCameraScript? pcm;
 
@@ -67,11 +70,11 @@ public class ArenaCanvasMgr : Behaviour
         Bind(pauseMenu, RESUME_PARENT_OBJECT, [RESUME_PARENT_OBJECT, ICON_BUTTON_NAME, RESUME_BUTTON_NAME, "S" + RESUME_BUTTON_NAME], c.unPauseGame);
         Bind(pauseMenu, RESTART_PARENT_OBJECT, [RESTART_PARENT_OBJECT, ICON_BUTTON_NAME, RESTART_BUTTON_NAME, "S" + RESTART_BUTTON_NAME], c.playAgain);
         Bind(pauseMenu, QUIT_PARENT_OBJECT, [QUIT_PARENT_OBJECT, ICON_BUTTON_NAME, QUIT_BUTTON_NAME, "S" + QUIT_BUTTON_NAME], c.mainMenu);
-        playAgainBtn = Bind(endMenu, PLAY_AGAIN_PARENT_OBJECT,
+        endCard.playAgainBtn = Bind(endMenu, PLAY_AGAIN_PARENT_OBJECT,
             [PLAY_AGAIN_PARENT_OBJECT, PLAY_AGAIN_BUTTON_NAME, "S" + PLAY_AGAIN_BUTTON_NAME, NEXT_LVL_BUTTON_NAME, "S" + NEXT_LVL_BUTTON_NAME, ICON_BUTTON_NAME], c.playAgain);
-        playAgainBtn?.SetActive(false);
-        mainMenuBtn = Bind(endMenu, MAIN_MENU_PARENT_OBJECT, [MAIN_MENU_PARENT_OBJECT, ICON_BUTTON_NAME, MAIN_MENU_BUTTON_NAME, "S" + MAIN_MENU_BUTTON_NAME], c.mainMenu);
-        mainMenuBtn?.SetActive(false);
+        endCard.playAgainBtn?.SetActive(false);
+        endCard.mainMenuBtn = Bind(endMenu, MAIN_MENU_PARENT_OBJECT, [MAIN_MENU_PARENT_OBJECT, ICON_BUTTON_NAME, MAIN_MENU_BUTTON_NAME, "S" + MAIN_MENU_BUTTON_NAME], c.mainMenu);
+        endCard.mainMenuBtn?.SetActive(false);
         Bind(endMenu, WATCH_REPLAY_PARENT_OBJECT, [WATCH_REPLAY_PARENT_OBJECT, WATCH_REPLAY_BUTTON_NAME, "S" + WATCH_REPLAY_BUTTON_NAME], c.watchReplay);
         Bind(cantStartMatchMenu, null, [CLOSE_PANEL_BUTTON_NAME], c.hideCantStartMatch);
         Bind(buyedMenu, null, [CLOSE_PANEL_BUTTON_NAME], c.hideBuyedMenu);

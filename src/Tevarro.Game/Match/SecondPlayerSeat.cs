@@ -8,8 +8,8 @@ using Tevarro.Game.State;
 namespace Tevarro.Game.Match;
 
 /// <summary>
-/// Player 2 of a match for two at one machine: its character, on its own keys, and the shared keyboard
-/// split between the two players while the match lasts. Player 1 stays the match's player: the result,
+/// Player 2 of a match for two at one machine: its character, on the second pad (and, without two pads,
+/// its share of the keyboard, split between the two players while the match lasts). Player 1 stays the match's player: the result,
 /// the points and the hits booked are player 1's.
 /// </summary>
 public sealed class SecondPlayerSeat
@@ -60,15 +60,22 @@ public sealed class SecondPlayerSeat
             View = viewObject.AddComponent<Camera>();
             View.CopyFrom(main);
             View.HalfScreen = main.HalfScreen = true;
+            if (go.GetComponent<AimedThrow>() is { } aimed) aimed.View = View;
         }
         Character = go;
         Follow();
 
         var input = world.GetSystem<InputSystem>();
         _mapBefore ??= input.Map;
-        input.UseMap(SharedKeyboard.Split(_mapBefore));
+        SplitControls(input);
         Character = go;
         return go;
+    }
+
+    // Player 2 has the second pad; only without two pads in does it take its share of the keyboard too.
+    private void SplitControls(InputSystem input)
+    {
+        if (_mapBefore is not null) input.UseMap(SharedKeyboard.Split(_mapBefore, shareKeys: !SharedKeyboard.TwoPads(input)));
     }
 
     /// <summary>Player 2's camera on the split screen of a match against; null otherwise.</summary>
@@ -85,10 +92,15 @@ public sealed class SecondPlayerSeat
         View.Transform.Rotation = MathUtil.Euler(CameraFraming.Pitch, 180f, 0f);
     }
 
-    /// <summary>At "GO!": player 2's steering goes on (the keys steer it; it never tilts).</summary>
-    public void Start()
+    /// <summary>
+    /// At "GO!": player 2's steering goes on (its pad or keys steer it; it never tilts), and the keyboard
+    /// is shared or not as the pads plugged in now say (the scene may have been built before a frame read them).
+    /// </summary>
+    public void Start(World world)
     {
-        if (EngineObject.Exists(Character) && Character!.GetComponent<JoystickPlayerController>() is { } joystick) joystick.Enabled = true;
+        if (!EngineObject.Exists(Character)) return;
+        SplitControls(world.GetSystem<InputSystem>());
+        if (Character!.GetComponent<JoystickPlayerController>() is { } joystick) joystick.Enabled = true;
     }
 
     /// <summary>Player 1 gets its whole keyboard back.</summary>

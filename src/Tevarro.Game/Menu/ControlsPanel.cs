@@ -1,5 +1,4 @@
 using Tevarro.Engine;
-using Tevarro.Game.Content.Input;
 using Tevarro.Game.Control;
 using Tevarro.Game.State;
 
@@ -30,7 +29,7 @@ public sealed class ControlsPanel : Behaviour
     private static readonly Key[] Keys = Enum.GetValues<Key>().Where(k => k is not (Key.None or Key.Enter or Key.KeypadEnter or Key.Escape)).ToArray();
     private static readonly GamepadButton[] PadButtons = Enum.GetValues<GamepadButton>().Where(b => b is not (GamepadButton.A or GamepadButton.B)).ToArray();
 
-    private static ControlSettings Controls => GameSession.Current.Controls;
+    private ControlSettings Controls => ControlSettings.Of(World);
     private static bool English => MenuScript.useEnglish;
 
     protected override void OnEnable()

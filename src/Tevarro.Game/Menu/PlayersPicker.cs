@@ -1,5 +1,4 @@
 using Tevarro.Engine;
-using Tevarro.Game.Content.Input;
 using Tevarro.Game.Match;
 using Tevarro.Game.State;
 
@@ -8,7 +7,7 @@ namespace Tevarro.Game.Menu;
 /// <summary>
 /// The custom match's "Players" choice on the stage picker (1, 2 together, 2 against) and, with two,
 /// player 2's character on the character picker, stepping through the owned characters only, and the
-/// shared keyboard's keys said under the choice.
+/// two players' controls said under the choice (<see cref="TwoPlayerGuide"/>).
 /// </summary>
 public sealed class PlayersPicker
 {
@@ -16,7 +15,7 @@ public sealed class PlayersPicker
     public Text? secondCharacter;
     public GameObject choiceRow = null!, keysGuide = null!;
     public GameObject? secondRow;
-    public Text keysEnglish = null!, keysSpanish = null!;
+    public TwoPlayerGuide keys = null!;
 
     private static readonly PlayersChoice[] Order = [PlayersChoice.One, PlayersChoice.Together, PlayersChoice.Against];
 
@@ -67,7 +66,6 @@ public sealed class PlayersPicker
         keysGuide.SetActive(two);
         if (secondCharacter is not null && MenuScript.characterNames is { } names && MenuScript.secondCharacterName < names.Count)
             secondCharacter.Value = names[MenuScript.secondCharacterName];
-        keysEnglish.Value = SharedKeyboard.Guide(english: true);
-        keysSpanish.Value = SharedKeyboard.Guide(english: false);
+        if (two) keys.Refresh();
     }
 }

@@ -12,17 +12,18 @@ namespace Tevarro.Game.Replay;
 /// </summary>
 public sealed class MatchWatch(int number) : PlayWatch(number)
 {
-    private PersonalCameraScript? _pcm;
+    private MatchReport? _report;
     private double? _start, _go, _end;
     private int _onCourt, _knockOuts, _catches, _computerCatches, _errorsBefore = -1, _mendedBefore = -1, _mended;
     private GameObject? _held;
     private readonly Dictionary<GameObject, GameObject?> _computersHeld = new();
 
-    public PersonalCameraScript? Controller => _pcm;
-    public bool Victory => _pcm?.itsAVictory ?? false;
-    public int Points => _pcm?.savedPoints ?? 0;
-    public int Stars => _pcm is null ? 0 : _pcm.totalStars - _pcm.oldTotalStars;
-    public int Hits => _pcm?.playerHits ?? 0;
+    /// <summary>The match as the controller reports it.</summary>
+    public MatchReport? Report => _report;
+    public bool Victory => _report?.Victory ?? false;
+    public int Points => _report?.BookedPoints ?? 0;
+    public int Stars => _report?.StarsEarned ?? 0;
+    public int Hits => _report?.Hits ?? 0;
     public int Catches => _catches;
     public int ComputerCatches => _computerCatches;
     public int KnockOuts => _knockOuts;
@@ -37,9 +38,10 @@ public sealed class MatchWatch(int number) : PlayWatch(number)
     /// <summary>The match summed up as it stands.</summary>
     public MatchSummary Summary() => new(Number, Victory, Points, Stars, Hits, Catches, ComputerCatches, KnockOuts, Seconds, Error ?? PhysicsFault)
     {
-        Losses = _pcm is null ? [] : [.. _pcm.tally.PlayerLosses],
+        Losses = _report is null ? [] : [.. _report.PlayerLosses],
         Left = Error is null && !Ended,
-        OnTheClock = Error is null && Ended && _pcm!.ClockSeconds == 0,
+        OnTheClock = Error is null && Ended && _report!.ClockSeconds == 0,
+        Winner = Ended ? LocalPlayers.WinnerText(_report!.Players, Victory, english: true)?.ToLowerInvariant() : null,
     };
 
     // The physics kept the match going past a body gone wrong, but that is a fault all the same.
@@ -55,45 +57,43 @@ public sealed class MatchWatch(int number) : PlayWatch(number)
         _start ??= _now;
         if (_errorsBefore < 0) _errorsBefore = world.ErrorCount;
         if (world.ErrorCount > _errorsBefore) { Fail($"{world.ErrorCount - _errorsBefore} errors in game code (see the log)"); return; }
-        _pcm ??= GameSession.Of(world).Match as PersonalCameraScript;
-        if (_pcm is null || !_pcm.IsAlive) { Fail("no match controller in the scene"); return; }
-        var pcm = _pcm;
-        if (_go is null && !pcm.loading)
+        _report ??= (GameSession.Of(world).Match as PersonalCameraScript)?.Report;
+        if (_report is not { Alive: true } match) { Fail("no match controller in the scene"); return; }
+        if (_go is null && !match.Loading)
         {
             _go = _now;
-            _onCourt = pcm.agents.Count + 1;
+            _onCourt = match.Agents.Count + 1;
         }
-        if (_end is null && Caught(pcm, ref _held)) _catches++;
-        if (_end is null) _computerCatches += ComputersCaught(pcm, _computersHeld);
-        if (_end is null && pcm.battleFinished)
+        if (_end is null && Caught(match, ref _held)) _catches++;
+        if (_end is null) _computerCatches += ComputersCaught(match, _computersHeld);
+        if (_end is null && match.Finished)
         {
             _end = _now;
             EndedAtUnscaled = world.Time.UnscaledTime;
-            _knockOuts = _onCourt - pcm.agents.Count(EngineObject.Exists) - (PlayerStanding(pcm) ? 1 : 0);
+            _knockOuts = _onCourt - match.Agents.Count(EngineObject.Exists) - (PlayerStanding(match) ? 1 : 0);
         }
-        if (_end is null || VideoShowing(world) || pcm.executingStarsAnimation) return;
-        var ui = pcm.canvasMgr;
-        if (ui?.scoreMenu is { ActiveSelf: true } || ui?.endMenu is { ActiveSelf: true }) Settled = true;
+        if (_end is null || VideoShowing(world) || match.CountingStars) return;
+        if (match.RankPanelOpen || match.EndMenuOpen) Settled = true;
     }
 
     /// <summary>
     /// The player's hand has just taken a ball in flight from someone else: a catch. A ball picked up
     /// from the floor is bent for first (it is carried before it is held).
     /// </summary>
-    private static bool Caught(PersonalCameraScript pcm, ref GameObject? held)
+    private static bool Caught(MatchReport match, ref GameObject? held)
     {
-        var ball = EngineObject.Exists(pcm.player) ? pcm.player!.GetComponent<Ball.Shoot>()?.ball : null;
+        var ball = EngineObject.Exists(match.Player) ? match.Player!.GetComponent<Ball.Shoot>()?.ball : null;
         if (ball == held) return false;
         held = ball;
         return ball?.GetComponent<Ball.BallScript>() is { onHand: true, carrying: false } script
-               && EngineObject.Exists(script.shootedBy) && script.shootedBy != pcm.player;
+               && EngineObject.Exists(script.shootedBy) && script.shootedBy != match.Player;
     }
 
     /// <summary>The computer characters whose hands have just taken a ball in flight from someone else, by the rule of <see cref="Caught"/>.</summary>
-    private static int ComputersCaught(PersonalCameraScript pcm, Dictionary<GameObject, GameObject?> held)
+    private static int ComputersCaught(MatchReport match, Dictionary<GameObject, GameObject?> held)
     {
         int caught = 0;
-        foreach (var agent in pcm.agents)
+        foreach (var agent in match.Agents)
         {
             if (!EngineObject.Exists(agent)) continue;
             var ball = agent!.GetComponent<Ball.Shoot>()?.ball;
@@ -105,6 +105,6 @@ public sealed class MatchWatch(int number) : PlayWatch(number)
         return caught;
     }
 
-    private static bool PlayerStanding(PersonalCameraScript pcm) =>
-        EngineObject.Exists(pcm.player) && pcm.player!.GetComponent<Ball.Shoot>() is { lifes: >= 1 };
+    private static bool PlayerStanding(MatchReport match) =>
+        EngineObject.Exists(match.Player) && match.Player!.GetComponent<Ball.Shoot>() is { lifes: >= 1 };
 }

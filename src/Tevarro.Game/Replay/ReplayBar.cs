@@ -69,14 +69,14 @@ public sealed class ReplayBar : Behaviour
         return s;
     }
 
-    /// <summary>The window tells where the replay is and, at the end, the replayed line.</summary>
+    /// <summary>The window tells where the replay is and, at the end, the replayed line (shown in the player's language).</summary>
     public void Show(int frame, string? endLine)
     {
         Frame = frame;
         if (frame >= _replay.Frames && _replay.Frames > 0) Paused = true;
         if (!_dragging) _timeline.SetValueWithoutNotify(frame);
         _endingCard.SetActive(endLine is not null);
-        _ending.Value = endLine ?? "";
+        _ending.Value = endLine is null ? "" : Ending(endLine, _english);
         Refresh();
     }
 

@@ -9,12 +9,13 @@ namespace Tevarro.Game.Replay;
 /// <summary>A replay: what its match started from, its frames, and the line its result was summed up in.</summary>
 public sealed record ReplayRecording(ReplaySetup Setup, byte[] Tape, int Frames, double Seconds, string Line);
 
-/// <summary>A file that is not a replay this game can play: the file and why, in the message.</summary>
-public sealed class ReplayFileException(string path, string reason, Exception? inner = null)
+/// <summary>A file that is not a replay this game can play: the file and why, in the message (and why in Spanish, for the screens).</summary>
+public sealed class ReplayFileException(string path, string reason, string spanishReason, Exception? inner = null)
     : Exception($"{path}: {reason}", inner)
 {
     public string FilePath { get; } = path;
     public string Reason { get; } = reason;
+    public string SpanishReason { get; } = spanishReason;
 }
 
 /// <summary>
@@ -70,7 +71,7 @@ public static class ReplayFile
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            throw new ReplayFileException(path, $"cannot be read ({ex.Message})", ex);
+            throw new ReplayFileException(path, $"cannot be read ({ex.Message})", "no se puede leer", ex);
         }
         return FromBytes(path, bytes);
     }
@@ -78,23 +79,29 @@ public static class ReplayFile
     public static ReplayRecording FromBytes(string path, byte[] bytes)
     {
         if (bytes.Length < Magic.Length || !bytes.AsSpan(0, Magic.Length).SequenceEqual(Magic))
-            throw new ReplayFileException(path, "is not a Tevarro replay");
+            throw new ReplayFileException(path, "is not a Tevarro replay", "no es una repetición de Tevarro");
         if (bytes.Length < HeadLength)
-            throw new ReplayFileException(path, $"is cut short: {bytes.Length} bytes, not even the {HeadLength} of its head");
+            throw new ReplayFileException(path, $"is cut short: {bytes.Length} bytes, not even the {HeadLength} of its head",
+                $"está cortado: {bytes.Length} bytes, ni siquiera los {HeadLength} de su cabecera");
         ushort version = BitConverter.ToUInt16(bytes, 8);
         if (version != FormatVersion)
-            throw new ReplayFileException(path, $"is a replay of format version {version}; this game plays version {FormatVersion}");
+            throw new ReplayFileException(path, $"is a replay of format version {version}; this game plays version {FormatVersion}",
+                $"es una repetición de la versión de formato {version}; este juego reproduce la versión {FormatVersion}");
         int length = BitConverter.ToInt32(bytes, 10);
         uint crc = BitConverter.ToUInt32(bytes, 14);
         if (length < 0 || length > MostBody)
-            throw new ReplayFileException(path, $"is damaged: its head gives a body of {length} bytes");
+            throw new ReplayFileException(path, $"is damaged: its head gives a body of {length} bytes",
+                $"está dañado: su cabecera indica un cuerpo de {length} bytes");
         if (bytes.Length - HeadLength < length)
-            throw new ReplayFileException(path, $"is cut short: its body has {bytes.Length - HeadLength} of its {length} bytes");
+            throw new ReplayFileException(path, $"is cut short: its body has {bytes.Length - HeadLength} of its {length} bytes",
+                $"está cortado: su cuerpo tiene {bytes.Length - HeadLength} de sus {length} bytes");
         if (bytes.Length - HeadLength > length)
-            throw new ReplayFileException(path, $"is damaged: {bytes.Length - HeadLength - length} bytes follow its end");
+            throw new ReplayFileException(path, $"is damaged: {bytes.Length - HeadLength - length} bytes follow its end",
+                $"está dañado: siguen {bytes.Length - HeadLength - length} bytes tras su final");
         var body = bytes.AsSpan(HeadLength, length);
         if (Crc32.HashToUInt32(body) != crc)
-            throw new ReplayFileException(path, "is damaged: its checksum does not match its contents");
+            throw new ReplayFileException(path, "is damaged: its checksum does not match its contents",
+                "está dañado: su suma de control no coincide con su contenido");
         try
         {
             using var deflate = new DeflateStream(new MemoryStream(bytes, HeadLength, length), CompressionMode.Decompress);
@@ -105,7 +112,7 @@ public static class ReplayFile
         }
         catch (Exception ex) when (ex is InvalidDataException or EndOfStreamException or FormatException or ArgumentException or OverflowException)
         {
-            throw new ReplayFileException(path, $"is damaged: {ex.Message}", ex);
+            throw new ReplayFileException(path, $"is damaged: {ex.Message}", "está dañado: su contenido no se puede leer", ex);
         }
     }
 
@@ -119,7 +126,7 @@ public static class ReplayFile
         }
         catch (InvalidDataException ex)
         {
-            throw new ReplayFileException(path, $"is damaged: {ex.Message}", ex);
+            throw new ReplayFileException(path, $"is damaged: {ex.Message}", "está dañado: su grabación no se puede leer entera", ex);
         }
     }
 

@@ -2,10 +2,13 @@ using System.Globalization;
 
 namespace Tevarro.Game.Replay;
 
-/// <summary>One replay file of the folder, as the Replays list shows it; a file that cannot be played says why.</summary>
-public sealed record ReplayEntry(string Path, bool Kept, ReplayRecording? Replay, string? Problem)
+/// <summary>One replay file of the folder, as the Replays list shows it; a file that cannot be played says why, in English and Spanish.</summary>
+public sealed record ReplayEntry(string Path, bool Kept, ReplayRecording? Replay, string? Problem, string? SpanishProblem = null)
 {
     public string FileName => System.IO.Path.GetFileName(Path);
+
+    /// <summary>Why the file cannot be played, in the player's language; null for a playable one.</summary>
+    public string? ProblemIn(bool english) => english ? Problem : SpanishProblem ?? Problem;
 }
 
 /// <summary>
@@ -64,7 +67,7 @@ public static class ReplayLibrary
     public static List<ReplayEntry> Entries(string folder) => Files(folder).Select(path =>
     {
         try { return new ReplayEntry(path, IsKept(path), ReplayFile.Read(path), null); }
-        catch (ReplayFileException ex) { return new ReplayEntry(path, IsKept(path), null, ex.Reason); }
+        catch (ReplayFileException ex) { return new ReplayEntry(path, IsKept(path), null, ex.Reason, ex.SpanishReason); }
     }).ToList();
 
     /// <summary>Removes the replays past the newest <paramref name="newest"/> not marked as kept.</summary>

@@ -80,7 +80,7 @@ public sealed class ReplayList : Behaviour
         Disarm();
         var e = _entries[index];
         if (e.Replay is { } replay) _watch = replay;
-        else Say($"{e.FileName}: {e.Problem}");
+        else Say($"{e.FileName}: {e.ProblemIn(_english)}");
     }
 
     public void ToggleKeep(int index)
@@ -130,7 +130,8 @@ public sealed class ReplayList : Behaviour
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            Say($"{e.FileName}: {ex.Message}");
+            // The system's words are English: the Spanish screen says what could not be done.
+            Say(_english ? $"{e.FileName}: {ex.Message}" : $"{e.FileName}: el archivo no se pudo cambiar; puede estar abierto o protegido.");
         }
         Refresh();
     }
@@ -262,7 +263,7 @@ public sealed class ReplayList : Behaviour
                 row.Result.Value = Result(r.Line, _english);
                 row.Length.Value = Clock(r.Seconds);
             }
-            else row.Problem.Value = $"{e.FileName}: {e.Problem}";
+            else row.Problem.Value = $"{e.FileName}: {e.ProblemIn(_english)}";
             row.Kept.Value = e.Kept ? Pick(_english, "kept", "conservada") : "";
             row.Keep.Caption.Value = e.Kept ? Pick(_english, "Unkeep", "Soltar") : Pick(_english, "Keep", "Conservar");
             row.Delete.Caption.Value = ArmedDelete == e.Path ? Pick(_english, "Sure?", "¿Seguro?") : Pick(_english, "Delete", "Borrar");

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Text.RegularExpressions;
 using Tevarro.Game.Content;
 
 namespace Tevarro.Game.Replay;
@@ -53,6 +54,27 @@ public static class ReplayTexts
         };
         return left ? shown + Pick(english, ", left", ", abandonado") : shown;
     }
+
+    // The words of the summary lines (a match's, a run's, the practice's), longest first so "computer catches" is not taken for "catches".
+    private static readonly (string English, string Spanish)[] LineWords =
+    [
+        ("holding a ball", "con un balón en la mano"), ("to allies' balls", "por balones de aliados"), ("computer catches", "atrapadas por la máquina"),
+        ("on the clock", "al acabarse el tiempo"), ("lives lost", "vidas perdidas"), ("first at", "la primera a los"),
+        ("knock-outs", "eliminados"), ("practice", "práctica"), ("victory", "victoria"), ("defeat", "derrota"), ("catches", "atrapadas"),
+        ("seconds", "segundos"), ("points", "puntos"), ("passed", "superada"), ("failed", "no superada"), ("record", "récord"),
+        ("match", "partida"), ("stars", "estrellas"), ("level", "nivel"), ("hits", "impactos"), ("left", "abandonada"), ("run", "carrera"),
+    ];
+
+    private static readonly Regex LineWord = new(
+        @"(?<![\w'-])(" + string.Join("|", LineWords.Select(w => Regex.Escape(w.English))) + @")(?![\w'-])",
+        RegexOptions.CultureInvariant);
+
+    /// <summary>
+    /// The summary line a replay ends on, as the viewer shows it: the line itself in English, its words in
+    /// Spanish (the line is also the series' record, so it is kept in English and only shown translated).
+    /// </summary>
+    public static string Ending(string line, bool english) =>
+        english ? line : LineWord.Replace(line, m => LineWords.First(w => w.English == m.Value).Spanish);
 
     public static string Clock(double seconds) =>
         string.Create(CultureInfo.InvariantCulture, $"{(int)seconds / 60}:{(int)seconds % 60:00}");

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Reflection;
+using Tevarro.Game.Control;
 using Tevarro.Game.State;
 
 namespace Tevarro.Game.Replay;

@@ -24,7 +24,7 @@ public partial class infiniteModeCamera
         }
         if (activeCreation) SpawnAhead();
         else CancelInvoke(nameof(createAgent));
-        Invoke(nameof(createAgent), agentsCreationRateTime);
+        Invoke(nameof(createAgent), pace.CreationRate);
     }
 
     private void SpawnAhead()

@@ -11,15 +11,12 @@ public partial class infiniteModeCamera
 {
     public const string RecordHeadline = "<color=yellow>RECORD!</color>";
 
-    private bool _booked;
-
     private SaveKeeper Keeper => SaveKeeper.Of(World);
 
     /// <summary>Books the run once, reports its achievements and record, and shows the score panel 2 s later.</summary>
     public void saveBasicInfoOnDB(bool victory)
     {
-        if (_booked) return;
-        _booked = true;
+        if (!booking.Begin()) return;
         if (MenuScript.showRandomAds == 1)
         {
             Platform.VideoAds.Banner.Hide();
@@ -38,16 +35,13 @@ public partial class infiniteModeCamera
         // The scene was left while the run was being written: it is stored all the same, and so is its record.
         if (!IsAlive) { StoreRecord(); return; }
         if (!outcome.Written) Log.Error("The run could not be saved yet; it is kept and saved with the next write that succeeds.");
-        var (before, after) = (outcome.Booking!.Before, outcome.Booking.After);
-        curr_matchs = after.CurrMatchs;
-        int g = after.TotalStars;
+        var before = outcome.Booking!.Before;
+        booking.Take(outcome.Booking);
+        int g = booking.totalStars;
         MenuScript.mGPGHelper?.reportStarTotal(g);
 
         SetNumber(hud.scoreText, before.TotalStars);
         SetNumber(hud.scoreOnEndMenuText, before.CurrStars);
-        totalStars = g;
-        totalMatchs = after.TotalMatchs;
-        oldTotalStars = before.TotalStars;
         Invoke(nameof(showScoreAndEndMenu), 2f);
 
         if (hud.levelReachedText is not null) hud.levelReachedText.Value = (MenuScript.useEnglish ? "Level " : "Nivel ") + currLvl;
@@ -63,7 +57,7 @@ public partial class infiniteModeCamera
             ["OpLvl"] = MenuScript.currOponnentsLvl,
             ["Stars"] = p,
             ["totalStars"] = g,
-            ["totalMatches"] = totalMatchs,
+            ["totalMatches"] = booking.TotalMatchs,
         });
     }
 
@@ -71,7 +65,7 @@ public partial class infiniteModeCamera
     private bool CheckRecord()
     {
         if (!StoreRecord()) return false;
-        newRecord = true;
+        booking.newRecord = true;
         if (hud.winOrLoseText is not null) hud.winOrLoseText.Value = RecordHeadline;
         if (hud.SwinOrLoseText is not null) hud.SwinOrLoseText.Value = RecordHeadline;
         if (hud.lvlCountText is not null) hud.lvlCountText.Value = "<color=yellow>" + hud.lvlCountText.Value + "</color>";
@@ -102,23 +96,22 @@ public partial class infiniteModeCamera
         MenuScript.matchsInARow++;
         MenuScript.matchsInThisSession++;
         MenuScript.matchsWithOutAds++;
-        executingStarsAnimation = true;
+        booking.executingStarsAnimation = true;
         HideEndButtons();
         scoreAnim();
-        if (MatchRewards.RankPanelTitle(totalStars, oldTotalStars, totalMatchs) is { } title && hud.levelText is not null)
+        if (booking.RankTitle is { } title && hud.levelText is not null)
             hud.levelText.Value = title;
         hud.scoreMenu?.SetActive(true);
     }
 
     public void scoreAnim()
     {
-        if (Number(hud.scoreText) < totalStars)
+        if (Number(hud.scoreText) < booking.totalStars)
         {
             SetNumber(hud.scoreText, Number(hud.scoreText) + 1);
             SetNumber(hud.scoreOnEndMenuText, Number(hud.scoreOnEndMenuText) + 1);
             SetPoints(_points - 1);
-            if (playCoin) sounds.coins?.Play();
-            playCoin = !playCoin;
+            if (booking.NextCoin()) sounds.coins?.Play();
             Invoke(nameof(scoreAnim), 0.04f);
             return;
         }
@@ -136,7 +129,7 @@ public partial class infiniteModeCamera
             foreach (var g in new GameObject?[] { hud.playAgainText?.GameObject, hud.playAgainTextS?.GameObject, hud.playAgainBtnImg?.GameObject, hud.playAgainBtnIcon?.GameObject })
                 g?.SetActive(false);
         }
-        executingStarsAnimation = false;
+        booking.executingStarsAnimation = false;
     }
 
     private void HideEndButtons()

@@ -165,7 +165,7 @@ public partial class infiniteModeCamera
         SetNumber(hud.timeText, RunnerRules.LevelSeconds);
         ScaleLevelText(1.2f);
         starsUp(RunnerRules.LevelStars(LevelName));
-        agentsCreationRateTime = RunnerRules.FasterCreation(agentsCreationRateTime);
+        pace = pace with { CreationRate = RunnerRules.FasterCreation(pace.CreationRate) };
         if (EngineObject.Exists(player) && player!.GetComponent<Shoot>() is { } shoot)
             shoot.power = RunnerRules.LevelUpPower(currLvl, shoot.characterType, shoot.power);
         sounds.win?.Play();
@@ -235,13 +235,13 @@ public partial class infiniteModeCamera
                 Clock.TimeScale = 0f;
             }
         }
-        Invoke(nameof(hideButtonHandler), buttonHandlerShowTime);
+        Invoke(nameof(hideButtonHandler), pace.CatchShow);
     }
 
     public void hideButtonHandler()
     {
         ShowCatchButton(false);
         hud.catchAdvice?.SetActive(false);
-        Invoke(nameof(showButtonHandler), buttonHandlerIntervalTime + Rand.Value * 3f);
+        Invoke(nameof(showButtonHandler), pace.CatchInterval + Rand.Value * 3f);
     }
 }

@@ -27,12 +27,7 @@ public partial class infiniteModeCamera : IVideoAdsListener
         SetUpInput();
 
         createAgent();
-        if (RunnerRules.Pace(LevelName) is { } pace)
-        {
-            agentsCreationRateTime = pace.CreationRate;
-            buttonHandlerIntervalTime = pace.CatchInterval;
-            buttonHandlerShowTime = pace.CatchShow;
-        }
+        if (RunnerRules.Pace(LevelName) is { } levelPace) pace = levelPace;
         twoSecondsLastPos = player!.Position;
         Invoke(nameof(createAgent), 2f);
         InvokeRepeating(nameof(validateLastPosition), 1f, RunnerRules.MovementCheckSeconds);
@@ -160,7 +155,7 @@ public partial class infiniteModeCamera : IVideoAdsListener
             if (MenuScript.useJoystick && go.GetComponent<JoystickPlayerController>() is { } joystick) joystick.Enabled = true;
             if (!MenuScript.useJoystick && go.GetComponent<TiltSteering>() is { } tilt) tilt.Enabled = true;
         }
-        Invoke(nameof(showButtonHandler), buttonHandlerIntervalTime);
+        Invoke(nameof(showButtonHandler), pace.CatchInterval);
         Invoke(nameof(setLoadingToFalse), 1f);
         if (MenuScript.showRandomAds != 1) return;
         if (adsProvider == BANNER_ADS) mobileAdsMgr?.RequestBanner();
@@ -228,15 +223,23 @@ public partial class infiniteModeCamera : IVideoAdsListener
 
     public void PausePressed()
     {
-        if (CloseTopDialog()) return;
+        if (CloseTopDialog() || LeaveEndMenu()) return;
         if (hud.pauseMenu is { ActiveSelf: true }) unPauseGame();
         else pauseGame();
     }
 
     public void BackPressed()
     {
-        if (CloseTopDialog()) return;
+        if (CloseTopDialog() || LeaveEndMenu()) return;
         if (hud.pauseMenu is { ActiveSelf: true }) unPauseGame();
+    }
+
+    /// <summary>On the end menu the keys go to the main menu as its button would (the run is booked by then); false elsewhere.</summary>
+    private bool LeaveEndMenu()
+    {
+        if (hud.endMenu is not { ActiveSelf: true }) return false;
+        mainMenu();
+        return true;
     }
 
     /// <summary>The tip and the score panel close from the keys as their own buttons would.</summary>

@@ -27,10 +27,8 @@ public partial class infiniteModeCamera : Behaviour, IMatchSeam
     public bool loading = true;
     /// <summary>The run's interface: panels, texts and images the controller drives.</summary>
     public RunnerHud hud = new();
-    public bool playCoin = true;
     public int lvlTo;
     public int playerHits;
-    public int totalStars, totalMatchs, oldTotalStars;
     public int currLvl = 1;
     public int createdStages = 3;
     public int stageType;
@@ -39,13 +37,17 @@ public partial class infiniteModeCamera : Behaviour, IMatchSeam
     public bool battleFinished;
     public bool activeCreation = true;
     public bool playStarsSound;
-    public bool executingStarsAnimation;
     public Vector3 twoSecondsLastPos;
-    public float buttonHandlerIntervalTime = 10f, buttonHandlerShowTime = 1.5f;
+    /// <summary>How often opponents come and the catch button shows, and for how long; the difficulty sets it.</summary>
+    public RunnerPace pace = new(CreationRate: 2f, CatchInterval: 10f, CatchShow: 1.5f);
     public Transform? backWall;
     public MobileAdsMgr? mobileAdsMgr;
-    public float agentsCreationRateTime = 2f;
-    public int curr_matchs;
+    /// <summary>The run's booking in the save and the score panel's count-up.</summary>
+    public readonly RunBooking booking = new();
+    /// <summary>The match credits left after the run.</summary>
+    public int curr_matchs => booking.curr_matchs;
+    /// <summary>The score panel is counting the stars up.</summary>
+    public bool executingStarsAnimation => booking.executingStarsAnimation;
     /// <summary>The caption of a panel's close button, by which the autopilot finds it.</summary>
     public const string CloseButtonName = "Skip Text";
     public const string BANNER_ADS = "BANNER_ADS", VIDEO_ADS = "VIDEO_ADS";
@@ -65,7 +67,7 @@ public partial class infiniteModeCamera : Behaviour, IMatchSeam
     public bool opponentCreated;
 
     /// <summary>The run beat the difficulty's record.</summary>
-    public bool newRecord;
+    public bool newRecord => booking.newRecord;
 
     // ---- what the ball, the powers, the controls and the opponents see of the run ----
 

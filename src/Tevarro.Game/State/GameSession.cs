@@ -81,17 +81,6 @@ public sealed class GameSession : WorldSystem
         }
     }
 
-    /// <summary>The player's keys, buttons and rumble, read from the data folder's controls.cfg on first use (and put to work) and written back on every change.</summary>
-    public ControlSettings Controls
-    {
-        get
-        {
-            var controls = World.GetSystem<ControlSettings>();
-            if (controls.FilePath is null) controls.KeepIn(ControlSettings.PathIn(DataFolder));
-            return controls;
-        }
-    }
-
     /// <summary>The game's save file for <paramref name="owner"/>; see <see cref="SaveDatabase.ForGame"/>.</summary>
     public SaveDatabase Save(SaveOwner owner)
     {

@@ -60,6 +60,8 @@ public sealed class SharedState
     /// <summary>1 character picker, 2 stage picker.</summary>
     public int assetTypeForTest = 2;
     public bool firstCatch = false;
+    /// <summary>The first-start welcome was shown in this run; a later return to the menu does not greet again.</summary>
+    public bool welcomed = false;
     public int matchsWithOutAds = 0;
     public int firstAds = 4;
     public int showAdsEach = 8;

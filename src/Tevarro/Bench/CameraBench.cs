@@ -136,7 +136,7 @@ public static class CameraBench
             Match = new QuickMatch { Stage = stage, Allies = 0, Opponents = 1 },
         });
         var pcm = (PersonalCameraScript)GameSession.Of(world).Match!;
-        for (int i = 0; i < 600 && pcm.loading; i++) world.Step(1 / 60f);
+        for (int i = 0; i < 600 && pcm.Report.Loading; i++) world.Step(1 / 60f);
         foreach (var agent in pcm.agents)
         {
             if (agent?.GetComponent<Game.Ai.AIMovement>() is { } planner) planner.Enabled = false;
@@ -150,7 +150,7 @@ public static class CameraBench
         for (int cx = 0; cx < Columns; cx++)
             for (int rz = 0; rz < Rows; rz++)
             {
-                if (!EngineObject.Exists(pcm.player) || pcm.battleFinished) break;
+                if (!EngineObject.Exists(pcm.player) || pcm.Report.Finished) break;
                 pcm.player!.GetComponent<Shoot>()!.lifes = 1000;
                 var at = new Vector3(left + 0.4f + (right - left - 0.8f) * cx / (Columns - 1), pcm.player.Transform.Position.Y,
                     back + 0.4f + (mid - back - 1.2f) * rz / (Rows - 1));
@@ -178,7 +178,7 @@ public static class CameraBench
 
         public void Sample(World world)
         {
-            if (GameSession.Of(world).Match is not PersonalCameraScript pcm || pcm.loading || pcm.battleFinished || !EngineObject.Exists(pcm.player)) return;
+            if (GameSession.Of(world).Match is not PersonalCameraScript pcm || pcm.Report.Loading || pcm.Report.Finished || !EngineObject.Exists(pcm.player)) return;
             if (pcm.GetComponent<Camera>() is not { } cam) return;
             var blockers = pcm.cameraRig.framing.Blockers;
             Boxes = blockers.Count;

@@ -38,7 +38,7 @@ public static class CameraDemo
         protected override void FixedUpdate()
         {
             var pcm = GetComponent<PersonalCameraScript>()!;
-            if (pcm.loading || !EngineObject.Exists(pcm.player)) return;
+            if (pcm.Report.Loading || !EngineObject.Exists(pcm.player)) return;
             if (_go < 0) _go = World.Time.Time;
             var court = ((IMatchSeam)pcm).Court;
             float left = MathF.Min(court.Left!.Position.X, court.Right!.Position.X), right = MathF.Max(court.Left.Position.X, court.Right.Position.X);

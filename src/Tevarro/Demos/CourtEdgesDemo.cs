@@ -41,7 +41,7 @@ public static class CourtEdgesDemo
         protected override void FixedUpdate()
         {
             var pcm = GetComponent<PersonalCameraScript>()!;
-            if (pcm.loading || !EngineObject.Exists(pcm.player)) return;
+            if (pcm.Report.Loading || !EngineObject.Exists(pcm.player)) return;
             _playing += World.Time.FixedDeltaTime;
             GameObject? ally = null, opponent = null;
             foreach (var agent in pcm.agents)

@@ -76,18 +76,23 @@ public static class MatchPanelsDemo
         {
             bool en = MenuScript.useEnglish;
             var amber = Color.FromBytes(255, 185, 0);
-            ui.winOrLoseText!.Value = "YOU WIN";
-            ui.SwinOrLoseText!.Value = "GANASTE";
-            ui.winOrLoseText.Color = ui.SwinOrLoseText.Color = amber;
-            ui.winOrLoseText.GameObject.SetActive(en);
-            ui.SwinOrLoseText.GameObject.SetActive(!en);
-            ui.scoreOnEndMenuText!.Value = "455";
-            ui.playAgainBtn!.SetActive(true);
-            ui.mainMenuBtn!.SetActive(true);
-            ui.playAgainText!.GameObject.SetActive(en);
-            ui.playAgainTextS!.GameObject.SetActive(!en);
-            ui.mainMenuText!.GameObject.SetActive(en);
-            ui.mainMenuTextS!.GameObject.SetActive(!en);
+            ui.endCard.winOrLoseText!.Value = "YOU WIN";
+            ui.endCard.SwinOrLoseText!.Value = "GANASTE";
+            ui.endCard.winOrLoseText.Color = ui.endCard.SwinOrLoseText.Color = amber;
+            ui.endCard.winOrLoseText.GameObject.SetActive(en);
+            ui.endCard.SwinOrLoseText.GameObject.SetActive(!en);
+            ui.endCard.scoreOnEndMenuText!.Value = "455";
+            ui.endCard.playAgainBtn!.SetActive(true);
+            ui.endCard.mainMenuBtn!.SetActive(true);
+            ui.endCard.playAgainText!.GameObject.SetActive(en);
+            ui.endCard.playAgainTextS!.GameObject.SetActive(!en);
+            ui.endCard.mainMenuText!.GameObject.SetActive(en);
+            ui.endCard.mainMenuTextS!.GameObject.SetActive(!en);
+            foreach (var caption in ui.endMenu!.GetComponentsInChildren<Text>(true))
+            {
+                if (caption.GameObject.Name == ArenaCanvasMgr.WATCH_REPLAY_BUTTON_NAME) caption.GameObject.SetActive(en);
+                else if (caption.GameObject.Name == "S" + ArenaCanvasMgr.WATCH_REPLAY_BUTTON_NAME) caption.GameObject.SetActive(!en);
+            }
             ui.bonusText!.Value = "+50 Bonus!";
             ui.bonusText.GameObject.SetActive(true);
             ui.streak!.Value = "<color=blue>x2</color> Streak!";

@@ -38,7 +38,7 @@ public static class ThrowDemo
         protected override void FixedUpdate()
         {
             var pcm = GetComponent<PersonalCameraScript>()!;
-            if (pcm.loading || !EngineObject.Exists(pcm.player)) return;
+            if (pcm.Report.Loading || !EngineObject.Exists(pcm.player)) return;
             foreach (var agent in pcm.agents)
             {
                 if (!EngineObject.Exists(agent)) continue;

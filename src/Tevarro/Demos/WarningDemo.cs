@@ -40,7 +40,7 @@ public static class WarningDemo
         protected override void FixedUpdate()
         {
             var pcm = GetComponent<PersonalCameraScript>()!;
-            if (pcm.loading || !EngineObject.Exists(pcm.player)) return;
+            if (pcm.Report.Loading || !EngineObject.Exists(pcm.player)) return;
             if (_go < 0)
             {
                 _go = World.Time.Time;

@@ -9,8 +9,8 @@ using RMouseButton = Raylib_cs.MouseButton;
 namespace Tevarro.Window;
 
 /// <summary>
-/// Copies the real mouse, keyboard and first gamepad into the world's input feed before each frame,
-/// and plays the rumble the game asked for on that gamepad.
+/// Copies the real mouse, keyboard and the first two gamepads (one for each person at the machine) into
+/// the world's input feed before each frame, and plays the rumble the game asked for on the first.
 /// </summary>
 /// <remarks>
 /// raylib reads the mouse buttons' state once a frame and queues no presses, so a click pressed and let
@@ -43,10 +43,10 @@ public sealed class InputLayer : IWindowLayer
         [(EMouseButton.Left, RMouseButton.Left), (EMouseButton.Right, RMouseButton.Right), (EMouseButton.Middle, RMouseButton.Middle)];
 
     private bool _hadFocus = true;
-    private bool _hadPad;
+    private readonly bool[] _hadPad = new bool[InputFeed.GamepadCount];
     private readonly bool[] _keyDown = new bool[KeyMap.Length];
     private readonly bool[] _mouseDown = new bool[MouseMap.Length];
-    private readonly bool[] _padDown = new bool[PadMap.Length];
+    private readonly bool[][] _padDown = [new bool[PadMap.Length], new bool[PadMap.Length]];
     // Buttons given a stand-in press before the last frame was shown (see the remarks).
     private readonly bool[] _watched = new bool[MouseMap.Length];
 
@@ -75,7 +75,7 @@ public sealed class InputLayer : IWindowLayer
                 feed.CancelAll();
                 Array.Clear(_keyDown);
                 Array.Clear(_mouseDown);
-                Array.Clear(_padDown);
+                foreach (var held in _padDown) Array.Clear(held);
             }
             _hadFocus = false;
             return;
@@ -100,28 +100,34 @@ public sealed class InputLayer : IWindowLayer
         for (int c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
             if (c is > 0 and <= 0x10FFFF and not (>= 0xD800 and <= 0xDFFF)) feed.TypeText(char.ConvertFromUtf32(c));
 
-        bool pad = Raylib.IsGamepadAvailable(0);
         // The rumble the last frame asked for; the game's setting drops it before it gets here.
-        if (world.GetSystem<Rumble>().TakePending() is { } pulse && pad)
+        if (world.GetSystem<Rumble>().TakePending() is { } pulse && Raylib.IsGamepadAvailable(0))
             Raylib.SetGamepadVibration(0, pulse.Low, pulse.High, pulse.Seconds);
+        for (int i = 0; i < InputFeed.GamepadCount; i++) ReadGamepad(feed.Gamepad(i), i);
+    }
+
+    private void ReadGamepad(GamepadFeed feed, int index)
+    {
+        bool pad = Raylib.IsGamepadAvailable(index);
+        var down = _padDown[index];
         if (pad)
         {
-            feed.GamepadConnected = true;
+            feed.Connected = true;
             // raylib's sticks point down for positive y; ours point up
-            feed.LeftStick = new(Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftX), -Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftY));
-            feed.RightStick = new(Raylib.GetGamepadAxisMovement(0, GamepadAxis.RightX), -Raylib.GetGamepadAxisMovement(0, GamepadAxis.RightY));
+            feed.LeftStick = new(Raylib.GetGamepadAxisMovement(index, GamepadAxis.LeftX), -Raylib.GetGamepadAxisMovement(index, GamepadAxis.LeftY));
+            feed.RightStick = new(Raylib.GetGamepadAxisMovement(index, GamepadAxis.RightX), -Raylib.GetGamepadAxisMovement(index, GamepadAxis.RightY));
             for (int i = 0; i < PadMap.Length; i++)
-                if (Changed(ref _padDown[i], Raylib.IsGamepadButtonDown(0, PadMap[i].Device))) feed.SetGamepadButton(PadMap[i].Button, _padDown[i]);
+                if (Changed(ref down[i], Raylib.IsGamepadButtonDown(index, PadMap[i].Device))) feed.SetButton(PadMap[i].Button, down[i]);
         }
-        else if (_hadPad)
+        else if (_hadPad[index])
         {
             // Unplugged: what it held is let go once; with no pad, the feed's pad is left to whoever drives it.
-            feed.GamepadConnected = false;
+            feed.Connected = false;
             feed.LeftStick = feed.RightStick = Vector2.Zero;
             for (int i = 0; i < PadMap.Length; i++)
-                if (_padDown[i]) { _padDown[i] = false; feed.SetGamepadButton(PadMap[i].Button, false); }
+                if (down[i]) { down[i] = false; feed.SetButton(PadMap[i].Button, false); }
         }
-        _hadPad = pad;
+        _hadPad[index] = pad;
     }
 
     /// <summary>Just before the frame is shown: the buttons that are up get their stand-in press.</summary>

@@ -22,9 +22,9 @@ public sealed class EndOfBattleTests
         MenuScript.streakCounter = 3;
         foreach (var ally in Planners(pcm, teamP: true)) ally.battleFinished();
 
-        Assert.Equal("YOU WIN", ui.winOrLoseText!.Value);
-        Assert.Equal("GANASTE", ui.SwinOrLoseText!.Value);
-        Assert.Equal(PersonalCameraScript.VictoryColour, ui.winOrLoseText.Color);
+        Assert.Equal("YOU WIN", ui.endCard.winOrLoseText!.Value);
+        Assert.Equal("GANASTE", ui.endCard.SwinOrLoseText!.Value);
+        Assert.Equal(PersonalCameraScript.VictoryColour, ui.endCard.winOrLoseText.Color);
         Assert.Equal("<color=blue>x3</color> Streak!", ui.streak!.Value);
         Assert.Equal("40", ui.pointsText!.Value);
         Assert.Equal("+70 Bonus!", ui.bonusText!.Value); // 40 + 10 x 3
@@ -43,9 +43,9 @@ public sealed class EndOfBattleTests
         MenuScript.streakCounter = 5;
         foreach (var opponent in Planners(pcm, teamP: false)) opponent.battleFinished();
 
-        Assert.Equal("YOU LOSE", ui.winOrLoseText!.Value);
-        Assert.Equal("PERDISTE", ui.SwinOrLoseText!.Value);
-        Assert.Equal(PersonalCameraScript.DefeatColour, ui.SwinOrLoseText.Color);
+        Assert.Equal("YOU LOSE", ui.endCard.winOrLoseText!.Value);
+        Assert.Equal("PERDISTE", ui.endCard.SwinOrLoseText!.Value);
+        Assert.Equal(PersonalCameraScript.DefeatColour, ui.endCard.SwinOrLoseText.Color);
         Assert.Equal("20", ui.pointsText!.Value);
         Assert.Equal("+10 Bonus!", ui.bonusText!.Value);
         Assert.Equal(1, MenuScript.streakCounter);
@@ -62,9 +62,9 @@ public sealed class EndOfBattleTests
         f.Run(0.05f);
         Assert.True(ally.endingBattle);
         Assert.True(pcm.battleFinished);
-        Assert.NotEqual("YOU WIN", pcm.canvasMgr!.winOrLoseText!.Value);
+        Assert.NotEqual("YOU WIN", pcm.canvasMgr!.endCard.winOrLoseText!.Value);
         f.Run(2f);
-        Assert.Equal("YOU WIN", pcm.canvasMgr.winOrLoseText.Value);
+        Assert.Equal("YOU WIN", pcm.canvasMgr.endCard.winOrLoseText.Value);
         Assert.Equal("20", pcm.canvasMgr.pointsText!.Value);
     }
 

@@ -1,5 +1,4 @@
 using Tevarro.Engine;
-using Tevarro.Game.Content.Input;
 using Tevarro.Game.Control;
 using Tevarro.Game.State;
 
@@ -20,7 +19,7 @@ public sealed class ControlSettingsTests : IDisposable
     {
         var world = new World(new WorldOptions { Seed = 1 });
         GameSession.Of(world).UseDataFolder(_folder);
-        return (world, GameSession.Of(world).Controls);
+        return (world, ControlSettings.Of(world));
     }
 
     private static bool Pressed(World world, string button, Key key)

@@ -29,6 +29,6 @@ public sealed class ClockVerdictTests
         pcm.ClockSeconds = 1;
         f.Run(1.05f);
         Assert.True(pcm.battleFinished);
-        Assert.Equal(result, pcm.canvasMgr!.winOrLoseText!.Value);
+        Assert.Equal(result, pcm.canvasMgr!.endCard.winOrLoseText!.Value);
     }
 }

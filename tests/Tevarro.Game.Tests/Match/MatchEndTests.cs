@@ -35,7 +35,7 @@ public sealed class MatchEndTests
         var row = pcm.saveDatabase!.Load().Row;
         Assert.Equal((150, 2), (row.CurrStars, row.CurrMatchs));
         Assert.Equal(150, pcm.currStars);
-        Assert.Equal("100", pcm.canvasMgr!.scoreOnEndMenuText!.Value);
+        Assert.Equal("100", pcm.canvasMgr!.endCard.scoreOnEndMenuText!.Value);
     }
 
     [Fact]
@@ -60,8 +60,37 @@ public sealed class MatchEndTests
         ScreenClicks.Click(f.World, ui.scoreMenu.Transform, ArenaCanvasMgr.CLOSE_PANEL_BUTTON_NAME);
         Assert.True(ui.needMatchsCanvas.ActiveSelf);
         Assert.True(ui.endMenu!.ActiveSelf);
-        Assert.False(ui.playAgainBtnImg!.GameObject.ActiveSelf);
+        Assert.False(ui.endCard.playAgainBtnImg!.GameObject.ActiveSelf);
         Assert.Equal(2, f.World.ActiveScene.BuildIndex);
+    }
+
+    [Theory]
+    [InlineData(Key.Escape)]
+    [InlineData(GamepadButton.B)]
+    public void The_back_key_closes_the_rank_panel_then_leaves_for_the_main_menu_once_the_count_is_over(object key)
+    {
+        var (f, pcm) = Match(credits: 3, stars: 10);
+        using var _ = f;
+        var ui = pcm.canvasMgr!;
+        void Tap() { if (key is Key k) ScreenClicks.Tap(f.World, k); else ScreenClicks.Tap(f.World, (GamepadButton)key); }
+        pcm.Points = 20;
+        pcm.saveBasicInfoOnDB(true);
+        f.Run(4.2f);
+        Assert.True(ui.scoreMenu!.ActiveSelf);
+        Assert.True(pcm.executingStarsAnimation);
+        Tap(); // the rank panel closes as its OK would
+        Assert.True(ui.endMenu!.ActiveSelf);
+        Tap(); // the count goes on: the end menu's buttons wait for it, and so do the keys
+        f.World.Step(1f / 60f);
+        Assert.Equal(2, f.World.ActiveScene.BuildIndex);
+        Assert.False(ui.pauseMenu!.ActiveSelf);
+        f.Run(1f);
+        Assert.False(pcm.executingStarsAnimation);
+        Tap();
+        f.World.Step(1f / 60f);
+        Assert.Equal(Game.Content.GameScenes.MainMenu, f.World.ActiveScene.BuildIndex);
+        var row = SaveFiles.Rows(pcm.saveDatabase!.DatabasePath).Single();
+        Assert.Equal((30L, 2L), ((long)row["curr_stars"]!, (long)row["curr_matchs"]!));
     }
 
     [Theory]
@@ -124,8 +153,8 @@ public sealed class MatchEndTests
         pcm.saveBasicInfoOnDB(true);
         Assert.Equal(1, MenuScript.currTournamentLvl);
         Assert.Equal(1, pcm.saveDatabase!.Load().Row.CurrTournamentLvl);
-        Assert.True(pcm.canvasMgr!.completedText!.GameObject.ActiveSelf);
-        Assert.False(pcm.canvasMgr.playAgainBtnImg!.GameObject.ActiveSelf);
+        Assert.True(pcm.canvasMgr!.endCard.completedText!.GameObject.ActiveSelf);
+        Assert.False(pcm.canvasMgr.endCard.playAgainBtnImg!.GameObject.ActiveSelf);
     }
 
     [Fact]

@@ -58,12 +58,12 @@ public sealed class MatchFlowTests
         f.Run(1.5f);
         pcm.pauseGame();
         f.Run(5f);
-        Assert.Equal("2", ui.startTimerText!.Value);
+        Assert.Equal("2", ui.countdown.startTimerText!.Value);
         pcm.unPauseGame();
         f.Run(1.4f);
-        Assert.Equal("1", ui.startTimerText.Value);
+        Assert.Equal("1", ui.countdown.startTimerText.Value);
         f.Run(0.2f);
-        Assert.Equal("GO!", ui.startTimerText.Value);
+        Assert.Equal("GO!", ui.countdown.startTimerText.Value);
     }
 
     [Fact]
@@ -94,8 +94,8 @@ public sealed class MatchFlowTests
         pcm.ClockSeconds = 1;
         f.Run(1.05f);
         Assert.True(pcm.battleFinished);
-        Assert.Equal("YOU WIN", ui.winOrLoseText!.Value);
-        Assert.Equal(PersonalCameraScript.VictoryColour, ui.winOrLoseText.Color);
+        Assert.Equal("YOU WIN", ui.endCard.winOrLoseText!.Value);
+        Assert.Equal(PersonalCameraScript.VictoryColour, ui.endCard.winOrLoseText.Color);
         Assert.Equal("40", ui.pointsText!.Value);
         Assert.Equal("+60 Bonus!", ui.bonusText!.Value); // 40 + 10 x 2
         Assert.Equal(3, MenuScript.streakCounter);
@@ -111,9 +111,9 @@ public sealed class MatchFlowTests
         pcm.player!.GetComponent<Shoot>()!.lifes = 0;
         f.Run(0.1f);
         Assert.True(pcm.battleFinished);
-        Assert.Equal("YOU LOSE", ui.winOrLoseText!.Value);
-        Assert.Equal("PERDISTE", ui.SwinOrLoseText!.Value);
-        Assert.Equal(PersonalCameraScript.DefeatColour, ui.winOrLoseText.Color);
+        Assert.Equal("YOU LOSE", ui.endCard.winOrLoseText!.Value);
+        Assert.Equal("PERDISTE", ui.endCard.SwinOrLoseText!.Value);
+        Assert.Equal(PersonalCameraScript.DefeatColour, ui.endCard.winOrLoseText.Color);
         Assert.Equal(1, MenuScript.streakCounter);
         Assert.Equal("10", ui.pointsText!.Value);
     }

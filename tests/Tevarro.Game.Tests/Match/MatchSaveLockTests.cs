@@ -35,7 +35,7 @@ public sealed class MatchSaveLockTests
             pcm.saveBasicInfoOnDB(false);
             // Shown from the save as read, not from zero.
             Assert.Equal((1264, 0), (pcm.currStars, pcm.curr_matchs));
-            Assert.Equal("1234", pcm.canvasMgr!.scoreOnEndMenuText!.Value);
+            Assert.Equal("1234", pcm.canvasMgr!.endCard.scoreOnEndMenuText!.Value);
             pcm.useStars();
             Assert.Equal((1264, 0), (pcm.currStars, pcm.curr_matchs));
             Assert.False(pcm.canvasMgr.buyedMenu!.ActiveSelf);

@@ -138,11 +138,11 @@ public sealed class MatchSetupTests
         MenuScript.currTournamentLvl = level;
         var pcm = f.Load(2);
         var ui = pcm.canvasMgr!;
-        Assert.Equal(teams, ui.matchInfoText!.Value);
-        Assert.Equal(caption, ui.arenaLvlText!.Value);
-        Assert.Equal(difficulty, ui.matchLvlText!.Value);
-        Assert.Equal(level / 36f, ui.progressBarImg2!.FillAmount, 4);
-        Assert.Equal((level - 1) / 36f, ui.progressBarImg!.FillAmount, 4);
+        Assert.Equal(teams, ui.countdown.matchInfoText!.Value);
+        Assert.Equal(caption, ui.arenaProgress.arenaLvlText!.Value);
+        Assert.Equal(difficulty, ui.countdown.matchLvlText!.Value);
+        Assert.Equal(level / 36f, ui.arenaProgress.progressBarImg2!.FillAmount, 4);
+        Assert.Equal((level - 1) / 36f, ui.arenaProgress.progressBarImg!.FillAmount, 4);
         Assert.Equal(MenuScript.alliesCountNum + MenuScript.opponentsCountNum, pcm.agents.Count);
         var expected = MatchSetupRules.CatchPromptTiming(difficulty)!.Value;
         Assert.Equal(expected, (pcm.buttonHandlerIntervalTime, pcm.buttonHandlerShowTime));
@@ -156,9 +156,9 @@ public sealed class MatchSetupTests
         MenuScript.useEnglish = false;
         var pcm = f.Load(3);
         var ui = pcm.canvasMgr!;
-        Assert.False(ui.progressBar!.GameObject.ActiveSelf);
-        Assert.False(ui.arenaLvlText!.GameObject.ActiveSelf);
-        Assert.Equal("Dificil", ui.matchLvlText!.Value);
+        Assert.False(ui.arenaProgress.progressBar!.GameObject.ActiveSelf);
+        Assert.False(ui.arenaProgress.arenaLvlText!.GameObject.ActiveSelf);
+        Assert.Equal("Dificil", ui.countdown.matchLvlText!.Value);
         Assert.Equal("Atrapar", ui.catchText!.Value);
         Assert.All(Live(pcm.agents), a => Assert.Equal(Level.Hard, a.GetComponent<InitializationScript>()!.lvl));
     }
@@ -204,14 +204,14 @@ public sealed class MatchSetupTests
         Assert.True(ui.tipsMenu!.ActiveSelf);
         Assert.True(ui.tips[0].GameObject.ActiveSelf);
         Assert.True(MenuScript.arenaTips![0]);
-        Assert.Equal("", ui.startTimerText!.Value);
+        Assert.Equal("", ui.countdown.startTimerText!.Value);
 
         pcm.closeTips();
-        Assert.Equal("3", ui.startTimerText.Value);
+        Assert.Equal("3", ui.countdown.startTimerText.Value);
         for (int i = 0; i < 62; i++) f.World.Step(1 / 60f);
-        Assert.Equal("2", ui.startTimerText.Value);
+        Assert.Equal("2", ui.countdown.startTimerText.Value);
         for (int i = 0; i < 130; i++) f.World.Step(1 / 60f);
-        Assert.Equal("GO!", ui.startTimerText.Value);
+        Assert.Equal("GO!", ui.countdown.startTimerText.Value);
         Assert.False(pcm.loading);
         Assert.True(pcm.player!.GetComponent<JoystickPlayerController>()!.Enabled);
         Assert.All(Live(pcm.agents), a => Assert.True(a.GetComponent<AIMovement>()!.Enabled));

@@ -14,13 +14,17 @@ public sealed class PadWatchTests : IDisposable
         try { Directory.Delete(_data, true); } catch (IOException) { }
     }
 
-    [Fact]
-    public void A_controller_pulled_out_mid_match_pauses_it_until_it_is_back()
+    [Theory]
+    [InlineData(PlayersChoice.One, 0)]
+    [InlineData(PlayersChoice.Against, 1)]   // player 2's pad
+    [InlineData(PlayersChoice.Together, 0)]  // player 1's, with player 2's still in
+    public void A_controller_pulled_out_mid_match_pauses_it_until_it_is_back(PlayersChoice players, int pad)
     {
-        var options = new LaunchOptions { Seed = 3, DataDir = _data, Match = new QuickMatch { Stage = 0, Allies = 1, Opponents = 2 } };
+        var options = new LaunchOptions { Seed = 3, DataDir = _data, Match = new QuickMatch { Stage = 0, Allies = 1, Opponents = 2, Players = players } };
         var world = GameHost.CreateWorld(options);
         var feed = world.GetSystem<InputSystem>().Feed;
-        feed.GamepadConnected = true;
+        feed.Gamepad(0).Connected = true;
+        if (players != PlayersChoice.One) feed.Gamepad(1).Connected = true;
         PersonalCameraScript? match = null;
         for (int i = 0; i < 600 && match is not { loading: false }; i++)
         {
@@ -32,7 +36,7 @@ public sealed class PadWatchTests : IDisposable
         for (int i = 0; i < 60; i++) world.Step(1f / 60f);
         Assert.Equal(1f, world.Time.TimeScale);
 
-        feed.GamepadConnected = false;
+        feed.Gamepad(pad).Connected = false;
         for (int i = 0; i < 5; i++) world.Step(1f / 60f);
         var ui = match.canvasMgr!;
         Assert.True(ui.pauseMenu!.ActiveSelf);
@@ -45,7 +49,7 @@ public sealed class PadWatchTests : IDisposable
         Assert.True(ui.pauseMenu.ActiveSelf);
         Assert.Equal(0f, world.Time.TimeScale);
 
-        feed.GamepadConnected = true;
+        feed.Gamepad(pad).Connected = true;
         for (int i = 0; i < 5; i++) world.Step(1f / 60f);
         Assert.False(ui.pauseMenu.ActiveSelf);
         Assert.False(ui.padUnplugged.ActiveSelf);

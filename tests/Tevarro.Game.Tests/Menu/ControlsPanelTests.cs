@@ -89,10 +89,10 @@ public class ControlsPanelTests
         Press(f, "throwKeysBtn");
         ScreenClicks.Tap(f.World, Key.K);
         Press(f, "rumbleCheckbox");
-        Assert.False(GameSession.Of(f.World).Controls.Rumble);
+        Assert.False(ControlSettings.Of(f.World).Rumble);
         Press(f, "ResetControlsBtn");
         Assert.Equal("Space   J", RowText(f, "throw"));
-        Assert.True(GameSession.Of(f.World).Controls.Rumble);
+        Assert.True(ControlSettings.Of(f.World).Rumble);
         Assert.True(Panel(f).RumbleBox!.IsOn);
     }
 }

@@ -24,16 +24,16 @@ public sealed class MenuPickerTests
         MenuScript.currStageName = 5;
         m.rightStage();
         Assert.Equal(0, MenuScript.currStageName);
-        Assert.Equal("Court", m.stage.Value);
-        Assert.Equal("Cancha", m.Sstage.Value);
+        Assert.Equal("Court", m.stagePicker.name.Value);
+        Assert.Equal("Cancha", m.stagePicker.sName.Value);
         m.leftStage();
         Assert.Equal(5, MenuScript.currStageName);
-        Assert.Equal("High-Rises", m.stage.Value);
+        Assert.Equal("High-Rises", m.stagePicker.name.Value);
 
         MenuScript.currCharacterName = 0;
         m.leftCharacter();
         Assert.Equal(9, MenuScript.currCharacterName);
-        Assert.Equal("Robota", m.character.Value);
+        Assert.Equal("Robota", m.characterPicker.name.Value);
         m.rightCharacter();
         Assert.Equal(0, MenuScript.currCharacterName);
     }
@@ -44,11 +44,11 @@ public sealed class MenuPickerTests
         using var f = Custom(out var m, ("scene2_buyed", 1));
         MenuScript.currStageName = 1;
         m.rightStage();
-        Assert.False(m.sceneBlocker.ActiveSelf);
-        Assert.Equal([2], m.sceneImgList.Select((o, i) => (o, i)).Where(p => p.o.ActiveSelf).Select(p => p.i));
+        Assert.False(m.stagePicker.blocker.ActiveSelf);
+        Assert.Equal([2], m.stagePicker.pictures.Select((o, i) => (o, i)).Where(p => p.o.ActiveSelf).Select(p => p.i));
         m.rightStage();
-        Assert.True(m.sceneBlocker.ActiveSelf);
-        Assert.Equal(m.stagesPrices[3], m.scenePriceText.Value);
+        Assert.True(m.stagePicker.blocker.ActiveSelf);
+        Assert.Equal(m.stagePicker.prices[3], m.stagePicker.priceText.Value);
     }
 
     [Theory]
@@ -63,7 +63,7 @@ public sealed class MenuPickerTests
     public void TeamCountersStopAtTheirLimitsSilently(string operation, string before, string after)
     {
         using var f = Custom(out var m);
-        var counter = operation.Contains("Allies") ? m.alliesCount : m.opponentsCount;
+        var counter = operation.Contains("Allies") ? m.matchSetup.allies.value : m.matchSetup.opponents.value;
         counter.Value = before;
         f.Click.Stop();
 
@@ -93,8 +93,8 @@ public sealed class MenuPickerTests
         Assert.Equal(before != after, f.Click.IsPlaying);
         if (before != after)
         {
-            Assert.Equal(MenuScript.lvls![after], (allies ? m.alliesLvlCount : m.opponentsLvlCount).Value);
-            Assert.Equal(MenuScript.Slvls![after], (allies ? m.SalliesLvlCount : m.SopponentsLvlCount).Value);
+            Assert.Equal(MenuScript.lvls![after], (allies ? m.matchSetup.alliesLevel.value : m.matchSetup.opponentsLevel.value).Value);
+            Assert.Equal(MenuScript.Slvls![after], (allies ? m.matchSetup.alliesLevel.sValue! : m.matchSetup.opponentsLevel.sValue!).Value);
         }
     }
 
@@ -110,12 +110,12 @@ public sealed class MenuPickerTests
         if (matches < 25)
         {
             // no preset: the scene's counters stay
-            m.opponentsCount.Value = opponents;
-            m.alliesCount.Value = allies;
+            m.matchSetup.opponents.value.Value = opponents;
+            m.matchSetup.allies.value.Value = allies;
         }
         Assert.Equal((opponentsLevel, alliesLevel), (MenuScript.currOponnentsLvl, MenuScript.currAlliesLvl));
-        Assert.Equal((opponents, allies), (m.opponentsCount.Value, m.alliesCount.Value));
-        Assert.Equal(MenuScript.lvls![opponentsLevel], m.opponentsLvlCount.Value);
+        Assert.Equal((opponents, allies), (m.matchSetup.opponents.value.Value, m.matchSetup.allies.value.Value));
+        Assert.Equal(MenuScript.lvls![opponentsLevel], m.matchSetup.opponentsLevel.value.Value);
     }
 
     [Fact]
@@ -138,8 +138,8 @@ public sealed class MenuPickerTests
             m.enablePickCharMenu();
             m.StartMatchPress();
             Assert.Equal([P.CanNotStartMatch], f.Shown);
-            Assert.Equal("Sorry,\nYou need to buy the stage\nbefore use it", m.cantStartText.Value);
-            Assert.Equal("Oh oh,\nNecesitas comprar este\nescenario antes de usarlo", m.ScantStartText.Value);
+            Assert.Equal("Sorry,\nYou need to buy the stage\nbefore use it", m.cantStartMessage.english.Value);
+            Assert.Equal("Oh oh,\nNecesitas comprar este\nescenario antes de usarlo", m.cantStartMessage.spanish.Value);
         }
     }
 
@@ -152,7 +152,7 @@ public sealed class MenuPickerTests
         m.enablePickCharMenu();
         m.StartMatchPress();
         Assert.Equal([P.CanNotStartMatch], f.Shown);
-        Assert.Equal("Sorry,\nYou need to buy the\ncharacter before use it", m.cantStartText.Value);
+        Assert.Equal("Sorry,\nYou need to buy the\ncharacter before use it", m.cantStartMessage.english.Value);
         m.hideCantStartMatch();
         Assert.Equal([P.PickCharacter], f.Shown);
     }
@@ -164,12 +164,12 @@ public sealed class MenuPickerTests
         MenuScript.currStageName = 0;
         MenuScript.currCharacterName = 0;
         m.enablePickCharMenu();
-        m.availableStarsTextOnNeedMatchesCanvas.Value = "";
+        m.counters.availableStarsTextOnNeedMatchesCanvas.Value = "";
 
         m.StartMatchPress();
 
         Assert.Equal([P.NeedMatches], f.Shown);
-        Assert.Equal("250", m.availableStarsTextOnNeedMatchesCanvas.Value);
+        Assert.Equal("250", m.counters.availableStarsTextOnNeedMatchesCanvas.Value);
         f.Frames(1);
         Assert.Equal(0, f.World.ActiveScene.BuildIndex);
     }
@@ -186,11 +186,11 @@ public sealed class MenuPickerTests
         var m = f.Start();
         MenuScript.currStageName = stage;
         MenuScript.currCharacterName = 0;
-        m.opponentsCount.Value = "4";
-        m.alliesCount.Value = "2";
+        m.matchSetup.opponents.value.Value = "4";
+        m.matchSetup.allies.value.Value = "2";
         if (mode == 3) m.enablePickSceneMenuForArena();
         if (mode == 1) m.enablePickCharMenuForInfinite(); else m.enablePickCharMenu();
-        m.tipsCheckbox.IsOn = tips;
+        m.settings.tipsCheckbox.IsOn = tips;
         Assert.Equal(tips, MenuScript.showTipsDialogs);
 
         m.StartMatchPress();
@@ -240,8 +240,8 @@ public sealed class MenuPickerTests
         m.enablePickCharMenuForInfinite();
         f.Frames(2);
         var card = f.Panel(P.PickCharacter).Transform.FindDeep("Levels")!.GetComponent<RectTransform>()!;
-        var label = m.opponentsLvlText.RectTransform!;
-        Assert.False(m.alliesLvlText.GameObject.ActiveSelf);
+        var label = m.matchSetup.opponentsLevel.label.RectTransform!;
+        Assert.False(m.matchSetup.alliesLevel.label.GameObject.ActiveSelf);
         Assert.Equal(card.Rect.Y + StackedRows.Padding, label.Rect.Y, 0.5f);
         Assert.True(card.Rect.Height < 300);
 
@@ -249,8 +249,8 @@ public sealed class MenuPickerTests
         m.enablePickSceneMenu();
         m.enablePickCharMenu();
         f.Frames(2);
-        Assert.Equal(card.Rect.Y + StackedRows.Padding, m.alliesLvlText.RectTransform!.Rect.Y, 0.5f);
-        Assert.True(label.Rect.Y > m.alliesLvlText.RectTransform!.Rect.Y + StackedRows.RowHeight);
+        Assert.Equal(card.Rect.Y + StackedRows.Padding, m.matchSetup.alliesLevel.label.RectTransform!.Rect.Y, 0.5f);
+        Assert.True(label.Rect.Y > m.matchSetup.alliesLevel.label.RectTransform!.Rect.Y + StackedRows.RowHeight);
     }
 
     [Fact]
@@ -261,17 +261,17 @@ public sealed class MenuPickerTests
         m.enablePickSceneMenuForArena();
         Assert.Equal(GameMode.Arena, MenuScript.gameMode);
         Assert.Equal(2, MenuScript.assetTypeForTest);
-        Assert.False(m.addAlliesBtn.ActiveSelf);
-        Assert.False(m.opponentsCount.GameObject.ActiveSelf);
-        Assert.True(m.tournamentLvlInfoOnPickStageMenu.ActiveSelf);
+        Assert.False(m.matchSetup.allies.add.ActiveSelf);
+        Assert.False(m.matchSetup.opponents.value.GameObject.ActiveSelf);
+        Assert.True(m.matchSetup.stageArenaInfo.ActiveSelf);
 
         m.enablePickCharMenu();
         Assert.Equal(GameMode.Arena, MenuScript.gameMode);
         Assert.Equal(1, MenuScript.assetTypeForTest);
-        Assert.False(m.subAlliesLvlBtn.ActiveSelf);
-        Assert.False(m.addOpponentsLvlBtn.ActiveSelf); // the tournament sets the levels
-        Assert.False(m.opponentsLvlCount.GameObject.ActiveSelf);
-        Assert.True(m.tournamentLvlInfoOnPickCharMenu.ActiveSelf);
+        Assert.False(m.matchSetup.alliesLevel.sub.ActiveSelf);
+        Assert.False(m.matchSetup.opponentsLevel.add.ActiveSelf); // the tournament sets the levels
+        Assert.False(m.matchSetup.opponentsLevel.value.GameObject.ActiveSelf);
+        Assert.True(m.matchSetup.characterArenaInfo.ActiveSelf);
 
         m.enablePickSceneMenu(); // back: the arena's stage picker again
         Assert.Equal([P.PickScene], f.Shown);
@@ -279,8 +279,8 @@ public sealed class MenuPickerTests
 
         m.enablePickGameModeMenu();
         Assert.Equal(GameMode.Custom, MenuScript.gameMode);
-        Assert.True(m.addAlliesBtn.ActiveSelf);
-        Assert.True(m.addOpponentsLvlBtn.ActiveSelf);
+        Assert.True(m.matchSetup.allies.add.ActiveSelf);
+        Assert.True(m.matchSetup.opponentsLevel.add.ActiveSelf);
     }
 
     [Theory]
@@ -298,5 +298,40 @@ public sealed class MenuPickerTests
         f.Frames(2);
         Assert.Equal(1, f.World.ActiveScene.BuildIndex);
         Assert.Equal((GameMode.Custom, playedStage, playedCharacter), (MenuScript.gameMode, MenuScript.currStageName, MenuScript.currCharacterName));
+    }
+
+    private const string Modes = "enablePickGameModeMenu", ToCustom = Modes + ",enablePickSceneMenu";
+
+    /// <summary>
+    /// Each mode's pickers show their own set-up rows, in the menu's language, whatever mode was set up
+    /// before: the arena's level stands in for the rows it sets, the runner has no allies.
+    /// </summary>
+    [Theory]
+    [InlineData(ToCustom, P.PickScene, "Allies 2 | Opponents 3", false)]
+    [InlineData(ToCustom + ",enablePickCharMenu", P.PickCharacter, "Allies' level Easy | Opponents' level Easy", false)]
+    [InlineData("enablePickSceneMenuForArena", P.PickScene, "", true)]
+    [InlineData("enablePickSceneMenuForArena,enablePickCharMenu", P.PickCharacter, "", true)]
+    [InlineData("enablePickCharMenuForInfinite", P.PickCharacter, "Opponents' level Easy", false)]
+    [InlineData("enablePickSceneMenuForArena,enablePickCharMenu,enablePickSceneMenu," + ToCustom, P.PickScene, "Allies 2 | Opponents 3", false)]
+    [InlineData("enablePickSceneMenuForArena,enablePickCharMenu," + ToCustom + ",enablePickCharMenu", P.PickCharacter, "Allies' level Easy | Opponents' level Easy", false)]
+    [InlineData(Modes + ",enablePickCharMenuForInfinite,enablePickSceneMenu,enablePickSceneMenu,enablePickCharMenu", P.PickCharacter, "Allies' level Easy | Opponents' level Easy", false)]
+    [InlineData("setSpanish," + ToCustom, P.PickScene, "Aliados 2 | Rivales 3", false)]
+    [InlineData("setSpanish," + ToCustom + ",enablePickCharMenu", P.PickCharacter, "Nivel de aliados Facil | Nivel de rivales Facil", false)]
+    public void EachModesPickersShowItsOwnSetUpRows(string path, P panel, string rows, bool arenaLevel)
+    {
+        using var f = new MenuFixture(MenuFixture.Played(3));
+        var m = f.Start();
+        foreach (var operation in path.Split(',')) typeof(MenuScript).GetMethod(operation, Type.EmptyTypes)!.Invoke(m, null);
+
+        Assert.Equal([panel], f.Shown);
+        var t = f.Panel(panel).Transform;
+        var card = t.FindDeep(panel == P.PickScene ? "Teams" : "Levels")!;
+        var shown = card.Children.Select(row => string.Join(" ", row.Children
+                .Select(part => part.GameObject.GetComponent<Text>())
+                .Where(text => text is { Enabled: true } && text.GameObject.ActiveSelf)
+                .Select(text => text!.Value)))
+            .Where(texts => texts.Length > 0);
+        Assert.Equal(rows, string.Join(" | ", shown));
+        Assert.Equal(arenaLevel, t.FindDeep("ArenaInfo")!.GameObject.ActiveSelf);
     }
 }

@@ -32,7 +32,7 @@ public sealed class MenuScreenTests
         Click(f, P.Home, "PlayBtn");
         Click(f, P.PickGameMode, "CustomBtn");
         Click(f, P.PickScene, "addOpponentsCountBtn");
-        Assert.Equal("4", f.Menu.opponentsCount.Value);
+        Assert.Equal("4", f.Menu.matchSetup.opponents.value.Value);
         Click(f, P.PickScene, "NextBtn");
         Click(f, P.PickCharacter, "StartBtn");
         Assert.Equal([P.Loading], f.Shown);
@@ -85,6 +85,60 @@ public sealed class MenuScreenTests
         Assert.False(Seen("SHeading"));
         Click(f, P.Configuration, "BackBtn");
         Assert.Equal([P.Home], f.Shown);
+    }
+
+    /// <summary>Leaves the menu for the practice and comes back, as its Skip or a paused match's Main Menu would.</summary>
+    private static void ComeBackFromThePractice(MenuFixture f)
+    {
+        f.World.LoadSceneNow(Game.Content.GameScenes.Practice);
+        f.Frames(2);
+        f.Start();
+        f.Frames(1);
+    }
+
+    [Fact]
+    public void TheWelcomeGreetsOnceARunAndThePlayersTipsChoiceStands()
+    {
+        using var f = new MenuFixture();
+        f.Start();
+        f.Frames(1);
+        Assert.Equal([P.Configuration], f.Shown);
+        Assert.True(f.Menu.settings.tipsCheckbox.IsOn);
+        Click(f, P.Configuration, "ContinueBtn");
+        Click(f, P.Home, "ConfigBtn");
+        Click(f, P.Configuration, "tipsCheckbox");
+        Assert.False(MenuScript.showTipsDialogs);
+        MenuScript.firstCatch = false; // as the first catch of a match leaves it
+
+        for (int visit = 0; visit < 2; visit++)
+        {
+            ComeBackFromThePractice(f);
+            Assert.Equal([P.Home], f.Shown);
+            Assert.False(f.Menu.firstStart!.IsWelcoming);
+            Assert.False(f.Menu.settings.tipsCheckbox.IsOn);
+            Assert.False(MenuScript.showTipsDialogs);
+            Assert.False(MenuScript.firstCatch);
+        }
+
+        // A language picked on a later visit keeps the settings open; only the welcome's pick goes home.
+        Click(f, P.Home, "ConfigBtn");
+        Click(f, P.Configuration, "SpanishBtn");
+        Assert.Equal([P.Configuration], f.Shown);
+        Assert.False(MenuScript.useEnglish);
+    }
+
+    [Fact]
+    public void TheNextRunOfAPlayerWhoNeverPlayedIsGreetedAgain()
+    {
+        using var first = new MenuFixture();
+        first.Start();
+        Click(first, P.Configuration, "ContinueBtn");
+
+        using var next = new MenuFixture(folder: first.Folder);
+        next.Start();
+        next.Frames(1);
+        Assert.Equal([P.Configuration], next.Shown);
+        Assert.True(next.Menu.firstStart!.IsWelcoming);
     }
 
     [Theory]
@@ -159,7 +213,7 @@ public sealed class MenuScreenTests
         Click(f, P.NeedMatches, "CloseBtn");
 
         Assert.Equal([P.PickCharacter], f.Shown);
-        Assert.Equal([P.PickCharacter, P.PickScene, P.PickGameMode], f.Menu.lastActivePanelsStack.ToArray());
+        Assert.Equal([P.PickCharacter, P.PickScene, P.PickGameMode], f.Menu.panelStack.lastActivePanelsStack.ToArray());
         Click(f, P.PickCharacter, "BackBtn");
         Assert.Equal([P.PickScene], f.Shown);
     }
@@ -182,7 +236,7 @@ public sealed class MenuScreenTests
         f.PlayVideoToTheEnd();
 
         Assert.Equal([P.Bought], f.Shown);
-        Assert.Equal((600, 20), (f.Menu.currStars, f.Menu.curr_matchs));
+        Assert.Equal((600, 20), (f.Menu.saved.currStars, f.Menu.saved.curr_matchs));
         Assert.Equal(600L, f.Row()["curr_stars"]);
         Assert.Equal(20L, f.Row()["curr_matchs"]);
         Click(f, P.Bought, "OkBtn");

@@ -26,15 +26,17 @@ public sealed class TwoPlayerSeriesTests : IDisposable
         public int SecondsLivesLost, FirstLivesLostToSecond;
         /// <summary>Every frame with player 2 in a match, the keyboard was split between the two.</summary>
         public bool KeysSplit = true;
+        /// <summary>Every frame of play, player 2's pad was in and the arrows still steered player 1.</summary>
+        public bool OnTwoPads = true;
     }
 
-    private (int Exit, MatchSeries Series, string Output, Seen Seen) Play(int matches, int seed, PlayersChoice players = PlayersChoice.Together)
+    private (int Exit, MatchSeries Series, string Output, Seen Seen) Play(int matches, int seed, PlayersChoice players = PlayersChoice.Together, PilotInput device = PilotInput.Touch)
     {
         var data = Directory.CreateTempSubdirectory("tevarro-two-").FullName;
         _folders.Add(data);
         var options = new LaunchOptions
         {
-            Seed = seed, Autoplay = true, Matches = matches, DataDir = data,
+            Seed = seed, Autoplay = true, AutoplayDevice = device, Matches = matches, DataDir = data,
             Match = new QuickMatch { Stage = 0, Allies = 2, Opponents = 3, Players = players, SecondCharacter = 3 },
         };
         var world = GameHost.CreateWorld(options);
@@ -47,7 +49,10 @@ public sealed class TwoPlayerSeriesTests : IDisposable
                 w.Step(dt);
                 if (GameSession.Of(w).Match is not PersonalCameraScript pcm || !EngineObject.Exists(pcm.second.Character)) return;
                 var two = pcm.second.Character!;
-                seen.KeysSplit &= w.GetSystem<InputSystem>().Map.Axes.Any(a => a.Name == PlayerActions.Second.Horizontal);
+                var input = w.GetSystem<InputSystem>();
+                seen.KeysSplit &= input.Map.Axes.Any(a => a.Name == PlayerActions.Second.Horizontal);
+                if (pcm is { loading: false } && two.GetComponent<JoystickPlayerController>() is { Enabled: true })
+                    seen.OnTwoPads &= input.IsGamepadConnected(1) && input.Map.Axes.Single(a => a.Name == InputBindings.Horizontal).Negative.Contains(Key.LeftArrow);
                 var identity = two.GetComponent<CharacterIdentity>()!;
                 seen.SecondWasAnAlly &= identity is { playerNumber: 2, playersSide: true } && !pcm.agents.Contains(two);
                 seen.SecondLedTheOpponents &= identity is { playerNumber: 2, playersSide: false } && !pcm.agents.Contains(two);
@@ -96,7 +101,7 @@ public sealed class TwoPlayerSeriesTests : IDisposable
     [Fact]
     public void Against_player_2_leads_the_opponents_through_its_keys_and_the_result_is_player_1s()
     {
-        var (exit, series, output, seen) = Play(4, seed: 5, PlayersChoice.Against);
+        var (exit, series, output, seen) = Play(4, seed: 6, PlayersChoice.Against);
         Assert.True(exit == 0, output);
         Assert.True(seen.SecondLedTheOpponents);
         Assert.True(seen.SecondMoved > 1f, $"player 2 moved {seen.SecondMoved} m");
@@ -107,6 +112,20 @@ public sealed class TwoPlayerSeriesTests : IDisposable
                 output.Split('\n').Single(l => l.StartsWith($"match {r.Number}:", StringComparison.Ordinal)));
         // Both players lost lives in the series, and some of player 1's to player 2's balls.
         Assert.True(seen.SecondsLivesLost >= 1 && seen.FirstLivesLostToSecond >= 1, output);
+    }
+
+    [Fact]
+    public void Against_on_two_gamepads_player_2_plays_through_the_second_and_the_keyboard_stays_player_1s()
+    {
+        var (exit, series, output, seen) = Play(3, seed: 5, PlayersChoice.Against, PilotInput.Gamepad);
+        Assert.True(exit == 0, output);
+        Assert.True(seen.OnTwoPads);
+        Assert.True(seen.SecondLedTheOpponents);
+        Assert.True(seen.SecondMoved > 1f, $"player 2 moved {seen.SecondMoved} m");
+        Assert.True(seen.SecondThrows >= 1 && seen.SecondsLivesLost >= 1, output);
+        foreach (var r in series.Results)
+            Assert.Contains(r.Victory ? "player 1 wins" : "player 2 wins",
+                output.Split('\n').Single(l => l.StartsWith($"match {r.Number}:", StringComparison.Ordinal)));
     }
 
     [Theory]

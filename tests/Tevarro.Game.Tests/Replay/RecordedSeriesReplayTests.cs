@@ -23,7 +23,7 @@ public sealed class RecordedSeriesReplayTests : IDisposable
     /// <summary>A series: what the command line would ask for, how many matches, and its seed.</summary>
     public sealed record Series(string Name, QuickMatch Match, int Count, int Seed, Game.Control.PilotInput Device = Game.Control.PilotInput.Touch);
 
-    /// <summary>Thirty-six recorded plays over every stage and mode and each autopilot device; the hundred of .ci/check-replays cover more seeds.</summary>
+    /// <summary>Forty recorded plays over every stage and mode, each autopilot device and two players at one machine; the hundred of .ci/check-replays cover more seeds.</summary>
     public static readonly Series[] Table =
     [
         .. Enumerable.Range(0, 6).Select(stage => new Series($"custom stage {stage}", new QuickMatch { Stage = stage, Allies = stage % 3, Opponents = 1 + stage % 4, AlliesLevel = stage % 4, OpponentsLevel = (stage + 1) % 4 }, 3, 100 + stage)),
@@ -33,6 +33,8 @@ public sealed class RecordedSeriesReplayTests : IDisposable
         new("arena level 30 on the trampolines", new QuickMatch { GameMode = QuickMatch.Arena, Stage = 4, ArenaLevel = 30 }, 2, 13),
         new("the gamepad autopilot", new QuickMatch { Stage = 2, Allies = 1, Opponents = 2 }, 2, 8, Game.Control.PilotInput.Gamepad),
         new("the keyboard autopilot", new QuickMatch { Stage = 3, Allies = 1, Opponents = 2 }, 2, 8, Game.Control.PilotInput.Keyboard),
+        new("two against on two gamepads", new QuickMatch { Stage = 1, Allies = 1, Opponents = 2, Players = Game.State.PlayersChoice.Against }, 2, 9, Game.Control.PilotInput.Gamepad),
+        new("two together on the shared keyboard", new QuickMatch { Stage = 0, Allies = 1, Opponents = 2, Players = Game.State.PlayersChoice.Together }, 2, 10, Game.Control.PilotInput.Keyboard),
         new("runner easy", new QuickMatch { GameMode = QuickMatch.Runner, OpponentsLevel = 0 }, 2, 21),
         new("runner hard", new QuickMatch { GameMode = QuickMatch.Runner, OpponentsLevel = 2 }, 2, 22),
     ];

@@ -170,6 +170,33 @@ public sealed class ReplayBarTests
         Assert.Equal(0, bar.TakeSeek());
     }
 
+    public static TheoryData<string> EndLines => new()
+    {
+        new Game.Replay.MatchSummary(1, true, 40, 2, 3, 1, 2, 5, 62.5, null)
+        {
+            Losses = [new Game.Match.PlayerLifeLost(20.5, true, true), new Game.Match.PlayerLifeLost(40, false, false)],
+            OnTheClock = true,
+        }.Line,
+        new Game.Replay.MatchSummary(2, false, 10, 0, 1, 0, 4, 2, 30, null) { Left = true }.Line,
+        "run 2: level 3, points 97, hits 5, seconds 69.6, record, left",
+        "practice 1: passed, seconds 40.2",
+        "practice 1: failed, seconds 12.0",
+    };
+
+    [Theory]
+    [MemberData(nameof(EndLines))]
+    public void In_Spanish_the_end_line_has_no_English_word(string line)
+    {
+        Open(english: false).Show(600, line);
+        var shown = _screens.ShownTexts().Single(t => t.Contains(':', StringComparison.Ordinal) && t.Contains(", ", StringComparison.Ordinal));
+        Assert.True(ReplayListTests.EnglishWords(shown, "match", "run", "practice", "victory", "defeat", "left", "points", "stars", "hits",
+            "catches", "computer", "knock-outs", "on", "the", "clock", "lives", "lost", "first", "at", "to", "allies", "balls", "holding", "ball",
+            "level", "seconds", "record", "passed", "failed").Count == 0, shown);
+        // The numbers stay as they were.
+        Assert.Equal(System.Text.RegularExpressions.Regex.Matches(line, @"\d+(\.\d+)?").Select(m => m.Value),
+            System.Text.RegularExpressions.Regex.Matches(shown, @"\d+(\.\d+)?").Select(m => m.Value));
+    }
+
     [Fact]
     public void Esc_Backspace_B_and_Back_leave_the_viewer()
     {

@@ -201,6 +201,39 @@ public sealed class ReplayListTests : IDisposable
         Assert.True(list.Entries[0].Kept);
     }
 
+    /// <summary>English words, whole, in a text; the file names are left out (they are the files').</summary>
+    internal static List<string> EnglishWords(string text, params string[] words) =>
+        words.Where(w => System.Text.RegularExpressions.Regex.IsMatch(
+            System.Text.RegularExpressions.Regex.Replace(text, @"\S+\.tvreplay", ""), $@"(?<![\w'-]){System.Text.RegularExpressions.Regex.Escape(w)}(?![\w'-])")).ToList();
+
+    [Fact]
+    public void In_Spanish_a_damaged_file_says_why_in_Spanish()
+    {
+        var good = ReplayFile.ToBytes(ReplayFileTests.Sample());
+        var damaged = new Dictionary<string, byte[]>
+        {
+            ["000000"] = "not a replay"u8.ToArray(),
+            ["000001"] = good[..12],
+            ["000002"] = good[..^3],
+            ["000003"] = [.. good, 1, 2],
+            ["000004"] = good.Select((b, i) => i == good.Length - 1 ? (byte)(b ^ 0xFF) : b).ToArray(),
+            ["000005"] = good.Select((b, i) => i == 8 ? (byte)9 : b).ToArray(),
+        };
+        foreach (var (time, bytes) in damaged)
+            File.WriteAllBytes(Path.Combine(_folder, $"20270101-{time}-custom-court{ReplayFile.Extension}"), bytes);
+        var list = Open(english: false);
+        Assert.Equal(damaged.Count, list.Entries.Count);
+        string[] english = ["is", "not", "damaged", "cut", "short", "its", "head", "body", "checksum", "does", "match", "contents",
+            "follow", "end", "version", "this", "game", "plays", "of", "the", "Tevarro replay", "cannot", "read"];
+        var rows = _screens.ShownTexts().Where(t => t.Contains(ReplayFile.Extension + ":", StringComparison.Ordinal)).ToList();
+        Assert.Equal(damaged.Count, rows.Count);
+        foreach (var row in rows) Assert.True(EnglishWords(row, english).Count == 0, $"English in \"{row}\"");
+        _screens.Click(_screens.ButtonSaying("Ver", row: 0));
+        Assert.Null(list.TakeWatch());
+        Assert.EndsWith(list.Entries[0].SpanishProblem!, list.Notice);
+        Assert.Empty(EnglishWords(list.Notice, english));
+    }
+
     [Fact]
     public void An_empty_folder_says_so_and_Back_closes()
     {

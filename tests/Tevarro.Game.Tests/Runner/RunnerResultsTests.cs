@@ -50,7 +50,7 @@ public sealed class RunnerResultsTests
 
         // The frame that ends the run does not wait for the file (the worker may be done already or not).
         Assert.True(keeper.WritePending);
-        Assert.Equal(0, f.C.totalStars);
+        Assert.Equal(0, f.C.booking.totalStars);
         f.Run(SaveKeeper.OffFrameWriteFrames / 60f);
         keeper.FinishPending(); // the record's own write, started when the run's was taken in
 
@@ -102,6 +102,28 @@ public sealed class RunnerResultsTests
         f.C.mainMenu();
         f.Run(0.05f);
         Assert.Equal(GameScenes.MainMenu, f.World.ActiveScene.BuildIndex);
+    }
+
+    [Theory]
+    [InlineData(Key.Escape)]
+    [InlineData(GamepadButton.B)]
+    public void The_back_key_closes_the_rank_panel_then_leaves_for_the_main_menu_once_the_count_is_over(object key)
+    {
+        using var f = new RunnerFixture(credits: 3).Started();
+        void Tap() { if (key is Key k) Menu.ScreenClicks.Tap(f.World, k); else Menu.ScreenClicks.Tap(f.World, (GamepadButton)key); }
+        f.C.AddPoints(12);
+        EngineObject.Destroy(f.Player);
+        f.Run(2.2f);
+        Assert.True(f.C.hud.scoreMenu!.ActiveSelf);
+        f.Run(1.5f);
+        Assert.False(f.C.executingStarsAnimation);
+        Tap();
+        Assert.True(f.C.hud.endMenu!.ActiveSelf);
+        Assert.False(f.C.hud.pauseMenu!.ActiveSelf);
+        Tap();
+        f.Run(0.05f);
+        Assert.Equal(GameScenes.MainMenu, f.World.ActiveScene.BuildIndex);
+        Assert.Equal(2, f.Save.Load().Row.CurrMatchs);
     }
 
     [Fact]

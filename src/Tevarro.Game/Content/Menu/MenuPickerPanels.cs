@@ -21,22 +21,19 @@ internal static class MenuPickerPanels
     private static void Stage(Transform root, MenuScript m)
     {
         var (panel, lc) = Screen(root, P.PickScene);
-        m.panels.Add(panel);
+        m.panelStack.Add(panel);
         var t = panel.Transform;
-        m.sceneImg = Display(lc, t, m.leftStage, m.rightStage, m.buyStage, out m.sceneBlocker, out m.scenePriceText, out m.stage, out m.Sstage);
+        Display(lc, t, m.stagePicker, m.leftStage, m.rightStage, m.buyStage);
         Texts(lc, t, "Heading", "Choose the stage", "Elige el escenario", 48, Amber, TopLeft, new Vector2(40, 24), new Vector2(700, 70), TextAnchor.MiddleLeft);
 
         var side = Rows(t, "Teams");
-        var allies = Stepper(lc, side, "AlliesCount", "Allies", "Aliados", MenuScript.FirstAllies.ToString(System.Globalization.CultureInfo.InvariantCulture), m.subAllies, m.addAllies);
-        m.alliesCount = allies.Value; (m.alliesCountText, m.SalliesCountText) = (allies.En, allies.Es);
-        m.subAlliesBtn = allies.Sub; m.addAlliesBtn = allies.Add; m.alliesCountBackgroundImg = allies.Back;
-        var rivals = Stepper(lc, side, "OpponentsCount", "Opponents", "Rivales", MenuScript.FirstOpponents.ToString(System.Globalization.CultureInfo.InvariantCulture), m.subOpponnents, m.addOpponnents);
-        m.opponentsCount = rivals.Value; (m.opponentsCountText, m.SopponentsCountText) = (rivals.En, rivals.Es);
-        m.subOpponentsBtn = rivals.Sub; m.addOpponentsBtn = rivals.Add; m.opponentsCountBackgroundImg = rivals.Back;
-        (m.playersPicker.choiceRow, m.playersPicker.choice) = BottomStepper(lc, t, "Players", "Players", "Jugadores", () => m.StepPlayers(-1), () => m.StepPlayers(+1));
-        KeysGuide(lc, t, m.playersPicker);
+        var setup = m.matchSetup;
+        setup.allies = Stepper(lc, side, "AlliesCount", "Allies", "Aliados", MenuScript.FirstAllies.ToString(System.Globalization.CultureInfo.InvariantCulture), m.subAllies, m.addAllies);
+        setup.opponents = Stepper(lc, side, "OpponentsCount", "Opponents", "Rivales", MenuScript.FirstOpponents.ToString(System.Globalization.CultureInfo.InvariantCulture), m.subOpponnents, m.addOpponnents);
+        (setup.players.choiceRow, setup.players.choice) = BottomStepper(lc, t, "Players", "Players", "Jugadores", () => m.StepPlayers(-1), () => m.StepPlayers(+1));
+        KeysGuide(lc, t, setup.players);
 
-        m.tournamentLvlInfoOnPickStageMenu = ArenaInfo(lc, t, out m.currTrnLvlCountTextOnStageSlctn);
+        setup.stageArenaInfo = ArenaInfo(lc, t, out setup.stageArenaLevel);
 
         BackButton(lc, t, BottomLeft, new Vector2(40, -30), m.enablePickGameModeMenu);
         Button(lc, t, "NextBtn", "Next", "Siguiente", Green, BottomRight, new Vector2(-40, -30), new Vector2(260, 66), m.enablePickCharMenu, GameIcons.Arrow);
@@ -45,25 +42,19 @@ internal static class MenuPickerPanels
     private static void Character(Transform root, MenuScript m)
     {
         var (panel, lc) = Screen(root, P.PickCharacter);
-        m.panels.Add(panel);
+        m.panelStack.Add(panel);
         var t = panel.Transform;
-        m.characterImg = Display(lc, t, m.leftCharacter, m.rightCharacter, m.buyCharacter, out m.characterBlocker, out m.characterPriceText,
-            out m.character, out m.Scharacter);
+        Display(lc, t, m.characterPicker, m.leftCharacter, m.rightCharacter, m.buyCharacter);
         Texts(lc, t, "Heading", "Choose your player", "Elige tu jugador", 48, Amber, TopLeft, new Vector2(40, 24), new Vector2(700, 70), TextAnchor.MiddleLeft);
 
         var side = Rows(t, "Levels");
-        var allies = Stepper(lc, side, "AlliesLvl", "Allies' level", "Nivel de aliados", "", m.subAlliesLvl, m.addAlliesLvl, levels: true);
-        (m.alliesLvlText, m.SalliesLvlText) = (allies.En, allies.Es);
-        m.alliesLvlCount = allies.Value; m.SalliesLvlCount = allies.SValue!;
-        m.subAlliesLvlBtn = allies.Sub; m.addAlliesLvlBtn = allies.Add; m.alliesLevelBackgroundImg = allies.Back;
-        var rivals = Stepper(lc, side, "OpponentsLvl", "Opponents' level", "Nivel de rivales", "", m.subOpponnentsLvl, m.addOpponnentsLvl, levels: true);
-        (m.opponentsLvlText, m.SopponentsLvlText) = (rivals.En, rivals.Es);
-        m.opponentsLvlCount = rivals.Value; m.SopponentsLvlCount = rivals.SValue!;
-        m.subOpponentsLvlBtn = rivals.Sub; m.addOpponentsLvlBtn = rivals.Add; m.opponentsLevelBackgroundImg = rivals.Back;
-        (m.playersPicker.secondRow, m.playersPicker.secondCharacter) = BottomStepper(lc, t, "SecondCharacter", "Player 2", "Jugador 2",
+        var setup = m.matchSetup;
+        setup.alliesLevel = Stepper(lc, side, "AlliesLvl", "Allies' level", "Nivel de aliados", "", m.subAlliesLvl, m.addAlliesLvl, levels: true);
+        setup.opponentsLevel = Stepper(lc, side, "OpponentsLvl", "Opponents' level", "Nivel de rivales", "", m.subOpponnentsLvl, m.addOpponnentsLvl, levels: true);
+        (setup.players.secondRow, setup.players.secondCharacter) = BottomStepper(lc, t, "SecondCharacter", "Player 2", "Jugador 2",
             () => m.StepSecondCharacter(-1), () => m.StepSecondCharacter(+1));
 
-        m.tournamentLvlInfoOnPickCharMenu = ArenaInfo(lc, t, out m.currTrnLvlCountTextOnCharSlctn);
+        setup.characterArenaInfo = ArenaInfo(lc, t, out setup.characterArenaLevel);
 
         BackButton(lc, t, BottomLeft, new Vector2(40, -30), m.enablePickSceneMenu);
         Button(lc, t, "StartBtn", "START", "¡A JUGAR!", Green, BottomRight, new Vector2(-40, -30), new Vector2(300, 76), m.StartMatchPress, GameIcons.Play, 36);
@@ -74,30 +65,27 @@ internal static class MenuPickerPanels
     /// window is a hole in the panel through which the menu camera shows the picture, so the display is
     /// built first: its mask must lie under everything else on the panel.
     /// </summary>
-    private static GameObject Display(languageController lc, Transform t, Action left, Action right, Action buy,
-        out GameObject blocker, out Text price, out Text name, out Text sName)
+    private static void Display(languageController lc, Transform t, AssetPicker picker, Action left, Action right, Action buy)
     {
         var area = Element(t, "Display", TopLeft, new Vector2(40, 104), new Vector2(700, 480)).Transform;
         var window = PictureWindow(area, "Picture", Top, Vector2.Zero, new Vector2(700, 400), edges: true);
         var w = window.Transform;
-        (name, sName) = Texts(lc, area, "Name", "", "", 42, Cream, Top, new Vector2(0, 410), new Vector2(600, 64));
+        (picker.name, picker.sName) = Texts(lc, area, "Name", "", "", 42, Cream, Top, new Vector2(0, 410), new Vector2(600, 64));
 
         var lockLayer = Panel(w, "Blocker", Centre, Vector2.Zero, new Vector2(700, 400), new Color(0.02f, 0.03f, 0.08f, 0.5f), 0f);
-        blocker = lockLayer.GameObject;
+        picker.blocker = lockLayer.GameObject;
         var l = lockLayer.Transform;
         // The lock keeps to the edges so the picture stays in sight.
         Icon(l, "lock", GameIcons.Lock, Color.White, TopLeft, new Vector2(22, 18), 64);
         var priceBack = Panel(l, "PriceBack", Bottom, new Vector2(-150, -22), new Vector2(210, 60), new Color(0, 0, 0, 0.6f), 30f);
         Icon(priceBack.Transform, "star", GameIcons.Star, Amber, Left, new Vector2(32, 0), 36).RectTransform!.Pivot = Centre;
-        price = Label(priceBack.Transform, "PriceText", "0", 32, Amber, Left, new Vector2(60, 0), new Vector2(140, 50), TextAnchor.MiddleLeft);
+        picker.priceText = Label(priceBack.Transform, "PriceText", "0", 32, Amber, Left, new Vector2(60, 0), new Vector2(140, 50), TextAnchor.MiddleLeft);
         Button(lc, l, "BuyBtn", "Unlock", "Desbloquear", Color.FromBytes(200, 140, 20), Bottom, new Vector2(120, -22), new Vector2(280, 64), buy, GameIcons.Coin);
 
         IconButton(w, "LeftBtn", GameIcons.Arrow, Blue, Left, new Vector2(16, 0), 64, left, 180);
         IconButton(w, "RightBtn", GameIcons.Arrow, Blue, Right, new Vector2(-16, 0), 64, right);
-        return window;
+        picker.window = window;
     }
-
-    private sealed record StepperParts(Text Value, Text? SValue, Text En, Text Es, GameObject Sub, GameObject Add, GameObject Back);
 
     /// <summary>The card of a picker's steppers; it stacks the rows that are shown.</summary>
     private static StackedRows Rows(Transform t, string name)
@@ -107,7 +95,7 @@ internal static class MenuPickerPanels
     }
 
     /// <summary>A labelled value with minus and plus buttons, on a row of its card; a level shows English and Spanish values.</summary>
-    private static StepperParts Stepper(languageController lc, StackedRows card, string name, string en, string es, string start,
+    private static SetupStepper Stepper(languageController lc, StackedRows card, string name, string en, string es, string start,
         Action sub, Action add, bool levels = false)
     {
         // Placed as if every row shows; the card restacks them when some are hidden.
@@ -125,7 +113,11 @@ internal static class MenuPickerPanels
         else value = Label(r, name, start, 44, Amber, Top, new Vector2(0, 54), new Vector2(220, 76));
         var minus = IconButton(r, "sub" + name + "Btn", GameIcons.Minus, Red, Top, new Vector2(-170, 58), 68, sub);
         var plus = IconButton(r, "add" + name + "Btn", GameIcons.Plus, Green, Top, new Vector2(170, 58), 68, add);
-        return new StepperParts(value, levels ? sValue : null, label, sLabel, minus.GameObject, plus.GameObject, back.GameObject);
+        return new SetupStepper
+        {
+            value = value, sValue = levels ? sValue : null, label = label, sLabel = sLabel,
+            sub = minus.GameObject, add = plus.GameObject, back = back.GameObject,
+        };
     }
 
     /// <summary>A compact stepper along the bottom, between the picker's buttons: its name, minus, the value, plus.</summary>
@@ -141,11 +133,12 @@ internal static class MenuPickerPanels
         return (row, value);
     }
 
-    /// <summary>The shared keyboard's keys, said under the stage's name while two play.</summary>
+    /// <summary>The two players' keys (or pads), said under the stage's name while two play.</summary>
     private static void KeysGuide(languageController lc, Transform t, PlayersPicker picker)
     {
         var guide = Element(t, "TwoPlayerKeys", TopLeft, new Vector2(30, 578), new Vector2(740, 44));
-        (picker.keysEnglish, picker.keysSpanish) = Texts(lc, guide.Transform, "Keys", "", "", 15, Cream, Centre, Vector2.Zero, new Vector2(740, 44), TextAnchor.MiddleCenter, FontStyle.Normal);
+        picker.keys = guide.AddComponent<TwoPlayerGuide>();
+        (picker.keys.english, picker.keys.spanish) = Texts(lc, guide.Transform, "Keys", "", "", 15, Cream, Centre, Vector2.Zero, new Vector2(740, 44), TextAnchor.MiddleCenter, FontStyle.Normal);
         picker.keysGuide = guide;
         guide.SetActive(false);
     }

@@ -37,10 +37,10 @@ public static class MenuScene
         click.Clip = GameSounds.Clip(SoundKind.Click);
         menuObject.AddComponent<GPGHelpder>();
         var menu = new MenuScript();
-        menu.shareAndRate = menuObject.AddComponent<ShareAndRate>();
-        menu.gameServicesManager = menuObject.AddComponent<GameServicesManager>();
-        menu.stagesPrices = [.. StagePrices];
-        menu.charactersPrices = [.. CharacterPrices];
+        menuObject.AddComponent<ShareAndRate>();
+        menuObject.AddComponent<GameServicesManager>();
+        menu.stagePicker.prices = [.. StagePrices];
+        menu.characterPicker.prices = [.. CharacterPrices];
 
         var canvas = Canvas("MenuCanvas");
         var backdrop = canvas.AddComponent<Image>();
@@ -52,8 +52,8 @@ public static class MenuScene
         MenuDialogs.Build(r, menu);
         BuildTopBar(r, menu);
 
-        var stages = MenuPictures.Stages(menu.sceneImgList);
-        var characters = MenuPictures.Characters(menu.characterImgList);
+        var stages = MenuPictures.Stages(menu.stagePicker.pictures);
+        var characters = MenuPictures.Characters(menu.characterPicker.pictures);
         cam.AddComponent(new MenuShowcase
         {
             camera = camera,
@@ -63,9 +63,9 @@ public static class MenuScene
             cover = MenuShowcase.BuildCover(camera, Backdrop),
             windows =
             [
-                new(menu.sceneImg.GetComponent<RectTransform>()!, stages, MenuPictures.StageContentHeight,
+                new(menu.stagePicker.window.GetComponent<RectTransform>()!, stages, MenuPictures.StageContentHeight,
                     () => Stages.StageLayout.For(MenuScript.currStageName).Sky, 0f),
-                new(menu.characterImg.GetComponent<RectTransform>()!, characters, MenuPictures.CharacterContentHeight,
+                new(menu.characterPicker.window.GetComponent<RectTransform>()!, characters, MenuPictures.CharacterContentHeight,
                     () => CharacterSky, 40f),
                 new(homeWindow.GetComponent<RectTransform>()!, characters, MenuPictures.CharacterContentHeight * 1.3f,
                     () => Backdrop, 30f, Open: true),
@@ -74,14 +74,6 @@ public static class MenuScene
 
         menuObject.AddComponent(menu);
         menu.bindCheckBoxes();
-        // The sign-in labels of both languages follow the automatic sign-in box.
-        menu.autoLogInCheckBox.OnValueChanged.AddListener(on =>
-        {
-            menu.loginText.GameObject.SetActive(!on);
-            menu.SloginText.GameObject.SetActive(!on);
-            menu.logoutText.GameObject.SetActive(on);
-            menu.SlogoutText.GameObject.SetActive(on);
-        });
         MenuPreview.AttachIfAsked(menu);
         return menu;
     }
@@ -103,7 +95,7 @@ public static class MenuScene
     private static void BuildTopBar(Transform root, MenuScript menu)
     {
         var bar = Element(root, "TopBar", TopRight, new Vector2(-20, 16), new Vector2(420, 56));
-        menu.availableStarsText = Counter(bar.Transform, "availableStarsText", GameIcons.Star, Amber, Left, new Vector2(0, 0), 200);
-        menu.availableMatchsText = Counter(bar.Transform, "availableMatchsText", GameIcons.Play, Color.FromBytes(110, 200, 255), Left, new Vector2(216, 0), 200);
+        menu.counters.availableStarsText = Counter(bar.Transform, "availableStarsText", GameIcons.Star, Amber, Left, new Vector2(0, 0), 200);
+        menu.counters.availableMatchsText = Counter(bar.Transform, "availableMatchsText", GameIcons.Play, Color.FromBytes(110, 200, 255), Left, new Vector2(216, 0), 200);
     }
 }

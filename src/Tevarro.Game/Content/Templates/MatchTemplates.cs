@@ -16,8 +16,8 @@ namespace Tevarro.Game.Content.Templates;
 public static class MatchTemplates
 {
     public const float CharacterHeight = 1.7f;
-    public const float CharacterRadius = 0.3f;
-    public const float BallRadius = 0.14f;
+    public const float CharacterRadius = BodySizes.CharacterRadius;
+    public const float BallRadius = BodySizes.BallRadius;
     public const float BallMass = 0.4f;
     /// <summary>
     /// Impulse factor of a throw: the impulse is direction × force × the fixed physics step. 350 over the

@@ -85,10 +85,11 @@ public static class MatchInterface
         BuildSecondLives(h, m.secondHud);
 
         var powerSlot = new Vector2(60, 124);
-        m.poisonIconImage = PowerIcon(h, "poisonIconImage", GameIcons.Poison, powerSlot);
-        m.iceIconImage = PowerIcon(h, "iceIconImage", GameIcons.Ice, powerSlot);
-        m.fireIconImage = PowerIcon(h, "fireIconImage", GameIcons.Fire, powerSlot);
-        m.specialIconImage = PowerIcon(h, "specialIconImage", GameIcons.Special, powerSlot);
+        var powers = m.powerIcons;
+        powers.poison = PowerIcon(h, "poisonIconImage", GameIcons.Poison, powerSlot);
+        powers.ice = PowerIcon(h, "iceIconImage", GameIcons.Ice, powerSlot);
+        powers.fire = PowerIcon(h, "fireIconImage", GameIcons.Fire, powerSlot);
+        powers.special = PowerIcon(h, "specialIconImage", GameIcons.Special, powerSlot);
 
         var clock = Panel(h, "ClockBack", Top, new Vector2(0, 14), new Vector2(150, 64), new Color(0, 0, 0, 0.4f), 22f).Transform;
         m.timeText = Label(clock, "timeText", clockStart.ToString(CultureInfo.InvariantCulture), 44, Color.White, Centre, Vector2.Zero, new Vector2(150, 64));
@@ -105,27 +106,30 @@ public static class MatchInterface
         pause.CornerRadius = 20f;
         Icon(pause.Transform, "PauseIcon", GameIcons.Pause, Color.White, Centre, Vector2.Zero, 38);
 
-        m.progressBar = Panel(h, "progressBar", Top, new Vector2(0, 92), new Vector2(420, 22), new Color(0, 0, 0, 0.5f), 11f);
-        var barArea = m.progressBar.Transform;
-        m.progressBarImg2 = Bar(barArea, "progressBarImg2", Color.FromBytes(120, 220, 255));
-        m.progressBarImg = Bar(barArea, "progressBarImg", Color.FromBytes(60, 200, 110));
-        m.arenaText = Label(h, "arenaText", en ? "ARENA" : "ARENA", 24, Cream, Top, new Vector2(-260, 92), new Vector2(100, 24));
-        m.arenaLvlText = Label(h, "arenaLvlText", "1/36", 24, Cream, Top, new Vector2(260, 92), new Vector2(100, 24));
+        var arena = m.arenaProgress;
+        arena.progressBar = Panel(h, "progressBar", Top, new Vector2(0, 92), new Vector2(420, 22), new Color(0, 0, 0, 0.5f), 11f);
+        var barArea = arena.progressBar.Transform;
+        arena.progressBarImg2 = Bar(barArea, "progressBarImg2", Color.FromBytes(120, 220, 255));
+        arena.progressBarImg = Bar(barArea, "progressBarImg", Color.FromBytes(60, 200, 110));
+        arena.arenaText = Label(h, "arenaText", en ? "ARENA" : "ARENA", 24, Cream, Top, new Vector2(-260, 92), new Vector2(100, 24));
+        arena.arenaLvlText = Label(h, "arenaLvlText", "1/36", 24, Cream, Top, new Vector2(260, 92), new Vector2(100, 24));
 
         // The count and the banner stand over the far wall, between the clock and the opponents' heads:
         // in the middle of the screen they hid the player's own character.
-        m.startTimerText = Label(h, "startTimerText", "", 96, Amber, Top, new Vector2(0, 84), new Vector2(600, 110));
-        m.startTimerText.Outline = new Color(0.35f, 0.18f, 0f);
-        m.matchInfoText = Label(h, "matchInfoText", "", 32, Color.White, Top, new Vector2(-70, 192), new Vector2(260, 40));
-        m.matchInfoText.Outline = new Color(0f, 0f, 0f, 0.6f);
-        m.matchLvlText = Label(h, "matchLvlText", "", 32, Cream, Top, new Vector2(110, 192), new Vector2(200, 40));
-        m.matchLvlText.Outline = new Color(0f, 0f, 0f, 0.6f);
+        var count = m.countdown;
+        count.startTimerText = Label(h, "startTimerText", "", 96, Amber, Top, new Vector2(0, 84), new Vector2(600, 110));
+        count.startTimerText.Outline = new Color(0.35f, 0.18f, 0f);
+        count.matchInfoText = Label(h, "matchInfoText", "", 32, Color.White, Top, new Vector2(-70, 192), new Vector2(260, 40));
+        count.matchInfoText.Outline = new Color(0f, 0f, 0f, 0.6f);
+        count.matchLvlText = Label(h, "matchLvlText", "", 32, Cream, Top, new Vector2(110, 192), new Vector2(200, 40));
+        count.matchLvlText.Outline = new Color(0f, 0f, 0f, 0.6f);
 
-        m.throwWarningArrow = Icon(h, "throwWarningArrow", GameIcons.Incoming, Color.White, Centre, Vector2.Zero, 88);
-        m.throwWarningArrow.RectTransform!.Pivot = Centre;
-        m.throwWarningArrow.GameObject.SetActive(false);
-        m.throwWarningSound = hud.AddComponent<AudioSource>();
-        m.throwWarningSound.Clip = Audio.GameSounds.Clip(Audio.SoundKind.Warning);
+        var warningArrow = Icon(h, "throwWarningArrow", GameIcons.Incoming, Color.White, Centre, Vector2.Zero, 88);
+        warningArrow.RectTransform!.Pivot = Centre;
+        warningArrow.GameObject.SetActive(false);
+        var warningBeep = hud.AddComponent<AudioSource>();
+        warningBeep.Clip = Audio.GameSounds.Clip(Audio.SoundKind.Warning);
+        m.throwWarning = new ThrowWarningSign(warningArrow, warningBeep);
 
         m.bonusText = Label(h, "bonusText", "", 54, Amber, Centre, new Vector2(0, -150), new Vector2(700, 70));
         m.bonusText.GameObject.SetActive(false);
@@ -187,38 +191,38 @@ public static class MatchInterface
     private static void BuildEnd(Transform root, ArenaCanvasMgr m, bool en)
     {
         var (layer, card) = Dialog(root, "EndMenu", new Vector2(640, 480));
-        m.winOrLoseText = Label(card, "winOrLoseText", "", 72, Amber, Top, new Vector2(0, 28), new Vector2(600, 90));
-        m.SwinOrLoseText = Label(card, "SwinOrLoseText", "", 72, Amber, Top, new Vector2(0, 28), new Vector2(600, 90));
-        (en ? m.SwinOrLoseText : m.winOrLoseText).GameObject.SetActive(false);
-        var stars = Panel(card, "StarsBack", Top, new Vector2(0, 136), new Vector2(260, 64), new Color(0, 0, 0, 0.3f), 22f).Transform;
+        var e = m.endCard;
+        e.winOrLoseText = Label(card, "winOrLoseText", "", 72, Amber, Top, new Vector2(0, 28), new Vector2(600, 90));
+        e.SwinOrLoseText = Label(card, "SwinOrLoseText", "", 72, Amber, Top, new Vector2(0, 28), new Vector2(600, 90));
+        (en ? e.SwinOrLoseText : e.winOrLoseText).GameObject.SetActive(false);
+        // The stars and "Watch replay" share a row, each 40 in from its side of the card.
+        var stars = Panel(card, "StarsBack", Top, new Vector2(-150, 136), new Vector2(260, 64), new Color(0, 0, 0, 0.3f), 22f).Transform;
         Icon(stars, "StarIcon", GameIcons.Star, Amber, Left, new Vector2(40, 0), 44).RectTransform!.Pivot = Centre;
-        m.scoreOnEndMenuText = Label(stars, "scoreOnEndMenuText", "0", 40, Amber, Left, new Vector2(74, 0), new Vector2(170, 64), TextAnchor.MiddleLeft);
-        m.scoreOnEndMenuText.RectTransform!.Pivot = new Vector2(0, 0.5f);
-        m.completedText = Label(card, "completedText", "Tournament completed!", 34, Cream, Top, new Vector2(0, 214), new Vector2(600, 44));
-        m.completedTextS = Label(card, "completedTextS", "¡Torneo completado!", 34, Cream, Top, new Vector2(0, 214), new Vector2(600, 44));
-        m.completedText.GameObject.SetActive(false);
-        m.completedTextS.GameObject.SetActive(false);
+        e.scoreOnEndMenuText = Label(stars, "scoreOnEndMenuText", "0", 40, Amber, Left, new Vector2(74, 0), new Vector2(170, 64), TextAnchor.MiddleLeft);
+        e.scoreOnEndMenuText.RectTransform!.Pivot = new Vector2(0, 0.5f);
+        e.completedText = Label(card, "completedText", "Tournament completed!", 34, Cream, Top, new Vector2(0, 214), new Vector2(600, 44));
+        e.completedTextS = Label(card, "completedTextS", "¡Torneo completado!", 34, Cream, Top, new Vector2(0, 214), new Vector2(600, 44));
+        e.completedText.GameObject.SetActive(false);
+        e.completedTextS.GameObject.SetActive(false);
 
-        var watch = ButtonFace(card, ArenaCanvasMgr.WATCH_REPLAY_PARENT_OBJECT, Color.FromBytes(120, 90, 190), Top, new Vector2(215, 140), new Vector2(190, 56));
+        var watch = ButtonFace(card, ArenaCanvasMgr.WATCH_REPLAY_PARENT_OBJECT, Color.FromBytes(120, 90, 190), Top, new Vector2(150, 136), new Vector2(260, 64));
         watch.RectTransform!.Pivot = new Vector2(0.5f, 0);
-        Captions(watch.Transform, ArenaCanvasMgr.WATCH_REPLAY_BUTTON_NAME, "Watch replay", "Ver repetición", en, 22);
+        Captions(watch.Transform, ArenaCanvasMgr.WATCH_REPLAY_BUTTON_NAME, "Watch replay", "Ver repetición", en, 26);
 
         var again = ButtonFace(card, ArenaCanvasMgr.PLAY_AGAIN_PARENT_OBJECT, Color.FromBytes(60, 180, 100), Top, new Vector2(0, 270), new Vector2(400, 80));
         again.RectTransform!.Pivot = new Vector2(0.5f, 0);
-        m.playAgainBtnImg = again;
-        m.playAgainBtnIcon = FaceIcon(again.Transform, GameIcons.Restart, 44, 50);
-        (m.playAgainText, m.playAgainTextS) = Captions(again.Transform, ArenaCanvasMgr.PLAY_AGAIN_BUTTON_NAME, "Play Again", "Jugar de nuevo", en, 32, 70);
-        (m.nextLvlText, m.nextLvlTextS) = Captions(again.Transform, ArenaCanvasMgr.NEXT_LVL_BUTTON_NAME, "Next Level", "Siguiente nivel", en, 32, 70);
-        m.nextLvlText.GameObject.SetActive(false);
-        m.nextLvlTextS.GameObject.SetActive(false);
+        e.playAgainBtnImg = again;
+        e.playAgainBtnIcon = FaceIcon(again.Transform, GameIcons.Restart, 44, 50);
+        (e.playAgainText, e.playAgainTextS) = Captions(again.Transform, ArenaCanvasMgr.PLAY_AGAIN_BUTTON_NAME, "Play Again", "Jugar de nuevo", en, 32, 70);
+        (e.nextLvlText, e.nextLvlTextS) = Captions(again.Transform, ArenaCanvasMgr.NEXT_LVL_BUTTON_NAME, "Next Level", "Siguiente nivel", en, 32, 70);
+        e.nextLvlText.GameObject.SetActive(false);
+        e.nextLvlTextS.GameObject.SetActive(false);
 
         var home = ButtonFace(card, ArenaCanvasMgr.MAIN_MENU_PARENT_OBJECT, Color.FromBytes(40, 140, 220), Top, new Vector2(0, 370), new Vector2(400, 80));
         home.RectTransform!.Pivot = new Vector2(0.5f, 0);
-        m.mainMenuBtnImg = home;
-        m.mainMenuBtnIcon = FaceIcon(home.Transform, GameIcons.Home, 44, 50);
-        (m.mainMenuText, m.mainMenuTextS) = Captions(home.Transform, ArenaCanvasMgr.MAIN_MENU_BUTTON_NAME, "Main Menu", "Menú principal", en, 32, 70);
-        m.playAgainIcon = m.playAgainBtnIcon;
-        m.exitIcon = m.mainMenuBtnIcon;
+        e.mainMenuBtnImg = home;
+        e.mainMenuBtnIcon = FaceIcon(home.Transform, GameIcons.Home, 44, 50);
+        (e.mainMenuText, e.mainMenuTextS) = Captions(home.Transform, ArenaCanvasMgr.MAIN_MENU_BUTTON_NAME, "Main Menu", "Menú principal", en, 32, 70);
         layer.SetActive(false);
         m.endMenu = layer;
     }

@@ -1,8 +1,7 @@
 using Tevarro.Engine;
-using Tevarro.Game.Control;
 using static Tevarro.Game.Control.InputBinding;
 
-namespace Tevarro.Game.Content.Input;
+namespace Tevarro.Game.Control;
 
 /// <summary>
 /// The game's desktop controls, in one table (<see cref="Actions"/>): steering on WASD and the arrows

@@ -1,14 +1,13 @@
 using Tevarro.Engine;
-using Tevarro.Game.Content.Input;
-using Tevarro.Game.Control;
+using Tevarro.Game.State;
 
-namespace Tevarro.Game.State;
+namespace Tevarro.Game.Control;
 
 /// <summary>
 /// The player's controls beside the save in "controls.cfg", readable and editable by hand: the keys and
 /// buttons of every action (<see cref="ControlBindings"/>) and whether the gamepad rumbles. Once
 /// <see cref="KeepIn"/> has named the file, every change is written there and put to work in the
-/// world's input at once.
+/// world's input at once. A world's controls are <see cref="Of"/> it, kept in its session's data folder.
 /// </summary>
 public sealed class ControlSettings : WorldSystem
 {
@@ -30,6 +29,14 @@ public sealed class ControlSettings : WorldSystem
     }
 
     public static string PathIn(string dataFolder) => Path.Combine(dataFolder, FileName);
+
+    /// <summary>The player's keys, buttons and rumble in <paramref name="world"/>, read from its data folder's controls.cfg on first use (and put to work) and written back on every change.</summary>
+    public static ControlSettings Of(World world)
+    {
+        var controls = world.GetSystem<ControlSettings>();
+        if (controls.FilePath is null) controls.KeepIn(PathIn(GameSession.Of(world).DataFolder));
+        return controls;
+    }
 
     /// <summary>Takes the controls of <paramref name="path"/> (the defaults where it has none), puts them to work and writes every later change there.</summary>
     public void KeepIn(string path)

@@ -7,40 +7,35 @@ using Tevarro.Game.State;
 
 namespace Tevarro.Game.Match;
 
-// From the scene load to the countdown: teams, court, player, balls and computer characters.
-public partial class PersonalCameraScript
+/// <summary>
+/// A match set up on its scene's load, from the menu's choices: the arena's step, the court's size and
+/// bounds, the player, one ball per computer character and the computer characters of both teams (player 2
+/// in the place of the first ally or opponent). It keeps the scene to play again and the height balls and
+/// orbs float at.
+/// </summary>
+internal sealed class MatchSpawner(PersonalCameraScript match)
 {
-    public const int ComputerCharacterLayer = 8;
+    /// <summary>The scene's build index: the one a replay loads again.</summary>
+    public int Scene { get; private set; }
+    /// <summary>How high over the court balls and orbs appear.</summary>
+    public float Floor { get; set; } = 0.3f;
 
-    protected override void Awake()
+    private CourtRig Rig => match.Rig;
+
+    /// <summary>Sets the match of a scene just loaded up: its teams, court, player, balls and computer characters, then the tips or the count.</summary>
+    public void SetUp(SceneInfo scene)
     {
-        if (!MenuScript.soundsActivated) AudioListener.Volume = 0f;
-        AwakeAdverts();
-        if (canvasMgr is null) return;
-        canvasMgr.pauseMenu?.SetActive(false);
-        canvasMgr.endMenu?.SetActive(false);
-        canvasMgr.scoreMenu?.SetActive(false);
-        foreach (var star in new[] { canvasMgr.star1Image, canvasMgr.star2Image, canvasMgr.star3Image })
-            star?.GameObject.SetActive(false);
-    }
-
-    protected override void OnEnable() => SceneManager.SceneLoaded += OnLevelWasLoadedQZ;
-    protected override void OnDisable() => SceneManager.SceneLoaded -= OnLevelWasLoadedQZ;
-
-    /// <summary>Sets the match up each time a scene has loaded while the controller is on.</summary>
-    public void OnLevelWasLoadedQZ(SceneInfo scene, LoadSceneMode loadMode)
-    {
-        loading = true;
-        lvlTo = scene.BuildIndex;
-        var ui = canvasMgr!;
+        match.loading = true;
+        Scene = scene.BuildIndex;
+        var ui = match.canvasMgr!;
 
         ApplyArenaProgression(ui);
         MenuScript.alliesCountNum = LocalPlayers.Allies(LocalPlayers.ChoiceFor(MenuScript.gameMode, MenuScript.players), MenuScript.alliesCountNum);
 
-        ui.matchInfoText!.Value = (MenuScript.alliesCountNum + 1) + " vs " + MenuScript.opponentsCountNum;
-        ui.matchLvlText!.Value = LevelName(MenuScript.currOponnentsLvl, MenuScript.useEnglish);
+        ui.countdown.matchInfoText!.Value = (MenuScript.alliesCountNum + 1) + " vs " + MenuScript.opponentsCountNum;
+        ui.countdown.matchLvlText!.Value = PersonalCameraScript.LevelName(MenuScript.currOponnentsLvl, MenuScript.useEnglish);
 
-        if (lvlTo != 0)
+        if (Scene != 0)
         {
             SpawnPlayer(ui);
             SetUpInputSwitches(ui);
@@ -52,19 +47,15 @@ public partial class PersonalCameraScript
             SpawnComputerCharacters(spawnPoints);
         }
 
-        if (MenuScript.showTipsDialogs) showTip();
-        else threeStartTimer();
+        if (MenuScript.showTipsDialogs) match.showTip();
+        else match.threeStartTimer();
     }
-
-    /// <summary>The level names as the start screen shows them; anything past 2 reads as the hardest.</summary>
-    public static string LevelName(int level, bool english) => LevelNames.Of(level, english);
 
     private void ApplyArenaProgression(ArenaCanvasMgr ui)
     {
         if (MenuScript.gameMode != GameMode.Arena)
         {
-            foreach (var g in new Graphic?[] { ui.progressBar, ui.progressBarImg, ui.progressBarImg2, ui.arenaLvlText, ui.arenaText })
-                g?.GameObject.SetActive(false);
+            ui.arenaProgress.Hide();
             return;
         }
         int level;
@@ -79,53 +70,49 @@ public partial class PersonalCameraScript
         }
         else level = MenuScript.currTournamentLvl;
 
-        float levels = MatchSetupRules.ArenaLevels;
-        ui.progressBarImg2!.FillAmount = level / levels;
-        ui.progressBarImg!.FillAmount = (level - 1) / levels;
-        arenaLVL = (level - 1) / levels;
-        arenaLVLF = level / levels;
-        ui.arenaLvlText!.Value = level + "/36";
+        match.arenaBar.SetLevel(ui, level, MatchSetupRules.ArenaLevels);
     }
 
     private void SpawnPlayer(ArenaCanvasMgr ui)
     {
-        if (EngineObject.Exists(player)) return;
-        var at = MatchSetupRules.PlayerSpawn(lvlTo);
-        var copy = EngineObject.Instantiate(kit.playerPrefabs[MenuScript.currCharacterName], at, Quaternion.Identity);
+        if (EngineObject.Exists(match.player)) return;
+        var at = MatchSetupRules.PlayerSpawn(Scene);
+        var copy = EngineObject.Instantiate(match.kit.playerPrefabs[MenuScript.currCharacterName], at, Quaternion.Identity);
         var touch = copy.GetComponent<TouchLogic>();
         if (touch is not null) touch.cam = Camera.Main;
         var powers = copy.GetComponent<Powers.Powers>();
         if (powers is not null) powers.itsPractice = false;
         copy.Name = "Player";
-        player = copy;
+        match.player = copy;
+        var player = copy;
         PlayerMarker.Attach(player);
-        ThrowWarning.Attach(player, ui.throwWarningArrow, ui.throwWarningSound);
+        ThrowWarning.Attach(player, ui.throwWarning);
 
-        if (EngineObject.Exists(arrow))
+        if (EngineObject.Exists(match.arrow))
         {
-            var signal = arrow!.GetComponent<Signal>();
+            var signal = match.arrow!.GetComponent<Signal>();
             if (signal is not null) signal.player = player;
-            arrow.Transform.SetParent(player.Transform, false);
-            arrow.Transform.LocalPosition = new Vector3(0f, 0.03f, 0f);
+            match.arrow.Transform.SetParent(player.Transform, false);
+            match.arrow.Transform.LocalPosition = new Vector3(0f, 0.03f, 0f);
         }
 
-        Transform.Position = cameraRig.Start(at);
+        match.GameObject.Transform.Position = match.cameraRig.Start(at);
 
         var handler = ui.buttonHandler;
         if (handler is not null)
         {
             var buttonScript = handler.GetComponent<ButtonHandler>();
             if (buttonScript is not null) buttonScript.shootScript = player.GetComponent<Shoot>();
-            ShowCatchButton(ui, false);
+            CatchPrompt.ShowButton(ui, false);
         }
         // The hearts show the lives the player starts with, not the interface's three, before play begins.
-        if (player.GetComponent<Shoot>() is { } lives) UpdateHud(lives);
+        if (player.GetComponent<Shoot>() is { } lives) match.UpdateHud(lives);
     }
 
     private void SetUpInputSwitches(ArenaCanvasMgr ui)
     {
-        if (player!.GetComponent<JoystickPlayerController>() is { } joystick) joystick.Enabled = false;
-        if (player.GetComponent<TiltSteering>() is { } tilt) tilt.Enabled = false;
+        if (match.player!.GetComponent<JoystickPlayerController>() is { } joystick) joystick.Enabled = false;
+        if (match.player.GetComponent<TiltSteering>() is { } tilt) tilt.Enabled = false;
         bool useJoystick = MenuScript.useJoystick;
         ui.joystickCanvas?.SetActive(useJoystick);
         ui.joystickImg?.GameObject.SetActive(useJoystick);
@@ -178,12 +165,12 @@ public partial class PersonalCameraScript
             float r1 = Rand.Value, r2 = Rand.Value, r3 = Rand.Value;
             bool playersHalf = i < MenuScript.alliesCountNum;
             float x = r1 * (MathF.Abs(rx - lx) - 2f) + lx + 1.5f;
-            float y = r2 * MathF.Abs((Rig.TopWall.Position.Y - floor) * 0.25f) + floor;
+            float y = r2 * MathF.Abs((Rig.TopWall.Position.Y - Floor) * 0.25f) + Floor;
             float z = r3 * (MathF.Abs(bz - fz) * 0.5f - 1.5f) + (playersHalf ? bz : Rig.MidWall.Position.Z);
             var point = new Vector3(x, y, z);
             points.Add(point);
 
-            var ball = EngineObject.Instantiate(kit.ballPrefab!, point + new Vector3(0, 0, playersHalf ? 0.6f : -0.6f), Quaternion.Identity);
+            var ball = EngineObject.Instantiate(match.kit.ballPrefab!, point + new Vector3(0, 0, playersHalf ? 0.6f : -0.6f), Quaternion.Identity);
             if (ball.GetComponent<BallScript>() is { } script)
             {
                 script.backWall = Rig.BackWall;
@@ -191,9 +178,9 @@ public partial class PersonalCameraScript
                 script.isOnPlayerSide = playersHalf;
             }
             ball.Name += i.ToString(System.Globalization.CultureInfo.InvariantCulture);
-            balls.Add(ball);
+            match.balls.Add(ball);
         }
-        if (arrow?.GetComponent<Signal>() is { } signal) signal.balls = balls;
+        if (match.arrow?.GetComponent<Signal>() is { } signal) signal.balls = match.balls;
         return points;
     }
 
@@ -209,7 +196,7 @@ public partial class PersonalCameraScript
             if (i == 0 && choice == PlayersChoice.Together)
             {
                 // Player 2 is one of the allies: the first ally's place, ball and spot are its.
-                allyObjects.Add(second.Spawn(choice, kit.playerPrefabs[MenuScript.secondCharacterName], new Vector3(at.X, 0.2f, at.Z), World));
+                allyObjects.Add(match.second.Spawn(choice, match.kit.playerPrefabs[MenuScript.secondCharacterName], new Vector3(at.X, 0.2f, at.Z), match.GameObject.World));
                 continue;
             }
             var (template, _) = ChooseTemplate(arena);
@@ -217,21 +204,21 @@ public partial class PersonalCameraScript
             if (ally.GetComponent<AIMovement>() is { } planner)
             {
                 planner.Enabled = false;
-                planner.ball = balls[i + 1];
+                planner.ball = match.balls[i + 1];
                 SetWalls(planner);
                 planner.leftAway = Rig.LeftAway1;
                 planner.rightAway = Rig.RightAway1;
                 planner.teamP = true;
-                planner.balls = balls;
+                planner.balls = match.balls;
             }
             SetDecision(ally, MenuScript.currAlliesLvl);
-            ally.Layer = ComputerCharacterLayer;
-            agents.Add(ally);
+            ally.Layer = PersonalCameraScript.ComputerCharacterLayer;
+            match.agents.Add(ally);
             allyObjects.Add(ally);
         }
 
         // One list object per team, shared by every planner, so one removal is seen by all.
-        var playersTeam = new List<GameObject?>(allyObjects) { player };
+        var playersTeam = new List<GameObject?>(allyObjects) { match.player };
         var opponentsTeam = new List<GameObject?>();
 
         for (int j = 0; j < MenuScript.opponentsCountNum; j++)
@@ -240,36 +227,35 @@ public partial class PersonalCameraScript
             if (j == 0 && choice == PlayersChoice.Against)
             {
                 // Player 2 leads the opponents: the first opponent's place, ball and spot are its.
-                opponentsTeam.Add(second.Spawn(choice, kit.playerPrefabs[MenuScript.secondCharacterName], new Vector3(at.X, 0.2f, at.Z), World));
+                opponentsTeam.Add(match.second.Spawn(choice, match.kit.playerPrefabs[MenuScript.secondCharacterName], new Vector3(at.X, 0.2f, at.Z), match.GameObject.World));
                 continue;
             }
             var (template, type) = ChooseTemplate(arena);
             var opponent = EngineObject.Instantiate(template, new Vector3(at.X, 0.04f, at.Z), Quaternion.Identity);
             var skin = opponent.GetComponentInChildren<SkinnedMeshRenderer>(true);
-            var enemy = kit.agentRoster.EnemySkin((CharacterType)type);
+            var enemy = match.kit.agentRoster.EnemySkin((CharacterType)type);
             if (skin is not null && enemy is not null) skin.Materials = [enemy];
             if (opponent.GetComponent<AIMovement>() is { } planner)
             {
                 planner.Enabled = false;
-                planner.ball = balls[allies + j + 1];
+                planner.ball = match.balls[allies + j + 1];
                 SetWalls(planner);
-                planner.opponent = allyObjects.Count > 0 ? allyObjects[0] : player;
+                planner.opponent = allyObjects.Count > 0 ? allyObjects[0] : match.player;
                 planner.leftAway = Rig.LeftAway;
                 planner.rightAway = Rig.RightAway;
                 planner.teamP = false;
-                planner.opponentBall = balls[0];
+                planner.opponentBall = match.balls[0];
                 planner.allies = opponentsTeam;
-                planner.balls = balls;
+                planner.balls = match.balls;
                 planner.opponents = playersTeam;
             }
             SetDecision(opponent, MenuScript.currOponnentsLvl);
             if (MatchSetupRules.CatchPromptTiming(LevelNameAt(MenuScript.currOponnentsLvl)) is var (interval, show))
             {
-                buttonHandlerIntervalTime = interval;
-                buttonHandlerShowTime = show;
+                match.catchPrompt.SetTiming(interval, show);
             }
-            opponent.Layer = ComputerCharacterLayer;
-            agents.Add(opponent);
+            opponent.Layer = PersonalCameraScript.ComputerCharacterLayer;
+            match.agents.Add(opponent);
             opponentsTeam.Add(opponent);
         }
 
@@ -278,7 +264,7 @@ public partial class PersonalCameraScript
             if (ally.GetComponent<AIMovement>() is not { } planner) continue;
             planner.opponent = opponentsTeam.Count > 0 ? opponentsTeam[0] : null;
             planner.opponents = opponentsTeam;
-            planner.opponentBall = balls[0];
+            planner.opponentBall = match.balls[0];
             planner.allies = playersTeam;
         }
     }
@@ -286,7 +272,7 @@ public partial class PersonalCameraScript
     private (Prefab Template, int Type) ChooseTemplate(bool arena)
     {
         int type = MatchSetupRules.ChooseTemplate(arena, MenuScript.currOponnentsLvl, Rand.Value);
-        return (kit.agentRoster.Template((CharacterType)type) ?? throw new InvalidOperationException($"The stage has no template for character type {type}."), type);
+        return (match.kit.agentRoster.Template((CharacterType)type) ?? throw new InvalidOperationException($"The stage has no template for character type {type}."), type);
     }
 
     private void SetWalls(AIMovement planner)
@@ -306,13 +292,5 @@ public partial class PersonalCameraScript
         if (character.GetComponent<InitializationScript>() is not { } decision) return;
         decision.currAction = graphIA.Action.DirectSearch;
         if (Enum.TryParse<Level>(LevelNameAt(levelIndex), out var level)) decision.lvl = level;
-    }
-
-    /// <summary>The catch button's face and caption; the object itself stays on so it can keep listening.</summary>
-    private static void ShowCatchButton(ArenaCanvasMgr ui, bool show)
-    {
-        if (ui.buttonHandler is null) return;
-        if (ui.buttonHandler.GetComponent<Image>() is { } image) image.Enabled = show;
-        if (ui.buttonHandler.GetComponentInChildren<Text>(true) is { } text) text.Enabled = show;
     }
 }

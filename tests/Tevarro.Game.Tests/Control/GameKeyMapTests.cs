@@ -1,7 +1,7 @@
 using System.Numerics;
 using Tevarro.Engine;
 
-namespace Tevarro.Game.Tests.Content;
+namespace Tevarro.Game.Tests.Control;
 
 /// <summary>The game's key map, as the program installs it before it makes a world (the tests install it too).</summary>
 public class GameKeyMapTests

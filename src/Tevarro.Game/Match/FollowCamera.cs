@@ -1,0 +1,91 @@
+using System.Numerics;
+using Tevarro.Engine;
+using Tevarro.Game.Ai;
+using Tevarro.Game.Ball;
+using Tevarro.Game.State;
+
+namespace Tevarro.Game.Match;
+
+/// <summary>
+/// The match camera at work: each frame behind the player (or between the two players of one side),
+/// turned toward the nearest standing opponent and pulled in before scenery as its framing allows, and
+/// dipping while the player bends for a ball. It owns the rig of offsets it places the camera by.
+/// </summary>
+internal sealed class FollowCamera(PersonalCameraScript match)
+{
+    /// <summary>How far behind the back wall the shared camera of two players may pull back.</summary>
+    public const float SharedBackRoom = 2.5f;
+
+    /// <summary>Where the camera wants to be behind the player, and its framing.</summary>
+    public MatchCamera Rig { get; } = new();
+
+    /// <summary>Once a frame while the player stands; a dip under way moves the camera itself.</summary>
+    public void Follow()
+    {
+        if (Rig.makingTransition) return;
+        var p = match.player!.Transform.Position;
+        var second = match.second;
+        if (second.Choice == PlayersChoice.Together && second.Standing)
+        {
+            // One camera for both: it looks between them and pulls back, within the court, as they part.
+            var q = second.Character!.Transform.Position;
+            var backWall = match.Rig.BackWall;
+            var (focus, wanted) = SharedFraming.Frame(p, q, Rig.Follow(SharedFraming.Middle(p, q)), backWall.Position.Z - SharedBackRoom);
+            Frame(focus, wanted);
+            return;
+        }
+        Frame(p, Rig.Follow(p));
+    }
+
+    /// <summary>The dip down (or back up) starts, in steps timed by the controller.</summary>
+    public void StartDip(bool down)
+    {
+        Rig.StartDip(down);
+        match.CancelInvoke(nameof(PersonalCameraScript.riseCameraEffect));
+        DipStep();
+        match.InvokeRepeating(nameof(PersonalCameraScript.riseCameraEffect), 0.02f, 0.02f);
+    }
+
+    public void DipStep()
+    {
+        Rig.it--;
+        if (EngineObject.Exists(match.player))
+        {
+            var p = match.player!.Transform.Position;
+            Frame(p, Rig.DipStep(p));
+        }
+        if (Rig.it <= 0)
+        {
+            Rig.makingTransition = false;
+            match.CancelInvoke(nameof(PersonalCameraScript.riseCameraEffect));
+        }
+    }
+
+    /// <summary>The camera at its offset <paramref name="wanted"/> as the framing allows, and whoever stands in its way faded.</summary>
+    private void Frame(Vector3 playerAt, Vector3 wanted)
+    {
+        if (match.GetComponent<Camera>() is not { } cam)
+        {
+            match.Transform.Position = wanted;
+            return;
+        }
+        Rig.framing.Place(cam, playerAt, wanted, NearestStandingOpponent(playerAt), Clock.DeltaTime);
+        Rig.framing.FadeBetween(match.Transform.Position, playerAt, new ListView<GameObject?>(match.agents));
+    }
+
+    private Vector3? NearestStandingOpponent(Vector3 from)
+    {
+        Vector3? best = null;
+        float bestD = float.MaxValue;
+        foreach (var agent in match.agents)
+        {
+            if (!EngineObject.Exists(agent) || OnPlayersTeam(agent!) || agent!.GetComponent<Shoot>() is not { lifes: >= 1 }) continue;
+            var at = agent.Transform.Position;
+            float d = Vector3.DistanceSquared(at, from);
+            if (d < bestD) (best, bestD) = (at + new Vector3(0, 1f, 0), d);
+        }
+        return best;
+    }
+
+    private static bool OnPlayersTeam(GameObject agent) => agent.GetComponent<AIMovement>()?.teamP ?? false;
+}

@@ -1,0 +1,85 @@
+using System.Numerics;
+using Tevarro;
+using Tevarro.Engine;
+using Tevarro.Game.Ball;
+using Tevarro.Game.Content.Input;
+using Tevarro.Game.Control;
+using Tevarro.Game.Match;
+using Tevarro.Game.State;
+
+namespace Tevarro.Game.Tests.Match;
+
+/// <summary>Two players with a gamepad each: the second pad plays player 2, and the keyboard stays player 1's.</summary>
+public sealed class SecondPadTests : IDisposable
+{
+    private readonly string _data = Directory.CreateTempSubdirectory("tevarro-pads-").FullName;
+
+    public void Dispose()
+    {
+        try { Directory.Delete(_data, true); } catch (IOException) { }
+    }
+
+    /// <summary>A match for two at "GO!", with both pads plugged in from the start.</summary>
+    private (World World, PersonalCameraScript Match) Started(PlayersChoice players)
+    {
+        var options = new LaunchOptions { Seed = 4, DataDir = _data, Match = new QuickMatch { Stage = 0, Allies = 1, Opponents = 2, Players = players } };
+        var world = GameHost.CreateWorld(options);
+        var feed = world.GetSystem<InputSystem>().Feed;
+        feed.Gamepad(0).Connected = feed.Gamepad(1).Connected = true;
+        for (int i = 0; i < 1200; i++)
+        {
+            world.Step(1f / 60f);
+            if (GameSession.Of(world).Match is PersonalCameraScript { loading: false } m
+                && m.second.Character?.GetComponent<JoystickPlayerController>() is { Enabled: true })
+                return (world, m);
+        }
+        throw new InvalidOperationException("The match never started.");
+    }
+
+    private static void Steps(World world, int n)
+    {
+        for (int i = 0; i < n; i++) world.Step(1f / 60f);
+    }
+
+    [Theory]
+    [InlineData(PlayersChoice.Together)]
+    [InlineData(PlayersChoice.Against)]
+    public void The_second_pad_steers_and_throws_for_player_2_and_not_for_player_1(PlayersChoice players)
+    {
+        var (world, match) = Started(players);
+        var pad = world.GetSystem<InputSystem>().Feed.Gamepad(1);
+        var one = match.player!;
+        var two = match.second.Character!;
+        var oneAt = one.Transform.Position;
+        var twoAt = two.Transform.Position;
+
+        pad.LeftStick = new Vector2(0.7f, 0.7f);
+        Steps(world, 90);
+        pad.LeftStick = Vector2.Zero;
+        Assert.True(Vector3.Distance(two.Transform.Position, twoAt) > 0.5f, $"player 2 moved {Vector3.Distance(two.Transform.Position, twoAt)} m");
+        Assert.True(Vector3.Distance(one.Transform.Position, oneAt) < 0.05f, $"player 1 moved {Vector3.Distance(one.Transform.Position, oneAt)} m");
+
+        // Player 2 starts with a ball in hand: the pad's trigger throws it, and player 1 keeps its own.
+        Assert.True(EngineObject.Exists(two.GetComponent<TouchLogic>()!.ball), "player 2 holds no ball");
+        bool oneHeld = EngineObject.Exists(one.GetComponent<TouchLogic>()!.ball);
+        pad.Press(GamepadButton.RightTrigger);
+        Steps(world, 2);
+        pad.Release(GamepadButton.RightTrigger);
+        Steps(world, 60);
+        Assert.False(EngineObject.Exists(two.GetComponent<TouchLogic>()!.ball), "player 2 did not throw");
+        Assert.Equal(oneHeld, EngineObject.Exists(one.GetComponent<TouchLogic>()!.ball));
+    }
+
+    [Fact]
+    public void With_two_pads_in_at_the_start_the_whole_keyboard_stays_player_1s()
+    {
+        var (world, _) = Started(PlayersChoice.Together);
+        var input = world.GetSystem<InputSystem>();
+        input.Feed.PressKey(Key.LeftArrow);
+        input.Feed.PressKey(Key.Enter);
+        Steps(world, 1);
+        Assert.True(input.GetAxisRaw(InputBindings.Horizontal) < 0f);
+        Assert.Equal(0f, input.GetAxisRaw(PlayerActions.Second.Horizontal));
+        Assert.False(input.GetButton(PlayerActions.Second.Throw));
+    }
+}
