@@ -12,6 +12,12 @@ public sealed class Camera : Component
     /// <summary>Drawn on half the screen's width (a split screen): its frame is half as wide.</summary>
     public bool HalfScreen { get; set; }
 
+    /// <summary>
+    /// Where a half-screen camera's frame begins across the screen, as a share of its width: 0 for the
+    /// left half, 0.5 for the right. Screen points map into that half.
+    /// </summary>
+    public float ViewportLeft { get; set; }
+
     /// <summary>Vertical field of view in degrees.</summary>
     public float FieldOfView { get; set; } = 60f;
     public float NearClip { get; set; } = 0.1f;
@@ -75,7 +81,8 @@ public sealed class Camera : Component
     /// <summary>A ray from the camera through a screen point (pixels, origin top-left).</summary>
     public Ray ScreenPointToRay(Vector2 screenPoint)
     {
-        float ndcX = screenPoint.X / GameObject.World.ScreenSize.X * 2f - 1f;
+        float ndcX = HalfScreen ? (screenPoint.X / GameObject.World.ScreenSize.X - ViewportLeft) * 4f - 1f
+            : screenPoint.X / GameObject.World.ScreenSize.X * 2f - 1f;
         float ndcY = 1f - screenPoint.Y / GameObject.World.ScreenSize.Y * 2f;
         float tanHalf = MathF.Tan(FieldOfView * MathUtil.Deg2Rad * 0.5f);
         var local = new Vector3(ndcX * tanHalf * Aspect, ndcY * tanHalf, 1f);
@@ -91,7 +98,8 @@ public sealed class Camera : Component
         float tanHalf = MathF.Tan(FieldOfView * MathUtil.Deg2Rad * 0.5f);
         float ndcX = local.X / (local.Z * tanHalf * Aspect);
         float ndcY = local.Y / (local.Z * tanHalf);
-        return new Vector3((ndcX + 1f) * 0.5f * GameObject.World.ScreenSize.X, (1f - ndcY) * 0.5f * GameObject.World.ScreenSize.Y, local.Z);
+        float x = HalfScreen ? (ViewportLeft + (ndcX + 1f) * 0.25f) * GameObject.World.ScreenSize.X : (ndcX + 1f) * 0.5f * GameObject.World.ScreenSize.X;
+        return new Vector3(x, (1f - ndcY) * 0.5f * GameObject.World.ScreenSize.Y, local.Z);
     }
 }
 

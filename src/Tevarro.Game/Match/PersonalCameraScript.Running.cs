@@ -27,7 +27,7 @@ public partial class PersonalCameraScript
         }
         if (EngineObject.Exists(second.Character))
         {
-            second.Follow();
+            second.Follow(this, cameraRig.framing);
             AutomaticPickUp(second.Character!);
         }
         AssignNearestOwners();
