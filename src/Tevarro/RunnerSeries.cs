@@ -110,14 +110,14 @@ public sealed class RunnerSeries(World world, float frameTime = 1f / 60f)
             Step(world, frameTime);
             if (Stopped) return null;
             if (world.FindAll<MenuScript>().FirstOrDefault() is not { IsAlive: true } menu || VideoShowing() || MenuScript.connectingToDB) continue;
-            if (menu.curr_matchs >= 1)
+            if (menu.saved.curr_matchs >= 1)
             {
                 (MenuScript.gameMode, MenuScript.currCharacterName, MenuScript.currOponnentsLvl) = choice;
                 menu.StartMatchPress();
                 Step(world, frameTime); // the runner's scene loads
                 return GameSession.Of(world).Match is infiniteModeCamera ? null : "the menu did not start the runner again";
             }
-            if (menu.currStars >= MenuScript.CreditBlockPrice) menu.useStars();
+            if (menu.saved.currStars >= MenuScript.CreditBlockPrice) menu.useStars();
             else if (RewardedVideoReady()) menu.showVideoForMatchs();
         }
         return $"out of match credits: the menu sold none within {CreditWait:F0} s (stars short and no video paid)";

@@ -11,7 +11,7 @@ namespace Tevarro.Game.Match;
 /// counts the seconds down, and pausing. It owns whether the match is loading, running or decided.
 /// The count's steps and the clock's seconds are timed by name on the controller, which hands them here.
 /// </summary>
-public sealed class MatchFlow(PersonalCameraScript match)
+internal sealed class MatchFlow(PersonalCameraScript match)
 {
     // The court's board shows the clock as " 81": the texts of a match's seconds, made once instead of each second.
     private static readonly string[] BoardTexts = Enumerable.Range(0, 128).Select(i => " " + i).ToArray();
@@ -68,7 +68,7 @@ public sealed class MatchFlow(PersonalCameraScript match)
     /// <summary>"3": the orbs and the clock are timed from here.</summary>
     public void CountIn()
     {
-        match.PrepareOrbs();
+        match.orbDrops.Prepare();
         match.InvokeRepeating(nameof(PersonalCameraScript.createPower), 3.5f, 2.5f);
         match.InvokeRepeating(nameof(PersonalCameraScript.reduceTimer), 3f, 1f);
         Count("3", nameof(PersonalCameraScript.secondStartTimer));
@@ -134,7 +134,7 @@ public sealed class MatchFlow(PersonalCameraScript match)
         ClockSeconds = t - 1;
         if (Board is not null) Board.Text = t - 1 < BoardTexts.Length ? BoardTexts[t - 1] : " " + (t - 1);
         if (t - 1 <= 9) match.kit.count1?.Play();
-        if (t == 1) match.EndByTimeOut();
+        if (t == 1) match.ending.ByTimeOut();
     }
 
     // ---- pausing ----
@@ -158,19 +158,27 @@ public sealed class MatchFlow(PersonalCameraScript match)
         if (EngineObject.Exists(match.player)) match.Invoke(nameof(PersonalCameraScript.admitPlayerShoot), 0.5f);
     }
 
-    /// <summary>The pause key: the dialog on top closes first; else the pause menu opens or closes.</summary>
+    /// <summary>The pause key: the dialog on top closes first, the end menu goes to the main menu; else the pause menu opens or closes.</summary>
     public void PausePressed()
     {
-        if (CloseTopDialog()) return;
+        if (CloseTopDialog() || LeaveEndMenu()) return;
         if (Ui.pauseMenu is { ActiveSelf: true }) Resume();
         else Pause();
     }
 
-    /// <summary>The back key: the dialog on top closes first; else the pause menu closes.</summary>
+    /// <summary>The back key: the dialog on top closes first, the end menu goes to the main menu; else the pause menu closes.</summary>
     public void BackPressed()
     {
-        if (CloseTopDialog()) return;
+        if (CloseTopDialog() || LeaveEndMenu()) return;
         if (Ui.pauseMenu is { ActiveSelf: true }) Resume();
+    }
+
+    /// <summary>On the end menu the keys go to the main menu as its button would (the result is booked by then); false elsewhere.</summary>
+    private bool LeaveEndMenu()
+    {
+        if (Ui.endMenu is not { ActiveSelf: true }) return false;
+        match.mainMenu();
+        return true;
     }
 
     /// <summary>Closes the dialog on top as its own button would; false when none is open.</summary>

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Tevarro.Engine;
 using Tevarro.Game.Ai;
 using Tevarro.Game.Ball;
@@ -11,7 +10,6 @@ namespace Tevarro.Game.Match;
 public partial class PersonalCameraScript : IMatchSeam
 {
     private int _points;
-    private bool _emptySideScored;
 
     /// <summary>The player's points in this match; the points text shows them.</summary>
     public int Points
@@ -49,6 +47,7 @@ public partial class PersonalCameraScript : IMatchSeam
     }
 
     private bool OnPlayersSide(GameObject character) => character == player || CharacterIdentity.OnPlayersSide(character) || OnPlayersTeam(character);
+    private static bool OnPlayersTeam(GameObject agent) => agent.GetComponent<AIMovement>()?.teamP ?? false;
     void IMatchSeam.DipCamera(bool down) => makeRiseCameraEffect(down);
     bool IMatchSeam.IsCameraDipped => cameraRig.downCamera;
 
@@ -77,79 +76,5 @@ public partial class PersonalCameraScript : IMatchSeam
     }
 
     /// <summary>Stops every computer character and shows the outcome; the victory is scored once, a defeat by each opponent that runs it.</summary>
-    void IMatchSeam.SideWithoutOpponents(bool playersTeam)
-    {
-        foreach (var agent in agents)
-        {
-            if (!EngineObject.Exists(agent)) continue;
-            if (agent!.GetComponent<AIAgent>() is { } navigation) navigation.Enabled = false;
-            agent.GetComponent<Shoot>()?.DropBall();
-        }
-
-        if (playersTeam) ScoreEmptySideVictory();
-        else ScoreEmptySideDefeat();
-
-        battleFinished = true;
-        if (EngineObject.Exists(player) && player!.GetComponent<TiltSteering>() is { } tilt) tilt.Enabled = false;
-    }
-
-    private void ScoreEmptySideVictory()
-    {
-        // Several allies may see the empty side; only the first one scores it.
-        if (_emptySideScored) return;
-        _emptySideScored = true;
-        kit.win?.Play();
-        if (EngineObject.Exists(player) && player!.GetComponent<Shoot>() is { } playerShoot)
-        {
-            playerShoot.DropBall();
-            playerShoot.celebrate();
-        }
-        CelebrateTeam(playersTeam: true);
-
-        var ui = canvasMgr;
-        if (ui?.streak is { } streak)
-        {
-            streak.Value = "<color=blue>x" + MenuScript.streakCounter + "</color> Streak!";
-            streak.GameObject.SetActive(true);
-            vanishText(streak.GameObject);
-        }
-        if (ui is not null) ui.endCard.ShowResult("YOU WIN", "GANASTE", VictoryColour);
-
-        string levelName = MenuScript.lvls is { } names && MenuScript.currOponnentsLvl >= 0 && MenuScript.currOponnentsLvl < names.Count
-            ? names[MenuScript.currOponnentsLvl] : "";
-        int points = MatchRewards.VictoryStars(levelName, MenuScript.gameMode == GameMode.Arena, MenuScript.currOponnentsLvl, MenuScript.alliesCountNum);
-        Points += points;
-        int bonus = points + streakMultiplier * MenuScript.streakCounter;
-        MenuScript.streakCounter++;
-        ShowFadingBonus(bonus);
-        starsAnim();
-        saveBasicInfoOnDB(true);
-    }
-
-    private void ScoreEmptySideDefeat()
-    {
-        CelebrateTeam(playersTeam: false);
-        MenuScript.streakCounter = 1;
-        if (canvasMgr is { } ui) ui.endCard.ShowResult("YOU LOSE", "PERDISTE", DefeatColour);
-        Points += 10;
-        ShowFadingBonus(10);
-        starsAnim();
-        saveBasicInfoOnDB(false);
-    }
-
-    private void CelebrateTeam(bool playersTeam)
-    {
-        foreach (var agent in agents)
-        {
-            if (!EngineObject.Exists(agent) || agent!.GetComponent<AIMovement>() is not { } planner || planner.teamP != playersTeam) continue;
-            agent.GetComponent<Shoot>()?.celebrate();
-        }
-    }
-
-    private void ShowFadingBonus(int bonus)
-    {
-        if (canvasMgr?.bonusText is not { } text) return;
-        ShowBonus(canvasMgr, bonus);
-        vanishText(text.GameObject);
-    }
+    void IMatchSeam.SideWithoutOpponents(bool playersTeam) => ending.SideWithoutOpponents(playersTeam);
 }

@@ -1,5 +1,5 @@
-using System.Globalization;
 using Tevarro.Engine;
+using Tevarro.Game.Menu;
 using Tevarro.Game.Services;
 using static Tevarro.Game.Menu.MainMenuPanel;
 
@@ -13,62 +13,36 @@ public partial class MenuScript
     public const int StarsForRating = 1000;
     public const int StarVideosBeforeCooldown = 2;
 
-    /// <summary>The not-owned panel was opened for a stage (true) or a character (false).</summary>
-    public bool buyingScene;
+    /// <summary>The locked dialog: what it offers, at what price, and whether the stars reach it.</summary>
+    public readonly UnlockDialog unlockDialog = new();
 
-    public GameObject watchVideoForStarsBtn = null!;
-    public GameObject rateUsBtn = null!;
-    public Text assetPriceText = null!;
-    public GameObject buyOnYouHaveNotBuyedMenuBtn = null!, SbuyOnYouHaveNotBuyedMenuBtn = null!;
-    public Image buyBtnImg = null!;
-
-    public static string playerTitle(int totalStars) => totalStars switch
-    {
-        < 200 => "Newbie",
-        < 800 => "Amateur",
-        < 2000 => "Rookie",
-        < 4000 => "Pro",
-        < 8000 => "Master",
-        _ => "God",
-    };
+    public static string playerTitle(int totalStars) => HomePanel.playerTitle(totalStars);
 
     public void buyStage()
     {
         click();
-        offerPurchase(stagePicker.prices, currStageName);
-        buyingScene = true;
+        unlockDialog.Offer(stage: true, stagePicker.prices[currStageName], saved.currStars);
         activatePanel(Panels.YouHaveNotBought);
     }
 
     public void buyCharacter()
     {
         click();
-        offerPurchase(characterPicker.prices, currCharacterName);
-        buyingScene = false;
+        unlockDialog.Offer(stage: false, characterPicker.prices[currCharacterName], saved.currStars);
         activatePanel(Panels.YouHaveNotBought);
     }
 
-    private void offerPurchase(List<string> prices, int index)
-    {
-        assetPriceText.Value = prices[index];
-        bool affordable = currStars >= priceOf(prices, index);
-        buyOnYouHaveNotBuyedMenuBtn.SetActive(affordable);
-        SbuyOnYouHaveNotBuyedMenuBtn.SetActive(affordable);
-        buyBtnImg.Enabled = affordable;
-    }
-
-    private static int priceOf(List<string> prices, int index) =>
-        int.Parse(prices[index].Trim(), NumberStyles.Integer, CultureInfo.InvariantCulture);
+    private static int priceOf(List<string> prices, int index) => UnlockDialog.Price(prices[index]);
 
     public void buyAsset()
     {
-        bool isStage = buyingScene;
+        bool isStage = unlockDialog.buyingScene;
         int index = isStage ? currStageName : currCharacterName;
-        var ownership = isStage ? scenesBuyed : charactersBuyed;
+        var ownership = isStage ? saved.scenesBuyed : saved.charactersBuyed;
         var blocker = isStage ? stagePicker.blocker : characterPicker.blocker;
         int price = priceOf(isStage ? stagePicker.prices : characterPicker.prices, index);
         // A press without the stars (the button is hidden then) must not buy on credit.
-        if (currStars < price) return;
+        if (saved.currStars < price) return;
         string column = (isStage ? "scene" : "char") + index + "_buyed";
         int owned = ownership[index];
         ownership[index] = 1;
@@ -82,7 +56,7 @@ public partial class MenuScript
             return;
         }
         checkProgress(isStage ? "stages" : "characters");
-        buyingScene = false;
+        unlockDialog.buyingScene = false;
         deactivatePanel(Panels.YouHaveNotBought);
         activatePanel(Panels.Bought);
     }
@@ -93,7 +67,7 @@ public partial class MenuScript
         bool bought = true;
         SaveGuard.TryRun(ref connectingToDB, () =>
         {
-            int starsBefore = currStars;
+            int starsBefore = saved.currStars;
             var outcome = Keeper.Write(new SaveChange.BuyAsset(kind, index, price));
             bought = outcome.Written;
             if (bought)
@@ -102,9 +76,9 @@ public partial class MenuScript
                 {
                     ["asset"] = column,
                     ["currStars"] = starsBefore,
-                    ["totalMatchs"] = total_matchs,
+                    ["totalMatchs"] = saved.total_matchs,
                 });
-                applyCounters(outcome.Row);
+                saved.ApplyCounters(outcome.Row);
             }
             refreshCounterTexts();
         });
@@ -116,8 +90,8 @@ public partial class MenuScript
     {
         var (ownership, first) = kind switch
         {
-            "stages" => (scenesBuyed, 5),
-            "characters" => (charactersBuyed, 7),
+            "stages" => (saved.scenesBuyed, 5),
+            "characters" => (saved.charactersBuyed, 7),
             _ => (null, 0),
         };
         if (ownership is null || ownership.Count < first) return;
@@ -126,7 +100,7 @@ public partial class MenuScript
 
     public void useStars()
     {
-        if (currStars < CreditBlockPrice)
+        if (saved.currStars < CreditBlockPrice)
         {
             showCantStartMatchNoMatches();
             return;
@@ -134,9 +108,9 @@ public partial class MenuScript
         var bought = new Dictionary<string, object?>
         {
             ["withStars"] = true,
-            ["stars"] = currStars,
-            ["totalStars"] = totalStars,
-            ["totalMatches"] = total_matchs,
+            ["stars"] = saved.currStars,
+            ["totalStars"] = saved.totalStars,
+            ["totalMatches"] = saved.total_matchs,
         };
         deactivatePanel(Panels.NeedMatches);
         if (!saveBuyMatchesOnDB(withVideo: false)) return;
@@ -155,7 +129,7 @@ public partial class MenuScript
         {
             var outcome = Keeper.Write(new SaveChange.BuyCredits(SaveDatabase.MenuCreditBlock, withVideo ? 0 : CreditBlockPrice, SaveOwner.Menu));
             holds = outcome.Holds;
-            if (holds) applyCounters(outcome.Row);
+            if (holds) saved.ApplyCounters(outcome.Row);
             refreshCounterTexts();
         });
         return holds;
@@ -184,7 +158,7 @@ public partial class MenuScript
     public void showVideoForStars()
     {
         bool trial = getPanel(Panels.YouHaveNotBought) is { IsActive: true };
-        var reward = !trial ? VideoReward.Stars : buyingScene ? VideoReward.StageTrial : VideoReward.CharacterTrial;
+        var reward = !trial ? VideoReward.Stars : unlockDialog.buyingScene ? VideoReward.StageTrial : VideoReward.CharacterTrial;
         if (!requestRewardedVideo(reward)) return;
         if (trial)
         {
@@ -245,13 +219,13 @@ public partial class MenuScript
         Analytics.CustomEvent("videoForAssetTest", new Dictionary<string, object?>
         {
             ["asset"] = isStage ? stageNames![index] : characterNames![index],
-            ["currStars"] = currStars,
+            ["currStars"] = saved.currStars,
         });
         deactivatePanel(Panels.YouHaveNotBought);
-        (isStage ? scenesBuyed : charactersBuyed)[index] = 1;
+        (isStage ? saved.scenesBuyed : saved.charactersBuyed)[index] = 1;
         (isStage ? stagePicker.blocker : characterPicker.blocker).SetActive(false);
         activatePanel(isStage ? Panels.PickScene : Panels.PickCharacter);
-        buyingScene = false;
+        unlockDialog.buyingScene = false;
     }
 
     private void giveStarsForVideo()
@@ -260,19 +234,19 @@ public partial class MenuScript
         if (adsForStarsCount >= StarVideosBeforeCooldown)
         {
             writeLastTime();
-            watchVideoForStarsBtn.SetActive(false);
-            video.SetActive(false);
+            home.watchVideoForStarsBtn.SetActive(false);
+            home.video.SetActive(false);
         }
         Analytics.CustomEvent("showVideoForStars", new Dictionary<string, object?>
         {
             ["amount"] = 1,
-            ["stars"] = currStars,
-            ["totalStars"] = totalStars,
-            ["totalMatches"] = total_matchs,
+            ["stars"] = saved.currStars,
+            ["totalStars"] = saved.totalStars,
+            ["totalMatches"] = saved.total_matchs,
         });
         SaveGuard.TryRun(ref connectingToDB, () =>
         {
-            applyCounters(Keeper.Write(new SaveChange.AddStars(StarsPerVideo)).Row);
+            saved.ApplyCounters(Keeper.Write(new SaveChange.AddStars(StarsPerVideo)).Row);
             refreshCounterTexts();
         });
     }
@@ -280,7 +254,7 @@ public partial class MenuScript
     private void giveCreditsForVideo()
     {
         saveBuyMatchesOnDB(withVideo: true);
-        Analytics.CustomEvent("matchesBought", new Dictionary<string, object?> { ["withStars"] = false, ["stars"] = currStars });
+        Analytics.CustomEvent("matchesBought", new Dictionary<string, object?> { ["withStars"] = false, ["stars"] = saved.currStars });
     }
 
     /// <summary>True when the star-video cooldown is over; the stored time counts, not the one in memory.</summary>
@@ -289,22 +263,22 @@ public partial class MenuScript
         if (Keeper.ReadLastVideo() is var (rated, last))
         {
             weAreRated = rated;
-            lastTimeVideo = last;
+            saved.lastTimeVideo = last;
         }
-        return VideoCooldown.IsOver(lastTimeVideo, clock());
+        return VideoCooldown.IsOver(saved.lastTimeVideo, clock());
     }
 
     public void writeLastTime()
     {
         var now = clock();
-        if (Keeper.Write(new SaveChange.LastVideoTime(now)).Holds) lastTimeVideo = VideoCooldown.Format(now);
+        if (Keeper.Write(new SaveChange.LastVideoTime(now)).Holds) saved.lastTimeVideo = VideoCooldown.Format(now);
     }
 
     /// <summary>The offer of stars for a video, once per run, to players a few matches in.</summary>
     private void offerStarsForVideo()
     {
-        if (total_matchs < 1 || earnStarsMsgShown) return;
-        if ((total_matchs >= 13 && total_matchs <= 24) || (total_matchs > 25 && total_matchs % 10 == 0))
+        if (saved.total_matchs < 1 || earnStarsMsgShown) return;
+        if ((saved.total_matchs >= 13 && saved.total_matchs <= 24) || (saved.total_matchs > 25 && saved.total_matchs % 10 == 0))
         {
             earnStarsMsgShown = true;
             activatePanel(Panels.EarnStarsForVideo);
@@ -321,21 +295,13 @@ public partial class MenuScript
 
     private void giveStarsForRatingUsOnDB() => SaveGuard.TryRun(ref connectingToDB, () =>
     {
-        applyCounters(Keeper.Write(new SaveChange.RatingReward(StarsForRating)).Row);
+        saved.ApplyCounters(Keeper.Write(new SaveChange.RatingReward(StarsForRating)).Row);
         refreshCounterTexts();
     });
 
     public void hideRateUsBtn()
     {
-        removeRateUsBtn();
-        rate.SetActive(false);
-    }
-
-    private void removeRateUsBtn()
-    {
-        var rt = rateUsBtn.GetComponent<RectTransform>();
-        if (rt is not null) rt.AnchoredPosition += new System.Numerics.Vector2(0, 5000);
-        // Out of sight is not enough for the keyboard: focus must not land on it.
-        rateUsBtn.SetActive(false);
+        home.RemoveRateUsButton();
+        home.rate.SetActive(false);
     }
 }

@@ -20,11 +20,8 @@ public partial class MenuScript
     public readonly Menu.AssetPicker stagePicker = new();
     /// <summary>The character picker's display, with the characters on their pedestals.</summary>
     public readonly Menu.AssetPicker characterPicker = new();
-    /// <summary>The team sizes and levels on the pickers, and the arena's level in their place.</summary>
+    /// <summary>The team sizes, levels and players on the pickers, and the arena's level in their place.</summary>
     public readonly Menu.MatchSetup matchSetup = new();
-
-    /// <summary>The "Players" choice and player 2's character.</summary>
-    public readonly Menu.PlayersPicker playersPicker = new();
 
     /// <summary>The message of the dialog that says why a match cannot start.</summary>
     public readonly Menu.BilingualText cantStartMessage = new();
@@ -32,18 +29,18 @@ public partial class MenuScript
     public void StepPlayers(int step)
     {
         click();
-        playersPicker.StepChoice(step);
+        matchSetup.players.StepChoice(step);
     }
 
     public void StepSecondCharacter(int step)
     {
         click();
-        playersPicker.StepCharacter(step, charactersBuyed);
+        matchSetup.players.StepCharacter(step, saved.charactersBuyed);
     }
 
-    public void setStage() => stagePicker.Show(currStageName, stageNames!, SstageNames!, scenesBuyed);
+    public void setStage() => stagePicker.Show(currStageName, stageNames!, SstageNames!, saved.scenesBuyed);
 
-    public void setCharacter() => characterPicker.Show(currCharacterName, characterNames!, ScharacterNames!, charactersBuyed);
+    public void setCharacter() => characterPicker.Show(currCharacterName, characterNames!, ScharacterNames!, saved.charactersBuyed);
 
     private static bool isOwned(List<int> ownership, int index) => Menu.AssetPicker.IsOwned(ownership, index);
 
@@ -127,8 +124,7 @@ public partial class MenuScript
         }
         setStage();
         activatePanel(Panels.PickScene);
-        Menu.PlayersPicker.KeepOwned(charactersBuyed);
-        playersPicker.Show(customMatch: true);
+        Menu.PlayersPicker.KeepOwned(saved.charactersBuyed);
         matchSetup.ShowOnStagePicker(useEnglish);
         click();
     }
@@ -138,7 +134,6 @@ public partial class MenuScript
         gameMode = GameMode.Arena;
         assetTypeForTest = 2;
         setStage();
-        playersPicker.Show(customMatch: false);
         matchSetup.ShowOnArenaStagePicker();
         activatePanel(Panels.PickScene);
         click();
@@ -154,7 +149,6 @@ public partial class MenuScript
             activatePanel(Panels.PickCharacter);
             click();
             matchSetup.ShowOnCharacterPicker(useEnglish);
-            playersPicker.Show(customMatch: true);
             return;
         }
         enablePickCharMenuForInfinite();
@@ -169,7 +163,6 @@ public partial class MenuScript
         setCharacter();
         activatePanel(Panels.PickCharacter);
         click();
-        playersPicker.Show(customMatch: false);
         matchSetup.ShowOnRunnerCharacterPicker();
     }
 
@@ -180,11 +173,11 @@ public partial class MenuScript
     public void startPractice()
     {
         gameMode = GameMode.Custom;
-        if (!isOwned(scenesBuyed, currStageName)) currStageName = 0;
-        if (!isOwned(charactersBuyed, currCharacterName)) currCharacterName = 0;
+        if (!isOwned(saved.scenesBuyed, currStageName)) currStageName = 0;
+        if (!isOwned(saved.charactersBuyed, currCharacterName)) currCharacterName = 0;
         // The match after the practice has the teams the pickers show.
         (alliesCountNum, opponentsCountNum) = matchSetup.Teams;
-        Menu.PlayersPicker.KeepOwned(charactersBuyed);
+        Menu.PlayersPicker.KeepOwned(saved.charactersBuyed);
         activatePanel(Panels.Loading);
         click();
         Platform.VideoAds.RemoveListener(this);
@@ -193,19 +186,19 @@ public partial class MenuScript
 
     public void StartMatchPress()
     {
-        if (!isOwned(scenesBuyed, currStageName) && gameMode != GameMode.Runner)
+        if (!isOwned(saved.scenesBuyed, currStageName) && gameMode != GameMode.Runner)
         {
             refuseStart("Sorry,\nYou need to buy the stage\nbefore use it", "Oh oh,\nNecesitas comprar este\nescenario antes de usarlo");
             return;
         }
-        if (!isOwned(charactersBuyed, currCharacterName))
+        if (!isOwned(saved.charactersBuyed, currCharacterName))
         {
             refuseStart("Sorry,\nYou need to buy the\ncharacter before use it", "Oh oh,\nNecesitas comprar este\npersonaje antes de usarlo");
             return;
         }
-        if (curr_matchs < 1)
+        if (saved.curr_matchs < 1)
         {
-            availableStarsTextOnNeedMatchesCanvas.Value = Number(currStars);
+            counters.ShowOnNeedMatches(saved.currStars);
             activatePanel(Panels.NeedMatches);
             click();
             return;

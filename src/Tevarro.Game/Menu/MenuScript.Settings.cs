@@ -1,5 +1,6 @@
 using Tevarro.Engine;
 using Tevarro.Game.Menu;
+using Tevarro.Game.Services;
 using static Tevarro.Game.Menu.MainMenuPanel;
 
 namespace Tevarro.Game.State;
@@ -7,41 +8,19 @@ namespace Tevarro.Game.State;
 /// <summary>The settings panel: language, control type, sounds, music, tips, frame rate, reflections, the timed catch, the incoming-throw warning and automatic sign-in.</summary>
 public partial class MenuScript
 {
-    public Text joystickText = null!, accelerometerText = null!, SaccelerometerText = null!;
-    public Image? joystickBtnImg, accelerometerBtnImg;
-    public Text englishText = null!, spanishText = null!;
-    public Toggle soundsCheckbox = null!, musicCheckbox = null!, tipsCheckbox = null!, autoLogInCheckBox = null!;
-    public Toggle frameRateCheckbox = null!, reflectionsCheckbox = null!, timedCatchCheckbox = null!, throwWarningCheckbox = null!;
-    public Text loginText = null!, logoutText = null!, SloginText = null!, SlogoutText = null!;
+    /// <summary>The settings panel's buttons, boxes and labels.</summary>
+    public readonly SettingsPanel settings = new();
     /// <summary>The panel of keys and gamepad buttons, opened from the settings.</summary>
     public ControlsPanel? controlsPanel;
 
     public void enableControlsMenu() { activatePanel(Panels.Controls); click(); }
 
-    /// <summary>
-    /// Connects the check boxes to their handlers; the handlers run whenever a box changes. The frame
-    /// rate and reflections boxes show the world's display settings, which the window's F3 and F4 also
-    /// switch; the timed catch and warning boxes show the play settings.
-    /// </summary>
-    public void bindCheckBoxes()
-    {
-        var display = GameSession.Current.Display;
-        bindSetting(frameRateCheckbox, () => display.ShowFrameRate, on => display.ShowFrameRate = on);
-        bindSetting(reflectionsCheckbox, () => display.Reflections, on => display.Reflections = on);
-        var play = GameSession.Current.Play;
-        bindSetting(timedCatchCheckbox, () => play.TimedCatch, on => play.TimedCatch = on);
-        bindSetting(throwWarningCheckbox, () => play.ThrowWarning, on => play.ThrowWarning = on);
-        soundsCheckbox.OnValueChanged.AddListener(_ => soundsClicked());
-        musicCheckbox.OnValueChanged.AddListener(_ => saveMusicCheckBoxOnDB());
-        tipsCheckbox.OnValueChanged.AddListener(_ => showTipsDialogsClicked());
-        autoLogInCheckBox.OnValueChanged.AddListener(_ => autoLogInClicked());
-    }
-
-    private static void bindSetting(Toggle box, Func<bool> read, Action<bool> write) =>
-        box.GameObject.AddComponent<SettingToggle>().Bind(box, read, write);
+    /// <summary>Connects the settings panel's check boxes to their handlers and settings.</summary>
+    public void bindCheckBoxes() => settings.Bind(GameSession.Current.Display, GameSession.Current.Play,
+        soundsClicked, saveMusicCheckBoxOnDB, showTipsDialogsClicked, autoLogInClicked);
 
     private IEnumerable<languageController> languageControllers =>
-        panels.Select(p => p.GetComponent<languageController>()).OfType<languageController>();
+        panelStack.panels.Select(p => p.GetComponent<languageController>()).OfType<languageController>();
 
     public void setEnglish()
     {
@@ -79,10 +58,8 @@ public partial class MenuScript
     {
         Keeper.Write(new SaveChange.UseEnglish(english ? 1 : 0));
         useEnglish = english;
-        swapColours(englishText, spanishText);
+        settings.SwapLanguageColours();
     });
-
-    private static void swapColours(Text a, Text b) => (a.Color, b.Color) = (b.Color, a.Color);
 
     public void setJoystickMoveType() => setUseJoystickOnDB(true);
 
@@ -95,17 +72,8 @@ public partial class MenuScript
         {
             Keeper.Write(new SaveChange.UseJoystick(joystick ? 1 : 0));
             useJoystick = joystick;
-            swapControlColours();
+            settings.SwapControlColours();
         });
-    }
-
-    /// <summary>Both tilt labels take the joystick label's colour, the joystick label takes the tilt one's.</summary>
-    private void swapControlColours()
-    {
-        var joystick = joystickText.Color;
-        joystickText.Color = accelerometerText.Color;
-        accelerometerText.Color = joystick;
-        SaccelerometerText.Color = joystick;
     }
 
     public void soundsClicked()
@@ -114,17 +82,17 @@ public partial class MenuScript
         if (soundsActivated) AudioListener.Volume = 1f;
         else
         {
-            musicCheckbox.IsOn = false;
+            settings.musicCheckbox.IsOn = false;
             AudioListener.Volume = 0f;
         }
-        useMusic = isMusicOn ? 1 : 0;
-        useGameSounds = soundsActivated ? 1 : 0;
+        saved.useMusic = isMusicOn ? 1 : 0;
+        saved.useGameSounds = soundsActivated ? 1 : 0;
     }
 
     public void saveMusicCheckBoxOnDB()
     {
         isMusicOn = !isMusicOn;
-        useMusic = isMusicOn ? 1 : 0;
+        saved.useMusic = isMusicOn ? 1 : 0;
     }
 
     public void showTipsDialogsClicked()
@@ -136,18 +104,12 @@ public partial class MenuScript
     public void autoLogInClicked()
     {
         autoLogInActivated = !autoLogInActivated;
-        if (autoLogInActivated) gameServicesManager?.Initialize();
-        else autoLogInCheckBox.IsOn = false;
-        autoLogIn = autoLogInActivated ? 1 : 0;
+        if (autoLogInActivated) GetComponent<GameServicesManager>()?.Initialize();
+        else settings.autoLogInCheckBox.IsOn = false;
+        saved.autoLogIn = autoLogInActivated ? 1 : 0;
     }
 
-    public void changeLoginText()
-    {
-        if (useEnglish) { toggle(loginText); toggle(logoutText); }
-        else { toggle(SloginText); toggle(SlogoutText); }
-
-        static void toggle(Text t) => t.GameObject.SetActive(!t.GameObject.ActiveSelf);
-    }
+    public void changeLoginText() => settings.ToggleLoginText(useEnglish);
 
     public void saveSoundValuesOnDB() => SaveGuard.TryRun(ref connectingToDB, () =>
         Keeper.Write(new SaveChange.SoundValues(isMusicOn, autoLogInActivated, soundsActivated)));
@@ -155,22 +117,22 @@ public partial class MenuScript
     /// <summary>The control-type and language labels as loaded.</summary>
     private void showControlAndLanguage()
     {
-        if (!useJoystick) swapControlColours();
+        if (!useJoystick) settings.SwapControlColours();
         if (!useEnglish)
         {
             setSpanish();
-            swapColours(englishText, spanishText);
+            settings.SwapLanguageColours();
         }
     }
 
     /// <summary>The boxes start off and their flags were cleared, so setting a box on turns its flag on.</summary>
     private void applyCheckBoxesAndVolume()
     {
-        if (autoLogIn == 1) autoLogInCheckBox.IsOn = true;
-        if (useMusic == 1) musicCheckbox.IsOn = true;
-        if (useGameSounds == 1)
+        if (saved.autoLogIn == 1) settings.autoLogInCheckBox.IsOn = true;
+        if (saved.useMusic == 1) settings.musicCheckbox.IsOn = true;
+        if (saved.useGameSounds == 1)
         {
-            soundsCheckbox.IsOn = true;
+            settings.soundsCheckbox.IsOn = true;
             soundsActivated = true;
             AudioListener.Volume = 1f;
         }

@@ -25,27 +25,24 @@ public partial class MenuScript
     {
         Platform.Application.TargetFrameRate = TargetFrameRate;
         var gpg = GetComponent<GPGHelpder>();
-        if (gpg is not null) gpg.state = new SharedStateGameServices(() => totalStarsText.Value);
+        if (gpg is not null) gpg.state = new SharedStateGameServices(() => records.totalStarsText.Value);
         resetSharedStateForMenuStart(gpg, World.Random);
-        charactersBuyed = [];
-        scenesBuyed = [];
-        buyingScene = false;
+        saved.ForgetOwnership();
+        unlockDialog.buyingScene = false;
 
         Platform.VideoAds.AddListener(this);
         Platform.VideoAds.Initialize(MainVideoAds.gameId, MainVideoAds.testMode);
         Keeper.LateLoad -= showLateLoad;
         Keeper.LateLoad += showLateLoad;
 
-        lastActivePanelsStack = new Stack<Panels>();
-        foreach (var panel in panels)
-            if (panel.Name != Panels.Home) panel.Deactivate();
+        panelStack.Restart();
 
         loadDataFromDB();
 
-        if (adsForStarsCount > 1) watchVideoForStarsBtn.SetActive(false);
+        if (adsForStarsCount > 1) home.watchVideoForStarsBtn.SetActive(false);
 
-        currStageName = selectRandom(Owned(scenesBuyed, stageNames?.Count ?? 0));
-        currCharacterName = selectRandom(Owned(charactersBuyed, characterNames?.Count ?? 0));
+        currStageName = selectRandom(Owned(saved.scenesBuyed, stageNames?.Count ?? 0));
+        currCharacterName = selectRandom(Owned(saved.charactersBuyed, characterNames?.Count ?? 0));
         setStage();
         setCharacter();
         World.Time.TimeScale = 1f;
@@ -71,27 +68,25 @@ public partial class MenuScript
     private void showLateLoad(SaveRow row)
     {
         bool english = useEnglish, joystick = useJoystick;
-        var trials = (charactersBuyed, scenesBuyed);
+        var trials = (saved.charactersBuyed, saved.scenesBuyed);
         applyLoadedRow(row);
         // A trial given meanwhile lasts, as it would have over a loaded row.
-        for (int i = 0; i < Math.Min(trials.charactersBuyed.Count, charactersBuyed.Count); i++) charactersBuyed[i] |= trials.charactersBuyed[i];
-        for (int i = 0; i < Math.Min(trials.scenesBuyed.Count, scenesBuyed.Count); i++) scenesBuyed[i] |= trials.scenesBuyed[i];
-        if (useJoystick != joystick) swapControlColours();
+        for (int i = 0; i < Math.Min(trials.charactersBuyed.Count, saved.charactersBuyed.Count); i++) saved.charactersBuyed[i] |= trials.charactersBuyed[i];
+        for (int i = 0; i < Math.Min(trials.scenesBuyed.Count, saved.scenesBuyed.Count); i++) saved.scenesBuyed[i] |= trials.scenesBuyed[i];
+        if (useJoystick != joystick) settings.SwapControlColours();
         if (useEnglish != english)
         {
             foreach (var lc in languageControllers) { if (useEnglish) lc.setEnglish(); else lc.setSpanish(); }
-            swapColours(englishText, spanishText);
+            settings.SwapLanguageColours();
         }
-        soundsCheckbox.IsOn = useGameSounds == 1;
-        musicCheckbox.IsOn = useMusic == 1;
-        autoLogInCheckBox.IsOn = autoLogIn == 1;
-        if (total_matchs > 0 && firstStart is { IsWelcoming: true })
+        settings.ShowStoredBoxes(saved);
+        if (saved.total_matchs > 0 && firstStart is { IsWelcoming: true })
         {
             // The welcome was for the first-start values; the player has played before.
             firstStart.restore();
             getPanel(Panels.Configuration)?.GetComponent<languageController>()?.setLanguage(useEnglish);
             firstCatch = false;
-            tipsCheckbox.IsOn = false;
+            settings.tipsCheckbox.IsOn = false;
             activatePanel(Panels.Home);
         }
         showStoredValues();
@@ -101,16 +96,9 @@ public partial class MenuScript
     private void showStoredValues()
     {
         refreshCounterTexts();
-        playedMatchsText.Value = Number(total_matchs);
-        totalStarsText.Value = Number(totalStars);
-        connectedHitsText.Value = Number(hits);
-        winsText.Value = Number(wins);
-        playerLevelText.Value = playerTitle(totalStars);
+        records.Show(saved, easyRunner, midRunner, hardRunner, expertRunner);
+        home.ShowTitle(saved.totalStars);
         matchSetup.ShowArenaLevel(currTournamentLvl);
-        easyCountRecordText.Value = Number(easyRunner);
-        midCountRecordText.Value = Number(midRunner);
-        hardCountRecordText.Value = Number(hardRunner);
-        expertCountRecordText.Value = Number(expertRunner);
     }
 
     private void showLoadedValues()
@@ -118,18 +106,18 @@ public partial class MenuScript
         int r = hintNumber;
         showStoredValues();
 
-        if (total_matchs > 0)
+        if (saved.total_matchs > 0)
         {
-            if (!checkLastTime()) watchVideoForStarsBtn.SetActive(false);
-            else if (r >= 20 && r <= 39 && total_matchs >= 9) video.SetActive(true);
+            if (!checkLastTime()) home.watchVideoForStarsBtn.SetActive(false);
+            else if (r >= 20 && r <= 39 && saved.total_matchs >= 9) home.video.SetActive(true);
         }
 
-        if (weAreRated == "1" || total_matchs <= 9) removeRateUsBtn();
-        else if (r <= 19) rate.SetActive(true);
+        if (weAreRated == "1" || saved.total_matchs <= 9) home.RemoveRateUsButton();
+        else if (r <= 19) home.rate.SetActive(true);
 
         showControlAndLanguage();
 
-        if (total_matchs == 0)
+        if (saved.total_matchs == 0)
         {
             // Once a run: coming back from a practice or a left match, the player's own tips choice stands.
             if (!Shared.welcomed) greetFirstStart();
@@ -139,13 +127,13 @@ public partial class MenuScript
             offerStarsForVideo();
         }
 
-        if (tipsCheckbox.IsOn) recreateArenaTips();
+        if (settings.tipsCheckbox.IsOn) recreateArenaTips();
 
         applyCheckBoxesAndVolume();
 
-        if (r >= 40 && r <= 44 && total_matchs >= 9) option.SetActive(true);
+        if (r >= 40 && r <= 44 && saved.total_matchs >= 9) home.option.SetActive(true);
 
-        applyExperiencePreset(total_matchs);
+        applyExperiencePreset(saved.total_matchs);
 
         Invoke(nameof(offOptionAdvice), HintSeconds);
         Invoke(nameof(offRateAdvice), HintSeconds);
@@ -159,18 +147,9 @@ public partial class MenuScript
         firstStart?.set();
         enableConfigMenu();
         firstCatch = true;
-        tipsCheckbox.IsOn = true;
+        settings.tipsCheckbox.IsOn = true;
     }
 
     /// <summary>The star and credit counters wherever they are shown.</summary>
-    private void refreshCounterTexts()
-    {
-        availableStarsText.Value = Number(currStars);
-        availableStarsTextOnNotBuyedCanvas.Value = Number(currStars);
-        availableStarsTextOnNeedMatchesCanvas.Value = Number(currStars);
-        availableMatchsText.Value = Number(curr_matchs);
-        availableMatchsOnLoadingText.Value = Number(curr_matchs);
-    }
-
-    private static string Number(int value) => value.ToString(System.Globalization.CultureInfo.InvariantCulture);
+    private void refreshCounterTexts() => counters.Show(saved.currStars, saved.curr_matchs);
 }

@@ -268,19 +268,39 @@ public class testCameraScript : Behaviour, IMatchSeam
 
     bool IMatchSeam.IsPaused => pauseMenu is { ActiveSelf: true };
 
-    /// <summary>Esc or P: a tip closes as its button would; during play the game pauses or resumes.</summary>
+    /// <summary>Esc or P: a tip closes as its button would, a panel is left as its button would; during play the game pauses or resumes.</summary>
     public void PausePressed()
     {
         if (secondPartMenu is { ActiveSelf: true } || thirdPartMenu is { ActiveSelf: true }) okPress();
+        else if (leavePanel()) return;
         else if (pauseMenu is { ActiveSelf: true }) unPauseGame();
         else if (mainCanvas is { ActiveSelf: true }) pauseGame();
     }
 
-    /// <summary>A gamepad's B: a tip closes, a paused game resumes.</summary>
+    /// <summary>A gamepad's B: a tip closes, a panel is left, a paused game resumes.</summary>
     public void BackPressed()
     {
         if (secondPartMenu is { ActiveSelf: true } || thirdPartMenu is { ActiveSelf: true }) okPress();
+        else if (leavePanel()) return;
         else if (pauseMenu is { ActiveSelf: true }) unPauseGame();
+    }
+
+    /// <summary>
+    /// A panel with no play under it is left as its way-out button would: the end panels and the lesson's go to
+    /// the match, the opening panel skips to it once its Skip shows and starts the practice until then.
+    /// False when no such panel is open.
+    /// </summary>
+    private bool leavePanel()
+    {
+        if (completeMenuCanvas is { ActiveSelf: true }) toMatchAfterPassing();
+        else if (failCanvas is { ActiveSelf: true } || lesson?.introPanel is { ActiveSelf: true } || lesson?.donePanel is { ActiveSelf: true }) skip();
+        else if (startMenuCanvas is { ActiveSelf: true })
+        {
+            if (skipOnDialogBtnImg is { GameObject.ActiveSelf: true }) skip();
+            else takePractice();
+        }
+        else return false;
+        return true;
     }
 
     public void pauseGame()

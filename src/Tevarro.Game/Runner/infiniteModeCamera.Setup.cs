@@ -223,15 +223,23 @@ public partial class infiniteModeCamera : IVideoAdsListener
 
     public void PausePressed()
     {
-        if (CloseTopDialog()) return;
+        if (CloseTopDialog() || LeaveEndMenu()) return;
         if (hud.pauseMenu is { ActiveSelf: true }) unPauseGame();
         else pauseGame();
     }
 
     public void BackPressed()
     {
-        if (CloseTopDialog()) return;
+        if (CloseTopDialog() || LeaveEndMenu()) return;
         if (hud.pauseMenu is { ActiveSelf: true }) unPauseGame();
+    }
+
+    /// <summary>On the end menu the keys go to the main menu as its button would (the run is booked by then); false elsewhere.</summary>
+    private bool LeaveEndMenu()
+    {
+        if (hud.endMenu is not { ActiveSelf: true }) return false;
+        mainMenu();
+        return true;
     }
 
     /// <summary>The tip and the score panel close from the keys as their own buttons would.</summary>

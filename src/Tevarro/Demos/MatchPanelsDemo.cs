@@ -88,6 +88,11 @@ public static class MatchPanelsDemo
             ui.endCard.playAgainTextS!.GameObject.SetActive(!en);
             ui.endCard.mainMenuText!.GameObject.SetActive(en);
             ui.endCard.mainMenuTextS!.GameObject.SetActive(!en);
+            foreach (var caption in ui.endMenu!.GetComponentsInChildren<Text>(true))
+            {
+                if (caption.GameObject.Name == ArenaCanvasMgr.WATCH_REPLAY_BUTTON_NAME) caption.GameObject.SetActive(en);
+                else if (caption.GameObject.Name == "S" + ArenaCanvasMgr.WATCH_REPLAY_BUTTON_NAME) caption.GameObject.SetActive(!en);
+            }
             ui.bonusText!.Value = "+50 Bonus!";
             ui.bonusText.GameObject.SetActive(true);
             ui.streak!.Value = "<color=blue>x2</color> Streak!";

@@ -65,6 +65,35 @@ public sealed class MatchEndTests
     }
 
     [Theory]
+    [InlineData(Key.Escape)]
+    [InlineData(GamepadButton.B)]
+    public void The_back_key_closes_the_rank_panel_then_leaves_for_the_main_menu_once_the_count_is_over(object key)
+    {
+        var (f, pcm) = Match(credits: 3, stars: 10);
+        using var _ = f;
+        var ui = pcm.canvasMgr!;
+        void Tap() { if (key is Key k) ScreenClicks.Tap(f.World, k); else ScreenClicks.Tap(f.World, (GamepadButton)key); }
+        pcm.Points = 20;
+        pcm.saveBasicInfoOnDB(true);
+        f.Run(4.2f);
+        Assert.True(ui.scoreMenu!.ActiveSelf);
+        Assert.True(pcm.executingStarsAnimation);
+        Tap(); // the rank panel closes as its OK would
+        Assert.True(ui.endMenu!.ActiveSelf);
+        Tap(); // the count goes on: the end menu's buttons wait for it, and so do the keys
+        f.World.Step(1f / 60f);
+        Assert.Equal(2, f.World.ActiveScene.BuildIndex);
+        Assert.False(ui.pauseMenu!.ActiveSelf);
+        f.Run(1f);
+        Assert.False(pcm.executingStarsAnimation);
+        Tap();
+        f.World.Step(1f / 60f);
+        Assert.Equal(Game.Content.GameScenes.MainMenu, f.World.ActiveScene.BuildIndex);
+        var row = SaveFiles.Rows(pcm.saveDatabase!.DatabasePath).Single();
+        Assert.Equal((30L, 2L), ((long)row["curr_stars"]!, (long)row["curr_matchs"]!));
+    }
+
+    [Theory]
     [InlineData(399, false)]
     [InlineData(400, true)]
     public void Stars_buy_twenty_credits_only_at_the_price(int stars, bool bought)

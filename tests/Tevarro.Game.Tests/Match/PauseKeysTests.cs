@@ -43,7 +43,7 @@ public sealed class PauseKeysTests
     }
 
     [Fact]
-    public void AfterTheMatchEscClosesTheCreditOfferAndNeverPauses()
+    public void AfterTheMatchEscClosesTheCreditOfferThenGoesToTheMainMenuAndNeverPauses()
     {
         var (f, pcm) = StageMatchFixture.Started(1, 1);
         using var _ = f;
@@ -54,8 +54,10 @@ public sealed class PauseKeysTests
 
         ScreenClicks.Tap(f.World, Key.Escape);
         Assert.False(ui.needMatchsCanvas.ActiveSelf);
+        Assert.True(ui.endMenu.ActiveSelf);
         ScreenClicks.Tap(f.World, Key.Escape);
         Assert.False(ui.pauseMenu!.ActiveSelf);
-        Assert.True(ui.endMenu.ActiveSelf);
+        f.World.Step(1f / 60f);
+        Assert.Equal(Game.Content.GameScenes.MainMenu, f.World.ActiveScene.BuildIndex);
     }
 }

@@ -26,11 +26,11 @@ public sealed class MenuEconomyTests
         if (bought)
         {
             Assert.Equal([P.Bought], f.Shown);
-            Assert.Equal((stars - 400, 15), (m.currStars, m.curr_matchs));
+            Assert.Equal((stars - 400, 15), (m.saved.currStars, m.saved.curr_matchs));
             Assert.Equal((long)(stars - 400), row["curr_stars"]);
             Assert.Equal(15L, row["curr_matchs"]);
-            Assert.Equal("15", m.availableMatchsText.Value);
-            Assert.Equal((stars - 400).ToString(CultureInfo.InvariantCulture), m.availableStarsText.Value);
+            Assert.Equal("15", m.counters.availableMatchsText.Value);
+            Assert.Equal((stars - 400).ToString(CultureInfo.InvariantCulture), m.counters.availableStarsText.Value);
         }
         else
         {
@@ -59,18 +59,18 @@ public sealed class MenuEconomyTests
 
         bool affordable = spare >= 0;
         Assert.Equal([P.YouHaveNotBought], f.Shown);
-        Assert.Equal(price.ToString(CultureInfo.InvariantCulture), m.assetPriceText.Value);
-        Assert.Equal(affordable, m.buyOnYouHaveNotBuyedMenuBtn.ActiveSelf);
-        Assert.Equal(affordable, m.SbuyOnYouHaveNotBuyedMenuBtn.ActiveSelf);
-        Assert.Equal(affordable, m.buyBtnImg.Enabled);
+        Assert.Equal(price.ToString(CultureInfo.InvariantCulture), m.unlockDialog.assetPriceText.Value);
+        Assert.Equal(affordable, m.unlockDialog.buyOnYouHaveNotBuyedMenuBtn.ActiveSelf);
+        Assert.Equal(affordable, m.unlockDialog.SbuyOnYouHaveNotBuyedMenuBtn.ActiveSelf);
+        Assert.Equal(affordable, m.unlockDialog.buyBtnImg.Enabled);
         if (!affordable) return;
 
         m.buyAsset();
 
         string column = (stage ? "scene" : "char") + index + "_buyed";
         Assert.Equal([P.Bought], f.Shown);
-        Assert.Equal(0, m.currStars);
-        Assert.Equal(1, (stage ? m.scenesBuyed : m.charactersBuyed)[index]);
+        Assert.Equal(0, m.saved.currStars);
+        Assert.Equal(1, (stage ? m.saved.scenesBuyed : m.saved.charactersBuyed)[index]);
         Assert.False((stage ? m.stagePicker.blocker : m.characterPicker.blocker).ActiveSelf);
         var row = f.Row();
         Assert.Equal(1L, row[column]);
@@ -90,8 +90,8 @@ public sealed class MenuEconomyTests
 
         m.buyAsset(); // the hidden button, pressed anyway
 
-        Assert.Equal(0, m.charactersBuyed[3]);
-        Assert.Equal(100, m.currStars);
+        Assert.Equal(0, m.saved.charactersBuyed[3]);
+        Assert.Equal(100, m.saved.currStars);
         Assert.Equal((0L, 100L), ((long)f.Row()["char3_buyed"]!, (long)f.Row()["curr_stars"]!));
         Assert.Equal([P.YouHaveNotBought], f.Shown);
     }
@@ -108,8 +108,8 @@ public sealed class MenuEconomyTests
         m.buyAsset();
         MenuScript.connectingToDB = false;
 
-        Assert.Equal(1, m.scenesBuyed[1]);
-        Assert.Equal(5000, m.currStars);
+        Assert.Equal(1, m.saved.scenesBuyed[1]);
+        Assert.Equal(5000, m.saved.currStars);
         Assert.Equal(0L, f.Row()["scene1_buyed"]);
     }
 
@@ -123,7 +123,7 @@ public sealed class MenuEconomyTests
         using var f = new MenuFixture(MenuFixture.Played(3));
         var m = f.Start();
         f.Frames(5); // the automatic sign-in completes
-        if (kind == "stages") m.scenesBuyed = [.. owned]; else m.charactersBuyed = [.. owned];
+        if (kind == "stages") m.saved.scenesBuyed = [.. owned]; else m.saved.charactersBuyed = [.. owned];
 
         m.checkProgress(kind);
 
@@ -139,15 +139,15 @@ public sealed class MenuEconomyTests
         using (var f = new MenuFixture(MenuFixture.Played(12, ("curr_stars", 100)), folder: folder))
         {
             var m = f.Start();
-            Assert.True(m.watchVideoForStarsBtn.ActiveSelf);
+            Assert.True(m.home.watchVideoForStarsBtn.ActiveSelf);
             f.Watch(m.showVideoForStars);
-            Assert.True(m.watchVideoForStarsBtn.ActiveSelf);
+            Assert.True(m.home.watchVideoForStarsBtn.ActiveSelf);
             Assert.Equal(SaveColumns.NeverTime, f.Row()["last_video"]);
             m.hideBuyedMenu();
             f.Watch(m.showVideoForStars);
 
-            Assert.False(m.watchVideoForStarsBtn.ActiveSelf);
-            Assert.Equal(1100, m.currStars);
+            Assert.False(m.home.watchVideoForStarsBtn.ActiveSelf);
+            Assert.Equal(1100, m.saved.currStars);
             Assert.Equal(1100L, f.Row()["curr_stars"]);
             Assert.Equal(VideoCooldown.Format(MenuFixture.Now), f.Row()["last_video"]);
             Assert.Equal([P.Bought], f.Shown);
@@ -157,7 +157,7 @@ public sealed class MenuEconomyTests
             using var next = new MenuFixture(folder: folder);
             next.Clock = MenuFixture.Now.AddMinutes(minutes);
             var m = next.Start();
-            Assert.Equal(shown, m.watchVideoForStarsBtn.ActiveSelf);
+            Assert.Equal(shown, m.home.watchVideoForStarsBtn.ActiveSelf);
         }
         Directory.Delete(folder, true);
     }
@@ -171,14 +171,14 @@ public sealed class MenuEconomyTests
         m.enablePickCharMenu();
         m.enableMainMenu();
         f.Watch(m.showVideoForStars);
-        Assert.Equal((600, 0), (m.currStars, m.curr_matchs));
+        Assert.Equal((600, 0), (m.saved.currStars, m.saved.curr_matchs));
         Assert.Equal(600L, f.Row()["curr_stars"]);
 
         m.enablePickSceneMenu();
         m.StartMatchPress();
         Assert.Equal([P.NeedMatches], f.Shown);
         f.Watch(m.showVideoForMatchs);
-        Assert.Equal((600, 15), (m.currStars, m.curr_matchs));
+        Assert.Equal((600, 15), (m.saved.currStars, m.saved.curr_matchs));
         Assert.Equal(15L, f.Row()["curr_matchs"]);
         Assert.Equal([P.Bought], f.Shown);
     }
@@ -199,7 +199,7 @@ public sealed class MenuEconomyTests
         ads.Settings = ads.Settings with { FailingPlacements = [MainVideoAds.REWARDED_PLACEMENT] };
         f.Watch(m.showVideoForStars);
         Assert.Equal([P.FailLoadingVideo], f.Shown);
-        Assert.Equal(100, m.currStars);
+        Assert.Equal(100, m.saved.currStars);
         Assert.Equal(100L, f.Row()["curr_stars"]);
     }
 
@@ -224,8 +224,8 @@ public sealed class MenuEconomyTests
         m.hideYouHaveNotBuyed();
         m.enableMainMenu();
         f.Watch(m.showVideoForStars); // "Video: +500"
-        Assert.Equal(600, m.currStars);
-        Assert.Equal(0, m.scenesBuyed[4]);
+        Assert.Equal(600, m.saved.currStars);
+        Assert.Equal(0, m.saved.scenesBuyed[4]);
         Assert.True(m.stagePicker.blocker.ActiveSelf);
     }
 
@@ -250,13 +250,13 @@ public sealed class MenuEconomyTests
         Assert.Equal([P.Bought], f.Shown);
         m.hideBuyedMenu();
         Assert.Equal([stage ? P.PickScene : P.PickCharacter], f.Shown);
-        Assert.Equal(1, stage ? m.scenesBuyed[4] : m.charactersBuyed[8]);
+        Assert.Equal(1, stage ? m.saved.scenesBuyed[4] : m.saved.charactersBuyed[8]);
         Assert.False((stage ? m.stagePicker.blocker : m.characterPicker.blocker).ActiveSelf);
-        Assert.Equal(100, m.currStars);
+        Assert.Equal(100, m.saved.currStars);
         Assert.Equal(0L, f.Row()[stage ? "scene4_buyed" : "char8_buyed"]);
 
         m.menuStart();
-        Assert.Equal(0, stage ? m.scenesBuyed[4] : m.charactersBuyed[8]);
+        Assert.Equal(0, stage ? m.saved.scenesBuyed[4] : m.saved.charactersBuyed[8]);
     }
 
     [Theory]
@@ -287,16 +287,16 @@ public sealed class MenuEconomyTests
     {
         using var f = new MenuFixture(MenuFixture.Played(10, ("curr_stars", 20)));
         var m = f.Start();
-        Assert.True(m.rateUsBtn.ActiveSelf);
+        Assert.True(m.home.rateUsBtn.ActiveSelf);
 
         m.giveStarsForRatingUs();
 
         Assert.Equal([P.Bought], f.Shown);
-        Assert.Equal(1020, m.currStars);
+        Assert.Equal(1020, m.saved.currStars);
         Assert.Equal((1020L, 1L), ((long)f.Row()["curr_stars"]!, (long)f.Row()["rate_us"]!));
-        Assert.False(m.rateUsBtn.ActiveSelf);
+        Assert.False(m.home.rateUsBtn.ActiveSelf);
         m.menuStart();
-        Assert.False(m.rateUsBtn.ActiveSelf);
+        Assert.False(m.home.rateUsBtn.ActiveSelf);
     }
 
     [Theory]
@@ -305,7 +305,7 @@ public sealed class MenuEconomyTests
     public void TheRatingButtonWaitsForTenMatches(int matches, bool shown)
     {
         using var f = new MenuFixture(MenuFixture.Played(matches));
-        Assert.Equal(shown, f.Start().rateUsBtn.ActiveSelf);
+        Assert.Equal(shown, f.Start().home.rateUsBtn.ActiveSelf);
     }
 
     [Theory]

@@ -12,7 +12,7 @@ public sealed class MenuPanelTests
     {
         using var f = new MenuFixture(MenuFixture.Played(3));
         var m = f.Start();
-        m.lastActivePanelsStack.Clear();
+        m.panelStack.lastActivePanelsStack.Clear();
         m.activatePanel(P.PickGameMode);
         m.activatePanel(P.PickScene);
 
@@ -21,7 +21,7 @@ public sealed class MenuPanelTests
         m.hideBuyedMenu();
 
         Assert.Equal([P.PickScene], f.Shown);
-        Assert.Equal([P.PickScene, P.PickGameMode], m.lastActivePanelsStack.ToArray());
+        Assert.Equal([P.PickScene, P.PickGameMode], m.panelStack.lastActivePanelsStack.ToArray());
     }
 
     [Fact]
@@ -38,8 +38,8 @@ public sealed class MenuPanelTests
         m.enablePickGameModeMenu();
 
         Assert.Equal([P.PickGameMode], f.Shown);
-        Assert.Equal(m.lastActivePanelsStack.Distinct().Count(), m.lastActivePanelsStack.Count);
-        Assert.Equal(P.PickGameMode, m.lastActivePanelsStack.Peek());
+        Assert.Equal(m.panelStack.lastActivePanelsStack.Distinct().Count(), m.panelStack.lastActivePanelsStack.Count);
+        Assert.Equal(P.PickGameMode, m.panelStack.lastActivePanelsStack.Peek());
     }
 
     [Fact]
@@ -68,7 +68,7 @@ public sealed class MenuPanelTests
 
         m.hideEarnStarsForVideoMenu();
 
-        Assert.Empty(m.lastActivePanelsStack);
+        Assert.Empty(m.panelStack.lastActivePanelsStack);
         Assert.Equal([P.Home], f.Shown);
     }
 
@@ -87,13 +87,13 @@ public sealed class MenuPanelTests
         Assert.True(configuration.FindDeep("Welcome")!.GameObject.ActiveSelf);
         Assert.False(configuration.FindDeep("Heading")!.GameObject.ActiveSelf);
         Assert.False(configuration.FindDeep("BackBtn")!.GameObject.ActiveSelf);
-        Assert.True(m.tipsCheckbox.IsOn);
+        Assert.True(m.settings.tipsCheckbox.IsOn);
         Assert.True(MenuScript.showTipsDialogs);
         Assert.Equal([false, false, false, false], MenuScript.arenaTips);
         Assert.True(MenuScript.firstCatch);
-        Assert.False(m.option.ActiveSelf);
-        Assert.False(m.rate.ActiveSelf);
-        Assert.False(m.video.ActiveSelf);
+        Assert.False(m.home.option.ActiveSelf);
+        Assert.False(m.home.rate.ActiveSelf);
+        Assert.False(m.home.video.ActiveSelf);
         Assert.False(MenuScript.connectingToDB);
     }
 
@@ -115,17 +115,17 @@ public sealed class MenuPanelTests
             ("curr_matchs", 4), ("utility", 0), ("mid_runner", 17)));
         var m = f.Start();
 
-        Assert.Equal("12", m.playedMatchsText.Value);
-        Assert.Equal("7", m.winsText.Value);
-        Assert.Equal("41", m.connectedHitsText.Value);
-        Assert.Equal("2500", m.totalStarsText.Value);
-        Assert.Equal("Pro", m.playerLevelText.Value);
-        Assert.Equal(["900", "900", "900"], new[] { m.availableStarsText, m.availableStarsTextOnNotBuyedCanvas, m.availableStarsTextOnNeedMatchesCanvas }.Select(t => t.Value));
-        Assert.Equal(["4", "4"], new[] { m.availableMatchsText, m.availableMatchsOnLoadingText }.Select(t => t.Value));
+        Assert.Equal("12", m.records.playedMatchsText.Value);
+        Assert.Equal("7", m.records.winsText.Value);
+        Assert.Equal("41", m.records.connectedHitsText.Value);
+        Assert.Equal("2500", m.records.totalStarsText.Value);
+        Assert.Equal("Pro", m.home.playerLevelText.Value);
+        Assert.Equal(["900", "900", "900"], new[] { m.counters.availableStarsText, m.counters.availableStarsTextOnNotBuyedCanvas, m.counters.availableStarsTextOnNeedMatchesCanvas }.Select(t => t.Value));
+        Assert.Equal(["4", "4"], new[] { m.counters.availableMatchsText, m.counters.availableMatchsOnLoadingText }.Select(t => t.Value));
         Assert.Equal("1/36", m.matchSetup.stageArenaLevel.Value);
         Assert.Equal("1/36", m.matchSetup.characterArenaLevel.Value);
-        Assert.Equal("17", m.midCountRecordText.Value);
-        Assert.Equal("0", m.expertCountRecordText.Value);
+        Assert.Equal("17", m.records.midCountRecordText.Value);
+        Assert.Equal("0", m.records.expertCountRecordText.Value);
     }
 
     [Fact]
@@ -168,21 +168,21 @@ public sealed class MenuPanelTests
         var seen = new HashSet<string>();
         for (int i = 0; i < 80; i++)
         {
-            foreach (var hint in new[] { m.option, m.rate, m.video }) hint.SetActive(false);
+            foreach (var hint in new[] { m.home.option, m.home.rate, m.home.video }) hint.SetActive(false);
             m.menuStart();
             int r = m.hintNumber;
-            Assert.Equal(r is >= 20 and <= 39, m.video.ActiveSelf);
-            Assert.Equal(r <= 19, m.rate.ActiveSelf);
-            Assert.Equal(r is >= 40 and <= 44, m.option.ActiveSelf);
-            if (m.video.ActiveSelf) seen.Add("video");
-            if (m.rate.ActiveSelf) seen.Add("rate");
-            if (m.option.ActiveSelf) seen.Add("option");
+            Assert.Equal(r is >= 20 and <= 39, m.home.video.ActiveSelf);
+            Assert.Equal(r <= 19, m.home.rate.ActiveSelf);
+            Assert.Equal(r is >= 40 and <= 44, m.home.option.ActiveSelf);
+            if (m.home.video.ActiveSelf) seen.Add("video");
+            if (m.home.rate.ActiveSelf) seen.Add("rate");
+            if (m.home.option.ActiveSelf) seen.Add("option");
             if (seen.Count == 3 && r < 45) break;
         }
         Assert.Equal(3, seen.Count);
 
         f.Frames(60 * 7 + 2);
-        Assert.False(m.option.ActiveSelf || m.rate.ActiveSelf || m.video.ActiveSelf);
+        Assert.False(m.home.option.ActiveSelf || m.home.rate.ActiveSelf || m.home.video.ActiveSelf);
     }
 
     [Fact]

@@ -164,12 +164,12 @@ public sealed class MenuPickerTests
         MenuScript.currStageName = 0;
         MenuScript.currCharacterName = 0;
         m.enablePickCharMenu();
-        m.availableStarsTextOnNeedMatchesCanvas.Value = "";
+        m.counters.availableStarsTextOnNeedMatchesCanvas.Value = "";
 
         m.StartMatchPress();
 
         Assert.Equal([P.NeedMatches], f.Shown);
-        Assert.Equal("250", m.availableStarsTextOnNeedMatchesCanvas.Value);
+        Assert.Equal("250", m.counters.availableStarsTextOnNeedMatchesCanvas.Value);
         f.Frames(1);
         Assert.Equal(0, f.World.ActiveScene.BuildIndex);
     }
@@ -190,7 +190,7 @@ public sealed class MenuPickerTests
         m.matchSetup.allies.value.Value = "2";
         if (mode == 3) m.enablePickSceneMenuForArena();
         if (mode == 1) m.enablePickCharMenuForInfinite(); else m.enablePickCharMenu();
-        m.tipsCheckbox.IsOn = tips;
+        m.settings.tipsCheckbox.IsOn = tips;
         Assert.Equal(tips, MenuScript.showTipsDialogs);
 
         m.StartMatchPress();

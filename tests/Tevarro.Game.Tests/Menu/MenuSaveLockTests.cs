@@ -29,9 +29,9 @@ public sealed class MenuSaveLockTests
             m.buyAsset();
             f.Frames(1);
 
-            Assert.Equal(0, m.scenesBuyed[stage]);
+            Assert.Equal(0, m.saved.scenesBuyed[stage]);
             Assert.True(m.stagePicker.blocker.ActiveSelf);
-            Assert.Equal(1934, m.currStars);
+            Assert.Equal(1934, m.saved.currStars);
             Assert.DoesNotContain(P.Bought, f.Shown);
             Assert.Equal(SaveNotice.Texts[SaveProblem.PurchaseRefused].English, Notice(f));
 
@@ -39,7 +39,7 @@ public sealed class MenuSaveLockTests
             m.activatePanel(P.NeedMatches);
             m.useStars();
             f.Frames(1);
-            Assert.Equal((1934, 0), (m.currStars, m.curr_matchs));
+            Assert.Equal((1934, 0), (m.saved.currStars, m.saved.curr_matchs));
             Assert.DoesNotContain(P.Bought, f.Shown);
         }
         Assert.Equal((1934L, 0L, 0L), ((long)f.Row()["curr_stars"]!, (long)f.Row()["scene1_buyed"]!, (long)f.Row()["curr_matchs"]!));
@@ -51,7 +51,7 @@ public sealed class MenuSaveLockTests
         Assert.Equal([P.Bought], f.Shown);
         Assert.Equal((long)(1934 - price), f.Row()["curr_stars"]);
         Assert.Equal(1L, f.Row()["scene1_buyed"]);
-        Assert.Equal(1934 - price, m.currStars);
+        Assert.Equal(1934 - price, m.saved.currStars);
     }
 
     [Fact]
@@ -76,8 +76,8 @@ public sealed class MenuSaveLockTests
         // Not 1,000: the reward is booked onto what the file holds, and the menu shows the file's values.
         Assert.Equal(2934L, f.Row()["curr_stars"]);
         Assert.Equal(1L, f.Row()["rate_us"]);
-        Assert.Equal((2934, 5000, 30), (f.Menu.currStars, f.Menu.totalStars, f.Menu.total_matchs));
-        Assert.Equal("2934", f.Menu.availableStarsText.Value);
+        Assert.Equal((2934, 5000, 30), (f.Menu.saved.currStars, f.Menu.saved.totalStars, f.Menu.saved.total_matchs));
+        Assert.Equal("2934", f.Menu.counters.availableStarsText.Value);
         Assert.Null(Notice(f));
         // Read at last: a player who has played before is taken from the welcome to the home screen, in their language.
         Assert.False(f.Menu.firstStart!.IsWelcoming);

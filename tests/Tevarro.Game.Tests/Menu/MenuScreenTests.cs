@@ -103,7 +103,7 @@ public sealed class MenuScreenTests
         f.Start();
         f.Frames(1);
         Assert.Equal([P.Configuration], f.Shown);
-        Assert.True(f.Menu.tipsCheckbox.IsOn);
+        Assert.True(f.Menu.settings.tipsCheckbox.IsOn);
         Click(f, P.Configuration, "ContinueBtn");
         Click(f, P.Home, "ConfigBtn");
         Click(f, P.Configuration, "tipsCheckbox");
@@ -115,7 +115,7 @@ public sealed class MenuScreenTests
             ComeBackFromThePractice(f);
             Assert.Equal([P.Home], f.Shown);
             Assert.False(f.Menu.firstStart!.IsWelcoming);
-            Assert.False(f.Menu.tipsCheckbox.IsOn);
+            Assert.False(f.Menu.settings.tipsCheckbox.IsOn);
             Assert.False(MenuScript.showTipsDialogs);
             Assert.False(MenuScript.firstCatch);
         }
@@ -213,7 +213,7 @@ public sealed class MenuScreenTests
         Click(f, P.NeedMatches, "CloseBtn");
 
         Assert.Equal([P.PickCharacter], f.Shown);
-        Assert.Equal([P.PickCharacter, P.PickScene, P.PickGameMode], f.Menu.lastActivePanelsStack.ToArray());
+        Assert.Equal([P.PickCharacter, P.PickScene, P.PickGameMode], f.Menu.panelStack.lastActivePanelsStack.ToArray());
         Click(f, P.PickCharacter, "BackBtn");
         Assert.Equal([P.PickScene], f.Shown);
     }
@@ -236,7 +236,7 @@ public sealed class MenuScreenTests
         f.PlayVideoToTheEnd();
 
         Assert.Equal([P.Bought], f.Shown);
-        Assert.Equal((600, 20), (f.Menu.currStars, f.Menu.curr_matchs));
+        Assert.Equal((600, 20), (f.Menu.saved.currStars, f.Menu.saved.curr_matchs));
         Assert.Equal(600L, f.Row()["curr_stars"]);
         Assert.Equal(20L, f.Row()["curr_matchs"]);
         Click(f, P.Bought, "OkBtn");

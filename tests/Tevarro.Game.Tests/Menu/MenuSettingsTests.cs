@@ -17,13 +17,13 @@ public sealed class MenuSettingsTests
         using var f = new MenuFixture(MenuFixture.Played(3));
         var m = f.Start();
         m.enableConfigMenu();
-        var colours = (m.englishText.Color, m.spanishText.Color);
+        var colours = (m.settings.englishText.Color, m.settings.spanishText.Color);
         int opened = OpenCount(f);
 
         m.setEnglish();
 
         Assert.Equal(opened, OpenCount(f));
-        Assert.Equal(colours, (m.englishText.Color, m.spanishText.Color));
+        Assert.Equal(colours, (m.settings.englishText.Color, m.settings.spanishText.Color));
         Assert.Equal([P.Configuration], f.Shown);
     }
 
@@ -32,14 +32,14 @@ public sealed class MenuSettingsTests
     {
         using var f = new MenuFixture(MenuFixture.Played(3));
         var m = f.Start();
-        var english = m.englishText.Color;
+        var english = m.settings.englishText.Color;
 
         m.setSpanish();
 
         Assert.False(MenuScript.useEnglish);
         Assert.Equal(0L, f.Row()["use_english"]);
-        Assert.Equal(english, m.spanishText.Color);
-        foreach (var panel in m.panels)
+        Assert.Equal(english, m.settings.spanishText.Color);
+        foreach (var panel in m.panelStack.panels)
         {
             var lc = panel.GetComponent<languageController>()!;
             Assert.NotEmpty(lc.english);
@@ -59,10 +59,10 @@ public sealed class MenuSettingsTests
         Assert.All(home.spanishText!, t => Assert.True(t.Enabled));
         Assert.All(home.englishText!, t => Assert.False(t.Enabled));
         // the highlighted colour marks the chosen language and control type
-        Assert.Equal(m.spanishText.Color, m.accelerometerText.Color);
-        Assert.Equal(m.accelerometerText.Color, m.SaccelerometerText.Color);
-        Assert.NotEqual(m.englishText.Color, m.spanishText.Color);
-        Assert.Equal(m.englishText.Color, m.joystickText.Color);
+        Assert.Equal(m.settings.spanishText.Color, m.settings.accelerometerText.Color);
+        Assert.Equal(m.settings.accelerometerText.Color, m.settings.SaccelerometerText.Color);
+        Assert.NotEqual(m.settings.englishText.Color, m.settings.spanishText.Color);
+        Assert.Equal(m.settings.englishText.Color, m.settings.joystickText.Color);
     }
 
     [Fact]
@@ -70,17 +70,17 @@ public sealed class MenuSettingsTests
     {
         using var f = new MenuFixture(MenuFixture.Played(3));
         var m = f.Start();
-        var (joystick, tilt) = (m.joystickText.Color, m.accelerometerText.Color);
+        var (joystick, tilt) = (m.settings.joystickText.Color, m.settings.accelerometerText.Color);
         int opened = OpenCount(f);
 
         m.setJoystickMoveType();
         Assert.Equal(opened, OpenCount(f));
-        Assert.Equal((joystick, tilt), (m.joystickText.Color, m.accelerometerText.Color));
+        Assert.Equal((joystick, tilt), (m.settings.joystickText.Color, m.settings.accelerometerText.Color));
 
         m.setAccelerometerMoveType();
         Assert.False(MenuScript.useJoystick);
         Assert.Equal(0L, f.Row()["use_joystick"]);
-        Assert.Equal((tilt, joystick, joystick), (m.joystickText.Color, m.accelerometerText.Color, m.SaccelerometerText.Color));
+        Assert.Equal((tilt, joystick, joystick), (m.settings.joystickText.Color, m.settings.accelerometerText.Color, m.settings.SaccelerometerText.Color));
     }
 
     [Fact]
@@ -91,17 +91,34 @@ public sealed class MenuSettingsTests
         Assert.True(MenuScript.soundsActivated && MenuScript.isMusicOn);
         Assert.Equal(1f, AudioListener.Volume);
 
-        m.soundsCheckbox.IsOn = false;
+        m.settings.soundsCheckbox.IsOn = false;
         Assert.False(MenuScript.soundsActivated);
         Assert.False(MenuScript.isMusicOn);
-        Assert.False(m.musicCheckbox.IsOn);
+        Assert.False(m.settings.musicCheckbox.IsOn);
         Assert.Equal(0f, AudioListener.Volume);
-        Assert.Equal((0, 0), (m.useMusic, m.useGameSounds));
+        Assert.Equal((0, 0), (m.saved.useMusic, m.saved.useGameSounds));
 
-        m.soundsCheckbox.IsOn = true;
+        m.settings.soundsCheckbox.IsOn = true;
         Assert.True(MenuScript.soundsActivated);
         Assert.False(MenuScript.isMusicOn);
         Assert.Equal(1f, AudioListener.Volume);
+    }
+
+    [Fact]
+    public void TheSignInLabelsOfBothLanguagesFollowTheAutomaticSignInBox()
+    {
+        using var f = new MenuFixture(MenuFixture.Played(3));
+        var m = f.Start();
+        var s = m.settings;
+        bool[] Shown() => [.. new[] { s.loginText, s.SloginText, s.logoutText, s.SlogoutText }.Select(t => t.GameObject.ActiveSelf)];
+        Assert.True(s.autoLogInCheckBox.IsOn);
+        Assert.Equal([false, false, true, true], Shown());
+
+        s.autoLogInCheckBox.IsOn = false;
+        Assert.Equal([true, true, false, false], Shown());
+
+        s.autoLogInCheckBox.IsOn = true;
+        Assert.Equal([false, false, true, true], Shown());
     }
 
     [Fact]
@@ -110,8 +127,8 @@ public sealed class MenuSettingsTests
         using var f = new MenuFixture(MenuFixture.Played(3));
         var m = f.Start();
         m.enableConfigMenu();
-        m.musicCheckbox.IsOn = false;
-        m.autoLogInCheckBox.IsOn = false;
+        m.settings.musicCheckbox.IsOn = false;
+        m.settings.autoLogInCheckBox.IsOn = false;
         Assert.Equal(1L, f.Row()["background_sound"]);
 
         m.enableMainMenu();
@@ -120,7 +137,7 @@ public sealed class MenuSettingsTests
         Assert.Equal((0L, 0L, 1L), ((long)row["background_sound"]!, (long)row["consecutive_days"]!, (long)row["game_sounds"]!));
 
         m.menuStart();
-        Assert.False(m.musicCheckbox.IsOn);
+        Assert.False(m.settings.musicCheckbox.IsOn);
         Assert.False(MenuScript.isMusicOn);
         Assert.False(MenuScript.autoLogInActivated);
         Assert.True(MenuScript.soundsActivated);
@@ -131,13 +148,13 @@ public sealed class MenuSettingsTests
     {
         using var f = new MenuFixture(MenuFixture.Played(3));
         var m = f.Start();
-        Assert.False(m.tipsCheckbox.IsOn);
-        m.tipsCheckbox.IsOn = true;
+        Assert.False(m.settings.tipsCheckbox.IsOn);
+        m.settings.tipsCheckbox.IsOn = true;
         MenuScript.arenaTips![0] = true;
-        m.tipsCheckbox.IsOn = false;
+        m.settings.tipsCheckbox.IsOn = false;
         Assert.False(MenuScript.showTipsDialogs);
 
-        m.tipsCheckbox.IsOn = true;
+        m.settings.tipsCheckbox.IsOn = true;
 
         Assert.True(MenuScript.showTipsDialogs);
         Assert.Equal([false, false, false, false], MenuScript.arenaTips);
@@ -234,8 +251,8 @@ public sealed class MenuSettingsTests
         display.Reflections = false; // and F4
         f.Frames(1);
 
-        Assert.True(m.frameRateCheckbox.IsOn);
-        Assert.False(m.reflectionsCheckbox.IsOn);
+        Assert.True(m.settings.frameRateCheckbox.IsOn);
+        Assert.False(m.settings.reflectionsCheckbox.IsOn);
         File.Delete(cfg);
         f.Frames(2);
         Assert.False(File.Exists(cfg)); // following the setting is not a switch

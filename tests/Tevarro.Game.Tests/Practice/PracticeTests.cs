@@ -309,19 +309,66 @@ public sealed class PracticeTests
         Assert.DoesNotContain("Skip", selected?.GameObject.Name ?? "");
     }
 
-    [Fact]
-    public void Esc_does_nothing_on_the_opening_and_end_panels()
+    [Theory]
+    [InlineData(Key.Escape)]
+    [InlineData(GamepadButton.B)]
+    public void On_the_opening_panel_the_back_key_starts_until_Skip_shows_and_then_skips(object key)
     {
         using var f = new PracticeFixture();
+        MenuScript.currStageName = 3;
         var c = f.Load();
         f.Frames(1);
-        ScreenClicks.Tap(f.World, Key.Escape);
-        Assert.True(c.startMenuCanvas!.ActiveSelf);
+        Tap(f, key);
+        Assert.False(c.startMenuCanvas!.ActiveSelf);
+        Assert.True(c.mainCanvas!.ActiveSelf);
         Assert.False(c.pauseMenu!.ActiveSelf);
+        Assert.True(f.Player.GetComponent<JoystickPlayerController>()!.Enabled);
+
+        using var later = new PracticeFixture();
+        MenuScript.currStageName = 3;
+        var d = later.Load();
+        later.Run(testCameraScript.SkipDelay + 0.5f);
+        Assert.True(d.skipOnDialogBtnImg!.GameObject.ActiveSelf);
+        Tap(later, key);
+        later.Frames(1);
+        Assert.Equal(5, later.World.ActiveScene.BuildIndex);
+    }
+
+    private static void Tap(PracticeFixture f, object key)
+    {
+        if (key is Key k) ScreenClicks.Tap(f.World, k);
+        else ScreenClicks.Tap(f.World, (GamepadButton)key);
+    }
+
+    [Theory]
+    [InlineData(Key.Escape)]
+    [InlineData(GamepadButton.B)]
+    public void On_the_end_panels_the_back_key_goes_to_the_match_as_their_button_does(object key)
+    {
+        using var f = new PracticeFixture();
+        MenuScript.currStageName = 2;
+        var c = f.Load();
+        f.Frames(1);
         c.takePractice();
         c.showFailMenuLater();
-        ScreenClicks.Tap(f.World, Key.Escape);
-        Assert.False(c.pauseMenu.ActiveSelf);
-        Assert.Equal(1f, Clock.TimeScale);
+        Tap(f, key);
+        f.Frames(1);
+        Assert.Equal(4, f.World.ActiveScene.BuildIndex);
+
+        // Passed: the catching lesson is offered first, as the panel's button does, and the key skips it.
+        using var g = new PracticeFixture();
+        MenuScript.currStageName = 2;
+        var d = g.Load();
+        g.Frames(1);
+        d.takePractice();
+        d.showCompleteMenuLater();
+        Tap(g, key);
+        Assert.False(d.completeMenuCanvas!.ActiveSelf);
+        Assert.True(d.lesson!.introPanel!.ActiveSelf);
+        Assert.False(d.pauseMenu!.ActiveSelf);
+        Tap(g, key);
+        g.Frames(1);
+        Assert.Equal(4, g.World.ActiveScene.BuildIndex);
     }
+
 }

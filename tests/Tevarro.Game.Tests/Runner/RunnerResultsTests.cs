@@ -104,6 +104,28 @@ public sealed class RunnerResultsTests
         Assert.Equal(GameScenes.MainMenu, f.World.ActiveScene.BuildIndex);
     }
 
+    [Theory]
+    [InlineData(Key.Escape)]
+    [InlineData(GamepadButton.B)]
+    public void The_back_key_closes_the_rank_panel_then_leaves_for_the_main_menu_once_the_count_is_over(object key)
+    {
+        using var f = new RunnerFixture(credits: 3).Started();
+        void Tap() { if (key is Key k) Menu.ScreenClicks.Tap(f.World, k); else Menu.ScreenClicks.Tap(f.World, (GamepadButton)key); }
+        f.C.AddPoints(12);
+        EngineObject.Destroy(f.Player);
+        f.Run(2.2f);
+        Assert.True(f.C.hud.scoreMenu!.ActiveSelf);
+        f.Run(1.5f);
+        Assert.False(f.C.executingStarsAnimation);
+        Tap();
+        Assert.True(f.C.hud.endMenu!.ActiveSelf);
+        Assert.False(f.C.hud.pauseMenu!.ActiveSelf);
+        Tap();
+        f.Run(0.05f);
+        Assert.Equal(GameScenes.MainMenu, f.World.ActiveScene.BuildIndex);
+        Assert.Equal(2, f.Save.Load().Row.CurrMatchs);
+    }
+
     [Fact]
     public void Play_again_and_main_menu_do_nothing_during_the_count_up()
     {

@@ -105,20 +105,20 @@ public sealed class SharedStateTests
 
         Assert.Equal((false, false, "1", 1), (MenuScript.useJoystick, MenuScript.useEnglish, MenuScript.weAreRated, MenuScript.currTournamentLvl));
         Assert.Equal((4, 0, 0, 11, 0), (MenuScript.easyRunner, MenuScript.midRunner, MenuScript.hardRunner, MenuScript.expertRunner, MenuScript.showRandomAds));
-        Assert.Equal((250, 12, 0, "01-02-2025 10:00:00"), (menu.currStars, menu.total_matchs, menu.autoLogIn, menu.lastTimeVideo));
-        Assert.Equal(13, menu.charactersBuyed.Count);
-        Assert.Equal(11, menu.scenesBuyed.Count);
-        Assert.Equal((1, 1, 1, 1), (menu.charactersBuyed[0], menu.charactersBuyed[3], menu.scenesBuyed[0], menu.scenesBuyed[5]));
+        Assert.Equal((250, 12, 0, "01-02-2025 10:00:00"), (menu.saved.currStars, menu.saved.total_matchs, menu.saved.autoLogIn, menu.saved.lastTimeVideo));
+        Assert.Equal(13, menu.saved.charactersBuyed.Count);
+        Assert.Equal(11, menu.saved.scenesBuyed.Count);
+        Assert.Equal((1, 1, 1, 1), (menu.saved.charactersBuyed[0], menu.saved.charactersBuyed[3], menu.saved.scenesBuyed[0], menu.saved.scenesBuyed[5]));
     }
 
     [Fact]
     public void TheMenuCopyHasItsValuesBeforeTheLoad()
     {
         var menu = new MenuScript();
-        Assert.Equal((SaveColumns.NeverTime, SaveColumns.NeverTime), (menu.lastTimeVideo, menu.lastOpen));
-        Assert.Equal((1, 1, 1), (menu.useGameSounds, menu.useMusic, menu.autoLogIn));
-        Assert.Empty(menu.charactersBuyed);
-        Assert.Empty(menu.scenesBuyed);
+        Assert.Equal((SaveColumns.NeverTime, SaveColumns.NeverTime), (menu.saved.lastTimeVideo, menu.saved.lastOpen));
+        Assert.Equal((1, 1, 1), (menu.saved.useGameSounds, menu.saved.useMusic, menu.saved.autoLogIn));
+        Assert.Empty(menu.saved.charactersBuyed);
+        Assert.Empty(menu.saved.scenesBuyed);
     }
 
     [Theory]

@@ -36,7 +36,7 @@ internal static class MenuDialogs
     private static (languageController Lc, Transform Card) Dialog(Transform root, MenuScript m, P name, string en, string es, Vector2 size)
     {
         var (panel, lc) = Screen(root, name, dim: true);
-        m.panels.Add(panel);
+        m.panelStack.Add(panel);
         var card = DialogCard(panel.Transform, size);
         Texts(lc, card, "Heading", en, es, 40, Amber, Top, new Vector2(0, 26), new Vector2(size.X - 60, 60));
         return (lc, card);
@@ -87,10 +87,10 @@ internal static class MenuDialogs
             "Desbloquéalo con estrellas o mira un video\npara probarlo en una partida.", 92, 90, 700);
         var price = Panel(card, "PriceBack", Top, new Vector2(-130, 200), new Vector2(220, 60), new Color(0, 0, 0, 0.4f), 30f).Transform;
         Icon(price, "star", GameIcons.Star, Amber, Left, new Vector2(32, 0), 38).RectTransform!.Pivot = Centre;
-        m.assetPriceText = Label(price, "assetPriceText", "0", 32, Amber, Left, new Vector2(60, 0), new Vector2(150, 56), TextAnchor.MiddleLeft);
+        m.unlockDialog.assetPriceText = Label(price, "assetPriceText", "0", 32, Amber, Left, new Vector2(60, 0), new Vector2(150, 56), TextAnchor.MiddleLeft);
         var have = Panel(card, "StarsBack", Top, new Vector2(130, 200), new Vector2(220, 60), new Color(0, 0, 0, 0.25f), 30f).Transform;
         Texts(lc, have, "HaveLabel", "You have", "Tienes", 20, Muted, Left, new Vector2(14, 0), new Vector2(90, 56), TextAnchor.MiddleLeft, FontStyle.Normal);
-        m.availableStarsTextOnNotBuyedCanvas = Label(have, "availableStarsTextOnNotBuyedCanvas", "0", 30, Cream, Left, new Vector2(104, 0),
+        m.counters.availableStarsTextOnNotBuyedCanvas = Label(have, "availableStarsTextOnNotBuyedCanvas", "0", 30, Cream, Left, new Vector2(104, 0),
             new Vector2(110, 56), TextAnchor.MiddleLeft);
 
         // Under the buy button, so it shows only when the button is hidden for want of stars.
@@ -100,10 +100,10 @@ internal static class MenuDialogs
         var buy = ButtonFace(card, "buyBtnImg", Gold, Top, new Vector2(-175, 300), new Vector2(330, 70));
         buy.GradientBottom = new Color(Gold.R * 0.75f, Gold.G * 0.75f, Gold.B * 0.75f);
         buy.GameObject.GetComponent<Engine.Button>()!.OnClick.AddListener(m.buyAsset);
-        m.buyBtnImg = buy;
+        m.unlockDialog.buyBtnImg = buy;
         var (buyEn, buyEs) = Texts(lc, buy.Transform, "BuyText", "Unlock", "Desbloquear", 30, Color.White, Centre, Vector2.Zero, new Vector2(300, 64));
-        m.buyOnYouHaveNotBuyedMenuBtn = buyEn.GameObject;
-        m.SbuyOnYouHaveNotBuyedMenuBtn = buyEs.GameObject;
+        m.unlockDialog.buyOnYouHaveNotBuyedMenuBtn = buyEn.GameObject;
+        m.unlockDialog.SbuyOnYouHaveNotBuyedMenuBtn = buyEs.GameObject;
         Button(lc, card, "TryBtn", "Try it: video", "Pruébalo: video", Purple, Top, new Vector2(175, 300), new Vector2(330, 70), m.showVideoForStars, GameIcons.Video);
         Button(lc, card, "CloseBtn", "Close", "Cerrar", Grey, Bottom, new Vector2(0, -24), new Vector2(240, 60), m.hideYouHaveNotBuyed, GameIcons.Close);
     }
@@ -111,7 +111,7 @@ internal static class MenuDialogs
     private static void CantStart(Transform root, MenuScript m)
     {
         var (panel, lc) = Screen(root, P.CanNotStartMatch, dim: true);
-        m.panels.Add(panel);
+        m.panelStack.Add(panel);
         // Room for the longest message: seven lines with the blank ones.
         var card = DialogCard(panel.Transform, new Vector2(640, 500));
         Icon(card, "lock", GameIcons.Lock, Amber, Top, new Vector2(0, 26), 60);
@@ -127,7 +127,7 @@ internal static class MenuDialogs
         var have = Panel(card, "StarsBack", Top, new Vector2(0, 170), new Vector2(280, 60), new Color(0, 0, 0, 0.3f), 30f).Transform;
         Texts(lc, have, "HaveLabel", "You have", "Tienes", 22, Muted, Left, new Vector2(20, 0), new Vector2(110, 56), TextAnchor.MiddleLeft, FontStyle.Normal);
         Icon(have, "star", GameIcons.Star, Amber, Left, new Vector2(150, 0), 34).RectTransform!.Pivot = Centre;
-        m.availableStarsTextOnNeedMatchesCanvas = Label(have, "availableStarsTextOnNeedMatchesCanvas", "0", 30, Amber, Left, new Vector2(174, 0),
+        m.counters.availableStarsTextOnNeedMatchesCanvas = Label(have, "availableStarsTextOnNeedMatchesCanvas", "0", 30, Amber, Left, new Vector2(174, 0),
             new Vector2(100, 56), TextAnchor.MiddleLeft);
         Button(lc, card, "UseStarsBtn", "15 matches: 400 stars", "15 partidas: 400 estrellas", Gold, Top, new Vector2(-194, 266), new Vector2(372, 76),
             m.useStars, GameIcons.Star, 22);
@@ -139,13 +139,13 @@ internal static class MenuDialogs
     private static void Loading(Transform root, MenuScript m)
     {
         var (panel, lc) = Screen(root, P.Loading);
-        m.panels.Add(panel);
+        m.panelStack.Add(panel);
         var t = panel.Transform;
         Texts(lc, t, "Heading", "Loading...", "Cargando...", 64, Amber, Centre, new Vector2(0, -40), new Vector2(800, 90));
         var left = Panel(t, "MatchesBack", Centre, new Vector2(0, 60), new Vector2(380, 60), new Color(0, 0, 0, 0.35f), 30f).Transform;
         Texts(lc, left, "MatchesLabel", "Matches left", "Partidas restantes", 24, Muted, Left, new Vector2(24, 0), new Vector2(250, 56),
             TextAnchor.MiddleLeft, FontStyle.Normal);
-        m.availableMatchsOnLoadingText = Label(left, "availableMatchsOnLoadingText", "0", 32, Cream, Right, new Vector2(-24, 0), new Vector2(90, 56),
+        m.counters.availableMatchsOnLoadingText = Label(left, "availableMatchsOnLoadingText", "0", 32, Cream, Right, new Vector2(-24, 0), new Vector2(90, 56),
             TextAnchor.MiddleRight);
     }
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tevarro.Engine;
 using Tevarro.Game.Menu;
+using Tevarro.Game.Services;
 using Tevarro.Game.State;
 using static Tevarro.Game.Content.Menu.MenuKit;
 using static Tevarro.Game.Content.Ui.UiKit;
@@ -25,7 +26,7 @@ internal static class MenuHomePanels
         return window;
     }
 
-    private static void Add(MenuScript m, MainMenuPanel panel) => m.panels.Add(panel);
+    private static void Add(MenuScript m, MainMenuPanel panel) => m.panelStack.Add(panel);
 
     /// <summary>Builds the home screen and returns its window, where the chosen character turns.</summary>
     private static GameObject Home(Transform root, MenuScript m)
@@ -40,19 +41,19 @@ internal static class MenuHomePanels
         Texts(lc, t, "Subtitle", "3D Dodgeball", "Quemados 3D", 34, Cream, TopLeft, new Vector2(76, 156), new Vector2(560, 50), TextAnchor.MiddleLeft, FontStyle.Normal);
         var titleBack = Panel(t, "PlayerTitleBack", TopLeft, new Vector2(70, 222), new Vector2(330, 56), new Color(0, 0, 0, 0.35f), 28f);
         Icon(titleBack.Transform, "icon", GameIcons.Star, Amber, Left, new Vector2(12, 0), 36).RectTransform!.Pivot = Left;
-        m.playerLevelText = Label(titleBack.Transform, "playerLevelText", "Newbie", 28, Cream, Left, new Vector2(58, 0), new Vector2(260, 50), TextAnchor.MiddleLeft);
+        m.home.playerLevelText = Label(titleBack.Transform, "playerLevelText", "Newbie", 28, Cream, Left, new Vector2(58, 0), new Vector2(260, 50), TextAnchor.MiddleLeft);
 
         var play = Button(lc, t, "PlayBtn", "PLAY", "JUGAR", Green, TopLeft, new Vector2(70, 310), new Vector2(330, 100), m.enablePickGameModeMenu, GameIcons.Play, 46);
         play.GameObject.GetComponent<Engine.Button>()!.Select();
         // The two offers that can go away sit last in their column, so no gap opens between buttons.
         var video = Button(lc, t, "watchVideoForStarsBtn", "Video: +500", "Video: +500", Color.FromBytes(150, 90, 210),
             TopLeft, new Vector2(70, 440), new Vector2(330, 62), m.showVideoForStars, GameIcons.Video);
-        m.watchVideoForStarsBtn = video.GameObject;
-        m.video = Hint(video.Transform, "video");
+        m.home.watchVideoForStarsBtn = video.GameObject;
+        m.home.video = Hint(video.Transform, "video");
         var rate = Button(lc, t, "rateUsBtn", "Rate us: +1000", "Califícanos: +1000", Color.FromBytes(200, 140, 20), TopLeft, new Vector2(70, 516),
             new Vector2(330, 62), () => { m.rateUs(); m.giveStarsForRatingUs(); }, GameIcons.Heart);
-        m.rateUsBtn = rate.GameObject;
-        m.rate = Hint(rate.Transform, "rate");
+        m.home.rateUsBtn = rate.GameObject;
+        m.home.rate = Hint(rate.Transform, "rate");
 
         var col = Element(t, "Buttons", TopRight, new Vector2(-70, 110), new Vector2(380, 560)).transformOf();
         Vector2 size = new(380, 64);
@@ -60,7 +61,7 @@ internal static class MenuHomePanels
         Vector2 Next() { var p = new Vector2(0, y); y += 80; return p; }
         Button(lc, col, "RecordBtn", "Records", "Récords", Blue, TopLeft, Next(), size, m.enableRecordMenu, GameIcons.Star);
         var options = Button(lc, col, "ConfigBtn", "Settings", "Ajustes", Blue, TopLeft, Next(), size, m.enableConfigMenu, GameIcons.Gear);
-        m.option = Hint(options.Transform, "option");
+        m.home.option = Hint(options.Transform, "option");
         Button(lc, col, "GameServicesBtn", "Achievements", "Logros", Blue, TopLeft, Next(), size, m.enableGameServicesMenu, GameIcons.Gloves);
         Button(lc, col, "ShareBtn", "Share", "Compartir", Grey, TopLeft, Next(), size, m.Share, GameIcons.Arrow);
         Button(lc, col, "InfoBtn", "About", "Acerca de", Grey, TopLeft, Next(), size, m.showAboutUs, GameIcons.Heart);
@@ -126,17 +127,17 @@ internal static class MenuHomePanels
         Heading(lc, t, "Records", "Récords");
         var card = Panel(t, "Stats", Centre, new Vector2(-280, 10), new Vector2(500, 430), Card, 24f).Transform;
         Texts(lc, card, "StatsTitle", "Statistics", "Estadísticas", 34, Cream, Top, new Vector2(0, 20), new Vector2(460, 50));
-        m.playedMatchsText = Row(lc, card, 0, "Matches played", "Partidas jugadas", "playedMatchsText");
-        m.winsText = Row(lc, card, 1, "Wins", "Victorias", "winsText");
-        m.connectedHitsText = Row(lc, card, 2, "Hits", "Impactos", "connectedHitsText");
-        m.totalStarsText = Row(lc, card, 3, "Stars earned", "Estrellas ganadas", "totalStarsText");
+        m.records.playedMatchsText = Row(lc, card, 0, "Matches played", "Partidas jugadas", "playedMatchsText");
+        m.records.winsText = Row(lc, card, 1, "Wins", "Victorias", "winsText");
+        m.records.connectedHitsText = Row(lc, card, 2, "Hits", "Impactos", "connectedHitsText");
+        m.records.totalStarsText = Row(lc, card, 3, "Stars earned", "Estrellas ganadas", "totalStarsText");
         var runner = Panel(t, "Runner", Centre, new Vector2(280, 10), new Vector2(500, 430), Card, 24f).Transform;
         Texts(lc, runner, "RunnerTitle", "Runner records", "Récords del corredor", 34, Cream, Top, new Vector2(0, 20), new Vector2(460, 50));
         // The level names as the pickers and the start screen write them.
-        m.easyCountRecordText = Row(lc, runner, 0, LevelNames.English[0], LevelNames.Spanish[0], "easyCountRecordText");
-        m.midCountRecordText = Row(lc, runner, 1, LevelNames.English[1], LevelNames.Spanish[1], "midCountRecordText");
-        m.hardCountRecordText = Row(lc, runner, 2, LevelNames.English[2], LevelNames.Spanish[2], "hardCountRecordText");
-        m.expertCountRecordText = Row(lc, runner, 3, LevelNames.English[3], LevelNames.Spanish[3], "expertCountRecordText");
+        m.records.easyCountRecordText = Row(lc, runner, 0, LevelNames.English[0], LevelNames.Spanish[0], "easyCountRecordText");
+        m.records.midCountRecordText = Row(lc, runner, 1, LevelNames.English[1], LevelNames.Spanish[1], "midCountRecordText");
+        m.records.hardCountRecordText = Row(lc, runner, 2, LevelNames.English[2], LevelNames.Spanish[2], "hardCountRecordText");
+        m.records.expertCountRecordText = Row(lc, runner, 3, LevelNames.English[3], LevelNames.Spanish[3], "expertCountRecordText");
         var replays = ButtonFace(t, "ReplaysBtn", Color.FromBytes(120, 90, 190), Centre, new Vector2(0, 268), new Vector2(320, 64));
         replays.GameObject.GetComponent<Engine.Button>()!.OnClick.AddListener(m.showReplays);
         Texts(lc, replays.Transform, "ReplaysText", "Replays", "Repeticiones", 30, Color.White, Centre, Vector2.Zero, new Vector2(300, 60));
@@ -184,40 +185,40 @@ internal static class MenuHomePanels
         Texts(lc, left, "LanguageLabel", "Language", "Idioma", 30, Cream, Top, new Vector2(0, 24), new Vector2(480, 44));
         var en = ButtonFace(left, "EnglishBtn", Grey, Top, new Vector2(-125, 84), new Vector2(230, 72));
         en.GameObject.GetComponent<Engine.Button>()!.OnClick.AddListener(m.setEnglish);
-        m.englishText = Label(en.Transform, "englishText", "English", 30, Highlight, Centre, Vector2.Zero, new Vector2(220, 64));
+        m.settings.englishText = Label(en.Transform, "englishText", "English", 30, Highlight, Centre, Vector2.Zero, new Vector2(220, 64));
         var es = ButtonFace(left, "SpanishBtn", Grey, Top, new Vector2(125, 84), new Vector2(230, 72));
         es.GameObject.GetComponent<Engine.Button>()!.OnClick.AddListener(m.setSpanish);
-        m.spanishText = Label(es.Transform, "spanishText", "Español", 30, Plain, Centre, Vector2.Zero, new Vector2(220, 64));
+        m.settings.spanishText = Label(es.Transform, "spanishText", "Español", 30, Plain, Centre, Vector2.Zero, new Vector2(220, 64));
 
         Texts(lc, left, "ControlLabel", "Controls", "Controles", 30, Cream, Top, new Vector2(0, 196), new Vector2(480, 44));
         var joy = ButtonFace(left, "JoystickBtn", Grey, Top, new Vector2(-125, 256), new Vector2(230, 72));
         joy.GameObject.GetComponent<Engine.Button>()!.OnClick.AddListener(m.setJoystickMoveType);
-        m.joystickBtnImg = joy;
-        m.joystickText = Label(joy.Transform, "joystickText", "Joystick", 30, Highlight, Centre, Vector2.Zero, new Vector2(220, 64));
+        m.settings.joystickBtnImg = joy;
+        m.settings.joystickText = Label(joy.Transform, "joystickText", "Joystick", 30, Highlight, Centre, Vector2.Zero, new Vector2(220, 64));
         var acc = ButtonFace(left, "AccelerometerBtn", Grey, Top, new Vector2(125, 256), new Vector2(230, 72));
         acc.GameObject.GetComponent<Engine.Button>()!.OnClick.AddListener(m.setAccelerometerMoveType);
-        m.accelerometerBtnImg = acc;
-        (m.accelerometerText, m.SaccelerometerText) = Texts(lc, acc.Transform, "accelerometerText", "Tilt", "Inclinar", 30, Plain,
+        m.settings.accelerometerBtnImg = acc;
+        (m.settings.accelerometerText, m.settings.SaccelerometerText) = Texts(lc, acc.Transform, "accelerometerText", "Tilt", "Inclinar", 30, Plain,
             Centre, Vector2.Zero, new Vector2(220, 64));
         Texts(lc, left, "ControlInfo", "Tilt steers with the arrow keys, as a phone would be tilted.",
             "Inclinar mueve con las flechas, como si inclinaras un teléfono.", 22, Muted, Top, new Vector2(0, 346), new Vector2(480, 70),
             TextAnchor.UpperCenter, FontStyle.Normal);
 
         var right = Panel(t, "Boxes", Centre, new Vector2(300, 20), new Vector2(480, 440), Card, 24f).Transform;
-        m.soundsCheckbox = Box(lc, right, 0, "soundsCheckbox", "Sounds", "Sonidos", false);
-        m.musicCheckbox = Box(lc, right, 1, "musicCheckbox", "Music", "Música", false);
-        m.tipsCheckbox = Box(lc, right, 2, "tipsCheckbox", "Show tips", "Mostrar consejos", MenuScript.showTipsDialogs);
-        m.frameRateCheckbox = Box(lc, right, 3, "frameRateCheckbox", "Show frame rate", "Mostrar FPS", false);
-        m.reflectionsCheckbox = Box(lc, right, 4, "reflectionsCheckbox", "Reflections", "Reflejos", true);
-        m.timedCatchCheckbox = Box(lc, right, 5, "timedCatchCheckbox", "Timed catch", "Atrapar a tiempo", true);
-        m.throwWarningCheckbox = Box(lc, right, 6, "throwWarningCheckbox", "Incoming throw warning", "Aviso de lanzamiento", true);
-        m.autoLogInCheckBox = Box(lc, right, 7, "autoLogInCheckBox", "Sign in automatically", "Conexión automática", false);
-        (m.loginText, m.SloginText) = Texts(lc, right, "loginText", "Signed out", "Sesión cerrada", 22, Muted, Top, new Vector2(0, 384), new Vector2(420, 36),
+        m.settings.soundsCheckbox = Box(lc, right, 0, "soundsCheckbox", "Sounds", "Sonidos", false);
+        m.settings.musicCheckbox = Box(lc, right, 1, "musicCheckbox", "Music", "Música", false);
+        m.settings.tipsCheckbox = Box(lc, right, 2, "tipsCheckbox", "Show tips", "Mostrar consejos", MenuScript.showTipsDialogs);
+        m.settings.frameRateCheckbox = Box(lc, right, 3, "frameRateCheckbox", "Show frame rate", "Mostrar FPS", false);
+        m.settings.reflectionsCheckbox = Box(lc, right, 4, "reflectionsCheckbox", "Reflections", "Reflejos", true);
+        m.settings.timedCatchCheckbox = Box(lc, right, 5, "timedCatchCheckbox", "Timed catch", "Atrapar a tiempo", true);
+        m.settings.throwWarningCheckbox = Box(lc, right, 6, "throwWarningCheckbox", "Incoming throw warning", "Aviso de lanzamiento", true);
+        m.settings.autoLogInCheckBox = Box(lc, right, 7, "autoLogInCheckBox", "Sign in automatically", "Conexión automática", false);
+        (m.settings.loginText, m.settings.SloginText) = Texts(lc, right, "loginText", "Signed out", "Sesión cerrada", 22, Muted, Top, new Vector2(0, 384), new Vector2(420, 36),
             TextAnchor.MiddleCenter, FontStyle.Normal);
-        (m.logoutText, m.SlogoutText) = Texts(lc, right, "logoutText", "Signed in", "Sesión iniciada", 22, Muted, Top, new Vector2(0, 384), new Vector2(420, 36),
+        (m.settings.logoutText, m.settings.SlogoutText) = Texts(lc, right, "logoutText", "Signed in", "Sesión iniciada", 22, Muted, Top, new Vector2(0, 384), new Vector2(420, 36),
             TextAnchor.MiddleCenter, FontStyle.Normal);
-        m.logoutText.GameObject.SetActive(false);
-        m.SlogoutText.GameObject.SetActive(false);
+        m.settings.logoutText.GameObject.SetActive(false);
+        m.settings.SlogoutText.GameObject.SetActive(false);
 
         // Between the Back button (settings) and Continue (the first start), which share the bottom row.
         Button(lc, t, "ControlsBtn", "Keys and buttons", "Teclas y botones", Blue, Bottom, new Vector2(-200, -36), new Vector2(300, 72),
@@ -294,11 +295,11 @@ internal static class MenuHomePanels
         var card = DialogCard(panel.Transform, new Vector2(620, 400));
         Texts(lc, card, "Heading", "Game services", "Servicios de juego", 40, Amber, Top, new Vector2(0, 30), new Vector2(560, 60));
         Button(lc, card, "AchievementsBtn", "Achievements", "Logros", Blue, Top, new Vector2(0, 120), new Vector2(440, 70),
-            () => m.gameServicesManager?.ShowAchievementsOverlay(), GameIcons.Star);
+            () => m.GetComponent<GameServicesManager>()?.ShowAchievementsOverlay(), GameIcons.Star);
         Button(lc, card, "LeaderboardsBtn", "Leaderboards", "Clasificaciones", Blue, Top, new Vector2(0, 210), new Vector2(440, 70), () =>
         {
             MenuScript.mGPGHelper?.OnAddScoresToLeaderBoard();
-            m.gameServicesManager?.ShowLeaderBoardsOverlay();
+            m.GetComponent<GameServicesManager>()?.ShowLeaderBoardsOverlay();
         }, GameIcons.Gloves);
         Button(lc, card, "CloseBtn", "Close", "Cerrar", Grey, Bottom, new Vector2(0, -30), new Vector2(240, 62), m.hideGameServices, GameIcons.Close);
     }

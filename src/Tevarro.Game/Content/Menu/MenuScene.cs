@@ -37,8 +37,8 @@ public static class MenuScene
         click.Clip = GameSounds.Clip(SoundKind.Click);
         menuObject.AddComponent<GPGHelpder>();
         var menu = new MenuScript();
-        menu.shareAndRate = menuObject.AddComponent<ShareAndRate>();
-        menu.gameServicesManager = menuObject.AddComponent<GameServicesManager>();
+        menuObject.AddComponent<ShareAndRate>();
+        menuObject.AddComponent<GameServicesManager>();
         menu.stagePicker.prices = [.. StagePrices];
         menu.characterPicker.prices = [.. CharacterPrices];
 
@@ -74,14 +74,6 @@ public static class MenuScene
 
         menuObject.AddComponent(menu);
         menu.bindCheckBoxes();
-        // The sign-in labels of both languages follow the automatic sign-in box.
-        menu.autoLogInCheckBox.OnValueChanged.AddListener(on =>
-        {
-            menu.loginText.GameObject.SetActive(!on);
-            menu.SloginText.GameObject.SetActive(!on);
-            menu.logoutText.GameObject.SetActive(on);
-            menu.SlogoutText.GameObject.SetActive(on);
-        });
         MenuPreview.AttachIfAsked(menu);
         return menu;
     }
@@ -103,7 +95,7 @@ public static class MenuScene
     private static void BuildTopBar(Transform root, MenuScript menu)
     {
         var bar = Element(root, "TopBar", TopRight, new Vector2(-20, 16), new Vector2(420, 56));
-        menu.availableStarsText = Counter(bar.Transform, "availableStarsText", GameIcons.Star, Amber, Left, new Vector2(0, 0), 200);
-        menu.availableMatchsText = Counter(bar.Transform, "availableMatchsText", GameIcons.Play, Color.FromBytes(110, 200, 255), Left, new Vector2(216, 0), 200);
+        menu.counters.availableStarsText = Counter(bar.Transform, "availableStarsText", GameIcons.Star, Amber, Left, new Vector2(0, 0), 200);
+        menu.counters.availableMatchsText = Counter(bar.Transform, "availableMatchsText", GameIcons.Play, Color.FromBytes(110, 200, 255), Left, new Vector2(216, 0), 200);
     }
 }

@@ -126,14 +126,15 @@ public static class RunnerInterface
         c.hud.winOrLoseText.RichText = c.hud.SwinOrLoseText.RichText = true;
         (en ? c.hud.SwinOrLoseText : c.hud.winOrLoseText).GameObject.SetActive(false);
         c.hud.levelReachedText = Label(card, "LevelReached", "", 30, Cream, Top, new Vector2(0, 112), new Vector2(600, 40));
-        var stars = Panel(card, "StarsBack", Top, new Vector2(0, 156), new Vector2(260, 64), new Color(0, 0, 0, 0.3f), 22f).Transform;
+        // The stars and "Watch replay" share a row, each 40 in from its side of the card.
+        var stars = Panel(card, "StarsBack", Top, new Vector2(-150, 156), new Vector2(260, 64), new Color(0, 0, 0, 0.3f), 22f).Transform;
         Icon(stars, "StarIcon", GameIcons.Star, Amber, Left, new Vector2(40, 0), 44).RectTransform!.Pivot = Centre;
         c.hud.scoreOnEndMenuText = Label(stars, "scoreOnEndMenuText", "0", 40, Amber, Left, new Vector2(74, 0), new Vector2(170, 64), TextAnchor.MiddleLeft);
         c.hud.scoreOnEndMenuText.RectTransform!.Pivot = new Vector2(0, 0.5f);
 
-        var watch = ButtonFace(card, "WatchReplayBtnImg", Color.FromBytes(120, 90, 190), Top, new Vector2(215, 160), new Vector2(190, 56));
+        var watch = ButtonFace(card, "WatchReplayBtnImg", Color.FromBytes(120, 90, 190), Top, new Vector2(150, 156), new Vector2(260, 64));
         watch.RectTransform!.Pivot = new Vector2(0.5f, 0);
-        var (watchEn, watchEs) = Captions(watch.Transform, "watchReplayText", "Watch replay", "Ver repetición", en, 22);
+        var (watchEn, watchEs) = Captions(watch.Transform, "watchReplayText", "Watch replay", "Ver repetición", en, 26);
         foreach (var clickable in new Component[] { watch, watchEn, watchEs }) clickable.GetComponent<Button>()!.OnClick.AddListener(c.watchReplay);
 
         var again = MenuButton(card, "PlayAgainBtnImg", GameIcons.Restart, "Play Again", "Jugar de nuevo", 260, Color.FromBytes(60, 180, 100), en, c.playAgain);

@@ -195,7 +195,8 @@ public static class MatchInterface
         e.winOrLoseText = Label(card, "winOrLoseText", "", 72, Amber, Top, new Vector2(0, 28), new Vector2(600, 90));
         e.SwinOrLoseText = Label(card, "SwinOrLoseText", "", 72, Amber, Top, new Vector2(0, 28), new Vector2(600, 90));
         (en ? e.SwinOrLoseText : e.winOrLoseText).GameObject.SetActive(false);
-        var stars = Panel(card, "StarsBack", Top, new Vector2(0, 136), new Vector2(260, 64), new Color(0, 0, 0, 0.3f), 22f).Transform;
+        // The stars and "Watch replay" share a row, each 40 in from its side of the card.
+        var stars = Panel(card, "StarsBack", Top, new Vector2(-150, 136), new Vector2(260, 64), new Color(0, 0, 0, 0.3f), 22f).Transform;
         Icon(stars, "StarIcon", GameIcons.Star, Amber, Left, new Vector2(40, 0), 44).RectTransform!.Pivot = Centre;
         e.scoreOnEndMenuText = Label(stars, "scoreOnEndMenuText", "0", 40, Amber, Left, new Vector2(74, 0), new Vector2(170, 64), TextAnchor.MiddleLeft);
         e.scoreOnEndMenuText.RectTransform!.Pivot = new Vector2(0, 0.5f);
@@ -204,9 +205,9 @@ public static class MatchInterface
         e.completedText.GameObject.SetActive(false);
         e.completedTextS.GameObject.SetActive(false);
 
-        var watch = ButtonFace(card, ArenaCanvasMgr.WATCH_REPLAY_PARENT_OBJECT, Color.FromBytes(120, 90, 190), Top, new Vector2(215, 140), new Vector2(190, 56));
+        var watch = ButtonFace(card, ArenaCanvasMgr.WATCH_REPLAY_PARENT_OBJECT, Color.FromBytes(120, 90, 190), Top, new Vector2(150, 136), new Vector2(260, 64));
         watch.RectTransform!.Pivot = new Vector2(0.5f, 0);
-        Captions(watch.Transform, ArenaCanvasMgr.WATCH_REPLAY_BUTTON_NAME, "Watch replay", "Ver repetición", en, 22);
+        Captions(watch.Transform, ArenaCanvasMgr.WATCH_REPLAY_BUTTON_NAME, "Watch replay", "Ver repetición", en, 26);
 
         var again = ButtonFace(card, ArenaCanvasMgr.PLAY_AGAIN_PARENT_OBJECT, Color.FromBytes(60, 180, 100), Top, new Vector2(0, 270), new Vector2(400, 80));
         again.RectTransform!.Pivot = new Vector2(0.5f, 0);
