@@ -76,7 +76,7 @@ public sealed class MatchSeries(World world, float frameTime = 1f / 60f)
         {
             Step(world, frameTime);
             // A match that has ended has its result booked (or kept for the last write): it counts.
-            if (Stopped) return watch is { Ended: true, Controller: not null } ? watch.Summary() : null;
+            if (Stopped) return watch is { Ended: true, Report: not null } ? watch.Summary() : null;
             // The world's replay system watches each match from its scene's build; a world without it gets a watch here.
             watch ??= replays.Watch as MatchWatch ?? new MatchWatch(number);
             if (watch != replays.Watch) watch.Observe(world);
@@ -85,7 +85,7 @@ public sealed class MatchSeries(World world, float frameTime = 1f / 60f)
             if (!watch.Settled) continue;
             // The report tells what the end screens show; the controller's operations press their buttons.
             var match = watch.Report!;
-            var pcm = watch.Controller!;
+            if (GameSession.Of(world).Match is not PersonalCameraScript pcm || pcm.Report != match) { error = "the match's controller is no longer in its scene"; break; }
             if (VideoShowing() || match.CountingStars) continue;
             if (match.RankPanelOpen) { pcm.hideScoreMenu(); continue; }
             if (match.BoughtNoticeOpen) { pcm.hideBuyedMenu(); continue; }

@@ -4,7 +4,7 @@ namespace Tevarro.Game.Match;
 /// The arena's progress bar: set to the level being played as the match is set up, and after a victory
 /// filled toward the level won.
 /// </summary>
-public sealed class ArenaBar
+internal sealed class ArenaBar
 {
     private float _from, _to, _t;
 

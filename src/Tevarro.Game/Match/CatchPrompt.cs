@@ -7,7 +7,7 @@ namespace Tevarro.Game.Match;
 /// The catch button's prompt: shown for a moment every so often while the player stands, the first one
 /// ever holding play with its advice. The stage's opponents' level sets how often and how long.
 /// </summary>
-public sealed class CatchPrompt(PersonalCameraScript match)
+internal sealed class CatchPrompt(PersonalCameraScript match)
 {
     /// <summary>Seconds between two prompts (a random 0 to 3 more after each).</summary>
     public float IntervalTime { get; private set; } = 10f;

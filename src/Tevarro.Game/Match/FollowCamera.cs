@@ -11,7 +11,7 @@ namespace Tevarro.Game.Match;
 /// turned toward the nearest standing opponent and pulled in before scenery as its framing allows, and
 /// dipping while the player bends for a ball. It owns the rig of offsets it places the camera by.
 /// </summary>
-public sealed class FollowCamera(PersonalCameraScript match)
+internal sealed class FollowCamera(PersonalCameraScript match)
 {
     /// <summary>How far behind the back wall the shared camera of two players may pull back.</summary>
     public const float SharedBackRoom = 2.5f;

@@ -8,7 +8,7 @@ namespace Tevarro.Game.Match;
 /// The balls lying free on the court, each frame of play: one within a person's reach on its own half is
 /// picked up without a button, and each ball is told its nearest character with empty hands, who goes for it.
 /// </summary>
-public sealed class LooseBalls(PersonalCameraScript match)
+internal sealed class LooseBalls(PersonalCameraScript match)
 {
     /// <summary>A free ball on a person's half within reach is picked up without a button.</summary>
     public void PickUp(GameObject person)

@@ -7,7 +7,7 @@ namespace Tevarro.Game.Match;
 /// The match's adverts: listened to from the scene's start to its end, an interstitial now and then after a
 /// match, and the offer's video that pays for credits.
 /// </summary>
-public sealed class MatchAdverts(PersonalCameraScript match) : IVideoAdsListener
+internal sealed class MatchAdverts(PersonalCameraScript match) : IVideoAdsListener
 {
     private bool _listening;
 

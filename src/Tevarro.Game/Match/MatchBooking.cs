@@ -9,7 +9,7 @@ namespace Tevarro.Game.Match;
 /// A match's result in the save, booked once: the points, hits and victory written, the stars and credits the
 /// save holds after it (and after credits bought on the end menu), and the analytics events that tell of both.
 /// </summary>
-public sealed class MatchBooking(PersonalCameraScript match)
+internal sealed class MatchBooking(PersonalCameraScript match)
 {
     private bool _booked;
 

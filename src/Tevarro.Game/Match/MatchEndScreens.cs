@@ -9,7 +9,7 @@ namespace Tevarro.Game.Match;
 /// What the player sees after a match: the stars counted over from the points to the total, the rank panel,
 /// the end menu's buttons and captions, and the credit offer when the credits have run out.
 /// </summary>
-public sealed class MatchEndScreens(PersonalCameraScript match)
+internal sealed class MatchEndScreens(PersonalCameraScript match)
 {
     // The two counts the score panel shows while the stars are counted over.
     private int _shownTotalStars, _shownStars;

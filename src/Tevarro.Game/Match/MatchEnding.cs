@@ -11,7 +11,7 @@ namespace Tevarro.Game.Match;
 /// character finds empty. Each end stops the computer characters, has the winning side celebrate, shows
 /// the result, the streak and the bonus, adds the end's points, and has the booking book the result.
 /// </summary>
-public sealed class MatchEnding(PersonalCameraScript match)
+internal sealed class MatchEnding(PersonalCameraScript match)
 {
     // The end texts of the usual counts, made once like the board's: the frame that ends a match should make none.
     private static readonly string[] StreakTexts = Enumerable.Range(0, 128).Select(StreakText).ToArray();

@@ -11,7 +11,7 @@ namespace Tevarro.Game.Match;
 /// counts the seconds down, and pausing. It owns whether the match is loading, running or decided.
 /// The count's steps and the clock's seconds are timed by name on the controller, which hands them here.
 /// </summary>
-public sealed class MatchFlow(PersonalCameraScript match)
+internal sealed class MatchFlow(PersonalCameraScript match)
 {
     // The court's board shows the clock as " 81": the texts of a match's seconds, made once instead of each second.
     private static readonly string[] BoardTexts = Enumerable.Range(0, 128).Select(i => " " + i).ToArray();

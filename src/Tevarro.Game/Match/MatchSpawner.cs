@@ -13,7 +13,7 @@ namespace Tevarro.Game.Match;
 /// in the place of the first ally or opponent). It keeps the scene to play again and the height balls and
 /// orbs float at.
 /// </summary>
-public sealed class MatchSpawner(PersonalCameraScript match)
+internal sealed class MatchSpawner(PersonalCameraScript match)
 {
     /// <summary>The scene's build index: the one a replay loads again.</summary>
     public int Scene { get; private set; }

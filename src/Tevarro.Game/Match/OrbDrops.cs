@@ -10,7 +10,7 @@ namespace Tevarro.Game.Match;
 /// The power orbs of a match: built before play into the court's pool, then one every few seconds at a
 /// random place, each gone after its lifetime (and forgotten then by the planners walking to it).
 /// </summary>
-public sealed class OrbDrops(PersonalCameraScript match)
+internal sealed class OrbDrops(PersonalCameraScript match)
 {
     /// <summary>Seconds an orb waits on the court to be taken.</summary>
     public const float Lifetime = 6f;

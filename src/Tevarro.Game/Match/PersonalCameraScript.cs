@@ -45,29 +45,29 @@ public partial class PersonalCameraScript : Behaviour
 
     // The parts, in the order a match meets them.
     /// <summary>Sets the match up on its scene's load.</summary>
-    public readonly MatchSpawner spawner;
+    internal readonly MatchSpawner spawner;
     /// <summary>Loading, running or decided: the tips, the count, the clock and pausing.</summary>
-    public readonly MatchFlow flow;
+    internal readonly MatchFlow flow;
     /// <summary>The catch button's prompt now and then.</summary>
-    public readonly CatchPrompt catchPrompt;
+    internal readonly CatchPrompt catchPrompt;
     /// <summary>The camera behind the player, turned toward the play and dipping as the player bends.</summary>
-    public readonly FollowCamera followCamera;
+    internal readonly FollowCamera followCamera;
     /// <summary>The free balls picked up in reach and given their nearest chaser.</summary>
-    public readonly LooseBalls looseBalls;
+    internal readonly LooseBalls looseBalls;
     /// <summary>The power orbs dropped on the court.</summary>
-    public readonly OrbDrops orbDrops;
+    internal readonly OrbDrops orbDrops;
     /// <summary>Pauses the match while a controller used in it is unplugged.</summary>
     public readonly PadWatch padWatch = new();
     /// <summary>How the match ends: a knock-out, the clock, or a side found empty.</summary>
-    public readonly MatchEnding ending;
+    internal readonly MatchEnding ending;
     /// <summary>The result in the save, booked once, and the stars and credits it leaves.</summary>
-    public readonly MatchBooking booking;
+    internal readonly MatchBooking booking;
     /// <summary>The star count, the rank panel, the end menu and the credit offer.</summary>
-    public readonly MatchEndScreens endScreens;
+    internal readonly MatchEndScreens endScreens;
     /// <summary>The arena's progress bar.</summary>
-    public readonly ArenaBar arenaBar = new();
+    internal readonly ArenaBar arenaBar = new();
     /// <summary>The adverts listened to while the scene lasts.</summary>
-    public readonly MatchAdverts adverts;
+    internal readonly MatchAdverts adverts;
 
     /// <summary>The match as the hosts and tools read it.</summary>
     public MatchReport Report { get; }

@@ -3,8 +3,9 @@ using Tevarro.Engine;
 namespace Tevarro.Game.Menu;
 
 /// <summary>
-/// The pickers' match set-up: the team sizes on the stage picker, the levels on the character picker, and
-/// in their place in the arena its level. Which rows show depends on the mode being set up.
+/// The pickers' match set-up: the team sizes and the "Players" choice on the stage picker, the levels and
+/// player 2's character on the character picker, and in the arena its level in place of what it sets.
+/// Which rows show depends on the mode being set up.
 /// </summary>
 public sealed class MatchSetup
 {
@@ -12,6 +13,8 @@ public sealed class MatchSetup
     /// <summary>The arena's level, on each picker where the arena leaves nothing to set.</summary>
     public GameObject stageArenaInfo = null!, characterArenaInfo = null!;
     public Text stageArenaLevel = null!, characterArenaLevel = null!;
+    /// <summary>The "Players" choice and player 2's character, shown for a custom match only.</summary>
+    public readonly PlayersPicker players = new();
 
     /// <summary>The team sizes the stage picker shows.</summary>
     public (int Allies, int Opponents) Teams => (allies.Count, opponents.Count);
@@ -34,9 +37,10 @@ public sealed class MatchSetup
         opponentsLevel.ShowButtons(true);
     }
 
-    /// <summary>A custom match's stage picker: both team sizes, labelled in the menu's language.</summary>
+    /// <summary>A custom match's stage picker: both team sizes, labelled in the menu's language, and the players.</summary>
     public void ShowOnStagePicker(bool english)
     {
+        players.Show(customMatch: true);
         allies.ShowButtons(true);
         allies.ShowValues(true);
         opponents.ShowValues(true);
@@ -49,6 +53,7 @@ public sealed class MatchSetup
     /// <summary>The arena's stage picker: the tournament sets the teams, so its level stands instead.</summary>
     public void ShowOnArenaStagePicker()
     {
+        players.Show(customMatch: false);
         allies.ShowButtons(false);
         opponents.ShowButtons(false);
         allies.ShowBack(false);
@@ -65,6 +70,7 @@ public sealed class MatchSetup
     /// <summary>A custom match's character picker: both levels, the allies' in the menu's language.</summary>
     public void ShowOnCharacterPicker(bool english)
     {
+        players.Show(customMatch: true);
         showOpponentsRows();
         alliesLevel.ShowLanguage(english);
         alliesLevel.ShowButtons(true);
@@ -74,6 +80,7 @@ public sealed class MatchSetup
     /// <summary>The runner's character picker: the opponents' level is the runner's difficulty; there are no allies.</summary>
     public void ShowOnRunnerCharacterPicker()
     {
+        players.Show(customMatch: false);
         stageArenaInfo.SetActive(false);
         characterArenaInfo.SetActive(false);
         showOpponentsRows();

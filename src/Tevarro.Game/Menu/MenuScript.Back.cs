@@ -16,8 +16,7 @@ public partial class MenuScript
 
     public void goBack()
     {
-        var shown = panels.FirstOrDefault(p => p.IsActive)?.Name ?? Panels.Home;
-        switch (shown)
+        switch (panelStack.Shown)
         {
             case Panels.Home: exitPress(); break;
             case Panels.Quit: noPress(); break;

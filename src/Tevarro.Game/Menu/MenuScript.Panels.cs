@@ -5,12 +5,15 @@ using static Tevarro.Game.Menu.MainMenuPanel;
 
 namespace Tevarro.Game.State;
 
-/// <summary>The menu controller: its panels, the stack of panels shown, and the home, records, information and quit panels.</summary>
+/// <summary>
+/// The menu controller: the operations the buttons call, over parts that own the widgets and their rules
+/// (the panel stack, the records, the counters, the home screen, the settings, the locked dialog, the pickers
+/// and the menu's copy of the save). This file: opening and closing panels, the home, records, information and quit panels.
+/// </summary>
 public partial class MenuScript : IVideoAdsListener
 {
-    /// <summary>Every panel of the menu.</summary>
-    public List<MainMenuPanel> panels = [];
-    public Stack<Panels> lastActivePanelsStack = new();
+    /// <summary>Every panel of the menu and the way back through them.</summary>
+    public readonly PanelStack panelStack = new();
 
     /// <summary>The save file of this world; the game's own file unless a test sets another.</summary>
     public SaveDatabase saveDatabase
@@ -26,57 +29,17 @@ public partial class MenuScript : IVideoAdsListener
     /// <summary>The home screen's title, offers and hints.</summary>
     public readonly HomePanel home = new();
 
-    public ShareAndRate? shareAndRate;
-    public GameServicesManager? gameServicesManager;
-
     private SaveKeeper Keeper => SaveKeeper.Of(World);
 
-    private AudioSource? ClickSource => GetComponent<AudioSource>();
+    private void click() => GetComponent<AudioSource>()?.Play();
 
-    private void click() => ClickSource?.Play();
+    /// <summary>Shows one panel; see <see cref="PanelStack.Activate"/>.</summary>
+    public void activatePanel(Panels name) => panelStack.Activate(name);
 
-    /// <summary>
-    /// Shows one panel. The stack is the way back and holds each panel once: opening a panel that is
-    /// already on it goes back to it, dropping what lay above.
-    /// </summary>
-    public void activatePanel(Panels name)
-    {
-        showOnly(name);
-        if (lastActivePanelsStack.Contains(name))
-            while (lastActivePanelsStack.Peek() != name) lastActivePanelsStack.Pop();
-        else lastActivePanelsStack.Push(name);
-    }
+    /// <summary>Closes a panel and shows the one below it; see <see cref="PanelStack.Deactivate"/>.</summary>
+    public void deactivatePanel(Panels name) => panelStack.Deactivate(name);
 
-    /// <summary>Closes a panel and shows the one below it on the stack again, without pushing it a second time.</summary>
-    public void deactivatePanel(Panels name)
-    {
-        getPanel(name)?.Deactivate();
-        if (lastActivePanelsStack.Contains(name))
-            while (lastActivePanelsStack.Pop() != name) { }
-        if (lastActivePanelsStack.TryPeek(out var below)) showOnly(below);
-        keepHomeVisible();
-    }
-
-    private void showOnly(Panels name)
-    {
-        foreach (var panel in panels)
-        {
-            if (panel.Name == name) panel.Activate();
-            else panel.Deactivate();
-        }
-    }
-
-    /// <summary>
-    /// A dialog opened straight from the home screen (the offer at start) has nothing below it on the
-    /// stack; closing it must not leave an empty screen, so the home content comes back without a push.
-    /// </summary>
-    private void keepHomeVisible()
-    {
-        if (panels.Any(p => p.IsActive)) return;
-        getPanel(Panels.Home)?.Activate();
-    }
-
-    public MainMenuPanel? getPanel(Panels name) => panels.FirstOrDefault(p => p.Name == name);
+    public MainMenuPanel? getPanel(Panels name) => panelStack.Get(name);
 
     public void enableMainMenu()
     {
@@ -132,9 +95,9 @@ public partial class MenuScript : IVideoAdsListener
     public void hideGameServices() { deactivatePanel(Panels.GameServices); click(); }
     public void hideCantStartMatch() => deactivatePanel(Panels.CanNotStartMatch);
 
-    public void Share() => (shareAndRate ?? GetComponent<ShareAndRate>())?.Share();
+    public void Share() => GetComponent<ShareAndRate>()?.Share();
 
-    public void rateUs() => (shareAndRate ?? GetComponent<ShareAndRate>())?.RateUs();
+    public void rateUs() => GetComponent<ShareAndRate>()?.RateUs();
 
     public void offOptionAdvice() => home.option.SetActive(false);
     public void offRateAdvice() => home.rate.SetActive(false);

@@ -20,11 +20,8 @@ public partial class MenuScript
     public readonly Menu.AssetPicker stagePicker = new();
     /// <summary>The character picker's display, with the characters on their pedestals.</summary>
     public readonly Menu.AssetPicker characterPicker = new();
-    /// <summary>The team sizes and levels on the pickers, and the arena's level in their place.</summary>
+    /// <summary>The team sizes, levels and players on the pickers, and the arena's level in their place.</summary>
     public readonly Menu.MatchSetup matchSetup = new();
-
-    /// <summary>The "Players" choice and player 2's character.</summary>
-    public readonly Menu.PlayersPicker playersPicker = new();
 
     /// <summary>The message of the dialog that says why a match cannot start.</summary>
     public readonly Menu.BilingualText cantStartMessage = new();
@@ -32,13 +29,13 @@ public partial class MenuScript
     public void StepPlayers(int step)
     {
         click();
-        playersPicker.StepChoice(step);
+        matchSetup.players.StepChoice(step);
     }
 
     public void StepSecondCharacter(int step)
     {
         click();
-        playersPicker.StepCharacter(step, saved.charactersBuyed);
+        matchSetup.players.StepCharacter(step, saved.charactersBuyed);
     }
 
     public void setStage() => stagePicker.Show(currStageName, stageNames!, SstageNames!, saved.scenesBuyed);
@@ -128,7 +125,6 @@ public partial class MenuScript
         setStage();
         activatePanel(Panels.PickScene);
         Menu.PlayersPicker.KeepOwned(saved.charactersBuyed);
-        playersPicker.Show(customMatch: true);
         matchSetup.ShowOnStagePicker(useEnglish);
         click();
     }
@@ -138,7 +134,6 @@ public partial class MenuScript
         gameMode = GameMode.Arena;
         assetTypeForTest = 2;
         setStage();
-        playersPicker.Show(customMatch: false);
         matchSetup.ShowOnArenaStagePicker();
         activatePanel(Panels.PickScene);
         click();
@@ -154,7 +149,6 @@ public partial class MenuScript
             activatePanel(Panels.PickCharacter);
             click();
             matchSetup.ShowOnCharacterPicker(useEnglish);
-            playersPicker.Show(customMatch: true);
             return;
         }
         enablePickCharMenuForInfinite();
@@ -169,7 +163,6 @@ public partial class MenuScript
         setCharacter();
         activatePanel(Panels.PickCharacter);
         click();
-        playersPicker.Show(customMatch: false);
         matchSetup.ShowOnRunnerCharacterPicker();
     }
 

@@ -1,10 +1,14 @@
 using Tevarro.Engine;
 using Tevarro.Game.Menu;
+using Tevarro.Game.Services;
 using static Tevarro.Game.Menu.MainMenuPanel;
 
 namespace Tevarro.Game.State;
 
-/// <summary>The settings panel: language, control type, sounds, music, tips, frame rate, reflections, the timed catch, the incoming-throw warning and automatic sign-in.</summary>
+/// <summary>
+/// The settings panel's operations: what a choice of language, control type, sounds, music, tips or automatic
+/// sign-in does to the save and the shared state. The widgets and what they show are the <see cref="SettingsPanel"/>'s.
+/// </summary>
 public partial class MenuScript
 {
     /// <summary>The settings panel's buttons, boxes and labels.</summary>
@@ -19,7 +23,7 @@ public partial class MenuScript
         soundsClicked, saveMusicCheckBoxOnDB, showTipsDialogsClicked, autoLogInClicked);
 
     private IEnumerable<languageController> languageControllers =>
-        panels.Select(p => p.GetComponent<languageController>()).OfType<languageController>();
+        panelStack.panels.Select(p => p.GetComponent<languageController>()).OfType<languageController>();
 
     public void setEnglish()
     {
@@ -103,7 +107,7 @@ public partial class MenuScript
     public void autoLogInClicked()
     {
         autoLogInActivated = !autoLogInActivated;
-        if (autoLogInActivated) gameServicesManager?.Initialize();
+        if (autoLogInActivated) GetComponent<GameServicesManager>()?.Initialize();
         else settings.autoLogInCheckBox.IsOn = false;
         saved.autoLogIn = autoLogInActivated ? 1 : 0;
     }

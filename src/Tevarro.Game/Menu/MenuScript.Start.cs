@@ -35,9 +35,7 @@ public partial class MenuScript
         Keeper.LateLoad -= showLateLoad;
         Keeper.LateLoad += showLateLoad;
 
-        lastActivePanelsStack = new Stack<Panels>();
-        foreach (var panel in panels)
-            if (panel.Name != Panels.Home) panel.Deactivate();
+        panelStack.Restart();
 
         loadDataFromDB();
 

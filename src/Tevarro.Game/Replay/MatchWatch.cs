@@ -12,15 +12,12 @@ namespace Tevarro.Game.Replay;
 /// </summary>
 public sealed class MatchWatch(int number) : PlayWatch(number)
 {
-    private PersonalCameraScript? _pcm;
     private MatchReport? _report;
     private double? _start, _go, _end;
     private int _onCourt, _knockOuts, _catches, _computerCatches, _errorsBefore = -1, _mendedBefore = -1, _mended;
     private GameObject? _held;
     private readonly Dictionary<GameObject, GameObject?> _computersHeld = new();
 
-    /// <summary>The controller, whose operations press the end menu's buttons.</summary>
-    public PersonalCameraScript? Controller => _pcm;
     /// <summary>The match as the controller reports it.</summary>
     public MatchReport? Report => _report;
     public bool Victory => _report?.Victory ?? false;
@@ -60,8 +57,7 @@ public sealed class MatchWatch(int number) : PlayWatch(number)
         _start ??= _now;
         if (_errorsBefore < 0) _errorsBefore = world.ErrorCount;
         if (world.ErrorCount > _errorsBefore) { Fail($"{world.ErrorCount - _errorsBefore} errors in game code (see the log)"); return; }
-        _pcm ??= GameSession.Of(world).Match as PersonalCameraScript;
-        _report ??= _pcm?.Report;
+        _report ??= (GameSession.Of(world).Match as PersonalCameraScript)?.Report;
         if (_report is not { Alive: true } match) { Fail("no match controller in the scene"); return; }
         if (_go is null && !match.Loading)
         {

@@ -8,9 +8,9 @@ namespace Tevarro.Window;
 
 /// <summary>
 /// Draws every visible renderer the camera can see with one lit material: opaque ones near to far
-/// (so hidden pixels are not shaded), then blob shadows under casters, then see-through ones far to
-/// near; and the 3D texts over the scene. Before that, the cameras asked to draw into a render
-/// target (a mirror's) draw their layers there.
+/// (so hidden pixels are not shaded) and unblended, then blob shadows under casters, then
+/// see-through ones far to near; and the 3D texts over the scene. After the views, the cameras asked to draw into a render
+/// target (a mirror's) draw their layers there, for the next frame to show.
 /// </summary>
 public sealed unsafe class SceneRenderer : IWindowLayer
 {
@@ -162,8 +162,12 @@ public sealed unsafe class SceneRenderer : IWindowLayer
         else Rlgl.EnableBackfaceCulling();
         Rlgl.SetCullFace(CullFront);
         _cullMirrored = false;
+        // Opaque pieces write their colour as it is: blending them would read every pixel back for nothing.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
         _batches.Draw(_lit, _screenSize, stats);
         foreach (var item in _opaque) DrawRenderer(item, stats);
+        Rlgl.EnableColorBlend();
         Rlgl.DisableBackfaceCulling();
         if (!mirrorPicture) _shadows.Draw(_found, stats);
         _sky?.DrawBehind(world, eye);

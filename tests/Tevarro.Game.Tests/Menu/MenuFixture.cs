@@ -69,7 +69,7 @@ internal sealed class MenuFixture : IDisposable
     public MainMenuPanel Panel(P name) => Menu.getPanel(name)!;
 
     /// <summary>The listed panels that are shown.</summary>
-    public List<P> Shown => Menu.panels.Where(p => p.IsActive).Select(p => p.Name).ToList();
+    public List<P> Shown => Menu.panelStack.panels.Where(p => p.IsActive).Select(p => p.Name).ToList();
 
     public Dictionary<string, object?> Row() => SaveFiles.Rows(SavePath).Single();
 

@@ -12,7 +12,7 @@ public sealed class MenuPanelTests
     {
         using var f = new MenuFixture(MenuFixture.Played(3));
         var m = f.Start();
-        m.lastActivePanelsStack.Clear();
+        m.panelStack.lastActivePanelsStack.Clear();
         m.activatePanel(P.PickGameMode);
         m.activatePanel(P.PickScene);
 
@@ -21,7 +21,7 @@ public sealed class MenuPanelTests
         m.hideBuyedMenu();
 
         Assert.Equal([P.PickScene], f.Shown);
-        Assert.Equal([P.PickScene, P.PickGameMode], m.lastActivePanelsStack.ToArray());
+        Assert.Equal([P.PickScene, P.PickGameMode], m.panelStack.lastActivePanelsStack.ToArray());
     }
 
     [Fact]
@@ -38,8 +38,8 @@ public sealed class MenuPanelTests
         m.enablePickGameModeMenu();
 
         Assert.Equal([P.PickGameMode], f.Shown);
-        Assert.Equal(m.lastActivePanelsStack.Distinct().Count(), m.lastActivePanelsStack.Count);
-        Assert.Equal(P.PickGameMode, m.lastActivePanelsStack.Peek());
+        Assert.Equal(m.panelStack.lastActivePanelsStack.Distinct().Count(), m.panelStack.lastActivePanelsStack.Count);
+        Assert.Equal(P.PickGameMode, m.panelStack.lastActivePanelsStack.Peek());
     }
 
     [Fact]
@@ -68,7 +68,7 @@ public sealed class MenuPanelTests
 
         m.hideEarnStarsForVideoMenu();
 
-        Assert.Empty(m.lastActivePanelsStack);
+        Assert.Empty(m.panelStack.lastActivePanelsStack);
         Assert.Equal([P.Home], f.Shown);
     }
 

@@ -213,7 +213,7 @@ public sealed class MenuScreenTests
         Click(f, P.NeedMatches, "CloseBtn");
 
         Assert.Equal([P.PickCharacter], f.Shown);
-        Assert.Equal([P.PickCharacter, P.PickScene, P.PickGameMode], f.Menu.lastActivePanelsStack.ToArray());
+        Assert.Equal([P.PickCharacter, P.PickScene, P.PickGameMode], f.Menu.panelStack.lastActivePanelsStack.ToArray());
         Click(f, P.PickCharacter, "BackBtn");
         Assert.Equal([P.PickScene], f.Shown);
     }

@@ -39,7 +39,7 @@ public sealed class MenuSettingsTests
         Assert.False(MenuScript.useEnglish);
         Assert.Equal(0L, f.Row()["use_english"]);
         Assert.Equal(english, m.settings.spanishText.Color);
-        foreach (var panel in m.panels)
+        foreach (var panel in m.panelStack.panels)
         {
             var lc = panel.GetComponent<languageController>()!;
             Assert.NotEmpty(lc.english);
@@ -102,6 +102,23 @@ public sealed class MenuSettingsTests
         Assert.True(MenuScript.soundsActivated);
         Assert.False(MenuScript.isMusicOn);
         Assert.Equal(1f, AudioListener.Volume);
+    }
+
+    [Fact]
+    public void TheSignInLabelsOfBothLanguagesFollowTheAutomaticSignInBox()
+    {
+        using var f = new MenuFixture(MenuFixture.Played(3));
+        var m = f.Start();
+        var s = m.settings;
+        bool[] Shown() => [.. new[] { s.loginText, s.SloginText, s.logoutText, s.SlogoutText }.Select(t => t.GameObject.ActiveSelf)];
+        Assert.True(s.autoLogInCheckBox.IsOn);
+        Assert.Equal([false, false, true, true], Shown());
+
+        s.autoLogInCheckBox.IsOn = false;
+        Assert.Equal([true, true, false, false], Shown());
+
+        s.autoLogInCheckBox.IsOn = true;
+        Assert.Equal([false, false, true, true], Shown());
     }
 
     [Fact]

@@ -110,7 +110,7 @@ public sealed class MenuJourneyTests : IDisposable
             if (scene == Tevarro.Game.Content.GameScenes.Practice) sawPractice = true;
             if (scene == Tevarro.Game.Content.GameScenes.MainMenu && world.FindAll<MenuScript>().FirstOrDefault() is { } menu)
             {
-                var shown = menu.panels.FirstOrDefault(p => p.IsActive)?.Name;
+                var shown = menu.panelStack.panels.FirstOrDefault(p => p.IsActive)?.Name;
                 if (sawEnd && shown == P.Home) { backHome = true; break; }
                 string? wanted = shown switch
                 {

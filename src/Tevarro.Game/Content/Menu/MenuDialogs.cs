@@ -36,7 +36,7 @@ internal static class MenuDialogs
     private static (languageController Lc, Transform Card) Dialog(Transform root, MenuScript m, P name, string en, string es, Vector2 size)
     {
         var (panel, lc) = Screen(root, name, dim: true);
-        m.panels.Add(panel);
+        m.panelStack.Add(panel);
         var card = DialogCard(panel.Transform, size);
         Texts(lc, card, "Heading", en, es, 40, Amber, Top, new Vector2(0, 26), new Vector2(size.X - 60, 60));
         return (lc, card);
@@ -111,7 +111,7 @@ internal static class MenuDialogs
     private static void CantStart(Transform root, MenuScript m)
     {
         var (panel, lc) = Screen(root, P.CanNotStartMatch, dim: true);
-        m.panels.Add(panel);
+        m.panelStack.Add(panel);
         // Room for the longest message: seven lines with the blank ones.
         var card = DialogCard(panel.Transform, new Vector2(640, 500));
         Icon(card, "lock", GameIcons.Lock, Amber, Top, new Vector2(0, 26), 60);
@@ -139,7 +139,7 @@ internal static class MenuDialogs
     private static void Loading(Transform root, MenuScript m)
     {
         var (panel, lc) = Screen(root, P.Loading);
-        m.panels.Add(panel);
+        m.panelStack.Add(panel);
         var t = panel.Transform;
         Texts(lc, t, "Heading", "Loading...", "Cargando...", 64, Amber, Centre, new Vector2(0, -40), new Vector2(800, 90));
         var left = Panel(t, "MatchesBack", Centre, new Vector2(0, 60), new Vector2(380, 60), new Color(0, 0, 0, 0.35f), 30f).Transform;

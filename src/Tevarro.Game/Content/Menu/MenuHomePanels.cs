@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tevarro.Engine;
 using Tevarro.Game.Menu;
+using Tevarro.Game.Services;
 using Tevarro.Game.State;
 using static Tevarro.Game.Content.Menu.MenuKit;
 using static Tevarro.Game.Content.Ui.UiKit;
@@ -25,7 +26,7 @@ internal static class MenuHomePanels
         return window;
     }
 
-    private static void Add(MenuScript m, MainMenuPanel panel) => m.panels.Add(panel);
+    private static void Add(MenuScript m, MainMenuPanel panel) => m.panelStack.Add(panel);
 
     /// <summary>Builds the home screen and returns its window, where the chosen character turns.</summary>
     private static GameObject Home(Transform root, MenuScript m)
@@ -294,11 +295,11 @@ internal static class MenuHomePanels
         var card = DialogCard(panel.Transform, new Vector2(620, 400));
         Texts(lc, card, "Heading", "Game services", "Servicios de juego", 40, Amber, Top, new Vector2(0, 30), new Vector2(560, 60));
         Button(lc, card, "AchievementsBtn", "Achievements", "Logros", Blue, Top, new Vector2(0, 120), new Vector2(440, 70),
-            () => m.gameServicesManager?.ShowAchievementsOverlay(), GameIcons.Star);
+            () => m.GetComponent<GameServicesManager>()?.ShowAchievementsOverlay(), GameIcons.Star);
         Button(lc, card, "LeaderboardsBtn", "Leaderboards", "Clasificaciones", Blue, Top, new Vector2(0, 210), new Vector2(440, 70), () =>
         {
             MenuScript.mGPGHelper?.OnAddScoresToLeaderBoard();
-            m.gameServicesManager?.ShowLeaderBoardsOverlay();
+            m.GetComponent<GameServicesManager>()?.ShowLeaderBoardsOverlay();
         }, GameIcons.Gloves);
         Button(lc, card, "CloseBtn", "Close", "Cerrar", Grey, Bottom, new Vector2(0, -30), new Vector2(240, 62), m.hideGameServices, GameIcons.Close);
     }

@@ -21,7 +21,7 @@ internal static class MenuPickerPanels
     private static void Stage(Transform root, MenuScript m)
     {
         var (panel, lc) = Screen(root, P.PickScene);
-        m.panels.Add(panel);
+        m.panelStack.Add(panel);
         var t = panel.Transform;
         Display(lc, t, m.stagePicker, m.leftStage, m.rightStage, m.buyStage);
         Texts(lc, t, "Heading", "Choose the stage", "Elige el escenario", 48, Amber, TopLeft, new Vector2(40, 24), new Vector2(700, 70), TextAnchor.MiddleLeft);
@@ -30,8 +30,8 @@ internal static class MenuPickerPanels
         var setup = m.matchSetup;
         setup.allies = Stepper(lc, side, "AlliesCount", "Allies", "Aliados", MenuScript.FirstAllies.ToString(System.Globalization.CultureInfo.InvariantCulture), m.subAllies, m.addAllies);
         setup.opponents = Stepper(lc, side, "OpponentsCount", "Opponents", "Rivales", MenuScript.FirstOpponents.ToString(System.Globalization.CultureInfo.InvariantCulture), m.subOpponnents, m.addOpponnents);
-        (m.playersPicker.choiceRow, m.playersPicker.choice) = BottomStepper(lc, t, "Players", "Players", "Jugadores", () => m.StepPlayers(-1), () => m.StepPlayers(+1));
-        KeysGuide(lc, t, m.playersPicker);
+        (setup.players.choiceRow, setup.players.choice) = BottomStepper(lc, t, "Players", "Players", "Jugadores", () => m.StepPlayers(-1), () => m.StepPlayers(+1));
+        KeysGuide(lc, t, setup.players);
 
         setup.stageArenaInfo = ArenaInfo(lc, t, out setup.stageArenaLevel);
 
@@ -42,7 +42,7 @@ internal static class MenuPickerPanels
     private static void Character(Transform root, MenuScript m)
     {
         var (panel, lc) = Screen(root, P.PickCharacter);
-        m.panels.Add(panel);
+        m.panelStack.Add(panel);
         var t = panel.Transform;
         Display(lc, t, m.characterPicker, m.leftCharacter, m.rightCharacter, m.buyCharacter);
         Texts(lc, t, "Heading", "Choose your player", "Elige tu jugador", 48, Amber, TopLeft, new Vector2(40, 24), new Vector2(700, 70), TextAnchor.MiddleLeft);
@@ -51,7 +51,7 @@ internal static class MenuPickerPanels
         var setup = m.matchSetup;
         setup.alliesLevel = Stepper(lc, side, "AlliesLvl", "Allies' level", "Nivel de aliados", "", m.subAlliesLvl, m.addAlliesLvl, levels: true);
         setup.opponentsLevel = Stepper(lc, side, "OpponentsLvl", "Opponents' level", "Nivel de rivales", "", m.subOpponnentsLvl, m.addOpponnentsLvl, levels: true);
-        (m.playersPicker.secondRow, m.playersPicker.secondCharacter) = BottomStepper(lc, t, "SecondCharacter", "Player 2", "Jugador 2",
+        (setup.players.secondRow, setup.players.secondCharacter) = BottomStepper(lc, t, "SecondCharacter", "Player 2", "Jugador 2",
             () => m.StepSecondCharacter(-1), () => m.StepSecondCharacter(+1));
 
         setup.characterArenaInfo = ArenaInfo(lc, t, out setup.characterArenaLevel);

@@ -37,8 +37,8 @@ public static class MenuScene
         click.Clip = GameSounds.Clip(SoundKind.Click);
         menuObject.AddComponent<GPGHelpder>();
         var menu = new MenuScript();
-        menu.shareAndRate = menuObject.AddComponent<ShareAndRate>();
-        menu.gameServicesManager = menuObject.AddComponent<GameServicesManager>();
+        menuObject.AddComponent<ShareAndRate>();
+        menuObject.AddComponent<GameServicesManager>();
         menu.stagePicker.prices = [.. StagePrices];
         menu.characterPicker.prices = [.. CharacterPrices];
 
