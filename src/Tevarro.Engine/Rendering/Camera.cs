@@ -43,6 +43,12 @@ public sealed class Camera : Component
     /// </summary>
     public ViewAperture? Aperture { get; set; }
 
+    /// <summary>
+    /// Layers shown only inside a rectangle of the screen, over a background of their own (a picture in a
+    /// panel's window); null shows every layer over the whole view. A camera that draws into a picture ignores it.
+    /// </summary>
+    public CameraInset? Inset { get; set; }
+
     /// <summary>Asked with <see cref="Render"/> and not drawn yet; the window host draws it once and clears it.</summary>
     public bool RenderRequested { get; private set; }
 
@@ -101,6 +107,15 @@ public sealed class Camera : Component
         float x = HalfScreen ? (ViewportLeft + (ndcX + 1f) * 0.25f) * GameObject.World.ScreenSize.X : (ndcX + 1f) * 0.5f * GameObject.World.ScreenSize.X;
         return new Vector3(x, (1f - ndcY) * 0.5f * GameObject.World.ScreenSize.Y, local.Z);
     }
+}
+
+/// <summary>
+/// The layers (one bit a layer) a camera shows only inside <paramref name="Screen"/>, a rectangle in the
+/// pixels the interface is laid out on, which is cleared to <paramref name="Background"/> before they are drawn.
+/// </summary>
+public readonly record struct CameraInset(int Layers, UiRect Screen, Color Background)
+{
+    public bool Holds(int layer) => (Layers & (1 << layer)) != 0;
 }
 
 /// <summary>A flat convex quad, its corners in order around it.</summary>

@@ -38,15 +38,18 @@ public static class WindowBench
         int measured = 0, characters = 0, steps = 0;
         long drawCalls = 0, triangles = 0, scenery = 0, figures = 0, effects = 0;
         bool closed = false;
+        var cpu = new CpuShare();
 
         // Each frame is stepped, drawn and presented by the window; it is timed when it is running play.
         // The series goes on through the end menu into the next match until enough frames are timed.
         void Step(World w, float frameTime)
         {
             bool timed = play.Check(w) && measured < frames;
+            double thread0 = CpuClock.ThreadMs(), process0 = CpuClock.ProcessMs();
             if (!host.Frame(frameTime)) { closed = true; return; }
             steps++;
             if (!timed) return;
+            cpu.Add(thread0, process0);
             var stats = host.Stats;
             times[measured++] = stats.LastFrameMs;
             drawCalls += stats.LastDrawCalls;
@@ -60,14 +63,18 @@ public static class WindowBench
         // A series that never reaches running play (or a closed window) is not waited for.
         var series = new MatchSeries(world) { Step = Step, Stop = () => closed || measured >= frames || steps > 60 * 60 * 5 };
         double[]? reference = null;
+        var referenceCpu = new CpuShare();
+        int referenceCalls = 0;
+        long referenceTriangles = 0;
         try
         {
             series.Run(1000, TextWriter.Null);
             if (options.Reference && measured > 0 && !closed)
             {
                 using var scene = new ReferenceScene((int)Math.Round(drawCalls / (double)measured), triangles / measured);
+                (referenceCalls, referenceTriangles) = (scene.DrawCalls, scene.Triangles);
                 reference = new double[measured];
-                scene.Measure(reference, measured);
+                scene.Measure(reference, measured, referenceCpu);
             }
         }
         finally
@@ -92,11 +99,15 @@ public static class WindowBench
         Console.WriteLine(string.Create(inv, $"triangles_scenery: {scenery / (double)measured:F0}"));
         Console.WriteLine(string.Create(inv, $"triangles_figures: {figures / (double)measured:F0}"));
         Console.WriteLine(string.Create(inv, $"triangles_effects: {effects / (double)measured:F0}"));
+        cpu.Print("");
         if (reference is not null)
         {
             var (refFps, _, refP99) = Summary(reference, measured);
             Console.WriteLine(string.Create(inv, $"reference_frames_per_second: {refFps:F1}"));
             Console.WriteLine(string.Create(inv, $"reference_frame_p99_ms: {refP99:F2}"));
+            Console.WriteLine(string.Create(inv, $"reference_draw_calls: {referenceCalls}"));
+            Console.WriteLine(string.Create(inv, $"reference_triangles: {referenceTriangles}"));
+            referenceCpu.Print("reference_");
             Console.WriteLine(string.Create(inv, $"ratio_to_reference: {fps / refFps:F2}"));
         }
         return world.ErrorCount == 0 ? 0 : 1;

@@ -12,7 +12,11 @@ public interface IWindowLayer : IDisposable
     void Load() { }
     /// <summary>Before the world steps: feed input.</summary>
     void BeforeStep(World world) { }
-    /// <summary>After the world stepped, before the main camera's pass: pictures drawn into render targets.</summary>
+    /// <summary>
+    /// After the views' 3D passes, before the screen interface: pictures drawn into render targets,
+    /// which the next frame shows (a mirror's picture is a frame behind, and the rasteriser fills the
+    /// screen's view meanwhile instead of making the view wait for the picture).
+    /// </summary>
     void DrawOffscreen(World world, ViewContext view) { }
     /// <summary>Inside the 3D pass of the main camera.</summary>
     void Draw3D(World world, ViewContext view) { }

@@ -52,17 +52,35 @@ public sealed unsafe class ReferenceScene : IDisposable
         _material.Shader = _shader;
         _floor = Raylib.GenMeshPlane(30f, 44f, 1, 1);
         _balls = Math.Max(1, drawCalls - 1);
-        // A sphere of r rings and 2r slices has about 4r² triangles.
-        int rings = Math.Max(3, (int)MathF.Round(MathF.Sqrt(Math.Max(triangles - 2, 8) / (4f * _balls))));
-        _ball = Raylib.GenMeshSphere(0.5f, rings, rings * 2);
+        var (rings, slices) = BallCut(Math.Max(triangles - _floor.TriangleCount, 18) / (double)_balls);
+        _ball = Raylib.GenMeshSphere(0.5f, rings, slices);
+    }
+
+    /// <summary>
+    /// The rings and slices of a ball nearest to <paramref name="perBall"/> triangles (a sphere of r
+    /// rings and s slices has 2rs), one and a half to two and a half times as many slices as rings, so the ball stays round.
+    /// </summary>
+    internal static (int Rings, int Slices) BallCut(double perBall)
+    {
+        int around = Math.Max(3, (int)Math.Round(Math.Sqrt(perBall / 4)));
+        var best = (Rings: around, Slices: 2 * around);
+        double bestError = Math.Abs(4.0 * around * around - perBall);
+        for (int rings = Math.Max(3, around - 2); rings <= around + 2; rings++)
+        {
+            int slices = (int)Math.Round(perBall / (2.0 * rings));
+            if (slices * 2 < rings * 3 || slices * 2 > rings * 5) continue;
+            double error = Math.Abs(2.0 * rings * slices - perBall);
+            if (error < bestError) (best, bestError) = ((rings, slices), error);
+        }
+        return best;
     }
 
     /// <summary>Triangles drawn a frame.</summary>
     public long Triangles => _floor.TriangleCount + (long)_ball.TriangleCount * _balls;
     public int DrawCalls => _balls + 1;
 
-    /// <summary>Draws and presents <paramref name="frames"/> frames, each timed whole, into <paramref name="times"/> (milliseconds).</summary>
-    public void Measure(double[] times, int frames)
+    /// <summary>Draws and presents <paramref name="frames"/> frames, each timed whole, into <paramref name="times"/> (milliseconds), and their processor time into <paramref name="cpu"/>.</summary>
+    public void Measure(double[] times, int frames, CpuShare cpu)
     {
         var camera = new Camera3D
         {
@@ -77,6 +95,7 @@ public sealed unsafe class ReferenceScene : IDisposable
         long start = Stopwatch.GetTimestamp();
         for (int f = 0; f < frames; f++)
         {
+            double thread0 = CpuClock.ThreadMs(), process0 = CpuClock.ProcessMs();
             Raylib.BeginDrawing();
             Raylib.ClearBackground(new Color(150, 190, 230, 255));
             Raylib.BeginMode3D(camera);
@@ -89,6 +108,7 @@ public sealed unsafe class ReferenceScene : IDisposable
             }
             Raylib.EndMode3D();
             Raylib.EndDrawing();
+            cpu.Add(thread0, process0);
             long now = Stopwatch.GetTimestamp();
             times[f] = (now - start) * 1000.0 / Stopwatch.Frequency;
             start = now;

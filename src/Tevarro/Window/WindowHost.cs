@@ -194,7 +194,6 @@ public sealed class WindowHost
         var cam = Engine.Camera.Main;
         _view.GameCamera = cam;
         Raylib.BeginDrawing();
-        foreach (var layer in _layers) layer.DrawOffscreen(world, _view);
         Raylib.ClearBackground(SceneRenderer.ToRl(cam?.Background ?? new Engine.Color(0.1f, 0.1f, 0.12f)));
         if (cam is not null)
         {
@@ -207,6 +206,8 @@ public sealed class WindowHost
             }
             else DrawView(world, cam, eye, half: -1);
         }
+        // The pictures for the next frame, drawn while the rasteriser is still filling this one's view.
+        foreach (var layer in _layers) layer.DrawOffscreen(world, _view);
         foreach (var layer in _layers) layer.Draw2D(world, _view);
     }
 
