@@ -12,6 +12,12 @@ public sealed class Camera : Component
     /// <summary>Drawn on half the screen's width (a split screen): its frame is half as wide.</summary>
     public bool HalfScreen { get; set; }
 
+    /// <summary>
+    /// Where a half-screen camera's frame begins across the screen, as a share of its width: 0 for the
+    /// left half, 0.5 for the right. Screen points map into that half.
+    /// </summary>
+    public float ViewportLeft { get; set; }
+
     /// <summary>Vertical field of view in degrees.</summary>
     public float FieldOfView { get; set; } = 60f;
     public float NearClip { get; set; } = 0.1f;
@@ -36,6 +42,12 @@ public sealed class Camera : Component
     /// lies outside the pyramid from its eye through the opening cannot show, and is not drawn.
     /// </summary>
     public ViewAperture? Aperture { get; set; }
+
+    /// <summary>
+    /// Layers shown only inside a rectangle of the screen, over a background of their own (a picture in a
+    /// panel's window); null shows every layer over the whole view. A camera that draws into a picture ignores it.
+    /// </summary>
+    public CameraInset? Inset { get; set; }
 
     /// <summary>Asked with <see cref="Render"/> and not drawn yet; the window host draws it once and clears it.</summary>
     public bool RenderRequested { get; private set; }
@@ -75,7 +87,8 @@ public sealed class Camera : Component
     /// <summary>A ray from the camera through a screen point (pixels, origin top-left).</summary>
     public Ray ScreenPointToRay(Vector2 screenPoint)
     {
-        float ndcX = screenPoint.X / GameObject.World.ScreenSize.X * 2f - 1f;
+        float ndcX = HalfScreen ? (screenPoint.X / GameObject.World.ScreenSize.X - ViewportLeft) * 4f - 1f
+            : screenPoint.X / GameObject.World.ScreenSize.X * 2f - 1f;
         float ndcY = 1f - screenPoint.Y / GameObject.World.ScreenSize.Y * 2f;
         float tanHalf = MathF.Tan(FieldOfView * MathUtil.Deg2Rad * 0.5f);
         var local = new Vector3(ndcX * tanHalf * Aspect, ndcY * tanHalf, 1f);
@@ -91,8 +104,18 @@ public sealed class Camera : Component
         float tanHalf = MathF.Tan(FieldOfView * MathUtil.Deg2Rad * 0.5f);
         float ndcX = local.X / (local.Z * tanHalf * Aspect);
         float ndcY = local.Y / (local.Z * tanHalf);
-        return new Vector3((ndcX + 1f) * 0.5f * GameObject.World.ScreenSize.X, (1f - ndcY) * 0.5f * GameObject.World.ScreenSize.Y, local.Z);
+        float x = HalfScreen ? (ViewportLeft + (ndcX + 1f) * 0.25f) * GameObject.World.ScreenSize.X : (ndcX + 1f) * 0.5f * GameObject.World.ScreenSize.X;
+        return new Vector3(x, (1f - ndcY) * 0.5f * GameObject.World.ScreenSize.Y, local.Z);
     }
+}
+
+/// <summary>
+/// The layers (one bit a layer) a camera shows only inside <paramref name="Screen"/>, a rectangle in the
+/// pixels the interface is laid out on, which is cleared to <paramref name="Background"/> before they are drawn.
+/// </summary>
+public readonly record struct CameraInset(int Layers, UiRect Screen, Color Background)
+{
+    public bool Holds(int layer) => (Layers & (1 << layer)) != 0;
 }
 
 /// <summary>A flat convex quad, its corners in order around it.</summary>

@@ -301,7 +301,9 @@ public class Autopilot : Behaviour
         return null;
     }
 
-    internal void Steer(Vector3 direction) => _hands.Steer(Input.System, direction);
+    // The hands push the player's own controls, which run down the court its way: leading the
+    // opponents, player 2's forward is -z and its right -x, so a way on the court is turned to it.
+    internal void Steer(Vector3 direction) => _hands.Steer(Input.System, _forward < 0f ? -direction : direction);
 
     internal static Vector3 Flat(Vector3 v)
     {

@@ -48,13 +48,24 @@ public sealed class CameraFraming
     /// <summary>
     /// Places <paramref name="camera"/> for a player at <paramref name="player"/> from the wanted offset
     /// position <paramref name="wanted"/> (straight behind, unturned), turning toward <paramref name="opponent"/>
-    /// when it would be out of the frame.
+    /// when it would be out of the frame. <paramref name="heading"/> is the way it looks down the court
+    /// unturned, in degrees about y: 0 toward +z, 180 for the player at the other end.
     /// </summary>
-    public void Place(Camera camera, Vector3 player, Vector3 wanted, Vector3? opponent, float deltaTime)
+    public void Place(Camera camera, Vector3 player, Vector3 wanted, Vector3? opponent, float deltaTime, float heading = 0f)
     {
         var pivot = player + new Vector3(0, PivotHeight, 0);
         float hfov = HalfHorizontalFov(camera);
-        float goal = opponent is { } o ? YawFor(pivot, wanted, o, hfov) : 0f;
+        float goal = 0f;
+        if (opponent is { } o)
+        {
+            if (heading == 0f) goal = YawFor(pivot, wanted, o, hfov);
+            else
+            {
+                // The same turn as for a camera looking toward +z, worked out with the scene turned back.
+                var back = Quaternion.CreateFromAxisAngle(Vector3.UnitY, -heading * MathUtil.Deg2Rad);
+                goal = YawFor(pivot, pivot + Vector3.Transform(wanted - pivot, back), pivot + Vector3.Transform(o - pivot, back), hfov);
+            }
+        }
         _yaw = MoveTowards(_yaw, goal, YawSpeed * deltaTime);
 
         var turned = pivot + Vector3.Transform(wanted - pivot, Quaternion.CreateFromAxisAngle(Vector3.UnitY, _yaw * MathUtil.Deg2Rad));
@@ -69,7 +80,7 @@ public sealed class CameraFraming
         _distance = clear < _distance ? clear : MoveTowards(_distance, clear, PullOutSpeed * deltaTime);
         _distance = MathF.Min(_distance, full);
         camera.Transform.Position = full > 1e-4f ? pivot + line * (_distance / full) : turned;
-        camera.Transform.Rotation = MathUtil.Euler(Pitch, _yaw, 0f);
+        camera.Transform.Rotation = MathUtil.Euler(Pitch, heading + _yaw, 0f);
     }
 
     /// <summary>The smallest turn (within ±<see cref="MaxYaw"/>) that keeps <paramref name="opponent"/> inside the frame's sides.</summary>

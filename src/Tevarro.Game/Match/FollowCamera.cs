@@ -84,6 +84,10 @@ internal sealed class FollowCamera(PersonalCameraScript match)
             float d = Vector3.DistanceSquared(at, from);
             if (d < bestD) (best, bestD) = (at + new Vector3(0, 1f, 0), d);
         }
+        // Player 2 leading the opponents is one of them too.
+        if (match.second is { Choice: PlayersChoice.Against, Standing: true } && match.second.Character!.Transform.Position is var p2
+            && Vector3.DistanceSquared(p2, from) < bestD)
+            best = p2 + new Vector3(0, 1f, 0);
         return best;
     }
 

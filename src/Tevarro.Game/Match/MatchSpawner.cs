@@ -258,6 +258,7 @@ internal sealed class MatchSpawner(PersonalCameraScript match)
             match.agents.Add(opponent);
             opponentsTeam.Add(opponent);
         }
+        if (match.second.View is not null) SplitScreenLayout.Apply(match.canvasMgr!);
 
         foreach (var ally in allyObjects)
         {

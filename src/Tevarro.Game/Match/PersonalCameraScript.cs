@@ -169,7 +169,7 @@ public partial class PersonalCameraScript : Behaviour
         }
         if (EngineObject.Exists(second.Character))
         {
-            second.Follow();
+            second.Follow(this, cameraRig.framing);
             looseBalls.PickUp(second.Character!);
         }
         looseBalls.AssignOwners();

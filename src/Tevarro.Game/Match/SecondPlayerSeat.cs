@@ -60,10 +60,12 @@ public sealed class SecondPlayerSeat
             View = viewObject.AddComponent<Camera>();
             View.CopyFrom(main);
             View.HalfScreen = main.HalfScreen = true;
+            View.ViewportLeft = 0.5f;
+            main.ViewportLeft = 0f;
             if (go.GetComponent<AimedThrow>() is { } aimed) aimed.View = View;
         }
         Character = go;
-        Follow();
+        PlaceView(null);
 
         var input = world.GetSystem<InputSystem>();
         _mapBefore ??= input.Map;
@@ -84,12 +86,36 @@ public sealed class SecondPlayerSeat
     /// <summary>Where player 2's camera stands: behind and above it, looking down the court toward player 1.</summary>
     public static readonly Vector3 ViewOffset = new(0f, 2.3f, 4.2f);
 
-    /// <summary>Player 2's camera follows it, from behind.</summary>
-    public void Follow()
+    // Player 2's camera framed as player 1's is: turned toward the nearest standing opponent, pulled in before scenery.
+    private readonly CameraFraming _framing = new();
+    private readonly List<GameObject> _opponents = new(8);
+
+    /// <summary>Once a frame: player 2's camera follows it from behind, framed in the scenery of <paramref name="scenery"/>.</summary>
+    public void Follow(IMatchSeam match, CameraFraming scenery)
+    {
+        _framing.Blockers = scenery.Blockers;
+        PlaceView(match);
+    }
+
+    private void PlaceView(IMatchSeam? match)
     {
         if (View is null || !EngineObject.Exists(Character)) return;
-        View.Transform.Position = Character!.Transform.Position with { Y = 0f } + ViewOffset;
-        View.Transform.Rotation = MathUtil.Euler(CameraFraming.Pitch, 180f, 0f);
+        var at = Character!.Transform.Position;
+        _framing.Place(View, at, at with { Y = 0f } + ViewOffset, match is null ? null : NearestOpponent(match, at), match is null ? 0f : Clock.DeltaTime, heading: 180f);
+    }
+
+    private Vector3? NearestOpponent(IMatchSeam match, Vector3 from)
+    {
+        CourtSides.StandingOpponents(match, Character!, _opponents);
+        Vector3? best = null;
+        float bestD = float.MaxValue;
+        foreach (var o in _opponents)
+        {
+            var at = o.Transform.Position;
+            float d = Vector3.DistanceSquared(at, from);
+            if (d < bestD) (best, bestD) = (at + Vector3.UnitY, d);
+        }
+        return best;
     }
 
     /// <summary>

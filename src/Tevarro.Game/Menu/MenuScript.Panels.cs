@@ -5,7 +5,11 @@ using static Tevarro.Game.Menu.MainMenuPanel;
 
 namespace Tevarro.Game.State;
 
-/// <summary>The menu controller: its panels, the stack of panels shown, and the home, records, information and quit panels.</summary>
+/// <summary>
+/// The menu controller: the operations the buttons call, over parts that own the widgets and their rules
+/// (the panel stack, the records, the counters, the home screen, the settings, the locked dialog, the pickers
+/// and the menu's copy of the save). This file: opening and closing panels, the home, records, information and quit panels.
+/// </summary>
 public partial class MenuScript : IVideoAdsListener
 {
     /// <summary>Every panel of the menu and the way back through them.</summary>

@@ -5,7 +5,10 @@ using static Tevarro.Game.Menu.MainMenuPanel;
 
 namespace Tevarro.Game.State;
 
-/// <summary>The settings panel: language, control type, sounds, music, tips, frame rate, reflections, the timed catch, the incoming-throw warning and automatic sign-in.</summary>
+/// <summary>
+/// The settings panel's operations: what a choice of language, control type, sounds, music, tips or automatic
+/// sign-in does to the save and the shared state. The widgets and what they show are the <see cref="SettingsPanel"/>'s.
+/// </summary>
 public partial class MenuScript
 {
     /// <summary>The settings panel's buttons, boxes and labels.</summary>

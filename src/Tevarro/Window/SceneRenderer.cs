@@ -25,6 +25,8 @@ public sealed unsafe class SceneRenderer : IWindowLayer
     private readonly HashSet<int> _emptyPictures = new();
     private readonly List<DrawItem> _opaque = new();
     private readonly List<DrawItem> _transparent = new();
+    // What the main view's camera shows only inside its inset, drawn after the rest.
+    private readonly List<DrawItem> _inset = new();
     private readonly List<MeshRenderer> _found = new();
     private readonly RenderTargets _targets = new();
     private readonly LitMaterial _lit;
@@ -186,10 +188,37 @@ public sealed unsafe class SceneRenderer : IWindowLayer
         }
         Rlgl.EnableBackfaceCulling();
         Rlgl.SetCullFace(CullBack);
+        if (!mirrorPicture) DrawInset(stats);
     }
+
+    /// <summary>The main camera's inset layers, inside their rectangle only, over its background: nothing of them shows outside it.</summary>
+    private void DrawInset(FrameStats stats)
+    {
+        if (_insetOf is not { } inset) return;
+        var r = inset.Screen;
+        Raylib.BeginScissorMode((int)MathF.Floor(r.X), (int)MathF.Floor(r.Y), (int)MathF.Ceiling(r.Width), (int)MathF.Ceiling(r.Height));
+        Raylib.ClearBackground(ToRl(inset.Background)); // the colour and the depth, inside the rectangle
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.SetCullFace(CullFront);
+        _cullMirrored = false;
+        // The opaque near to far, then the see-through far to near without writing depth.
+        _inset.Sort(static (a, b) => Opaque(a) != Opaque(b) ? (Opaque(a) ? -1 : 1) : Opaque(a) ? a.Depth.CompareTo(b.Depth) : b.Depth.CompareTo(a.Depth));
+        foreach (var item in _inset)
+        {
+            if (!Opaque(item)) { Rlgl.DisableBackfaceCulling(); Rlgl.DisableDepthMask(); }
+            DrawRenderer(item, stats);
+        }
+        Rlgl.EnableDepthMask();
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.SetCullFace(CullBack);
+        Raylib.EndScissorMode();
+    }
+
+    private static bool Opaque(DrawItem item) => item.Renderer.Material!.Color.A >= 0.99f;
 
     private const int CullFront = 0, CullBack = 1;
     private bool _cullMirrored;
+    private CameraInset? _insetOf;
 
     /// <summary>
     /// Meshes face out clockwise in the world; the trip into the GPU's right-handed space keeps that
@@ -208,6 +237,9 @@ public sealed unsafe class SceneRenderer : IWindowLayer
     {
         _opaque.Clear();
         _transparent.Clear();
+        _inset.Clear();
+        // A picture's camera (a mirror's) draws every layer it has where it draws.
+        _insetOf = cam is { TargetTexture: null, Inset: { } inset } ? inset : null;
         _batches = BatchesFor(cam);
         _batches.Clear();
         _found.Clear();
@@ -231,6 +263,13 @@ public sealed unsafe class SceneRenderer : IWindowLayer
             var r = _found[i];
             if (!r.IsDrawn) continue;
             if (cam is not null && !cam.DrawsLayer(r.GameObject.Layer)) continue;
+            if (_insetOf is { } shownInside && shownInside.Holds(r.GameObject.Layer))
+            {
+                // Drawn whole inside the inset, after the rest; no blob shadow, which would fall outside it.
+                var (c, rad) = WorldSphere(r);
+                if (frustum.Intersects(c, rad)) _inset.Add(new DrawItem(r, Vector3.DistanceSquared(c, eye), 0));
+                continue;
+            }
             _found[kept++] = r;
             var (centre, radius) = WorldSphere(r);
             if (cam is not null && !frustum.Intersects(centre, radius)) continue;

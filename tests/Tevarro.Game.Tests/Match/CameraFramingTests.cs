@@ -64,6 +64,41 @@ public sealed class CameraFramingTests
         Assert.True(Vector3.Distance(Wanted, cam.Transform.Position) < 1e-3f);
     }
 
+    /// <summary>Player 2 leading the opponents: its camera behind it at +z looks down the court toward -z.</summary>
+    private static readonly Vector3 WantedOtherEnd = new(0, 2.3f, 4.2f);
+
+    [Theory]
+    [InlineData(9f, -1)]
+    [InlineData(-9f, 1)]
+    public void A_camera_at_the_other_end_turns_toward_an_opponent_off_its_side_as_player_1s_does(float x, int side)
+    {
+        var (world, cam) = Lens();
+        cam.HalfScreen = true;
+        cam.ViewportLeft = 0.5f; // the right half of a split screen
+        var framing = new CameraFraming();
+        var opponent = new Vector3(x, 1f, -4f);
+        for (int i = 0; i < 90; i++) framing.Place(cam, Player, WantedOtherEnd, opponent, 1 / 60f, heading: 180f);
+        Assert.True(cam.Transform.Forward.Z < -0.5f, $"{cam.Transform.Forward}");
+        Assert.Equal(side, MathF.Sign(framing.Yaw));
+        var seen = cam.WorldToScreenPoint(opponent);
+        Assert.True(seen.Z > 0 && seen.X > world.ScreenSize.X / 2 && seen.X < world.ScreenSize.X, $"{seen}");
+        var player = cam.WorldToScreenPoint(Player + Vector3.UnitY);
+        Assert.True(player.X > world.ScreenSize.X / 2 && player.X < world.ScreenSize.X, $"{player}");
+    }
+
+    [Fact]
+    public void Scenery_behind_a_player_at_the_other_end_pulls_its_camera_in()
+    {
+        var (_, cam) = Lens();
+        var framing = new CameraFraming();
+        framing.Blockers.Add(new Vector3(-3, 0, 2.8f), new Vector3(3, 5, 3.5f)); // a stand behind it
+        framing.Place(cam, Player, WantedOtherEnd, null, 1 / 60f, heading: 180f);
+        var at = cam.Transform.Position;
+        Assert.False(framing.Blockers.Inside(at));
+        Assert.True(at.Z > 0f && at.Z < 2.8f - CameraFraming.SceneryMargin + 0.35f, $"{at}");
+        Assert.True(cam.Transform.Forward.Z < 0f);
+    }
+
     [Theory]
     [InlineData(9f, 1)]
     [InlineData(-9f, -1)]

@@ -353,6 +353,38 @@ public sealed class MenuScreenTests
     }
 
     [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    [InlineData(800, 600)]
+    public void TheStageMiniatureIsShownOnlyInsideItsWindow(int width, int height)
+    {
+        using var f = new MenuFixture(MenuFixture.Played(3));
+        f.Start();
+        Ui(f).ScreenSizeOverride = new Vector2(width, height);
+        f.Menu.enablePickSceneMenu();
+        MenuScript.currStageName = 1;
+        f.Menu.setStage();
+        f.Frames(2);
+
+        var camera = Camera.Main!;
+        var inset = camera.Inset ?? throw new Xunit.Sdk.XunitException("the stage picker's camera has no inset");
+        var window = f.Panel(P.PickScene).Transform.FindDeep("Picture")!.GetComponent<RectTransform>()!;
+        float k = window.GameObject.GetComponentInParent<Canvas>()!.ScaleFactorFor(new Vector2(width, height));
+        var r = window.Rect;
+        Assert.Equal((r.X * k, r.Y * k, r.XMax * k, r.YMax * k), (inset.Screen.X, inset.Screen.Y, inset.Screen.XMax, inset.Screen.YMax));
+        Assert.Equal(Game.Content.Stages.StageLayout.For(1).Sky, inset.Background);
+        var pieces = f.World.Find("StagePictures")!.GetComponentsInChildren<MeshRenderer>(true);
+        Assert.NotEmpty(pieces);
+        Assert.All(pieces, p => Assert.True(inset.Holds(p.GameObject.Layer), $"{p.GameObject.Name} would show outside the window"));
+        // Nothing else is cut to the window: the menu's background wall is on another layer.
+        Assert.All(f.World.Find("MenuBackground")!.GetComponentsInChildren<MeshRenderer>(true), p => Assert.False(inset.Holds(p.GameObject.Layer)));
+
+        f.Menu.enablePickCharMenu();
+        f.Frames(2);
+        Assert.Null(camera.Inset);
+    }
+
+    [Theory]
     [InlineData(1280, 720, P.PickScene)]
     [InlineData(1920, 1080, P.PickCharacter)]
     [InlineData(1024, 768, P.PickScene)]

@@ -28,6 +28,8 @@ public sealed class TwoPlayerSeriesTests : IDisposable
         public bool KeysSplit = true;
         /// <summary>Every frame of play, player 2's pad was in and the arrows still steered player 1.</summary>
         public bool OnTwoPads = true;
+        /// <summary>How far player 2 leading the opponents went past the middle into player 1's half, at most.</summary>
+        public float SecondPastTheMiddle = float.NegativeInfinity;
     }
 
     private (int Exit, MatchSeries Series, string Output, Seen Seen) Play(int matches, int seed, PlayersChoice players = PlayersChoice.Together, PilotInput device = PilotInput.Touch)
@@ -63,6 +65,7 @@ public sealed class TwoPlayerSeriesTests : IDisposable
                 if (firstLives >= 0 && first < firstLives && LastThrower(pcm) == two) seen.FirstLivesLostToSecond++;
                 firstLives = first;
                 var at = two.Transform.Position;
+                if (!identity.playersSide) seen.SecondPastTheMiddle = MathF.Max(seen.SecondPastTheMiddle, pcm.courtRig!.MidWall.Position.Z - at.Z);
                 seen.SecondStart ??= at;
                 seen.SecondMoved = MathF.Max(seen.SecondMoved, Vector3.Distance(at, seen.SecondStart.Value));
                 foreach (var pilot in w.FindAll<Autopilot>())
@@ -105,6 +108,8 @@ public sealed class TwoPlayerSeriesTests : IDisposable
         Assert.True(exit == 0, output);
         Assert.True(seen.SecondLedTheOpponents);
         Assert.True(seen.SecondMoved > 1f, $"player 2 moved {seen.SecondMoved} m");
+        // Its autopilot steers down the court its own way: it keeps to its half.
+        Assert.True(seen.SecondPastTheMiddle < 0.5f, $"player 2 went {seen.SecondPastTheMiddle} m into player 1's half");
         Assert.True(seen.SecondThrows >= 1, output);
         Assert.InRange(series.Results.Sum(r => r.Hits), 0, seen.FirstThrows);
         foreach (var r in series.Results)
@@ -121,6 +126,7 @@ public sealed class TwoPlayerSeriesTests : IDisposable
         Assert.True(exit == 0, output);
         Assert.True(seen.OnTwoPads);
         Assert.True(seen.SecondLedTheOpponents);
+        Assert.True(seen.SecondPastTheMiddle < 0.5f, $"player 2 went {seen.SecondPastTheMiddle} m into player 1's half");
         Assert.True(seen.SecondMoved > 1f, $"player 2 moved {seen.SecondMoved} m");
         Assert.True(seen.SecondThrows >= 1 && seen.SecondsLivesLost >= 1, output);
         foreach (var r in series.Results)

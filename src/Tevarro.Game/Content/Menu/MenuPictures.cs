@@ -17,6 +17,8 @@ internal static class MenuPictures
     /// <summary>Height of the stage miniature, in its own units, that fills the window.</summary>
     public const float StageContentHeight = 25f;
     public const float CharacterContentHeight = 2.2f;
+    /// <summary>The stage miniatures' layer: the menu camera shows it only inside the stage picker's window.</summary>
+    public const int StageLayer = 20;
 
     public static GameObject Stages(List<GameObject> pictures)
     {
@@ -35,6 +37,7 @@ internal static class MenuPictures
             var (floor, lines) = StageScenery.CourtColours(stage);
             CourtBuilder.Build(content.Transform, layout, floor, lines);
             StageScenery.Dress(stage, content.Transform, Vector3.Zero);
+            foreach (var piece in picture.Transform.SelfAndDescendants()) piece.GameObject.Layer = StageLayer;
             picture.SetActive(false);
             pictures.Add(picture);
         }

@@ -9,6 +9,8 @@ namespace Tevarro.Game.Content.Menu;
 /// window's centre and scaled to the window, so it stays in the window whatever the screen size.
 /// An open window has no mask around it: a cover in the backdrop colour, between its model and the
 /// background wall, tints the whole view instead, so the wall looks the same inside and outside it.
+/// A window with an inset layer shows its models (on that layer) only inside itself, over its background:
+/// a stage's scenery reaches far past its window.
 /// </summary>
 public sealed class MenuShowcase : Behaviour
 {
@@ -22,7 +24,7 @@ public sealed class MenuShowcase : Behaviour
     private const float CoverMargin = 1.2f;
 
     public sealed record Window(RectTransform Frame, GameObject Models, float ContentHeight, Func<Color> Background, float TurnSpeed,
-        bool Open = false);
+        bool Open = false, int? InsetLayer = null);
 
     public Camera camera = null!;
     public Canvas canvas = null!;
@@ -39,6 +41,7 @@ public sealed class MenuShowcase : Behaviour
     {
         _turn += World.Time.UnscaledDeltaTime;
         bool open = false, covered = false;
+        CameraInset? inset = null;
         foreach (var w in windows)
         {
             if (!IsShown(w))
@@ -52,7 +55,9 @@ public sealed class MenuShowcase : Behaviour
             covered |= w.Open;
             camera.Background = w.Background();
             Place(w);
+            if (w.InsetLayer is int layer) inset = new CameraInset(1 << layer, ScreenRect(w.Frame), w.Background());
         }
+        camera.Inset = inset;
         backdrop.Enabled = !open;
         if (!open) camera.Background = backdropColour;
         if (cover.ActiveSelf != covered) cover.SetActive(covered);
@@ -89,6 +94,14 @@ public sealed class MenuShowcase : Behaviour
         float aspect = screen.X / MathF.Max(1f, screen.Y);
         var local = new Vector3((point.X / screen.X * 2f - 1f) * tanHalf * aspect, (1f - point.Y / screen.Y * 2f) * tanHalf, 1f);
         return Vector3.Normalize(camera.Transform.TransformDirection(local));
+    }
+
+    /// <summary>Where a window's frame is on the screen, in the pixels the interface is laid out on.</summary>
+    private UiRect ScreenRect(RectTransform frame)
+    {
+        float k = canvas.ScaleFactorFor(UiSystem.Ensure(GameObject.World).ScreenSize);
+        var r = frame.Rect;
+        return new UiRect(r.X * k, r.Y * k, r.Width * k, r.Height * k);
     }
 
     private static bool IsShown(Window w) => w.Frame.GameObject.ActiveInHierarchy && w.Frame.Rect.Height > 1f;
