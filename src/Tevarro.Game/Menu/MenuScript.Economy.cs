@@ -15,6 +15,10 @@ public partial class MenuScript
 
     /// <summary>The locked dialog: what it offers, at what price, and whether the stars reach it.</summary>
     public readonly UnlockDialog unlockDialog = new();
+    /// <summary>The save writes that spend and earn stars and credits.</summary>
+    public readonly StarShop shop;
+
+    public MenuScript() => shop = new StarShop(saved, counters);
 
     public static string playerTitle(int totalStars) => HomePanel.playerTitle(totalStars);
 
@@ -47,7 +51,7 @@ public partial class MenuScript
         int owned = ownership[index];
         ownership[index] = 1;
         blocker.SetActive(false);
-        if (!saveBuyAssetOnDB(column, isStage ? AssetKind.Stage : AssetKind.Character, index, price))
+        if (!shop.BuyAsset(Keeper, isStage ? AssetKind.Stage : AssetKind.Character, index, price, column))
         {
             // Not stored, not bought: the notice says so and the stars stay.
             ownership[index] = owned;
@@ -59,30 +63,6 @@ public partial class MenuScript
         unlockDialog.buyingScene = false;
         deactivatePanel(Panels.YouHaveNotBought);
         activatePanel(Panels.Bought);
-    }
-
-    /// <summary>False only when the purchase was refused; skipped while another save runs, it stays unpaid until the next start.</summary>
-    private bool saveBuyAssetOnDB(string column, AssetKind kind, int index, int price)
-    {
-        bool bought = true;
-        SaveGuard.TryRun(ref connectingToDB, () =>
-        {
-            int starsBefore = saved.currStars;
-            var outcome = Keeper.Write(new SaveChange.BuyAsset(kind, index, price));
-            bought = outcome.Written;
-            if (bought)
-            {
-                Analytics.CustomEvent("assetBuyed", new Dictionary<string, object?>
-                {
-                    ["asset"] = column,
-                    ["currStars"] = starsBefore,
-                    ["totalMatchs"] = saved.total_matchs,
-                });
-                saved.ApplyCounters(outcome.Row);
-            }
-            refreshCounterTexts();
-        });
-        return bought;
     }
 
     /// <summary>The unlock achievements count the first five stages and the first seven characters.</summary>
@@ -118,22 +98,9 @@ public partial class MenuScript
         activatePanel(Panels.Bought);
     }
 
-    /// <summary>
-    /// Credits are set to a block, not added: the player buys only when none are left. False when the
-    /// purchase with stars was refused; credits for a video are kept until they can be saved.
-    /// </summary>
-    private bool saveBuyMatchesOnDB(bool withVideo)
-    {
-        bool holds = true;
-        SaveGuard.TryRun(ref connectingToDB, () =>
-        {
-            var outcome = Keeper.Write(new SaveChange.BuyCredits(SaveDatabase.MenuCreditBlock, withVideo ? 0 : CreditBlockPrice, SaveOwner.Menu));
-            holds = outcome.Holds;
-            if (holds) saved.ApplyCounters(outcome.Row);
-            refreshCounterTexts();
-        });
-        return holds;
-    }
+    /// <summary>A block of credits, for stars or for a video; false when the purchase with stars was refused.</summary>
+    private bool saveBuyMatchesOnDB(bool withVideo) =>
+        shop.BuyCredits(Keeper, SaveDatabase.MenuCreditBlock, withVideo ? 0 : CreditBlockPrice);
 
     public void showCantStartMatchNoMatches()
     {
@@ -244,11 +211,7 @@ public partial class MenuScript
             ["totalStars"] = saved.totalStars,
             ["totalMatches"] = saved.total_matchs,
         });
-        SaveGuard.TryRun(ref connectingToDB, () =>
-        {
-            saved.ApplyCounters(Keeper.Write(new SaveChange.AddStars(StarsPerVideo)).Row);
-            refreshCounterTexts();
-        });
+        shop.AddStars(Keeper, StarsPerVideo);
     }
 
     private void giveCreditsForVideo()
@@ -293,11 +256,7 @@ public partial class MenuScript
         giveStarsForRatingUsOnDB();
     }
 
-    private void giveStarsForRatingUsOnDB() => SaveGuard.TryRun(ref connectingToDB, () =>
-    {
-        saved.ApplyCounters(Keeper.Write(new SaveChange.RatingReward(StarsForRating)).Row);
-        refreshCounterTexts();
-    });
+    private void giveStarsForRatingUsOnDB() => shop.GiveRatingReward(Keeper, StarsForRating);
 
     public void hideRateUsBtn()
     {

@@ -151,5 +151,5 @@ public partial class MenuScript
     }
 
     /// <summary>The star and credit counters wherever they are shown.</summary>
-    private void refreshCounterTexts() => counters.Show(saved.currStars, saved.curr_matchs);
+    private void refreshCounterTexts() => shop.ShowCounters();
 }
