@@ -63,6 +63,19 @@ public class ControlsPanelTests
     }
 
     [Fact]
+    public void In_Spanish_the_keys_have_their_Spanish_names()
+    {
+        using var f = Open(english: false);
+        Assert.Equal("W   Arriba", RowText(f, "move_up"));
+        Assert.Equal("Q   Mayús+Izquierda", RowText(f, "aim_left"));
+        Assert.Equal("Espacio   J", RowText(f, "throw"));
+        Assert.Equal("Esc   P", RowText(f, "pause"));
+        var keys = string.Join(" ", Panel(f).Rows.Select(r => r.Keys.Value));
+        foreach (var english in new[] { "Up", "Down", "Left", "Right", "Space", "Escape", "Shift", "mouse" })
+            Assert.DoesNotContain(english, keys);
+    }
+
+    [Fact]
     public void The_pad_column_takes_the_next_pad_button_and_Esc_gives_up_the_wait_before_it_leaves_the_panel()
     {
         using var f = Open(english: false);
