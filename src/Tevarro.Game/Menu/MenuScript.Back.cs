@@ -23,7 +23,7 @@ public partial class MenuScript
             case Panels.RateUsMeesage: noPress(); break;
             case Panels.PickGameMode or Panels.Record or Panels.Info: enableMainMenu(); break;
             case Panels.Configuration:
-                if (firstStart is { IsWelcoming: true }) leaveWelcome();
+                if (welcome.IsWelcoming) leaveWelcome();
                 else enableMainMenu();
                 break;
             case Panels.Controls:

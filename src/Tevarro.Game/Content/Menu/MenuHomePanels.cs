@@ -172,7 +172,7 @@ internal static class MenuHomePanels
         Add(m, panel);
         var t = panel.Transform;
         var first = panel.GameObject.AddComponent<firstStartScript>();
-        m.firstStart = first;
+        m.welcome.firstStart = first;
         var (title, sTitle) = Texts(lc, t, "Heading", "Settings", "Ajustes", 48, Amber, TopLeft, new Vector2(40, 24), new Vector2(760, 70), TextAnchor.MiddleLeft);
         var (welcome, sWelcome) = Texts(lc, t, "Welcome", "Welcome to Tevarro! Choose your language and controls.",
             "¡Bienvenido a Tevarro! Elige tu idioma y tus controles.", 36, Amber, Top, new Vector2(0, 88), new Vector2(1100, 64));
