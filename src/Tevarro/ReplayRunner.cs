@@ -99,7 +99,7 @@ public sealed class ReplayRunner : IDisposable
         errors.WriteLine(string.Create(System.Globalization.CultureInfo.InvariantCulture,
             $"tevarro: {runner.Frame} frames of {shortest * 1000:F2} to {longest * 1000:F2} ms, {replay.Seconds:F1} s as recorded"));
         if (!check) return runner.World.ErrorCount == 0 ? 0 : 1;
-        if (line == replay.Line) return 0;
+        if (runner.Watch.Matches(replay.Line)) return 0;
         errors.WriteLine($"tevarro: {path} played differently: recorded \"{replay.Line}\", replayed \"{line}\".");
         return 1;
     }

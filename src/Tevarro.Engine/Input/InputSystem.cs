@@ -12,46 +12,19 @@ namespace Tevarro.Engine;
 public sealed class InputSystem : WorldSystem
 {
     public const int MouseFingerId = 0;
-    private const float StickDeadZone = 0.15f;
-    private const float KeyAxisSensitivity = 3f;
 
-    // What is held, touched and asked in a frame, with room from the start: the first time play holds or
-    // asks for more than before must not grow them.
-    private const int Room = ButtonLatch<Key>.Room;
-    private readonly HashSet<Key> _keys = new(Room), _prevKeys = new(Room);
-    private readonly Dictionary<int, Vector2> _held = new(Room);
-    private readonly HashSet<MouseButton> _mouse = new(Room), _prevMouse = new(Room);
-    private readonly HashSet<GamepadButton> _pad = new(Room), _prevPad = new(Room);
-    // The other pads' buttons (index 0 is the first pad's, kept above): a game for two has a second.
-    private readonly HashSet<GamepadButton>[] _pads = [null!, new(Room)], _prevPads = [null!, new(Room)];
-    private readonly bool[] _padConnected = new bool[InputFeed.GamepadCount];
-    private readonly Vector2[] _leftSticks = new Vector2[InputFeed.GamepadCount], _rightSticks = new Vector2[InputFeed.GamepadCount];
-    private readonly HashSet<int> _fingers = new(Room);
-    private readonly Dictionary<int, Vector2> _trackedFingers = new(Room);
-    private readonly List<Touch> _allTouches = new(Room);
-    private readonly List<Touch> _gameTouches = new(Room);
-    private readonly HashSet<int> _claimed = new(Room);
-    private readonly HashSet<int> _claimEnds = new(Room);
-    private readonly Dictionary<string, AxisBinding> _axes = new(StringComparer.Ordinal);
-    private readonly Dictionary<string, ButtonBinding> _buttons = new(StringComparer.Ordinal);
-    private readonly Dictionary<string, float> _keyAxisValues = new(Room, StringComparer.Ordinal);
-    private readonly Dictionary<string, float> _virtualAxes = new(Room, StringComparer.Ordinal);
-    private readonly Dictionary<string, (bool Down, bool Held, bool Up)> _buttonStates = new(Room, StringComparer.Ordinal);
-    private readonly ButtonLatch<string> _virtualButtonFeed = new();
-    private readonly HashSet<string> _virtualHeld = new(Room), _prevVirtualHeld = new(Room);
-    private readonly Dictionary<string, float> _deviceAxes = new(Room, StringComparer.Ordinal);
-    private readonly List<KeyChord> _chords = new(Room);
-    // Keys held this frame as part of a chord, and the last frame's: they steer no axis.
-    private readonly HashSet<Key> _chordKeys = new(Room), _prevChordKeys = new(Room);
-    private TiltBinding? _tilt;
-    private bool _gameTouchesDirty = true;
+    // The parts, each keeping what it works out from one frame to the next.
+    private readonly DeviceState _devices = new();
+    private readonly TouchTracker _touches = new();
+    private readonly NamedButtons _buttons;
+    private readonly NamedAxes _axes;
     private int _sampledFrame = -1;
     private Vector2 _prevMouse2;
 
     public InputSystem()
     {
-        _pads[0] = _pad;
-        _prevPads[0] = _prevPad;
+        _buttons = new NamedButtons(_devices);
+        _axes = new NamedAxes(_devices, _buttons);
         UseMap(InputMap.Default);
     }
 
@@ -63,14 +36,11 @@ public sealed class InputSystem : WorldSystem
     {
         ArgumentNullException.ThrowIfNull(map);
         Map = map;
-        _axes.Clear();
+        _axes.Clear(map.Tilt);
         _buttons.Clear();
-        _buttonStates.Clear();
-        _keyAxisValues.Clear();
-        foreach (var a in map.Axes) _axes[a.Name] = CheckPad(a, a.Gamepad);
-        foreach (var b in map.Buttons) _buttons[b.Name] = CheckPad(b, b.Gamepad);
-        _tilt = map.Tilt;
-        CollectChords();
+        foreach (var a in map.Axes) _axes.Define(CheckPad(a, a.Gamepad));
+        foreach (var b in map.Buttons) _buttons.Add(CheckPad(b, b.Gamepad));
+        _buttons.CollectChords();
     }
 
     /// <summary>Where the devices' state is written; read at the start of every frame.</summary>
@@ -86,47 +56,27 @@ public sealed class InputSystem : WorldSystem
     public float ScrollDelta { get; private set; }
     public string TypedText { get; private set; } = "";
     /// <summary>The first gamepad is plugged in (the one a player alone uses).</summary>
-    public bool GamepadConnected => _padConnected[0];
-    public Vector2 LeftStick => _leftSticks[0];
-    public Vector2 RightStick => _rightSticks[0];
+    public bool GamepadConnected => _devices.PadConnected[0];
+    public Vector2 LeftStick => _devices.LeftSticks[0];
+    public Vector2 RightStick => _devices.RightSticks[0];
 
     /// <summary>Gamepad <paramref name="pad"/> is plugged in (0 is the first).</summary>
-    public bool IsGamepadConnected(int pad) => _padConnected[pad];
-    public Vector2 GamepadLeftStick(int pad) => _leftSticks[pad];
-    public Vector2 GamepadRightStick(int pad) => _rightSticks[pad];
+    public bool IsGamepadConnected(int pad) => _devices.PadConnected[pad];
+    public Vector2 GamepadLeftStick(int pad) => _devices.LeftSticks[pad];
+    public Vector2 GamepadRightStick(int pad) => _devices.RightSticks[pad];
     public Vector3 Acceleration { get; private set; } = TiltEmulator.Read(TiltEmulator.RestPitch, 0f);
 
     /// <summary>Sees the feed at the start of each frame, just before it is taken: a recorder reads it, a player writes it.</summary>
     public IInputTap? Tap { get; set; }
 
     /// <summary>The on-screen buttons' presses and releases since the last frame (code writes them, the frame takes them).</summary>
-    internal ButtonLatch<string> VirtualButtonFeed => _virtualButtonFeed;
+    internal ButtonLatch<string> VirtualButtonFeed => _buttons.VirtualButtonFeed;
 
-    public void DefineAxis(AxisBinding binding) => _axes[binding.Name] = CheckPad(binding, binding.Gamepad);
-    public void DefineButton(ButtonBinding binding)
-    {
-        _buttons[binding.Name] = CheckPad(binding, binding.Gamepad);
-        _buttonStates.Remove(binding.Name);
-        CollectChords();
-    }
+    public void DefineAxis(AxisBinding binding) => _axes.Define(CheckPad(binding, binding.Gamepad));
+    public void DefineButton(ButtonBinding binding) => _buttons.Define(CheckPad(binding, binding.Gamepad));
 
     private static T CheckPad<T>(T binding, int pad) => (uint)pad < InputFeed.GamepadCount ? binding
         : throw new ArgumentOutOfRangeException(nameof(binding), pad, $"{binding} answers to gamepad {pad}; the input knows gamepads 0 to {InputFeed.GamepadCount - 1}.");
-
-    private void CollectChords()
-    {
-        _chords.Clear();
-        foreach (var b in _buttons.Values)
-            foreach (var c in b.Chords ?? []) _chords.Add(c);
-    }
-
-    private void FindChordKeys()
-    {
-        CopyInto(_chordKeys, _prevChordKeys);
-        _chordKeys.Clear();
-        foreach (var c in _chords)
-            if (_keys.Contains(c.Modifier) && _keys.Contains(c.Key)) _chordKeys.Add(c.Key);
-    }
 
     public override void BeginFrame() => EnsureFrame();
 
@@ -139,15 +89,9 @@ public sealed class InputSystem : WorldSystem
         float dt = World.Time.UnscaledDeltaTime;
         Tap?.BeforeSample(this);
 
-        CopyInto(_keys, _prevKeys);
-        CopyInto(_mouse, _prevMouse);
-        for (int i = 0; i < _pads.Length; i++) CopyInto(_pads[i], _prevPads[i]);
-        CopyInto(_virtualHeld, _prevVirtualHeld);
-        Feed.Keys.SampleInto(_keys);
-        Feed.MouseButtons.SampleInto(_mouse);
-        for (int i = 0; i < _pads.Length; i++) Feed.Gamepad(i).Buttons.SampleInto(_pads[i]);
-        Feed.Fingers.SampleInto(_fingers);
-        _virtualButtonFeed.SampleInto(_virtualHeld);
+        _devices.SampleButtons(Feed);
+        _buttons.SampleVirtual();
+        Feed.Fingers.SampleInto(_touches.Fingers);
 
         MouseDelta = Feed.MousePosition - _prevMouse2;
         _prevMouse2 = Feed.MousePosition;
@@ -156,246 +100,89 @@ public sealed class InputSystem : WorldSystem
         Feed.Scroll = 0;
         TypedText = Feed.Typed.ToString();
         Feed.Typed.Clear();
-        _deviceAxes.Clear();
-        foreach (var (name, value) in Feed.Axes) _deviceAxes[name] = value;
-        for (int i = 0; i < _pads.Length; i++)
-        {
-            var pad = Feed.Gamepad(i);
-            _padConnected[i] = pad.Connected;
-            _leftSticks[i] = pad.Connected ? DeadZone(pad.LeftStick) : Vector2.Zero;
-            _rightSticks[i] = pad.Connected ? DeadZone(pad.RightStick) : Vector2.Zero;
-        }
+        _axes.SampleDeviceAxes(Feed);
+        _devices.SampleSticks(Feed);
 
-        FindChordKeys();
-        UpdateTouches();
-        _buttonStates.Clear();
-        UpdateKeyAxes(dt);
+        _buttons.FindChordKeys();
+        _touches.Update(Feed, MouseEmulatesTouch, _devices.Mouse.Contains(MouseButton.Left), MousePosition);
+        _buttons.ClearStates();
+        _axes.UpdateKeyAxes(dt);
 
-        Tilt.Update(TiltPush(), dt);
+        Tilt.Update(_axes.TiltPush(), dt);
         Acceleration = Feed.Acceleration ?? Tilt.Acceleration;
-    }
-
-    // A set's own enumerator: UnionWith walks its argument through the interface, which is garbage every frame.
-    private static void CopyInto<T>(HashSet<T> from, HashSet<T> into)
-    {
-        into.Clear();
-        foreach (var item in from) into.Add(item);
     }
 
     // ---------------- touches ----------------
 
-    private void UpdateTouches()
-    {
-        _allTouches.Clear();
-        _gameTouchesDirty = true;
-        foreach (int id in _claimEnds) _claimed.Remove(id);
-        _claimEnds.Clear();
-
-        var held = _held;
-        held.Clear();
-        foreach (int f in _fingers)
-            held[f] = Feed.FingerPositions.TryGetValue(f, out var p) ? p : Vector2.Zero;
-        if (MouseEmulatesTouch && !held.ContainsKey(MouseFingerId) && _mouse.Contains(MouseButton.Left))
-            held[MouseFingerId] = MousePosition;
-
-        foreach (var (id, pos) in held)
-        {
-            if (!_trackedFingers.TryGetValue(id, out var last))
-                _allTouches.Add(new Touch(id, pos, Vector2.Zero, TouchPhase.Began));
-            else
-                _allTouches.Add(new Touch(id, pos, pos - last, pos == last ? TouchPhase.Stationary : TouchPhase.Moved));
-        }
-        foreach (var (id, last) in _trackedFingers)
-        {
-            if (held.ContainsKey(id)) continue;
-            bool canceled = id == MouseFingerId && !Feed.FingerPositions.ContainsKey(id) ? Feed.MouseTouchCanceled : Feed.CanceledFingers.Contains(id);
-            var pos = id == MouseFingerId && !Feed.FingerPositions.ContainsKey(id) ? MousePosition
-                : Feed.FingerPositions.TryGetValue(id, out var p) ? p : last;
-            if (canceled) pos = last;
-            _allTouches.Add(new Touch(id, pos, pos - last, canceled ? TouchPhase.Canceled : TouchPhase.Ended));
-            Feed.FingerPositions.Remove(id);
-            _claimEnds.Add(id);
-        }
-        Feed.CanceledFingers.Clear();
-        Feed.MouseTouchCanceled = false;
-        _trackedFingers.Clear();
-        foreach (var (id, pos) in held) _trackedFingers[id] = pos;
-        _allTouches.Sort((a, b) => a.FingerId.CompareTo(b.FingerId));
-    }
-
     /// <summary>Every touch of the frame, including the ones the interface claimed.</summary>
-    public IReadOnlyList<Touch> AllTouches => _allTouches;
+    public IReadOnlyList<Touch> AllTouches => _touches.AllTouches;
 
     /// <summary>The touches game code sees: those the interface did not claim.</summary>
-    public IReadOnlyList<Touch> Touches
-    {
-        get
-        {
-            if (_gameTouchesDirty)
-            {
-                _gameTouches.Clear();
-                foreach (var t in _allTouches)
-                    if (!_claimed.Contains(t.FingerId)) _gameTouches.Add(t);
-                _gameTouchesDirty = false;
-            }
-            return _gameTouches;
-        }
-    }
+    public IReadOnlyList<Touch> Touches => _touches.Touches;
 
     /// <summary>The interface took this finger's gesture: game code will not see it until it ends.</summary>
-    public void ClaimFinger(int fingerId)
-    {
-        if (_claimed.Add(fingerId)) _gameTouchesDirty = true;
-    }
+    public void ClaimFinger(int fingerId) => _touches.Claim(fingerId);
 
-    public bool IsFingerClaimed(int fingerId) => _claimed.Contains(fingerId);
+    public bool IsFingerClaimed(int fingerId) => _touches.IsClaimed(fingerId);
 
     // ---------------- keys and buttons ----------------
 
-    public bool GetKey(Key key) => _keys.Contains(key);
-    public bool GetKeyDown(Key key) => _keys.Contains(key) && !_prevKeys.Contains(key);
-    public bool GetKeyUp(Key key) => !_keys.Contains(key) && _prevKeys.Contains(key);
-    public bool AnyKey => _keys.Count > 0 || _mouse.Count > 0;
-    public bool AnyKeyDown => _keys.Any(k => !_prevKeys.Contains(k)) || _mouse.Any(m => !_prevMouse.Contains(m));
+    public bool GetKey(Key key) => _devices.Keys.Contains(key);
+    public bool GetKeyDown(Key key) => _devices.Keys.Contains(key) && !_devices.PrevKeys.Contains(key);
+    public bool GetKeyUp(Key key) => !_devices.Keys.Contains(key) && _devices.PrevKeys.Contains(key);
+    public bool AnyKey => _devices.Keys.Count > 0 || _devices.Mouse.Count > 0;
+    public bool AnyKeyDown => _devices.Keys.Any(k => !_devices.PrevKeys.Contains(k)) || _devices.Mouse.Any(m => !_devices.PrevMouse.Contains(m));
 
-    private bool MouseClaimed(MouseButton b) => b == MouseButton.Left && MouseEmulatesTouch && _claimed.Contains(MouseFingerId);
+    private bool MouseClaimed(MouseButton b) => b == MouseButton.Left && MouseEmulatesTouch && _touches.IsClaimed(MouseFingerId);
 
     /// <summary>Mouse buttons as game code sees them; a left-button gesture the interface took is hidden.</summary>
-    public bool GetMouseButton(MouseButton b) => !MouseClaimed(b) && _mouse.Contains(b);
-    public bool GetMouseButtonDown(MouseButton b) => !MouseClaimed(b) && _mouse.Contains(b) && !_prevMouse.Contains(b);
-    public bool GetMouseButtonUp(MouseButton b) => !MouseClaimed(b) && !_mouse.Contains(b) && _prevMouse.Contains(b);
+    public bool GetMouseButton(MouseButton b) => !MouseClaimed(b) && _devices.Mouse.Contains(b);
+    public bool GetMouseButtonDown(MouseButton b) => !MouseClaimed(b) && _devices.Mouse.Contains(b) && !_devices.PrevMouse.Contains(b);
+    public bool GetMouseButtonUp(MouseButton b) => !MouseClaimed(b) && !_devices.Mouse.Contains(b) && _devices.PrevMouse.Contains(b);
 
     /// <summary>Mouse buttons as the interface sees them (nothing hidden).</summary>
-    internal bool RawMouse(MouseButton b) => _mouse.Contains(b);
-    internal bool RawMouseDown(MouseButton b) => _mouse.Contains(b) && !_prevMouse.Contains(b);
+    internal bool RawMouse(MouseButton b) => _devices.Mouse.Contains(b);
+    internal bool RawMouseDown(MouseButton b) => _devices.Mouse.Contains(b) && !_devices.PrevMouse.Contains(b);
 
-    public bool GetGamepadButton(GamepadButton b) => _pad.Contains(b);
-    public bool GetGamepadButtonDown(GamepadButton b) => _pad.Contains(b) && !_prevPad.Contains(b);
-    public bool GetGamepadButtonUp(GamepadButton b) => !_pad.Contains(b) && _prevPad.Contains(b);
+    public bool GetGamepadButton(GamepadButton b) => _devices.Pads[0].Contains(b);
+    public bool GetGamepadButtonDown(GamepadButton b) => _devices.Pads[0].Contains(b) && !_devices.PrevPads[0].Contains(b);
+    public bool GetGamepadButtonUp(GamepadButton b) => !_devices.Pads[0].Contains(b) && _devices.PrevPads[0].Contains(b);
 
     /// <summary>A button of gamepad <paramref name="pad"/> (0 is the first).</summary>
-    public bool GetGamepadButton(GamepadButton b, int pad) => _pads[pad].Contains(b);
-    public bool GetGamepadButtonDown(GamepadButton b, int pad) => _pads[pad].Contains(b) && !_prevPads[pad].Contains(b);
+    public bool GetGamepadButton(GamepadButton b, int pad) => _devices.Pads[pad].Contains(b);
+    public bool GetGamepadButtonDown(GamepadButton b, int pad) => _devices.Pads[pad].Contains(b) && !_devices.PrevPads[pad].Contains(b);
 
     /// <summary>Whether the map (or code) has a button of this name.</summary>
-    public bool HasButton(string name) => _buttons.ContainsKey(name);
+    public bool HasButton(string name) => _buttons.Has(name);
 
     public bool GetButton(string name) => ButtonState(name).Held;
     public bool GetButtonDown(string name) => ButtonState(name).Down;
     public bool GetButtonUp(string name) => ButtonState(name).Up;
 
     /// <summary>Presses or releases a virtual button from code (an on-screen button); seen from the next frame.</summary>
-    public void SetVirtualButton(string name, bool pressed)
-    {
-        if (!_buttons.ContainsKey(name)) DefineButton(new ButtonBinding(name, []));
-        _virtualButtonFeed.Set(name, pressed);
-    }
+    public void SetVirtualButton(string name, bool pressed) => _buttons.SetVirtual(name, pressed);
 
-    private (bool Down, bool Held, bool Up) ButtonState(string name)
-    {
-        if (_buttonStates.TryGetValue(name, out var s)) return s;
-        if (!_buttons.TryGetValue(name, out var b))
-            throw new ArgumentException($"No input button is named '{name}'; known: {string.Join(", ", _buttons.Keys)}.", nameof(name));
-        bool now = _virtualHeld.Contains(name), before = _prevVirtualHeld.Contains(name);
-        foreach (var k in b.Keys) { now |= _keys.Contains(k); before |= _prevKeys.Contains(k); }
-        foreach (var m in b.Mouse ?? []) { now |= _mouse.Contains(m) && !MouseClaimed(m); before |= _prevMouse.Contains(m) && !MouseClaimed(m); }
-        var pad = _pads[b.Gamepad];
-        var prevPad = _prevPads[b.Gamepad];
-        foreach (var p in b.Pad ?? []) { now |= pad.Contains(p); before |= prevPad.Contains(p); }
-        foreach (var c in b.Chords ?? [])
-        {
-            now |= _chordKeys.Contains(c.Key) && _keys.Contains(c.Modifier);
-            before |= _prevChordKeys.Contains(c.Key) && _prevKeys.Contains(c.Modifier);
-        }
-        s = (now && !before, now, !now && before);
-        _buttonStates[name] = s;
-        return s;
-    }
+    private (bool Down, bool Held, bool Up) ButtonState(string name) => _buttons.State(name, MouseEmulatesTouch && _touches.IsClaimed(MouseFingerId));
 
     // ---------------- axes ----------------
 
     /// <summary>A virtual axis, -1 to 1: keys (eased in and out), gamepad stick and on-screen controls together.</summary>
-    public float GetAxis(string name) => Combine(name, _keyAxisValues.GetValueOrDefault(name));
+    public float GetAxis(string name) => _axes.Get(name);
 
     /// <summary>The same axis without the easing of the keys.</summary>
-    public float GetAxisRaw(string name) => Combine(name, KeyAxisRaw(Axis(name)));
+    public float GetAxisRaw(string name) => _axes.GetRaw(name);
 
     /// <summary>Sets the part of an axis that an on-screen control or code feeds (kept until changed).</summary>
-    public void SetVirtualAxis(string name, float value)
-    {
-        if (!_axes.ContainsKey(name)) DefineAxis(new AxisBinding(name, [], []));
-        _virtualAxes[name] = Math.Clamp(value, -1f, 1f);
-    }
-
-    private AxisBinding Axis(string name) => _axes.TryGetValue(name, out var a) ? a
-        : throw new ArgumentException($"No input axis is named '{name}'; known: {string.Join(", ", _axes.Keys)}.", nameof(name));
+    public void SetVirtualAxis(string name, float value) => _axes.SetVirtual(name, value);
 
     /// <summary>
     /// The part of an axis that comes from buttons: its keys (eased) and the pad's cross. A button is all
     /// or nothing, where a stick's part says how far (<see cref="GetAxisAnalog"/>).
     /// </summary>
-    public float GetAxisDigital(string name) => Math.Clamp(_keyAxisValues.GetValueOrDefault(name) + PadPart(Axis(name)), -1f, 1f);
+    public float GetAxisDigital(string name) => _axes.Digital(name);
 
     /// <summary>The part of an axis that comes from sticks: the gamepad's, the on-screen controls' (or code's) and a device's named push.</summary>
-    public float GetAxisAnalog(string name) => Math.Clamp(StickPart(Axis(name)) + _virtualAxes.GetValueOrDefault(name) + _deviceAxes.GetValueOrDefault(name), -1f, 1f);
-
-    private float Combine(string name, float keyPart)
-    {
-        var a = Axis(name);
-        return Math.Clamp(keyPart + StickPart(a) + PadPart(a) + _virtualAxes.GetValueOrDefault(name) + _deviceAxes.GetValueOrDefault(name), -1f, 1f);
-    }
-
-    private float StickPart(AxisBinding a) => a.Stick switch
-    {
-        StickAxis.LeftX => _leftSticks[a.Gamepad].X,
-        StickAxis.LeftY => _leftSticks[a.Gamepad].Y,
-        StickAxis.RightX => _rightSticks[a.Gamepad].X,
-        StickAxis.RightY => _rightSticks[a.Gamepad].Y,
-        _ => 0f,
-    };
-
-    private float PadPart(AxisBinding a)
-    {
-        var pad = _pads[a.Gamepad];
-        return (a.PadPositive is { } pp && pad.Contains(pp) ? 1f : 0f) - (a.PadNegative is { } pn && pad.Contains(pn) ? 1f : 0f);
-    }
-
-    private float KeyAxisRaw(AxisBinding a)
-    {
-        float v = 0;
-        if (AnyHeld(a.Positive)) v += 1f;
-        if (AnyHeld(a.Negative)) v -= 1f;
-        return v;
-    }
-
-    // A plain loop: Any with a method group makes a delegate at every call, several times a frame.
-    private bool AnyHeld(Key[] keys)
-    {
-        foreach (var k in keys)
-            if (_keys.Contains(k) && !_chordKeys.Contains(k)) return true;
-        return false;
-    }
-
-    private Vector2 TiltPush()
-    {
-        if (_tilt is not { } t) return Vector2.Zero;
-        var push = new Vector2(KeyAxisRaw(Axis(t.SteerX)), KeyAxisRaw(Axis(t.SteerY)));
-        if (t.RightStick) push += RightStick;
-        if (t.LeanX is { } x) push.X += KeyAxisRaw(Axis(x));
-        if (t.LeanY is { } y) push.Y += KeyAxisRaw(Axis(y));
-        return push;
-    }
-
-    private void UpdateKeyAxes(float dt)
-    {
-        foreach (var a in _axes.Values)
-        {
-            float target = KeyAxisRaw(a);
-            float current = _keyAxisValues.GetValueOrDefault(a.Name);
-            if (target != 0f && MathF.Sign(target) != MathF.Sign(current)) current = 0f; // reversing snaps through zero
-            _keyAxisValues[a.Name] = MathUtil.MoveTowards(current, target, KeyAxisSensitivity * dt);
-        }
-    }
+    public float GetAxisAnalog(string name) => _axes.Analog(name);
 
     // ---------------- what one frame hands the next ----------------
 
@@ -406,51 +193,51 @@ public sealed class InputSystem : WorldSystem
     public void WriteCarry(BinaryWriter w)
     {
         w.Write(MouseEmulatesTouch);
-        WriteSet(w, _keys, static k => (int)k);
-        WriteSet(w, _mouse, static m => (int)m);
-        WriteSet(w, _pad, static p => (int)p);
-        WriteSet(w, _claimed, static f => f);
-        WriteSet(w, _claimEnds, static f => f);
-        w.Write(_virtualHeld.Count);
-        foreach (var name in _virtualHeld) w.Write(name);
-        w.Write(_trackedFingers.Count);
-        foreach (var (id, p) in _trackedFingers) { w.Write(id); w.Write(p.X); w.Write(p.Y); }
-        WriteAxes(w, _keyAxisValues);
-        WriteAxes(w, _virtualAxes);
+        WriteSet(w, _devices.Keys, static k => (int)k);
+        WriteSet(w, _devices.Mouse, static m => (int)m);
+        WriteSet(w, _devices.Pads[0], static p => (int)p);
+        WriteSet(w, _touches.Claimed, static f => f);
+        WriteSet(w, _touches.ClaimEnds, static f => f);
+        w.Write(_buttons.VirtualHeld.Count);
+        foreach (var name in _buttons.VirtualHeld) w.Write(name);
+        w.Write(_touches.Tracked.Count);
+        foreach (var (id, p) in _touches.Tracked) { w.Write(id); w.Write(p.X); w.Write(p.Y); }
+        WriteAxes(w, _axes.KeyValues);
+        WriteAxes(w, _axes.VirtualValues);
         w.Write(_prevMouse2.X);
         w.Write(_prevMouse2.Y);
         w.Write(Tilt.Pitch);
         w.Write(Tilt.Roll);
         // Added last, so what was written before the second pad reads as before (with it let go).
-        for (int i = 1; i < _pads.Length; i++) WriteSet(w, _pads[i], static p => (int)p);
+        for (int i = 1; i < _devices.Pads.Length; i++) WriteSet(w, _devices.Pads[i], static p => (int)p);
     }
 
     /// <summary>Takes up what <see cref="WriteCarry"/> wrote, before this world's next frame.</summary>
     public void ReadCarry(BinaryReader r)
     {
         MouseEmulatesTouch = r.ReadBoolean();
-        ReadSet(r, _keys, static i => (Key)i);
-        ReadSet(r, _mouse, static i => (MouseButton)i);
-        ReadSet(r, _pad, static i => (GamepadButton)i);
-        ReadSet(r, _claimed, static i => i);
-        ReadSet(r, _claimEnds, static i => i);
-        _virtualHeld.Clear();
+        ReadSet(r, _devices.Keys, static i => (Key)i);
+        ReadSet(r, _devices.Mouse, static i => (MouseButton)i);
+        ReadSet(r, _devices.Pads[0], static i => (GamepadButton)i);
+        ReadSet(r, _touches.Claimed, static i => i);
+        ReadSet(r, _touches.ClaimEnds, static i => i);
+        _buttons.VirtualHeld.Clear();
         for (int n = Count(r); n > 0; n--)
         {
             string name = r.ReadString();
-            if (!_buttons.ContainsKey(name)) DefineButton(new ButtonBinding(name, []));
-            _virtualHeld.Add(name);
+            if (!_buttons.Has(name)) DefineButton(new ButtonBinding(name, []));
+            _buttons.VirtualHeld.Add(name);
         }
-        _trackedFingers.Clear();
-        for (int n = Count(r); n > 0; n--) _trackedFingers[r.ReadInt32()] = new Vector2(r.ReadSingle(), r.ReadSingle());
-        ReadAxes(r, _keyAxisValues, define: false);
-        ReadAxes(r, _virtualAxes, define: true);
+        _touches.Tracked.Clear();
+        for (int n = Count(r); n > 0; n--) _touches.Tracked[r.ReadInt32()] = new Vector2(r.ReadSingle(), r.ReadSingle());
+        ReadAxes(r, _axes.KeyValues, define: false);
+        ReadAxes(r, _axes.VirtualValues, define: true);
         _prevMouse2 = new Vector2(r.ReadSingle(), r.ReadSingle());
         Tilt.Set(r.ReadSingle(), r.ReadSingle());
-        for (int i = 1; i < _pads.Length; i++)
+        for (int i = 1; i < _devices.Pads.Length; i++)
         {
-            if (r.BaseStream.Position < r.BaseStream.Length) ReadSet(r, _pads[i], static n => (GamepadButton)n);
-            else _pads[i].Clear();
+            if (r.BaseStream.Position < r.BaseStream.Length) ReadSet(r, _devices.Pads[i], static n => (GamepadButton)n);
+            else _devices.Pads[i].Clear();
         }
     }
 
@@ -478,7 +265,7 @@ public sealed class InputSystem : WorldSystem
         for (int n = Count(r); n > 0; n--)
         {
             string name = r.ReadString();
-            if (define && !_axes.ContainsKey(name)) DefineAxis(new AxisBinding(name, [], []));
+            if (define && !_axes.Has(name)) DefineAxis(new AxisBinding(name, [], []));
             axes[name] = r.ReadSingle();
         }
     }
@@ -488,13 +275,5 @@ public sealed class InputSystem : WorldSystem
         int n = r.ReadInt32();
         if (n < 0 || n > 4096) throw new InvalidDataException($"a count of {n} in the input's state");
         return n;
-    }
-
-    private static Vector2 DeadZone(Vector2 stick)
-    {
-        float len = stick.Length();
-        if (len < StickDeadZone) return Vector2.Zero;
-        float scaled = MathF.Min(1f, (len - StickDeadZone) / (1f - StickDeadZone));
-        return stick / len * scaled;
     }
 }

@@ -34,7 +34,7 @@ internal sealed class BodyGuard(PhysicsWorld physics)
     /// Looks at a moving body: a sound one is remembered as it is, one that is not is mended. True when it
     /// had to be mended (its transform then already holds where it was put).
     /// </summary>
-    public bool Keep(PhysicsWorld.BodyState b)
+    public bool Keep(BodyState b)
     {
         var j = b.J;
         if (IsSound(j))
@@ -70,14 +70,14 @@ internal sealed class BodyGuard(PhysicsWorld physics)
     }
 
     /// <summary>A static collider moved to where no body can be stays where it was.</summary>
-    public void Refuse(PhysicsWorld.BodyState staticBody, Vector3 position) =>
+    public void Refuse(BodyState staticBody, Vector3 position) =>
         Report(staticBody, $"Physics: the collider of '{staticBody.Object.Name}' was moved to {position}; it stays where it was.");
 
     /// <summary>
     /// Without shapes or motion until <see cref="Return"/> finds its transform sound: as a fixed body
     /// without shapes nothing meets it and the solver leaves it be.
     /// </summary>
-    private void TakeOut(PhysicsWorld.BodyState b)
+    private void TakeOut(BodyState b)
     {
         b.OutOfStep = true;
         b.Active = false;
@@ -86,7 +86,7 @@ internal sealed class BodyGuard(PhysicsWorld physics)
     }
 
     /// <summary>A body taken out comes back, at rest, once game code has put its transform somewhere sound.</summary>
-    public static bool Return(PhysicsWorld.BodyState b)
+    public static bool Return(BodyState b)
     {
         var t = b.Object.Transform;
         if (!IsSound(t.Position, Farthest) || !IsSound(t.Rotation)) return false;
@@ -97,7 +97,7 @@ internal sealed class BodyGuard(PhysicsWorld physics)
     }
 
     /// <summary>One line the first time, then at the tenth, the hundredth...: a body that goes wrong every step does not flood the log.</summary>
-    private static void Report(PhysicsWorld.BodyState b, string message)
+    private static void Report(BodyState b, string message)
     {
         int n = ++b.Faults;
         if (!IsPowerOfTen(n)) return;

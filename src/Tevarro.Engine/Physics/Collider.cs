@@ -21,9 +21,9 @@ public abstract class Collider : Component
     /// <summary>Bumped whenever the geometry changes, so the physics world rebuilds the shape.</summary>
     internal int GeometryVersion;
     /// <summary>Physics-side state; null until the physics world has seen the collider.</summary>
-    internal PhysicsWorld.ColliderState? State;
+    internal ColliderState? State;
     /// <summary>Physics-side state made ahead with the collider (a ragdoll's limbs), taken when the physics world first sees it.</summary>
-    internal PhysicsWorld.ColliderState? MadeState;
+    internal ColliderState? MadeState;
 
     /// <summary>A trigger reports overlaps (OnTrigger*) and never pushes anything.</summary>
     public bool IsTrigger

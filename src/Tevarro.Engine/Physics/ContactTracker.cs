@@ -1,340 +1,242 @@
 using System.Numerics;
-using Jitter2.Collision;
-using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
-using Jitter2.LinearMath;
 
 namespace Tevarro.Engine;
 
-public sealed partial class PhysicsWorld
+/// <summary>
+/// Turns the contacts Jitter reports during a step into enter, stay and exit events. A pair that
+/// was touching and went to sleep stays "in contact" without further events until it wakes.
+/// </summary>
+internal sealed class ContactTracker
 {
-    internal readonly ContactTracker Contacts = new();
+    /// <summary>Shapes this close count as touching (speculative contacts start a little apart).</summary>
+    public const float ContactOffset = 0.01f;
 
-    /// <summary>
-    /// Turns the contacts Jitter reports during a step into enter, stay and exit events. A pair that
-    /// was touching and went to sleep stays "in contact" without further events until it wakes.
-    /// </summary>
-    internal sealed class ContactTracker
+    /// <summary>Pairs touching at once in a busy scene (fallen figures' limbs on the floor and on one another), with room to spare.</summary>
+    private const int Pairs = 256;
+
+    private Dictionary<(int, int), ContactRecord> _current = new(2 * Pairs);
+    private Dictionary<(int, int), ContactRecord> _previous = new(2 * Pairs);
+    private readonly List<(ContactRecord Record, Phase Phase)> _events = new(Pairs);
+    // Records and receiver lists are reused: contacts that persist step after step would otherwise be garbage
+    // every step. They are made before play, so the busiest moment of a scene makes none.
+    private readonly Stack<ContactRecord> _spareRecords = MadeAhead(Pairs, () => new ContactRecord());
+    private readonly Stack<List<Behaviour>> _spareLists = MadeAhead(8, () => new List<Behaviour>(4));
+
+    private static Stack<T> MadeAhead<T>(int count, Func<T> make)
     {
-        /// <summary>Shapes this close count as touching (speculative contacts start a little apart).</summary>
-        public const float ContactOffset = 0.01f;
+        var stack = new Stack<T>(count);
+        for (int i = 0; i < count; i++) stack.Push(make());
+        return stack;
+    }
 
-        /// <summary>Pairs touching at once in a busy scene (fallen figures' limbs on the floor and on one another), with room to spare.</summary>
-        private const int Pairs = 256;
+    public enum Phase { Enter, Stay, Exit }
 
-        private Dictionary<(int, int), ContactRecord> _current = new(2 * Pairs);
-        private Dictionary<(int, int), ContactRecord> _previous = new(2 * Pairs);
-        private readonly List<(ContactRecord Record, Phase Phase)> _events = new(Pairs);
-        // Records and receiver lists are reused: contacts that persist step after step would otherwise be garbage
-        // every step. They are made before play, so the busiest moment of a scene makes none.
-        private readonly Stack<ContactRecord> _spareRecords = MadeAhead(Pairs, () => new ContactRecord());
-        private readonly Stack<List<Behaviour>> _spareLists = MadeAhead(8, () => new List<Behaviour>(4));
+    public sealed class ContactRecord
+    {
+        public ColliderState A = null!;
+        public ColliderState B = null!;
+        public bool Trigger;
+        public Vector3 Point;
+        /// <summary>Points from A toward B.</summary>
+        public Vector3 Normal;
+        /// <summary>B's velocity minus A's at the first touch of the step.</summary>
+        public Vector3 RelativeVelocity;
+    }
 
-        private static Stack<T> MadeAhead<T>(int count, Func<T> make)
+    public void BeginStep()
+    {
+        (_previous, _current) = (_current, _previous);
+        // What the older step held and the last one did not carry over is free again.
+        foreach (var (key, rec) in _current)
+            if (!_previous.TryGetValue(key, out var kept) || !ReferenceEquals(kept, rec)) _spareRecords.Push(rec);
+        _current.Clear();
+    }
+
+    public void Record(ColliderState a, ColliderState b, bool trigger, Vector3 point, Vector3 normal, Vector3 relativeVelocity)
+    {
+        if (a.Collider.Id > b.Collider.Id)
         {
-            var stack = new Stack<T>(count);
-            for (int i = 0; i < count; i++) stack.Push(make());
-            return stack;
+            (a, b) = (b, a);
+            normal = -normal;
+            relativeVelocity = -relativeVelocity;
         }
+        var key = (a.Collider.Id, b.Collider.Id);
+        if (_current.ContainsKey(key)) return;
+        // The last step's record of the pair is only asked whether it exists once the pair touches again, so it can be refilled.
+        if (!_previous.TryGetValue(key, out var rec) && !_spareRecords.TryPop(out rec))
+            rec = new ContactRecord { A = a, B = b };
+        rec.A = a;
+        rec.B = b;
+        rec.Trigger = trigger;
+        rec.Point = point;
+        rec.Normal = normal;
+        rec.RelativeVelocity = relativeVelocity;
+        _current[key] = rec;
+    }
 
-        public enum Phase { Enter, Stay, Exit }
+    public void Forget(Collider c)
+    {
+        RemoveWith(_current, c);
+        RemoveWith(_previous, c);
+    }
 
-        public sealed class ContactRecord
+    // Pairs of a removed collider, gathered before they leave the map; kept, as colliders go in play.
+    private readonly List<(int, int)> _dead = new();
+
+    private void RemoveWith(Dictionary<(int, int), ContactRecord> map, Collider c)
+    {
+        foreach (var key in map.Keys)
+            if (key.Item1 == c.Id || key.Item2 == c.Id) _dead.Add(key);
+        foreach (var k in _dead) map.Remove(k);
+        _dead.Clear();
+    }
+
+    public void EndStep()
+    {
+        _events.Clear();
+        foreach (var (key, rec) in _current)
+            _events.Add((rec, _previous.ContainsKey(key) ? Phase.Stay : Phase.Enter));
+        foreach (var (key, rec) in _previous)
         {
-            public ColliderState A = null!;
-            public ColliderState B = null!;
-            public bool Trigger;
-            public Vector3 Point;
-            /// <summary>Points from A toward B.</summary>
-            public Vector3 Normal;
-            /// <summary>B's velocity minus A's at the first touch of the step.</summary>
-            public Vector3 RelativeVelocity;
-        }
-
-        public void BeginStep()
-        {
-            (_previous, _current) = (_current, _previous);
-            // What the older step held and the last one did not carry over is free again.
-            foreach (var (key, rec) in _current)
-                if (!_previous.TryGetValue(key, out var kept) || !ReferenceEquals(kept, rec)) _spareRecords.Push(rec);
-            _current.Clear();
-        }
-
-        public void Record(ColliderState a, ColliderState b, bool trigger, Vector3 point, Vector3 normal, Vector3 relativeVelocity)
-        {
-            if (a.Collider.Id > b.Collider.Id)
+            if (_current.ContainsKey(key)) continue;
+            if (!Alive(rec.A) || !Alive(rec.B)) continue;
+            if (rec.A.Attached && rec.B.Attached && Asleep(rec.A) && Asleep(rec.B))
             {
-                (a, b) = (b, a);
-                normal = -normal;
-                relativeVelocity = -relativeVelocity;
+                _current[key] = rec;
+                continue;
             }
-            var key = (a.Collider.Id, b.Collider.Id);
-            if (_current.ContainsKey(key)) return;
-            // The last step's record of the pair is only asked whether it exists once the pair touches again, so it can be refilled.
-            if (!_previous.TryGetValue(key, out var rec) && !_spareRecords.TryPop(out rec))
-                rec = new ContactRecord { A = a, B = b };
-            rec.A = a;
-            rec.B = b;
-            rec.Trigger = trigger;
-            rec.Point = point;
-            rec.Normal = normal;
-            rec.RelativeVelocity = relativeVelocity;
-            _current[key] = rec;
+            _events.Add((rec, Phase.Exit));
         }
+        // The solver reports pairs in an order that changes from one process to the next; by collider
+        // creation order instead, the game's reactions (and its random draws) replay from a seed.
+        _events.Sort(ByPair);
+        foreach (var (rec, phase) in _events) Dispatch(rec, phase);
+    }
 
-        public void Forget(Collider c)
+    private static readonly Comparison<(ContactRecord Record, Phase Phase)> ByPair = (x, y) =>
+    {
+        int c = x.Record.A.Collider.Id.CompareTo(y.Record.A.Collider.Id);
+        return c != 0 ? c : x.Record.B.Collider.Id.CompareTo(y.Record.B.Collider.Id);
+    };
+
+    private static bool Alive(ColliderState s) => !s.Removed && s.Collider.IsAlive && s.Collider.GameObject.ActiveInHierarchy;
+
+    private static bool Asleep(ColliderState s) => s.Owner is null || s.Owner.J.MotionType == MotionType.Static || !s.Owner.J.IsActive;
+
+    private void Dispatch(ContactRecord rec, Phase phase)
+    {
+        // Copied out first: a handler may destroy a collider, and the record may be refilled later.
+        var a = rec.A;
+        var b = rec.B;
+        if (rec.Trigger)
         {
-            RemoveWith(_current, c);
-            RemoveWith(_previous, c);
+            SendTrigger(a, b.Collider, phase);
+            SendTrigger(b, a.Collider, phase);
         }
-
-        // Pairs of a removed collider, gathered before they leave the map; kept, as colliders go in play.
-        private readonly List<(int, int)> _dead = new();
-
-        private void RemoveWith(Dictionary<(int, int), ContactRecord> map, Collider c)
+        else
         {
-            foreach (var key in map.Keys)
-                if (key.Item1 == c.Id || key.Item2 == c.Id) _dead.Add(key);
-            foreach (var k in _dead) map.Remove(k);
-            _dead.Clear();
+            var point = rec.Point;
+            var normal = rec.Normal;
+            var relative = rec.RelativeVelocity;
+            SendCollision(a, b.Collider, point, -normal, relative, phase);
+            SendCollision(b, a.Collider, point, normal, -relative, phase);
         }
+    }
 
-        public void EndStep()
+    private static bool Wants(Behaviour b, Phase phase, bool trigger) => (trigger, phase) switch
+    {
+        (true, Phase.Enter) => b.Hooks.TriggerEnter,
+        (true, Phase.Stay) => b.Hooks.TriggerStay,
+        (true, _) => b.Hooks.TriggerExit,
+        (false, Phase.Enter) => b.Hooks.CollisionEnter,
+        (false, Phase.Stay) => b.Hooks.CollisionStay,
+        _ => b.Hooks.CollisionExit,
+    };
+
+    /// <summary>The live behaviours of an object that override the hook, taken before any of them runs.</summary>
+    private List<Behaviour> Listeners(GameObject go, Phase phase, bool trigger)
+    {
+        var list = _spareLists.TryPop(out var spare) ? spare : new List<Behaviour>();
+        foreach (var c in go.Components)
+            if (c is Behaviour b && c.IsAlive && Wants(b, phase, trigger)) list.Add(b);
+        return list;
+    }
+
+    private void Return(List<Behaviour> list)
+    {
+        list.Clear();
+        _spareLists.Push(list);
+    }
+
+    private void SendTrigger(ColliderState receiver, Collider other, Phase phase)
+    {
+        // The collider's object, then the object holding its body when that is another one (checked after the first has run).
+        var c = receiver.Collider;
+        if (!c.IsAlive || !c.GameObject.ActiveInHierarchy) return;
+        if (receiver.Hooks.Has(c.GameObject, phase, true) && !SendTriggerTo(c.GameObject, other, phase)) return;
+        var owner = receiver.Owner;
+        var body = owner?.Component;
+        if (body is not null && body.IsAlive && body.GameObject != c.GameObject && body.GameObject.ActiveInHierarchy && owner!.Hooks.Has(body.GameObject, phase, true))
+            SendTriggerTo(body.GameObject, other, phase);
+    }
+
+    /// <summary>False once the other collider is gone: nobody else hears of it.</summary>
+    private bool SendTriggerTo(GameObject go, Collider other, Phase phase)
+    {
+        var listeners = Listeners(go, phase, true);
+        try
         {
-            _events.Clear();
-            foreach (var (key, rec) in _current)
-                _events.Add((rec, _previous.ContainsKey(key) ? Phase.Stay : Phase.Enter));
-            foreach (var (key, rec) in _previous)
+            foreach (var b in listeners)
             {
-                if (_current.ContainsKey(key)) continue;
-                if (!Alive(rec.A) || !Alive(rec.B)) continue;
-                if (rec.A.Attached && rec.B.Attached && Asleep(rec.A) && Asleep(rec.B))
+                if (!other.IsAlive) return false;
+                try
                 {
-                    _current[key] = rec;
-                    continue;
-                }
-                _events.Add((rec, Phase.Exit));
-            }
-            // The solver reports pairs in an order that changes from one process to the next; by collider
-            // creation order instead, the game's reactions (and its random draws) replay from a seed.
-            _events.Sort(ByPair);
-            foreach (var (rec, phase) in _events) Dispatch(rec, phase);
-        }
-
-        private static readonly Comparison<(ContactRecord Record, Phase Phase)> ByPair = (x, y) =>
-        {
-            int c = x.Record.A.Collider.Id.CompareTo(y.Record.A.Collider.Id);
-            return c != 0 ? c : x.Record.B.Collider.Id.CompareTo(y.Record.B.Collider.Id);
-        };
-
-        private static bool Alive(ColliderState s) => !s.Removed && s.Collider.IsAlive && s.Collider.GameObject.ActiveInHierarchy;
-
-        private static bool Asleep(ColliderState s) => s.Owner is null || s.Owner.J.MotionType == MotionType.Static || !s.Owner.J.IsActive;
-
-        private void Dispatch(ContactRecord rec, Phase phase)
-        {
-            // Copied out first: a handler may destroy a collider, and the record may be refilled later.
-            var a = rec.A;
-            var b = rec.B;
-            if (rec.Trigger)
-            {
-                SendTrigger(a, b.Collider, phase);
-                SendTrigger(b, a.Collider, phase);
-            }
-            else
-            {
-                var point = rec.Point;
-                var normal = rec.Normal;
-                var relative = rec.RelativeVelocity;
-                SendCollision(a, b.Collider, point, -normal, relative, phase);
-                SendCollision(b, a.Collider, point, normal, -relative, phase);
-            }
-        }
-
-        private static bool Wants(Behaviour b, Phase phase, bool trigger) => (trigger, phase) switch
-        {
-            (true, Phase.Enter) => b.Hooks.TriggerEnter,
-            (true, Phase.Stay) => b.Hooks.TriggerStay,
-            (true, _) => b.Hooks.TriggerExit,
-            (false, Phase.Enter) => b.Hooks.CollisionEnter,
-            (false, Phase.Stay) => b.Hooks.CollisionStay,
-            _ => b.Hooks.CollisionExit,
-        };
-
-        /// <summary>The live behaviours of an object that override the hook, taken before any of them runs.</summary>
-        private List<Behaviour> Listeners(GameObject go, Phase phase, bool trigger)
-        {
-            var list = _spareLists.TryPop(out var spare) ? spare : new List<Behaviour>();
-            foreach (var c in go.Components)
-                if (c is Behaviour b && c.IsAlive && Wants(b, phase, trigger)) list.Add(b);
-            return list;
-        }
-
-        private void Return(List<Behaviour> list)
-        {
-            list.Clear();
-            _spareLists.Push(list);
-        }
-
-        private void SendTrigger(ColliderState receiver, Collider other, Phase phase)
-        {
-            // The collider's object, then the object holding its body when that is another one (checked after the first has run).
-            var c = receiver.Collider;
-            if (!c.IsAlive || !c.GameObject.ActiveInHierarchy) return;
-            if (receiver.Hooks.Has(c.GameObject, phase, true) && !SendTriggerTo(c.GameObject, other, phase)) return;
-            var owner = receiver.Owner;
-            var body = owner?.Component;
-            if (body is not null && body.IsAlive && body.GameObject != c.GameObject && body.GameObject.ActiveInHierarchy && owner!.Hooks.Has(body.GameObject, phase, true))
-                SendTriggerTo(body.GameObject, other, phase);
-        }
-
-        /// <summary>False once the other collider is gone: nobody else hears of it.</summary>
-        private bool SendTriggerTo(GameObject go, Collider other, Phase phase)
-        {
-            var listeners = Listeners(go, phase, true);
-            try
-            {
-                foreach (var b in listeners)
-                {
-                    if (!other.IsAlive) return false;
-                    try
+                    switch (phase)
                     {
-                        switch (phase)
-                        {
-                            case Phase.Enter: b.OnTriggerEnter(other); break;
-                            case Phase.Stay: b.OnTriggerStay(other); break;
-                            default: b.OnTriggerExit(other); break;
-                        }
+                        case Phase.Enter: b.OnTriggerEnter(other); break;
+                        case Phase.Stay: b.OnTriggerStay(other); break;
+                        default: b.OnTriggerExit(other); break;
                     }
-                    catch (Exception ex) { go.World.ReportError(b, ex); }
                 }
-                return true;
+                catch (Exception ex) { go.World.ReportError(b, ex); }
             }
-            finally { Return(listeners); }
+            return true;
         }
+        finally { Return(listeners); }
+    }
 
-        private void SendCollision(ColliderState receiver, Collider other, Vector3 point, Vector3 normal, Vector3 relativeVelocity, Phase phase)
-        {
-            var c = receiver.Collider;
-            if (!c.IsAlive || !c.GameObject.ActiveInHierarchy) return;
-            var collision = new Collision(other, point, normal, relativeVelocity);
-            if (receiver.Hooks.Has(c.GameObject, phase, false)) SendCollisionTo(c.GameObject, collision, phase);
-            var owner = receiver.Owner;
-            var body = owner?.Component;
-            if (body is not null && body.IsAlive && body.GameObject != c.GameObject && body.GameObject.ActiveInHierarchy && owner!.Hooks.Has(body.GameObject, phase, false))
-                SendCollisionTo(body.GameObject, collision, phase);
-        }
+    private void SendCollision(ColliderState receiver, Collider other, Vector3 point, Vector3 normal, Vector3 relativeVelocity, Phase phase)
+    {
+        var c = receiver.Collider;
+        if (!c.IsAlive || !c.GameObject.ActiveInHierarchy) return;
+        var collision = new Collision(other, point, normal, relativeVelocity);
+        if (receiver.Hooks.Has(c.GameObject, phase, false)) SendCollisionTo(c.GameObject, collision, phase);
+        var owner = receiver.Owner;
+        var body = owner?.Component;
+        if (body is not null && body.IsAlive && body.GameObject != c.GameObject && body.GameObject.ActiveInHierarchy && owner!.Hooks.Has(body.GameObject, phase, false))
+            SendCollisionTo(body.GameObject, collision, phase);
+    }
 
-        private void SendCollisionTo(GameObject go, Collision collision, Phase phase)
+    private void SendCollisionTo(GameObject go, Collision collision, Phase phase)
+    {
+        var listeners = Listeners(go, phase, false);
+        try
         {
-            var listeners = Listeners(go, phase, false);
-            try
+            foreach (var b in listeners)
             {
-                foreach (var b in listeners)
+                try
                 {
-                    try
+                    switch (phase)
                     {
-                        switch (phase)
-                        {
-                            case Phase.Enter: b.OnCollisionEnter(collision); break;
-                            case Phase.Stay: b.OnCollisionStay(collision); break;
-                            default: b.OnCollisionExit(collision); break;
-                        }
+                        case Phase.Enter: b.OnCollisionEnter(collision); break;
+                        case Phase.Stay: b.OnCollisionStay(collision); break;
+                        default: b.OnCollisionExit(collision); break;
                     }
-                    catch (Exception ex) { go.World.ReportError(b, ex); }
                 }
+                catch (Exception ex) { go.World.ReportError(b, ex); }
             }
-            finally { Return(listeners); }
         }
-    }
-
-    /// <summary>
-    /// Which contact hooks the behaviours on one object override, kept until the object's components change:
-    /// most objects that touch something (a floor, a wall) have no behaviour that listens.
-    /// </summary>
-    internal struct ContactHooks
-    {
-        private int _known;  // the object's components version plus one; zero until first asked
-        private int _mask;
-
-        public bool Has(GameObject go, ContactTracker.Phase phase, bool trigger)
-        {
-            if (_known != go.ComponentsVersion + 1)
-            {
-                _mask = 0;
-                foreach (var c in go.Components)
-                {
-                    if (c is not Behaviour b) continue;
-                    var h = b.Hooks;
-                    _mask |= (h.CollisionEnter ? 1 : 0) | (h.CollisionStay ? 2 : 0) | (h.CollisionExit ? 4 : 0)
-                           | (h.TriggerEnter ? 8 : 0) | (h.TriggerStay ? 16 : 0) | (h.TriggerExit ? 32 : 0);
-                }
-                _known = go.ComponentsVersion + 1;
-            }
-            return (_mask & (1 << ((int)phase + (trigger ? 3 : 0)))) != 0;
-        }
-    }
-
-    /// <summary>Skips pairs that must never touch: layers the matrix keeps apart, and a body and the bodies it hangs under.</summary>
-    private sealed class PairFilter(PhysicsWorld physics) : IBroadPhaseFilter
-    {
-        public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
-        {
-            if (proxyA is not RigidBodyShape a || proxyB is not RigidBodyShape b) return true;
-            if (!physics.ShapeOwners.TryGetValue(a, out var ca) || !physics.ShapeOwners.TryGetValue(b, out var cb)) return true;
-            return physics.CanMeet(ca, cb);
-        }
-    }
-
-    /// <summary>False for two colliders that never touch: on layers the matrix keeps apart, or on a body and one it hangs under.</summary>
-    private bool CanMeet(ColliderState a, ColliderState b)
-    {
-        if (!LayersCollide(a.Collider.Layer, b.Collider.Layer)) return false;
-        var oa = a.Owner;
-        var ob = b.Owner;
-        if (oa is null || ob is null) return true;
-        return !(oa.IsAncestorOf(ob) || ob.IsAncestorOf(oa));
-    }
-
-    /// <summary>Turns trigger shapes into overlap reports and records the touching pairs of the step.</summary>
-    private sealed class ContactFilter(PhysicsWorld physics) : INarrowPhaseFilter
-    {
-        public bool Filter(RigidBodyShape shapeA, RigidBodyShape shapeB, ref JVector pointA, ref JVector pointB, ref JVector normal, ref float penetration)
-        {
-            if (!physics.ShapeOwners.TryGetValue(shapeA, out var a) || !physics.ShapeOwners.TryGetValue(shapeB, out var b)) return true;
-            bool trigger = a.Collider.IsTrigger || b.Collider.IsTrigger;
-            if (penetration > -(trigger ? 0f : ContactTracker.ContactOffset))
-            {
-                var va = shapeA.RigidBody?.Velocity.ToN() ?? Vector3.Zero;
-                var vb = shapeB.RigidBody?.Velocity.ToN() ?? Vector3.Zero;
-                physics.Contacts.Record(a, b, trigger, (pointA.ToN() + pointB.ToN()) * 0.5f, normal.ToN(), vb - va);
-            }
-            // Two bodies that cannot move apart (static, kinematic or held in place) get no contact to
-            // solve: its mass along the normal would be zero, and the solver would turn them into NaN.
-            bool solve = !trigger && (CanMove(a) || CanMove(b));
-            if (solve && HeldContacts.FreeAxes(a, b) is { Free: not MotionAxes.Linear } held)
-            {
-                HeldContacts.Square(held, ref normal);
-                solve = HeldContacts.Gives(a, b, pointA, pointB, normal);
-            }
-            if (!solve || !CanRestOnMany(a, b) || shapeA.RigidBody is not { } bodyA || shapeB.RigidBody is not { } bodyB) return solve;
-            // Jitter gives each contact a single point (building the full set for every pair cost a tenth of the
-            // physics): a sphere touches at one point and a body that may not turn cannot tip, but a face or an
-            // edge that could tip a body rests on several, so those are built here as Jitter builds them.
-            var manifold = default(CollisionManifold);
-            manifold.BuildManifold(shapeA, shapeB, pointA, pointB, normal);
-            physics.Jitter.RegisterContact(shapeA.ShapeId, shapeB.ShapeId, bodyA, bodyB, normal, ref manifold);
-            return false;
-        }
-
-        private static bool CanMove(ColliderState c) =>
-            c.Owner is { IsDynamic: true } body && (body.J.AllowedMotion & MotionAxes.Linear) != 0;
-
-        private static bool CanTurn(ColliderState c) =>
-            c.Owner is { IsDynamic: true } body && (body.J.AllowedMotion & MotionAxes.Angular) != 0;
-
-        /// <summary>Whether the two could touch along an edge or a face that tips one of them: neither is a sphere, and one may turn.</summary>
-        private static bool CanRestOnMany(ColliderState a, ColliderState b) =>
-            a.Collider is not SphereCollider && b.Collider is not SphereCollider && (CanTurn(a) || CanTurn(b));
+        finally { Return(listeners); }
     }
 }

@@ -2,11 +2,18 @@ using System.Numerics;
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
 using Jitter2.LinearMath;
+using JWorld = Jitter2.World;
 
 namespace Tevarro.Engine;
 
-public sealed partial class PhysicsWorld
+/// <summary>
+/// Cuts a step into slices while a fast continuous body could otherwise pass through what lies on its path.
+/// </summary>
+internal sealed class FastBodies(BodyRegistry bodies, LayerMatrix layers, JWorld jitter)
 {
+    /// <summary>Most slices one step is cut into.</summary>
+    public const int MaxSlices = 16;
+
     /// <summary>Room around a fast body's path for what moves towards it during the step, beyond the fastest body's own travel.</summary>
     private const float PathMargin = 0.25f;
 
@@ -21,13 +28,13 @@ public sealed partial class PhysicsWorld
     /// never gets past the middle of what it meets (a wall as thick as a tenth of a metre at its thinnest). Each slice
     /// steps the whole world again, so a path that meets nothing needs none, and one that only runs along the floor few.
     /// </summary>
-    private int SlicesForFastBodies(float dt)
+    public int SlicesFor(float dt)
     {
         int slices = 1;
         float fastest = 0f;
-        foreach (var b in _bodies)
+        foreach (var b in bodies.Moving)
             if (b.Active && b.J.IsActive && b.Component is { IsKinematic: false }) fastest = MathF.Max(fastest, b.J.Velocity.ToN().Length() * dt);
-        foreach (var b in _bodies)
+        foreach (var b in bodies.Moving)
         {
             if (!b.Active || b.Component is not { ContinuousCollision: true, IsKinematic: false } || !float.IsFinite(b.MinExtent)) continue;
             var velocity = b.J.Velocity.ToN();
@@ -58,14 +65,14 @@ public sealed partial class PhysicsWorld
         if (!(min.X <= max.X)) return 0f;
         float thinnest = float.PositiveInfinity;
         _pathHits.Clear();
-        Jitter.DynamicTree.Query(_pathHits, new JBoundingBox((min - new Vector3(margin)).ToJ(), (max + new Vector3(margin)).ToJ()));
+        jitter.DynamicTree.Query(_pathHits, new JBoundingBox((min - new Vector3(margin)).ToJ(), (max + new Vector3(margin)).ToJ()));
         foreach (var proxy in _pathHits)
         {
             if (proxy is RigidBodyShape { RigidBody: var owner } && owner == body.J) continue;
-            if (proxy is not RigidBodyShape shape || !ShapeOwners.TryGetValue(shape, out var other)) { thinnest = 0f; break; }
+            if (proxy is not RigidBodyShape shape || !bodies.ShapeOwners.TryGetValue(shape, out var other)) { thinnest = 0f; break; }
             foreach (var c in body.Colliders)
             {
-                if (!c.Attached || !CanMeet(c, other)) continue;
+                if (!c.Attached || !layers.CanMeet(c, other)) continue;
                 thinnest = MathF.Min(thinnest, other.Collider.IsTrigger ? 0f : other.Collider.MinimumHalfExtent(other.BuiltScale));
                 break;
             }

@@ -18,13 +18,13 @@ internal static class HeldContacts
     public const float Noise = 1e-5f;
 
     /// <summary>The world axes the pair may move along, and whether either may turn; all axes when nothing needs squaring.</summary>
-    public static (MotionAxes Free, bool Turns) FreeAxes(PhysicsWorld.ColliderState a, PhysicsWorld.ColliderState b) =>
+    public static (MotionAxes Free, bool Turns) FreeAxes(ColliderState a, ColliderState b) =>
         (Free(a) | Free(b), Turns(a) || Turns(b));
 
-    private static MotionAxes Free(PhysicsWorld.ColliderState c) =>
+    private static MotionAxes Free(ColliderState c) =>
         c.Owner is { IsDynamic: true } body ? body.J.AllowedMotion & MotionAxes.Linear : 0;
 
-    private static bool Turns(PhysicsWorld.ColliderState c) =>
+    private static bool Turns(ColliderState c) =>
         c.Owner is { IsDynamic: true } body && (body.J.AllowedMotion & MotionAxes.Angular) != 0;
 
     /// <summary>
@@ -75,13 +75,13 @@ internal static class HeldContacts
     /// Such a contact is not solved: the pair could not move along it anyway, and without a push there is
     /// no friction either.
     /// </summary>
-    public static bool Gives(PhysicsWorld.ColliderState a, PhysicsWorld.ColliderState b, in JVector pointA, in JVector pointB, in JVector normal)
+    public static bool Gives(ColliderState a, ColliderState b, in JVector pointA, in JVector pointB, in JVector normal)
     {
         float give = Give(a, pointA, normal) + Give(b, pointB, normal);
         return give > LeastGive * MathF.Max(Lightness(a), Lightness(b));
     }
 
-    private static float Give(PhysicsWorld.ColliderState c, in JVector point, in JVector normal)
+    private static float Give(ColliderState c, in JVector point, in JVector normal)
     {
         if (c.Owner is not { IsDynamic: true } body) return 0f;
         ref var data = ref body.J.Data;
@@ -90,6 +90,6 @@ internal static class HeldContacts
         return linear + JVector.Dot(lever, JVector.Transform(lever, data.InverseInertiaWorld));
     }
 
-    private static float Lightness(PhysicsWorld.ColliderState c) =>
+    private static float Lightness(ColliderState c) =>
         c.Owner is { IsDynamic: true, Component: { } rb } ? 1f / rb.Mass : 0f;
 }

@@ -16,7 +16,7 @@ public sealed class RagdollParts
     internal readonly Collider[] Colliders;
     internal readonly Rigidbody[] Bodies;
     /// <summary>Each limb's joint to its parent limb, made with the bodies; null for the root or without a physics world.</summary>
-    internal readonly PhysicsWorld.JointState?[] Joints;
+    internal readonly JointState?[] Joints;
     private readonly PhysicsWorld? _physics;
     internal bool Used;
 
@@ -29,16 +29,16 @@ public sealed class RagdollParts
         Bones = bones as IReadOnlyList<RagdollBone> ?? bones.ToList();
         Colliders = new Collider[Bones.Count];
         Bodies = new Rigidbody[Bones.Count];
-        Joints = new PhysicsWorld.JointState?[Bones.Count];
+        Joints = new JointState?[Bones.Count];
         _physics = physics;
         for (int i = 0; i < Bones.Count; i++)
         {
             Colliders[i] = ShapeOf(Bones[i]);
-            var shape = Colliders[i].MadeState = new PhysicsWorld.ColliderState(Colliders[i]);
+            var shape = Colliders[i].MadeState = new ColliderState(Colliders[i]);
             if (figure?.Transform.Find(Bones[i].Path) is { } bone) shape.BuildAhead(bone.LossyScale);
             Bodies[i] = BodyOf(Bones[i]);
             if (physics is null) continue;
-            var made = Bodies[i].MadeState = new PhysicsWorld.BodyState(physics, Bodies[i]);
+            var made = Bodies[i].MadeState = new BodyState(physics, Bodies[i]);
             int parent = ParentIndex(i);
             if (parent >= 0) Joints[i] = physics.MakeJoint(Bodies[parent].MadeState!, made);
         }

@@ -29,9 +29,9 @@ public sealed class Rigidbody : Component
     internal Quaternion? PendingMoveRotation;
     /// <summary>Bumped when a setting the body reads at each step changes.</summary>
     internal int SettingsVersion;
-    internal PhysicsWorld.BodyState? State;
+    internal BodyState? State;
     /// <summary>Physics-side state made ahead with the body (a ragdoll's limbs), taken when its world first sees it.</summary>
-    internal PhysicsWorld.BodyState? MadeState;
+    internal BodyState? MadeState;
 
     public float Mass
     {

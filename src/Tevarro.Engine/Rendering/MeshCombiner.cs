@@ -33,7 +33,10 @@ public static class MeshCombiner
     {
         var toRoot = root.WorldToLocalMatrix;
         var groups = new Dictionary<(int X, int Z), Dictionary<string, Group>>();
-        foreach (var r in root.GetComponentsInChildren<MeshRenderer>())
+        // Nearest the middle first: a scene is watched from its middle, so what stands nearer it hides
+        // what stands beyond, and drawn first, the hidden pixels behind it are never shaded.
+        var middle = root.Position;
+        foreach (var r in root.GetComponentsInChildren<MeshRenderer>().OrderBy(r => DistanceAcross(r, middle)))
         {
             if (!CanCombine(r, root)) continue;
             var geometry = PrimitiveGeometry.Of(r.Mesh);
@@ -105,6 +108,22 @@ public static class MeshCombiner
             into.Add(start + triangles[mirrored ? i + 2 : i + 1]);
             into.Add(start + triangles[mirrored ? i + 1 : i + 2]);
         }
+    }
+
+    /// <summary>How far the nearest point of a renderer's box lies from <paramref name="centre"/>, across the ground.</summary>
+    private static float DistanceAcross(MeshRenderer r, Vector3 centre)
+    {
+        var (min, max) = r.Mesh.LocalBounds;
+        var m = r.Transform.LocalToWorldMatrix;
+        Vector3 lo = new(float.MaxValue), hi = new(float.MinValue);
+        for (int i = 0; i < 8; i++)
+        {
+            var p = Vector3.Transform(new Vector3((i & 1) == 0 ? min.X : max.X, (i & 2) == 0 ? min.Y : max.Y, (i & 4) == 0 ? min.Z : max.Z), m);
+            lo = Vector3.Min(lo, p);
+            hi = Vector3.Max(hi, p);
+        }
+        var nearest = Vector3.Clamp(centre, lo, hi) - centre;
+        return new Vector2(nearest.X, nearest.Z).Length();
     }
 
     private static float WorldRadius(MeshRenderer r)

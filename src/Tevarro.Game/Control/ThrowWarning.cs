@@ -74,20 +74,25 @@ public sealed class ThrowWarning : Behaviour
     {
         if (edgeArrow?.RectTransform is not { } rect || Camera.Main is not { } cam) return false;
         var screen = World.GetSystem<UiSystem>().ScreenSize;
+        // The player's view: the whole screen, or its half of a split screen.
+        float share = cam.HalfScreen ? 0.5f : 1f, left = cam.HalfScreen ? cam.ViewportLeft : 0f;
+        float viewLeft = left * screen.X, viewRight = viewLeft + share * screen.X;
         var at = thrower.Transform.Position + Vector3.UnitY;
         var point = cam.WorldToScreenPoint(at);
-        if (point.Z > 0f && point.X >= 0f && point.Y >= 0f && point.X <= screen.X && point.Y <= screen.Y) return false;
+        if (point.Z > 0f && point.X >= viewLeft && point.Y >= 0f && point.X <= viewRight && point.Y <= screen.Y) return false;
         // Camera-space direction, screen y down; a thrower right behind shows at the bottom.
         var local = cam.Transform.InverseTransformDirection(at - cam.Transform.Position);
         var d = new Vector2(local.X, -local.Y);
-        if (local.Z > 0f) d = new Vector2(point.X - screen.X / 2f, point.Y - screen.Y / 2f);
+        if (local.Z > 0f) d = new Vector2(point.X - (viewLeft + viewRight) / 2f, point.Y - screen.Y / 2f);
         if (d.LengthSquared() < 1e-6f) d = Vector2.UnitY;
         d = Vector2.Normalize(d);
         var canvas = edgeArrow.GameObject.GetComponentInParent<Canvas>();
         var box = canvas?.RootRectFor(screen) is { } r ? new Vector2(r.Width, r.Height) : Canvas.DefaultReferenceResolution;
-        float halfW = box.X / 2f - EdgeInset, halfH = box.Y / 2f - EdgeInset;
+        float halfW = box.X * share / 2f - EdgeInset, halfH = box.Y / 2f - EdgeInset;
         float t = MathF.Min(MathF.Abs(d.X) > 1e-4f ? halfW / MathF.Abs(d.X) : float.MaxValue, MathF.Abs(d.Y) > 1e-4f ? halfH / MathF.Abs(d.Y) : float.MaxValue);
-        rect.AnchoredPosition = d * t;
+        // From the screen's middle, where the arrow is anchored, to the view's.
+        var middle = new Vector2(box.X * (left + share / 2f - 0.5f), 0f);
+        rect.AnchoredPosition = middle + d * t;
         edgeArrow.IconRotation = MathF.Atan2(d.Y, d.X) * 180f / MathF.PI;
         return true;
     }

@@ -17,11 +17,16 @@ public sealed class EndCard
     public Image? mainMenuBtnImg, mainMenuBtnIcon;
     public Text? mainMenuText, mainMenuTextS;
 
-    /// <summary>Writes the result in both languages and its colour.</summary>
-    public void ShowResult(string english, string spanish, Color colour)
+    /// <summary>The result's size: one word ("VICTORY") fills the line.</summary>
+    public const float ResultSize = 72f;
+    /// <summary>A sentence of a result ("THE OPPONENTS WIN") takes a line, or two in Spanish, at this size inside the same box.</summary>
+    public const float SentenceSize = 40f;
+
+    /// <summary>Writes the result in both languages, its colour and its size.</summary>
+    public void ShowResult(string english, string spanish, Color colour, float size = ResultSize)
     {
-        if (winOrLoseText is not null) { winOrLoseText.Value = english; winOrLoseText.Color = colour; }
-        if (SwinOrLoseText is not null) { SwinOrLoseText.Value = spanish; SwinOrLoseText.Color = colour; }
+        if (winOrLoseText is not null) { winOrLoseText.Value = english; winOrLoseText.Color = colour; winOrLoseText.FontSize = size; }
+        if (SwinOrLoseText is not null) { SwinOrLoseText.Value = spanish; SwinOrLoseText.Color = colour; SwinOrLoseText.FontSize = size; }
     }
 
     /// <summary>Hides the first button's captions (play again and next level, both languages).</summary>

@@ -253,7 +253,7 @@ internal sealed class MatchEnding(PersonalCameraScript match)
         Winner = LocalPlayers.Winner(choice, victory);
         if (LocalPlayers.WinnerText(choice, victory, english: true) is not { } english) return;
         var colour = victory || choice == PlayersChoice.Against ? PersonalCameraScript.VictoryColour : PersonalCameraScript.DefeatColour;
-        ui.endCard.ShowResult(english, LocalPlayers.WinnerText(choice, victory, english: false)!, colour);
+        ui.endCard.ShowResult(english, LocalPlayers.WinnerText(choice, victory, english: false)!, colour, EndCard.SentenceSize);
     }
 
     private static void ShowBonus(ArenaCanvasMgr ui, int bonus)

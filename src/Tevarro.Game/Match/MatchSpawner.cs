@@ -259,6 +259,7 @@ internal sealed class MatchSpawner(PersonalCameraScript match)
             opponentsTeam.Add(opponent);
         }
         if (match.second.View is not null) SplitScreenLayout.Apply(match.canvasMgr!);
+        if (match.second.Character is not null) SplitScreenLayout.TellTwoPlayers(match.canvasMgr!);
 
         foreach (var ally in allyObjects)
         {

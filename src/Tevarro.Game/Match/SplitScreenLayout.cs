@@ -4,13 +4,24 @@ using Tevarro.Engine;
 namespace Tevarro.Game.Match;
 
 /// <summary>
-/// The interface of a split screen: what is player 1's moves into the left half, so the right half
+/// The interface of a match for two. On a split screen what is player 1's moves into the left half, so the right half
 /// holds only player 2's own (its hearts and catch glove, top right). Player 1's catch button goes to
 /// the bottom right of the left half and its points to the left of the clock; the clock, the pause
 /// button and the menus stay over both.
 /// </summary>
 public static class SplitScreenLayout
 {
+    /// <summary>The first tip of a match for two: the arrows steer player 2, not player 1.</summary>
+    public const string MoveTipEnglish = "Player 1 moves with WASD, player 2 with the arrows (or each with a gamepad). Walk over a ball to pick it up.";
+    public const string MoveTipSpanish = "Jugador 1: WASD; jugador 2: las flechas (o cada uno su mando). Pasa sobre un balón para recogerlo.";
+
+    /// <summary>A match for two, split screen or not: the tip about moving names each player's keys.</summary>
+    public static void TellTwoPlayers(ArenaCanvasMgr ui)
+    {
+        if (ui.tips.Count > 0) ui.tips[0].Value = MoveTipEnglish;
+        if (ui.Stips.Count > 0) ui.Stips[0].Value = MoveTipSpanish;
+    }
+
     public static void Apply(ArenaCanvasMgr ui)
     {
         // Anchored to the screen's middle instead of its right edge: the same offset then keeps it inside the left half.

@@ -124,7 +124,7 @@ public sealed class ControlsPanel : Behaviour
         return texts.Count == 0 ? "-" : string.Join("   ", texts);
     }
 
-    /// <summary>A binding as the panel shows it, short: "Up", "Shift+Left" for either Shift, "Right mouse", "RightTrigger".</summary>
+    /// <summary>A binding as the panel shows it, short and in the player's language: "Up" or "Arriba", "Shift+Left" for either Shift, "Right mouse", "RightTrigger".</summary>
     public static string Shown(InputBinding b) => b.Device switch
     {
         BindingDevice.Pad => b.Pad.ToString(),
@@ -139,12 +139,35 @@ public sealed class ControlsPanel : Behaviour
         _ => "central",
     };
 
-    private static string Short(Key k) => k switch
+    private static string Short(Key k) => English ? k switch
     {
         Key.UpArrow => "Up",
         Key.DownArrow => "Down",
         Key.LeftArrow => "Left",
         Key.RightArrow => "Right",
+        _ => Named(k),
+    } : k switch
+    {
+        // As Spanish keyboards label them.
+        Key.UpArrow => "Arriba",
+        Key.DownArrow => "Abajo",
+        Key.LeftArrow => "Izquierda",
+        Key.RightArrow => "Derecha",
+        Key.Space => "Espacio",
+        Key.Enter => "Intro",
+        Key.Escape => "Esc",
+        Key.Backspace => "Retroceso",
+        Key.Delete => "Supr",
+        Key.Home => "Inicio",
+        Key.End => "Fin",
+        Key.PageUp => "RePág",
+        Key.PageDown => "AvPág",
+        Key.LeftShift or Key.RightShift => "Mayús",
+        _ => Named(k),
+    };
+
+    private static string Named(Key k) => k switch
+    {
         Key.LeftShift or Key.RightShift => "Shift",
         Key.LeftControl or Key.RightControl => "Ctrl",
         Key.LeftAlt or Key.RightAlt => "Alt",

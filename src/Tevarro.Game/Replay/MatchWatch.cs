@@ -35,6 +35,9 @@ public sealed class MatchWatch(int number) : PlayWatch(number)
 
     public override string Line => Summary().Line;
 
+    // A match for two recorded before the line said who won ends the same without it.
+    public override bool Matches(string recorded) => recorded == Line || recorded == (Summary() with { Winner = null }).Line;
+
     /// <summary>The match summed up as it stands.</summary>
     public MatchSummary Summary() => new(Number, Victory, Points, Stars, Hits, Catches, ComputerCatches, KnockOuts, Seconds, Error ?? PhysicsFault)
     {

@@ -21,6 +21,9 @@ public abstract class PlayWatch(int number)
     /// <summary>The summary line as it stands.</summary>
     public abstract string Line { get; }
 
+    /// <summary>Whether the play ended as a recording's <paramref name="recorded"/> line says.</summary>
+    public virtual bool Matches(string recorded) => recorded == Line;
+
     /// <summary>Looks at the world after one of its frames.</summary>
     public abstract void Observe(World world);
 

@@ -220,9 +220,10 @@ public sealed class ReplayBar : Behaviour
 
         LayTimeline(t);
 
-        var card = UiKit.Panel(root, "Ending", UiKit.Centre, new Vector2(0, -60), new Vector2(1000, 64), new Color(0, 0, 0, 0.75f), 18f);
+        // A match's line takes up to three lines of its card.
+        var card = UiKit.Panel(root, "Ending", UiKit.Centre, new Vector2(0, -60), new Vector2(1000, 100), new Color(0, 0, 0, 0.75f), 18f);
         _endingCard = card.GameObject;
-        _ending = UiKit.Label(card.Transform, "Line", "", 22, Color.White, UiKit.Centre, Vector2.Zero, new Vector2(980, 56), TextAnchor.MiddleCenter, FontStyle.Normal);
+        _ending = UiKit.Label(card.Transform, "Line", "", 22, Color.White, UiKit.Centre, Vector2.Zero, new Vector2(960, 90), TextAnchor.MiddleCenter, FontStyle.Normal);
         _endingCard.SetActive(false);
     }
 
@@ -272,7 +273,8 @@ public sealed class ReplayBar : Behaviour
     private void Refresh()
     {
         if (_title is null) return;
-        _pause.Caption.Value = Paused ? Pick(_english, "Play", "Seguir") : Pick(_english, "Pause", "Pausa");
+        // Not "Seguir": that is the follow camera's button.
+        _pause.Caption.Value = Paused ? Pick(_english, "Play", "Reanudar") : Pick(_english, "Pause", "Pausa");
         ReplayUi.Mark(_pause.Face, _pause.Caption, Paused, ReplayUi.Grey);
         for (int i = 0; i < Speeds.Length; i++)
             ReplayUi.Mark(_speedButtons[i].Face, _speedButtons[i].Caption, !Paused && Speed == Speeds[i], ReplayUi.Grey);

@@ -40,7 +40,8 @@ public sealed class ReflectionManager : Behaviour
     protected override void LateUpdate()
     {
         if (m_reflectionCamera is null || m_MainCamera is null || !m_MainCamera.IsAlive || m_ReflectionPlane is null) return;
-        if (!World.GetSystem<RenderSettings>().ReflectionsEnabled)
+        // A split screen's halves would each need a picture of their own, at twice the cost: the floor goes without.
+        if (!World.GetSystem<RenderSettings>().ReflectionsEnabled || m_MainCamera.HalfScreen)
         {
             m_planeMaterial!.SetTexture(ReflectionTexture, null);
             return;

@@ -41,6 +41,12 @@ public sealed unsafe class SceneRenderer : IWindowLayer
     private readonly SkyLayer? _sky;
     private const float MinPictureRadiusPixels = 1.5f;
     /// <summary>
+    /// A picture (a mirror's) is drawn anew every this many frames and shown meanwhile as it was: the
+    /// faint reflection is a frame or two behind, and the mirror costs half as much on any machine.
+    /// </summary>
+    private const int PictureEveryFrames = 2;
+    private int _pictureFrame;
+    /// <summary>
     /// Levels of detail by the radius of a piece's bounding sphere on screen: its own mesh from this
     /// many pixels, its coarse cut (if any) below, and its far cut below <see cref="FarBelowRadiusPixels"/>.
     /// At those sizes the cuts look alike, and the software rasteriser pays for every triangle.
@@ -76,18 +82,21 @@ public sealed unsafe class SceneRenderer : IWindowLayer
     }
 
     /// <summary>
-    /// Each camera asked to draw into a render target draws its layers there, once; a picture in
-    /// which nothing shows is cleared once and then left as it is until something does.
+    /// Each camera asked to draw into a render target draws its layers there, every
+    /// <see cref="PictureEveryFrames"/> frames; a picture in which nothing shows is cleared once and
+    /// then left as it is until something does.
     /// </summary>
     public void DrawOffscreen(World world, ViewContext view)
     {
         _cameras.Clear();
         world.CollectAll(_cameras);
+        bool redraw = ++_pictureFrame % PictureEveryFrames == 0;
         foreach (var cam in _cameras)
         {
             if (!cam.RenderRequested || cam.TargetTexture is not { } texture) continue;
             cam.MarkRendered();
             if (!_settings.Reflections) continue;
+            if (!redraw && _targets.KeepDrawn(texture)) continue;
             _screenSize = texture.Size;
             Collect(world, cam);
             bool empty = _opaque.Count == 0 && _transparent.Count == 0 && _batches.IsEmpty;

@@ -13,7 +13,7 @@ public sealed class HeldContactTests
         [new(6.208704E-09f, 1, -1.8625808E-08f), new(1.2417408E-08f, 1, -3.1043065E-08f), new(0, 1, -6.20855E-09f), new(-8.689337E-07f, 1, -1.7934849E-06f), new(0, 1, -1.862566E-08f)];
 
     /// <summary>A bed held to its upright line, pushed up against a ball held still, the contact given each step with the next normal.</summary>
-    private static int MendedWith(Func<PhysicsWorld.ColliderState, PhysicsWorld.ColliderState, JVector, JVector> clean)
+    private static int MendedWith(Func<ColliderState, ColliderState, JVector, JVector> clean)
     {
         var f = new PhysicsFixture();
         var bed = GameObject.Create("bed", new Vector3(0, -0.06f, 0));

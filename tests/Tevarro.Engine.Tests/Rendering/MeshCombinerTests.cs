@@ -53,6 +53,26 @@ public class MeshCombinerTests
     }
 
     [Fact]
+    public void Pieces_nearer_the_middle_of_the_scenery_come_first_whatever_order_they_were_made_in()
+    {
+        TestWorld.New();
+        var root = new GameObject("scenery");
+        root.Transform.Position = new Vector3(3, 0, 0);
+        // A long wall at the back, made first, whose near end still lies beyond the bench in front of it.
+        Piece(root.Transform, Mesh.Box, new Vector3(0, 1, 9), new Vector3(20, 2, 1), Color.Red);
+        Piece(root.Transform, Mesh.Box, new Vector3(4, 0, 5), Vector3.One, Color.Green);
+        Piece(root.Transform, Mesh.Box, new Vector3(1, 0, 1), Vector3.One, Color.Blue);
+
+        var combined = Assert.Single(MeshCombiner.CombineStatic(root.Transform)).GetComponent<MeshRenderer>()!;
+
+        var mesh = combined.Mesh;
+        var sub = Assert.Single(mesh.SubMeshes);
+        // Each box's first drawn triangle, in the order they are drawn: the nearest first.
+        var drawn = Enumerable.Range(0, sub.IndexCount / 3).Select(t => mesh.Colors![mesh.Triangles[sub.IndexStart + t * 3]]).Distinct().ToList();
+        Assert.Equal([Color.Blue, Color.Green, Color.Red], drawn);
+    }
+
+    [Fact]
     public void Pieces_that_may_change_are_left_alone()
     {
         TestWorld.New();

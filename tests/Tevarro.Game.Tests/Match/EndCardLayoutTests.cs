@@ -27,6 +27,22 @@ public sealed class EndCardLayoutTests
     }
 
     [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_runners_rank_panel_says_its_title_on_one_line(bool english)
+    {
+        using var f = new RunnerFixture(credits: 3, english: english);
+        var text = f.C.hud.levelText!;
+        f.C.hud.scoreMenu!.SetActive(true);
+        f.World.GetSystem<UiSystem>().Layout(new Vector2(1280, 720));
+        foreach (var title in new[] { text.Value, "Newbie!", "Amateur!", "Rookie!", "Master!" })
+        {
+            float wide = TextLayout.Approximate(title, text.FontSize, text.FontStyle);
+            Assert.True(wide <= text.RectTransform!.Rect.Width, $"\"{title}\" ({wide:F0} wide) takes two lines of {text.RectTransform.Rect.Width}");
+        }
+    }
+
+    [Theory]
     [MemberData(nameof(Cases))]
     public void Every_button_of_the_end_card_keeps_the_cards_margin_and_its_caption_fits(bool runner, bool english, int scale, int width, int height)
     {
@@ -35,8 +51,7 @@ public sealed class EndCardLayoutTests
         GameObject endMenu;
         if (runner)
         {
-            var f = new RunnerFixture(credits: 3);
-            MenuScript.useEnglish = english;
+            var f = new RunnerFixture(credits: 3, english: english);
             f.Started();
             (fixture, world) = (f, f.World);
             endMenu = f.C.hud.endMenu!;

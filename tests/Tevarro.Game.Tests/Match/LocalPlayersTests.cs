@@ -91,4 +91,30 @@ public class PlayersPickerTests
         Game.Menu.PlayersPicker.KeepOwned([1, 0, 0, 0, 1, 0, 0, 0, 0, 0]);
         Assert.Equal(4, MenuScript.secondCharacterName);
     }
+
+    [Fact]
+    public void The_guide_says_the_shared_keys_until_two_gamepads_are_in_and_follows_them_in_and_out()
+    {
+        var world = new World(new WorldOptions { Seed = 1 });
+        world.MakeCurrent();
+        var go = new GameObject("TwoPlayerKeys");
+        var guide = go.AddComponent<Game.Menu.TwoPlayerGuide>();
+        guide.english = new GameObject("Keys").AddComponent<Text>();
+        guide.spanish = new GameObject("SKeys").AddComponent<Text>();
+        var feed = world.GetSystem<InputSystem>().Feed;
+        feed.Gamepad(0).Connected = true; // one pad: the keyboard is still shared
+        world.Step(1f / 60f);
+        Assert.Equal(SharedKeyboard.Guide(english: true), guide.english.Value);
+        Assert.Contains("Player 2: the arrows", guide.english.Value);
+
+        feed.Gamepad(1).Connected = true;
+        world.Step(1f / 60f);
+        Assert.Equal(SharedKeyboard.Guide(english: true, twoPads: true), guide.english.Value);
+        Assert.Equal(SharedKeyboard.Guide(english: false, twoPads: true), guide.spanish.Value);
+        Assert.DoesNotContain("arrows", guide.english.Value);
+
+        feed.Gamepad(1).Connected = false;
+        world.Step(1f / 60f);
+        Assert.Contains("Player 2: the arrows", guide.english.Value);
+    }
 }

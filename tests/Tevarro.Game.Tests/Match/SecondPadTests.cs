@@ -82,4 +82,22 @@ public sealed class SecondPadTests : IDisposable
         Assert.Equal(0f, input.GetAxisRaw(PlayerActions.Second.Horizontal));
         Assert.False(input.GetButton(PlayerActions.Second.Throw));
     }
+
+    [Fact]
+    public void On_the_split_screen_player_1s_controls_keep_to_the_left_half_and_player_2s_to_the_right()
+    {
+        var (world, match) = Started(PlayersChoice.Against);
+        world.ScreenSize = new Vector2(1280, 720);
+        Steps(world, 2);
+        var ui = match.canvasMgr!;
+        UiRect OnScreen(GameObject go) => go.GetComponent<RectTransform>()!.Rect.Scaled(go.GetComponentInParent<Canvas>()!.ScaleFactorFor(world.ScreenSize));
+        Assert.True(OnScreen(ui.buttonHandler!).XMax <= 640f, $"{OnScreen(ui.buttonHandler!)}");
+        Assert.True(OnScreen(ui.pointsText!.Transform.Parent!.GameObject).XMax <= 640f);
+        Assert.True(OnScreen(ui.secondHud.root!).X >= 640f, $"{OnScreen(ui.secondHud.root!)}");
+        // Each camera has its half, and player 2's looks down the court toward player 1.
+        Assert.True(Camera.Main!.HalfScreen && match.second.View is { HalfScreen: true, ViewportLeft: 0.5f });
+        Assert.True(match.second.View!.Transform.Forward.Z < 0f);
+        var p1 = match.second.View.WorldToScreenPoint(match.player!.Transform.Position + Vector3.UnitY);
+        Assert.True(p1.Z > 0f && p1.X >= 640f && p1.X <= 1280f, $"player 1 seen at {p1} from player 2's half");
+    }
 }

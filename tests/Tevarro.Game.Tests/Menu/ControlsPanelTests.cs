@@ -30,7 +30,7 @@ public class ControlsPanelTests
         ScreenClicks.Tap(f.World, Key.Enter);
     }
 
-    private static ControlsPanel Panel(MenuFixture f) => f.Menu.controlsPanel!;
+    private static ControlsPanel Panel(MenuFixture f) => f.Menu.settings.controlsPanel!;
     private static string RowText(MenuFixture f, string id, bool pad = false)
     {
         var row = Panel(f).Rows.Single(r => r.Action.Id == id);
@@ -60,6 +60,19 @@ public class ControlsPanelTests
         ScreenClicks.Tap(f.World, Key.Z);
         f.World.GetSystem<InputSystem>().Feed.ReleaseKey(Key.LeftShift);
         Assert.StartsWith("Shift+Z", RowText(f, "aim_left"));
+    }
+
+    [Fact]
+    public void In_Spanish_the_keys_have_their_Spanish_names()
+    {
+        using var f = Open(english: false);
+        Assert.Equal("W   Arriba", RowText(f, "move_up"));
+        Assert.Equal("Q   Mayús+Izquierda", RowText(f, "aim_left"));
+        Assert.Equal("Espacio   J", RowText(f, "throw"));
+        Assert.Equal("Esc   P", RowText(f, "pause"));
+        var keys = string.Join(" ", Panel(f).Rows.Select(r => r.Keys.Value));
+        foreach (var english in new[] { "Up", "Down", "Left", "Right", "Space", "Escape", "Shift", "mouse" })
+            Assert.DoesNotContain(english, keys);
     }
 
     [Fact]

@@ -47,10 +47,10 @@ public sealed class PoweredHitTests
     }
 
     [Theory]
-    [InlineData(CharacterType.Monster, P.HandName)]
-    [InlineData(CharacterType.Soldier, P.ExplosionName)]
-    [InlineData(CharacterType.Mummy, P.HuracanName)]
-    [InlineData(CharacterType.Alien, P.AlienPowerName)]
+    [InlineData(CharacterType.Monster, StatusEffects.HandName)]
+    [InlineData(CharacterType.Soldier, StatusEffects.ExplosionName)]
+    [InlineData(CharacterType.Mummy, StatusEffects.HuracanName)]
+    [InlineData(CharacterType.Alien, StatusEffects.AlienPowerName)]
     public void A_special_ball_hit_brings_the_throwers_power_and_the_ball_comes_back_plain(CharacterType type, string effect)
     {
         using var f = new PowersFixture();

@@ -4,6 +4,7 @@ using Tevarro.Game.Ai;
 using Tevarro.Game.Ball;
 using Tevarro.Game.Content.Characters;
 using Tevarro.Game.Control;
+using Tevarro.Game.Powers;
 using Tevarro.Game.Tests.State;
 using static Tevarro.Game.Tests.Powers.PowersFixture;
 using P = Tevarro.Game.Powers.Powers;
@@ -33,16 +34,16 @@ public sealed class SpecialPowerTests
         var far = f.Agent(CharacterType.Boy, f.Court(-3.2f, 2), teamP: false);
         f.Run(0.2f);
         Of(victim).specialPowerMilitary();
-        Assert.NotNull(victim.Transform.Find(P.ExplosionName));
+        Assert.NotNull(victim.Transform.Find(StatusEffects.ExplosionName));
         f.Run(0.1f);
-        Assert.True(Of(victim).isFreez);
-        Assert.Equal(stunned, Of(near).isFreez);
+        Assert.True(Of(victim).Status.isFreez);
+        Assert.Equal(stunned, Of(near).Status.isFreez);
         Assert.Equal(stunned, near.Transform.Find(P.StunStarsName) is { GameObject.ActiveSelf: true });
-        Assert.False(Of(far).isFreez);
+        Assert.False(Of(far).Status.isFreez);
         // The victim's own stun ends it all, blast included.
         f.Run(5.1f);
-        Assert.Null(victim.Transform.Find(P.ExplosionName));
-        Assert.False(Of(victim).isFreez);
+        Assert.Null(victim.Transform.Find(StatusEffects.ExplosionName));
+        Assert.False(Of(victim).Status.isFreez);
     }
 
     [Fact]
@@ -184,7 +185,7 @@ public sealed class SpecialPowerTests
         Assert.Equal(1f, anim.Speed);
         f.Run(1f);
         Assert.True(powers.katana.IsChildOf(powers.chest!)); // sheathed on the back again
-        Assert.Equal(powers.katanaPosition, powers.katana.LocalPosition);
+        Assert.Equal(powers.Katana.katanaPosition, powers.katana.LocalPosition);
     }
 
     [Fact]
@@ -195,7 +196,7 @@ public sealed class SpecialPowerTests
         f.Run(0.2f);
         var p = Of(victim);
         p.specialPowerMonster();
-        var hand = victim.Transform.Find(P.HandName)!;
+        var hand = victim.Transform.Find(StatusEffects.HandName)!;
         Assert.Equal(-0.837f, hand.Position.Y, 2);
         Assert.Equal(victim.Transform.Position.Z + 1f, hand.Position.Z, 2);
         Assert.True(victim.GetComponent<CharacterMovement>()!.stay);
@@ -203,9 +204,9 @@ public sealed class SpecialPowerTests
         float left = p.timers.monsterTime;
         p.specialPowerMonster();
         Assert.Equal(left, p.timers.monsterTime);
-        Assert.Single(victim.Transform.Children, t => t.GameObject.Name == P.HandName);
+        Assert.Single(victim.Transform.Children, t => t.GameObject.Name == StatusEffects.HandName);
         f.Run(3.1f);
-        Assert.Null(victim.Transform.Find(P.HandName));
+        Assert.Null(victim.Transform.Find(StatusEffects.HandName));
         Assert.False(victim.GetComponent<CharacterMovement>()!.stay);
     }
 
@@ -221,7 +222,7 @@ public sealed class SpecialPowerTests
         Of(victim).specialPowerMummy();
         Assert.Equal(y + 0.1f, victim.Transform.Position.Y, 3);
         Assert.False(victim.GetComponent<Rigidbody>()!.UseGravity);
-        var tornado = victim.Transform.Find(P.HuracanName)!;
+        var tornado = victim.Transform.Find(StatusEffects.HuracanName)!;
         Assert.Equal(0f, tornado.Position.Y, 3);
         f.Run(0.1f);
         Assert.True(Of(near).drag);
@@ -236,7 +237,7 @@ public sealed class SpecialPowerTests
         Assert.Null(Of(near).Posicion);
         // The victim stands in its own tornado's reach too, so its time started again a moment later.
         f.Run(1f);
-        Assert.Null(victim.Transform.Find(P.HuracanName));
+        Assert.Null(victim.Transform.Find(StatusEffects.HuracanName));
         Assert.True(victim.GetComponent<Rigidbody>()!.UseGravity);
     }
 
@@ -319,23 +320,23 @@ public sealed class SpecialPowerTests
         var anim = victim.GetComponent<Animator>()!;
         Assert.True(anim.GetBool(CharacterParameters.Suspend));
         Assert.Equal(0.2f, victim.Transform.Position.Y, 3);
-        Assert.NotNull(victim.Transform.Find(P.AlienPowerName));
+        Assert.NotNull(victim.Transform.Find(StatusEffects.AlienPowerName));
         Assert.True(victim.GetComponent<CharacterMovement>()!.stay);
         f.Run(5f);
         Assert.Equal(f.MidZ + 1f, victim.Transform.Position.Z, 1);
         Assert.Equal(0.2f, victim.Transform.Position.Y, 2);
         f.Run(1.1f);
         Assert.False(anim.GetBool(CharacterParameters.Suspend));
-        Assert.Null(victim.Transform.Find(P.AlienPowerName));
+        Assert.Null(victim.Transform.Find(StatusEffects.AlienPowerName));
         Assert.True(victim.GetComponent<Rigidbody>()!.UseGravity);
         Assert.False(victim.GetComponent<CharacterMovement>()!.stay);
     }
 
     [Theory]
-    [InlineData(CharacterType.Monster, P.HandName)]
-    [InlineData(CharacterType.Soldier, P.ExplosionName)]
-    [InlineData(CharacterType.Mummy, P.HuracanName)]
-    [InlineData(CharacterType.Alien, P.AlienPowerName)]
+    [InlineData(CharacterType.Monster, StatusEffects.HandName)]
+    [InlineData(CharacterType.Soldier, StatusEffects.ExplosionName)]
+    [InlineData(CharacterType.Mummy, StatusEffects.HuracanName)]
+    [InlineData(CharacterType.Alien, StatusEffects.AlienPowerName)]
     [InlineData(CharacterType.Boy, null)]
     [InlineData(CharacterType.Ninja, null)]
     [InlineData(CharacterType.Elf, null)]

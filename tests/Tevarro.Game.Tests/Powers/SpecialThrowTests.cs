@@ -44,7 +44,7 @@ public sealed class SpecialThrowTests
         var target = f.Agent(new Vector3(0, 0, 6), teamP: false, CharacterType.Girl);
         var ball = ThrowSpecial(f, monster, target);
 
-        Assert.True(Until(f, () => target.Transform.Find(P.HandName) is not null));
+        Assert.True(Until(f, () => target.Transform.Find(StatusEffects.HandName) is not null));
         Assert.Equal(1, target.GetComponent<Shoot>()!.lifes);
         Assert.Equal(PowerType.None, ball.power);
         Assert.True(target.GetComponent<Game.Control.CharacterMovement>()!.stay);

@@ -144,3 +144,38 @@ public sealed class TwoPlayerSeriesTests : IDisposable
         Assert.Equal(first, again);
     }
 }
+
+public sealed class TwoPlayerReplayLineTests : IDisposable
+{
+    private readonly string _data = Directory.CreateTempSubdirectory("tevarro-two-replay-").FullName;
+
+    public void Dispose()
+    {
+        try { Directory.Delete(_data, true); } catch (IOException) { }
+    }
+
+    [Fact]
+    public void A_match_for_two_replays_to_its_line_with_who_won_and_one_recorded_before_lines_said_so_still_checks()
+    {
+        var options = new LaunchOptions
+        {
+            Seed = 10, Autoplay = true, AutoplayDevice = PilotInput.Keyboard, Matches = 1, DataDir = _data,
+            Match = new QuickMatch { Stage = 0, Allies = 1, Opponents = 2, Players = PlayersChoice.Together },
+        };
+        var world = GameHost.CreateWorld(options);
+        var output = new StringWriter();
+        Assert.Equal(0, new MatchSeries(world).Run(1, output));
+        GameHost.FinishSaving(world);
+        var path = Assert.Single(Game.Replay.ReplayLibrary.Files(Game.Replay.ReplayLibrary.FolderIn(_data)));
+        var replay = Game.Replay.ReplayFile.Read(path);
+        Assert.Matches(", (players 1 and 2 win|the opponents win)$", replay.Line);
+        Assert.Equal(0, ReplayRunner.Run(path, check: true, TextWriter.Null, TextWriter.Null));
+
+        // As the line was written before it said who won: the same play, so it still checks; a wrong line does not.
+        var before = replay with { Line = replay.Line[..replay.Line.LastIndexOf(", ", StringComparison.Ordinal)] };
+        Game.Replay.ReplayFile.Write(path, before);
+        Assert.Equal(0, ReplayRunner.Run(path, check: true, TextWriter.Null, TextWriter.Null));
+        Game.Replay.ReplayFile.Write(path, replay with { Line = replay.Line.Replace("points", "points 1", StringComparison.Ordinal) });
+        Assert.Equal(1, ReplayRunner.Run(path, check: true, TextWriter.Null, TextWriter.Null));
+    }
+}

@@ -192,9 +192,31 @@ public sealed class ReplayBarTests
         Assert.True(ReplayListTests.EnglishWords(shown, "match", "run", "practice", "victory", "defeat", "left", "points", "stars", "hits",
             "catches", "computer", "knock-outs", "on", "the", "clock", "lives", "lost", "first", "at", "to", "allies", "balls", "holding", "ball",
             "level", "seconds", "record", "passed", "failed").Count == 0, shown);
+        // The line fits its card, whichever it is.
+        var text = _screens.World.FindAll<Text>().Single(t => t.Value == shown);
+        var box = text.RectTransform!.Rect;
+        var card = text.Transform.Parent!.GetComponent<RectTransform>()!.Rect;
+        float tall = TextLayout.Layout(text.Runs, text.FontSize, box.Width, text.LineSpacing, TextLayout.Approximate).Sum(l => l.Height);
+        Assert.True(tall <= box.Height && box.Y >= card.Y && box.YMax <= card.YMax, $"the end line is {tall:F0} tall in a box of {box.Height} on a card {card}");
         // The numbers stay as they were.
         Assert.Equal(System.Text.RegularExpressions.Regex.Matches(line, @"\d+(\.\d+)?").Select(m => m.Value),
             System.Text.RegularExpressions.Regex.Matches(shown, @"\d+(\.\d+)?").Select(m => m.Value));
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void No_two_buttons_of_the_bar_say_the_same_paused_or_playing(bool english)
+    {
+        var bar = Open(english);
+        foreach (bool paused in new[] { false, true })
+        {
+            bar.SetPaused(paused);
+            _screens.Step();
+            var captions = _screens.World.FindAll<Button>().Where(b => b.IsShown)
+                .Select(b => b.GameObject.GetComponentInChildren<Text>()?.Value).OfType<string>().Where(c => c.Length > 0).ToList();
+            Assert.Equal(captions.Distinct().Count(), captions.Count);
+        }
     }
 
     [Fact]

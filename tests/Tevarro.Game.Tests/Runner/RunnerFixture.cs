@@ -17,7 +17,7 @@ internal sealed class RunnerFixture : IDisposable
     public infiniteModeCamera C { get; }
     public SaveDatabase Save { get; }
 
-    public RunnerFixture(int difficulty = 0, int credits = 20, int seed = 5, CharacterType character = CharacterType.Boy)
+    public RunnerFixture(int difficulty = 0, int credits = 20, int seed = 5, CharacterType character = CharacterType.Boy, bool english = true)
     {
         World = new World(new WorldOptions { Seed = seed, RethrowExceptions = true });
         GameScenes.RegisterAll(World.Scenes);
@@ -27,6 +27,7 @@ internal sealed class RunnerFixture : IDisposable
         MenuScript.currOponnentsLvl = difficulty;
         MenuScript.currCharacterName = (int)character;
         MenuScript.showTipsDialogs = false;
+        MenuScript.useEnglish = english;
         Save = new SaveDatabase(Path.Combine(Folder, SaveDatabase.FileName), null, SaveOwner.Runner);
         Log.ConsoleEnabled = false;
         Save.Load();

@@ -149,7 +149,8 @@ public static class RunnerInterface
     {
         var (layer, card) = Dialog(root, "ScoreMenu", new Vector2(560, 380));
         Label(card, "Title", en ? "YOUR RANK" : "TU RANGO", 36, Cream, Top, new Vector2(0, 26), new Vector2(500, 46));
-        c.hud.levelText = Label(card, "levelText", en ? "Keep running!" : "¡Sigue corriendo!", 60, Amber, Top, new Vector2(0, 84), new Vector2(500, 90));
+        // One line for the longest, "¡Sigue corriendo!".
+        c.hud.levelText = Label(card, "levelText", en ? "Keep running!" : "¡Sigue corriendo!", 48, Amber, Top, new Vector2(0, 84), new Vector2(520, 90));
         var total = Panel(card, "TotalBack", Top, new Vector2(0, 190), new Vector2(280, 64), new Color(0, 0, 0, 0.3f), 22f).Transform;
         Icon(total, "StarIcon", GameIcons.Star, Amber, Left, new Vector2(40, 0), 44).RectTransform!.Pivot = Centre;
         c.hud.scoreText = Label(total, "scoreText", "0", 40, Amber, Left, new Vector2(74, 0), new Vector2(190, 64), TextAnchor.MiddleLeft);

@@ -8,15 +8,64 @@ using Act = graphIA.Action;
 
 namespace Tevarro.Game.Ai;
 
-// Where a throw goes: ahead of a moving opponent, straight at it, where it tends to dodge, or toward its ball.
-public partial class AIMovement
+/// <summary>
+/// Where a planner's throw goes: ahead of a moving opponent, straight at it, where it tends to dodge, or
+/// toward its ball; and when a throw is held so it never passes through the player.
+/// </summary>
+public sealed class PlannerAim
 {
+    private readonly AIMovement _planner;
+
+    public PlannerAim(AIMovement planner) => _planner = planner;
+
+    public float perferctAttackMoveProb;
+
+    /// <summary>An ally's throw keeps its line this far off the player: a metre, and a little for the ball's and the body's size.</summary>
+    public const float PlayerClearance = 1.3f;
+
+    /// <summary>Seconds ahead the player's walk is looked at: it may step into the line while the ball flies.</summary>
+    public const float PlayerLookAhead = 0.4f;
+
+    private Vector3 Position => _planner.Transform.Position;
+    private PlannerSight Sight => _planner.Sight;
+    private GameObject? Opponent => Sight.opponent;
+    private static bool Alive(GameObject? go) => EngineObject.Exists(go);
+    private static Vector3 Normalise(Vector3 v) => AIMovement.Normalise(v);
+    private RoutePoint CreateMarker(Vector3 point) => _planner.CreateMarker(point);
+
+    /// <summary>A throw at the opponent, held while it would pass through the player; a perfect dodge may answer it.</summary>
+    public void PlanAttack()
+    {
+        var shootScript = _planner.shootScript;
+        // Nothing to aim at: no throw rather than a throw at the character's own feet.
+        if (IsCrouching() || !Alive(Sight.ball) || !Alive(Opponent) || shootScript is null) return;
+        if (!SpareThePlayerAtTheStart()) return;
+        var target = decideAttackTypeAndDirection();
+        // An ally's ball that hits the player costs it a life: a line through the player is not thrown.
+        if (ThroughThePlayer(target.Position) && !ClearTarget(out target))
+        {
+            StepOffThePlayersLine();
+            return;
+        }
+        shootScript.shoot(Sight.ball!, target);
+        var opponent = Opponent;
+        if (Alive(opponent) && opponent!.GetComponent<Shoot>() is { isAgent: true }
+            && opponent.GetComponent<AIMovement>() is { } other
+            && Rand.Value < other.perferctEvasiveMoveProb)
+        {
+            other.makePerfectEvasiveMove(target.Position - Position);
+        }
+    }
+
+    private bool IsCrouching() => _planner.GetComponentInChildren<Animator>()?.GetBool("Crouching") ?? false;
+
     /// <summary>The throw's target marker; also notes the kind of aim in the current action and the thrower's aim rule.</summary>
     public RoutePoint decideAttackTypeAndDirection()
     {
         if (Rand.Value < perferctAttackMoveProb) return LeadingThrow();
 
         SetThrowerProb(0f);
+        var initScript = _planner.initScript;
         bool there = initScript?.isThere ?? false;
         bool here = initScript?.isHere ?? false;
         var kind = AttackWeights.Choose(there, here, Rand.Value);
@@ -36,7 +85,7 @@ public partial class AIMovement
         var (input, speed) = OpponentMotion();
         var u = Normalise(input);
         var e = OpponentPosition - Position;
-        bool runner = gameMode == GameMode.Runner;
+        bool runner = _planner.gameMode == GameMode.Runner;
         float k = AttackWeights.LeadDivisor(runner, MenuScript.currOponnentsLvl, runner ? Rand.Value : 0f);
         var aim = e + u * e.Length() * speed / k;
         // Four times as far along the same line: the ball flies flat, so only the direction matters.
@@ -48,6 +97,7 @@ public partial class AIMovement
     /// <summary>The opponent's movement request and its speed, from the computer's navigation or the player's body.</summary>
     private (Vector3 Input, float Speed) OpponentMotion()
     {
+        var opponent = Opponent;
         if (!Alive(opponent)) return (Vector3.Zero, 0f);
         if (opponent!.GetComponent<Shoot>() is { isAgent: true })
         {
@@ -63,7 +113,7 @@ public partial class AIMovement
     /// <summary>Two units from the opponent toward where the counters say it has dodged most.</summary>
     public RoutePoint attackPosUsingKnowledge(ListWithKnowledge listType)
     {
-        var agentScript = aiAgentScript;
+        var agentScript = _planner.aiAgentScript;
         int[] counts = agentScript is null ? new int[4]
             : listType == ListWithKnowledge.useIsThereList ? agentScript.isThereMovements : agentScript.afterAttackMovements;
         // Both kinds start from the after-throw count of bin 0.
@@ -92,15 +142,10 @@ public partial class AIMovement
     /// <summary>A fifth of the way from the opponent toward its nearest free ball; straight at the opponent when that ball is gone.</summary>
     public RoutePoint ballDirectionAttackPos()
     {
+        var opponentBall = Sight.opponentBall;
         if (!Alive(opponentBall)) return CreateMarker(OpponentPosition);
-        return CreateMarker(Lerp(OpponentPosition, opponentBall!.Transform.Position, 0.2f));
+        return CreateMarker(AIMovement.Lerp(OpponentPosition, opponentBall!.Transform.Position, 0.2f));
     }
-
-    /// <summary>An ally's throw keeps its line this far off the player: a metre, and a little for the ball's and the body's size.</summary>
-    public const float PlayerClearance = 1.3f;
-
-    /// <summary>Seconds ahead the player's walk is looked at: it may step into the line while the ball flies.</summary>
-    public const float PlayerLookAhead = 0.4f;
 
     private bool ThroughThePlayer(Vector3 target) => ThroughThePlayer(Position, target);
 
@@ -110,17 +155,17 @@ public partial class AIMovement
     /// since the throw was planned).
     /// </summary>
     public bool HoldsThrow(Vector3 from, Vector3 target) =>
-        teamP ? ThroughThePlayer(from, target) : InOpeningGrace && NearThePlayer(from, target);
+        _planner.teamP ? ThroughThePlayer(from, target) : InOpeningGrace && NearThePlayer(from, target);
 
     /// <summary>
     /// True for an ally of the player whose throw from <paramref name="from"/> toward <paramref name="target"/>
     /// would pass within <see cref="PlayerClearance"/> of it, where it stands or where its walk takes it.
     /// </summary>
-    public bool ThroughThePlayer(Vector3 from, Vector3 target) => teamP && NearThePlayer(from, target);
+    public bool ThroughThePlayer(Vector3 from, Vector3 target) => _planner.teamP && NearThePlayer(from, target);
 
     private bool NearThePlayer(Vector3 from, Vector3 target)
     {
-        if (match?.Player is not { } player || !Alive(player)) return false;
+        if (_planner.match?.Player is not { } player || !Alive(player)) return false;
         var at = player.Transform.Position;
         var pace = player.GetComponent<Rigidbody>()?.Velocity ?? Vector3.Zero;
         return ThrowLine.PassesWithin(from, target, at, PlayerClearance)
@@ -132,7 +177,7 @@ public partial class AIMovement
     {
         if (SwitchOpponent(static (self, other) => !self.ThroughThePlayer(other.Transform.Position)))
         {
-            target = CreateMarker(opponent!.Transform.Position);
+            target = CreateMarker(Opponent!.Transform.Position);
             return true;
         }
         target = default;
@@ -140,13 +185,13 @@ public partial class AIMovement
     }
 
     /// <summary>Makes the first other standing opponent that <paramref name="fits"/> the one aimed at; false when none does.</summary>
-    private bool SwitchOpponent(Func<AIMovement, GameObject, bool> fits)
+    private bool SwitchOpponent(Func<PlannerAim, GameObject, bool> fits)
     {
-        foreach (var other in opponents)
+        foreach (var other in Sight.opponents)
         {
-            if (!Alive(other) || other == opponent || other!.GetComponent<Shoot>() is not { lifes: >= 1 }) continue;
+            if (!Alive(other) || other == Opponent || other!.GetComponent<Shoot>() is not { lifes: >= 1 }) continue;
             if (!fits(this, other)) continue;
-            opponent = other;
+            Sight.opponent = other;
             return true;
         }
         return false;
@@ -164,30 +209,30 @@ public partial class AIMovement
         _ => 0f,
     };
 
-    private bool InOpeningGrace => match is { } m && m.SecondsOfPlay < OpeningGraceFor(initScript?.lvl ?? Level.Easy);
+    private bool InOpeningGrace => _planner.match is { } m && m.SecondsOfPlay < OpeningGraceFor(_planner.initScript?.lvl ?? Level.Easy);
 
     /// <summary>In the opening seconds an opponent turns from the player to one of its allies; false when it must wait instead.</summary>
     private bool SpareThePlayerAtTheStart()
     {
-        if (teamP || !InOpeningGrace || !CharacterIdentity.IsThePlayer(opponent)) return true;
+        if (_planner.teamP || !InOpeningGrace || !CharacterIdentity.IsThePlayer(Opponent)) return true;
         return SwitchOpponent(static (_, other) => !CharacterIdentity.IsThePlayer(other));
     }
 
     /// <summary>With every line through the player, a step across it: the next plan may find one clear.</summary>
     private void StepOffThePlayersLine()
     {
-        if (aiAgentScript is null || match?.Player is not { } player) return;
+        if (_planner.aiAgentScript is not { } agent || _planner.match?.Player is not { } player) return;
         var across = Normalise(Vector3.Cross(OpponentPosition - Position, Vector3.UnitY));
         var away = Position - player.Transform.Position;
         if (Vector3.Dot(across, away) < 0f) across = -across;
-        var step = KeepOnCourt(Position + 1.5f * across);
-        if (validateTgtPoint(step)) aiAgentScript.RouteTo(CreateMarker(step));
+        var step = _planner.Court.KeepOnCourt(Position + 1.5f * across);
+        if (_planner.Court.validateTgtPoint(step)) agent.RouteTo(CreateMarker(step));
     }
 
-    private Vector3 OpponentPosition => Alive(opponent) ? opponent!.Transform.Position : Position;
+    private Vector3 OpponentPosition => Alive(Opponent) ? Opponent!.Transform.Position : Position;
 
     private void SetThrowerProb(float value)
     {
-        if (shootScript is not null) shootScript.prob = value;
+        if (_planner.shootScript is { } shoot) shoot.prob = value;
     }
 }

@@ -1,37 +1,35 @@
 using System.Numerics;
 using Jitter2.Dynamics.Constraints;
+using JWorld = Jitter2.World;
 
 namespace Tevarro.Engine;
 
-public sealed partial class PhysicsWorld
+/// <summary>The Jitter constraints of one limb joint: a ball socket with cone and twist limits.</summary>
+internal sealed class JointState(BallSocket socket, ConeLimit cone, TwistAngle twist)
 {
-    /// <summary>The Jitter constraints of one limb joint: a ball socket with cone and twist limits.</summary>
-    internal sealed class JointState(BallSocket socket, ConeLimit cone, TwistAngle twist)
+    public readonly BallSocket Socket = socket;
+    public readonly ConeLimit Cone = cone;
+    public readonly TwistAngle Twist = twist;
+
+    public bool Joins(BodyState parent, BodyState child) => Socket.Body1 == parent.J && Socket.Body2 == child.J;
+
+    public void Enable(bool on)
     {
-        public readonly BallSocket Socket = socket;
-        public readonly ConeLimit Cone = cone;
-        public readonly TwistAngle Twist = twist;
-
-        public bool Joins(BodyState parent, BodyState child) => Socket.Body1 == parent.J && Socket.Body2 == child.J;
-
-        public void Enable(bool on)
-        {
-            Socket.IsEnabled = on;
-            Cone.IsEnabled = on;
-            Twist.IsEnabled = on;
-        }
+        Socket.IsEnabled = on;
+        Cone.IsEnabled = on;
+        Twist.IsEnabled = on;
     }
 
     /// <summary>
     /// Makes a joint's constraints ahead, switched off, between two bodies made ahead: <see cref="Connect"/>
     /// sets and switches them on, so the knock-out makes no Jitter objects.
     /// </summary>
-    internal JointState MakeJoint(BodyState parent, BodyState child)
+    public static JointState Make(JWorld jitter, BodyState parent, BodyState child)
     {
         var joint = new JointState(
-            Jitter.CreateConstraint<BallSocket>(parent.J, child.J),
-            Jitter.CreateConstraint<ConeLimit>(parent.J, child.J),
-            Jitter.CreateConstraint<TwistAngle>(parent.J, child.J));
+            jitter.CreateConstraint<BallSocket>(parent.J, child.J),
+            jitter.CreateConstraint<ConeLimit>(parent.J, child.J),
+            jitter.CreateConstraint<TwistAngle>(parent.J, child.J));
         joint.Enable(false);
         return joint;
     }
@@ -42,7 +40,7 @@ public sealed partial class PhysicsWorld
     /// Uses <paramref name="made"/> when it was made for these two bodies. Jitter drops the joint when
     /// either body leaves the world.
     /// </summary>
-    internal void Connect(Rigidbody parent, Rigidbody child, Vector3 anchor, Vector3 axis, float swingDegrees, float twistDegrees, JointState? made = null)
+    public static void Connect(JWorld jitter, Rigidbody parent, Rigidbody child, Vector3 anchor, Vector3 axis, float swingDegrees, float twistDegrees, JointState? made)
     {
         var a = parent.State ?? throw new InvalidOperationException("The parent body is not in the physics world.");
         var b = child.State ?? throw new InvalidOperationException("The child body is not in the physics world.");
@@ -50,19 +48,11 @@ public sealed partial class PhysicsWorld
         b.Teleport();
         var dir = MathUtil.NormalizedOrZero(axis);
         if (dir == Vector3.Zero) dir = Vector3.UnitY;
-        var joint = made is not null && made.Joins(a, b) ? made : MakeJoint(a, b);
+        var joint = made is not null && made.Joins(a, b) ? made : Make(jitter, a, b);
         joint.Socket.Initialize(anchor.ToJ());
         joint.Cone.Initialize(dir.ToJ(), AngularLimit.FromDegree(0f, Math.Clamp(swingDegrees, 1f, 179f)));
         float t = Math.Clamp(twistDegrees, 0f, 179f);
         joint.Twist.Initialize(dir.ToJ(), dir.ToJ(), AngularLimit.FromDegree(-t, t));
         joint.Enable(true);
-    }
-
-    /// <summary>Takes a body made ahead and never used (its figure went first) out of Jitter, with its joints.</summary>
-    internal void Discard(BodyState made)
-    {
-        if (_disposed || made.Removed) return;
-        made.Removed = true;
-        Jitter.Remove(made.J);
     }
 }

@@ -1,26 +1,54 @@
 using System.Numerics;
 using Tevarro.Engine;
-using Tevarro.Game.Match;
 using Tevarro.Game.Ball;
-using Tevarro.Game.State;
+using Tevarro.Game.Match;
 
 namespace Tevarro.Game.Ai;
 
-// What the character sees each frame: the balls, the opponent to aim at, the court's halves.
-public partial class AIMovement
+/// <summary>
+/// What a planner sees each frame: the balls, the opponent to aim at, the ball to go for and the opponent's
+/// nearest free one, and the power orbs on its half.
+/// </summary>
+public sealed class PlannerSight
 {
-    private const float CourtMargin = 0.7f;
+    private readonly AIMovement _planner;
 
-    protected override void Update()
+    public PlannerSight(AIMovement planner) => _planner = planner;
+
+    public GameObject? opponent;
+    public GameObject? ball;
+    public GameObject? opponentBall;
+    public List<GameObject?> balls = new();
+    public List<GameObject?> opponents = new();
+    public List<GameObject?> allies = new();
+    public GameObject?[] nearestBalls = [];
+    public float takePowerProb;
+    public float notAttackPlayerProb = 0.5f;
+    public bool activateCloserBallCalculation = true;
+
+    // The ball script of each entry of the ball list, kept while the entry is the same object: perception
+    // looks at every ball several times a frame, and each look asked the object for its script.
+    private GameObject?[] _ballKeys = [];
+    private BallScript?[] _ballScripts = [];
+
+    // Kept from plan to plan: a list per look would be garbage.
+    private readonly List<GameObject> _powers = new(16);
+
+    private GameObject Self => _planner.GameObject;
+    private Vector3 Position => _planner.Transform.Position;
+    private bool TeamP => _planner.teamP;
+    private static bool Alive(GameObject? go) => EngineObject.Exists(go);
+
+    /// <summary>One frame's look at the court: which halves hold a ball for the character, then the targets.</summary>
+    public void Look()
     {
-        if (endingBattle || gameMode == GameMode.Runner) return;
         bool h = false, t = false;
         for (int i = 0; i < balls.Count; i++)
         {
             var b = BallAt(i);
             if (b is null || b.onHand || b.carrying) continue;
-            bool ownHalf = b.isOnPlayerSide == teamP;
-            bool mine = b.possibleOwner == GameObject;
+            bool ownHalf = b.isOnPlayerSide == TeamP;
+            bool mine = b.possibleOwner == Self;
             if (activateCloserBallCalculation && ownHalf && mine && NearerBallForSameOwner(b)) continue;
             if (!ownHalf) t = true;
             if (ownHalf && mine) h = true;
@@ -28,25 +56,37 @@ public partial class AIMovement
 
         if (opponents.Count == 0)
         {
-            Invoke(nameof(battleFinished), 2f);
-            match?.MarkFinished();
-            endingBattle = true;
+            _planner.NoOneLeftToFace();
             return;
         }
 
         NearestOpponentAndBall(h, t);
 
-        if (initScript is not null)
+        if (_planner.initScript is { } init)
         {
-            initScript.isThere = t;
-            initScript.isHere = h && Alive(ball);
+            init.isThere = t;
+            init.isHere = h && Alive(ball);
         }
 
         if (activateCloserBallCalculation)
         {
             activateCloserBallCalculation = false;
-            Invoke(nameof(changeCloserBallCalculation), 1f);
+            _planner.Invoke(nameof(AIMovement.changeCloserBallCalculation), 1f);
         }
+    }
+
+    private BallScript? BallAt(int index)
+    {
+        var go = balls[index];
+        if (!Alive(go)) return null;
+        if (_ballKeys.Length != balls.Count)
+        {
+            _ballKeys = new GameObject?[balls.Count];
+            _ballScripts = new BallScript?[balls.Count];
+        }
+        if (ReferenceEquals(_ballKeys[index], go) && _ballScripts[index] is { IsAlive: true } kept) return kept;
+        _ballKeys[index] = go;
+        return _ballScripts[index] = go!.GetComponent<BallScript>();
     }
 
     /// <summary>
@@ -68,15 +108,8 @@ public partial class AIMovement
         return false;
     }
 
-    /// <summary>Picks the opponent to target, the own ball to go for and the opponent's nearest free ball; it never waits.</summary>
-    public System.Collections.IEnumerator calculateNearestOpponentAndBall(bool isHere, bool isThere)
-    {
-        NearestOpponentAndBall(isHere, isThere);
-        yield break;
-    }
-
-    // The scan calls this straight, so a frame costs no routine object.
-    private void NearestOpponentAndBall(bool isHere, bool isThere)
+    /// <summary>Picks the opponent to target, the own ball to go for and the opponent's nearest free ball.</summary>
+    public void NearestOpponentAndBall(bool isHere, bool isThere)
     {
         int best = 0;
         opponent = opponents[0];
@@ -95,14 +128,15 @@ public partial class AIMovement
         }
 
         var previousBall = ball;
-        if (initScript is not null && !initScript.iGotIt)
+        var init = _planner.initScript;
+        if (init is not null && !init.iGotIt)
         {
             if (isHere)
             {
                 var chosen = NearestOwnFreeBall();
                 if (chosen is not null) ball = chosen;
             }
-            else if (shootScript is null || !shootScript.throwing)
+            else if (_planner.shootScript is null || !_planner.shootScript.throwing)
             {
                 ball = null;
             }
@@ -116,11 +150,11 @@ public partial class AIMovement
             opponentBall = nearestBalls[best];
         }
 
-        if (initScript is not null)
-            initScript.heGotIt = Alive(opponent) && Alive(opponent!.GetComponent<Shoot>()?.ball);
+        if (init is not null)
+            init.heGotIt = Alive(opponent) && Alive(opponent!.GetComponent<Shoot>()?.ball);
 
         // A new ball to go for gets a plan at once (the plan's own guards still apply).
-        if (ball != previousBall) Planificate();
+        if (ball != previousBall) _planner.Planificate();
     }
 
     private float DistanceTo(GameObject? other) =>
@@ -133,7 +167,7 @@ public partial class AIMovement
         for (int i = 0; i < balls.Count; i++)
         {
             var b = BallAt(i);
-            if (b is null || b.possibleOwner != GameObject || b.isOnPlayerSide != teamP || b.onHand) continue;
+            if (b is null || b.possibleOwner != Self || b.isOnPlayerSide != TeamP || b.onHand) continue;
             if (activateCloserBallCalculation && NearerBallForSameOwner(b)) continue;
             float d = Vector3.DistanceSquared(b.Transform.Position, Position);
             if (d < best) { best = d; chosen = b.GameObject; }
@@ -150,15 +184,12 @@ public partial class AIMovement
         for (int i = 0; i < balls.Count; i++)
         {
             var b = BallAt(i);
-            if (b is null || b.isOnPlayerSide == teamP || b.onHand) continue;
+            if (b is null || b.isOnPlayerSide == TeamP || b.onHand) continue;
             float d = Vector3.DistanceSquared(b.Transform.Position, at);
             if (d < best) { best = d; chosen = b.GameObject; }
         }
         return chosen;
     }
-
-    // Kept from plan to plan: a list per look would be garbage.
-    private readonly List<GameObject> _powers = new(16);
 
     /// <summary>The nearest power orb on the character's half, unless this level's draw declines it.</summary>
     public GameObject? FindClosestPower()
@@ -166,28 +197,15 @@ public partial class AIMovement
         GameObject? closest = null;
         float best = float.PositiveInfinity;
         _powers.Clear();
-        World.CollectWithTag("Power", _powers);
+        _planner.GameObject.World.CollectWithTag("Power", _powers);
         foreach (var power in _powers)
         {
-            if (!Alive(power) || !validateTgtPoint(power.Transform.Position)) continue;
+            if (!Alive(power) || !_planner.Court.validateTgtPoint(power.Transform.Position)) continue;
             float d = Vector3.DistanceSquared(power.Transform.Position, Position);
             if (d < best) { best = d; closest = power; }
         }
         _powers.Clear();
         if (closest is null) return null;
         return Rand.Value > takePowerProb ? null : closest;
-    }
-
-    /// <summary>A legal place to stand: inside the character's half, 0.7 clear of the walls and the centre line.</summary>
-    public bool validateTgtPoint(Vector3 point)
-    {
-        if (gameMode == GameMode.Runner) return true;
-        if (leftWall is null || rightWall is null || frontWall is null || backWall is null) return false;
-        if (!(leftWall.Position.X + CourtMargin < point.X && point.X < rightWall.Position.X - CourtMargin)) return false;
-        // The centre line lies halfway between the two ends, wherever the stage puts the court.
-        float m = (frontWall.Position.Z + backWall.Position.Z) * 0.5f;
-        return teamP
-            ? backWall.Position.Z + CourtMargin < point.Z && point.Z < m - CourtMargin
-            : m + CourtMargin < point.Z && point.Z < frontWall.Position.Z - CourtMargin;
     }
 }

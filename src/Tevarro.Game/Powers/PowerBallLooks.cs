@@ -3,9 +3,11 @@ using Tevarro.Game.Ball;
 
 namespace Tevarro.Game.Powers;
 
-// The looks of a loaded ball: its colour on "_BaseColor", the flames and trail of fire, the robot's lightning.
-// A ball built without the flames, trail or lightning gets them the first time it needs them.
-public partial class Powers
+/// <summary>
+/// The looks of a ball a character loads: its colour on "_BaseColor", the flames and trail of fire, the
+/// robot's lightning. A ball built without the flames, trail or lightning gets them the first time it needs them.
+/// </summary>
+public sealed class PowerBallLooks
 {
     /// <summary>The ball's child that throws the flames of a fire ball.</summary>
     public const string FireParticlesName = "Particle System (3)";
@@ -13,6 +15,11 @@ public partial class Powers
     public const string LightningName = "Lightning";
 
     public static readonly Color SpecialBallColour = new(1f, 0.92f, 0.016f);
+
+    /// <summary>The plain ball's material, put back when a loaded ball is plain again.</summary>
+    public Material? dodgehubMaterial;
+    /// <summary>Gives a ball the fire trail and the lightning it lacks; handed in with the defaults.</summary>
+    public Action<GameObject>? addBallLooks;
 
     // Each tint comes with its symbol, so the power reads by shape too.
     public void setPoisonBall(GameObject ball) => PaintBall(ball, Color.Green, PowerSymbol.Poison);

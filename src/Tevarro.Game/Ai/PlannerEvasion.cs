@@ -1,30 +1,41 @@
 using System.Numerics;
 using Tevarro.Engine;
-using Tevarro.Game.State;
 
 namespace Tevarro.Game.Ai;
 
-// Short-lived waypoints that make the character hard to hit: a shuffle, a zigzag to the ball, a forced side-step.
-public partial class AIMovement
+/// <summary>Short-lived waypoints that make the character hard to hit: a shuffle, a zigzag to the ball, a forced side-step.</summary>
+public sealed class PlannerEvasion
 {
+    private readonly AIMovement _planner;
+
+    public PlannerEvasion(AIMovement planner) => _planner = planner;
+
+    /// <summary>True for the second of a forced side-step: no plan replaces it.</summary>
+    public bool evading;
+    public float perferctEvasiveMoveProb;
+
+    private Vector3 Position => _planner.Transform.Position;
+    private PlannerCourt Court => _planner.Court;
+    private static bool Alive(GameObject? go) => EngineObject.Exists(go);
+
     /// <summary>Away from the centre line, toward the character's own back wall.</summary>
-    private float RetreatDirection => teamP ? -1f : 1f;
+    private float RetreatDirection => _planner.teamP ? -1f : 1f;
 
     /// <summary>A marker at the point, queued only when the point is on the character's half.</summary>
     private void QueueMarker(List<RoutePoint> queue, Vector3 point)
     {
-        if (validateTgtPoint(point)) queue.Add(CreateMarker(point));
+        if (Court.validateTgtPoint(point)) queue.Add(_planner.CreateMarker(point));
     }
 
     /// <summary>A step of 2 to one side, then a point or two a little behind the half-way point of that step.</summary>
     public void evasiveMovePlan()
     {
-        if (aiAgentScript is null) return;
-        var queue = aiAgentScript.NewRoute();
+        if (_planner.aiAgentScript is not { } agent) return;
+        var queue = agent.NewRoute();
         var p = Position;
         float s = Rand.Value >= 0.5f ? 2f : -2f;
         var p0 = new Vector3(p.X + s, p.Y, p.Z);
-        var c = Lerp(p, p0, 0.5f);
+        var c = AIMovement.Lerp(p, p0, 0.5f);
         float k = RetreatDirection;
         ReadOnlySpan<Vector3> points =
         [
@@ -35,31 +46,33 @@ public partial class AIMovement
         ];
         foreach (var point in points)
         {
-            if (Rand.Value <= 0.75f && validateTgtPoint(point)) queue.Add(CreateMarker(point));
+            if (Rand.Value <= 0.75f && Court.validateTgtPoint(point)) queue.Add(_planner.CreateMarker(point));
         }
     }
 
     /// <summary>A zigzag to the ball (or a power at most as far), wider when the opponent sees both in line.</summary>
     public void evasiveSearchPlan()
     {
-        if (!Alive(ball) || aiAgentScript is null) return;
+        var ball = _planner.Sight.ball;
+        if (!Alive(ball) || _planner.aiAgentScript is not { } agent) return;
         var p = Position;
-        var power = FindClosestPower();
+        var power = _planner.Sight.FindClosestPower();
         if (power is not null && Vector3.Distance(power.Transform.Position, p) > Vector3.Distance(ball!.Transform.Position, p)) power = null;
         var target = (power ?? ball!).Transform;
         var tp = target.Position;
         var d = tp - p;
         float length = d.Length();
         var n = length > 1e-6f ? d / length : Vector3.Zero;
+        var opponent = _planner.Sight.opponent;
         var from = Alive(opponent) ? opponent!.Transform.Position : p;
         float theta = AngleDegrees(p - from, tp - from);
         float a = 0.25f * length;
         float w = theta < 15f ? 0.25f * length : 0.125f * length;
-        var m = Lerp(p, tp, 0.5f);
-        var left = Normalise(Vector3.Cross(n, Vector3.UnitY));
+        var m = AIMovement.Lerp(p, tp, 0.5f);
+        var left = AIMovement.Normalise(Vector3.Cross(n, Vector3.UnitY));
         var right = -left;
 
-        var queue = aiAgentScript.posList;
+        var queue = agent.posList;
         float r1 = Rand.Value, r2 = Rand.Value;
         var (first, second) = r1 >= 0.5f ? (right, left) : (left, right);
         if (r2 >= 0.3f) QueueMarker(queue, m + w * first - a * n);
@@ -75,33 +88,16 @@ public partial class AIMovement
     public void makePerfectEvasiveMove(Vector3 shootDir)
     {
         evading = true;
-        if (aiAgentScript is not null)
+        if (_planner.aiAgentScript is { } agent)
         {
             var p = Position;
-            var step = 2f * Normalise(Vector3.Cross(shootDir, Vector3.UnitY));
-            if (!OnCourt(p + step) && OnCourt(p - step)) step = -step;
-            aiAgentScript.RouteTo(CreateMarker(KeepOnCourt(p + step)));
+            var step = 2f * AIMovement.Normalise(Vector3.Cross(shootDir, Vector3.UnitY));
+            if (!Court.OnCourt(p + step) && Court.OnCourt(p - step)) step = -step;
+            agent.RouteTo(_planner.CreateMarker(Court.KeepOnCourt(p + step)));
         }
         // A second side-step within the second keeps the first one's timer.
-        if (!IsInvoking(nameof(putFalseEvading))) Invoke(nameof(putFalseEvading), 1f);
+        if (!_planner.IsInvoking(nameof(AIMovement.putFalseEvading))) _planner.Invoke(nameof(AIMovement.putFalseEvading), 1f);
     }
-
-    public void putFalseEvading() => evading = false;
-
-    /// <summary>Inside the court's lines and clear of them, whichever half; anywhere in the runner, which has no court.</summary>
-    private bool OnCourt(Vector3 point) => KeepOnCourt(point) == point;
-
-    private Vector3 KeepOnCourt(Vector3 point)
-    {
-        if (gameMode == GameMode.Runner || leftWall is null || rightWall is null || frontWall is null || backWall is null) return point;
-        float left = MathF.Min(leftWall.Position.X, rightWall.Position.X) + CourtMargin;
-        float right = MathF.Max(leftWall.Position.X, rightWall.Position.X) - CourtMargin;
-        float back = MathF.Min(backWall.Position.Z, frontWall.Position.Z) + CourtMargin;
-        float front = MathF.Max(backWall.Position.Z, frontWall.Position.Z) - CourtMargin;
-        return point with { X = Math.Clamp(point.X, left, right), Z = Math.Clamp(point.Z, back, front) };
-    }
-
-    private static Vector3 Normalise(Vector3 v) => v.LengthSquared() > 1e-12f ? Vector3.Normalize(v) : Vector3.Zero;
 
     private static float AngleDegrees(Vector3 a, Vector3 b)
     {
