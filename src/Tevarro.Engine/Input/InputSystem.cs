@@ -12,30 +12,19 @@ namespace Tevarro.Engine;
 public sealed class InputSystem : WorldSystem
 {
     public const int MouseFingerId = 0;
-    private const float KeyAxisSensitivity = 3f;
 
-    // What is held, touched and asked in a frame, with room from the start: the first time play holds or
-    // asks for more than before must not grow them.
-    private const int Room = ButtonLatch<Key>.Room;
+    // The parts, each keeping what it works out from one frame to the next.
     private readonly DeviceState _devices = new();
-    private readonly Dictionary<string, AxisBinding> _axes = new(StringComparer.Ordinal);
-    private readonly Dictionary<string, ButtonBinding> _buttons = new(StringComparer.Ordinal);
-    private readonly Dictionary<string, float> _keyAxisValues = new(Room, StringComparer.Ordinal);
-    private readonly Dictionary<string, float> _virtualAxes = new(Room, StringComparer.Ordinal);
-    private readonly Dictionary<string, (bool Down, bool Held, bool Up)> _buttonStates = new(Room, StringComparer.Ordinal);
-    private readonly ButtonLatch<string> _virtualButtonFeed = new();
-    private readonly HashSet<string> _virtualHeld = new(Room), _prevVirtualHeld = new(Room);
-    private readonly Dictionary<string, float> _deviceAxes = new(Room, StringComparer.Ordinal);
-    private readonly List<KeyChord> _chords = new(Room);
-    // Keys held this frame as part of a chord, and the last frame's: they steer no axis.
-    private readonly HashSet<Key> _chordKeys = new(Room), _prevChordKeys = new(Room);
     private readonly TouchTracker _touches = new();
-    private TiltBinding? _tilt;
+    private readonly NamedButtons _buttons;
+    private readonly NamedAxes _axes;
     private int _sampledFrame = -1;
     private Vector2 _prevMouse2;
 
     public InputSystem()
     {
+        _buttons = new NamedButtons(_devices);
+        _axes = new NamedAxes(_devices, _buttons);
         UseMap(InputMap.Default);
     }
 
@@ -47,14 +36,11 @@ public sealed class InputSystem : WorldSystem
     {
         ArgumentNullException.ThrowIfNull(map);
         Map = map;
-        _axes.Clear();
+        _axes.Clear(map.Tilt);
         _buttons.Clear();
-        _buttonStates.Clear();
-        _keyAxisValues.Clear();
-        foreach (var a in map.Axes) _axes[a.Name] = CheckPad(a, a.Gamepad);
-        foreach (var b in map.Buttons) _buttons[b.Name] = CheckPad(b, b.Gamepad);
-        _tilt = map.Tilt;
-        CollectChords();
+        foreach (var a in map.Axes) _axes.Define(CheckPad(a, a.Gamepad));
+        foreach (var b in map.Buttons) _buttons.Add(CheckPad(b, b.Gamepad));
+        _buttons.CollectChords();
     }
 
     /// <summary>Where the devices' state is written; read at the start of every frame.</summary>
@@ -84,33 +70,13 @@ public sealed class InputSystem : WorldSystem
     public IInputTap? Tap { get; set; }
 
     /// <summary>The on-screen buttons' presses and releases since the last frame (code writes them, the frame takes them).</summary>
-    internal ButtonLatch<string> VirtualButtonFeed => _virtualButtonFeed;
+    internal ButtonLatch<string> VirtualButtonFeed => _buttons.VirtualButtonFeed;
 
-    public void DefineAxis(AxisBinding binding) => _axes[binding.Name] = CheckPad(binding, binding.Gamepad);
-    public void DefineButton(ButtonBinding binding)
-    {
-        _buttons[binding.Name] = CheckPad(binding, binding.Gamepad);
-        _buttonStates.Remove(binding.Name);
-        CollectChords();
-    }
+    public void DefineAxis(AxisBinding binding) => _axes.Define(CheckPad(binding, binding.Gamepad));
+    public void DefineButton(ButtonBinding binding) => _buttons.Define(CheckPad(binding, binding.Gamepad));
 
     private static T CheckPad<T>(T binding, int pad) => (uint)pad < InputFeed.GamepadCount ? binding
         : throw new ArgumentOutOfRangeException(nameof(binding), pad, $"{binding} answers to gamepad {pad}; the input knows gamepads 0 to {InputFeed.GamepadCount - 1}.");
-
-    private void CollectChords()
-    {
-        _chords.Clear();
-        foreach (var b in _buttons.Values)
-            foreach (var c in b.Chords ?? []) _chords.Add(c);
-    }
-
-    private void FindChordKeys()
-    {
-        CopyInto(_chordKeys, _prevChordKeys);
-        _chordKeys.Clear();
-        foreach (var c in _chords)
-            if (_devices.Keys.Contains(c.Modifier) && _devices.Keys.Contains(c.Key)) _chordKeys.Add(c.Key);
-    }
 
     public override void BeginFrame() => EnsureFrame();
 
@@ -124,9 +90,8 @@ public sealed class InputSystem : WorldSystem
         Tap?.BeforeSample(this);
 
         _devices.SampleButtons(Feed);
-        CopyInto(_virtualHeld, _prevVirtualHeld);
+        _buttons.SampleVirtual();
         Feed.Fingers.SampleInto(_touches.Fingers);
-        _virtualButtonFeed.SampleInto(_virtualHeld);
 
         MouseDelta = Feed.MousePosition - _prevMouse2;
         _prevMouse2 = Feed.MousePosition;
@@ -135,20 +100,17 @@ public sealed class InputSystem : WorldSystem
         Feed.Scroll = 0;
         TypedText = Feed.Typed.ToString();
         Feed.Typed.Clear();
-        _deviceAxes.Clear();
-        foreach (var (name, value) in Feed.Axes) _deviceAxes[name] = value;
+        _axes.SampleDeviceAxes(Feed);
         _devices.SampleSticks(Feed);
 
-        FindChordKeys();
+        _buttons.FindChordKeys();
         _touches.Update(Feed, MouseEmulatesTouch, _devices.Mouse.Contains(MouseButton.Left), MousePosition);
-        _buttonStates.Clear();
-        UpdateKeyAxes(dt);
+        _buttons.ClearStates();
+        _axes.UpdateKeyAxes(dt);
 
-        Tilt.Update(TiltPush(), dt);
+        Tilt.Update(_axes.TiltPush(), dt);
         Acceleration = Feed.Acceleration ?? Tilt.Acceleration;
     }
-
-    private static void CopyInto<T>(HashSet<T> from, HashSet<T> into) => DeviceState.CopyInto(from, into);
 
     // ---------------- touches ----------------
 
@@ -191,124 +153,36 @@ public sealed class InputSystem : WorldSystem
     public bool GetGamepadButtonDown(GamepadButton b, int pad) => _devices.Pads[pad].Contains(b) && !_devices.PrevPads[pad].Contains(b);
 
     /// <summary>Whether the map (or code) has a button of this name.</summary>
-    public bool HasButton(string name) => _buttons.ContainsKey(name);
+    public bool HasButton(string name) => _buttons.Has(name);
 
     public bool GetButton(string name) => ButtonState(name).Held;
     public bool GetButtonDown(string name) => ButtonState(name).Down;
     public bool GetButtonUp(string name) => ButtonState(name).Up;
 
     /// <summary>Presses or releases a virtual button from code (an on-screen button); seen from the next frame.</summary>
-    public void SetVirtualButton(string name, bool pressed)
-    {
-        if (!_buttons.ContainsKey(name)) DefineButton(new ButtonBinding(name, []));
-        _virtualButtonFeed.Set(name, pressed);
-    }
+    public void SetVirtualButton(string name, bool pressed) => _buttons.SetVirtual(name, pressed);
 
-    private (bool Down, bool Held, bool Up) ButtonState(string name)
-    {
-        if (_buttonStates.TryGetValue(name, out var s)) return s;
-        if (!_buttons.TryGetValue(name, out var b))
-            throw new ArgumentException($"No input button is named '{name}'; known: {string.Join(", ", _buttons.Keys)}.", nameof(name));
-        bool now = _virtualHeld.Contains(name), before = _prevVirtualHeld.Contains(name);
-        foreach (var k in b.Keys) { now |= _devices.Keys.Contains(k); before |= _devices.PrevKeys.Contains(k); }
-        foreach (var m in b.Mouse ?? []) { now |= _devices.Mouse.Contains(m) && !MouseClaimed(m); before |= _devices.PrevMouse.Contains(m) && !MouseClaimed(m); }
-        var pad = _devices.Pads[b.Gamepad];
-        var prevPad = _devices.PrevPads[b.Gamepad];
-        foreach (var p in b.Pad ?? []) { now |= pad.Contains(p); before |= prevPad.Contains(p); }
-        foreach (var c in b.Chords ?? [])
-        {
-            now |= _chordKeys.Contains(c.Key) && _devices.Keys.Contains(c.Modifier);
-            before |= _prevChordKeys.Contains(c.Key) && _devices.PrevKeys.Contains(c.Modifier);
-        }
-        s = (now && !before, now, !now && before);
-        _buttonStates[name] = s;
-        return s;
-    }
+    private (bool Down, bool Held, bool Up) ButtonState(string name) => _buttons.State(name, MouseEmulatesTouch && _touches.IsClaimed(MouseFingerId));
 
     // ---------------- axes ----------------
 
     /// <summary>A virtual axis, -1 to 1: keys (eased in and out), gamepad stick and on-screen controls together.</summary>
-    public float GetAxis(string name) => Combine(name, _keyAxisValues.GetValueOrDefault(name));
+    public float GetAxis(string name) => _axes.Get(name);
 
     /// <summary>The same axis without the easing of the keys.</summary>
-    public float GetAxisRaw(string name) => Combine(name, KeyAxisRaw(Axis(name)));
+    public float GetAxisRaw(string name) => _axes.GetRaw(name);
 
     /// <summary>Sets the part of an axis that an on-screen control or code feeds (kept until changed).</summary>
-    public void SetVirtualAxis(string name, float value)
-    {
-        if (!_axes.ContainsKey(name)) DefineAxis(new AxisBinding(name, [], []));
-        _virtualAxes[name] = Math.Clamp(value, -1f, 1f);
-    }
-
-    private AxisBinding Axis(string name) => _axes.TryGetValue(name, out var a) ? a
-        : throw new ArgumentException($"No input axis is named '{name}'; known: {string.Join(", ", _axes.Keys)}.", nameof(name));
+    public void SetVirtualAxis(string name, float value) => _axes.SetVirtual(name, value);
 
     /// <summary>
     /// The part of an axis that comes from buttons: its keys (eased) and the pad's cross. A button is all
     /// or nothing, where a stick's part says how far (<see cref="GetAxisAnalog"/>).
     /// </summary>
-    public float GetAxisDigital(string name) => Math.Clamp(_keyAxisValues.GetValueOrDefault(name) + PadPart(Axis(name)), -1f, 1f);
+    public float GetAxisDigital(string name) => _axes.Digital(name);
 
     /// <summary>The part of an axis that comes from sticks: the gamepad's, the on-screen controls' (or code's) and a device's named push.</summary>
-    public float GetAxisAnalog(string name) => Math.Clamp(StickPart(Axis(name)) + _virtualAxes.GetValueOrDefault(name) + _deviceAxes.GetValueOrDefault(name), -1f, 1f);
-
-    private float Combine(string name, float keyPart)
-    {
-        var a = Axis(name);
-        return Math.Clamp(keyPart + StickPart(a) + PadPart(a) + _virtualAxes.GetValueOrDefault(name) + _deviceAxes.GetValueOrDefault(name), -1f, 1f);
-    }
-
-    private float StickPart(AxisBinding a) => a.Stick switch
-    {
-        StickAxis.LeftX => _devices.LeftSticks[a.Gamepad].X,
-        StickAxis.LeftY => _devices.LeftSticks[a.Gamepad].Y,
-        StickAxis.RightX => _devices.RightSticks[a.Gamepad].X,
-        StickAxis.RightY => _devices.RightSticks[a.Gamepad].Y,
-        _ => 0f,
-    };
-
-    private float PadPart(AxisBinding a)
-    {
-        var pad = _devices.Pads[a.Gamepad];
-        return (a.PadPositive is { } pp && pad.Contains(pp) ? 1f : 0f) - (a.PadNegative is { } pn && pad.Contains(pn) ? 1f : 0f);
-    }
-
-    private float KeyAxisRaw(AxisBinding a)
-    {
-        float v = 0;
-        if (AnyHeld(a.Positive)) v += 1f;
-        if (AnyHeld(a.Negative)) v -= 1f;
-        return v;
-    }
-
-    // A plain loop: Any with a method group makes a delegate at every call, several times a frame.
-    private bool AnyHeld(Key[] keys)
-    {
-        foreach (var k in keys)
-            if (_devices.Keys.Contains(k) && !_chordKeys.Contains(k)) return true;
-        return false;
-    }
-
-    private Vector2 TiltPush()
-    {
-        if (_tilt is not { } t) return Vector2.Zero;
-        var push = new Vector2(KeyAxisRaw(Axis(t.SteerX)), KeyAxisRaw(Axis(t.SteerY)));
-        if (t.RightStick) push += RightStick;
-        if (t.LeanX is { } x) push.X += KeyAxisRaw(Axis(x));
-        if (t.LeanY is { } y) push.Y += KeyAxisRaw(Axis(y));
-        return push;
-    }
-
-    private void UpdateKeyAxes(float dt)
-    {
-        foreach (var a in _axes.Values)
-        {
-            float target = KeyAxisRaw(a);
-            float current = _keyAxisValues.GetValueOrDefault(a.Name);
-            if (target != 0f && MathF.Sign(target) != MathF.Sign(current)) current = 0f; // reversing snaps through zero
-            _keyAxisValues[a.Name] = MathUtil.MoveTowards(current, target, KeyAxisSensitivity * dt);
-        }
-    }
+    public float GetAxisAnalog(string name) => _axes.Analog(name);
 
     // ---------------- what one frame hands the next ----------------
 
@@ -324,12 +198,12 @@ public sealed class InputSystem : WorldSystem
         WriteSet(w, _devices.Pads[0], static p => (int)p);
         WriteSet(w, _touches.Claimed, static f => f);
         WriteSet(w, _touches.ClaimEnds, static f => f);
-        w.Write(_virtualHeld.Count);
-        foreach (var name in _virtualHeld) w.Write(name);
+        w.Write(_buttons.VirtualHeld.Count);
+        foreach (var name in _buttons.VirtualHeld) w.Write(name);
         w.Write(_touches.Tracked.Count);
         foreach (var (id, p) in _touches.Tracked) { w.Write(id); w.Write(p.X); w.Write(p.Y); }
-        WriteAxes(w, _keyAxisValues);
-        WriteAxes(w, _virtualAxes);
+        WriteAxes(w, _axes.KeyValues);
+        WriteAxes(w, _axes.VirtualValues);
         w.Write(_prevMouse2.X);
         w.Write(_prevMouse2.Y);
         w.Write(Tilt.Pitch);
@@ -347,17 +221,17 @@ public sealed class InputSystem : WorldSystem
         ReadSet(r, _devices.Pads[0], static i => (GamepadButton)i);
         ReadSet(r, _touches.Claimed, static i => i);
         ReadSet(r, _touches.ClaimEnds, static i => i);
-        _virtualHeld.Clear();
+        _buttons.VirtualHeld.Clear();
         for (int n = Count(r); n > 0; n--)
         {
             string name = r.ReadString();
-            if (!_buttons.ContainsKey(name)) DefineButton(new ButtonBinding(name, []));
-            _virtualHeld.Add(name);
+            if (!_buttons.Has(name)) DefineButton(new ButtonBinding(name, []));
+            _buttons.VirtualHeld.Add(name);
         }
         _touches.Tracked.Clear();
         for (int n = Count(r); n > 0; n--) _touches.Tracked[r.ReadInt32()] = new Vector2(r.ReadSingle(), r.ReadSingle());
-        ReadAxes(r, _keyAxisValues, define: false);
-        ReadAxes(r, _virtualAxes, define: true);
+        ReadAxes(r, _axes.KeyValues, define: false);
+        ReadAxes(r, _axes.VirtualValues, define: true);
         _prevMouse2 = new Vector2(r.ReadSingle(), r.ReadSingle());
         Tilt.Set(r.ReadSingle(), r.ReadSingle());
         for (int i = 1; i < _devices.Pads.Length; i++)
@@ -391,7 +265,7 @@ public sealed class InputSystem : WorldSystem
         for (int n = Count(r); n > 0; n--)
         {
             string name = r.ReadString();
-            if (define && !_axes.ContainsKey(name)) DefineAxis(new AxisBinding(name, [], []));
+            if (define && !_axes.Has(name)) DefineAxis(new AxisBinding(name, [], []));
             axes[name] = r.ReadSingle();
         }
     }

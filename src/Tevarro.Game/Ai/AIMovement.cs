@@ -40,13 +40,7 @@ public class AIMovement : Behaviour
     public List<GameObject?> balls { get => Sight.balls; set => Sight.balls = value; }
     public List<GameObject?> opponents { get => Sight.opponents; set => Sight.opponents = value; }
     public List<GameObject?> allies { get => Sight.allies; set => Sight.allies = value; }
-    public GameObject?[] nearestBalls { get => Sight.nearestBalls; set => Sight.nearestBalls = value; }
-    public bool activateCloserBallCalculation { get => Sight.activateCloserBallCalculation; set => Sight.activateCloserBallCalculation = value; }
-    public float takePowerProb { get => Sight.takePowerProb; set => Sight.takePowerProb = value; }
-    public float notAttackPlayerProb { get => Sight.notAttackPlayerProb; set => Sight.notAttackPlayerProb = value; }
-    public bool evading { get => Evasion.evading; set => Evasion.evading = value; }
     public float perferctEvasiveMoveProb { get => Evasion.perferctEvasiveMoveProb; set => Evasion.perferctEvasiveMoveProb = value; }
-    public float perferctAttackMoveProb { get => Aim.perferctAttackMoveProb; set => Aim.perferctAttackMoveProb = value; }
 
     /// <summary>On the player's side; kept by the character's identity, which the rules read.</summary>
     public bool teamP
@@ -70,27 +64,27 @@ public class AIMovement : Behaviour
 
     protected override void Start()
     {
-        nearestBalls = new GameObject?[opponents.Count];
+        Sight.nearestBalls = new GameObject?[opponents.Count];
         initScript = GetComponent<InitializationScript>();
         shootScript = GetComponent<Shoot>();
         aiAgentScript = GetComponent<AIAgent>();
         if (initScript is null || aiAgentScript is null) return;
         initScript.currAction = graphIA.Action.DirectSearch;
         ApplyLevel(LevelParameters.For(initScript.lvl));
-        activateCloserBallCalculation = false;
+        Sight.activateCloserBallCalculation = false;
         if (gameMode != GameMode.Runner) Invoke(nameof(changeCloserBallCalculation), Rand.Range(0f, 4f));
     }
 
     public void ApplyLevel(LevelParameters p)
     {
-        perferctEvasiveMoveProb = p.perferctEvasiveMoveProb;
-        perferctAttackMoveProb = p.perferctAttackMoveProb;
-        takePowerProb = p.takePowerProb;
+        Evasion.perferctEvasiveMoveProb = p.perferctEvasiveMoveProb;
+        Aim.perferctAttackMoveProb = p.perferctAttackMoveProb;
+        Sight.takePowerProb = p.takePowerProb;
         thinkingTime = p.thinkingTime;
-        notAttackPlayerProb = p.notAttackPlayerProb;
+        Sight.notAttackPlayerProb = p.notAttackPlayerProb;
     }
 
-    public void changeCloserBallCalculation() => activateCloserBallCalculation = true;
+    public void changeCloserBallCalculation() => Sight.activateCloserBallCalculation = true;
 
     protected override void Update()
     {
@@ -116,15 +110,8 @@ public class AIMovement : Behaviour
         yield break;
     }
 
-    public GameObject? FindClosestPower() => Sight.FindClosestPower();
-    public bool validateTgtPoint(Vector3 point) => Court.validateTgtPoint(point);
-    public void evasiveMovePlan() => Evasion.evasiveMovePlan();
-    public void evasiveSearchPlan() => Evasion.evasiveSearchPlan();
     public void makePerfectEvasiveMove(Vector3 shootDir) => Evasion.makePerfectEvasiveMove(shootDir);
-    public void putFalseEvading() => evading = false;
-    public RoutePoint decideAttackTypeAndDirection() => Aim.decideAttackTypeAndDirection();
-    public RoutePoint attackPosUsingKnowledge(ListWithKnowledge listType) => Aim.attackPosUsingKnowledge(listType);
-    public RoutePoint ballDirectionAttackPos() => Aim.ballDirectionAttackPos();
+    public void putFalseEvading() => Evasion.evading = false;
     public bool HoldsThrow(Vector3 from, Vector3 target) => Aim.HoldsThrow(from, target);
 
     /// <summary>Asks for a plan; dropped (not queued) while the character may not plan.</summary>
@@ -141,15 +128,8 @@ public class AIMovement : Behaviour
             GameMode.Runner => match is { IsLoading: true },
             _ => true,
         };
-        if (sceneLoading || planning || evading || endingBattle) return false;
+        if (sceneLoading || planning || Evasion.evading || endingBattle) return false;
         return shootScript is not null && !shootScript.throwing;
-    }
-
-    /// <summary>Serves the current action; it never waits.</summary>
-    public System.Collections.IEnumerator PlanificateRoutine()
-    {
-        Plan();
-        yield break;
     }
 
     private void Plan()

@@ -17,6 +17,9 @@ public static class GameKeyMap
     /// <summary>Axes that only lean the emulated phone.</summary>
     public const string TiltX = "TiltX", TiltY = "TiltY";
 
+    /// <summary>The catch's action, which the first-catch hint names the keys of.</summary>
+    public const string CatchId = "catch";
+
     /// <summary>Every action a player can rebind, in the order the Controls panel lists them.</summary>
     public static readonly IReadOnlyList<ControlAction> Actions =
     [
@@ -29,7 +32,7 @@ public static class GameKeyMap
             [Of(Key.Q), Chord(Key.LeftShift, Key.LeftArrow), Chord(Key.RightShift, Key.LeftArrow)]),
         new("aim_right", "Aim right", "Apuntar a la derecha", GameButtons.AimRight,
             [Of(Key.R), Chord(Key.LeftShift, Key.RightArrow), Chord(Key.RightShift, Key.RightArrow)]),
-        new("catch", "Catch", "Atrapar", GameButtons.Catch, [Of(Key.E), Of(MouseButton.Right), Of(GamepadButton.X), Of(GamepadButton.RightShoulder)]),
+        new(CatchId, "Catch", "Atrapar", GameButtons.Catch, [Of(Key.E), Of(MouseButton.Right), Of(GamepadButton.X), Of(GamepadButton.RightShoulder)]),
         new("pause", "Pause", "Pausa", GameButtons.Pause, [Of(Key.Escape), Of(Key.P), Of(GamepadButton.Start)]),
         new("screenshot", "Screenshot", "Captura de pantalla", GameButtons.Screenshot, [Of(Key.F12)]),
         new("frame_rate", "Frame rate", "Fotogramas por segundo", GameButtons.FrameRate, [Of(Key.F3)]),

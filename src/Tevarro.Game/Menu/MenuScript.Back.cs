@@ -23,11 +23,11 @@ public partial class MenuScript
             case Panels.RateUsMeesage: noPress(); break;
             case Panels.PickGameMode or Panels.Record or Panels.Info: enableMainMenu(); break;
             case Panels.Configuration:
-                if (firstStart is { IsWelcoming: true }) leaveWelcome();
+                if (welcome.IsWelcoming) leaveWelcome();
                 else enableMainMenu();
                 break;
             case Panels.Controls:
-                if (controlsPanel is null || !controlsPanel.GiveUp()) enableConfigMenu();
+                if (settings.controlsPanel is null || !settings.controlsPanel.GiveUp()) enableConfigMenu();
                 break;
             case Panels.PickScene: enablePickGameModeMenu(); break;
             case Panels.PickCharacter: enablePickSceneMenu(); break;

@@ -8,9 +8,11 @@ namespace Tevarro.Game.State;
 /// <summary>
 /// The menu controller: the operations the buttons call, over parts that own the widgets and their rules
 /// (the panel stack, the records, the counters, the home screen, the settings, the locked dialog, the pickers
-/// and the menu's copy of the save). This file: opening and closing panels, the home, records, information and quit panels.
+/// and the menu's copy of the save) and parts that carry out its flows (the start, the welcome, the shop,
+/// the rewarded videos, the way into a match). This file: opening and closing panels, the home, records,
+/// information and quit panels.
 /// </summary>
-public partial class MenuScript : IVideoAdsListener
+public partial class MenuScript
 {
     /// <summary>Every panel of the menu and the way back through them.</summary>
     public readonly PanelStack panelStack = new();
@@ -29,9 +31,11 @@ public partial class MenuScript : IVideoAdsListener
     /// <summary>The home screen's title, offers and hints.</summary>
     public readonly HomePanel home = new();
 
-    private SaveKeeper Keeper => SaveKeeper.Of(World);
+    internal SaveKeeper Keeper => SaveKeeper.Of(World);
+    /// <summary>This world's session, whose shared state the parts read.</summary>
+    internal GameSession Session => GameSession.Of(World);
 
-    private void click() => GetComponent<AudioSource>()?.Play();
+    internal void click() => GetComponent<AudioSource>()?.Play();
 
     /// <summary>Shows one panel; see <see cref="PanelStack.Activate"/>.</summary>
     public void activatePanel(Panels name) => panelStack.Activate(name);
@@ -103,14 +107,9 @@ public partial class MenuScript : IVideoAdsListener
     public void offRateAdvice() => home.rate.SetActive(false);
     public void offVideoAdvice() => home.video.SetActive(false);
 
-    public void OnVideoAdReady(string placementId) => Log.Info($"Video advert ready: {placementId}");
-    public void OnVideoAdError(string message) => Log.Info($"Video advert error: {message}");
-    public void OnVideoAdStart(string placementId) => Log.Info($"Video advert started: {placementId}");
-    public void OnVideoAdFinish(string placementId, ShowResult showResult) => HandleShowResult(showResult);
-
     protected override void OnDestroy()
     {
-        if (PlatformServices.Current.IsConfigured) Platform.VideoAds.RemoveListener(this);
-        Keeper.LateLoad -= showLateLoad;
+        if (PlatformServices.Current.IsConfigured) Platform.VideoAds.RemoveListener(videos);
+        startUp.Stop();
     }
 }

@@ -6,7 +6,7 @@ namespace Tevarro.Game.State;
 
 /// <summary>
 /// The game mode, stage and character pickers, the team and level counters, and the start of a match: the
-/// operations the buttons call, over the parts that own the pickers' widgets.
+/// operations the buttons call, over the parts that own the pickers' widgets and the way into a match.
 /// </summary>
 public partial class MenuScript
 {
@@ -25,6 +25,8 @@ public partial class MenuScript
 
     /// <summary>The message of the dialog that says why a match cannot start.</summary>
     public readonly Menu.BilingualText cantStartMessage = new();
+    /// <summary>The way from the pickers into a match or the practice.</summary>
+    public readonly Menu.MatchLaunch launch;
 
     public void StepPlayers(int step)
     {
@@ -41,8 +43,6 @@ public partial class MenuScript
     public void setStage() => stagePicker.Show(currStageName, stageNames!, SstageNames!, saved.scenesBuyed);
 
     public void setCharacter() => characterPicker.Show(currCharacterName, characterNames!, ScharacterNames!, saved.charactersBuyed);
-
-    private static bool isOwned(List<int> ownership, int index) => Menu.AssetPicker.IsOwned(ownership, index);
 
     public void leftStage() { click(); currStageName = Menu.AssetPicker.Stepped(currStageName, -1, StageCount); setStage(); }
     public void rightStage() { click(); currStageName = Menu.AssetPicker.Stepped(currStageName, +1, StageCount); setStage(); }
@@ -83,22 +83,6 @@ public partial class MenuScript
     /// <summary>A game started without the menu plays the teams its pickers would have started from.</summary>
     public static void applyStartingTeams(int matchesPlayed) =>
         (currOponnentsLvl, currAlliesLvl, opponentsCountNum, alliesCountNum) = startingTeams(matchesPlayed);
-
-    private void applyExperiencePreset(int matchesPlayed)
-    {
-        if (matchesPlayed < 25) return;
-        var (opponentsLevel, alliesLevel, opponents, allies) = startingTeams(matchesPlayed);
-        setInitialConfig(opponentsLevel, alliesLevel, opponents, allies);
-    }
-
-    /// <summary>A uniformly random owned index; 0 (always owned) when the list owns nothing.</summary>
-    public int selectRandom(List<int> ownership)
-    {
-        var owned = new List<int>();
-        for (int i = 0; i < ownership.Count; i++)
-            if (ownership[i] > 0) owned.Add(i);
-        return owned.Count == 0 ? 0 : owned[World.Random.Range(0, owned.Count)];
-    }
 
     public void enablePickGameModeMenu()
     {
@@ -166,57 +150,10 @@ public partial class MenuScript
         matchSetup.ShowOnRunnerCharacterPicker();
     }
 
-    /// <summary>
-    /// The Play menu's practice: the throwing lesson, which takes no match credit. Its end leads on to a
-    /// custom match with the menu's last choices, so a stage or character not owned gives way to the first.
-    /// </summary>
-    public void startPractice()
-    {
-        gameMode = GameMode.Custom;
-        if (!isOwned(saved.scenesBuyed, currStageName)) currStageName = 0;
-        if (!isOwned(saved.charactersBuyed, currCharacterName)) currCharacterName = 0;
-        // The match after the practice has the teams the pickers show.
-        (alliesCountNum, opponentsCountNum) = matchSetup.Teams;
-        Menu.PlayersPicker.KeepOwned(saved.charactersBuyed);
-        activatePanel(Panels.Loading);
-        click();
-        Platform.VideoAds.RemoveListener(this);
-        SceneManager.LoadScene(1);
-    }
+    public void startPractice() => launch.startPractice();
 
-    public void StartMatchPress()
-    {
-        if (!isOwned(saved.scenesBuyed, currStageName) && gameMode != GameMode.Runner)
-        {
-            refuseStart("Sorry,\nYou need to buy the stage\nbefore use it", "Oh oh,\nNecesitas comprar este\nescenario antes de usarlo");
-            return;
-        }
-        if (!isOwned(saved.charactersBuyed, currCharacterName))
-        {
-            refuseStart("Sorry,\nYou need to buy the\ncharacter before use it", "Oh oh,\nNecesitas comprar este\npersonaje antes de usarlo");
-            return;
-        }
-        if (saved.curr_matchs < 1)
-        {
-            counters.ShowOnNeedMatches(saved.currStars);
-            activatePanel(Panels.NeedMatches);
-            click();
-            return;
-        }
-        if (connectingToDB) return;
-        (alliesCountNum, opponentsCountNum) = matchSetup.Teams;
-        activatePanel(Panels.Loading);
-        click();
-        Platform.VideoAds.RemoveListener(this);
-        SceneManager.LoadScene(sceneToStart());
-    }
+    public void StartMatchPress() => launch.StartMatchPress();
 
     /// <summary>8 the runner; 1 the practice first while tips are on; else the stage.</summary>
     public static int sceneToStart() => gameMode == GameMode.Runner ? 8 : showTipsDialogs ? 1 : currStageName + 2;
-
-    private void refuseStart(string english, string spanish)
-    {
-        cantStartMessage.Say(english, spanish);
-        activatePanel(Panels.CanNotStartMatch);
-    }
 }

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Tevarro.Engine;
 using Tevarro.Game.Match;
@@ -48,14 +47,10 @@ public class Powers : Behaviour, IKatanaAnimationEvents
     public ParticleSystem? loq { get => Status.loq; set => Status.loq = value; }
     public ParticleSystem? hitParticle { get => Status.hitParticle; set => Status.hitParticle = value; }
     public GameObject? cube { get => Status.cube; set => Status.cube = value; }
-    public bool isFreez { get => Status.isFreez; set => Status.isFreez = value; }
     public bool protection { get => Status.protection; set => Status.protection = value; }
-    public float protectionTime { get => Status.protectionTime; set => Status.protectionTime = value; }
     public Material? dodgehubMaterial { get => BallLooks.dodgehubMaterial; set => BallLooks.dodgehubMaterial = value; }
     public Action<GameObject>? addBallLooks { get => BallLooks.addBallLooks; set => BallLooks.addBallLooks = value; }
     public Transform? katana { get => Katana.katana; set => Katana.katana = value; }
-    public Vector3 katanaPosition { get => Katana.katanaPosition; set => Katana.katanaPosition = value; }
-    public Quaternion katanaRotation { get => Katana.katanaRotation; set => Katana.katanaRotation = value; }
     public Vector3 katanaHandPosition { get => Katana.katanaHandPosition; set => Katana.katanaHandPosition = value; }
     public Quaternion katanaHandRotation { get => Katana.katanaHandRotation; set => Katana.katanaHandRotation = value; }
     public Collider? triggerNinja { get => Katana.triggerNinja; set => Katana.triggerNinja = value; }
@@ -64,8 +59,6 @@ public class Powers : Behaviour, IKatanaAnimationEvents
     public Transform? chest { get => Katana.chest; set => Katana.chest = value; }
     public bool drag { get => Pinning.drag; set => Pinning.drag = value; }
     public Transform? Posicion { get => Pinning.Posicion; set => Pinning.Posicion = value; }
-    public bool traslate { get => Levitation.traslate; set => Levitation.traslate = value; }
-    public float lerpCount { get => Levitation.lerpCount; set => Levitation.lerpCount = value; }
 
     public const string StunStarsName = StatusEffects.StunStarsName;
     public const string FireParticlesName = PowerBallLooks.FireParticlesName;
@@ -83,7 +76,7 @@ public class Powers : Behaviour, IKatanaAnimationEvents
 
     protected override void Update()
     {
-        if (traslate) Levitation.Glide();
+        if (Levitation.traslate) Levitation.Glide();
     }
 
     protected override void FixedUpdate() => Pinning.Pull();
@@ -122,19 +115,19 @@ public class Powers : Behaviour, IKatanaAnimationEvents
         return true;
     }
 
-    public void reduceFreezeTime() { if (Ends(ref timers.freezeTime, nameof(reduceFreezeTime))) setNormal(); }
-    public void reducePoisonTime() { if (Ends(ref timers.poisonTime, nameof(reducePoisonTime))) setNormal(); }
-    public void reduceOnFireTime() { if (Ends(ref timers.onFireTime, nameof(reduceOnFireTime))) setNormal(); }
-    public void reduceSpeedTime() { if (Ends(ref timers.speedTime, nameof(reduceSpeedTime))) setNormal(); }
-    public void reduceMonsterTime() { if (Ends(ref timers.monsterTime, nameof(reduceMonsterTime))) setNormal(); }
-    public void reduceKatanaTime() { if (Ends(ref timers.katanaTime, nameof(reduceKatanaTime))) hideKatana(); }
-    public void reduceAlienPowerTime() { if (Ends(ref timers.alienPowerTime, nameof(reduceAlienPowerTime))) endSpecialPowerAlien(); }
-    public void reduceSpaceManPowerTime() { if (Ends(ref timers.spaceManPowerTime, nameof(reduceSpaceManPowerTime))) endSpecialPowerSpaceMan(); }
+    public void reduceFreezeTime() { if (Ends(ref timers.freezeTime, nameof(reduceFreezeTime))) Status.setNormal(); }
+    public void reducePoisonTime() { if (Ends(ref timers.poisonTime, nameof(reducePoisonTime))) Status.setNormal(); }
+    public void reduceOnFireTime() { if (Ends(ref timers.onFireTime, nameof(reduceOnFireTime))) Status.setNormal(); }
+    public void reduceSpeedTime() { if (Ends(ref timers.speedTime, nameof(reduceSpeedTime))) Status.setNormal(); }
+    public void reduceMonsterTime() { if (Ends(ref timers.monsterTime, nameof(reduceMonsterTime))) Status.setNormal(); }
+    public void reduceKatanaTime() { if (Ends(ref timers.katanaTime, nameof(reduceKatanaTime))) Katana.hideKatana(); }
+    public void reduceAlienPowerTime() { if (Ends(ref timers.alienPowerTime, nameof(reduceAlienPowerTime))) Levitation.endSpecialPowerAlien(); }
+    public void reduceSpaceManPowerTime() { if (Ends(ref timers.spaceManPowerTime, nameof(reduceSpaceManPowerTime))) SpaceMan.endSpecialPowerSpaceMan(); }
 
     // ---- the names the game calls ----
 
     /// <summary>Hands free to catch: not frozen or stunned, not lifted by a levitation, not pulled by a tornado.</summary>
-    public bool CanCatch => !isFreez && !traslate && !drag;
+    public bool CanCatch => !Status.isFreez && !Levitation.traslate && !drag;
 
     public void freezePlayer() => Status.freezePlayer();
     public void stunPlayer() => Status.stunPlayer();
@@ -145,20 +138,16 @@ public class Powers : Behaviour, IKatanaAnimationEvents
     public void emitHitParticle() => Status.hitParticle?.Play();
     public void onAnimator2() => Invoke(nameof(onAnimator1), 0.2f);
     public void onAnimator1() => Status.onAnimator1();
-    public void setNormal() => Status.setNormal();
 
     public void setPoisonBall(GameObject ball) => BallLooks.setPoisonBall(ball);
     public void setIceBall(GameObject ball) => BallLooks.setIceBall(ball);
     public void setSpecialPowerBall(GameObject ball) => BallLooks.setSpecialPowerBall(ball);
-    public void setHandBall(GameObject ball) => BallLooks.setHandBall(ball);
-    public void setBombBall(GameObject ball) => BallLooks.setBombBall(ball);
     public void setFireBall(GameObject ball) => BallLooks.setFireBall(ball);
     public void SetElecticBall(GameObject ball) => BallLooks.SetElecticBall(ball);
     public void setNormalBall(GameObject ball) => BallLooks.setNormalBall(ball);
 
     public void specialPowerBoyGirl() => Specials.specialPowerBoyGirl();
     public void specialPowerNinja() => Katana.specialPowerNinja();
-    public void hideKatana() => Katana.hideKatana();
     public void getKatana() => Katana.getKatana();
     public void specialPowerElf() => Specials.specialPowerElf();
     public void applySpecialPowerTo(GameObject thrower) => Specials.applySpecialPowerTo(thrower);
@@ -167,11 +156,8 @@ public class Powers : Behaviour, IKatanaAnimationEvents
     public void specialPowerMummy() => Pinning.specialPowerMummy();
     public void endhuracan() => Pinning.ArmMonsterTime();
     public void specialPowerAlien() => Levitation.specialPowerAlien();
-    public void endSpecialPowerAlien() => Levitation.endSpecialPowerAlien();
     public void SpecialPowerRobot(GameObject ball) => Specials.SpecialPowerRobot(ball);
     public void specialPowerSpaceMan(GameObject thrower) => SpaceMan.specialPowerSpaceMan(thrower);
-    public void endSpecialPowerSpaceMan() => SpaceMan.endSpecialPowerSpaceMan();
-    public IEnumerator resetCharacter(ForceSphere? sphere) => SpaceMan.resetCharacter(sphere);
     internal static GameObject? CharacterOf(Collider collider) => PowerSpecials.CharacterOf(collider);
     internal static Quaternion Upright(Quaternion rotation) => SpaceManSeal.Upright(rotation);
 

@@ -50,7 +50,7 @@ public class testCameraScript : Behaviour, IMatchSeam
     /// <summary>Shows the throws left, after <see cref="throwsLabel"/>.</summary>
     public Text? throwsText;
     public string throwsLabel = "";
-    /// <summary>The panel Esc and P open during play: resume, practise again or go to the match.</summary>
+    /// <summary>The panel Esc and P open during play: resume, practise again, go to the match or to the main menu.</summary>
     public GameObject? pauseMenu;
     /// <summary>The catching lesson the completion panel leads on to, when the scene has one.</summary>
     public CatchLesson? lesson;
@@ -180,6 +180,9 @@ public class testCameraScript : Behaviour, IMatchSeam
     public void skip() => SceneManager.LoadScene(MenuScript.currStageName + 2);
 
     public void restart() => SceneManager.LoadScene(1);
+
+    /// <summary>The pause panel's way back to the menu, for a player who came to practise and not to play a match.</summary>
+    public void toMainMenu() => SceneManager.LoadScene(0);
 
     public void restartLater() => SceneManager.LoadScene(1);
 

@@ -73,7 +73,7 @@ public sealed class AttackTests
         me.initScript!.currAction = Act.Attack;
         for (int i = 0; i < 50; i++)
         {
-            var marker = me.decideAttackTypeAndDirection();
+            var marker = me.Aim.decideAttackTypeAndDirection();
             AssertNear(new Vector3(0, 0, -25), marker.Position);
             Assert.Equal(1f, me.shootScript!.prob);
             Assert.Equal(Act.Attack, me.initScript.currAction);
@@ -87,7 +87,7 @@ public sealed class AttackTests
         using var __ = court;
         player.GetComponent<PlayerMotor>()!.moveInput = new Vector3(0.5f, 0, 0); // normalised before use
         player.GetComponent<Rigidbody>()!.Velocity = new Vector3(2, 0, 0);
-        var marker = me.decideAttackTypeAndDirection();
+        var marker = me.Aim.decideAttackTypeAndDirection();
         // e = (0, 0, -10); aim = e + (1, 0, 0) x 10 x 2 / 5 = (4, 0, -10); four times that from the thrower.
         AssertNear(new Vector3(16, 0, -25), marker.Position);
     }
@@ -102,7 +102,7 @@ public sealed class AttackTests
         for (int i = 0; i < Throws; i++)
         {
             me.initScript!.currAction = Act.Attack;
-            me.decideAttackTypeAndDirection();
+            me.Aim.decideAttackTypeAndDirection();
             if (me.shootScript!.prob == 0f)
             {
                 aimed++;
@@ -130,7 +130,7 @@ public sealed class AttackTests
         using var __ = court;
         afterAttack.CopyTo(me.aiAgentScript!.afterAttackMovements, 0);
         isThere.CopyTo(me.aiAgentScript.isThereMovements, 0);
-        var marker = me.attackPosUsingKnowledge(list);
+        var marker = me.Aim.attackPosUsingKnowledge(list);
         float d = MathF.Sqrt(2f);
         AssertNear(new Vector3(sx * d, 0, 5 + sz * d), marker.Position);
     }
@@ -142,11 +142,11 @@ public sealed class AttackTests
         using var __ = court;
         var theirs = court.Ball(new Vector3(5, 0, 0), true).GameObject;
         me.opponentBall = theirs;
-        AssertNear(new Vector3(1, 0, 4), me.ballDirectionAttackPos().Position);
+        AssertNear(new Vector3(1, 0, 4), me.Aim.ballDirectionAttackPos().Position);
         EngineObject.Destroy(theirs);
         court.Step();
-        AssertNear(new Vector3(0, 0, 5), me.ballDirectionAttackPos().Position);
+        AssertNear(new Vector3(0, 0, 5), me.Aim.ballDirectionAttackPos().Position);
         me.opponentBall = null;
-        AssertNear(new Vector3(0, 0, 5), me.ballDirectionAttackPos().Position);
+        AssertNear(new Vector3(0, 0, 5), me.Aim.ballDirectionAttackPos().Position);
     }
 }

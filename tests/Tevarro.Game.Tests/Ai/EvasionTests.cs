@@ -30,14 +30,14 @@ public sealed class EvasionTests
         int seenEmpty = 0;
         for (int i = 0; i < 300; i++)
         {
-            me.evasiveMovePlan();
+            me.Evasion.evasiveMovePlan();
             var queue = Queue(me);
             Assert.InRange(queue.Count, 0, 4);
             if (queue.Count == 0) seenEmpty++;
             foreach (var t in queue)
             {
                 var q = t!.Position;
-                Assert.True(me.validateTgtPoint(q));
+                Assert.True(me.Court.validateTgtPoint(q));
                 // Near the right wall only a step to the left is legal; the rest sit behind the step's midpoint
                 // (2.5 to the left, 4.5 to the right, where only the inner point is clear of the wall).
                 bool legal = Near(q, new Vector3(1.5f, 0, 15)) || Near(q, new Vector3(2.5f, 0, 17))
@@ -56,7 +56,7 @@ public sealed class EvasionTests
         me.aiAgentScript!.posList = [court.LeftAway];
         for (int i = 0; i < 20; i++)
         {
-            me.evasiveMovePlan();
+            me.Evasion.evasiveMovePlan();
             Assert.Empty(Queue(me));
         }
     }
@@ -78,7 +78,7 @@ public sealed class EvasionTests
         for (int i = 0; i < 100; i++)
         {
             me.aiAgentScript!.posList = [earlier];
-            me.evasiveSearchPlan();
+            me.Evasion.evasiveSearchPlan();
             var queue = Queue(me);
             Assert.Same(earlier, queue[0].Follow);
             Assert.Same(ball.Transform, queue[^1].Follow);
@@ -99,7 +99,7 @@ public sealed class EvasionTests
         for (int i = 0; i < 30; i++)
         {
             me.aiAgentScript!.posList = new();
-            me.evasiveSearchPlan();
+            me.Evasion.evasiveSearchPlan();
             foreach (var t in Queue(me).SkipLast(1))
                 Assert.Equal(0.75f, MathF.Abs(t!.Position.X), 3);
         }
@@ -112,12 +112,12 @@ public sealed class EvasionTests
     {
         var (court, me, player) = Dodger(new Vector3(0, 0, 15));
         using var __ = court;
-        me.takePowerProb = 1f;
+        me.Sight.takePowerProb = 1f;
         me.opponent = player;
         var ball = court.Ball(new Vector3(2, 0, 15), false, me.GameObject).GameObject;
         me.ball = ball;
         var power = court.Power(new Vector3(-powerDistance, 0, 15));
-        me.evasiveSearchPlan();
+        me.Evasion.evasiveSearchPlan();
         Assert.Same((takesPower ? power : ball).Transform, Queue(me)[^1].Follow);
     }
 
@@ -128,7 +128,7 @@ public sealed class EvasionTests
         using var __ = court;
         me.opponent = player;
         me.ball = court.Ball(new Vector3(0, 0, 18), false, me.GameObject).GameObject;
-        for (int i = 0; i < 10; i++) me.evasiveSearchPlan();
+        for (int i = 0; i < 10; i++) me.Evasion.evasiveSearchPlan();
         var planned = Queue(me).ToList();
         Assert.Contains(planned, p => p.IsFixed);
         court.Run(5.8f);
@@ -164,7 +164,7 @@ public sealed class EvasionTests
         me.aiAgentScript!.posList = [court.LeftAway];
         me.makePerfectEvasiveMove(new Vector3(0, 0, 10));
         Assert.Single(Queue(me));
-        Assert.True(me.evading);
+        Assert.True(me.Evasion.evading);
 
         court.Run(0.5f);
         me.makePerfectEvasiveMove(new Vector3(10, 0, 0)); // a second one restarts the queue, not the timer
@@ -172,6 +172,6 @@ public sealed class EvasionTests
         me.Planificate();
         Assert.False(me.planning);
         court.Run(0.55f);
-        Assert.False(me.evading);
+        Assert.False(me.Evasion.evading);
     }
 }

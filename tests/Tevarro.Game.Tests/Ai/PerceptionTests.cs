@@ -37,10 +37,10 @@ public sealed class PerceptionTests
         var nearer = court.Ball(new Vector3(0.5f, 1, 15), onPlayerSide: true, me.GameObject);
         nearer.onHand = true; // held by someone and on the other half: it still hides the other ball
 
-        me.activateCloserBallCalculation = true;
+        me.Sight.activateCloserBallCalculation = true;
         court.Step();
         Assert.False(me.initScript!.isHere);
-        Assert.False(me.activateCloserBallCalculation);
+        Assert.False(me.Sight.activateCloserBallCalculation);
         Assert.True(me.IsInvoking(nameof(AIMovement.changeCloserBallCalculation)));
 
         court.Step();
@@ -107,7 +107,7 @@ public sealed class PerceptionTests
         Assert.Same(mine.GameObject, me.ball);
         Assert.Same(player, me.opponent);
         Assert.Same(theirs.GameObject, me.opponentBall);
-        Assert.Same(theirs.GameObject, me.nearestBalls[0]);
+        Assert.Same(theirs.GameObject, me.Sight.nearestBalls[0]);
         Assert.False(me.initScript.heGotIt);
 
         player.GetComponent<Shoot>()!.ball = theirs.GameObject;
@@ -155,7 +155,7 @@ public sealed class PerceptionTests
         court.Agent("ally", new Vector3(0, 0, 1), teamP: true); // farther than the player
         court.Allies.Remove(player);
         court.Allies.Add(player); // a computer ally first, then the player
-        me.notAttackPlayerProb = 0.35f;
+        me.Sight.notAttackPlayerProb = 0.35f;
         const int Trials = 4000;
         int aimedAtPlayer = 0;
         for (int i = 0; i < Trials; i++)
@@ -211,9 +211,9 @@ public sealed class PerceptionTests
     {
         using var court = new AiCourt();
         var me = court.Agent("me", new Vector3(0, 0, teamP ? 5 : 15), teamP);
-        Assert.Equal(legal, me.validateTgtPoint(new Vector3(x, 0, z)));
+        Assert.Equal(legal, me.Court.validateTgtPoint(new Vector3(x, 0, z)));
         me.gameMode = GameMode.Runner;
-        Assert.True(me.validateTgtPoint(new Vector3(x, 0, z)));
+        Assert.True(me.Court.validateTgtPoint(new Vector3(x, 0, z)));
     }
 
     [Theory]
@@ -239,11 +239,11 @@ public sealed class PerceptionTests
         {
             float own = p.teamP ? -1f : 1f;
             float ownEnd = p.teamP ? back : front;
-            Assert.True(p.validateTgtPoint(new Vector3(x, 0, mid + own * 0.8f)), $"stage {stage}: just inside the own half");
-            Assert.True(p.validateTgtPoint(new Vector3(x, 0, ownEnd - own * 0.8f)), $"stage {stage}: just inside the own end");
-            Assert.False(p.validateTgtPoint(new Vector3(x, 0, mid + own * 0.6f)), $"stage {stage}: too near the centre line");
-            Assert.False(p.validateTgtPoint(new Vector3(x, 0, mid - own * 1.5f)), $"stage {stage}: the other half");
-            Assert.False(p.validateTgtPoint(new Vector3(x, 0, ownEnd + own * 0.5f)), $"stage {stage}: behind the own end");
+            Assert.True(p.Court.validateTgtPoint(new Vector3(x, 0, mid + own * 0.8f)), $"stage {stage}: just inside the own half");
+            Assert.True(p.Court.validateTgtPoint(new Vector3(x, 0, ownEnd - own * 0.8f)), $"stage {stage}: just inside the own end");
+            Assert.False(p.Court.validateTgtPoint(new Vector3(x, 0, mid + own * 0.6f)), $"stage {stage}: too near the centre line");
+            Assert.False(p.Court.validateTgtPoint(new Vector3(x, 0, mid - own * 1.5f)), $"stage {stage}: the other half");
+            Assert.False(p.Court.validateTgtPoint(new Vector3(x, 0, ownEnd + own * 0.5f)), $"stage {stage}: behind the own end");
         }
     }
 
@@ -256,10 +256,10 @@ public sealed class PerceptionTests
         var near = court.Power(new Vector3(0, 0, 16));
         court.Power(new Vector3(0, 0, 13.5f));
         court.Power(new Vector3(0.2f, 0, 9)); // nearer, but on the other half
-        me.takePowerProb = 1f;
-        Assert.Same(near, me.FindClosestPower());
-        me.takePowerProb = 0f;
-        int offered = Enumerable.Range(0, 200).Count(_ => me.FindClosestPower() is not null);
+        me.Sight.takePowerProb = 1f;
+        Assert.Same(near, me.Sight.FindClosestPower());
+        me.Sight.takePowerProb = 0f;
+        int offered = Enumerable.Range(0, 200).Count(_ => me.Sight.FindClosestPower() is not null);
         Assert.InRange(offered, 0, 2);
     }
 }

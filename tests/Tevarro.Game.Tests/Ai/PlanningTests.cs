@@ -41,7 +41,7 @@ public sealed class PlanningTests
         switch (block)
         {
             case Block.Countdown: court.Controller.loading = true; break;
-            case Block.SideStep: me.evading = true; break;
+            case Block.SideStep: me.Evasion.evading = true; break;
             case Block.Throw: me.shootScript!.throwing = true; break;
             case Block.EndOfBattle: me.endingBattle = true; break;
             case Block.UnknownMode: me.gameMode = 0; break;
@@ -174,7 +174,7 @@ public sealed class PlanningTests
         me.opponent = target.GameObject;
         me.initScript!.currAction = Act.Attack;
         me.Planificate();
-        Assert.Equal(sideSteps, target.evading);
+        Assert.Equal(sideSteps, target.Evasion.evading);
         Assert.Equal(sideSteps, target.aiAgentScript!.posList.Any(t => t.IsFixed));
         Assert.Same(ball, me.ball);
     }

@@ -106,7 +106,7 @@ public sealed class BallHitTests
         int before = int.Parse(ui.pointsText!.Value.Trim(), CultureInfo.InvariantCulture);
         var victim = pcm.agents[0]!;
         // Stunned: an Expert may catch a ball, and this is about the points of a hit.
-        victim.GetComponent<Game.Powers.Powers>()!.isFreez = true;
+        victim.GetComponent<Game.Powers.Powers>()!.Status.isFreez = true;
         var ball = ThrownAt(f, pcm, victim);
         ball.doActionsForCollision(victim);
 

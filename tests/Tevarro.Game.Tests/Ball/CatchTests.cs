@@ -102,7 +102,7 @@ public sealed class CatchTests
             {
                 case Held.Frozen: powers.freezePlayer(); break;
                 case Held.Stunned: powers.stunPlayer(); break;
-                case Held.Levitated: powers.traslate = true; break;
+                case Held.Levitated: powers.Levitation.traslate = true; break;
                 default: powers.drag = true; break;
             }
         }

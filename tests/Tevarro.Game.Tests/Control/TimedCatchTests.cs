@@ -150,7 +150,7 @@ public class TimedCatchTests
         powers.freezePlayer();
         PressE(m);
         Assert.False(Timed(m).IsOpen);
-        powers.setNormal();
+        powers.Status.setNormal();
 
         using var withAlly = new ControlMatch(allies: 1);
         withAlly.Run(3.5f);

@@ -171,7 +171,7 @@ public class TouchLogicTests
         var nearest = opponents.OrderBy(o => Vector3.Distance(o.Transform.Position, here)).First();
         m.GiveBall();
         m.Click(m.Ahead(4f));
-        Assert.Equal(dodges, nearest.evading);
-        Assert.All(opponents.Where(o => o != nearest), o => Assert.False(o.evading));
+        Assert.Equal(dodges, nearest.Evasion.evading);
+        Assert.All(opponents.Where(o => o != nearest), o => Assert.False(o.Evasion.evading));
     }
 }

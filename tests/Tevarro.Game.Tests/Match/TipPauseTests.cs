@@ -25,6 +25,23 @@ public sealed class TipPauseTests
         Assert.True(pcm.canvasMgr.catchAdvice.ActiveSelf);
     }
 
+    [Theory]
+    [InlineData(true, "A ball is coming! Press catch (E or Right mouse, or the round button) to catch it.", "A ball is coming! Press catch (K or Right mouse, or the round button) to catch it.")]
+    [InlineData(false, "¡Viene un balón! Pulsa atrapar (E o Ratón derecho, o el botón redondo) para atraparlo.", "¡Viene un balón! Pulsa atrapar (K o Ratón derecho, o el botón redondo) para atraparlo.")]
+    public void The_first_catch_advice_names_the_keys_that_catch_as_the_player_has_them(bool english, string byDefault, string rebound)
+    {
+        string Advice(PersonalCameraScript pcm) => pcm.canvasMgr!.catchAdvice!.GetComponentsInChildren<Text>(true).Single(t => t.GameObject.Name == "AdviceText").Value;
+        var f = new StageMatchFixture();
+        using var fixture = f;
+        MenuScript.useEnglish = english;
+        StageMatchFixture.Custom(0, 0, 1);
+        Assert.Equal(byDefault, Advice(f.Load(2)));
+
+        var controls = Game.Control.ControlSettings.Of(f.World);
+        Assert.True(controls.Rebind(Game.Control.GameKeyMap.CatchId, Game.Control.InputBinding.Of(Key.K), out _));
+        Assert.Equal(rebound, Advice(f.Load(2)));
+    }
+
     [Fact]
     public void Answered_the_advice_goes_at_once_and_a_pause_in_between_does_not_let_play_run_under_it()
     {

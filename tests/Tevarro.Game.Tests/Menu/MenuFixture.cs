@@ -41,7 +41,7 @@ internal sealed class MenuFixture : IDisposable
         World.LoadSceneNow(GameScenes.MainMenu);
         Menu = World.FindAll<MenuScript>().Single();
         Menu.saveDatabase = new SaveDatabase(SavePath, null, SaveOwner.Menu);
-        Menu.clock = () => Clock;
+        Menu.videos.clock = () => Clock;
         Frames(1);
         return Menu;
     }

@@ -170,7 +170,7 @@ public sealed class MenuPanelTests
         {
             foreach (var hint in new[] { m.home.option, m.home.rate, m.home.video }) hint.SetActive(false);
             m.menuStart();
-            int r = m.hintNumber;
+            int r = m.startUp.hintNumber;
             Assert.Equal(r is >= 20 and <= 39, m.home.video.ActiveSelf);
             Assert.Equal(r <= 19, m.home.rate.ActiveSelf);
             Assert.Equal(r is >= 40 and <= 44, m.home.option.ActiveSelf);

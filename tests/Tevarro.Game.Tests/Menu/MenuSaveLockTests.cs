@@ -64,7 +64,7 @@ public sealed class MenuSaveLockTests
             var m = f.Start();
             Assert.Equal(SaveNotice.Texts[SaveProblem.NotRead].English, Notice(f));
             // Unread, the save looks like a first start: the welcome shows.
-            Assert.True(m.firstStart!.IsWelcoming);
+            Assert.True(m.welcome.firstStart!.IsWelcoming);
             m.giveStarsForRatingUs();
             f.Frames(1);
             Assert.Equal(SaveNotice.Texts[SaveProblem.Unsaved].English, Notice(f));
@@ -80,7 +80,7 @@ public sealed class MenuSaveLockTests
         Assert.Equal("2934", f.Menu.counters.availableStarsText.Value);
         Assert.Null(Notice(f));
         // Read at last: a player who has played before is taken from the welcome to the home screen, in their language.
-        Assert.False(f.Menu.firstStart!.IsWelcoming);
+        Assert.False(f.Menu.welcome.firstStart!.IsWelcoming);
         Assert.Equal([P.Home], f.Shown);
         Assert.False(MenuScript.useEnglish);
     }

@@ -114,7 +114,7 @@ public sealed class MenuScreenTests
         {
             ComeBackFromThePractice(f);
             Assert.Equal([P.Home], f.Shown);
-            Assert.False(f.Menu.firstStart!.IsWelcoming);
+            Assert.False(f.Menu.welcome.firstStart!.IsWelcoming);
             Assert.False(f.Menu.settings.tipsCheckbox.IsOn);
             Assert.False(MenuScript.showTipsDialogs);
             Assert.False(MenuScript.firstCatch);
@@ -138,7 +138,7 @@ public sealed class MenuScreenTests
         next.Start();
         next.Frames(1);
         Assert.Equal([P.Configuration], next.Shown);
-        Assert.True(next.Menu.firstStart!.IsWelcoming);
+        Assert.True(next.Menu.welcome.firstStart!.IsWelcoming);
     }
 
     [Theory]
@@ -151,7 +151,7 @@ public sealed class MenuScreenTests
         f.Frames(1);
         Tap(f, key);
         Assert.Equal([P.Home], f.Shown);
-        Assert.False(f.Menu.firstStart!.IsWelcoming);
+        Assert.False(f.Menu.welcome.firstStart!.IsWelcoming);
     }
 
     [Fact]

@@ -36,14 +36,14 @@ public sealed class SpecialPowerTests
         Of(victim).specialPowerMilitary();
         Assert.NotNull(victim.Transform.Find(StatusEffects.ExplosionName));
         f.Run(0.1f);
-        Assert.True(Of(victim).isFreez);
-        Assert.Equal(stunned, Of(near).isFreez);
+        Assert.True(Of(victim).Status.isFreez);
+        Assert.Equal(stunned, Of(near).Status.isFreez);
         Assert.Equal(stunned, near.Transform.Find(P.StunStarsName) is { GameObject.ActiveSelf: true });
-        Assert.False(Of(far).isFreez);
+        Assert.False(Of(far).Status.isFreez);
         // The victim's own stun ends it all, blast included.
         f.Run(5.1f);
         Assert.Null(victim.Transform.Find(StatusEffects.ExplosionName));
-        Assert.False(Of(victim).isFreez);
+        Assert.False(Of(victim).Status.isFreez);
     }
 
     [Fact]
@@ -185,7 +185,7 @@ public sealed class SpecialPowerTests
         Assert.Equal(1f, anim.Speed);
         f.Run(1f);
         Assert.True(powers.katana.IsChildOf(powers.chest!)); // sheathed on the back again
-        Assert.Equal(powers.katanaPosition, powers.katana.LocalPosition);
+        Assert.Equal(powers.Katana.katanaPosition, powers.katana.LocalPosition);
     }
 
     [Fact]

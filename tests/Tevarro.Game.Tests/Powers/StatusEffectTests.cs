@@ -32,7 +32,7 @@ public sealed class StatusEffectTests
         }
     }
 
-    private static bool Normal(GameObject c) => !Of(c).isFreez && Tint(c) == Color.White;
+    private static bool Normal(GameObject c) => !Of(c).Status.isFreez && Tint(c) == Color.White;
 
     [Theory]
     [InlineData("freeze", 5f)]
@@ -73,7 +73,7 @@ public sealed class StatusEffectTests
         f.Run(2.5f);
         p.stunPlayer();
         Assert.Equal(6f, p.timers.freezeTime);
-        float? ended = f.Until(() => !p.isFreez);
+        float? ended = f.Until(() => !p.Status.isFreez);
         Assert.InRange(ended!.Value, 5f, 6f);
     }
 
@@ -157,7 +157,7 @@ public sealed class StatusEffectTests
         p.stunPlayer();
         Assert.Equal(left, p.timers.freezeTime);
         Assert.Single(c.Transform.Children, t => t.GameObject.Name == Game.Powers.Powers.StunStarsName);
-        float? ended = f.Until(() => !p.isFreez);
+        float? ended = f.Until(() => !p.Status.isFreez);
         Assert.InRange(ended!.Value + 2.5f, 5f - Slack, 5f + Slack);
         f.Run(0.05f);
         Assert.False(c.Transform.Find(Game.Powers.Powers.StunStarsName)!.GameObject.ActiveSelf); // hidden, kept for the next stun
@@ -175,7 +175,7 @@ public sealed class StatusEffectTests
         c.GetComponent<CharacterFigure>()!.Fall(System.Numerics.Vector3.Zero);
         var frozen = c.GetComponent<Rigidbody>()!.Constraints;
         f.Run(3.2f);
-        Assert.False(p.isFreez);
+        Assert.False(p.Status.isFreez);
         Assert.Equal(Color.White, Tint(c));
         Assert.False(c.GetComponent<Animator>()!.Enabled);
         Assert.False(c.GetComponent<Shoot>()!.Enabled);
@@ -225,7 +225,7 @@ public sealed class StatusEffectTests
         var p = Of(c);
         var anim = c.GetComponent<Animator>()!;
         anim.Enabled = false;
-        p.isFreez = frozen;
+        p.Status.isFreez = frozen;
         c.GetComponent<Shoot>()!.lifes = lifes;
         p.onAnimator2();
         f.Run(0.15f);

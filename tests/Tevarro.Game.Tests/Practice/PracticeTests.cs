@@ -227,7 +227,7 @@ public sealed class PracticeTests
 
     public static TheoryData<string, int> Leaving => new()
     {
-        { "skip", 5 }, { "endPractice(1)", 5 }, { "endPractice(0)", 1 }, { "restart", 1 }, { "restartLater", 1 },
+        { "skip", 5 }, { "endPractice(1)", 5 }, { "endPractice(0)", 1 }, { "restart", 1 }, { "restartLater", 1 }, { "toMainMenu", 0 },
     };
 
     [Theory]
@@ -244,6 +244,7 @@ public sealed class PracticeTests
             "endPractice(1)" => () => c.endPractice(1),
             "endPractice(0)" => () => c.endPractice(0),
             "restart" => c.restart,
+            "toMainMenu" => c.toMainMenu,
             _ => c.restartLater,
         };
         leave();
@@ -294,6 +295,29 @@ public sealed class PracticeTests
         ScreenClicks.Click(f.World, c.pauseMenu.Transform, "PauseToMatchBtn");
         f.Frames(1);
         Assert.Equal(4, f.World.ActiveScene.BuildIndex);
+    }
+
+    [Theory]
+    [InlineData(100, 1280, 720)]
+    [InlineData(150, 1280, 720)]
+    [InlineData(150, 800, 600)]
+    public void The_pause_panel_leads_back_to_the_main_menu_and_fits_the_window_at_every_interface_size(int scale, int width, int height)
+    {
+        using var f = new PracticeFixture();
+        GameSession.Of(f.World).Display.InterfaceScale = scale;
+        var c = f.Load();
+        ScreenClicks.Ui(f.World).ScreenSizeOverride = new Vector2(width, height);
+        f.Frames(1);
+        c.takePractice();
+        ScreenClicks.Tap(f.World, Key.Escape);
+        Assert.True(c.pauseMenu!.ActiveSelf);
+        var canvas = c.pauseMenu.GetComponentInParent<Canvas>()!;
+        var root = canvas.RootRectFor(new Vector2(width, height));
+        var card = c.pauseMenu.Transform.Find("Card")!.GetComponent<RectTransform>()!.Rect;
+        Assert.True(card.Y >= 0 && card.YMax <= root.Height + 0.5f && card.X >= 0 && card.XMax <= root.Width + 0.5f, $"the pause card {card} leaves the canvas {root}");
+        ScreenClicks.Click(f.World, c.pauseMenu.Transform, "PauseMainMenuBtn");
+        f.Frames(1);
+        Assert.Equal(0, f.World.ActiveScene.BuildIndex);
     }
 
     [Fact]

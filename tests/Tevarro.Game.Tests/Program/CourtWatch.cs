@@ -64,9 +64,9 @@ internal sealed class CourtWatch
             tally.FarthestOut = MathF.Max(tally.FarthestOut, beyond);
             tally.Frames++;
             if (onCourt && (planner.teamP ? at.Z <= mid : at.Z >= mid)) tally.OwnHalf++;
-            if (planner.validateTgtPoint(at)) tally.Legal++;
+            if (planner.Court.validateTgtPoint(at)) tally.Legal++;
             if (!onCourt) tally.OffCourt++;
-            if (planner.evading)
+            if (planner.Evasion.evading)
             {
                 tally.Evading++;
                 if (!onCourt) tally.EvadingOffCourt++;

@@ -42,6 +42,7 @@ public static class PracticeInterface
     public static readonly (string English, string Spanish) ThrowsLeft = ("Throws left: ", "Lanzamientos: ");
     public static readonly (string English, string Spanish) Paused = ("PAUSED", "PAUSA");
     public static readonly (string English, string Spanish) Resume = ("Resume", "Continuar");
+    public static readonly (string English, string Spanish) MainMenu = ("Main Menu", "Menú principal");
     public static readonly (string English, string Spanish) LessonTitle = ("Learn to catch", "Aprende a atrapar");
     public static readonly (string English, string Spanish) LessonText = (
         "A catch stops a throw and the ball is yours. The opponent will lob you slow balls: press catch (E, the right mouse button or the round button) just before a ball reaches you. Too soon, and your hands drop for a second. Catch one to finish.",
@@ -131,11 +132,14 @@ public static class PracticeInterface
         var fail = EndPanel(root, "FailCanvas", T(Failed), T(FailedText), GameIcons.Restart, en, buttons,
             c => c.restart(), c => c.endPractice(1));
 
-        var (pause, pauseCard) = Dialog(root, "PauseMenu", new Vector2(460, 430));
-        Label(pauseCard, "Title", T(Paused), 48, Amber, Top, new Vector2(0, 26), new Vector2(400, 60));
-        buttons.Add((ButtonAt(pauseCard, "ResumeBtn", Green, GameIcons.Play, Resume, en, new Vector2(0, 110), new Vector2(360, 80)), c => c.unPauseGame()));
-        buttons.Add((ButtonAt(pauseCard, "PauseAgainBtn", Blue, GameIcons.Restart, Again, en, new Vector2(0, 210), new Vector2(360, 80)), c => c.restart()));
-        buttons.Add((ButtonAt(pauseCard, "PauseToMatchBtn", Grey, GameIcons.Arrow, ToMatch, en, new Vector2(0, 310), new Vector2(360, 80)), c => c.skip()));
+        // Four buttons, and the card still fits the window at the biggest interface size.
+        var (pause, pauseCard) = Dialog(root, "PauseMenu", new Vector2(460, 450));
+        Label(pauseCard, "Title", T(Paused), 48, Amber, Top, new Vector2(0, 22), new Vector2(400, 60));
+        var buttonSize = new Vector2(360, 70);
+        buttons.Add((ButtonAt(pauseCard, "ResumeBtn", Green, GameIcons.Play, Resume, en, new Vector2(0, 96), buttonSize), c => c.unPauseGame()));
+        buttons.Add((ButtonAt(pauseCard, "PauseAgainBtn", Blue, GameIcons.Restart, Again, en, new Vector2(0, 180), buttonSize), c => c.restart()));
+        buttons.Add((ButtonAt(pauseCard, "PauseToMatchBtn", Grey, GameIcons.Arrow, ToMatch, en, new Vector2(0, 264), buttonSize), c => c.skip()));
+        buttons.Add((ButtonAt(pauseCard, "PauseMainMenuBtn", Grey, GameIcons.Home, MainMenu, en, new Vector2(0, 348), buttonSize), c => c.toMainMenu()));
         pause.SetActive(false);
         var lesson = Lesson(root, en, buttons);
 

@@ -43,11 +43,22 @@ public static class PlayControls
         var caption = Label(handler.Transform, "CatchText", en ? "Catch" : "Atrapar", 28, Color.White, Bottom, new Vector2(0, -22), new Vector2(150, 36));
 
         var (advice, card) = Dialog(root, "CatchAdvice", new Vector2(620, 170));
-        Label(card, "AdviceText", en ? "A ball is coming! Press the catch button to catch it." : "¡Viene un balón! Pulsa el botón de atrapar para atraparlo.",
-            32, Color.White, Centre, Vector2.Zero, new Vector2(560, 140));
+        Label(card, "AdviceText", CatchAdvice(en), 30, Color.White, Centre, Vector2.Zero, new Vector2(580, 150));
         advice.GetComponent<Image>()!.RaycastTarget = false; // the catch button under it must stay reachable
         advice.SetActive(false);
         return (handler, caption, advice);
+    }
+
+    /// <summary>The first-catch hint: play waits for the catch, so it names the keys that catch (as the player has them).</summary>
+    public static string CatchAdvice(bool en)
+    {
+        var keys = ControlSettings.Of(World.Current).Bindings.Of(GameKeyMap.CatchId)
+            .Where(b => b.Device != BindingDevice.Pad).Select(Game.Menu.ControlsPanel.Shown).Distinct().ToList();
+        if (keys.Count == 0)
+            return en ? "A ball is coming! Press the catch button to catch it." : "¡Viene un balón! Pulsa el botón de atrapar para atraparlo.";
+        string named = string.Join(en ? " or " : " o ", keys);
+        return en ? $"A ball is coming! Press catch ({named}, or the round button) to catch it."
+            : $"¡Viene un balón! Pulsa atrapar ({named}, o el botón redondo) para atraparlo.";
     }
 
     /// <summary>
