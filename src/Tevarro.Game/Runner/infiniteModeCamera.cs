@@ -51,9 +51,12 @@ public partial class infiniteModeCamera : Behaviour, IMatchSeam
     internal readonly RunEndScreens endScreens;
     internal readonly RunAdverts adverts;
     internal readonly RunnerCamera runCamera = new();
+    /// <summary>The run, read only, for the hosts, the series and the tools.</summary>
+    public RunReport Report { get; }
 
     public infiniteModeCamera()
     {
+        Report = new RunReport(this);
         spawner = new RunSpawner(this);
         courseTicker = new CourseTicker(this);
         flow = new RunFlow(this);
