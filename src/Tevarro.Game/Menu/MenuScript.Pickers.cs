@@ -25,6 +25,8 @@ public partial class MenuScript
 
     /// <summary>The message of the dialog that says why a match cannot start.</summary>
     public readonly Menu.BilingualText cantStartMessage = new();
+    /// <summary>The way through the modes panel and each mode's pickers.</summary>
+    public readonly Menu.PickerFlow pickerFlow;
     /// <summary>The way from the pickers into a match or the practice.</summary>
     public readonly Menu.MatchLaunch launch;
 
@@ -84,71 +86,11 @@ public partial class MenuScript
     public static void applyStartingTeams(int matchesPlayed) =>
         (currOponnentsLvl, currAlliesLvl, opponentsCountNum, alliesCountNum) = startingTeams(matchesPlayed);
 
-    public void enablePickGameModeMenu()
-    {
-        if (gameMode == GameMode.Arena) gameMode = GameMode.Custom;
-        activatePanel(Panels.PickGameMode);
-        matchSetup.ShowTeamControls();
-        click();
-    }
-
-    public void enablePickSceneMenu()
-    {
-        assetTypeForTest = 2;
-        if (gameMode == GameMode.Runner)
-        {
-            enablePickGameModeMenu();
-            gameMode = GameMode.Custom;
-            return;
-        }
-        if (gameMode == GameMode.Arena)
-        {
-            enablePickSceneMenuForArena();
-            return;
-        }
-        setStage();
-        activatePanel(Panels.PickScene);
-        Menu.PlayersPicker.KeepOwned(saved.charactersBuyed);
-        matchSetup.ShowOnStagePicker(useEnglish);
-        click();
-    }
-
-    public void enablePickSceneMenuForArena()
-    {
-        gameMode = GameMode.Arena;
-        assetTypeForTest = 2;
-        setStage();
-        matchSetup.ShowOnArenaStagePicker();
-        activatePanel(Panels.PickScene);
-        click();
-    }
-
-    public void enablePickCharMenu()
-    {
-        assetTypeForTest = 1;
-        setCharacter();
-        if (gameMode != GameMode.Arena)
-        {
-            gameMode = GameMode.Custom;
-            activatePanel(Panels.PickCharacter);
-            click();
-            matchSetup.ShowOnCharacterPicker(useEnglish);
-            return;
-        }
-        enablePickCharMenuForInfinite();
-        gameMode = GameMode.Arena;
-        matchSetup.ShowOnArenaCharacterPicker();
-    }
-
-    public void enablePickCharMenuForInfinite()
-    {
-        assetTypeForTest = 1;
-        gameMode = GameMode.Runner;
-        setCharacter();
-        activatePanel(Panels.PickCharacter);
-        click();
-        matchSetup.ShowOnRunnerCharacterPicker();
-    }
+    public void enablePickGameModeMenu() => pickerFlow.enablePickGameModeMenu();
+    public void enablePickSceneMenu() => pickerFlow.enablePickSceneMenu();
+    public void enablePickSceneMenuForArena() => pickerFlow.enablePickSceneMenuForArena();
+    public void enablePickCharMenu() => pickerFlow.enablePickCharMenu();
+    public void enablePickCharMenuForInfinite() => pickerFlow.enablePickCharMenuForInfinite();
 
     public void startPractice() => launch.startPractice();
 
