@@ -123,7 +123,7 @@ public partial class PersonalCameraScript : Behaviour
 
     protected override void Awake()
     {
-        if (!MenuScript.soundsActivated) AudioListener.Volume = 0f;
+        if (!Shared.soundsActivated) AudioListener.Volume = 0f;
         adverts.Start();
         if (canvasMgr is null) return;
         canvasMgr.pauseMenu?.SetActive(false);
@@ -284,7 +284,7 @@ public partial class PersonalCameraScript : Behaviour
     public void mainMenu()
     {
         if (endScreens.Counting) return;
-        Analytics.CustomEvent("backToMainMenu", new Dictionary<string, object?> { ["gameMode"] = MatchBooking.ModeName, ["matchsInARow"] = MenuScript.matchsInARow });
+        Analytics.CustomEvent("backToMainMenu", new Dictionary<string, object?> { ["gameMode"] = booking.ModeName, ["matchsInARow"] = Shared.matchsInARow });
         kit.clicks?.Play();
         adverts.Stop();
         SceneManager.LoadScene(0);

@@ -228,9 +228,9 @@ public partial class infiniteModeCamera
         {
             ShowCatchButton(true);
             hud.buttonHandler?.GetComponent<UiAnimator>()?.SetTrigger("catch");
-            if (MenuScript.firstCatch && Clock.TimeScale > 0f)
+            if (Shared.firstCatch && Clock.TimeScale > 0f)
             {
-                MenuScript.firstCatch = false;
+                Shared.firstCatch = false;
                 hud.catchAdvice?.SetActive(true);
                 Clock.TimeScale = 0f;
             }

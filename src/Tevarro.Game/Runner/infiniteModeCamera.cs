@@ -100,7 +100,7 @@ public partial class infiniteModeCamera : Behaviour, IMatchSeam
     }
 
     /// <summary>The level name of the runner's difficulty, as the shared list gives it.</summary>
-    private static string? LevelName =>
-        MenuScript.lvls is { } names && MenuScript.currOponnentsLvl >= 0 && MenuScript.currOponnentsLvl < names.Count
-            ? names[MenuScript.currOponnentsLvl] : null;
+    private string? LevelName =>
+        Shared.lvls is { } names && Shared.currOponnentsLvl >= 0 && Shared.currOponnentsLvl < names.Count
+            ? names[Shared.currOponnentsLvl] : null;
 }

@@ -33,8 +33,8 @@ public static class RunnerInterface
 
     public static void Build(infiniteModeCamera c, int timerStart)
     {
-        bool en = MenuScript.useEnglish;
         var root = PlayCanvas("RunnerCanvas").Transform;
+        bool en = GameSession.Of(root).Shared.useEnglish;
         BuildHud(root, c, timerStart, en);
         BuildJoystick(root, c);
         BuildCatchButton(root, c, en);

@@ -30,8 +30,8 @@ public static class MatchInterface
     /// <summary>Builds the canvas; <paramref name="clockStart"/> is the match clock's first value in seconds.</summary>
     public static ArenaCanvasMgr Build(int clockStart)
     {
-        bool en = MenuScript.useEnglish;
         var canvas = PlayCanvas("ArenaCanvas");
+        bool en = GameSession.Of(canvas).Shared.useEnglish;
         var root = canvas.Transform;
         var m = new ArenaCanvasMgr();
 
@@ -285,7 +285,7 @@ public static class MatchInterface
             stip.GameObject.SetActive(false);
             m.Stips.Add(stip);
         }
-        SkipButton(card, MenuScript.useEnglish ? "Got it!" : "¡Entendido!", 250);
+        SkipButton(card, GameSession.Of(root).Shared.useEnglish ? "Got it!" : "¡Entendido!", 250);
         layer.SetActive(false);
         m.tipsMenu = layer;
     }
