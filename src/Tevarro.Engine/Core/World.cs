@@ -15,27 +15,25 @@ namespace Tevarro.Engine;
 /// 10. deferred destroys;
 /// 11. a requested scene change; then the host draws.
 /// </summary>
-public sealed partial class World
+public sealed class World
 {
     [ThreadStatic] private static World? _current;
 
-    private readonly List<GameObject> _objects = new();
-    // The behaviours that override each frame hook, in the order they were added: most override one or none.
-    private readonly List<Behaviour> _updaters = new(), _fixedUpdaters = new(), _lateUpdaters = new();
-    private readonly List<Behaviour> _pendingStart = new();
+    private readonly WorldObjects _objects = new();
+    private readonly FrameHooks _hooks;
     private readonly List<Component> _pendingWake = new();
-    private readonly List<(EngineObject Target, double Due)> _destroyQueue = new();
+    private readonly Destroyer _destroyer;
     private readonly List<WorldSystem> _systems = new();
     private readonly Dictionary<Type, WorldSystem> _systemsByType = new();
-    private long _created;
     private int _buildDepth;
-    private bool _deathsPending;
     private double _fixedAccumulator;
     private int? _requestedScene;
 
     public World(WorldOptions? options = null)
     {
         Options = options ?? new WorldOptions();
+        _hooks = new FrameHooks(this);
+        _destroyer = new Destroyer(this);
         Time = new WorldClock();
         Random = new GameRandom(Options.Seed);
         Scheduler = new Scheduler(Time);
@@ -61,8 +59,8 @@ public sealed partial class World
     public int ErrorCount { get; private set; }
     public Exception? LastError { get; private set; }
 
-    public ListView<GameObject> Objects => new(_objects);
-    public IEnumerable<GameObject> RootObjects => _objects.Where(o => o.IsAlive && o.Transform.Parent is null);
+    public ListView<GameObject> Objects => new(_objects.All);
+    public IEnumerable<GameObject> RootObjects => _objects.All.Where(o => o.IsAlive && o.Transform.Parent is null);
 
     public event Action<SceneInfo, LoadSceneMode>? SceneLoaded;
 
@@ -88,6 +86,23 @@ public sealed partial class World
         _fixedAccumulator = state.FixedAccumulator;
     }
 
+    // ---------------- look-ups ----------------
+
+    public GameObject? Find(string nameOrPath) => _objects.Find(nameOrPath);
+
+    public GameObject? FindWithTag(string tag) => _objects.FindWithTag(tag);
+
+    public List<GameObject> FindAllWithTag(string tag) => _objects.FindAllWithTag(tag);
+
+    /// <summary>Adds the live, active objects with a tag to a list the caller keeps, so a frame makes no garbage.</summary>
+    public void CollectWithTag(string tag, List<GameObject> into) => _objects.CollectWithTag(tag, into);
+
+    /// <summary>Every live component of a type, on active or inactive objects.</summary>
+    public List<T> FindAll<T>(bool includeInactive = false) where T : class => _objects.FindAll<T>(includeInactive);
+
+    /// <summary>Adds every live component of a type on active objects to a list the caller keeps, so a frame makes no garbage.</summary>
+    public void CollectAll<T>(List<T> into) where T : class => _objects.CollectAll(into);
+
     // ---------------- systems ----------------
 
     public T GetSystem<T>() where T : WorldSystem, new()
@@ -96,7 +111,7 @@ public sealed partial class World
         var created = new T { World = this };
         _systemsByType[typeof(T)] = created;
         _systems.Add(created);
-        foreach (var go in _objects)
+        foreach (var go in _objects.All)
             foreach (var c in go.Components)
                 if (c.IsAlive) created.ComponentAdded(c);
         return created;
@@ -128,12 +143,12 @@ public sealed partial class World
             try { _systems[i].BeginFrame(); }
             catch (Exception ex) { ReportError(null, ex); }
         }
-        RunPendingStarts();
+        _hooks.RunPendingStarts();
         RunFixedSteps(delta);
-        RunPendingStarts();
+        _hooks.RunPendingStarts();
 
         clock.DeltaTime = delta;
-        RunHook(Hook.Update);
+        _hooks.Run(FrameHooks.Hook.Update);
         Scheduler.RunDue(this);
         Routines.ResumeFrameWaits();
         for (int i = 0; i < _systems.Count; i++)
@@ -141,7 +156,7 @@ public sealed partial class World
             try { _systems[i].FrameUpdate(delta); }
             catch (Exception ex) { ReportError(null, ex); }
         }
-        RunHook(Hook.LateUpdate);
+        _hooks.Run(FrameHooks.Hook.LateUpdate);
         Routines.ResumeEndOfFrame();
 
         ProcessDestroys();
@@ -174,7 +189,7 @@ public sealed partial class World
             steps++;
             clock.InFixedStep = true;
             clock.DeltaTime = dt;
-            RunHook(Hook.FixedUpdate);
+            _hooks.Run(FrameHooks.Hook.FixedUpdate);
             for (int i = 0; i < _systems.Count; i++)
             {
                 try { _systems[i].FixedStep(dt); }
@@ -182,59 +197,6 @@ public sealed partial class World
             }
             clock.InFixedStep = false;
             Routines.ResumeAfterFixedStep();
-        }
-    }
-
-    private enum Hook { Update, FixedUpdate, LateUpdate }
-
-    // Behaviours added during the pass wait for the next one; this loop is the hot path, so no closures.
-    private void RunHook(Hook hook)
-    {
-        var behaviours = hook switch
-        {
-            Hook.Update => _updaters,
-            Hook.FixedUpdate => _fixedUpdaters,
-            _ => _lateUpdaters,
-        };
-        int count = behaviours.Count;
-        for (int i = 0; i < count; i++)
-        {
-            var b = behaviours[i];
-            if (!b.Started || !b.IsActiveAndEnabled) continue;
-            try
-            {
-                switch (hook)
-                {
-                    case Hook.Update: b.InvokeUpdate(); break;
-                    case Hook.FixedUpdate: b.InvokeFixedUpdate(); break;
-                    default: b.InvokeLateUpdate(); break;
-                }
-            }
-            catch (Exception ex) { ReportError(b, ex); }
-        }
-    }
-
-    // The starts of one round, in a kept list: behaviours start all through play (an object shown for the first time).
-    private readonly List<Behaviour> _startBatch = new();
-
-    private void RunPendingStarts()
-    {
-        while (_pendingStart.Count > 0)
-        {
-            // Starts queued by these starts wait for the next round.
-            var batch = _startBatch;
-            batch.AddRange(_pendingStart);
-            _pendingStart.Clear();
-            try
-            {
-                foreach (var b in batch)
-                {
-                    if (b.Started || !b.IsActiveAndEnabled) continue;
-                    try { b.RunStart(); }
-                    catch (Exception ex) { ReportError(b, ex); }
-                }
-            }
-            finally { batch.Clear(); }
         }
     }
 
@@ -256,13 +218,9 @@ public sealed partial class World
 
     // ---------------- objects ----------------
 
-    internal TagIndex Tags { get; } = new();
+    internal TagIndex Tags => _objects.Tags;
 
-    internal void Register(GameObject go)
-    {
-        go.Order = ++_created;
-        _objects.Add(go);
-    }
+    internal void Register(GameObject go) => _objects.Register(go);
 
     internal void BeginBuild() => _buildDepth++;
 
@@ -286,12 +244,7 @@ public sealed partial class World
 
     internal void ComponentAdded(Component c)
     {
-        if (c is Behaviour b)
-        {
-            if (b.Hooks.Update) _updaters.Add(b);
-            if (b.Hooks.FixedUpdate) _fixedUpdaters.Add(b);
-            if (b.Hooks.LateUpdate) _lateUpdaters.Add(b);
-        }
+        if (c is Behaviour b) _hooks.Add(b);
         foreach (var s in _systems) s.ComponentAdded(c);
         if (_buildDepth > 0)
         {
@@ -301,11 +254,7 @@ public sealed partial class World
         else c.OnAttached();
     }
 
-    internal void BehaviourEnabled(Behaviour b)
-    {
-        if (!b.Started && b.Hooks.Start) _pendingStart.Add(b);
-        else if (!b.Started) b.Started = true;
-    }
+    internal void BehaviourEnabled(Behaviour b) => _hooks.Enabled(b);
 
     /// <summary>Counts switches and moves of branches, so objects can keep whether their branch is active until the next.</summary>
     internal long HierarchyVersion { get; private set; }
@@ -319,6 +268,8 @@ public sealed partial class World
         HierarchyActiveChanged(t, isActive);
     }
 
+    // Kept lists, one pair per level of nesting: a behaviour told may switch another branch.
+    private readonly Stack<List<Transform>> _spareTrees = new();
     private readonly Stack<List<Behaviour>> _spareBehaviours = new();
 
     /// <summary>Tells every behaviour under <paramref name="root"/> that its branch became active or inactive; the behaviours are taken before any is told.</summary>
@@ -349,115 +300,29 @@ public sealed partial class World
 
     // ---------------- destruction ----------------
 
-    internal void ScheduleDestroy(EngineObject target, float delay)
-    {
-        if (target is Transform) throw new InvalidOperationException("Destroy the object, not its transform.");
-        if (delay <= 0f) target.IsDestroyPending = true;
-        _destroyQueue.Add((target, Time.Time + Math.Max(0f, delay)));
-    }
+    internal void ScheduleDestroy(EngineObject target, float delay) => _destroyer.Schedule(target, delay);
 
-    /// <summary>Destroys now what is due: called at the end of the frame.</summary>
-    private readonly List<EngineObject> _dueDestroys = new();
-
+    /// <summary>Destroys now what is due, then sweeps the dead out of the lists: called at the end of the frame.</summary>
     private void ProcessDestroys()
     {
-        if (_destroyQueue.Count > 0)
-        {
-            // Delayed destroys sit in the queue for many frames: look for due ones before building anything.
-            double now = Time.Time;
-            bool anyDue = false;
-            foreach (var d in _destroyQueue)
-                if (d.Due <= now + 1e-9) { anyDue = true; break; }
-            if (anyDue)
-            {
-                // A kept list: what a destroy hook queues meanwhile waits for the next frame.
-                var due = _dueDestroys.Count == 0 ? _dueDestroys : new List<EngineObject>();
-                double limit = now + 1e-9;
-                int kept = 0;
-                for (int i = 0; i < _destroyQueue.Count; i++)
-                {
-                    var d = _destroyQueue[i];
-                    if (d.Due <= limit) due.Add(d.Target);
-                    else _destroyQueue[kept++] = d;
-                }
-                _destroyQueue.RemoveRange(kept, _destroyQueue.Count - kept);
-                try
-                {
-                    foreach (var target in due) DestroyNow(target);
-                }
-                finally { due.Clear(); }
-            }
-        }
+        _destroyer.DestroyDue();
         // Sweeping the dead out of long lists is only worth it when something died.
-        if (!_deathsPending) return;
-        _deathsPending = false;
+        if (!_destroyer.TakeDeaths()) return;
         SweepDead();
     }
 
     private void SweepDead()
     {
-        _updaters.RemoveAll(static b => !b.IsAlive);
-        _fixedUpdaters.RemoveAll(static b => !b.IsAlive);
-        _lateUpdaters.RemoveAll(static b => !b.IsAlive);
-        _objects.RemoveAll(static o => !o.IsAlive);
-        Tags.SweepDead();
+        _hooks.SweepDead();
+        _objects.SweepDead();
     }
 
-    private readonly Stack<List<Transform>> _spareTrees = new();
-    private readonly Stack<List<Component>> _spareComponents = new();
-
     /// <summary>Tears an object (with its children) or one component down at once.</summary>
-    public void DestroyNow(EngineObject target)
+    public void DestroyNow(EngineObject target) => _destroyer.DestroyNow(target);
+
+    internal void ComponentRemoved(Component c)
     {
-        if (!target.IsAlive) return;
-        if (target is GameObject go)
-        {
-            // Kept lists, one pair per level of nesting: a detach hook may destroy something else.
-            var tree = _spareTrees.TryPop(out var t0) ? t0 : new List<Transform>();
-            var components = _spareComponents.TryPop(out var c0) ? c0 : new List<Component>();
-            try
-            {
-                go.Transform.CollectSelfAndDescendants(tree);
-                foreach (var t in tree)
-                {
-                    components.Clear();
-                    foreach (var c in t.GameObject.Components) components.Add(c);
-                    foreach (var c in components)
-                    {
-                        if (!c.IsAlive) continue;
-                        try { c.OnDetached(); }
-                        catch (Exception ex) { ReportError(c as Behaviour, ex); }
-                    }
-                }
-                go.Transform.Parent?.RemoveChildLink(go.Transform);
-                foreach (var t in tree)
-                {
-                    foreach (var c in t.GameObject.Components)
-                    {
-                        if (!c.IsAlive) continue;
-                        c.MarkDead();
-                        foreach (var s in _systems) s.ComponentRemoved(c);
-                    }
-                    t.GameObject.MarkDead();
-                    _deathsPending = true;
-                }
-            }
-            finally
-            {
-                tree.Clear();
-                components.Clear();
-                _spareTrees.Push(tree);
-                _spareComponents.Push(components);
-            }
-        }
-        else if (target is Component c)
-        {
-            Guard(c as Behaviour, c.OnDetached);
-            c.MarkDead();
-            _deathsPending = true;
-            c.GameObject.RemoveComponent(c);
-            foreach (var s in _systems) s.ComponentRemoved(c);
-        }
+        foreach (var s in _systems) s.ComponentRemoved(c);
     }
 
     // ---------------- scenes ----------------
@@ -473,9 +338,9 @@ public sealed partial class World
     {
         MakeCurrent();
         var scene = Scenes.Get(buildIndex);
-        foreach (var go in _objects.ToList())
+        foreach (var go in _objects.All.ToList())
             if (go.IsAlive && go.Transform.Parent is null && !go.SurvivesSceneLoad) DestroyNow(go);
-        _destroyQueue.RemoveAll(d => !d.Target.IsAlive);
+        _destroyer.ForgetDead();
         SweepDead();
         ActiveScene = new SceneInfo(scene.BuildIndex, scene.Name);
         if (SceneBuilding is { } building)

@@ -126,6 +126,19 @@ public partial class TouchLogic : Behaviour
     /// <summary>Crosshairs built with the scene and shown again: a throw shows one for a second, and building one is garbage.</summary>
     public const int KeptCrosshairs = 2;
     private readonly List<croshair> _crosshairs = new();
+    private int _crosshairLayer;
+
+    /// <summary>The layer the crosshairs are drawn on (a split screen shows them in their player's half only).</summary>
+    public int CrosshairLayer
+    {
+        get => _crosshairLayer;
+        set
+        {
+            _crosshairLayer = value;
+            foreach (var c in _crosshairs)
+                if (c.IsAlive) AimMarkers.OnLayer(c.GameObject, value);
+        }
+    }
 
     protected override void Start()
     {
@@ -138,6 +151,7 @@ public partial class TouchLogic : Behaviour
     {
         var go = EngineObject.Instantiate(crhoshairPrefab!, at, Quaternion.Identity);
         if (go.GetComponent<croshair>() is not { } c) return null;
+        if (_crosshairLayer != 0) AimMarkers.OnLayer(go, _crosshairLayer);
         c.KeptForReuse = true;
         _crosshairs.Add(c);
         return c;

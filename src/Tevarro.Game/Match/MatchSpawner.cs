@@ -264,7 +264,7 @@ internal sealed class MatchSpawner(PersonalCameraScript match)
             match.agents.Add(opponent);
             opponentsTeam.Add(opponent);
         }
-        if (match.second.View is not null) SplitScreenLayout.Apply(match.canvasMgr!);
+        if (match.second.View is not null) SplitScreenLayout.Apply(match);
         if (match.second.Character is not null) SplitScreenLayout.TellTwoPlayers(match.canvasMgr!);
 
         foreach (var ally in allyObjects)

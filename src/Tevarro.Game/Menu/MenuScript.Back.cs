@@ -30,7 +30,7 @@ public partial class MenuScript
                 else enableMainMenu();
                 break;
             case Panels.Controls:
-                if (controlsPanel is null || !controlsPanel.GiveUp()) enableConfigMenu();
+                if (settings.controlsPanel is null || !settings.controlsPanel.GiveUp()) enableConfigMenu();
                 break;
             case Panels.PickScene: enablePickGameModeMenu(); break;
             case Panels.PickCharacter: enablePickSceneMenu(); break;

@@ -8,8 +8,6 @@ public partial class MenuScript
 {
     /// <summary>The settings panel: its widgets and what a choice of language, controls, sounds, tips or sign-in does.</summary>
     public readonly SettingsPanel settings;
-    /// <summary>The panel of keys and gamepad buttons, opened from the settings.</summary>
-    public ControlsPanel? controlsPanel;
 
     public void enableControlsMenu() { activatePanel(Panels.Controls); click(); }
 

@@ -17,6 +17,8 @@ public sealed class SettingsPanel(MenuScript menu)
     public Toggle soundsCheckbox = null!, musicCheckbox = null!, tipsCheckbox = null!, autoLogInCheckBox = null!;
     public Toggle frameRateCheckbox = null!, reflectionsCheckbox = null!, timedCatchCheckbox = null!, throwWarningCheckbox = null!;
     public Text loginText = null!, logoutText = null!, SloginText = null!, SlogoutText = null!;
+    /// <summary>The panel of keys and gamepad buttons, opened from the settings.</summary>
+    public ControlsPanel? controlsPanel;
 
     /// <summary>
     /// Connects the check boxes; a box's handler runs whenever it changes. The frame rate and reflections

@@ -3,6 +3,7 @@ using Tevarro.Engine;
 
 namespace Tevarro.Engine.Tests.Core;
 
+[Collection(nameof(AllocationCounting))]
 public class SchedulingTests
 {
     [Fact]
@@ -69,11 +70,11 @@ public class SchedulingTests
         var c = new GameObject("c").AddComponent<Counter>();
         var d = new GameObject("d").AddComponent<Counter>();
         c.Invoke(nameof(Counter.Hit), 0f); // the first call on this path runs code for the first time
-        long before = GC.GetAllocatedBytesForCurrentThread();
+        var log = AllocationLog.Begin(world);
         d.Invoke(nameof(Counter.Hit), 0f);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        long allocated = log.End();
         world.Frames(2);
-        Assert.Equal(0, allocated);
+        Assert.True(allocated == 0, log.ToString());
         Assert.Equal((1, 1), (c.Base, d.Base));
     }
 
@@ -101,12 +102,12 @@ public class SchedulingTests
         warm.Invoke(nameof(Counter.Hit), 0f); // the scheduling code runs for the first time, finding and then
         warm.Invoke(nameof(Counter.Hit), 0f); // reusing a call
         var bell = new GameObject("bell").AddComponent<Bell>();
-        long before = GC.GetAllocatedBytesForCurrentThread();
+        var log = AllocationLog.Begin(world);
         bell.Invoke(nameof(Bell.Ring), 0f); // the first call of this type and name: prepared, so no look-up now
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        long allocated = log.End();
         world.Frames(2);
 
-        Assert.Equal(0, allocated);
+        Assert.True(allocated == 0, log.ToString());
         Assert.Equal(1, bell.Rings);
     }
 

@@ -41,9 +41,9 @@ internal sealed class EffectsAndFigureDriver : Behaviour
 }
 
 /// <summary>
-/// Run alone, after the tests that run side by side: beside them, about one run in twelve counted 160
-/// bytes here that runs alone never did (what the other threads' work makes this one allocate was not
-/// found).
+/// The tests that count what their thread allocates. They run one at a time, after the tests that run side
+/// by side, because each holds collections off while it counts (<see cref="AllocationLog"/> says why), and
+/// that holds for the whole process.
 /// </summary>
 [CollectionDefinition(nameof(AllocationCounting), DisableParallelization = true)]
 public sealed class AllocationCounting;
@@ -67,11 +67,11 @@ public class SteadyFrameAllocationTests
         rolling.Velocity = new Vector3(1f, 0f, 0f);
         fixture.Run(1f);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
+        var log = AllocationLog.Begin(world);
         fixture.Run(6f);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        long allocated = log.End();
 
-        Assert.Equal(0, allocated);
+        Assert.True(allocated == 0, log.ToString());
         Assert.True(routine.Frames > 600);
     }
 
@@ -95,11 +95,11 @@ public class SteadyFrameAllocationTests
 
         fixture.Run(4f); // warm: particle arrays at their size, plays kept, code compiled
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
+        var log = AllocationLog.Begin(fixture.World);
         fixture.Run(4f);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        long allocated = log.End();
 
-        Assert.Equal(0, allocated);
+        Assert.True(allocated == 0, log.ToString());
         Assert.Same(rb, driver.Found);
         Assert.True(steps.Count("step") >= 6);
         fixture.Run(0.2f); // past the next restart
@@ -123,11 +123,11 @@ public class SteadyFrameAllocationTests
         };
         for (int i = 0; i < 2; i++) { happen(); world.Frames(30); } // warm: code compiled, lists at their size
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
+        var log = AllocationLog.Begin(world);
         for (int i = 0; i < 3; i++) { happen(); world.Frames(30); }
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        long allocated = log.End();
 
-        Assert.Equal(0, allocated);
+        Assert.True(allocated == 0, log.ToString());
     }
 
     private static Action Sounds()
@@ -153,11 +153,11 @@ public class SteadyFrameAllocationTests
         foreach (var name in VirtualButtons) Tevarro.Engine.Input.SetVirtualButton(name, false); // defined, as a scene's buttons are
         world.Frames(1);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
+        var log = AllocationLog.Begin(world);
         HoldChord(world);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        long allocated = log.End();
 
-        Assert.Equal(0, allocated);
+        Assert.True(allocated == 0, log.ToString());
         Assert.True(world.GetSystem<InputSystem>().GetKey(Key.Space));
     }
 
@@ -198,12 +198,12 @@ public class SteadyFrameAllocationTests
         var happen = make();
         world.Frames(1); // the new object wakes
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
+        var log = AllocationLog.Begin(world);
         happen();
         world.Frames(90);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        long allocated = log.End();
 
-        Assert.Equal(0, allocated);
+        Assert.True(allocated == 0, log.ToString());
     }
 
     private static readonly AnimatorController ThrowerController = AnimatorFixture.Controller();

@@ -4,6 +4,7 @@ using Tevarro.Engine.Tests.Core;
 
 namespace Tevarro.Engine.Tests.Effects;
 
+[Collection(nameof(AllocationCounting))]
 public class ParticleSystemTests
 {
     private static ParticleSystem OneShot(ParticleStopAction stopAction = ParticleStopAction.None) =>
@@ -38,11 +39,11 @@ public class ParticleSystemTests
         });
         world.Frames(1);
         p.Play();
-        long before = GC.GetAllocatedBytesForCurrentThread();
+        var log = AllocationLog.Begin(world);
         world.Frames(1);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        long allocated = log.End();
         Assert.Equal(40, p.ParticleCount);
-        Assert.Equal(0, allocated);
+        Assert.True(allocated == 0, log.ToString());
     }
 
     [Fact]

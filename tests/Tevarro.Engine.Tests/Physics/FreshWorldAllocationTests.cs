@@ -11,8 +11,8 @@ namespace Tevarro.Engine.Tests;
 [Collection(nameof(AllocationCounting))]
 public class FreshWorldAllocationTests
 {
-    /// <summary>Returns the bytes allocated from the knock-out to the end of the tumble.</summary>
-    private static long KnockOutIntoAHeap()
+    /// <summary>Returns the log of the bytes allocated from the knock-out to the end of the tumble.</summary>
+    private static AllocationLog KnockOutIntoAHeap()
     {
         var f = new PhysicsFixture();
         f.Floor();
@@ -22,30 +22,23 @@ public class FreshWorldAllocationTests
         var parts = new RagdollParts(RagdollTests.Bones, f.Physics, root);
         f.Run(1f); // the scene's first second: the heap forms
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
+        var log = AllocationLog.Begin(f.World);
         var ragdoll = Ragdoll.Build(root, parts);
         ragdoll.Activate(new Vector3(0, 0, 300f)); // into the heap
+        log.AfterTestCode();
         f.Run(3f);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        log.End();
 
         Assert.True(root.Transform.Find("metarig/hips/spine/head")!.Position.Y < 1f, "the figure has fallen");
         Assert.True(balls.Count(b => b.Velocity.Length() > 0.5f) < 20, "the heap has settled or rolls");
-        return allocated;
+        return log;
     }
 
     [Fact]
     public void A_ragdoll_let_go_into_a_heap_in_a_new_world_allocates_nothing()
     {
         KnockOutIntoAHeap(); // the code runs once, in a world of its own
-        // Garbage the physics makes is made in every new world. Under a loaded machine the runtime now and
-        // then puts a few hundred bytes of its own on the thread (seen once in about ten full test runs),
-        // so a fresh world is tried up to three times, and one clean one shows the physics makes none.
-        var seen = new List<long>();
-        for (int i = 0; i < 3; i++)
-        {
-            seen.Add(KnockOutIntoAHeap());
-            if (seen[^1] == 0) return;
-        }
-        Assert.Fail($"Every fresh world allocated: {string.Join(", ", seen)} bytes.");
+        var log = KnockOutIntoAHeap();
+        Assert.True(log.Allocated == 0, log.ToString());
     }
 }

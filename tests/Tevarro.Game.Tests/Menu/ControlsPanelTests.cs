@@ -33,7 +33,7 @@ public class ControlsPanelTests
         ScreenClicks.Tap(f.World, Key.Enter);
     }
 
-    private static ControlsPanel Panel(MenuFixture f) => f.Menu.controlsPanel!;
+    private static ControlsPanel Panel(MenuFixture f) => f.Menu.settings.controlsPanel!;
     private static string RowText(MenuFixture f, string id, bool pad = false)
     {
         var row = Panel(f).Rows.Single(r => r.Action.Id == id);

@@ -187,6 +187,25 @@ public sealed class MenuEconomyTests
         Assert.Equal([P.Bought], f.Shown);
     }
 
+    /// <summary>The menu's video rewards hear the video service from the menu's start until it leaves for play, not after.</summary>
+    [Theory]
+    [InlineData(nameof(MenuScript.StartMatchPress))]
+    [InlineData(nameof(MenuScript.startPractice))]
+    public void TheMenuHearsTheVideosUntilItLeavesForPlay(string leave)
+    {
+        using var f = new MenuFixture(MenuFixture.Played(3));
+        var m = f.Start();
+        var ads = PlatformServices.Current.VideoAds;
+        Assert.Single(ads.Listeners, l => l == m.videos);
+
+        m.enablePickGameModeMenu();
+        m.enablePickSceneMenu();
+        m.enablePickCharMenu();
+        typeof(MenuScript).GetMethod(leave)!.Invoke(m, null);
+        Assert.Equal([P.Loading], f.Shown);
+        Assert.DoesNotContain(m.videos, ads.Listeners);
+    }
+
     [Fact]
     public void AVideoThatEndsEarlyOrFailsPaysNothing()
     {

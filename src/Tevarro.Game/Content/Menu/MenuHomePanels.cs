@@ -243,7 +243,7 @@ internal static class MenuHomePanels
         Add(m, panel);
         var t = panel.Transform;
         var controls = panel.GameObject.AddComponent<ControlsPanel>();
-        m.controlsPanel = controls;
+        m.settings.controlsPanel = controls;
         Heading(lc, t, "Keys and buttons", "Teclas y botones");
         var card = Panel(t, "Rows", Top, new Vector2(0, 100), new Vector2(1180, 500), Card, 24f).Transform;
         Texts(lc, card, "ActionHead", "Action", "Acción", 22, Muted, TopLeft, new Vector2(30, 8), new Vector2(330, 34), TextAnchor.MiddleLeft);

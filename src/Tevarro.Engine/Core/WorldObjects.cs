@@ -1,8 +1,32 @@
 namespace Tevarro.Engine;
 
-// Look-ups over the world's objects: by name or path, by tag, and by component type.
-public sealed partial class World
+/// <summary>
+/// The world's objects in the order they were made, with their tags indexed, and the look-ups over
+/// them: by name or path, by tag, and by component type.
+/// </summary>
+internal sealed class WorldObjects
 {
+    private readonly List<GameObject> _objects = new();
+    private long _created;
+
+    public TagIndex Tags { get; } = new();
+
+    /// <summary>Every object, live or waiting to be swept out, in the order they were made.</summary>
+    public List<GameObject> All => _objects;
+
+    public void Register(GameObject go)
+    {
+        go.Order = ++_created;
+        _objects.Add(go);
+    }
+
+    /// <summary>Takes the dead out of the list and the tag index.</summary>
+    public void SweepDead()
+    {
+        _objects.RemoveAll(static o => !o.IsAlive);
+        Tags.SweepDead();
+    }
+
     public GameObject? Find(string nameOrPath)
     {
         int slash = nameOrPath.IndexOf('/');
@@ -51,7 +75,7 @@ public sealed partial class World
         TagIndex.Covers(tag) ? Tags.Get(tag) ?? NoObjects : _objects;
 
     /// <summary>Every live component of a type, on active or inactive objects.</summary>
-    public List<T> FindAll<T>(bool includeInactive = false) where T : class
+    public List<T> FindAll<T>(bool includeInactive) where T : class
     {
         var result = new List<T>();
         foreach (var go in _objects)
