@@ -180,9 +180,7 @@ public partial class PersonalCameraScript : Behaviour
     {
         var ui = canvasMgr!;
         int lives = shoot.lifes;
-        ui.heart3IconImage?.GameObject.SetActive(lives >= 3);
-        ui.heart2IconImage?.GameObject.SetActive(lives >= 2);
-        ui.heartIconImage?.GameObject.SetActive(lives >= 1);
+        ui.hearts.Show(lives);
         ui.powerIcons.Show(shoot.power);
     }
 

@@ -78,10 +78,10 @@ public static class MatchInterface
 
         var lives = Panel(h, "LivesBack", TopLeft, new Vector2(18, 18), new Vector2(176, 64), new Color(0, 0, 0, 0.35f), 20f).Transform;
         var red = Color.FromBytes(235, 60, 75);
-        m.heartIconImage = Icon(lives, "heartIconImage", GameIcons.Heart, red, Left, new Vector2(34, 0), 46);
-        m.heart2IconImage = Icon(lives, "heart2IconImage", GameIcons.Heart, red, Left, new Vector2(88, 0), 46);
-        m.heart3IconImage = Icon(lives, "heart3IconImage", GameIcons.Heart, red, Left, new Vector2(142, 0), 46);
-        foreach (var heart in new[] { m.heartIconImage, m.heart2IconImage, m.heart3IconImage }) heart.RectTransform!.Pivot = Centre;
+        m.hearts.heartIconImage = Icon(lives, "heartIconImage", GameIcons.Heart, red, Left, new Vector2(34, 0), 46);
+        m.hearts.heart2IconImage = Icon(lives, "heart2IconImage", GameIcons.Heart, red, Left, new Vector2(88, 0), 46);
+        m.hearts.heart3IconImage = Icon(lives, "heart3IconImage", GameIcons.Heart, red, Left, new Vector2(142, 0), 46);
+        foreach (var heart in new[] { m.hearts.heartIconImage, m.hearts.heart2IconImage, m.hearts.heart3IconImage }) heart.RectTransform!.Pivot = Centre;
         BuildSecondLives(h, m.secondHud);
 
         var powerSlot = new Vector2(60, 124);
