@@ -48,7 +48,9 @@ public class ArenaCanvasMgr : Behaviour
     public ThrowWarningSign throwWarning;
     /// <summary>The sign of the power the player's next ball carries.</summary>
     public readonly PowerIcons powerIcons = new();
-    public Image? heartIconImage, heart2IconImage, heart3IconImage, joystickImg;
+    /// <summary>The player's hearts.</summary>
+    public readonly PlayerHearts hearts = new();
+    public Image? joystickImg;
     /// <summary>The rank panel's title and total.</summary>
     public Text? scoreText, levelText;
     /// <summary>The end menu's result, stars and buttons.</summary>

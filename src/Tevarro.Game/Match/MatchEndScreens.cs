@@ -11,6 +11,9 @@ namespace Tevarro.Game.Match;
 /// </summary>
 internal sealed class MatchEndScreens(PersonalCameraScript match)
 {
+    /// <summary>The values every scene of this game shares, in this world's session.</summary>
+    private SharedState Shared => GameSession.Of(match).Shared;
+
     // The two counts the score panel shows while the stars are counted over.
     private int _shownTotalStars, _shownStars;
     private bool _playCoin = true;
@@ -56,7 +59,7 @@ internal sealed class MatchEndScreens(PersonalCameraScript match)
         var ui = Ui;
         ui.endCard.playAgainBtnImg?.GameObject.SetActive(false);
         ui.endCard.playAgainBtnIcon?.GameObject.SetActive(false);
-        (MenuScript.useEnglish ? ui.endCard.completedText : ui.endCard.completedTextS)?.GameObject.SetActive(true);
+        (Shared.useEnglish ? ui.endCard.completedText : ui.endCard.completedTextS)?.GameObject.SetActive(true);
     }
 
     public void HidePlayAgainCaptions()
@@ -69,9 +72,9 @@ internal sealed class MatchEndScreens(PersonalCameraScript match)
     public void ShowScoreAndEndMenu()
     {
         var ui = Ui;
-        MenuScript.matchsInARow++;
-        MenuScript.matchsInThisSession++;
-        MenuScript.matchsWithOutAds++;
+        Shared.matchsInARow++;
+        Shared.matchsInThisSession++;
+        Shared.matchsWithOutAds++;
         Counting = true;
         CountStep();
         var title = MatchRewards.RankPanelTitle(Booking.TotalStars, Booking.TotalStarsBefore, Booking.TotalMatches);
@@ -118,14 +121,14 @@ internal sealed class MatchEndScreens(PersonalCameraScript match)
         }
 
         int credits = Booking.Credits;
-        if (MenuScript.showRandomAds == 1 && credits != 0 && InterstitialRule.IsDue(AdvertCounters.FromSharedState(), credits))
+        if (Shared.showRandomAds == 1 && credits != 0 && InterstitialRule.IsDue(AdvertCounters.FromSharedState(Shared), credits))
             match.adverts.ShowNoRewardedVideo();
         ui.endCard.playAgainBtn?.SetActive(true);
         ui.endCard.mainMenuBtn?.SetActive(true);
         foreach (var image in new[] { ui.endCard.playAgainBtnImg, ui.endCard.playAgainBtnIcon, ui.endCard.mainMenuBtnIcon, ui.endCard.mainMenuBtnImg }) image?.GameObject.SetActive(true);
         ui.endCard.HideAgainCaptions();
-        bool en = MenuScript.useEnglish;
-        bool arenaWin = MenuScript.gameMode == GameMode.Arena && Booking.Victory;
+        bool en = Shared.useEnglish;
+        bool arenaWin = Shared.gameMode == GameMode.Arena && Booking.Victory;
         if (arenaWin) (en ? ui.endCard.nextLvlText : ui.endCard.nextLvlTextS)?.GameObject.SetActive(true);
         else (en ? ui.endCard.playAgainText : ui.endCard.playAgainTextS)?.GameObject.SetActive(true);
         ui.endCard.mainMenuText?.GameObject.SetActive(en);
@@ -186,8 +189,8 @@ internal sealed class MatchEndScreens(PersonalCameraScript match)
     public void ShowReplayCaptionsAfterPurchase()
     {
         var ui = Ui;
-        bool en = MenuScript.useEnglish;
-        bool arenaWin = MenuScript.gameMode == GameMode.Arena && Booking.Victory;
+        bool en = Shared.useEnglish;
+        bool arenaWin = Shared.gameMode == GameMode.Arena && Booking.Victory;
         bool completed = arenaWin && Booking.TournamentCompleted;
         if (arenaWin && !completed)
         {

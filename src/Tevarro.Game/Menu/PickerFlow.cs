@@ -39,7 +39,7 @@ public sealed class PickerFlow(MenuScript menu)
         }
         menu.setStage();
         menu.activatePanel(Panels.PickScene);
-        PlayersPicker.KeepOwned(menu.saved.charactersBuyed);
+        PlayersPicker.KeepOwned(Shared, menu.saved.charactersBuyed);
         menu.matchSetup.ShowOnStagePicker(Shared.useEnglish);
         menu.click();
     }

@@ -9,11 +9,14 @@ namespace Tevarro.Game.Tests.Match;
 
 public sealed class MatchEndTests
 {
+    /// <summary>The values every scene of this game shares, in the session of the world made on this thread.</summary>
+    private static SharedState Shared => GameSession.Of(World.Current).Shared;
+
     private static (StageMatchFixture F, PersonalCameraScript Pcm) Match(int credits, int stars, int mode = 2)
     {
         var f = new StageMatchFixture();
         StageMatchFixture.Custom(0, 0, 1);
-        MenuScript.gameMode = (GameMode)mode;
+        Shared.gameMode = (GameMode)mode;
         var pcm = f.Load(2);
         Log.ConsoleEnabled = false;
         pcm.saveDatabase.Load();
@@ -146,12 +149,12 @@ public sealed class MatchEndTests
     {
         var (f, pcm) = Match(credits: 5, stars: 0, mode: 3);
         using var _ = f;
-        MenuScript.currTournamentLvl = 36;
-        MenuScript.currOponnentsLvl = 3;
-        MenuScript.opponentsCountNum = 5;
-        MenuScript.alliesCountNum = 0;
+        Shared.currTournamentLvl = 36;
+        Shared.currOponnentsLvl = 3;
+        Shared.opponentsCountNum = 5;
+        Shared.alliesCountNum = 0;
         pcm.saveBasicInfoOnDB(true);
-        Assert.Equal(1, MenuScript.currTournamentLvl);
+        Assert.Equal(1, Shared.currTournamentLvl);
         Assert.Equal(1, pcm.saveDatabase!.Load().Row.CurrTournamentLvl);
         Assert.True(pcm.canvasMgr!.endCard.completedText!.GameObject.ActiveSelf);
         Assert.False(pcm.canvasMgr.endCard.playAgainBtnImg!.GameObject.ActiveSelf);
@@ -162,7 +165,7 @@ public sealed class MatchEndTests
     {
         var (f, pcm) = Match(credits: 0, stars: 400, mode: 3);
         using var _ = f;
-        MenuScript.currTournamentLvl = 4;
+        Shared.currTournamentLvl = 4;
         var ui = pcm.canvasMgr!;
         ui.pointsText!.Value = "0";
         pcm.saveBasicInfoOnDB(true);
@@ -180,7 +183,7 @@ public sealed class MatchEndTests
         var next = Camera.Main!.GetComponent<PersonalCameraScript>()!;
         Assert.NotSame(pcm, next);
         Assert.Equal(2, f.World.ActiveScene.BuildIndex);
-        Assert.Equal(5, MenuScript.currTournamentLvl);
+        Assert.Equal(5, Shared.currTournamentLvl);
     }
 
     [Theory]

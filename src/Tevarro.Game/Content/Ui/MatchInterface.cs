@@ -30,8 +30,8 @@ public static class MatchInterface
     /// <summary>Builds the canvas; <paramref name="clockStart"/> is the match clock's first value in seconds.</summary>
     public static ArenaCanvasMgr Build(int clockStart)
     {
-        bool en = MenuScript.useEnglish;
         var canvas = PlayCanvas("ArenaCanvas");
+        bool en = GameSession.Of(canvas).Shared.useEnglish;
         var root = canvas.Transform;
         var m = new ArenaCanvasMgr();
 
@@ -78,10 +78,10 @@ public static class MatchInterface
 
         var lives = Panel(h, "LivesBack", TopLeft, new Vector2(18, 18), new Vector2(176, 64), new Color(0, 0, 0, 0.35f), 20f).Transform;
         var red = Color.FromBytes(235, 60, 75);
-        m.heartIconImage = Icon(lives, "heartIconImage", GameIcons.Heart, red, Left, new Vector2(34, 0), 46);
-        m.heart2IconImage = Icon(lives, "heart2IconImage", GameIcons.Heart, red, Left, new Vector2(88, 0), 46);
-        m.heart3IconImage = Icon(lives, "heart3IconImage", GameIcons.Heart, red, Left, new Vector2(142, 0), 46);
-        foreach (var heart in new[] { m.heartIconImage, m.heart2IconImage, m.heart3IconImage }) heart.RectTransform!.Pivot = Centre;
+        m.hearts.heartIconImage = Icon(lives, "heartIconImage", GameIcons.Heart, red, Left, new Vector2(34, 0), 46);
+        m.hearts.heart2IconImage = Icon(lives, "heart2IconImage", GameIcons.Heart, red, Left, new Vector2(88, 0), 46);
+        m.hearts.heart3IconImage = Icon(lives, "heart3IconImage", GameIcons.Heart, red, Left, new Vector2(142, 0), 46);
+        foreach (var heart in new[] { m.hearts.heartIconImage, m.hearts.heart2IconImage, m.hearts.heart3IconImage }) heart.RectTransform!.Pivot = Centre;
         BuildSecondLives(h, m.secondHud);
 
         var powerSlot = new Vector2(60, 124);
@@ -285,7 +285,7 @@ public static class MatchInterface
             stip.GameObject.SetActive(false);
             m.Stips.Add(stip);
         }
-        SkipButton(card, MenuScript.useEnglish ? "Got it!" : "¡Entendido!", 250);
+        SkipButton(card, GameSession.Of(root).Shared.useEnglish ? "Got it!" : "¡Entendido!", 250);
         layer.SetActive(false);
         m.tipsMenu = layer;
     }
