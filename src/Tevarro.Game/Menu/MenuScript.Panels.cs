@@ -82,8 +82,8 @@ public partial class MenuScript
     /// <summary>Quits, but never while a save operation runs.</summary>
     public void yesPress()
     {
-        if (connectingToDB) return;
-        Analytics.CustomEvent("exitGame", new Dictionary<string, object?> { ["matchsInThisSession"] = matchsInThisSession });
+        if (Shared.connectingToDB) return;
+        Analytics.CustomEvent("exitGame", new Dictionary<string, object?> { ["matchsInThisSession"] = Shared.matchsInThisSession });
         click();
         // A first try for what is still waiting for the save file; the program waits for the rest before it ends.
         if (!Keeper.Flush()) Log.Warning($"Quitting with {Keeper.Kept.Count} change(s) the save file has not taken yet: {string.Join(", ", Keeper.Kept.Select(c => c.Operation))}.");

@@ -17,7 +17,7 @@ public partial class infiniteModeCamera
     public void saveBasicInfoOnDB(bool victory)
     {
         if (!booking.Begin()) return;
-        if (MenuScript.showRandomAds == 1)
+        if (Shared.showRandomAds == 1)
         {
             Platform.VideoAds.Banner.Hide();
             Platform.VideoAds.Banner.Hide(destroy: true);
@@ -38,23 +38,23 @@ public partial class infiniteModeCamera
         var before = outcome.Booking!.Before;
         booking.Take(outcome.Booking);
         int g = booking.totalStars;
-        MenuScript.mGPGHelper?.reportStarTotal(g);
+        Shared.mGPGHelper?.reportStarTotal(g);
 
         SetNumber(hud.scoreText, before.TotalStars);
         SetNumber(hud.scoreOnEndMenuText, before.CurrStars);
         Invoke(nameof(showScoreAndEndMenu), 2f);
 
-        if (hud.levelReachedText is not null) hud.levelReachedText.Value = (MenuScript.useEnglish ? "Level " : "Nivel ") + currLvl;
+        if (hud.levelReachedText is not null) hud.levelReachedText.Value = (Shared.useEnglish ? "Level " : "Nivel ") + currLvl;
         var sound = CheckRecord() ? sounds.win : sounds.loseSound;
         sound?.Play();
 
         Analytics.CustomEvent("runnerGameOver", new Dictionary<string, object?>
         {
             ["GameMode"] = "Runner",
-            ["Character"] = MenuScript.characterNames is { } names && MenuScript.currCharacterName >= 0 && MenuScript.currCharacterName < names.Count
-                ? names[MenuScript.currCharacterName] : null,
+            ["Character"] = Shared.characterNames is { } names && Shared.currCharacterName >= 0 && Shared.currCharacterName < names.Count
+                ? names[Shared.currCharacterName] : null,
             ["Level"] = currLvl,
-            ["OpLvl"] = MenuScript.currOponnentsLvl,
+            ["OpLvl"] = Shared.currOponnentsLvl,
             ["Stars"] = p,
             ["totalStars"] = g,
             ["totalMatches"] = booking.TotalMatchs,
@@ -75,11 +75,11 @@ public partial class infiniteModeCamera
     /// <summary>Stores the level reached as the difficulty's record, with its achievements, when it is past it; true when it was.</summary>
     private bool StoreRecord()
     {
-        int d = MenuScript.currOponnentsLvl;
+        int d = Shared.currOponnentsLvl;
         if (d is < 0 or > 3) return false;
-        int record = MenuScript.getRunnerRecord(d);
+        int record = Shared.getRunnerRecord(d);
         if (record >= currLvl) return false;
-        foreach (var key in AchievementRules.RunnerRecordKeys(d, currLvl, record)) MenuScript.mGPGHelper?.reportProgress(key);
+        foreach (var key in AchievementRules.RunnerRecordKeys(d, currLvl, record)) Shared.mGPGHelper?.reportProgress(key);
         updateRecordInDB(d, currLvl);
         return true;
     }
@@ -87,15 +87,15 @@ public partial class infiniteModeCamera
     /// <summary>Stores a difficulty's new record in the shared state and the save.</summary>
     public void updateRecordInDB(int opLvl, int newRecord)
     {
-        if (!MenuScript.setRunnerRecord(opLvl, newRecord)) return;
+        if (!Shared.setRunnerRecord(opLvl, newRecord)) return;
         Keeper.WriteOffFrame(new SaveChange.RunnerRecord(opLvl, newRecord), static _ => { });
     }
 
     public void showScoreAndEndMenu()
     {
-        MenuScript.matchsInARow++;
-        MenuScript.matchsInThisSession++;
-        MenuScript.matchsWithOutAds++;
+        Shared.matchsInARow++;
+        Shared.matchsInThisSession++;
+        Shared.matchsWithOutAds++;
         booking.executingStarsAnimation = true;
         HideEndButtons();
         scoreAnim();
@@ -116,8 +116,8 @@ public partial class infiniteModeCamera
             return;
         }
 
-        if (InterstitialRule.IsDue(AdvertCounters.FromSharedState(), curr_matchs)) ShowNoRewardedVideo();
-        bool en = MenuScript.useEnglish;
+        if (InterstitialRule.IsDue(AdvertCounters.FromSharedState(Shared), curr_matchs)) ShowNoRewardedVideo();
+        bool en = Shared.useEnglish;
         foreach (var image in new[] { hud.playAgainBtnImg, hud.playAgainBtnIcon, hud.mainMenuBtnImg, hud.mainMenuBtnIcon }) image?.GameObject.SetActive(true);
         hud.playAgainText?.GameObject.SetActive(en);
         hud.playAgainTextS?.GameObject.SetActive(!en);
@@ -162,14 +162,14 @@ public partial class infiniteModeCamera
     public void mainMenu()
     {
         if (executingStarsAnimation) return;
-        Analytics.CustomEvent("backToMainMenu", new Dictionary<string, object?> { ["gameMode"] = "runner", ["matchsInARow"] = MenuScript.matchsInARow });
+        Analytics.CustomEvent("backToMainMenu", new Dictionary<string, object?> { ["gameMode"] = "runner", ["matchsInARow"] = Shared.matchsInARow });
         sounds.clicks?.Play();
         Leave(0);
     }
 
     private void Leave(int scene)
     {
-        if (MenuScript.showRandomAds == 1)
+        if (Shared.showRandomAds == 1)
         {
             Platform.VideoAds.Banner.Hide();
             Platform.VideoAds.Banner.Hide(destroy: true);

@@ -11,6 +11,9 @@ namespace Tevarro.Game.Runner;
 // the countdown and the banner; and pausing.
 public partial class infiniteModeCamera : IVideoAdsListener
 {
+    /// <summary>The values every scene of this game shares, in this world's session.</summary>
+    private SharedState Shared => GameSession.Of(World).Shared;
+
     public const float PlayerSpeed = 2.5f;
 
     private bool _listening;
@@ -32,13 +35,13 @@ public partial class infiniteModeCamera : IVideoAdsListener
         Invoke(nameof(createAgent), 2f);
         InvokeRepeating(nameof(validateLastPosition), 1f, RunnerRules.MovementCheckSeconds);
 
-        if (MenuScript.showTipsDialogs) showTip();
+        if (Shared.showTipsDialogs) showTip();
         else threeStartTimer();
     }
 
     private void SpawnPlayer()
     {
-        var template = playerPrefabs[Math.Clamp(MenuScript.currCharacterName, 0, playerPrefabs.Count - 1)];
+        var template = playerPrefabs[Math.Clamp(Shared.currCharacterName, 0, playerPrefabs.Count - 1)];
         var copy = EngineObject.Instantiate(template, RunnerRules.PlayerStart, System.Numerics.Quaternion.Identity);
         if (copy.GetComponent<Shoot>() is { } shoot) shoot.lifes = 3;
         if (copy.GetComponent<TouchLogic>() is { } touch) touch.cam = Camera.Main;
@@ -60,23 +63,23 @@ public partial class infiniteModeCamera : IVideoAdsListener
         var go = player!.GameObject;
         if (go.GetComponent<JoystickPlayerController>() is { } joystick) joystick.Enabled = false;
         if (go.GetComponent<TiltSteering>() is { } tilt) tilt.Enabled = false;
-        bool useJoystick = MenuScript.useJoystick;
+        bool useJoystick = Shared.useJoystick;
         hud.joystickCanvas?.SetActive(useJoystick);
         hud.joystickImg?.GameObject.SetActive(useJoystick);
-        if (hud.catchText is not null) hud.catchText.Value = MenuScript.useEnglish ? "Catch" : "Atrapar";
+        if (hud.catchText is not null) hud.catchText.Value = Shared.useEnglish ? "Catch" : "Atrapar";
     }
 
     protected override void Start()
     {
-        if (!MenuScript.soundsActivated) AudioListener.Volume = 0f;
-        if (MenuScript.showRandomAds == 1) StartAdverts();
+        if (!Shared.soundsActivated) AudioListener.Volume = 0f;
+        if (Shared.showRandomAds == 1) StartAdverts();
         hud.pauseMenu?.SetActive(false);
         hud.endMenu?.SetActive(false);
         hud.scoreMenu?.SetActive(false);
         foreach (var star in new[] { hud.star1Image, hud.star2Image, hud.star3Image }) star?.GameObject.SetActive(false);
         if (hud.recordCountText is not null)
-            hud.recordCountText.Value = RunnerRules.RecordLine(MenuScript.currOponnentsLvl,
-                MenuScript.easyRunner, MenuScript.midRunner, MenuScript.hardRunner, MenuScript.expertRunner, MenuScript.useEnglish);
+            hud.recordCountText.Value = RunnerRules.RecordLine(Shared.currOponnentsLvl,
+                Shared.easyRunner, Shared.midRunner, Shared.hardRunner, Shared.expertRunner, Shared.useEnglish);
         InvokeRepeating(nameof(reduceTimer), 3f, 1f);
     }
 
@@ -108,17 +111,17 @@ public partial class infiniteModeCamera : IVideoAdsListener
     public void showTip()
     {
         hud.tipsMenu?.SetActive(true);
-        var shown = MenuScript.arenaTips;
+        var shown = Shared.arenaTips;
         int index = shown?.IndexOf(false) ?? -1;
         if (shown is null || index < 0)
         {
-            MenuScript.showTipsDialogs = false;
+            Shared.showTipsDialogs = false;
             return;
         }
-        var texts = MenuScript.useEnglish ? hud.tips : hud.Stips;
+        var texts = Shared.useEnglish ? hud.tips : hud.Stips;
         for (int i = 0; i < texts.Count; i++) texts[i].GameObject.SetActive(i == index);
         shown[index] = true;
-        if (index == shown.Count - 1) MenuScript.showTipsDialogs = false;
+        if (index == shown.Count - 1) Shared.showTipsDialogs = false;
     }
 
     public void closeTips()
@@ -152,12 +155,12 @@ public partial class infiniteModeCamera : IVideoAdsListener
         if (EngineObject.Exists(player))
         {
             var go = player!.GameObject;
-            if (MenuScript.useJoystick && go.GetComponent<JoystickPlayerController>() is { } joystick) joystick.Enabled = true;
-            if (!MenuScript.useJoystick && go.GetComponent<TiltSteering>() is { } tilt) tilt.Enabled = true;
+            if (Shared.useJoystick && go.GetComponent<JoystickPlayerController>() is { } joystick) joystick.Enabled = true;
+            if (!Shared.useJoystick && go.GetComponent<TiltSteering>() is { } tilt) tilt.Enabled = true;
         }
         Invoke(nameof(showButtonHandler), pace.CatchInterval);
         Invoke(nameof(setLoadingToFalse), 1f);
-        if (MenuScript.showRandomAds != 1) return;
+        if (Shared.showRandomAds != 1) return;
         if (adsProvider == BANNER_ADS) mobileAdsMgr?.RequestBanner();
         else StartCoroutine(ShowBannerWhenReady());
     }
@@ -200,7 +203,7 @@ public partial class infiniteModeCamera : IVideoAdsListener
     {
         if (hud.endMenu is { ActiveSelf: true } || battleFinished) return;
         sounds.clicks?.Play();
-        if (MenuScript.showRandomAds == 1) Platform.VideoAds.Banner.Hide();
+        if (Shared.showRandomAds == 1) Platform.VideoAds.Banner.Hide();
         Clock.TimeScale = 0f;
         hud.pauseMenu?.SetActive(true);
         if (player?.GetComponent<TouchLogic>() is { } touch) touch.paused = true;
@@ -208,7 +211,7 @@ public partial class infiniteModeCamera : IVideoAdsListener
 
     public void unPauseGame()
     {
-        if (MenuScript.showRandomAds == 1) Platform.VideoAds.Banner.Show(MainVideoAds.BANNER_PLACEMENT);
+        if (Shared.showRandomAds == 1) Platform.VideoAds.Banner.Show(MainVideoAds.BANNER_PLACEMENT);
         // The first-catch advice held play before the pause, and holds it after until it is answered.
         Clock.TimeScale = hud.catchAdvice is { ActiveSelf: true } ? 0f : 1f;
         hud.pauseMenu?.SetActive(false);
