@@ -108,17 +108,18 @@ public sealed class RunnerSeries(World world, float frameTime = 1f / 60f)
     /// </summary>
     private string? RestockInMenu(infiniteModeCamera run)
     {
-        var choice = (MenuScript.gameMode, MenuScript.currCharacterName, MenuScript.currOponnentsLvl);
+        var shared = GameSession.Of(run).Shared;
+        var choice = (shared.gameMode, shared.currCharacterName, shared.currOponnentsLvl);
         run.mainMenu();
         var since = System.Diagnostics.Stopwatch.StartNew();
         while (since.Elapsed.TotalSeconds < CreditWait)
         {
             Step(world, frameTime);
             if (Stopped) return null;
-            if (world.FindAll<MenuScript>().FirstOrDefault() is not { IsAlive: true } menu || VideoShowing() || MenuScript.connectingToDB) continue;
+            if (world.FindAll<MenuScript>().FirstOrDefault() is not { IsAlive: true } menu || VideoShowing() || shared.connectingToDB) continue;
             if (menu.saved.curr_matchs >= 1)
             {
-                (MenuScript.gameMode, MenuScript.currCharacterName, MenuScript.currOponnentsLvl) = choice;
+                (shared.gameMode, shared.currCharacterName, shared.currOponnentsLvl) = choice;
                 menu.StartMatchPress();
                 Step(world, frameTime); // the runner's scene loads
                 return GameSession.Of(world).Match is infiniteModeCamera ? null : "the menu did not start the runner again";

@@ -151,8 +151,8 @@ public partial class BallScript
 
     private void ScorePlayersHit()
     {
-        var levels = MenuScript.lvls;
-        int lvl = MenuScript.currOponnentsLvl;
+        var levels = Shared.lvls;
+        int lvl = Shared.currOponnentsLvl;
         string? name = levels is not null && lvl >= 0 && lvl < levels.Count ? levels[lvl] : null;
         int points = PointsFor(name, gameMode);
 

@@ -13,6 +13,9 @@ namespace Tevarro.Game.Ball;
 /// </summary>
 public partial class BallScript : Behaviour
 {
+    /// <summary>The values every scene of this game shares, in this world's session.</summary>
+    private SharedState Shared => GameSession.Of(World).Shared;
+
     /// <summary>Where a held ball sits, tried in this order on each character.</summary>
     public static readonly string[] HandPaths =
     [

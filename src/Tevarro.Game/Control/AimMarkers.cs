@@ -22,6 +22,12 @@ public static class AimMarkers
     /// <summary>The crosshair's look without its one-second life: the aim of the pad and the keys, over the opponent aimed at.</summary>
     public static GameObject AimRing() => Ring("AimMarker");
 
+    /// <summary>Puts a marker and its pieces on <paramref name="layer"/>: a split screen draws each player's in its own half.</summary>
+    public static void OnLayer(GameObject marker, int layer)
+    {
+        foreach (var t in marker.Transform.SelfAndDescendants(includeInactive: true)) t.GameObject.Layer = layer;
+    }
+
     private static GameObject Ring(string name)
     {
         var go = new GameObject(name);

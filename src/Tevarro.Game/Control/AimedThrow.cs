@@ -38,6 +38,19 @@ public sealed class AimedThrow : Behaviour
         set => _view = value;
     }
 
+    private int _markerLayer;
+
+    /// <summary>The layer the aim ring is drawn on: a split screen shows each player's ring in its own half only.</summary>
+    public int MarkerLayer
+    {
+        get => _markerLayer;
+        set
+        {
+            _markerLayer = value;
+            if (_marker is not null) AimMarkers.OnLayer(_marker, value);
+        }
+    }
+
     /// <summary>The camera <paramref name="player"/> sees the court through.</summary>
     public static Camera? ViewOf(GameObject player) => player.GetComponent<AimedThrow>()?.View ?? Camera.Main;
 
@@ -65,6 +78,7 @@ public sealed class AimedThrow : Behaviour
     protected override void Start()
     {
         _marker = AimMarkers.AimRing();
+        if (_markerLayer != 0) AimMarkers.OnLayer(_marker, _markerLayer);
         _marker.Transform.LocalScale = new Vector3(MarkerSize);
         _marker.SetActive(false);
     }

@@ -12,6 +12,9 @@ namespace Tevarro.Game.Control;
 /// </summary>
 public partial class TouchLogic : Behaviour
 {
+    /// <summary>The values every scene of this game shares, in this world's session.</summary>
+    private SharedState Shared => GameSession.Of(World).Shared;
+
     /// <summary>How far ahead (+z) of the player a touch must land to throw.</summary>
     public const float MinimumLead = 1f;
     /// <summary>After a touch ends, further touches are ignored this long.</summary>
@@ -29,7 +32,9 @@ public partial class TouchLogic : Behaviour
     public int practiceShoots = 4;
     public Vector2 startTouchPos;
     public bool working;
-    public bool useMouse = !MenuScript.isApkVersion;
+    private bool? _useMouse;
+    /// <summary>The mouse steers and throws; off on the device build unless set.</summary>
+    public bool useMouse { get => _useMouse ??= !Shared.isApkVersion; set => _useMouse = value; }
     /// <summary>Touches and the mouse throw for this character; off for player 2, who throws with its own keys.</summary>
     public bool pointerThrows = true;
     /// <summary>+1 where the throws go toward +z (the player's side); -1 for player 2 leading the opponents.</summary>
@@ -121,6 +126,19 @@ public partial class TouchLogic : Behaviour
     /// <summary>Crosshairs built with the scene and shown again: a throw shows one for a second, and building one is garbage.</summary>
     public const int KeptCrosshairs = 2;
     private readonly List<croshair> _crosshairs = new();
+    private int _crosshairLayer;
+
+    /// <summary>The layer the crosshairs are drawn on (a split screen shows them in their player's half only).</summary>
+    public int CrosshairLayer
+    {
+        get => _crosshairLayer;
+        set
+        {
+            _crosshairLayer = value;
+            foreach (var c in _crosshairs)
+                if (c.IsAlive) AimMarkers.OnLayer(c.GameObject, value);
+        }
+    }
 
     protected override void Start()
     {
@@ -133,6 +151,7 @@ public partial class TouchLogic : Behaviour
     {
         var go = EngineObject.Instantiate(crhoshairPrefab!, at, Quaternion.Identity);
         if (go.GetComponent<croshair>() is not { } c) return null;
+        if (_crosshairLayer != 0) AimMarkers.OnLayer(go, _crosshairLayer);
         c.KeptForReuse = true;
         _crosshairs.Add(c);
         return c;

@@ -20,7 +20,7 @@ public sealed class EndCard
     /// <summary>The result's size: one word ("VICTORY") fills the line.</summary>
     public const float ResultSize = 72f;
     /// <summary>A sentence of a result ("THE OPPONENTS WIN") takes a line, or two in Spanish, at this size inside the same box.</summary>
-    public const float SentenceSize = 40f;
+    public const float SentenceSize = 38f;
 
     /// <summary>Writes the result in both languages, its colour and its size.</summary>
     public void ShowResult(string english, string spanish, Color colour, float size = ResultSize)

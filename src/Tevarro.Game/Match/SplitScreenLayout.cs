@@ -4,9 +4,11 @@ using Tevarro.Engine;
 namespace Tevarro.Game.Match;
 
 /// <summary>
-/// The interface of a match for two. On a split screen what is player 1's moves into the left half, so the right half
-/// holds only player 2's own (its hearts and catch glove, top right). Player 1's catch button goes to
-/// the bottom right of the left half and its points to the left of the clock; the clock, the pause
+/// The interface of a match for two. On a split screen what is player 1's moves into the left half,
+/// so the right half holds only player 2's own (its hearts and catch glove, top right): player 1's
+/// catch button goes to the bottom right of the left half and its points to the left of the clock,
+/// and each half's camera draws its own player's aim ring and the marks over the computer characters
+/// as its player's sides are (red over its opponents, blue over its allies). The clock, the pause
 /// button and the menus stay over both.
 /// </summary>
 public static class SplitScreenLayout
@@ -22,7 +24,27 @@ public static class SplitScreenLayout
         if (ui.Stips.Count > 0) ui.Stips[0].Value = MoveTipSpanish;
     }
 
-    public static void Apply(ArenaCanvasMgr ui)
+    /// <summary>
+    /// The layers of what each player alone sees (its aim ring, the marks over the computer characters
+    /// as its sides are): each half's camera leaves out the other's.
+    /// </summary>
+    public const int FirstPlayersAim = 21, SecondPlayersAim = 22;
+
+    /// <summary>Lays out a match against on the split screen, once its characters are all made.</summary>
+    public static void Apply(PersonalCameraScript match)
+    {
+        if (match.second.View is not { } view || Camera.Main is not { } main) return;
+        main.CullingMask &= ~(1 << SecondPlayersAim);
+        view.CullingMask &= ~(1 << FirstPlayersAim);
+        if (match.player?.GetComponent<Control.AimedThrow>() is { } first) first.MarkerLayer = FirstPlayersAim;
+        if (match.player?.GetComponent<Control.TouchLogic>() is { } touch) touch.CrosshairLayer = FirstPlayersAim;
+        foreach (var agent in match.agents)
+            if (agent?.GetComponentInChildren<Scenery.Cursor>(includeInactive: true) is { } mark) mark.SplitBetweenHalves(FirstPlayersAim, SecondPlayersAim);
+        if (match.second.Character?.GetComponent<Control.AimedThrow>() is { } second) second.MarkerLayer = SecondPlayersAim;
+        if (match.canvasMgr is { } ui) Layout(ui);
+    }
+
+    private static void Layout(ArenaCanvasMgr ui)
     {
         // Anchored to the screen's middle instead of its right edge: the same offset then keeps it inside the left half.
         if (ui.buttonHandler?.GetComponent<RectTransform>() is { } catchButton)

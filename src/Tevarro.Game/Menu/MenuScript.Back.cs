@@ -7,6 +7,9 @@ namespace Tevarro.Game.State;
 /// <summary>Esc and a gamepad's B: the panel shown goes back one level, as its back or close button does.</summary>
 public partial class MenuScript
 {
+    /// <summary>The values every scene of this game shares, in this world's session.</summary>
+    private SharedState Shared => GameSession.Of(World).Shared;
+
     protected override void Update()
     {
         if (!Input.GetButtonDown(InputBindings.Cancel)) return;

@@ -25,6 +25,8 @@ public partial class MenuScript
 
     /// <summary>The message of the dialog that says why a match cannot start.</summary>
     public readonly Menu.BilingualText cantStartMessage = new();
+    /// <summary>The way through the modes panel and each mode's pickers.</summary>
+    public readonly Menu.PickerFlow pickerFlow;
     /// <summary>The way from the pickers into a match or the practice.</summary>
     public readonly Menu.MatchLaunch launch;
 
@@ -40,14 +42,14 @@ public partial class MenuScript
         matchSetup.players.StepCharacter(step, saved.charactersBuyed);
     }
 
-    public void setStage() => stagePicker.Show(currStageName, stageNames!, SstageNames!, saved.scenesBuyed);
+    public void setStage() => stagePicker.Show(Shared.currStageName, Shared.stageNames!, Shared.SstageNames!, saved.scenesBuyed);
 
-    public void setCharacter() => characterPicker.Show(currCharacterName, characterNames!, ScharacterNames!, saved.charactersBuyed);
+    public void setCharacter() => characterPicker.Show(Shared.currCharacterName, Shared.characterNames!, Shared.ScharacterNames!, saved.charactersBuyed);
 
-    public void leftStage() { click(); currStageName = Menu.AssetPicker.Stepped(currStageName, -1, StageCount); setStage(); }
-    public void rightStage() { click(); currStageName = Menu.AssetPicker.Stepped(currStageName, +1, StageCount); setStage(); }
-    public void leftCharacter() { click(); currCharacterName = Menu.AssetPicker.Stepped(currCharacterName, -1, CharacterCount); setCharacter(); }
-    public void rightCharacter() { click(); currCharacterName = Menu.AssetPicker.Stepped(currCharacterName, +1, CharacterCount); setCharacter(); }
+    public void leftStage() { click(); Shared.currStageName = Menu.AssetPicker.Stepped(Shared.currStageName, -1, StageCount); setStage(); }
+    public void rightStage() { click(); Shared.currStageName = Menu.AssetPicker.Stepped(Shared.currStageName, +1, StageCount); setStage(); }
+    public void leftCharacter() { click(); Shared.currCharacterName = Menu.AssetPicker.Stepped(Shared.currCharacterName, -1, CharacterCount); setCharacter(); }
+    public void rightCharacter() { click(); Shared.currCharacterName = Menu.AssetPicker.Stepped(Shared.currCharacterName, +1, CharacterCount); setCharacter(); }
 
     // A step past a limit changes nothing and is silent.
     public void subAllies() { if (matchSetup.allies.StepCount(-1, 0, MaxAllies)) click(); }
@@ -55,17 +57,17 @@ public partial class MenuScript
     public void subOpponnents() { if (matchSetup.opponents.StepCount(-1, MinOpponents, MaxOpponents)) click(); }
     public void addOpponnents() { if (matchSetup.opponents.StepCount(+1, MinOpponents, MaxOpponents)) click(); }
 
-    public void subAlliesLvl() { if (matchSetup.alliesLevel.StepLevel(ref currAlliesLvl, -1, lvls!, Slvls!)) click(); }
-    public void addAlliesLvl() { if (matchSetup.alliesLevel.StepLevel(ref currAlliesLvl, +1, lvls!, Slvls!)) click(); }
-    public void subOpponnentsLvl() { if (matchSetup.opponentsLevel.StepLevel(ref currOponnentsLvl, -1, lvls!, Slvls!)) click(); }
-    public void addOpponnentsLvl() { if (matchSetup.opponentsLevel.StepLevel(ref currOponnentsLvl, +1, lvls!, Slvls!)) click(); }
+    public void subAlliesLvl() { if (matchSetup.alliesLevel.StepLevel(ref Shared.currAlliesLvl, -1, Shared.lvls!, Shared.Slvls!)) click(); }
+    public void addAlliesLvl() { if (matchSetup.alliesLevel.StepLevel(ref Shared.currAlliesLvl, +1, Shared.lvls!, Shared.Slvls!)) click(); }
+    public void subOpponnentsLvl() { if (matchSetup.opponentsLevel.StepLevel(ref Shared.currOponnentsLvl, -1, Shared.lvls!, Shared.Slvls!)) click(); }
+    public void addOpponnentsLvl() { if (matchSetup.opponentsLevel.StepLevel(ref Shared.currOponnentsLvl, +1, Shared.lvls!, Shared.Slvls!)) click(); }
 
     public void setInitialConfig(int opponentsLevel, int alliesLevel, int opponents, int allies)
     {
-        currOponnentsLvl = opponentsLevel;
-        currAlliesLvl = alliesLevel;
-        matchSetup.opponentsLevel.ShowLevel(currOponnentsLvl, lvls!, Slvls!);
-        matchSetup.alliesLevel.ShowLevel(currAlliesLvl, lvls!, Slvls!);
+        Shared.currOponnentsLvl = opponentsLevel;
+        Shared.currAlliesLvl = alliesLevel;
+        matchSetup.opponentsLevel.ShowLevel(Shared.currOponnentsLvl, Shared.lvls!, Shared.Slvls!);
+        matchSetup.alliesLevel.ShowLevel(Shared.currAlliesLvl, Shared.lvls!, Shared.Slvls!);
         matchSetup.opponents.ShowCount(opponents);
         matchSetup.allies.ShowCount(allies);
     }
@@ -81,79 +83,19 @@ public partial class MenuScript
         : (0, 0, FirstOpponents, FirstAllies);
 
     /// <summary>A game started without the menu plays the teams its pickers would have started from.</summary>
-    public static void applyStartingTeams(int matchesPlayed) =>
-        (currOponnentsLvl, currAlliesLvl, opponentsCountNum, alliesCountNum) = startingTeams(matchesPlayed);
+    public static void applyStartingTeams(SharedState shared, int matchesPlayed) =>
+        (shared.currOponnentsLvl, shared.currAlliesLvl, shared.opponentsCountNum, shared.alliesCountNum) = startingTeams(matchesPlayed);
 
-    public void enablePickGameModeMenu()
-    {
-        if (gameMode == GameMode.Arena) gameMode = GameMode.Custom;
-        activatePanel(Panels.PickGameMode);
-        matchSetup.ShowTeamControls();
-        click();
-    }
-
-    public void enablePickSceneMenu()
-    {
-        assetTypeForTest = 2;
-        if (gameMode == GameMode.Runner)
-        {
-            enablePickGameModeMenu();
-            gameMode = GameMode.Custom;
-            return;
-        }
-        if (gameMode == GameMode.Arena)
-        {
-            enablePickSceneMenuForArena();
-            return;
-        }
-        setStage();
-        activatePanel(Panels.PickScene);
-        Menu.PlayersPicker.KeepOwned(saved.charactersBuyed);
-        matchSetup.ShowOnStagePicker(useEnglish);
-        click();
-    }
-
-    public void enablePickSceneMenuForArena()
-    {
-        gameMode = GameMode.Arena;
-        assetTypeForTest = 2;
-        setStage();
-        matchSetup.ShowOnArenaStagePicker();
-        activatePanel(Panels.PickScene);
-        click();
-    }
-
-    public void enablePickCharMenu()
-    {
-        assetTypeForTest = 1;
-        setCharacter();
-        if (gameMode != GameMode.Arena)
-        {
-            gameMode = GameMode.Custom;
-            activatePanel(Panels.PickCharacter);
-            click();
-            matchSetup.ShowOnCharacterPicker(useEnglish);
-            return;
-        }
-        enablePickCharMenuForInfinite();
-        gameMode = GameMode.Arena;
-        matchSetup.ShowOnArenaCharacterPicker();
-    }
-
-    public void enablePickCharMenuForInfinite()
-    {
-        assetTypeForTest = 1;
-        gameMode = GameMode.Runner;
-        setCharacter();
-        activatePanel(Panels.PickCharacter);
-        click();
-        matchSetup.ShowOnRunnerCharacterPicker();
-    }
+    public void enablePickGameModeMenu() => pickerFlow.enablePickGameModeMenu();
+    public void enablePickSceneMenu() => pickerFlow.enablePickSceneMenu();
+    public void enablePickSceneMenuForArena() => pickerFlow.enablePickSceneMenuForArena();
+    public void enablePickCharMenu() => pickerFlow.enablePickCharMenu();
+    public void enablePickCharMenuForInfinite() => pickerFlow.enablePickCharMenuForInfinite();
 
     public void startPractice() => launch.startPractice();
 
     public void StartMatchPress() => launch.StartMatchPress();
 
     /// <summary>8 the runner; 1 the practice first while tips are on; else the stage.</summary>
-    public static int sceneToStart() => gameMode == GameMode.Runner ? 8 : showTipsDialogs ? 1 : currStageName + 2;
+    public static int sceneToStart(SharedState shared) => shared.gameMode == GameMode.Runner ? 8 : shared.showTipsDialogs ? 1 : shared.currStageName + 2;
 }

@@ -24,6 +24,6 @@ public partial class MenuScript
     public void saveMusicCheckBoxOnDB() => settings.saveMusicCheckBoxOnDB();
     public void showTipsDialogsClicked() => settings.showTipsDialogsClicked();
     public void autoLogInClicked() => settings.autoLogInClicked();
-    public void changeLoginText() => settings.ToggleLoginText(useEnglish);
+    public void changeLoginText() => settings.ToggleLoginText(Shared.useEnglish);
     public void saveSoundValuesOnDB() => settings.saveSoundValuesOnDB();
 }

@@ -1,9 +1,10 @@
 using Tevarro.Game.Menu;
+using Tevarro.Engine;
 
 namespace Tevarro.Game.State;
 
 /// <summary>The menu's start and the first-start welcome, which parts of their own carry out.</summary>
-public partial class MenuScript
+public partial class MenuScript : Behaviour
 {
     public const int TargetFrameRate = MenuStartUp.TargetFrameRate;
     public const float HintSeconds = MenuStartUp.HintSeconds;

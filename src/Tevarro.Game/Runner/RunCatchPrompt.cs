@@ -18,9 +18,9 @@ internal sealed class RunCatchPrompt(infiniteModeCamera run)
         {
             ShowCatchButton(true);
             Hud.buttonHandler?.GetComponent<UiAnimator>()?.SetTrigger("catch");
-            if (MenuScript.firstCatch && Clock.TimeScale > 0f)
+            if (run.Shared.firstCatch && Clock.TimeScale > 0f)
             {
-                MenuScript.firstCatch = false;
+                run.Shared.firstCatch = false;
                 Hud.catchAdvice?.SetActive(true);
                 Clock.TimeScale = 0f;
             }

@@ -16,9 +16,9 @@ internal sealed class RunEndScreens(infiniteModeCamera run)
 
     public void showScoreAndEndMenu()
     {
-        MenuScript.matchsInARow++;
-        MenuScript.matchsInThisSession++;
-        MenuScript.matchsWithOutAds++;
+        run.Shared.matchsInARow++;
+        run.Shared.matchsInThisSession++;
+        run.Shared.matchsWithOutAds++;
         Booking.executingStarsAnimation = true;
         HideEndButtons();
         scoreAnim();
@@ -39,8 +39,8 @@ internal sealed class RunEndScreens(infiniteModeCamera run)
             return;
         }
 
-        if (InterstitialRule.IsDue(AdvertCounters.FromSharedState(), run.curr_matchs)) run.ShowNoRewardedVideo();
-        bool en = MenuScript.useEnglish;
+        if (InterstitialRule.IsDue(AdvertCounters.FromSharedState(run.Shared), run.curr_matchs)) run.ShowNoRewardedVideo();
+        bool en = run.Shared.useEnglish;
         foreach (var image in new[] { Hud.playAgainBtnImg, Hud.playAgainBtnIcon, Hud.mainMenuBtnImg, Hud.mainMenuBtnIcon }) image?.GameObject.SetActive(true);
         Hud.playAgainText?.GameObject.SetActive(en);
         Hud.playAgainTextS?.GameObject.SetActive(!en);
@@ -85,14 +85,14 @@ internal sealed class RunEndScreens(infiniteModeCamera run)
     public void mainMenu()
     {
         if (run.executingStarsAnimation) return;
-        Analytics.CustomEvent("backToMainMenu", new Dictionary<string, object?> { ["gameMode"] = "runner", ["matchsInARow"] = MenuScript.matchsInARow });
+        Analytics.CustomEvent("backToMainMenu", new Dictionary<string, object?> { ["gameMode"] = "runner", ["matchsInARow"] = run.Shared.matchsInARow });
         run.sounds.clicks?.Play();
         Leave(0);
     }
 
     private void Leave(int scene)
     {
-        if (MenuScript.showRandomAds == 1)
+        if (run.Shared.showRandomAds == 1)
         {
             Platform.VideoAds.Banner.Hide();
             Platform.VideoAds.Banner.Hide(destroy: true);

@@ -74,7 +74,7 @@ internal sealed class RunEnding(infiniteModeCamera run)
     public void saveBasicInfoOnDB(bool victory)
     {
         if (!Booking.Begin()) return;
-        if (MenuScript.showRandomAds == 1)
+        if (run.Shared.showRandomAds == 1)
         {
             Platform.VideoAds.Banner.Hide();
             Platform.VideoAds.Banner.Hide(destroy: true);
@@ -95,23 +95,23 @@ internal sealed class RunEnding(infiniteModeCamera run)
         var before = outcome.Booking!.Before;
         Booking.Take(outcome.Booking);
         int g = Booking.totalStars;
-        MenuScript.mGPGHelper?.reportStarTotal(g);
+        run.Shared.mGPGHelper?.reportStarTotal(g);
 
         RunScore.SetNumber(Hud.scoreText, before.TotalStars);
         RunScore.SetNumber(Hud.scoreOnEndMenuText, before.CurrStars);
         run.Invoke(nameof(infiniteModeCamera.showScoreAndEndMenu), 2f);
 
-        if (Hud.levelReachedText is not null) Hud.levelReachedText.Value = (MenuScript.useEnglish ? "Level " : "Nivel ") + run.currLvl;
+        if (Hud.levelReachedText is not null) Hud.levelReachedText.Value = (run.Shared.useEnglish ? "Level " : "Nivel ") + run.currLvl;
         var sound = CheckRecord() ? run.sounds.win : run.sounds.loseSound;
         sound?.Play();
 
         Analytics.CustomEvent("runnerGameOver", new Dictionary<string, object?>
         {
             ["GameMode"] = "Runner",
-            ["Character"] = MenuScript.characterNames is { } names && MenuScript.currCharacterName >= 0 && MenuScript.currCharacterName < names.Count
-                ? names[MenuScript.currCharacterName] : null,
+            ["Character"] = run.Shared.characterNames is { } names && run.Shared.currCharacterName >= 0 && run.Shared.currCharacterName < names.Count
+                ? names[run.Shared.currCharacterName] : null,
             ["Level"] = run.currLvl,
-            ["OpLvl"] = MenuScript.currOponnentsLvl,
+            ["OpLvl"] = run.Shared.currOponnentsLvl,
             ["Stars"] = p,
             ["totalStars"] = g,
             ["totalMatches"] = Booking.TotalMatchs,
@@ -132,11 +132,11 @@ internal sealed class RunEnding(infiniteModeCamera run)
     /// <summary>Stores the level reached as the difficulty's record, with its achievements, when it is past it; true when it was.</summary>
     private bool StoreRecord()
     {
-        int d = MenuScript.currOponnentsLvl;
+        int d = run.Shared.currOponnentsLvl;
         if (d is < 0 or > 3) return false;
-        int record = MenuScript.getRunnerRecord(d);
+        int record = run.Shared.getRunnerRecord(d);
         if (record >= run.currLvl) return false;
-        foreach (var key in AchievementRules.RunnerRecordKeys(d, run.currLvl, record)) MenuScript.mGPGHelper?.reportProgress(key);
+        foreach (var key in AchievementRules.RunnerRecordKeys(d, run.currLvl, record)) run.Shared.mGPGHelper?.reportProgress(key);
         updateRecordInDB(d, run.currLvl);
         return true;
     }
@@ -144,7 +144,7 @@ internal sealed class RunEnding(infiniteModeCamera run)
     /// <summary>Stores a difficulty's new record in the shared state and the save.</summary>
     public void updateRecordInDB(int opLvl, int newRecord)
     {
-        if (!MenuScript.setRunnerRecord(opLvl, newRecord)) return;
+        if (!run.Shared.setRunnerRecord(opLvl, newRecord)) return;
         Keeper.WriteOffFrame(new SaveChange.RunnerRecord(opLvl, newRecord), static _ => { });
     }
 }

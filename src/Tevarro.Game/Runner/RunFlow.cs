@@ -32,7 +32,7 @@ internal sealed class RunFlow(infiniteModeCamera run)
         if (Loading) return;
         if (here) AutomaticPickUp(player!);
         // Once the player is gone (a hole lets go of it at once) the run is over: no life is left to show.
-        ShowHearts(here ? run.player!.GetComponent<Shoot>()?.lifes ?? 0 : 0);
+        Hud.hearts.Show(here ? run.player!.GetComponent<Shoot>()?.lifes ?? 0 : 0);
         run.ending.CheckForTheEnd();
     }
 
@@ -55,29 +55,22 @@ internal sealed class RunFlow(infiniteModeCamera run)
         }
     }
 
-    private void ShowHearts(int lives)
-    {
-        Hud.heartIconImage?.GameObject.SetActive(lives >= 1);
-        Hud.heart2IconImage?.GameObject.SetActive(lives >= 2);
-        Hud.heart3IconImage?.GameObject.SetActive(lives >= 3);
-    }
-
     // ---- tips ----
 
     public void showTip()
     {
         Hud.tipsMenu?.SetActive(true);
-        var shown = MenuScript.arenaTips;
+        var shown = run.Shared.arenaTips;
         int index = shown?.IndexOf(false) ?? -1;
         if (shown is null || index < 0)
         {
-            MenuScript.showTipsDialogs = false;
+            run.Shared.showTipsDialogs = false;
             return;
         }
-        var texts = MenuScript.useEnglish ? Hud.tips : Hud.Stips;
+        var texts = run.Shared.useEnglish ? Hud.tips : Hud.Stips;
         for (int i = 0; i < texts.Count; i++) texts[i].GameObject.SetActive(i == index);
         shown[index] = true;
-        if (index == shown.Count - 1) MenuScript.showTipsDialogs = false;
+        if (index == shown.Count - 1) run.Shared.showTipsDialogs = false;
     }
 
     public void closeTips()
@@ -107,12 +100,12 @@ internal sealed class RunFlow(infiniteModeCamera run)
         if (EngineObject.Exists(run.player))
         {
             var go = run.player!.GameObject;
-            if (MenuScript.useJoystick && go.GetComponent<JoystickPlayerController>() is { } joystick) joystick.Enabled = true;
-            if (!MenuScript.useJoystick && go.GetComponent<TiltSteering>() is { } tilt) tilt.Enabled = true;
+            if (run.Shared.useJoystick && go.GetComponent<JoystickPlayerController>() is { } joystick) joystick.Enabled = true;
+            if (!run.Shared.useJoystick && go.GetComponent<TiltSteering>() is { } tilt) tilt.Enabled = true;
         }
         run.Invoke(nameof(infiniteModeCamera.showButtonHandler), run.pace.CatchInterval);
         run.Invoke(nameof(infiniteModeCamera.setLoadingToFalse), 1f);
-        if (MenuScript.showRandomAds != 1) return;
+        if (run.Shared.showRandomAds != 1) return;
         run.adverts.ShowBanner();
     }
 
@@ -122,7 +115,7 @@ internal sealed class RunFlow(infiniteModeCamera run)
     {
         if (Hud.endMenu is { ActiveSelf: true } || Finished) return;
         run.sounds.clicks?.Play();
-        if (MenuScript.showRandomAds == 1) Platform.VideoAds.Banner.Hide();
+        if (run.Shared.showRandomAds == 1) Platform.VideoAds.Banner.Hide();
         Clock.TimeScale = 0f;
         Hud.pauseMenu?.SetActive(true);
         if (run.player?.GetComponent<TouchLogic>() is { } touch) touch.paused = true;
@@ -130,7 +123,7 @@ internal sealed class RunFlow(infiniteModeCamera run)
 
     public void unPauseGame()
     {
-        if (MenuScript.showRandomAds == 1) Platform.VideoAds.Banner.Show(MainVideoAds.BANNER_PLACEMENT);
+        if (run.Shared.showRandomAds == 1) Platform.VideoAds.Banner.Show(MainVideoAds.BANNER_PLACEMENT);
         // The first-catch advice held play before the pause, and holds it after until it is answered.
         Clock.TimeScale = Hud.catchAdvice is { ActiveSelf: true } ? 0f : 1f;
         Hud.pauseMenu?.SetActive(false);

@@ -56,7 +56,7 @@ internal sealed class RunScore(infiniteModeCamera run)
         SetNumber(Hud.lvlCountText, run.currLvl);
         SetNumber(Hud.timeText, RunnerRules.LevelSeconds);
         ScaleLevelText(1.2f);
-        starsUp(RunnerRules.LevelStars(infiniteModeCamera.LevelName));
+        starsUp(RunnerRules.LevelStars(run.LevelName));
         run.pace = run.pace with { CreationRate = RunnerRules.FasterCreation(run.pace.CreationRate) };
         if (EngineObject.Exists(run.player) && run.player!.GetComponent<Shoot>() is { } shoot)
             shoot.power = RunnerRules.LevelUpPower(run.currLvl, shoot.characterType, shoot.power);

@@ -26,19 +26,19 @@ internal sealed class RunSpawner(infiniteModeCamera run)
         SetUpInput();
 
         run.createAgent();
-        if (RunnerRules.Pace(infiniteModeCamera.LevelName) is { } levelPace) run.pace = levelPace;
+        if (RunnerRules.Pace(run.LevelName) is { } levelPace) run.pace = levelPace;
         run.courseTicker.twoSecondsLastPos = run.player!.Position;
         run.Invoke(nameof(infiniteModeCamera.createAgent), 2f);
         run.InvokeRepeating(nameof(infiniteModeCamera.validateLastPosition), 1f, RunnerRules.MovementCheckSeconds);
 
-        if (MenuScript.showTipsDialogs) run.showTip();
+        if (run.Shared.showTipsDialogs) run.showTip();
         else run.threeStartTimer();
     }
 
     private void SpawnPlayer()
     {
         var templates = run.playerPrefabs;
-        var template = templates[Math.Clamp(MenuScript.currCharacterName, 0, templates.Count - 1)];
+        var template = templates[Math.Clamp(run.Shared.currCharacterName, 0, templates.Count - 1)];
         var copy = EngineObject.Instantiate(template, RunnerRules.PlayerStart, System.Numerics.Quaternion.Identity);
         if (copy.GetComponent<Shoot>() is { } shoot) shoot.lifes = 3;
         if (copy.GetComponent<TouchLogic>() is { } touch) touch.cam = Camera.Main;
@@ -60,24 +60,24 @@ internal sealed class RunSpawner(infiniteModeCamera run)
         var go = run.player!.GameObject;
         if (go.GetComponent<JoystickPlayerController>() is { } joystick) joystick.Enabled = false;
         if (go.GetComponent<TiltSteering>() is { } tilt) tilt.Enabled = false;
-        bool useJoystick = MenuScript.useJoystick;
+        bool useJoystick = run.Shared.useJoystick;
         Hud.joystickCanvas?.SetActive(useJoystick);
         Hud.joystickImg?.GameObject.SetActive(useJoystick);
-        if (Hud.catchText is not null) Hud.catchText.Value = MenuScript.useEnglish ? "Catch" : "Atrapar";
+        if (Hud.catchText is not null) Hud.catchText.Value = run.Shared.useEnglish ? "Catch" : "Atrapar";
     }
 
     /// <summary>The behaviour's start: sound, adverts, the panels hidden, the record line, and the level timer's second.</summary>
     public void Start()
     {
-        if (!MenuScript.soundsActivated) AudioListener.Volume = 0f;
-        if (MenuScript.showRandomAds == 1) run.adverts.Start();
+        if (!run.Shared.soundsActivated) AudioListener.Volume = 0f;
+        if (run.Shared.showRandomAds == 1) run.adverts.Start();
         Hud.pauseMenu?.SetActive(false);
         Hud.endMenu?.SetActive(false);
         Hud.scoreMenu?.SetActive(false);
         foreach (var star in new[] { Hud.star1Image, Hud.star2Image, Hud.star3Image }) star?.GameObject.SetActive(false);
         if (Hud.recordCountText is not null)
-            Hud.recordCountText.Value = RunnerRules.RecordLine(MenuScript.currOponnentsLvl,
-                MenuScript.easyRunner, MenuScript.midRunner, MenuScript.hardRunner, MenuScript.expertRunner, MenuScript.useEnglish);
+            Hud.recordCountText.Value = RunnerRules.RecordLine(run.Shared.currOponnentsLvl,
+                run.Shared.easyRunner, run.Shared.midRunner, run.Shared.hardRunner, run.Shared.expertRunner, run.Shared.useEnglish);
         run.InvokeRepeating(nameof(infiniteModeCamera.reduceTimer), 3f, 1f);
     }
 }

@@ -29,8 +29,6 @@ public partial class infiniteModeCamera
 
     void IMatchSeam.PlayerTookLife(int lives, bool gained)
     {
-        if (!gained) return;
-        var heart = lives == 2 ? hud.heart2IconImage : lives == 3 ? hud.heart3IconImage : null;
-        heart?.GetComponent<UiAnimator>()?.SetTrigger("beat");
+        if (gained) hud.hearts.Beat(lives);
     }
 }

@@ -96,10 +96,13 @@ public partial class infiniteModeCamera : Behaviour, IMatchSeam
     /// <summary>Set once the first opponent is made; the end check asks it (see <see cref="CourseTicker"/>).</summary>
     public bool opponentCreated { get => courseTicker.opponentCreated; set => courseTicker.opponentCreated = value; }
 
+    /// <summary>The values every scene of this game shares, in this world's session.</summary>
+    internal SharedState Shared => GameSession.Of(World).Shared;
+
     /// <summary>The level name of the runner's difficulty, as the shared list gives it.</summary>
-    internal static string? LevelName =>
-        MenuScript.lvls is { } names && MenuScript.currOponnentsLvl >= 0 && MenuScript.currOponnentsLvl < names.Count
-            ? names[MenuScript.currOponnentsLvl] : null;
+    internal string? LevelName =>
+        Shared.lvls is { } names && Shared.currOponnentsLvl >= 0 && Shared.currOponnentsLvl < names.Count
+            ? names[Shared.currOponnentsLvl] : null;
 
     // ---- the life cycle ----
 

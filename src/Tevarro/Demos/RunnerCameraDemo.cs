@@ -20,10 +20,11 @@ public static class RunnerCameraDemo
 
     public static void Build(World world)
     {
-        MenuScript.buildNameLists();
-        MenuScript.gameMode = GameMode.Runner;
-        MenuScript.currOponnentsLvl = 0;
-        MenuScript.showTipsDialogs = false;
+        var shared = GameSession.Of(world).Shared;
+        shared.buildNameLists();
+        shared.gameMode = GameMode.Runner;
+        shared.currOponnentsLvl = 0;
+        shared.showTipsDialogs = false;
         var run = RunnerScene.Build();
         run.GameObject.AddComponent<Director>();
     }

@@ -97,6 +97,20 @@ public sealed class SecondPadTests : IDisposable
         // Each camera has its half, and player 2's looks down the court toward player 1.
         Assert.True(Camera.Main!.HalfScreen && match.second.View is { HalfScreen: true, ViewportLeft: 0.5f });
         Assert.True(match.second.View!.Transform.Forward.Z < 0f);
+        // Each half draws its own player's aim ring and not the other's.
+        int ringOf1 = match.player!.GetComponent<AimedThrow>()!.MarkerLayer, ringOf2 = match.second.Character!.GetComponent<AimedThrow>()!.MarkerLayer;
+        Assert.NotEqual(ringOf1, ringOf2);
+        Assert.True(Camera.Main.DrawsLayer(ringOf1) && !Camera.Main.DrawsLayer(ringOf2));
+        Assert.True(match.second.View.DrawsLayer(ringOf2) && !match.second.View.DrawsLayer(ringOf1));
+        // Over a computer character each half shows the mark of its own player's sides: player 1's opponents are player 2's allies.
+        foreach (var agent in match.agents)
+        {
+            var mark = agent!.GetComponentInChildren<Game.Scenery.Cursor>(includeInactive: true)!;
+            bool alliedWith1 = agent.GetComponent<Game.Ai.AIMovement>()!.teamP;
+            Assert.Equal(alliedWith1 ? ringOf2 : ringOf1, mark.cursor1!.GameObject.Layer);
+            Assert.Equal(alliedWith1 ? ringOf1 : ringOf2, mark.ally1!.GameObject.Layer);
+            Assert.True(mark.cursor1.Visible && mark.ally1.Visible);
+        }
         var p1 = match.second.View.WorldToScreenPoint(match.player!.Transform.Position + Vector3.UnitY);
         Assert.True(p1.Z > 0f && p1.X >= 640f && p1.X <= 1280f, $"player 1 seen at {p1} from player 2's half");
     }

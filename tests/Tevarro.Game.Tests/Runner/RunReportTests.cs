@@ -1,3 +1,4 @@
+using Tevarro.Engine;
 using Tevarro.Game.Runner;
 using Tevarro.Game.State;
 
@@ -5,12 +6,15 @@ namespace Tevarro.Game.Tests.Runner;
 
 public sealed class RunReportTests
 {
+    /// <summary>The values every scene of this game shares, in the session of the world made on this thread.</summary>
+    private static SharedState Shared => GameSession.Of(World.Current).Shared;
+
     [Fact]
     public void A_run_ended_on_its_last_life_reports_its_end_its_booking_and_its_panels_in_turn()
     {
         using var f = new RunnerFixture(difficulty: 0, credits: 20).Started();
         var report = f.C.Report;
-        MenuScript.easyRunner = 1;
+        Shared.easyRunner = 1;
         f.C.currLvl = 4;
         f.C.playerHits = 2;
         f.C.AddPoints(5);

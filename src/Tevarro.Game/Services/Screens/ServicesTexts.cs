@@ -5,7 +5,7 @@ namespace Tevarro.Game.Services;
 /// <summary>The texts of the services' own screens, in the player's language: the achievements, the leaderboards, the share chooser and the video panel.</summary>
 public static class ServicesTexts
 {
-    public static bool English => MenuScript.useEnglish;
+    public static bool English => GameSession.Current.Shared.useEnglish;
 
     private static string Say(string english, string spanish) => English ? english : spanish;
 
