@@ -16,7 +16,6 @@ namespace Tevarro.Game.Ball;
 /// </summary>
 public class BallScript : Behaviour
 {
-
     /// <summary>Where a held ball sits, tried in this order on each character.</summary>
     public static readonly string[] HandPaths =
     [
