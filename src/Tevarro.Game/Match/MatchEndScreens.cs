@@ -34,7 +34,7 @@ internal sealed class MatchEndScreens(PersonalCameraScript match)
     }
 
     /// <summary>The credit offer's count of stars to spend.</summary>
-    public void ShowStarsToSpend(int stars) => SetNumber(Ui.availableStarsTextOnNeedMatchesCanvas, stars);
+    public void ShowStarsToSpend(int stars) => SetNumber(Ui.creditOffer.availableStarsTextOnNeedMatchesCanvas, stars);
 
     private void ShowTotalStars(int value)
     {
@@ -83,9 +83,9 @@ internal sealed class MatchEndScreens(PersonalCameraScript match)
             if (ui.levelText is not null) ui.levelText.Value = title;
             ui.scoreMenu?.SetActive(true);
             // A count with nothing to count has already opened the offer: it waits for the rank panel too.
-            if (ui.needMatchsCanvas is { ActiveSelf: true } && ui.scoreMenu is { ActiveSelf: true })
+            if (ui.creditOffer.needMatchsCanvas is { ActiveSelf: true } && ui.scoreMenu is { ActiveSelf: true })
             {
-                ui.needMatchsCanvas.SetActive(false);
+                ui.creditOffer.needMatchsCanvas.SetActive(false);
                 _offerCreditsAfterRank = true;
             }
         }
@@ -101,7 +101,7 @@ internal sealed class MatchEndScreens(PersonalCameraScript match)
         if (_offerCreditsAfterRank)
         {
             _offerCreditsAfterRank = false;
-            ui.needMatchsCanvas?.SetActive(true);
+            ui.creditOffer.needMatchsCanvas?.SetActive(true);
         }
     }
 
@@ -140,7 +140,7 @@ internal sealed class MatchEndScreens(PersonalCameraScript match)
             ui.endCard.playAgainBtnIcon?.GameObject.SetActive(false);
             // Over the rank panel the offer would hide it; it opens when the rank panel is closed.
             if (ui.scoreMenu is { ActiveSelf: true }) _offerCreditsAfterRank = true;
-            else ui.needMatchsCanvas?.SetActive(true);
+            else ui.creditOffer.needMatchsCanvas?.SetActive(true);
         }
         Counting = false;
     }
@@ -153,23 +153,23 @@ internal sealed class MatchEndScreens(PersonalCameraScript match)
         int paidFrom = Booking.Stars;
         if (paidFrom < MatchRewards.CreditPrice)
         {
-            Ui.cantStartMatchMenu?.SetActive(true);
+            Ui.creditOffer.cantStartMatchMenu?.SetActive(true);
             return;
         }
         if (!match.saveBuyMatchesOnDB(false))
         {
             // Not stored, not bought: the notice says why, and the offer is there again.
-            Ui.needMatchsCanvas?.SetActive(true);
+            Ui.creditOffer.needMatchsCanvas?.SetActive(true);
             return;
         }
         Booking.SendMatchesBought(withStars: true, paidFrom);
         ShowStars(_shownStars - MatchRewards.CreditPrice);
-        Ui.buyedMenu?.SetActive(true);
+        Ui.creditOffer.buyedMenu?.SetActive(true);
     }
 
     public void WatchVideoForCredits()
     {
-        Ui.needMatchsCanvas?.SetActive(false);
+        Ui.creditOffer.needMatchsCanvas?.SetActive(false);
         match.adverts.ForCredits = true;
         match.adverts.ShowRewardedVideo();
     }
@@ -177,7 +177,7 @@ internal sealed class MatchEndScreens(PersonalCameraScript match)
     public void HideCreditOffer()
     {
         var ui = Ui;
-        ui.needMatchsCanvas?.SetActive(false);
+        ui.creditOffer.needMatchsCanvas?.SetActive(false);
         if (Booking.Credits == 0)
         {
             ui.endCard.playAgainBtnImg?.GameObject.SetActive(false);

@@ -191,11 +191,11 @@ internal sealed class MatchFlow(PersonalCameraScript match)
         (GameObject? Dialog, Action Close)[] topFirst =
         [
             (ui.tipsMenu, match.closeTips),
-            (ui.failLoadingVideoMenu, match.hideFailLoadingVideoMenu),
-            (ui.youDidntSeeMenu, match.hideYouDidntSeeMenu),
-            (ui.buyedMenu, match.hideBuyedMenu),
-            (ui.cantStartMatchMenu, match.hideCantStartMatch),
-            (ui.needMatchsCanvas, match.hideNeedMatchsCanvas),
+            (ui.creditOffer.failLoadingVideoMenu, match.hideFailLoadingVideoMenu),
+            (ui.creditOffer.youDidntSeeMenu, match.hideYouDidntSeeMenu),
+            (ui.creditOffer.buyedMenu, match.hideBuyedMenu),
+            (ui.creditOffer.cantStartMatchMenu, match.hideCantStartMatch),
+            (ui.creditOffer.needMatchsCanvas, match.hideNeedMatchsCanvas),
             (ui.scoreMenu, match.hideScoreMenu),
         ];
         foreach (var (dialog, close) in topFirst)

@@ -62,11 +62,7 @@ public partial class PersonalCameraScript : IMatchSeam
 
     void IMatchSeam.PlayerTookLife(int lives, bool gained)
     {
-        if (gained)
-        {
-            var heart = lives == 2 ? canvasMgr?.heart2IconImage : lives == 3 ? canvasMgr?.heart3IconImage : null;
-            heart?.GetComponent<UiAnimator>()?.SetTrigger("beat");
-        }
+        if (gained) canvasMgr?.hearts.Beat(lives);
         lifesTaked++;
     }
 

@@ -14,16 +14,6 @@ public partial class MenuScript
     /// <summary>The rewarded videos: what each pays, and the star videos' cooldown.</summary>
     public readonly VideoRewards videos;
 
-    public MenuScript()
-    {
-        shop = new StarShop(this);
-        videos = new VideoRewards(this);
-        settings = new SettingsPanel(this);
-        welcome = new WelcomeFlow(this);
-        startUp = new MenuStartUp(this);
-        launch = new MatchLaunch(this);
-    }
-
     public static string playerTitle(int totalStars) => HomePanel.playerTitle(totalStars);
 
     public void buyStage() => shop.buyStage();

@@ -9,13 +9,25 @@ namespace Tevarro.Game.State;
 /// The menu controller: the operations the buttons call, over parts that own the widgets and their rules
 /// (the panel stack, the records, the counters, the home screen, the settings, the locked dialog, the pickers
 /// and the menu's copy of the save) and parts that carry out its flows (the start, the welcome, the shop,
-/// the rewarded videos, the way into a match). This file: opening and closing panels, the home, records,
-/// information and quit panels.
+/// the rewarded videos, the way through the pickers and into a match). This file: opening and closing
+/// panels, the home, records, information and quit panels.
 /// </summary>
 public partial class MenuScript
 {
     /// <summary>Every panel of the menu and the way back through them.</summary>
     public readonly PanelStack panelStack = new();
+
+    /// <summary>The parts that carry out the menu's flows hold the menu, whose panels and parts they use.</summary>
+    public MenuScript()
+    {
+        shop = new StarShop(this);
+        videos = new VideoRewards(this);
+        settings = new SettingsPanel(this);
+        welcome = new WelcomeFlow(this);
+        startUp = new MenuStartUp(this);
+        pickerFlow = new PickerFlow(this);
+        launch = new MatchLaunch(this);
+    }
 
     /// <summary>The save file of this world; the game's own file unless a test sets another.</summary>
     public SaveDatabase saveDatabase

@@ -25,6 +25,8 @@ public partial class MenuScript
 
     /// <summary>The message of the dialog that says why a match cannot start.</summary>
     public readonly Menu.BilingualText cantStartMessage = new();
+    /// <summary>The way through the modes panel and each mode's pickers.</summary>
+    public readonly Menu.PickerFlow pickerFlow;
     /// <summary>The way from the pickers into a match or the practice.</summary>
     public readonly Menu.MatchLaunch launch;
 
@@ -84,71 +86,11 @@ public partial class MenuScript
     public static void applyStartingTeams(SharedState shared, int matchesPlayed) =>
         (shared.currOponnentsLvl, shared.currAlliesLvl, shared.opponentsCountNum, shared.alliesCountNum) = startingTeams(matchesPlayed);
 
-    public void enablePickGameModeMenu()
-    {
-        if (Shared.gameMode == GameMode.Arena) Shared.gameMode = GameMode.Custom;
-        activatePanel(Panels.PickGameMode);
-        matchSetup.ShowTeamControls();
-        click();
-    }
-
-    public void enablePickSceneMenu()
-    {
-        Shared.assetTypeForTest = 2;
-        if (Shared.gameMode == GameMode.Runner)
-        {
-            enablePickGameModeMenu();
-            Shared.gameMode = GameMode.Custom;
-            return;
-        }
-        if (Shared.gameMode == GameMode.Arena)
-        {
-            enablePickSceneMenuForArena();
-            return;
-        }
-        setStage();
-        activatePanel(Panels.PickScene);
-        Menu.PlayersPicker.KeepOwned(Shared, saved.charactersBuyed);
-        matchSetup.ShowOnStagePicker(Shared.useEnglish);
-        click();
-    }
-
-    public void enablePickSceneMenuForArena()
-    {
-        Shared.gameMode = GameMode.Arena;
-        Shared.assetTypeForTest = 2;
-        setStage();
-        matchSetup.ShowOnArenaStagePicker();
-        activatePanel(Panels.PickScene);
-        click();
-    }
-
-    public void enablePickCharMenu()
-    {
-        Shared.assetTypeForTest = 1;
-        setCharacter();
-        if (Shared.gameMode != GameMode.Arena)
-        {
-            Shared.gameMode = GameMode.Custom;
-            activatePanel(Panels.PickCharacter);
-            click();
-            matchSetup.ShowOnCharacterPicker(Shared.useEnglish);
-            return;
-        }
-        enablePickCharMenuForInfinite();
-        Shared.gameMode = GameMode.Arena;
-        matchSetup.ShowOnArenaCharacterPicker();
-    }
-
-    public void enablePickCharMenuForInfinite()
-    {
-        Shared.assetTypeForTest = 1;
-        Shared.gameMode = GameMode.Runner;
-        setCharacter();
-        activatePanel(Panels.PickCharacter);
-        click();
-        matchSetup.ShowOnRunnerCharacterPicker();
-    }
+    public void enablePickGameModeMenu() => pickerFlow.enablePickGameModeMenu();
+    public void enablePickSceneMenu() => pickerFlow.enablePickSceneMenu();
+    public void enablePickSceneMenuForArena() => pickerFlow.enablePickSceneMenuForArena();
+    public void enablePickCharMenu() => pickerFlow.enablePickCharMenu();
+    public void enablePickCharMenuForInfinite() => pickerFlow.enablePickCharMenuForInfinite();
 
     public void startPractice() => launch.startPractice();
 

@@ -25,7 +25,7 @@ public partial class infiniteModeCamera
         if (loading) return;
         if (here) AutomaticPickUp();
         // Once the player is gone (a hole lets go of it at once) the run is over: no life is left to show.
-        ShowHearts(here ? player!.GetComponent<Shoot>()?.lifes ?? 0 : 0);
+        hud.hearts.Show(here ? player!.GetComponent<Shoot>()?.lifes ?? 0 : 0);
         CheckForTheEnd();
     }
 
@@ -63,13 +63,6 @@ public partial class infiniteModeCamera
             script.doActionsForCollision(player.GameObject);
             return;
         }
-    }
-
-    private void ShowHearts(int lives)
-    {
-        hud.heartIconImage?.GameObject.SetActive(lives >= 1);
-        hud.heart2IconImage?.GameObject.SetActive(lives >= 2);
-        hud.heart3IconImage?.GameObject.SetActive(lives >= 3);
     }
 
     private void CheckForTheEnd()

@@ -94,9 +94,7 @@ public partial class infiniteModeCamera : Behaviour, IMatchSeam
 
     void IMatchSeam.PlayerTookLife(int lives, bool gained)
     {
-        if (!gained) return;
-        var heart = lives == 2 ? hud.heart2IconImage : lives == 3 ? hud.heart3IconImage : null;
-        heart?.GetComponent<UiAnimator>()?.SetTrigger("beat");
+        if (gained) hud.hearts.Beat(lives);
     }
 
     /// <summary>The level name of the runner's difficulty, as the shared list gives it.</summary>

@@ -63,15 +63,15 @@ public static class MatchPanelsDemo
                     break;
                 case 300:
                     ui.scoreMenu!.SetActive(false);
-                    ui.availableStarsTextOnNeedMatchesCanvas!.Value = "455";
-                    ui.needMatchsCanvas!.SetActive(true);
+                    ui.creditOffer.availableStarsTextOnNeedMatchesCanvas!.Value = "455";
+                    ui.creditOffer.needMatchsCanvas!.SetActive(true);
                     break;
                 case 360:
-                    ui.needMatchsCanvas!.SetActive(false);
-                    ui.buyedMenu!.SetActive(true);
+                    ui.creditOffer.needMatchsCanvas!.SetActive(false);
+                    ui.creditOffer.buyedMenu!.SetActive(true);
                     break;
                 case 419:
-                    ui.buyedMenu!.SetActive(false);
+                    ui.creditOffer.buyedMenu!.SetActive(false);
                     break;
             }
         }

@@ -59,9 +59,9 @@ public sealed class MatchEndTests
         Assert.False(pcm.executingStarsAnimation);
         // the offer waits for the rank panel instead of opening over it
         Assert.True(ui.scoreMenu.ActiveSelf);
-        Assert.False(ui.needMatchsCanvas!.ActiveSelf);
+        Assert.False(ui.creditOffer.needMatchsCanvas!.ActiveSelf);
         ScreenClicks.Click(f.World, ui.scoreMenu.Transform, ArenaCanvasMgr.CLOSE_PANEL_BUTTON_NAME);
-        Assert.True(ui.needMatchsCanvas.ActiveSelf);
+        Assert.True(ui.creditOffer.needMatchsCanvas.ActiveSelf);
         Assert.True(ui.endMenu!.ActiveSelf);
         Assert.False(ui.endCard.playAgainBtnImg!.GameObject.ActiveSelf);
         Assert.Equal(2, f.World.ActiveScene.BuildIndex);
@@ -107,8 +107,8 @@ public sealed class MatchEndTests
         pcm.useStars();
         var row = pcm.saveDatabase!.Load().Row;
         Assert.Equal(bought ? (0, 20) : (stars, 0), (row.CurrStars, row.CurrMatchs));
-        Assert.Equal(bought, pcm.canvasMgr!.buyedMenu!.ActiveSelf);
-        Assert.Equal(!bought, pcm.canvasMgr.cantStartMatchMenu!.ActiveSelf);
+        Assert.Equal(bought, pcm.canvasMgr!.creditOffer.buyedMenu!.ActiveSelf);
+        Assert.Equal(!bought, pcm.canvasMgr.creditOffer.cantStartMatchMenu!.ActiveSelf);
     }
 
     [Fact]
@@ -140,8 +140,8 @@ public sealed class MatchEndTests
         var row = pcm.saveDatabase!.Load().Row;
         Assert.Equal((30, credits), (row.CurrStars, row.CurrMatchs));
         var ui = pcm.canvasMgr!;
-        Assert.Equal(result == ShowResult.Skipped, ui.youDidntSeeMenu!.ActiveSelf);
-        Assert.Equal(result == ShowResult.Failed, ui.failLoadingVideoMenu!.ActiveSelf);
+        Assert.Equal(result == ShowResult.Skipped, ui.creditOffer.youDidntSeeMenu!.ActiveSelf);
+        Assert.Equal(result == ShowResult.Failed, ui.creditOffer.failLoadingVideoMenu!.ActiveSelf);
     }
 
     [Fact]
@@ -172,10 +172,10 @@ public sealed class MatchEndTests
         f.Run(5f);
         Assert.False(pcm.executingStarsAnimation);
         // the rank panel of the first match, then the credit offer
-        Assert.False(ui.needMatchsCanvas!.ActiveSelf);
+        Assert.False(ui.creditOffer.needMatchsCanvas!.ActiveSelf);
         ScreenClicks.Click(f.World, ui.scoreMenu!.Transform, ArenaCanvasMgr.CLOSE_PANEL_BUTTON_NAME);
-        ScreenClicks.Click(f.World, ui.needMatchsCanvas!.Transform, ArenaCanvasMgr.USE_STARS_BUTTON_NAME);
-        ScreenClicks.Click(f.World, ui.buyedMenu!.Transform, ArenaCanvasMgr.CLOSE_PANEL_BUTTON_NAME);
+        ScreenClicks.Click(f.World, ui.creditOffer.needMatchsCanvas!.Transform, ArenaCanvasMgr.USE_STARS_BUTTON_NAME);
+        ScreenClicks.Click(f.World, ui.creditOffer.buyedMenu!.Transform, ArenaCanvasMgr.CLOSE_PANEL_BUTTON_NAME);
         Assert.Equal(20, pcm.saveDatabase!.Load().Row.CurrMatchs);
 
         ScreenClicks.Click(f.World, ui.endMenu!.Transform, ArenaCanvasMgr.NEXT_LVL_BUTTON_NAME);

@@ -146,7 +146,7 @@ public sealed class MatchFlowTests
         f.Run(0.5f);
         Assert.True(pcm.loading);
         Assert.Equal(2, pcm.player!.GetComponent<Shoot>()!.lifes);
-        Assert.Equal((true, true, false), (ui.heartIconImage!.GameObject.ActiveSelf, ui.heart2IconImage!.GameObject.ActiveSelf, ui.heart3IconImage!.GameObject.ActiveSelf));
+        Assert.Equal((true, true, false), (ui.hearts.heartIconImage!.GameObject.ActiveSelf, ui.hearts.heart2IconImage!.GameObject.ActiveSelf, ui.hearts.heart3IconImage!.GameObject.ActiveSelf));
     }
 
     [Fact]
@@ -160,7 +160,7 @@ public sealed class MatchFlowTests
         {
             shoot.lifes = lives;
             f.Run(0.05f);
-            Assert.Equal((h1, h2, h3), (ui.heartIconImage!.GameObject.ActiveSelf, ui.heart2IconImage!.GameObject.ActiveSelf, ui.heart3IconImage!.GameObject.ActiveSelf));
+            Assert.Equal((h1, h2, h3), (ui.hearts.heartIconImage!.GameObject.ActiveSelf, ui.hearts.heart2IconImage!.GameObject.ActiveSelf, ui.hearts.heart3IconImage!.GameObject.ActiveSelf));
         }
     }
 

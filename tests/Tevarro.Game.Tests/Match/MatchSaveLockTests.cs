@@ -42,8 +42,8 @@ public sealed class MatchSaveLockTests
             Assert.Equal("1234", pcm.canvasMgr!.endCard.scoreOnEndMenuText!.Value);
             pcm.useStars();
             Assert.Equal((1264, 0), (pcm.currStars, pcm.curr_matchs));
-            Assert.False(pcm.canvasMgr.buyedMenu!.ActiveSelf);
-            Assert.True(pcm.canvasMgr.needMatchsCanvas!.ActiveSelf);
+            Assert.False(pcm.canvasMgr.creditOffer.buyedMenu!.ActiveSelf);
+            Assert.True(pcm.canvasMgr.creditOffer.needMatchsCanvas!.ActiveSelf);
         }
         var stored = SaveFiles.Rows(pcm.saveDatabase.DatabasePath).Single();
         Assert.Equal((1234L, 1L, 40L), ((long)stored["curr_stars"]!, (long)stored["curr_matchs"]!, (long)stored["total_matchs"]!));

@@ -42,10 +42,10 @@ public static class MatchInterface
         BuildEnd(root, m, en);
         BuildRank(root, m, en);
         BuildCreditOffer(root, m, en);
-        m.cantStartMatchMenu = Notice(root, "CantStartMatchMenu", en ? "You need 400 stars to buy matches." : "Necesitas 400 estrellas para comprar partidas.");
-        m.buyedMenu = Notice(root, "BuyedMenu", en ? "You got 20 matches!" : "¡Conseguiste 20 partidas!");
-        m.youDidntSeeMenu = Notice(root, "YouDidntSeeMenu", en ? "You did not watch the whole video, so there is no reward." : "No viste el video completo, así que no hay recompensa.");
-        m.failLoadingVideoMenu = Notice(root, "FailLoadingVideoMenu", en ? "The video could not be loaded. Try again later." : "No se pudo cargar el video. Inténtalo más tarde.");
+        m.creditOffer.cantStartMatchMenu = Notice(root, "CantStartMatchMenu", en ? "You need 400 stars to buy matches." : "Necesitas 400 estrellas para comprar partidas.");
+        m.creditOffer.buyedMenu = Notice(root, "BuyedMenu", en ? "You got 20 matches!" : "¡Conseguiste 20 partidas!");
+        m.creditOffer.youDidntSeeMenu = Notice(root, "YouDidntSeeMenu", en ? "You did not watch the whole video, so there is no reward." : "No viste el video completo, así que no hay recompensa.");
+        m.creditOffer.failLoadingVideoMenu = Notice(root, "FailLoadingVideoMenu", en ? "The video could not be loaded. Try again later." : "No se pudo cargar el video. Inténtalo más tarde.");
         BuildTips(root, m);
 
         canvas.AddComponent(m);
@@ -78,10 +78,10 @@ public static class MatchInterface
 
         var lives = Panel(h, "LivesBack", TopLeft, new Vector2(18, 18), new Vector2(176, 64), new Color(0, 0, 0, 0.35f), 20f).Transform;
         var red = Color.FromBytes(235, 60, 75);
-        m.heartIconImage = Icon(lives, "heartIconImage", GameIcons.Heart, red, Left, new Vector2(34, 0), 46);
-        m.heart2IconImage = Icon(lives, "heart2IconImage", GameIcons.Heart, red, Left, new Vector2(88, 0), 46);
-        m.heart3IconImage = Icon(lives, "heart3IconImage", GameIcons.Heart, red, Left, new Vector2(142, 0), 46);
-        foreach (var heart in new[] { m.heartIconImage, m.heart2IconImage, m.heart3IconImage }) heart.RectTransform!.Pivot = Centre;
+        m.hearts.heartIconImage = Icon(lives, "heartIconImage", GameIcons.Heart, red, Left, new Vector2(34, 0), 46);
+        m.hearts.heart2IconImage = Icon(lives, "heart2IconImage", GameIcons.Heart, red, Left, new Vector2(88, 0), 46);
+        m.hearts.heart3IconImage = Icon(lives, "heart3IconImage", GameIcons.Heart, red, Left, new Vector2(142, 0), 46);
+        foreach (var heart in new[] { m.hearts.heartIconImage, m.hearts.heart2IconImage, m.hearts.heart3IconImage }) heart.RectTransform!.Pivot = Centre;
         BuildSecondLives(h, m.secondHud);
 
         var powerSlot = new Vector2(60, 124);
@@ -248,8 +248,8 @@ public static class MatchInterface
         Label(card, "Offer", en ? "Get 20 matches:" : "Consigue 20 partidas:", 30, Cream, Top, new Vector2(0, 90), new Vector2(580, 40));
         var stars = Panel(card, "StarsBack", Top, new Vector2(0, 140), new Vector2(240, 56), new Color(0, 0, 0, 0.3f), 20f).Transform;
         Icon(stars, "StarIcon", GameIcons.Star, Amber, Left, new Vector2(36, 0), 38).RectTransform!.Pivot = Centre;
-        m.availableStarsTextOnNeedMatchesCanvas = Label(stars, "availableStars", "0", 34, Amber, Left, new Vector2(66, 0), new Vector2(160, 56), TextAnchor.MiddleLeft);
-        m.availableStarsTextOnNeedMatchesCanvas.RectTransform!.Pivot = new Vector2(0, 0.5f);
+        m.creditOffer.availableStarsTextOnNeedMatchesCanvas = Label(stars, "availableStars", "0", 34, Amber, Left, new Vector2(66, 0), new Vector2(160, 56), TextAnchor.MiddleLeft);
+        m.creditOffer.availableStarsTextOnNeedMatchesCanvas.RectTransform!.Pivot = new Vector2(0, 0.5f);
         var useStars = ButtonFace(card, ArenaCanvasMgr.USE_STARS_PARENT_OBJECT, Color.FromBytes(230, 160, 20), Top, new Vector2(0, 216), new Vector2(420, 76));
         useStars.RectTransform!.Pivot = new Vector2(0.5f, 0);
         FaceIcon(useStars.Transform, GameIcons.Star, 40, 48);
@@ -260,7 +260,7 @@ public static class MatchInterface
         Captions(video.Transform, ArenaCanvasMgr.WATCH_VIDEO_BUTTON_NAME, "Watch a Video", "Ver un video", en, 30, 66);
         SkipButton(card, en ? "Not now" : "Ahora no", 396);
         layer.SetActive(false);
-        m.needMatchsCanvas = layer;
+        m.creditOffer.needMatchsCanvas = layer;
     }
 
     private static GameObject Notice(Transform root, string name, string message)
