@@ -68,10 +68,16 @@ public sealed class RunnerSeries(World world, float frameTime = 1f / 60f)
             if (watch != replays.Watch) watch.Observe(world);
             if (watch.Error is not null) break;
             if (!watch.Settled) continue;
-            var run = watch.Controller!;
-            if (run.executingStarsAnimation || VideoShowing()) continue;
-            if (run.hud.scoreMenu is { ActiveSelf: true }) { run.hideScoreMenu(); continue; }
-            if (run.hud.endMenu is not { ActiveSelf: true }) continue;
+            var report = watch.Report!;
+            // The panels are read from the report; the buttons are pressed through the controller it reports on.
+            if (GameSession.Of(world).Match is not infiniteModeCamera run || run.Report != report)
+            {
+                watch.Fail("the runner's controller left the scene before its end menu");
+                break;
+            }
+            if (report.CountingStars || VideoShowing()) continue;
+            if (report.ScorePanelOpen) { run.hideScoreMenu(); continue; }
+            if (!report.EndMenuOpen) continue;
             if (SaveKeeper.Of(world).Kept.Count > 0 && !GameHost.WaitForSave(world, () => Stopped))
             {
                 if (Stopped) return Summary(watch);
@@ -79,7 +85,7 @@ public sealed class RunnerSeries(World world, float frameTime = 1f / 60f)
                 break;
             }
             var summary = Summary(watch);
-            if (run.curr_matchs <= 0)
+            if (report.Credits <= 0)
             {
                 // The end menu offers no replay without a credit: the player goes to the menu to buy some.
                 if (RestockInMenu(run) is { } error) return summary with { Error = error };

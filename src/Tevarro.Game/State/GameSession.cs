@@ -13,11 +13,6 @@ public sealed class GameSession : WorldSystem
     private readonly List<IMatchSeam> _controllers = new();
     private string? _dataFolder;
 
-    /// <summary>The session of the world that runs on this thread.</summary>
-    public static GameSession Current =>
-        World.HasCurrent ? World.Current.GetSystem<GameSession>()
-            : throw new InvalidOperationException("The game's shared state belongs to a world, and no world has been made on this thread.");
-
     /// <summary>The session of <paramref name="world"/>.</summary>
     public static GameSession Of(World world) => world.GetSystem<GameSession>();
 

@@ -38,7 +38,7 @@ public static class RunnerCameraDemo
         protected override void FixedUpdate()
         {
             var run = GetComponent<infiniteModeCamera>()!;
-            if (run.loading || !EngineObject.Exists(run.player)) return;
+            if (run.Report.Loading || !EngineObject.Exists(run.player)) return;
             if (_go < 0)
             {
                 _go = World.Time.Time;

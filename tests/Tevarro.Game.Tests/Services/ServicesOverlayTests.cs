@@ -143,7 +143,8 @@ public class ServicesOverlayTests
         Assert.Equal(["Aún sin marca", "Aún sin marca", "Tu mejor marca: 7", "Aún sin marca", "Aún sin marca"], screens.RowTexts);
         client.CloseScreen();
 
-        var request = ShareAndRate.Request;
+        var sharing = new GameObject("Share").AddComponent<ShareAndRate>();
+        var request = sharing.Request;
         Assert.Equal(("Compartir con", "¡Descarga Tevarro!"), (request.Title, request.Subject));
         Assert.Contains(w.Services.Application.StoreUrl, request.Text);
         w.Services.Application.Share(request);
@@ -160,7 +161,7 @@ public class ServicesOverlayTests
         Assert.StartsWith("Lanza. Atrapa.", Overlay(w).Video.TaglineText);
 
         Shared.useEnglish = true;
-        Assert.Equal(("Share Via", "Download Tevarro!"), (ShareAndRate.Request.Title, ShareAndRate.Request.Subject));
+        Assert.Equal(("Share Via", "Download Tevarro!"), (sharing.Request.Title, sharing.Request.Subject));
     }
 
     [Fact]
