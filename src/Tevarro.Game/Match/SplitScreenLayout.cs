@@ -8,7 +8,8 @@ namespace Tevarro.Game.Match;
 /// so the right half holds only player 2's own (its hearts and catch glove, top right): player 1's
 /// catch button goes to the bottom right of the left half and its points to the left of the clock,
 /// and each half's camera draws its own player's aim ring and the marks over the computer characters
-/// as its player's sides are (red over its opponents, blue over its allies). The clock, the pause
+/// as its player's sides are (red over its opponents, blue over its allies), and each player has its
+/// own incoming-throw warning (arc and edge arrow) in its own half. The clock, the pause
 /// button and the menus stay over both.
 /// </summary>
 public static class SplitScreenLayout
@@ -41,6 +42,10 @@ public static class SplitScreenLayout
         foreach (var agent in match.agents)
             if (agent?.GetComponentInChildren<Scenery.Cursor>(includeInactive: true) is { } mark) mark.SplitBetweenHalves(FirstPlayersAim, SecondPlayersAim);
         if (match.second.Character?.GetComponent<Control.AimedThrow>() is { } second) second.MarkerLayer = SecondPlayersAim;
+        // Each player's incoming-throw warning: its arc in its own half, its arrow at its own half's edges.
+        if (match.player?.GetComponent<Control.ThrowWarning>() is { } warning1) warning1.arc.Layer = FirstPlayersAim;
+        if (match.second.Character is { } character && match.canvasMgr is { } canvas && character.GetComponent<Control.ThrowWarning>() is null)
+            Control.ThrowWarning.Attach(character, canvas.secondHud.warning, view).arc.Layer = SecondPlayersAim;
         if (match.canvasMgr is { } ui) Layout(ui);
     }
 

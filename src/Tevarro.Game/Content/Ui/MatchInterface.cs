@@ -124,12 +124,8 @@ public static class MatchInterface
         count.matchLvlText = Label(h, "matchLvlText", "", 32, Cream, Top, new Vector2(110, 192), new Vector2(200, 40));
         count.matchLvlText.Outline = new Color(0f, 0f, 0f, 0.6f);
 
-        var warningArrow = Icon(h, "throwWarningArrow", GameIcons.Incoming, Color.White, Centre, Vector2.Zero, 88);
-        warningArrow.RectTransform!.Pivot = Centre;
-        warningArrow.GameObject.SetActive(false);
-        var warningBeep = hud.AddComponent<AudioSource>();
-        warningBeep.Clip = Audio.GameSounds.Clip(Audio.SoundKind.Warning);
-        m.throwWarning = new ThrowWarningSign(warningArrow, warningBeep);
+        m.throwWarning = WarningSign(hud, "throwWarningArrow");
+        m.secondHud.warning = WarningSign(hud, "secondThrowWarningArrow");
 
         m.bonusText = Label(h, "bonusText", "", 54, Amber, Centre, new Vector2(0, -150), new Vector2(700, 70));
         m.bonusText.GameObject.SetActive(false);
@@ -137,6 +133,17 @@ public static class MatchInterface
         m.streak = Label(h, "streak", "", 44, Color.White, Centre, new Vector2(0, -90), new Vector2(700, 60));
         m.streak.GameObject.SetActive(false);
         Vanishing(m.streak);
+    }
+
+    /// <summary>An incoming-throw arrow (hidden until a warning places it) and its beep.</summary>
+    private static ThrowWarningSign WarningSign(GameObject hud, string name)
+    {
+        var arrow = Icon(hud.Transform, name, GameIcons.Incoming, Color.White, Centre, Vector2.Zero, 88);
+        arrow.RectTransform!.Pivot = Centre;
+        arrow.GameObject.SetActive(false);
+        var beep = hud.AddComponent<AudioSource>();
+        beep.Clip = Audio.GameSounds.Clip(Audio.SoundKind.Warning);
+        return new ThrowWarningSign(arrow, beep);
     }
 
     private static Image PowerIcon(Transform hud, string name, Icon kind, Vector2 at)
