@@ -1,6 +1,7 @@
 using Tevarro.Engine;
 using Tevarro.Game.Content;
 using Tevarro.Game.Control;
+using Tevarro.Game.Menu;
 using Tevarro.Game.Services;
 using Tevarro.Game.State;
 
@@ -16,6 +17,7 @@ public static class GameHost
     {
         GameKeyMap.Install();
         var world = new World(new WorldOptions { Seed = options.Seed ?? DefaultSeed });
+        var shared = GameSession.Of(world).Shared;
         if (options.DataDir is not null) GameSession.Of(world).UseDataFolder(options.DataDir);
         // The player's keys and buttons from controls.cfg, before the first frame reads any.
         if (options.DataDir is not null) _ = ControlSettings.Of(world);
@@ -32,13 +34,13 @@ public static class GameHost
         if (scene >= GameScenes.Practice && scene <= GameScenes.Runner)
         {
             LoadSave(world);
-            AddGameServices();
+            AddGameServices(shared);
             // Without the command line's choices, the match (after the practice too) has the menu's starting teams.
-            if (options.Match is null) MenuScript.applyStartingTeams(SaveKeeper.Of(world).Row.TotalMatchs);
+            if (options.Match is null) MenuScript.applyStartingTeams(shared, SaveKeeper.Of(world).Row.TotalMatchs);
         }
-        if (options.Match is { } match) ApplyQuickMatch(match);
-        if (scene != GameScenes.MainMenu) MenuScript.buildNameLists(); // the menu builds them when it starts
-        if (options.Autoplay) AddAutopilot(options.AutoplayDevice, options.AutoplayProfile);
+        if (options.Match is { } match) ApplyQuickMatch(shared, match);
+        if (scene != GameScenes.MainMenu) shared.buildNameLists(); // the menu builds them when it starts
+        if (options.Autoplay) AddAutopilot(shared, options.AutoplayDevice, options.AutoplayProfile);
         if (options.Autoplay && options.Match is { Players: not Game.State.PlayersChoice.One }) AddSecondAutopilot(options.AutoplayDevice, options.AutoplayProfile);
         world.LoadSceneNow(scene);
         return world;
@@ -92,9 +94,9 @@ public static class GameHost
     }
 
     /// <summary>The autopilot lives across scene loads and plays with one device (the on-screen joystick and touches, a gamepad or the keyboard) as its profile says.</summary>
-    private static void AddAutopilot(Game.Control.PilotInput device, Game.Control.AutopilotProfile profile)
+    private static void AddAutopilot(SharedState shared, Game.Control.PilotInput device, Game.Control.AutopilotProfile profile)
     {
-        MenuScript.useJoystick = true;
+        shared.useJoystick = true;
         var pilot = new GameObject("Autopilot");
         pilot.AddComponent<Game.Control.Autopilot>(a => { a.Device = device; a.Profile = profile; });
         pilot.AddComponent<Game.Runner.RunnerAutopilot>();
@@ -113,11 +115,11 @@ public static class GameHost
     /// A game started without the menu reports its progress as the menu's would: it signs in to the game
     /// services when the save says to, and its results unlock achievements. Both live across scene loads.
     /// </summary>
-    private static void AddGameServices()
+    private static void AddGameServices(SharedState shared)
     {
         var services = new GameObject("Game services");
         services.AddComponent<Game.Services.GameServicesManager>();
-        MenuScript.mGPGHelper = services.AddComponent<Game.Services.GPGHelpder>();
+        shared.mGPGHelper = services.AddComponent<Game.Services.GPGHelpder>();
         EngineObject.DontDestroyOnLoad(services);
     }
 
@@ -132,27 +134,28 @@ public static class GameHost
     /// </summary>
     public static void LoadSave(World world)
     {
+        var shared = GameSession.Of(world).Shared;
         world.MakeCurrent();
         var keeper = SaveKeeper.Of(world);
         keeper.Load();
-        MenuScript.applySavedSettings(keeper.Row);
-        MenuScript.applySavedSounds(keeper.Row);
+        shared.applySavedSettings(keeper.Row);
+        shared.applySavedSounds(keeper.Row);
     }
 
     /// <summary>Makes the choices the menu's pickers would make, so a game can start without the menu.</summary>
-    public static void ApplyQuickMatch(QuickMatch match)
+    public static void ApplyQuickMatch(SharedState shared, QuickMatch match)
     {
-        MenuScript.gameMode = match.GameMode;
-        MenuScript.currStageName = match.Stage ?? 0;
-        MenuScript.currCharacterName = match.Character;
-        MenuScript.alliesCountNum = match.Allies;
-        MenuScript.opponentsCountNum = match.Opponents;
-        MenuScript.players = match.Players;
-        MenuScript.secondCharacterName = match.SecondCharacter;
-        MenuScript.currAlliesLvl = match.AlliesLevel;
-        MenuScript.currOponnentsLvl = match.OpponentsLevel;
-        if (match.ArenaLevel is int level) MenuScript.currTournamentLvl = level;
-        MenuScript.showTipsDialogs = false;
+        shared.gameMode = match.GameMode;
+        shared.currStageName = match.Stage ?? 0;
+        shared.currCharacterName = match.Character;
+        shared.alliesCountNum = match.Allies;
+        shared.opponentsCountNum = match.Opponents;
+        shared.players = match.Players;
+        shared.secondCharacterName = match.SecondCharacter;
+        shared.currAlliesLvl = match.AlliesLevel;
+        shared.currOponnentsLvl = match.OpponentsLevel;
+        if (match.ArenaLevel is int level) shared.currTournamentLvl = level;
+        shared.showTipsDialogs = false;
     }
 
     public static void RegisterScenes(SceneRegistry scenes)

@@ -56,7 +56,7 @@ public sealed class ReplayRunner : IDisposable
         GameHost.RegisterScenes(world.Scenes);
         world.GetSystem<ReplaySystem>().Play(replay);
         GameHost.LoadSave(world);
-        MenuScript.buildNameLists();
+        GameSession.Of(world).Shared.buildNameLists();
         world.LoadSceneNow(replay.Setup.Scene);
         return world;
     }

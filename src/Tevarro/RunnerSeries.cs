@@ -1,5 +1,6 @@
 using System.Globalization;
 using Tevarro.Engine;
+using Tevarro.Game.Menu;
 using Tevarro.Game.Replay;
 using Tevarro.Game.Runner;
 using Tevarro.Game.State;
@@ -68,10 +69,16 @@ public sealed class RunnerSeries(World world, float frameTime = 1f / 60f)
             if (watch != replays.Watch) watch.Observe(world);
             if (watch.Error is not null) break;
             if (!watch.Settled) continue;
-            var run = watch.Controller!;
-            if (run.executingStarsAnimation || VideoShowing()) continue;
-            if (run.hud.scoreMenu is { ActiveSelf: true }) { run.hideScoreMenu(); continue; }
-            if (run.hud.endMenu is not { ActiveSelf: true }) continue;
+            var report = watch.Report!;
+            // The panels are read from the report; the buttons are pressed through the controller it reports on.
+            if (GameSession.Of(world).Match is not infiniteModeCamera run || run.Report != report)
+            {
+                watch.Fail("the runner's controller left the scene before its end menu");
+                break;
+            }
+            if (report.CountingStars || VideoShowing()) continue;
+            if (report.ScorePanelOpen) { run.hideScoreMenu(); continue; }
+            if (!report.EndMenuOpen) continue;
             if (SaveKeeper.Of(world).Kept.Count > 0 && !GameHost.WaitForSave(world, () => Stopped))
             {
                 if (Stopped) return Summary(watch);
@@ -79,7 +86,7 @@ public sealed class RunnerSeries(World world, float frameTime = 1f / 60f)
                 break;
             }
             var summary = Summary(watch);
-            if (run.curr_matchs <= 0)
+            if (report.Credits <= 0)
             {
                 // The end menu offers no replay without a credit: the player goes to the menu to buy some.
                 if (RestockInMenu(run) is { } error) return summary with { Error = error };
@@ -102,17 +109,18 @@ public sealed class RunnerSeries(World world, float frameTime = 1f / 60f)
     /// </summary>
     private string? RestockInMenu(infiniteModeCamera run)
     {
-        var choice = (MenuScript.gameMode, MenuScript.currCharacterName, MenuScript.currOponnentsLvl);
+        var shared = GameSession.Of(run).Shared;
+        var choice = (shared.gameMode, shared.currCharacterName, shared.currOponnentsLvl);
         run.mainMenu();
         var since = System.Diagnostics.Stopwatch.StartNew();
         while (since.Elapsed.TotalSeconds < CreditWait)
         {
             Step(world, frameTime);
             if (Stopped) return null;
-            if (world.FindAll<MenuScript>().FirstOrDefault() is not { IsAlive: true } menu || VideoShowing() || MenuScript.connectingToDB) continue;
+            if (world.FindAll<MenuScript>().FirstOrDefault() is not { IsAlive: true } menu || VideoShowing() || shared.connectingToDB) continue;
             if (menu.saved.curr_matchs >= 1)
             {
-                (MenuScript.gameMode, MenuScript.currCharacterName, MenuScript.currOponnentsLvl) = choice;
+                (shared.gameMode, shared.currCharacterName, shared.currOponnentsLvl) = choice;
                 menu.StartMatchPress();
                 Step(world, frameTime); // the runner's scene loads
                 return GameSession.Of(world).Match is infiniteModeCamera ? null : "the menu did not start the runner again";

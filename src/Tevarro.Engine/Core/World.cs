@@ -14,6 +14,10 @@ namespace Tevarro.Engine;
 /// 9. routines waiting for the end of the frame;
 /// 10. deferred destroys;
 /// 11. a requested scene change; then the host draws.
+/// The world is a front over parts that own their data: the objects (<see cref="WorldObjects"/>), the
+/// behaviours' hooks (<see cref="FrameHooks"/>), the systems (<see cref="WorldSystems"/>), the physics steps
+/// (<see cref="FixedSteps"/>), the wakes held during a build (<see cref="HeldWakes"/>), branches switched on and
+/// off (<see cref="HierarchyActivation"/>) and the destroys (<see cref="Destroyer"/>).
 /// </summary>
 public sealed class World
 {
@@ -21,12 +25,11 @@ public sealed class World
 
     private readonly WorldObjects _objects = new();
     private readonly FrameHooks _hooks;
-    private readonly List<Component> _pendingWake = new();
+    private readonly HeldWakes _wakes = new();
     private readonly Destroyer _destroyer;
-    private readonly List<WorldSystem> _systems = new();
-    private readonly Dictionary<Type, WorldSystem> _systemsByType = new();
-    private int _buildDepth;
-    private double _fixedAccumulator;
+    private readonly WorldSystems _systems;
+    private readonly FixedSteps _fixedSteps;
+    private readonly HierarchyActivation _hierarchy = new();
     private int? _requestedScene;
 
     public World(WorldOptions? options = null)
@@ -34,6 +37,8 @@ public sealed class World
         Options = options ?? new WorldOptions();
         _hooks = new FrameHooks(this);
         _destroyer = new Destroyer(this);
+        _systems = new WorldSystems(this, _objects);
+        _fixedSteps = new FixedSteps(this, _hooks, _systems);
         Time = new WorldClock();
         Random = new GameRandom(Options.Seed);
         Scheduler = new Scheduler(Time);
@@ -68,23 +73,10 @@ public sealed class World
     public event Action<SceneInfo>? SceneBuilding;
 
     /// <summary>The clock as it stands, with the game time the physics has not yet stepped.</summary>
-    public ClockState CaptureClock() => new(Time.Time, Time.PreviousFrameTime, Time.UnscaledTime, Time.FrameCount, Time.DeltaTime,
-        Time.UnscaledDeltaTime, Time.TimeScale, Time.FixedDeltaTime, Time.MaximumDeltaTime, _fixedAccumulator);
+    public ClockState CaptureClock() => _fixedSteps.Capture();
 
     /// <summary>Puts the clock where another world's stood, so the frames after run as they ran there.</summary>
-    public void RestoreClock(ClockState state)
-    {
-        Time.Time = state.Time;
-        Time.PreviousFrameTime = state.PreviousFrameTime;
-        Time.UnscaledTime = state.UnscaledTime;
-        Time.FrameCount = state.FrameCount;
-        Time.DeltaTime = state.DeltaTime;
-        Time.UnscaledDeltaTime = state.UnscaledDeltaTime;
-        Time.TimeScale = state.TimeScale;
-        Time.FixedDeltaTime = state.FixedDeltaTime;
-        Time.MaximumDeltaTime = state.MaximumDeltaTime;
-        _fixedAccumulator = state.FixedAccumulator;
-    }
+    public void RestoreClock(ClockState state) => _fixedSteps.Restore(state);
 
     // ---------------- look-ups ----------------
 
@@ -105,20 +97,9 @@ public sealed class World
 
     // ---------------- systems ----------------
 
-    public T GetSystem<T>() where T : WorldSystem, new()
-    {
-        if (_systemsByType.TryGetValue(typeof(T), out var s)) return (T)s;
-        var created = new T { World = this };
-        _systemsByType[typeof(T)] = created;
-        _systems.Add(created);
-        foreach (var go in _objects.All)
-            foreach (var c in go.Components)
-                if (c.IsAlive) created.ComponentAdded(c);
-        return created;
-    }
+    public T GetSystem<T>() where T : WorldSystem, new() => _systems.Get<T>();
 
-    public T? FindSystem<T>() where T : WorldSystem =>
-        _systemsByType.TryGetValue(typeof(T), out var s) ? (T)s : null;
+    public T? FindSystem<T>() where T : WorldSystem => _systems.Find<T>();
 
     // ---------------- the frame ----------------
 
@@ -136,26 +117,16 @@ public sealed class World
         clock.PreviousFrameTime = clock.Time;
         clock.Time += delta;
 
-        // Index loops: a system created during the frame (by a click handler, say) joins the pass. The guards
-        // are written out: a closure or delegate per system per frame would be garbage every frame.
-        for (int i = 0; i < _systems.Count; i++)
-        {
-            try { _systems[i].BeginFrame(); }
-            catch (Exception ex) { ReportError(null, ex); }
-        }
+        _systems.BeginFrame();
         _hooks.RunPendingStarts();
-        RunFixedSteps(delta);
+        _fixedSteps.Run(delta);
         _hooks.RunPendingStarts();
 
         clock.DeltaTime = delta;
         _hooks.Run(FrameHooks.Hook.Update);
         Scheduler.RunDue(this);
         Routines.ResumeFrameWaits();
-        for (int i = 0; i < _systems.Count; i++)
-        {
-            try { _systems[i].FrameUpdate(delta); }
-            catch (Exception ex) { ReportError(null, ex); }
-        }
+        _systems.FrameUpdate(delta);
         _hooks.Run(FrameHooks.Hook.LateUpdate);
         Routines.ResumeEndOfFrame();
 
@@ -165,39 +136,7 @@ public sealed class World
             _requestedScene = null;
             LoadSceneNow(index);
         }
-        for (int i = 0; i < _systems.Count; i++)
-        {
-            try { _systems[i].EndFrame(); }
-            catch (Exception ex) { ReportError(null, ex); }
-        }
-    }
-
-    private void RunFixedSteps(float delta)
-    {
-        var clock = Time;
-        _fixedAccumulator += delta;
-        int steps = 0;
-        float dt = clock.FixedDeltaTime;
-        while (_fixedAccumulator + 1e-7 >= dt)
-        {
-            if (steps == Options.MaxFixedStepsPerFrame)
-            {
-                _fixedAccumulator = 0;
-                break;
-            }
-            _fixedAccumulator -= dt;
-            steps++;
-            clock.InFixedStep = true;
-            clock.DeltaTime = dt;
-            _hooks.Run(FrameHooks.Hook.FixedUpdate);
-            for (int i = 0; i < _systems.Count; i++)
-            {
-                try { _systems[i].FixedStep(dt); }
-                catch (Exception ex) { ReportError(null, ex); }
-            }
-            clock.InFixedStep = false;
-            Routines.ResumeAfterFixedStep();
-        }
+        _systems.EndFrame();
     }
 
     /// <summary>Runs game code, logging (or, in tests, raising again) the exceptions it raises.</summary>
@@ -222,17 +161,9 @@ public sealed class World
 
     internal void Register(GameObject go) => _objects.Register(go);
 
-    internal void BeginBuild() => _buildDepth++;
+    internal void BeginBuild() => _wakes.Begin();
 
-    internal void EndBuild()
-    {
-        if (--_buildDepth > 0) return;
-        var wake = _pendingWake.ToArray();
-        _pendingWake.Clear();
-        foreach (var c in wake) c.WakePending = false;
-        foreach (var c in wake)
-            if (c.IsAlive) c.OnAttached();
-    }
+    internal void EndBuild() => _wakes.End();
 
     /// <summary>Builds objects with their wake-up held back until the builder has finished.</summary>
     public T Build<T>(Func<T> builder)
@@ -245,58 +176,21 @@ public sealed class World
     internal void ComponentAdded(Component c)
     {
         if (c is Behaviour b) _hooks.Add(b);
-        foreach (var s in _systems) s.ComponentAdded(c);
-        if (_buildDepth > 0)
-        {
-            c.WakePending = true;
-            _pendingWake.Add(c);
-        }
-        else c.OnAttached();
+        _systems.ComponentAdded(c);
+        _wakes.Wake(c);
     }
 
     internal void BehaviourEnabled(Behaviour b) => _hooks.Enabled(b);
 
     /// <summary>Counts switches and moves of branches, so objects can keep whether their branch is active until the next.</summary>
-    internal long HierarchyVersion { get; private set; }
+    internal long HierarchyVersion => _hierarchy.Version;
 
-    internal void HierarchyChanged() => HierarchyVersion++;
+    internal void HierarchyChanged() => _hierarchy.Changed();
 
-    internal void ParentChanged(Transform t, bool wasActive)
-    {
-        bool isActive = t.GameObject.ActiveInHierarchy;
-        if (wasActive == isActive) return;
-        HierarchyActiveChanged(t, isActive);
-    }
+    internal void ParentChanged(Transform t, bool wasActive) => _hierarchy.ParentChanged(t, wasActive);
 
-    // Kept lists, one pair per level of nesting: a behaviour told may switch another branch.
-    private readonly Stack<List<Transform>> _spareTrees = new();
-    private readonly Stack<List<Behaviour>> _spareBehaviours = new();
-
-    /// <summary>Tells every behaviour under <paramref name="root"/> that its branch became active or inactive; the behaviours are taken before any is told.</summary>
-    internal void HierarchyActiveChanged(Transform root, bool isActive)
-    {
-        var tree = _spareTrees.TryPop(out var t0) ? t0 : new List<Transform>();
-        var behaviours = _spareBehaviours.TryPop(out var b0) ? b0 : new List<Behaviour>();
-        try
-        {
-            root.CollectSelfAndDescendants(tree);
-            foreach (var t in tree)
-                foreach (var c in t.GameObject.Components)
-                    if (c is Behaviour b) behaviours.Add(b);
-            foreach (var behaviour in behaviours)
-            {
-                if (isActive) behaviour.HierarchyActivated();
-                else behaviour.HierarchyDeactivated();
-            }
-        }
-        finally
-        {
-            tree.Clear();
-            behaviours.Clear();
-            _spareTrees.Push(tree);
-            _spareBehaviours.Push(behaviours);
-        }
-    }
+    /// <summary>Tells every behaviour under <paramref name="root"/> that its branch became active or inactive.</summary>
+    internal void HierarchyActiveChanged(Transform root, bool isActive) => _hierarchy.ActiveChanged(root, isActive);
 
     // ---------------- destruction ----------------
 
@@ -320,10 +214,7 @@ public sealed class World
     /// <summary>Tears an object (with its children) or one component down at once.</summary>
     public void DestroyNow(EngineObject target) => _destroyer.DestroyNow(target);
 
-    internal void ComponentRemoved(Component c)
-    {
-        foreach (var s in _systems) s.ComponentRemoved(c);
-    }
+    internal void ComponentRemoved(Component c) => _systems.ComponentRemoved(c);
 
     // ---------------- scenes ----------------
 

@@ -14,6 +14,9 @@ namespace Tevarro.Game.Ai;
 /// </summary>
 public sealed class PlannerAim
 {
+    /// <summary>The values every scene of this game shares, in this world's session.</summary>
+    private SharedState Shared => GameSession.Of(_planner).Shared;
+
     private readonly AIMovement _planner;
 
     public PlannerAim(AIMovement planner) => _planner = planner;
@@ -86,7 +89,7 @@ public sealed class PlannerAim
         var u = Normalise(input);
         var e = OpponentPosition - Position;
         bool runner = _planner.gameMode == GameMode.Runner;
-        float k = AttackWeights.LeadDivisor(runner, MenuScript.currOponnentsLvl, runner ? Rand.Value : 0f);
+        float k = AttackWeights.LeadDivisor(runner, Shared.currOponnentsLvl, runner ? Rand.Value : 0f);
         var aim = e + u * e.Length() * speed / k;
         // Four times as far along the same line: the ball flies flat, so only the direction matters.
         var marker = CreateMarker(Position + 4f * aim);

@@ -8,10 +8,13 @@ namespace Tevarro.Game.Ball;
 /// <summary>
 /// A ball of the match: lies on the court, is picked up, held, thrown, hits, is caught.
 /// Its state is the three flags <see cref="onHand"/>, <see cref="carrying"/> and <see cref="hitting"/>
-/// with <see cref="shootedBy"/> and the body's constraints. This half holds its data and frame work;
-/// contacts, hits and knock-outs live in the other halves.
+/// with <see cref="shootedBy"/> and the body's constraints; it keeps them, its frame work and the names the
+/// characters, scenes and tests call. The parts do the work, each owning its data: the contacts
+/// (<see cref="Contact"/>), the hit and its score (<see cref="Hit"/>), the catch and its boost
+/// (<see cref="Catch"/>), the throw (<see cref="Throw"/>), the knock-out (<see cref="KnockOut"/>) and the
+/// ring under a ball in play (<see cref="SpawnRing"/>).
 /// </summary>
-public partial class BallScript : Behaviour
+public class BallScript : Behaviour
 {
     /// <summary>Where a held ball sits, tried in this order on each character.</summary>
     public static readonly string[] HandPaths =
@@ -23,6 +26,8 @@ public partial class BallScript : Behaviour
 
     /// <summary>Contacts above this height are hits or catches; at or below it they are pick-ups.</summary>
     public const float HitHeight = 0.4f;
+    /// <summary>How much faster the next throw of a perfectly caught ball goes.</summary>
+    public const float PerfectThrowBoost = BallCatch.PerfectThrowBoost;
 
     public Transform? characterHand;
     public Transform? backWall;
@@ -31,30 +36,44 @@ public partial class BallScript : Behaviour
     public bool hitting;
     public bool onHand;
     public bool carrying;
-    public float force;
     public PowerType power = PowerType.None;
     public GameObject? shootedBy;
     /// <summary>The copy of its material the ball is painted with while it carries a power; kept for the next power.</summary>
     public Material? paintedCopy;
     public GameObject? possibleOwner;
-    public AudioSource? hit, hitFire, hitIce, hitPoison, hit2;
     public GameMode gameMode = GameMode.Custom;
-    public Prefab? ScoreTextTemplate;
-    /// <summary>The look a knocked-out character dissolves with; every material our renderer draws can dissolve, so it is a name only.</summary>
-    public string dissolveShader = "Dissolve";
     public Rigidbody? rb;
     /// <summary>The scene's controller, found when the ball starts; null in a scene without play.</summary>
     public IMatchSeam? match;
-    public Prefab? SpawnBallEffectPrefab;
-    public ParticleSystem? spawnBallParticle;
-    public bool IsShowSpawnEffect;
+
+    // The parts, in the order a ball meets them.
+    /// <summary>The pick-up, the catch's hand-over and what any other contact does.</summary>
+    internal BallContact Contact { get; }
+    /// <summary>A hit on a character: its push, sound, score and power.</summary>
+    internal BallHit Hit { get; }
+    /// <summary>Who catches, and the faster throw of a perfect catch.</summary>
+    internal BallCatch Catch { get; }
+    /// <summary>The release of a throw and its strength.</summary>
+    internal BallThrow Throw { get; }
+    /// <summary>The knock-out of a character on its last life.</summary>
+    internal BallKnockOut KnockOut { get; }
+    /// <summary>The ring on the floor under a ball in play.</summary>
+    internal BallSpawnRing SpawnRing { get; }
+
+    public BallScript()
+    {
+        Contact = new BallContact(this);
+        Hit = new BallHit(this);
+        Catch = new BallCatch(this);
+        Throw = new BallThrow(this);
+        KnockOut = new BallKnockOut(this);
+        SpawnRing = new BallSpawnRing(this);
+    }
 
     protected override void Awake()
     {
         PrepareInvoke(nameof(EndGlow));
-        if (SpawnBallEffectPrefab is null) return;
-        var effect = Instantiate(SpawnBallEffectPrefab, Transform.Position, Quaternion.Identity);
-        spawnBallParticle = effect.GetComponent<ParticleSystem>() ?? effect.GetComponentInChildren<ParticleSystem>();
+        SpawnRing.Make();
     }
 
     protected override void Start()
@@ -103,50 +122,51 @@ public partial class BallScript : Behaviour
         }
     }
 
-    protected override void LateUpdate()
-    {
-        if (!IsShowSpawnEffect || spawnBallParticle is null) return;
-        var at = Transform.Position;
-        spawnBallParticle.Transform.Position = new Vector3(at.X, 0.022f, at.Z);
-    }
+    protected override void LateUpdate() => SpawnRing.Follow();
 
-    protected override void OnDestroy()
-    {
-        if (spawnBallParticle is not null && spawnBallParticle.IsAlive) Destroy(spawnBallParticle.GameObject);
-    }
+    protected override void OnDestroy() => SpawnRing.Remove();
 
     protected override void OnCollisionEnter(Collision collision) => doActionsForCollision(collision.GameObject);
 
     protected override void OnCollisionStay(Collision collision) => doActionsForCollision(collision.GameObject);
 
-    public void ShowSpawnEffect()
-    {
-        if (spawnBallParticle is null || !spawnBallParticle.IsAlive) return;
-        spawnBallParticle.GameObject.SetActive(true);
-        spawnBallParticle.Play();
-        IsShowSpawnEffect = true;
-    }
+    // The operations the characters, the scenes and the tests call, handed to the parts.
+    /// <summary>What a contact with <paramref name="other"/> does: a hit, a pick-up, or only waking the ball.</summary>
+    public void doActionsForCollision(GameObject other) => Contact.doActionsForCollision(other);
 
-    public void HideSpawnEffect()
-    {
-        if (spawnBallParticle is not null && spawnBallParticle.IsAlive)
-        {
-            spawnBallParticle.Stop(true, ParticleStopBehavior.StopEmittingAndClear);
-        }
-        IsShowSpawnEffect = false;
-    }
+    public static bool IsCharacter(GameObject go) => BallContact.IsCharacter(go);
 
-    public void PlaceSpawnEffectInFloor()
-    {
-        if (spawnBallParticle is null || !spawnBallParticle.IsAlive) return;
-        var at = Transform.Position;
-        spawnBallParticle.Transform.Position = new Vector3(at.X, 0.022f, at.Z);
-    }
+    /// <summary>The crouch has brought the hand to the ball: it is held from now on.</summary>
+    public void putOnHand() => Contact.putOnHand();
 
+    /// <summary>The character caught the ball: it goes straight to the hand and the thrower loses nothing.</summary>
+    public void capturedBallActions(GameObject catcher) => Contact.capturedBallActions(catcher);
+
+    public void manageHit(GameObject character) => Hit.manageHit(character);
+
+    /// <summary>Points for one hit by the player on an opponent of the current difficulty.</summary>
+    public static int PointsFor(string? levelName, GameMode gameMode) => BallHit.PointsFor(levelName, gameMode);
+
+    /// <summary>Throws the ball in <paramref name="direction"/>.</summary>
+    public void ReleasMe(Vector3 direction) => Throw.ReleasMe(direction);
+
+    /// <summary>Knocks <paramref name="character"/> out: off every list, down as a ragdoll, dissolved, gone 2 s later.</summary>
+    public void characterDeathActions(GameObject character) => KnockOut.characterDeathActions(character);
+
+    /// <summary>Takes a knocked-out character off the agents and off each remaining planner's opponents.</summary>
+    public static void RemoveFromMatch(List<GameObject?> agents, GameObject character) => BallKnockOut.RemoveFromMatch(agents, character);
+
+    public void ShowSpawnEffect() => SpawnRing.Show();
+
+    public void HideSpawnEffect() => SpawnRing.Hide();
+
+    // Called by name after a delay.
     public void setHittingToFalse() => hitting = false;
 
+    public void EndGlow() => Catch.EndGlow();
+
     /// <summary>Takes the first hand point the character has.</summary>
-    private void FindHand(GameObject character)
+    internal void FindHand(GameObject character)
     {
         foreach (var path in HandPaths)
         {
@@ -157,16 +177,16 @@ public partial class BallScript : Behaviour
         }
     }
 
-    private void AttachToHand()
+    internal void AttachToHand()
     {
         // Placed first and parented keeping the world scale, so the hand's own scale does not resize the ball.
         Transform.SetPositionAndRotation(characterHand!.Position, characterHand.Rotation);
         Transform.SetParent(characterHand, worldPositionStays: true);
     }
 
-    private void Detach() => Transform.SetParent(null, worldPositionStays: true);
+    internal void Detach() => Transform.SetParent(null, worldPositionStays: true);
 
-    private void FreeBody()
+    internal void FreeBody()
     {
         if (rb is null) return;
         rb.UseGravity = true;

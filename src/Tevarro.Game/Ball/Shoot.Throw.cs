@@ -126,7 +126,7 @@ public partial class Shoot
             if (draw < prob && Vector3.Distance(o, atStartPos) < LeadingAimRange) return Lerp(atStartPos, o, 0.7f);
         }
         var current = targetNow ?? oldTargetPos;
-        if (MenuScript.currOponnentsLvl != 0) return current;
+        if (Shared.currOponnentsLvl != 0) return current;
         // A target that is gone: the lag is taken toward where it was last seen.
         return Lerp(atStartPos, current, 0.9f);
     }

@@ -13,6 +13,9 @@ namespace Tevarro.Game.Ball;
 /// </summary>
 public partial class Shoot : Behaviour, IThrowAnimationEvents
 {
+    /// <summary>The values every scene of this game shares, in this world's session.</summary>
+    private SharedState Shared => GameSession.Of(World).Shared;
+
     /// <summary>Where a held ball sits under the character.</summary>
     public const string HandPath = "metarig/hips/spine/chest/shoulder_R/upper_arm_R/forearm_R/hand_R/agentBallPos";
     public const string HeldBallPath = HandPath + "/ball(Clone)";

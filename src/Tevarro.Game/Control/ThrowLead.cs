@@ -17,7 +17,7 @@ public static class ThrowLead
         var pace = target.GetComponent<Rigidbody>()?.Velocity ?? Vector3.Zero;
         pace.Y = 0f;
         float mass = ball.GetComponent<Rigidbody>()?.Mass ?? 1f;
-        float speed = ball.force * clock.FixedDeltaTime / mass;
+        float speed = ball.Throw.force * clock.FixedDeltaTime / mass;
         if (speed <= 0f) return at;
         float seconds = WindUp + Vector3.Distance(from, at) / speed;
         return at + pace * seconds;

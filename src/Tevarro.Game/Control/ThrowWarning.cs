@@ -22,13 +22,15 @@ public sealed class ThrowWarning : Behaviour
     public GameObject arc = null!;
     public Image? edgeArrow;
     public AudioSource? beep;
+    /// <summary>The camera whose view the edge arrow keeps to: player 2's on a split screen, else the main one.</summary>
+    public Camera? view;
     private GameObject? _warned;
 
     /// <summary>The ball being warned of; null while none is.</summary>
     public GameObject? Warned => _warned;
 
-    /// <summary>Puts the warning on the player's character, with the interface's arrow and beep.</summary>
-    public static ThrowWarning Attach(GameObject player, ThrowWarningSign sign)
+    /// <summary>Puts the warning on the player's character, with the interface's arrow and beep, seen through <paramref name="view"/> (the main camera when null).</summary>
+    public static ThrowWarning Attach(GameObject player, ThrowWarningSign sign, Camera? view = null)
     {
         var (edgeArrow, beep) = sign;
         var material = new Material("ThrowWarning", Colour);
@@ -38,7 +40,7 @@ public sealed class ThrowWarning : Behaviour
         arc.AddComponent<MeshRenderer>(r => { r.Mesh = ArcMesh; r.Material = material; });
         arc.SetActive(false);
         edgeArrow?.GameObject.SetActive(false);
-        return player.AddComponent(new ThrowWarning { arc = arc, edgeArrow = edgeArrow, beep = beep });
+        return player.AddComponent(new ThrowWarning { arc = arc, edgeArrow = edgeArrow, beep = beep, view = view });
     }
 
     protected override void Update()
@@ -63,6 +65,12 @@ public sealed class ThrowWarning : Behaviour
         Show(true, PointEdgeArrow(ball.Thrower));
     }
 
+    // A character that goes out of a match that plays on takes its arrow with it.
+    protected override void OnDisable()
+    {
+        if (edgeArrow is not null && EngineObject.Exists(edgeArrow.GameObject)) edgeArrow.GameObject.SetActive(false);
+    }
+
     private void Show(bool arcShown, bool arrowShown)
     {
         if (arc.ActiveSelf != arcShown) arc.SetActive(arcShown);
@@ -72,7 +80,7 @@ public sealed class ThrowWarning : Behaviour
     /// <summary>Places the arrow at the screen's edge toward the thrower; false (no arrow) while the thrower is on screen.</summary>
     private bool PointEdgeArrow(GameObject thrower)
     {
-        if (edgeArrow?.RectTransform is not { } rect || Camera.Main is not { } cam) return false;
+        if (edgeArrow?.RectTransform is not { } rect || (view ?? Camera.Main) is not { } cam) return false;
         var screen = World.GetSystem<UiSystem>().ScreenSize;
         // The player's view: the whole screen, or its half of a split screen.
         float share = cam.HalfScreen ? 0.5f : 1f, left = cam.HalfScreen ? cam.ViewportLeft : 0f;

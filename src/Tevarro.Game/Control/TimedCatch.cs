@@ -13,6 +13,9 @@ namespace Tevarro.Game.Control;
 /// </summary>
 public sealed class TimedCatch : Behaviour
 {
+    /// <summary>The values every scene of this game shares, in this world's session.</summary>
+    private SharedState Shared => GameSession.Of(World).Shared;
+
     /// <summary>Seconds after a window that caught nothing before the next press counts.</summary>
     public const float LockoutSeconds = 1f;
     /// <summary>The share of the window, from the press, in which a catch is perfect.</summary>
@@ -97,5 +100,5 @@ public sealed class TimedCatch : Behaviour
 
     /// <summary>The opponents' level, which sets the window's length.</summary>
     public Level OpponentsLevel =>
-        Enum.IsDefined(typeof(Level), MenuScript.currOponnentsLvl) ? (Level)MenuScript.currOponnentsLvl : Level.Easy;
+        Enum.IsDefined(typeof(Level), Shared.currOponnentsLvl) ? (Level)Shared.currOponnentsLvl : Level.Easy;
 }

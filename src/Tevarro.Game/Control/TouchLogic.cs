@@ -12,6 +12,9 @@ namespace Tevarro.Game.Control;
 /// </summary>
 public partial class TouchLogic : Behaviour
 {
+    /// <summary>The values every scene of this game shares, in this world's session.</summary>
+    private SharedState Shared => GameSession.Of(World).Shared;
+
     /// <summary>How far ahead (+z) of the player a touch must land to throw.</summary>
     public const float MinimumLead = 1f;
     /// <summary>After a touch ends, further touches are ignored this long.</summary>
@@ -29,7 +32,9 @@ public partial class TouchLogic : Behaviour
     public int practiceShoots = 4;
     public Vector2 startTouchPos;
     public bool working;
-    public bool useMouse = !MenuScript.isApkVersion;
+    private bool? _useMouse;
+    /// <summary>The mouse steers and throws; off on the device build unless set.</summary>
+    public bool useMouse { get => _useMouse ??= !Shared.isApkVersion; set => _useMouse = value; }
     /// <summary>Touches and the mouse throw for this character; off for player 2, who throws with its own keys.</summary>
     public bool pointerThrows = true;
     /// <summary>+1 where the throws go toward +z (the player's side); -1 for player 2 leading the opponents.</summary>

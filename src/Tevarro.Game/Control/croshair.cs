@@ -14,6 +14,9 @@ namespace Tevarro.Game.Control;
 /// </summary>
 public class croshair : Behaviour
 {
+    /// <summary>The values every scene of this game shares, in this world's session.</summary>
+    private SharedState Shared => GameSession.Of(World).Shared;
+
     public const float Lifetime = 1f;
     public const float LockRadius = 2.4f;
     public static readonly Vector3 FollowOffset = new(0f, 0.6f, -0.5f);
@@ -59,7 +62,7 @@ public class croshair : Behaviour
         {
             var character = ComputerCharacterOf(c);
             if (character is null) continue;
-            if (MenuScript.currOponnentsLvl == 0)
+            if (Shared.currOponnentsLvl == 0)
             {
                 target = character;
                 if (PlayersShoot() is { } shoot) shoot.target = character;

@@ -28,8 +28,7 @@ public class ArenaCanvasMgr : Behaviour
     public const string WATCH_VIDEO_PARENT_OBJECT = "watchVideoBtnImg";
     public const string WATCH_VIDEO_BUTTON_NAME = "Watch Video Text";
 
-    public GameObject? hudMenu, pauseMenu, endMenu, scoreMenu, needMatchsCanvas, cantStartMatchMenu, buyedMenu,
-        youDidntSeeMenu, failLoadingVideoMenu, tipsMenu;
+    public GameObject? hudMenu, pauseMenu, endMenu, scoreMenu, tipsMenu;
     public GameObject? joystickCanvas;
     public GameObject? buttonHandler;
     public List<Text> tips = new(), Stips = new();
@@ -48,12 +47,15 @@ public class ArenaCanvasMgr : Behaviour
     public ThrowWarningSign throwWarning;
     /// <summary>The sign of the power the player's next ball carries.</summary>
     public readonly PowerIcons powerIcons = new();
-    public Image? heartIconImage, heart2IconImage, heart3IconImage, joystickImg;
+    /// <summary>The player's hearts.</summary>
+    public readonly PlayerHearts hearts = new();
+    public Image? joystickImg;
     /// <summary>The rank panel's title and total.</summary>
     public Text? scoreText, levelText;
     /// <summary>The end menu's result, stars and buttons.</summary>
     public readonly EndCard endCard = new();
-    public Text? availableStarsTextOnNeedMatchesCanvas;
+    /// <summary>The offer of matches for stars or a video, and the notices that answer it.</summary>
+    public readonly CreditOffer creditOffer = new();
     public PersonalCameraScript? pcm;
 
     protected override void Awake()
@@ -76,13 +78,13 @@ public class ArenaCanvasMgr : Behaviour
         endCard.mainMenuBtn = Bind(endMenu, MAIN_MENU_PARENT_OBJECT, [MAIN_MENU_PARENT_OBJECT, ICON_BUTTON_NAME, MAIN_MENU_BUTTON_NAME, "S" + MAIN_MENU_BUTTON_NAME], c.mainMenu);
         endCard.mainMenuBtn?.SetActive(false);
         Bind(endMenu, WATCH_REPLAY_PARENT_OBJECT, [WATCH_REPLAY_PARENT_OBJECT, WATCH_REPLAY_BUTTON_NAME, "S" + WATCH_REPLAY_BUTTON_NAME], c.watchReplay);
-        Bind(cantStartMatchMenu, null, [CLOSE_PANEL_BUTTON_NAME], c.hideCantStartMatch);
-        Bind(buyedMenu, null, [CLOSE_PANEL_BUTTON_NAME], c.hideBuyedMenu);
-        Bind(failLoadingVideoMenu, null, [CLOSE_PANEL_BUTTON_NAME], c.hideFailLoadingVideoMenu);
-        Bind(needMatchsCanvas, USE_STARS_PARENT_OBJECT, [USE_STARS_BUTTON_NAME, "S" + USE_STARS_BUTTON_NAME], c.useStars);
-        Bind(needMatchsCanvas, WATCH_VIDEO_PARENT_OBJECT, [WATCH_VIDEO_BUTTON_NAME, "S" + WATCH_VIDEO_BUTTON_NAME], c.showVideoForStars);
-        Bind(needMatchsCanvas, null, [CLOSE_PANEL_BUTTON_NAME], c.hideNeedMatchsCanvas);
-        Bind(youDidntSeeMenu, null, [CLOSE_PANEL_BUTTON_NAME], c.hideYouDidntSeeMenu);
+        Bind(creditOffer.cantStartMatchMenu, null, [CLOSE_PANEL_BUTTON_NAME], c.hideCantStartMatch);
+        Bind(creditOffer.buyedMenu, null, [CLOSE_PANEL_BUTTON_NAME], c.hideBuyedMenu);
+        Bind(creditOffer.failLoadingVideoMenu, null, [CLOSE_PANEL_BUTTON_NAME], c.hideFailLoadingVideoMenu);
+        Bind(creditOffer.needMatchsCanvas, USE_STARS_PARENT_OBJECT, [USE_STARS_BUTTON_NAME, "S" + USE_STARS_BUTTON_NAME], c.useStars);
+        Bind(creditOffer.needMatchsCanvas, WATCH_VIDEO_PARENT_OBJECT, [WATCH_VIDEO_BUTTON_NAME, "S" + WATCH_VIDEO_BUTTON_NAME], c.showVideoForStars);
+        Bind(creditOffer.needMatchsCanvas, null, [CLOSE_PANEL_BUTTON_NAME], c.hideNeedMatchsCanvas);
+        Bind(creditOffer.youDidntSeeMenu, null, [CLOSE_PANEL_BUTTON_NAME], c.hideYouDidntSeeMenu);
         Bind(tipsMenu, null, [CLOSE_PANEL_BUTTON_NAME], c.closeTips);
     }
 

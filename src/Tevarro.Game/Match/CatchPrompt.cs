@@ -9,6 +9,9 @@ namespace Tevarro.Game.Match;
 /// </summary>
 internal sealed class CatchPrompt(PersonalCameraScript match)
 {
+    /// <summary>The values every scene of this game shares, in this world's session.</summary>
+    private SharedState Shared => GameSession.Of(match).Shared;
+
     /// <summary>Seconds between two prompts (a random 0 to 3 more after each).</summary>
     public float IntervalTime { get; private set; } = 10f;
     /// <summary>Seconds a prompt stays.</summary>
@@ -23,9 +26,9 @@ internal sealed class CatchPrompt(PersonalCameraScript match)
             var ui = match.canvasMgr!;
             ShowButton(ui, true);
             ui.buttonHandler?.GetComponent<UiAnimator>()?.SetTrigger("catch");
-            if (MenuScript.firstCatch && Clock.TimeScale > 0f)
+            if (Shared.firstCatch && Clock.TimeScale > 0f)
             {
-                MenuScript.firstCatch = false;
+                Shared.firstCatch = false;
                 ui.catchAdvice?.SetActive(true);
                 Clock.TimeScale = 0f;
             }

@@ -44,15 +44,15 @@ internal sealed class MatchAdverts(PersonalCameraScript match) : IVideoAdsListen
         switch (result)
         {
             case ShowResult.Failed:
-                ui.failLoadingVideoMenu?.SetActive(true);
+                ui.creditOffer.failLoadingVideoMenu?.SetActive(true);
                 Log.Error("The ad failed to be shown.");
                 break;
             case ShowResult.Skipped:
-                ui.youDidntSeeMenu?.SetActive(true);
+                ui.creditOffer.youDidntSeeMenu?.SetActive(true);
                 Log.Info("The ad was skipped before reaching the end.");
                 break;
             case ShowResult.Finished:
-                ui.buyedMenu?.SetActive(true);
+                ui.creditOffer.buyedMenu?.SetActive(true);
                 match.booking.SendMatchesBought(withStars: false, match.booking.Stars);
                 match.saveBuyMatchesOnDB(true);
                 Log.Info("The ad was successfully shown.");

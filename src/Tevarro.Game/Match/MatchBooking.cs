@@ -11,6 +11,9 @@ namespace Tevarro.Game.Match;
 /// </summary>
 internal sealed class MatchBooking(PersonalCameraScript match)
 {
+    /// <summary>The values every scene of this game shares, in this world's session.</summary>
+    private SharedState Shared => GameSession.Of(match).Shared;
+
     private bool _booked;
 
     // What the end screens show once the result is stored, kept in fields with one handler: the frame that
@@ -46,21 +49,21 @@ internal sealed class MatchBooking(PersonalCameraScript match)
         _booked = true;
         Victory = victory;
         GameRumble.Play(match.GameObject.World, RumbleKind.MatchEnd);
-        bool arenaWin = MenuScript.gameMode == GameMode.Arena && victory;
+        bool arenaWin = Shared.gameMode == GameMode.Arena && victory;
         try
         {
             // The level after this match; the shared state takes it once the result is stored.
-            int level = MenuScript.currTournamentLvl;
+            int level = Shared.currTournamentLvl;
             if (arenaWin)
             {
-                if (!MatchRewards.IsLastArenaLevel(MenuScript.currOponnentsLvl, MenuScript.opponentsCountNum, MenuScript.alliesCountNum))
+                if (!MatchRewards.IsLastArenaLevel(Shared.currOponnentsLvl, Shared.opponentsCountNum, Shared.alliesCountNum))
                     level++;
                 else
                 {
                     level = 1;
                     TournamentCompleted = true;
                     match.endScreens.ShowTournamentCompleted();
-                    MenuScript.mGPGHelper?.reportProgress("tournament completed");
+                    Shared.mGPGHelper?.reportProgress("tournament completed");
                 }
                 match.endScreens.HidePlayAgainCaptions();
             }
@@ -88,7 +91,7 @@ internal sealed class MatchBooking(PersonalCameraScript match)
         var (before, after) = (outcome.Booking!.Before, outcome.Booking.After);
         Stars = after.CurrStars;
         Credits = after.CurrMatchs;
-        MenuScript.mGPGHelper?.reportStarTotal(after.TotalStars);
+        Shared.mGPGHelper?.reportStarTotal(after.TotalStars);
 
         match.endScreens.ShowCounts(before.TotalStars, before.CurrStars);
         TotalStars = after.TotalStars;
@@ -124,7 +127,7 @@ internal sealed class MatchBooking(PersonalCameraScript match)
         return true;
     }
 
-    public static string ModeName => MenuScript.gameMode == GameMode.Arena ? "Arena" : "Custom";
+    public string ModeName => Shared.gameMode == GameMode.Arena ? "Arena" : "Custom";
 
     private void SendResultEvent(bool victory, int points)
     {
@@ -137,8 +140,8 @@ internal sealed class MatchBooking(PersonalCameraScript match)
         Analytics.CustomEvent("battleGameOver", new Dictionary<string, object?>
         {
             ["gameMode"] = ModeName,
-            ["character"] = At(MenuScript.characterNames, MenuScript.currCharacterName),
-            ["stage"] = At(MenuScript.stageNames, MenuScript.currStageName),
+            ["character"] = At(Shared.characterNames, Shared.currCharacterName),
+            ["stage"] = At(Shared.stageNames, Shared.currStageName),
             ["stars"] = points,
             ["totalStars"] = TotalStars,
             ["totalMatches"] = n,

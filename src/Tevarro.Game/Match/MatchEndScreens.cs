@@ -11,6 +11,9 @@ namespace Tevarro.Game.Match;
 /// </summary>
 internal sealed class MatchEndScreens(PersonalCameraScript match)
 {
+    /// <summary>The values every scene of this game shares, in this world's session.</summary>
+    private SharedState Shared => GameSession.Of(match).Shared;
+
     // The two counts the score panel shows while the stars are counted over.
     private int _shownTotalStars, _shownStars;
     private bool _playCoin = true;
@@ -31,7 +34,7 @@ internal sealed class MatchEndScreens(PersonalCameraScript match)
     }
 
     /// <summary>The credit offer's count of stars to spend.</summary>
-    public void ShowStarsToSpend(int stars) => SetNumber(Ui.availableStarsTextOnNeedMatchesCanvas, stars);
+    public void ShowStarsToSpend(int stars) => SetNumber(Ui.creditOffer.availableStarsTextOnNeedMatchesCanvas, stars);
 
     private void ShowTotalStars(int value)
     {
@@ -56,7 +59,7 @@ internal sealed class MatchEndScreens(PersonalCameraScript match)
         var ui = Ui;
         ui.endCard.playAgainBtnImg?.GameObject.SetActive(false);
         ui.endCard.playAgainBtnIcon?.GameObject.SetActive(false);
-        (MenuScript.useEnglish ? ui.endCard.completedText : ui.endCard.completedTextS)?.GameObject.SetActive(true);
+        (Shared.useEnglish ? ui.endCard.completedText : ui.endCard.completedTextS)?.GameObject.SetActive(true);
     }
 
     public void HidePlayAgainCaptions()
@@ -69,9 +72,9 @@ internal sealed class MatchEndScreens(PersonalCameraScript match)
     public void ShowScoreAndEndMenu()
     {
         var ui = Ui;
-        MenuScript.matchsInARow++;
-        MenuScript.matchsInThisSession++;
-        MenuScript.matchsWithOutAds++;
+        Shared.matchsInARow++;
+        Shared.matchsInThisSession++;
+        Shared.matchsWithOutAds++;
         Counting = true;
         CountStep();
         var title = MatchRewards.RankPanelTitle(Booking.TotalStars, Booking.TotalStarsBefore, Booking.TotalMatches);
@@ -80,9 +83,9 @@ internal sealed class MatchEndScreens(PersonalCameraScript match)
             if (ui.levelText is not null) ui.levelText.Value = title;
             ui.scoreMenu?.SetActive(true);
             // A count with nothing to count has already opened the offer: it waits for the rank panel too.
-            if (ui.needMatchsCanvas is { ActiveSelf: true } && ui.scoreMenu is { ActiveSelf: true })
+            if (ui.creditOffer.needMatchsCanvas is { ActiveSelf: true } && ui.scoreMenu is { ActiveSelf: true })
             {
-                ui.needMatchsCanvas.SetActive(false);
+                ui.creditOffer.needMatchsCanvas.SetActive(false);
                 _offerCreditsAfterRank = true;
             }
         }
@@ -98,7 +101,7 @@ internal sealed class MatchEndScreens(PersonalCameraScript match)
         if (_offerCreditsAfterRank)
         {
             _offerCreditsAfterRank = false;
-            ui.needMatchsCanvas?.SetActive(true);
+            ui.creditOffer.needMatchsCanvas?.SetActive(true);
         }
     }
 
@@ -118,14 +121,14 @@ internal sealed class MatchEndScreens(PersonalCameraScript match)
         }
 
         int credits = Booking.Credits;
-        if (MenuScript.showRandomAds == 1 && credits != 0 && InterstitialRule.IsDue(AdvertCounters.FromSharedState(), credits))
+        if (Shared.showRandomAds == 1 && credits != 0 && InterstitialRule.IsDue(AdvertCounters.FromSharedState(Shared), credits))
             match.adverts.ShowNoRewardedVideo();
         ui.endCard.playAgainBtn?.SetActive(true);
         ui.endCard.mainMenuBtn?.SetActive(true);
         foreach (var image in new[] { ui.endCard.playAgainBtnImg, ui.endCard.playAgainBtnIcon, ui.endCard.mainMenuBtnIcon, ui.endCard.mainMenuBtnImg }) image?.GameObject.SetActive(true);
         ui.endCard.HideAgainCaptions();
-        bool en = MenuScript.useEnglish;
-        bool arenaWin = MenuScript.gameMode == GameMode.Arena && Booking.Victory;
+        bool en = Shared.useEnglish;
+        bool arenaWin = Shared.gameMode == GameMode.Arena && Booking.Victory;
         if (arenaWin) (en ? ui.endCard.nextLvlText : ui.endCard.nextLvlTextS)?.GameObject.SetActive(true);
         else (en ? ui.endCard.playAgainText : ui.endCard.playAgainTextS)?.GameObject.SetActive(true);
         ui.endCard.mainMenuText?.GameObject.SetActive(en);
@@ -137,7 +140,7 @@ internal sealed class MatchEndScreens(PersonalCameraScript match)
             ui.endCard.playAgainBtnIcon?.GameObject.SetActive(false);
             // Over the rank panel the offer would hide it; it opens when the rank panel is closed.
             if (ui.scoreMenu is { ActiveSelf: true }) _offerCreditsAfterRank = true;
-            else ui.needMatchsCanvas?.SetActive(true);
+            else ui.creditOffer.needMatchsCanvas?.SetActive(true);
         }
         Counting = false;
     }
@@ -150,23 +153,23 @@ internal sealed class MatchEndScreens(PersonalCameraScript match)
         int paidFrom = Booking.Stars;
         if (paidFrom < MatchRewards.CreditPrice)
         {
-            Ui.cantStartMatchMenu?.SetActive(true);
+            Ui.creditOffer.cantStartMatchMenu?.SetActive(true);
             return;
         }
         if (!match.saveBuyMatchesOnDB(false))
         {
             // Not stored, not bought: the notice says why, and the offer is there again.
-            Ui.needMatchsCanvas?.SetActive(true);
+            Ui.creditOffer.needMatchsCanvas?.SetActive(true);
             return;
         }
         Booking.SendMatchesBought(withStars: true, paidFrom);
         ShowStars(_shownStars - MatchRewards.CreditPrice);
-        Ui.buyedMenu?.SetActive(true);
+        Ui.creditOffer.buyedMenu?.SetActive(true);
     }
 
     public void WatchVideoForCredits()
     {
-        Ui.needMatchsCanvas?.SetActive(false);
+        Ui.creditOffer.needMatchsCanvas?.SetActive(false);
         match.adverts.ForCredits = true;
         match.adverts.ShowRewardedVideo();
     }
@@ -174,7 +177,7 @@ internal sealed class MatchEndScreens(PersonalCameraScript match)
     public void HideCreditOffer()
     {
         var ui = Ui;
-        ui.needMatchsCanvas?.SetActive(false);
+        ui.creditOffer.needMatchsCanvas?.SetActive(false);
         if (Booking.Credits == 0)
         {
             ui.endCard.playAgainBtnImg?.GameObject.SetActive(false);
@@ -186,8 +189,8 @@ internal sealed class MatchEndScreens(PersonalCameraScript match)
     public void ShowReplayCaptionsAfterPurchase()
     {
         var ui = Ui;
-        bool en = MenuScript.useEnglish;
-        bool arenaWin = MenuScript.gameMode == GameMode.Arena && Booking.Victory;
+        bool en = Shared.useEnglish;
+        bool arenaWin = Shared.gameMode == GameMode.Arena && Booking.Victory;
         bool completed = arenaWin && Booking.TournamentCompleted;
         if (arenaWin && !completed)
         {

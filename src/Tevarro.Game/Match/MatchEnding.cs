@@ -13,6 +13,9 @@ namespace Tevarro.Game.Match;
 /// </summary>
 internal sealed class MatchEnding(PersonalCameraScript match)
 {
+    /// <summary>The values every scene of this game shares, in this world's session.</summary>
+    private SharedState Shared => GameSession.Of(match).Shared;
+
     // The end texts of the usual counts, made once like the board's: the frame that ends a match should make none.
     private static readonly string[] StreakTexts = Enumerable.Range(0, 128).Select(StreakText).ToArray();
     private static readonly string[] BonusTexts = Enumerable.Range(0, 128).Select(BonusText).ToArray();
@@ -105,7 +108,7 @@ internal sealed class MatchEnding(PersonalCameraScript match)
         if (!victory)
         {
             CelebrateSide(playersTeam: false);
-            MenuScript.streakCounter = 1;
+            Shared.streakCounter = 1;
             ui.endCard.ShowResult("YOU LOSE", "PERDISTE", PersonalCameraScript.DefeatColour);
             ShowWinner(ui, victory: false);
             match.Points += 10;
@@ -133,12 +136,12 @@ internal sealed class MatchEnding(PersonalCameraScript match)
             }
             ui.endCard.ShowResult("YOU WIN", "GANASTE", PersonalCameraScript.VictoryColour);
             ShowWinner(ui, victory: true);
-            string levelName = MenuScript.lvls is { } names && MenuScript.currOponnentsLvl is >= 0 and < 4 && MenuScript.currOponnentsLvl < names.Count
-                ? names[MenuScript.currOponnentsLvl] : "";
-            int m = MatchRewards.VictoryStars(levelName, MenuScript.gameMode == GameMode.Arena, MenuScript.currOponnentsLvl, MenuScript.alliesCountNum);
+            string levelName = Shared.lvls is { } names && Shared.currOponnentsLvl is >= 0 and < 4 && Shared.currOponnentsLvl < names.Count
+                ? names[Shared.currOponnentsLvl] : "";
+            int m = MatchRewards.VictoryStars(levelName, Shared.gameMode == GameMode.Arena, Shared.currOponnentsLvl, Shared.alliesCountNum);
             match.Points += m;
-            int bonus = m + StreakMultiplier * MenuScript.streakCounter;
-            MenuScript.streakCounter++;
+            int bonus = m + StreakMultiplier * Shared.streakCounter;
+            Shared.streakCounter++;
             ShowBonus(ui, bonus);
         }
         if (ui.bonusText is not null) match.vanishText(ui.bonusText.GameObject);
@@ -187,18 +190,18 @@ internal sealed class MatchEnding(PersonalCameraScript match)
         var ui = match.canvasMgr;
         if (ui?.streak is { } streak)
         {
-            streak.Value = StreakText(MenuScript.streakCounter);
+            streak.Value = StreakText(Shared.streakCounter);
             streak.GameObject.SetActive(true);
             match.vanishText(streak.GameObject);
         }
         if (ui is not null) ui.endCard.ShowResult("YOU WIN", "GANASTE", PersonalCameraScript.VictoryColour);
 
-        string levelName = MenuScript.lvls is { } names && MenuScript.currOponnentsLvl >= 0 && MenuScript.currOponnentsLvl < names.Count
-            ? names[MenuScript.currOponnentsLvl] : "";
-        int points = MatchRewards.VictoryStars(levelName, MenuScript.gameMode == GameMode.Arena, MenuScript.currOponnentsLvl, MenuScript.alliesCountNum);
+        string levelName = Shared.lvls is { } names && Shared.currOponnentsLvl >= 0 && Shared.currOponnentsLvl < names.Count
+            ? names[Shared.currOponnentsLvl] : "";
+        int points = MatchRewards.VictoryStars(levelName, Shared.gameMode == GameMode.Arena, Shared.currOponnentsLvl, Shared.alliesCountNum);
         match.Points += points;
-        int bonus = points + StreakMultiplier * MenuScript.streakCounter;
-        MenuScript.streakCounter++;
+        int bonus = points + StreakMultiplier * Shared.streakCounter;
+        Shared.streakCounter++;
         ShowFadingBonus(bonus);
         match.starsAnim();
         match.saveBasicInfoOnDB(true);
@@ -207,7 +210,7 @@ internal sealed class MatchEnding(PersonalCameraScript match)
     private void ScoreEmptySideDefeat()
     {
         CelebrateTeam(playersTeam: false);
-        MenuScript.streakCounter = 1;
+        Shared.streakCounter = 1;
         if (match.canvasMgr is { } ui) ui.endCard.ShowResult("YOU LOSE", "PERDISTE", PersonalCameraScript.DefeatColour);
         match.Points += 10;
         ShowFadingBonus(10);
@@ -240,8 +243,9 @@ internal sealed class MatchEnding(PersonalCameraScript match)
 
     private void ShowStreak(ArenaCanvasMgr ui)
     {
-        if (!MenuScript.useEnglish || ui.streak is null) return;
-        ui.streak.Value = Made(StreakTexts, MenuScript.streakCounter, StreakText);
+        var shared = GameSession.Of(ui).Shared;
+        if (!shared.useEnglish || ui.streak is null) return;
+        ui.streak.Value = Made(StreakTexts, shared.streakCounter, StreakText);
         ui.streak.GameObject.SetActive(true);
         match.vanishText(ui.streak.GameObject);
     }

@@ -13,6 +13,9 @@ namespace Tevarro.Game.Match;
 /// </summary>
 internal sealed class MatchFlow(PersonalCameraScript match)
 {
+    /// <summary>The values every scene of this game shares, in this world's session.</summary>
+    private SharedState Shared => GameSession.Of(match).Shared;
+
     // The court's board shows the clock as " 81": the texts of a match's seconds, made once instead of each second.
     private static readonly string[] BoardTexts = Enumerable.Range(0, 128).Select(i => " " + i).ToArray();
 
@@ -44,17 +47,17 @@ internal sealed class MatchFlow(PersonalCameraScript match)
     {
         var ui = Ui;
         ui.tipsMenu?.SetActive(true);
-        var shown = MenuScript.arenaTips;
+        var shown = Shared.arenaTips;
         int index = shown?.IndexOf(false) ?? -1;
         if (shown is null || index < 0)
         {
-            MenuScript.showTipsDialogs = false;
+            Shared.showTipsDialogs = false;
             return;
         }
-        var texts = MenuScript.useEnglish ? ui.tips : ui.Stips;
+        var texts = Shared.useEnglish ? ui.tips : ui.Stips;
         for (int i = 0; i < texts.Count; i++) texts[i].GameObject.SetActive(i == index);
         shown[index] = true;
-        if (index == shown.Count - 1) MenuScript.showTipsDialogs = false;
+        if (index == shown.Count - 1) Shared.showTipsDialogs = false;
     }
 
     public void CloseTips()
@@ -93,8 +96,8 @@ internal sealed class MatchFlow(PersonalCameraScript match)
         var player = match.player;
         if (EngineObject.Exists(player))
         {
-            if (MenuScript.useJoystick && player!.GetComponent<JoystickPlayerController>() is { } joystick) joystick.Enabled = true;
-            if (!MenuScript.useJoystick && player!.GetComponent<TiltSteering>() is { } tilt) tilt.Enabled = true;
+            if (Shared.useJoystick && player!.GetComponent<JoystickPlayerController>() is { } joystick) joystick.Enabled = true;
+            if (!Shared.useJoystick && player!.GetComponent<TiltSteering>() is { } tilt) tilt.Enabled = true;
         }
         match.second.Start(match.GameObject.World);
         var agents = match.agents;
@@ -188,11 +191,11 @@ internal sealed class MatchFlow(PersonalCameraScript match)
         (GameObject? Dialog, Action Close)[] topFirst =
         [
             (ui.tipsMenu, match.closeTips),
-            (ui.failLoadingVideoMenu, match.hideFailLoadingVideoMenu),
-            (ui.youDidntSeeMenu, match.hideYouDidntSeeMenu),
-            (ui.buyedMenu, match.hideBuyedMenu),
-            (ui.cantStartMatchMenu, match.hideCantStartMatch),
-            (ui.needMatchsCanvas, match.hideNeedMatchsCanvas),
+            (ui.creditOffer.failLoadingVideoMenu, match.hideFailLoadingVideoMenu),
+            (ui.creditOffer.youDidntSeeMenu, match.hideYouDidntSeeMenu),
+            (ui.creditOffer.buyedMenu, match.hideBuyedMenu),
+            (ui.creditOffer.cantStartMatchMenu, match.hideCantStartMatch),
+            (ui.creditOffer.needMatchsCanvas, match.hideNeedMatchsCanvas),
             (ui.scoreMenu, match.hideScoreMenu),
         ];
         foreach (var (dialog, close) in topFirst)

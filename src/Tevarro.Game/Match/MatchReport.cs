@@ -41,8 +41,8 @@ public sealed class MatchReport(PersonalCameraScript match)
     /// <summary>The stars are being counted over; the end menu's buttons wait.</summary>
     public bool CountingStars => match.endScreens.Counting;
     public bool RankPanelOpen => match.canvasMgr?.scoreMenu is { ActiveSelf: true };
-    public bool BoughtNoticeOpen => match.canvasMgr?.buyedMenu is { ActiveSelf: true };
-    public bool CreditOfferOpen => match.canvasMgr?.needMatchsCanvas is { ActiveSelf: true };
+    public bool BoughtNoticeOpen => match.canvasMgr?.creditOffer.buyedMenu is { ActiveSelf: true };
+    public bool CreditOfferOpen => match.canvasMgr?.creditOffer.needMatchsCanvas is { ActiveSelf: true };
     public bool EndMenuOpen => match.canvasMgr?.endMenu is { ActiveSelf: true };
 
     /// <summary>The player's lost lives, in order, timed from "GO!".</summary>

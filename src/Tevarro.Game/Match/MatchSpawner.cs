@@ -15,6 +15,9 @@ namespace Tevarro.Game.Match;
 /// </summary>
 internal sealed class MatchSpawner(PersonalCameraScript match)
 {
+    /// <summary>The values every scene of this game shares, in this world's session.</summary>
+    private SharedState Shared => GameSession.Of(match).Shared;
+
     /// <summary>The scene's build index: the one a replay loads again.</summary>
     public int Scene { get; private set; }
     /// <summary>How high over the court balls and orbs appear.</summary>
@@ -30,16 +33,16 @@ internal sealed class MatchSpawner(PersonalCameraScript match)
         var ui = match.canvasMgr!;
 
         ApplyArenaProgression(ui);
-        MenuScript.alliesCountNum = LocalPlayers.Allies(LocalPlayers.ChoiceFor(MenuScript.gameMode, MenuScript.players), MenuScript.alliesCountNum);
+        Shared.alliesCountNum = LocalPlayers.Allies(LocalPlayers.ChoiceFor(Shared.gameMode, Shared.players), Shared.alliesCountNum);
 
-        ui.countdown.matchInfoText!.Value = (MenuScript.alliesCountNum + 1) + " vs " + MenuScript.opponentsCountNum;
-        ui.countdown.matchLvlText!.Value = PersonalCameraScript.LevelName(MenuScript.currOponnentsLvl, MenuScript.useEnglish);
+        ui.countdown.matchInfoText!.Value = (Shared.alliesCountNum + 1) + " vs " + Shared.opponentsCountNum;
+        ui.countdown.matchLvlText!.Value = PersonalCameraScript.LevelName(Shared.currOponnentsLvl, Shared.useEnglish);
 
         if (Scene != 0)
         {
             SpawnPlayer(ui);
             SetUpInputSwitches(ui);
-            var court = MatchSetupRules.Court(MenuScript.alliesCountNum + MenuScript.opponentsCountNum, MenuScript.currStageName);
+            var court = MatchSetupRules.Court(Shared.alliesCountNum + Shared.opponentsCountNum, Shared.currStageName);
             ScaleCourt(court);
             PlaceCourtBounds(court.Inset);
             Clock.TimeScale = 1f;
@@ -47,37 +50,39 @@ internal sealed class MatchSpawner(PersonalCameraScript match)
             SpawnComputerCharacters(spawnPoints);
         }
 
-        if (MenuScript.showTipsDialogs) match.showTip();
+        if (Shared.showTipsDialogs) match.showTip();
         else match.threeStartTimer();
     }
 
     private void ApplyArenaProgression(ArenaCanvasMgr ui)
     {
-        if (MenuScript.gameMode != GameMode.Arena)
+        var shared = GameSession.Of(ui).Shared;
+        if (shared.gameMode != GameMode.Arena)
         {
             ui.arenaProgress.Hide();
             return;
         }
         int level;
-        if (MenuScript.arenaIncrement)
+        if (shared.arenaIncrement)
         {
-            var step = MatchSetupRules.ArenaWalk(MenuScript.currTournamentLvl);
+            var step = MatchSetupRules.ArenaWalk(shared.currTournamentLvl);
             level = step.Level;
-            MenuScript.currAlliesLvl = step.Difficulty;
-            MenuScript.currOponnentsLvl = step.Difficulty;
-            MenuScript.alliesCountNum = step.Allies;
-            MenuScript.opponentsCountNum = step.Opponents;
+            shared.currAlliesLvl = step.Difficulty;
+            shared.currOponnentsLvl = step.Difficulty;
+            shared.alliesCountNum = step.Allies;
+            shared.opponentsCountNum = step.Opponents;
         }
-        else level = MenuScript.currTournamentLvl;
+        else level = shared.currTournamentLvl;
 
         match.arenaBar.SetLevel(ui, level, MatchSetupRules.ArenaLevels);
     }
 
     private void SpawnPlayer(ArenaCanvasMgr ui)
     {
+        var shared = GameSession.Of(ui).Shared;
         if (EngineObject.Exists(match.player)) return;
         var at = MatchSetupRules.PlayerSpawn(Scene);
-        var copy = EngineObject.Instantiate(match.kit.playerPrefabs[MenuScript.currCharacterName], at, Quaternion.Identity);
+        var copy = EngineObject.Instantiate(match.kit.playerPrefabs[shared.currCharacterName], at, Quaternion.Identity);
         var touch = copy.GetComponent<TouchLogic>();
         if (touch is not null) touch.cam = Camera.Main;
         var powers = copy.GetComponent<Powers.Powers>();
@@ -111,12 +116,13 @@ internal sealed class MatchSpawner(PersonalCameraScript match)
 
     private void SetUpInputSwitches(ArenaCanvasMgr ui)
     {
+        var shared = GameSession.Of(ui).Shared;
         if (match.player!.GetComponent<JoystickPlayerController>() is { } joystick) joystick.Enabled = false;
         if (match.player.GetComponent<TiltSteering>() is { } tilt) tilt.Enabled = false;
-        bool useJoystick = MenuScript.useJoystick;
+        bool useJoystick = shared.useJoystick;
         ui.joystickCanvas?.SetActive(useJoystick);
         ui.joystickImg?.GameObject.SetActive(useJoystick);
-        ui.catchText!.Value = MenuScript.useEnglish ? "Catch" : "Atrapar";
+        ui.catchText!.Value = shared.useEnglish ? "Catch" : "Atrapar";
     }
 
     private void ScaleCourt(CourtSize court)
@@ -156,14 +162,14 @@ internal sealed class MatchSpawner(PersonalCameraScript match)
     /// <summary>One ball per computer character, each just in front of the spot its character will stand on.</summary>
     private List<Vector3> SpawnBalls()
     {
-        int total = MenuScript.alliesCountNum + MenuScript.opponentsCountNum;
+        int total = Shared.alliesCountNum + Shared.opponentsCountNum;
         var points = new List<Vector3>(total);
         float lx = Rig.LeftWall.Position.X, rx = Rig.RightWall.Position.X;
         float bz = Rig.BackWall.Position.Z, fz = Rig.FrontWall.Position.Z;
         for (int i = 0; i < total; i++)
         {
             float r1 = Rand.Value, r2 = Rand.Value, r3 = Rand.Value;
-            bool playersHalf = i < MenuScript.alliesCountNum;
+            bool playersHalf = i < Shared.alliesCountNum;
             float x = r1 * (MathF.Abs(rx - lx) - 2f) + lx + 1.5f;
             float y = r2 * MathF.Abs((Rig.TopWall.Position.Y - Floor) * 0.25f) + Floor;
             float z = r3 * (MathF.Abs(bz - fz) * 0.5f - 1.5f) + (playersHalf ? bz : Rig.MidWall.Position.Z);
@@ -186,17 +192,17 @@ internal sealed class MatchSpawner(PersonalCameraScript match)
 
     private void SpawnComputerCharacters(List<Vector3> spawnPoints)
     {
-        bool arena = MenuScript.gameMode == GameMode.Arena;
-        int allies = MenuScript.alliesCountNum;
+        bool arena = Shared.gameMode == GameMode.Arena;
+        int allies = Shared.alliesCountNum;
         var allyObjects = new List<GameObject>();
-        var choice = LocalPlayers.ChoiceFor(MenuScript.gameMode, MenuScript.players);
+        var choice = LocalPlayers.ChoiceFor(Shared.gameMode, Shared.players);
         for (int i = 0; i < allies; i++)
         {
             var at = spawnPoints[i];
             if (i == 0 && choice == PlayersChoice.Together)
             {
                 // Player 2 is one of the allies: the first ally's place, ball and spot are its.
-                allyObjects.Add(match.second.Spawn(choice, match.kit.playerPrefabs[MenuScript.secondCharacterName], new Vector3(at.X, 0.2f, at.Z), match.GameObject.World));
+                allyObjects.Add(match.second.Spawn(choice, match.kit.playerPrefabs[Shared.secondCharacterName], new Vector3(at.X, 0.2f, at.Z), match.GameObject.World));
                 continue;
             }
             var (template, _) = ChooseTemplate(arena);
@@ -211,7 +217,7 @@ internal sealed class MatchSpawner(PersonalCameraScript match)
                 planner.teamP = true;
                 planner.balls = match.balls;
             }
-            SetDecision(ally, MenuScript.currAlliesLvl);
+            SetDecision(ally, Shared.currAlliesLvl);
             ally.Layer = PersonalCameraScript.ComputerCharacterLayer;
             match.agents.Add(ally);
             allyObjects.Add(ally);
@@ -221,13 +227,13 @@ internal sealed class MatchSpawner(PersonalCameraScript match)
         var playersTeam = new List<GameObject?>(allyObjects) { match.player };
         var opponentsTeam = new List<GameObject?>();
 
-        for (int j = 0; j < MenuScript.opponentsCountNum; j++)
+        for (int j = 0; j < Shared.opponentsCountNum; j++)
         {
             var at = spawnPoints[allies + j];
             if (j == 0 && choice == PlayersChoice.Against)
             {
                 // Player 2 leads the opponents: the first opponent's place, ball and spot are its.
-                opponentsTeam.Add(match.second.Spawn(choice, match.kit.playerPrefabs[MenuScript.secondCharacterName], new Vector3(at.X, 0.2f, at.Z), match.GameObject.World));
+                opponentsTeam.Add(match.second.Spawn(choice, match.kit.playerPrefabs[Shared.secondCharacterName], new Vector3(at.X, 0.2f, at.Z), match.GameObject.World));
                 continue;
             }
             var (template, type) = ChooseTemplate(arena);
@@ -249,8 +255,8 @@ internal sealed class MatchSpawner(PersonalCameraScript match)
                 planner.balls = match.balls;
                 planner.opponents = playersTeam;
             }
-            SetDecision(opponent, MenuScript.currOponnentsLvl);
-            if (MatchSetupRules.CatchPromptTiming(LevelNameAt(MenuScript.currOponnentsLvl)) is var (interval, show))
+            SetDecision(opponent, Shared.currOponnentsLvl);
+            if (MatchSetupRules.CatchPromptTiming(LevelNameAt(Shared.currOponnentsLvl)) is var (interval, show))
             {
                 match.catchPrompt.SetTiming(interval, show);
             }
@@ -273,7 +279,7 @@ internal sealed class MatchSpawner(PersonalCameraScript match)
 
     private (Prefab Template, int Type) ChooseTemplate(bool arena)
     {
-        int type = MatchSetupRules.ChooseTemplate(arena, MenuScript.currOponnentsLvl, Rand.Value);
+        int type = MatchSetupRules.ChooseTemplate(arena, Shared.currOponnentsLvl, Rand.Value);
         return (match.kit.agentRoster.Template((CharacterType)type) ?? throw new InvalidOperationException($"The stage has no template for character type {type}."), type);
     }
 
@@ -285,11 +291,11 @@ internal sealed class MatchSpawner(PersonalCameraScript match)
         planner.rightWall = Rig.RightWall;
     }
 
-    private static string LevelNameAt(int index) =>
-        MenuScript.lvls is { } names && index >= 0 && index < names.Count ? names[index] : "";
+    private string LevelNameAt(int index) =>
+        Shared.lvls is { } names && index >= 0 && index < names.Count ? names[index] : "";
 
     /// <summary>The decision graph starts searching, at the level whose name the shared list gives.</summary>
-    private static void SetDecision(GameObject character, int levelIndex)
+    private void SetDecision(GameObject character, int levelIndex)
     {
         if (character.GetComponent<InitializationScript>() is not { } decision) return;
         decision.currAction = graphIA.Action.DirectSearch;

@@ -37,7 +37,7 @@ internal sealed class OrbDrops(PersonalCameraScript match)
         if (match.kit.lifeText is not null) pool.Prepare(match.kit.lifeText, PerKind);
         // The points of a hit, as many as two hits within their second.
         foreach (var b in match.balls)
-            if (EngineObject.Exists(b) && b!.GetComponent<BallScript>()?.ScoreTextTemplate is { } points)
+            if (EngineObject.Exists(b) && b!.GetComponent<BallScript>()?.Hit.ScoreTextTemplate is { } points)
             {
                 pool.Prepare(points, ScoreTexts);
                 break;

@@ -9,6 +9,9 @@ namespace Tevarro.Game.Match;
 // The match as the balls, the powers, the controls and the computer players reach it, and the numbers it shows.
 public partial class PersonalCameraScript : IMatchSeam
 {
+    /// <summary>The values every scene of this game shares, in this world's session.</summary>
+    private SharedState Shared => GameSession.Of(World).Shared;
+
     private int _points;
 
     /// <summary>The player's points in this match; the points text shows them.</summary>
@@ -59,11 +62,7 @@ public partial class PersonalCameraScript : IMatchSeam
 
     void IMatchSeam.PlayerTookLife(int lives, bool gained)
     {
-        if (gained)
-        {
-            var heart = lives == 2 ? canvasMgr?.heart2IconImage : lives == 3 ? canvasMgr?.heart3IconImage : null;
-            heart?.GetComponent<UiAnimator>()?.SetTrigger("beat");
-        }
+        if (gained) canvasMgr?.hearts.Beat(lives);
         lifesTaked++;
     }
 

@@ -123,7 +123,7 @@ public partial class PersonalCameraScript : Behaviour
 
     protected override void Awake()
     {
-        if (!MenuScript.soundsActivated) AudioListener.Volume = 0f;
+        if (!Shared.soundsActivated) AudioListener.Volume = 0f;
         adverts.Start();
         if (canvasMgr is null) return;
         canvasMgr.pauseMenu?.SetActive(false);
@@ -180,9 +180,7 @@ public partial class PersonalCameraScript : Behaviour
     {
         var ui = canvasMgr!;
         int lives = shoot.lifes;
-        ui.heart3IconImage?.GameObject.SetActive(lives >= 3);
-        ui.heart2IconImage?.GameObject.SetActive(lives >= 2);
-        ui.heartIconImage?.GameObject.SetActive(lives >= 1);
+        ui.hearts.Show(lives);
         ui.powerIcons.Show(shoot.power);
     }
 
@@ -284,7 +282,7 @@ public partial class PersonalCameraScript : Behaviour
     public void mainMenu()
     {
         if (endScreens.Counting) return;
-        Analytics.CustomEvent("backToMainMenu", new Dictionary<string, object?> { ["gameMode"] = MatchBooking.ModeName, ["matchsInARow"] = MenuScript.matchsInARow });
+        Analytics.CustomEvent("backToMainMenu", new Dictionary<string, object?> { ["gameMode"] = booking.ModeName, ["matchsInARow"] = Shared.matchsInARow });
         kit.clicks?.Play();
         adverts.Stop();
         SceneManager.LoadScene(0);
@@ -295,11 +293,11 @@ public partial class PersonalCameraScript : Behaviour
     public void useStars() => endScreens.UseStars();
     public void showVideoForStars() => endScreens.WatchVideoForCredits();
     public void hideNeedMatchsCanvas() => endScreens.HideCreditOffer();
-    public void showCantStartMatchNoMatches() => canvasMgr!.cantStartMatchMenu?.SetActive(true);
-    public void hideCantStartMatch() => canvasMgr!.cantStartMatchMenu?.SetActive(false);
-    public void hideBuyedMenu() => canvasMgr!.buyedMenu?.SetActive(false);
-    public void hideYouDidntSeeMenu() => canvasMgr!.youDidntSeeMenu?.SetActive(false);
-    public void hideFailLoadingVideoMenu() => canvasMgr!.failLoadingVideoMenu?.SetActive(false);
+    public void showCantStartMatchNoMatches() => canvasMgr!.creditOffer.cantStartMatchMenu?.SetActive(true);
+    public void hideCantStartMatch() => canvasMgr!.creditOffer.cantStartMatchMenu?.SetActive(false);
+    public void hideBuyedMenu() => canvasMgr!.creditOffer.buyedMenu?.SetActive(false);
+    public void hideYouDidntSeeMenu() => canvasMgr!.creditOffer.youDidntSeeMenu?.SetActive(false);
+    public void hideFailLoadingVideoMenu() => canvasMgr!.creditOffer.failLoadingVideoMenu?.SetActive(false);
 
     /// <summary>False when nothing was bought: skipped while the result is being saved, or refused by the save.</summary>
     public bool saveBuyMatchesOnDB(bool withVideo)

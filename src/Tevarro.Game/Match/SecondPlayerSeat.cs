@@ -8,9 +8,10 @@ using Tevarro.Game.State;
 namespace Tevarro.Game.Match;
 
 /// <summary>
-/// Player 2 of a match for two at one machine: its character, on the second pad (and, without two pads,
-/// its share of the keyboard, split between the two players while the match lasts). Player 1 stays the match's player: the result,
-/// the points and the hits booked are player 1's.
+/// Player 2 of a match for two at one machine: its character, on the second pad (and, without two
+/// pads, on its share of the keyboard, split between the two players while the match lasts), and on a
+/// split screen its own camera. Player 1 stays the match's player: the result, the points and the hits
+/// booked are player 1's.
 /// </summary>
 public sealed class SecondPlayerSeat
 {

@@ -4,11 +4,13 @@ using Tevarro.Engine;
 namespace Tevarro.Game.Match;
 
 /// <summary>
-/// The interface of a match for two. On a split screen what is player 1's moves into the left half, so the right half
-/// holds only player 2's own (its hearts and catch glove, top right). Player 1's catch button goes to
-/// the bottom right of the left half and its points to the left of the clock, and each half's camera
-/// draws its own player's aim ring and the marks over the computer characters as its player's sides
-/// are (red over its opponents, blue over its allies); the clock, the pause button and the menus stay over both.
+/// The interface of a match for two. On a split screen what is player 1's moves into the left half,
+/// so the right half holds only player 2's own (its hearts and catch glove, top right): player 1's
+/// catch button goes to the bottom right of the left half and its points to the left of the clock,
+/// and each half's camera draws its own player's aim ring and the marks over the computer characters
+/// as its player's sides are (red over its opponents, blue over its allies), and each player has its
+/// own incoming-throw warning (arc and edge arrow) in its own half. The clock, the pause
+/// button and the menus stay over both.
 /// </summary>
 public static class SplitScreenLayout
 {
@@ -23,9 +25,13 @@ public static class SplitScreenLayout
         if (ui.Stips.Count > 0) ui.Stips[0].Value = MoveTipSpanish;
     }
 
-    /// <summary>The layers of what each player alone sees (its aim ring, the marks over the computer characters as its sides are): each half's camera leaves out the other's.</summary>
+    /// <summary>
+    /// The layers of what each player alone sees (its aim ring, the marks over the computer characters
+    /// as its sides are): each half's camera leaves out the other's.
+    /// </summary>
     public const int FirstPlayersAim = 21, SecondPlayersAim = 22;
 
+    /// <summary>Lays out a match against on the split screen, once its characters are all made.</summary>
     public static void Apply(PersonalCameraScript match)
     {
         if (match.second.View is not { } view || Camera.Main is not { } main) return;
@@ -36,6 +42,10 @@ public static class SplitScreenLayout
         foreach (var agent in match.agents)
             if (agent?.GetComponentInChildren<Scenery.Cursor>(includeInactive: true) is { } mark) mark.SplitBetweenHalves(FirstPlayersAim, SecondPlayersAim);
         if (match.second.Character?.GetComponent<Control.AimedThrow>() is { } second) second.MarkerLayer = SecondPlayersAim;
+        // Each player's incoming-throw warning: its arc in its own half, its arrow at its own half's edges.
+        if (match.player?.GetComponent<Control.ThrowWarning>() is { } warning1) warning1.arc.Layer = FirstPlayersAim;
+        if (match.second.Character is { } character && match.canvasMgr is { } canvas && character.GetComponent<Control.ThrowWarning>() is null)
+            Control.ThrowWarning.Attach(character, canvas.secondHud.warning, view).arc.Layer = SecondPlayersAim;
         if (match.canvasMgr is { } ui) Layout(ui);
     }
 

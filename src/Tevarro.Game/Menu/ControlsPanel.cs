@@ -13,6 +13,9 @@ namespace Tevarro.Game.Menu;
 /// </summary>
 public sealed class ControlsPanel : Behaviour
 {
+    /// <summary>The values every scene of this game shares, in this world's session.</summary>
+    private SharedState Shared => GameSession.Of(World).Shared;
+
     /// <summary>One action's row: the two buttons and their texts.</summary>
     public sealed record Row(ControlAction Action, Text Keys, Text Pad);
 
@@ -30,7 +33,7 @@ public sealed class ControlsPanel : Behaviour
     private static readonly GamepadButton[] PadButtons = Enum.GetValues<GamepadButton>().Where(b => b is not (GamepadButton.A or GamepadButton.B)).ToArray();
 
     private ControlSettings Controls => ControlSettings.Of(World);
-    private static bool English => MenuScript.useEnglish;
+    private bool English => Shared.useEnglish;
 
     protected override void OnEnable()
     {
@@ -90,17 +93,17 @@ public sealed class ControlsPanel : Behaviour
         _waiting = null;
         if (!Controls.Rebind(w.Action.Id, binding, out var swap))
         {
-            Say(English ? $"{w.Action.English} cannot take {Shown(binding)}." : $"{w.Action.Spanish} no admite {Shown(binding)}.");
+            Say(English ? $"{w.Action.English} cannot take {Shown(binding, English)}." : $"{w.Action.Spanish} no admite {Shown(binding, English)}.");
             return;
         }
         Refresh();
         if (swap is { } s)
         {
-            string given = s.Given is { } g ? Shown(g) : English ? "nothing" : "nada";
-            Say(English ? $"{Shown(s.Taken)} was on {s.Other.English}; {s.Other.English} now has {given}."
-                : $"{Shown(s.Taken)} estaba en {s.Other.Spanish}; {s.Other.Spanish} ahora tiene {given}.");
+            string given = s.Given is { } g ? Shown(g, English) : English ? "nothing" : "nada";
+            Say(English ? $"{Shown(s.Taken, English)} was on {s.Other.English}; {s.Other.English} now has {given}."
+                : $"{Shown(s.Taken, English)} estaba en {s.Other.Spanish}; {s.Other.Spanish} ahora tiene {given}.");
         }
-        else Say(English ? $"{w.Action.English}: {Shown(binding)}." : $"{w.Action.Spanish}: {Shown(binding)}.");
+        else Say(English ? $"{w.Action.English}: {Shown(binding, English)}." : $"{w.Action.Spanish}: {Shown(binding, English)}.");
     }
 
     /// <summary>Shows every row's bindings from the settings, and the rumble box.</summary>
@@ -118,18 +121,18 @@ public sealed class ControlsPanel : Behaviour
 
     public void RumbleSwitched(bool on) => Controls.Rumble = on;
 
-    private static string Join(IEnumerable<InputBinding> list)
+    private string Join(IEnumerable<InputBinding> list)
     {
-        var texts = list.Select(Shown).Distinct().ToList();
+        var texts = list.Select(b => Shown(b, English)).Distinct().ToList();
         return texts.Count == 0 ? "-" : string.Join("   ", texts);
     }
 
     /// <summary>A binding as the panel shows it, short and in the player's language: "Up" or "Arriba", "Shift+Left" for either Shift, "Right mouse", "RightTrigger".</summary>
-    public static string Shown(InputBinding b) => b.Device switch
+    public static string Shown(InputBinding b, bool english) => b.Device switch
     {
         BindingDevice.Pad => b.Pad.ToString(),
-        BindingDevice.Mouse => English ? $"{b.Mouse} mouse" : "Ratón " + SpanishSide(b.Mouse),
-        _ => b.IsChord ? $"{Short(b.Modifier)}+{Short(b.Key)}" : Short(b.Key),
+        BindingDevice.Mouse => english ? $"{b.Mouse} mouse" : "Ratón " + SpanishSide(b.Mouse),
+        _ => b.IsChord ? $"{Short(b.Modifier, english)}+{Short(b.Key, english)}" : Short(b.Key, english),
     };
 
     private static string SpanishSide(MouseButton button) => button switch
@@ -139,7 +142,7 @@ public sealed class ControlsPanel : Behaviour
         _ => "central",
     };
 
-    private static string Short(Key k) => English ? k switch
+    private static string Short(Key k, bool english) => english ? k switch
     {
         Key.UpArrow => "Up",
         Key.DownArrow => "Down",

@@ -24,7 +24,7 @@ public sealed class MatchLaunch(MenuScript menu)
         Shared.gameMode = GameMode.Custom;
         if (!AssetPicker.IsOwned(saved.scenesBuyed, Shared.currStageName)) Shared.currStageName = 0;
         if (!AssetPicker.IsOwned(saved.charactersBuyed, Shared.currCharacterName)) Shared.currCharacterName = 0;
-        PlayersPicker.KeepOwned(saved.charactersBuyed);
+        PlayersPicker.KeepOwned(Shared, saved.charactersBuyed);
         load(1);
     }
 
@@ -48,7 +48,7 @@ public sealed class MatchLaunch(MenuScript menu)
             return;
         }
         if (Shared.connectingToDB) return;
-        load(MenuScript.sceneToStart());
+        load(MenuScript.sceneToStart(Shared));
     }
 
     /// <summary>The teams the pickers show go with the scene (the practice's to the match after it).</summary>

@@ -25,8 +25,8 @@ public sealed class MenuStartUp(MenuScript menu)
     {
         Platform.Application.TargetFrameRate = TargetFrameRate;
         var gpg = menu.GetComponent<GPGHelpder>();
-        if (gpg is not null) gpg.state = new SharedStateGameServices(() => menu.records.totalStarsText.Value);
-        MenuScript.resetSharedStateForMenuStart(gpg, menu.Session.World.Random);
+        if (gpg is not null) gpg.state = new SharedStateGameServices(Shared, () => menu.records.totalStarsText.Value);
+        Shared.resetSharedStateForMenuStart(gpg, menu.Session.World.Random);
         saved.ForgetOwnership();
         menu.unlockDialog.buyingScene = false;
 
@@ -122,7 +122,7 @@ public sealed class MenuStartUp(MenuScript menu)
             menu.videos.offerStarsForVideo();
         }
 
-        if (menu.settings.tipsCheckbox.IsOn) MenuScript.recreateArenaTips();
+        if (menu.settings.tipsCheckbox.IsOn) Shared.recreateArenaTips();
 
         menu.settings.ApplyCheckBoxesAndVolume();
 

@@ -11,6 +11,9 @@ namespace Tevarro.Game.Menu;
 /// </summary>
 public sealed class PlayersPicker
 {
+    /// <summary>The values every scene of this game shares, in this world's session.</summary>
+    private SharedState Shared => GameSession.Of(choice).Shared;
+
     public Text choice = null!;
     public Text? secondCharacter;
     public GameObject choiceRow = null!, keysGuide = null!;
@@ -36,36 +39,36 @@ public sealed class PlayersPicker
 
     public void StepChoice(int step)
     {
-        MenuScript.players = Stepped(MenuScript.players, step);
+        Shared.players = Stepped(Shared.players, step);
         Show(customMatch: true);
     }
 
     public void StepCharacter(int step, IReadOnlyList<int> owned)
     {
-        MenuScript.secondCharacterName = NextOwned(MenuScript.secondCharacterName, step, owned, MenuScript.CharacterCount);
+        Shared.secondCharacterName = NextOwned(Shared.secondCharacterName, step, owned, MenuScript.CharacterCount);
         Show(customMatch: true);
     }
 
     /// <summary>Player 2's character is an owned one: the first owned from where it stood.</summary>
-    public static void KeepOwned(IReadOnlyList<int> owned)
+    public static void KeepOwned(SharedState shared, IReadOnlyList<int> owned)
     {
-        int at = MenuScript.secondCharacterName;
+        int at = shared.secondCharacterName;
         if (at < owned.Count && owned[at] != 0) return;
-        MenuScript.secondCharacterName = NextOwned(at, 1, owned, MenuScript.CharacterCount);
+        shared.secondCharacterName = NextOwned(at, 1, owned, MenuScript.CharacterCount);
     }
 
     /// <summary>The rows as the match being set up has them: a custom match shows the choice, two players player 2's rows.</summary>
     public void Show(bool customMatch)
     {
-        bool english = MenuScript.useEnglish;
-        var players = customMatch ? MenuScript.players : PlayersChoice.One;
+        bool english = Shared.useEnglish;
+        var players = customMatch ? Shared.players : PlayersChoice.One;
         choiceRow.SetActive(customMatch);
         choice.Value = LocalPlayers.ChoiceName(players, english);
         bool two = players != PlayersChoice.One;
         secondRow?.SetActive(two);
         keysGuide.SetActive(two);
-        if (secondCharacter is not null && MenuScript.characterNames is { } names && MenuScript.secondCharacterName < names.Count)
-            secondCharacter.Value = names[MenuScript.secondCharacterName];
+        if (secondCharacter is not null && Shared.characterNames is { } names && Shared.secondCharacterName < names.Count)
+            secondCharacter.Value = names[Shared.secondCharacterName];
         if (two) keys.Refresh();
     }
 }

@@ -150,7 +150,7 @@ public sealed class SettingsPanel(MenuScript menu)
     public void showTipsDialogsClicked()
     {
         Shared.showTipsDialogs = !Shared.showTipsDialogs;
-        if (Shared.showTipsDialogs) MenuScript.recreateArenaTips();
+        if (Shared.showTipsDialogs) Shared.recreateArenaTips();
     }
 
     public void autoLogInClicked()

@@ -6,6 +6,9 @@ namespace Tevarro.Game.Menu;
 /// <summary>The background music player: one copy lives across scene loads and plays while music is on.</summary>
 public sealed class checkInstance : Behaviour
 {
+    /// <summary>The values every scene of this game shares, in this world's session.</summary>
+    private SharedState Shared => GameSession.Of(World).Shared;
+
     /// <summary>Each world's one player.</summary>
     private sealed class Slot : WorldSystem
     {
@@ -36,7 +39,7 @@ public sealed class checkInstance : Behaviour
     {
         // A copy about to go must not sound for the one frame it still lives.
         if (Mine.Player != this) return;
-        if (_source is not null) _source.Enabled = MenuScript.isMusicOn;
+        if (_source is not null) _source.Enabled = Shared.isMusicOn;
     }
 
     protected override void OnDestroy()

@@ -10,6 +10,9 @@ namespace Tevarro.Game.Menu;
 /// </summary>
 public sealed class languageController : Behaviour
 {
+    /// <summary>The values every scene of this game shares, in this world's session.</summary>
+    private SharedState Shared => GameSession.Of(World).Shared;
+
     public List<GameObject> english = [];
     public List<GameObject> spanish = [];
 
@@ -22,7 +25,7 @@ public sealed class languageController : Behaviour
     {
         (englishText, englishTMP) = Collect(english);
         (spanishText, spanishTMP) = Collect(spanish);
-        setLanguage(MenuScript.useEnglish);
+        setLanguage(Shared.useEnglish);
     }
 
     public void setEnglish() => setLanguage(true);

@@ -14,6 +14,9 @@ namespace Tevarro.Game.Powers;
 /// </summary>
 public partial class ForceSphere : Behaviour
 {
+    /// <summary>The values every scene of this game shares, in this world's session.</summary>
+    private SharedState Shared => GameSession.Of(World).Shared;
+
     public const string SphereDownTrigger = "SphereDown";
     /// <summary>Where the sealed character hangs inside the sphere.</summary>
     public static readonly Vector3 HoldPosition = new(0f, -0.26f, 0f);
@@ -122,7 +125,7 @@ public partial class ForceSphere : Behaviour
         bool scored = match is not null && (gameMode == GameMode.Custom ? match.IsTeamMatch : gameMode == GameMode.Runner && match.IsRunner);
         if (scored) match!.CountPlayerHit();
 
-        int points = HitPoints(MenuScript.lvls, MenuScript.currOponnentsLvl, runner: gameMode == GameMode.Runner);
+        int points = HitPoints(Shared.lvls, Shared.currOponnentsLvl, runner: gameMode == GameMode.Runner);
         if (ScoreTextTemplate is not null)
         {
             var text = World.GetSystem<CourtPool>().Spawn(ScoreTextTemplate, sphereAt, Quaternion.Identity, float.PositiveInfinity);

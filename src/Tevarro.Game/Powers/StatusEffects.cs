@@ -14,6 +14,9 @@ namespace Tevarro.Game.Powers;
 /// </summary>
 public sealed class StatusEffects
 {
+    /// <summary>The values every scene of this game shares, in this world's session.</summary>
+    private SharedState Shared => GameSession.Of(_powers).Shared;
+
     public const string StunStarsName = "StunStars(Clone)";
     public const string ExplosionName = "explosion(Clone)";
     public const string HandName = "hand(Clone)";
@@ -164,7 +167,7 @@ public sealed class StatusEffects
         {
             Powers.SetEnabled(_powers.GetComponent<TouchLogic>(), on);
             Powers.SetEnabled(_powers.GetComponent<PlayerMotor>(), on);
-            if (MenuScript.useJoystick) Powers.SetEnabled(_powers.GetComponent<JoystickPlayerController>(), on);
+            if (Shared.useJoystick) Powers.SetEnabled(_powers.GetComponent<JoystickPlayerController>(), on);
             else Powers.SetEnabled(_powers.GetComponent<TiltSteering>(), on);
             return;
         }

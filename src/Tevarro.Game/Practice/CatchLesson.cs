@@ -137,7 +137,7 @@ public sealed class CatchLesson : Behaviour
         _ball = Instantiate(ballPrefab!, _thrower.Transform.Position + Vector3.UnitY, Quaternion.Identity);
         var script = _ball.GetComponent<BallScript>()!;
         (script.frontWall, script.backWall) = (frontWall, backWall);
-        script.force *= LobSpeedShare;
+        script.Throw.force *= LobSpeedShare;
         script.shootedBy = _thrower;
         script.capturedBallActions(_thrower);
         thrower.atStartPos = player.Transform.Position;
@@ -157,7 +157,7 @@ public sealed class CatchLesson : Behaviour
         _held = held;
         if (held is null || held != _ball || held.GetComponent<BallScript>() is not { onHand: true, carrying: false } ball || ball.shootedBy != _thrower) return;
         step = Step.Done;
-        perfect = ball.boosted;
+        perfect = ball.Catch.boosted;
         CancelInvoke(nameof(lob));
         Invoke(nameof(showDone), DonePanelDelay);
     }

@@ -17,6 +17,9 @@ namespace Tevarro.Game.Practice;
 /// </summary>
 public class testCameraScript : Behaviour, IMatchSeam
 {
+    /// <summary>The values every scene of this game shares, in this world's session.</summary>
+    private SharedState Shared => GameSession.Of(World).Shared;
+
     /// <summary>Where the player starts when the controller is created, and when the scene loads without one.</summary>
     public static readonly Vector3 CreationSpawn = new(3.856f, -0.011f, -7.51f);
     public static readonly Vector3 LoadedSpawn = new(1.152f, -0.011f, -2.17f);
@@ -62,12 +65,12 @@ public class testCameraScript : Behaviour, IMatchSeam
 
     protected override void Awake()
     {
-        if (!MenuScript.soundsActivated) AudioListener.Volume = 0f;
+        if (!Shared.soundsActivated) AudioListener.Volume = 0f;
         if (!EngineObject.Exists(player)) SpawnPlayer(CreationSpawn);
         HideEndAndPlay();
         ControlsOff();
         HideDialogs();
-        if (MenuScript.showTipsDialogs)
+        if (Shared.showTipsDialogs)
         {
             foreach (var caption in new[] { skipOnDialogText, SskipOnDialogText, skipText, SskipText })
                 caption?.GameObject.SetActive(false);
@@ -92,7 +95,7 @@ public class testCameraScript : Behaviour, IMatchSeam
     private void SpawnPlayer(Vector3 at)
     {
         var template = playerPrefabs.Count > 0
-            ? playerPrefabs[Math.Clamp(MenuScript.currCharacterName, 0, playerPrefabs.Count - 1)]
+            ? playerPrefabs[Math.Clamp(Shared.currCharacterName, 0, playerPrefabs.Count - 1)]
             : throw new InvalidOperationException("The practice controller has no player templates.");
         var copy = Instantiate(template, at, Quaternion.Identity);
         if (copy.GetComponent<TouchLogic>() is { } touch) touch.cam = Camera.Main ?? GetComponent<Camera>();
@@ -106,7 +109,7 @@ public class testCameraScript : Behaviour, IMatchSeam
     {
         skipOnDialogBtnImg?.GameObject.SetActive(true);
         skipBtnImg?.GameObject.SetActive(true);
-        bool english = MenuScript.useEnglish;
+        bool english = Shared.useEnglish;
         (english ? skipText : SskipText)?.GameObject.SetActive(true);
         (english ? skipOnDialogText : SskipOnDialogText)?.GameObject.SetActive(true);
     }
@@ -117,7 +120,7 @@ public class testCameraScript : Behaviour, IMatchSeam
         startMenuCanvas?.SetActive(false);
         mainCanvas?.SetActive(true);
         failCanvas?.SetActive(false);
-        bool joystick = MenuScript.useJoystick;
+        bool joystick = Shared.useJoystick;
         if (EngineObject.Exists(player))
         {
             if (joystick && player!.GetComponent<JoystickPlayerController>() is { } stick) stick.Enabled = true;
@@ -177,7 +180,7 @@ public class testCameraScript : Behaviour, IMatchSeam
     }
 
     /// <summary>Goes to the match the player chose.</summary>
-    public void skip() => SceneManager.LoadScene(MenuScript.currStageName + 2);
+    public void skip() => SceneManager.LoadScene(Shared.currStageName + 2);
 
     public void restart() => SceneManager.LoadScene(1);
 

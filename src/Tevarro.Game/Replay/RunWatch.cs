@@ -17,14 +17,15 @@ public sealed class RunWatch(int number) : PlayWatch(number)
     /// </summary>
     public const double StallTimeout = 90;
 
-    private infiniteModeCamera? _run;
+    private RunReport? _run;
     private double? _start, _go, _end;
     private int _points, _level, _hits, _lastLevel, _errorsBefore = -1;
     private double _progress, _now;
 
-    public infiniteModeCamera? Controller => _run;
+    /// <summary>The report of the run watched, once its controller is in the scene.</summary>
+    public RunReport? Report => _run;
     public bool Ended => _end is not null;
-    public bool Record => _run?.newRecord ?? false;
+    public bool Record => _run?.NewRecord ?? false;
     public double Seconds => (_end ?? _now) - (_go ?? _start ?? _now);
 
     public override string Line => string.Create(CultureInfo.InvariantCulture,
@@ -41,18 +42,18 @@ public sealed class RunWatch(int number) : PlayWatch(number)
         if (_start is null) { _start = _now; _progress = _now; }
         if (_errorsBefore < 0) _errorsBefore = world.ErrorCount;
         if (world.ErrorCount > _errorsBefore) { Fail($"{world.ErrorCount - _errorsBefore} errors in game code (see the log)"); return; }
-        _run ??= GameSession.Of(world).Match as infiniteModeCamera;
-        if (_run is null || !_run.IsAlive) { Fail("no runner controller in the scene"); return; }
+        _run ??= (GameSession.Of(world).Match as infiniteModeCamera)?.Report;
+        if (_run is null || !_run.Alive) { Fail("no runner controller in the scene"); return; }
         var run = _run;
-        if (run.currLvl != _lastLevel || _end is not null) (_lastLevel, _progress) = (run.currLvl, _now);
+        if (run.Level != _lastLevel || _end is not null) (_lastLevel, _progress) = (run.Level, _now);
         if (_now - _progress > StallTimeout) { Fail($"no level-up and no end for {StallTimeout:F0} s"); return; }
-        if (_go is null && !run.loading) _go = _now;
-        if (_end is null && run.battleFinished)
+        if (_go is null && !run.Loading) _go = _now;
+        if (_end is null && run.Finished)
         {
             _end = _now;
-            (_points, _level, _hits) = (run.Points, run.currLvl, run.playerHits);
+            (_points, _level, _hits) = (run.Points, run.Level, run.Hits);
         }
-        if (_end is null || run.executingStarsAnimation || VideoShowing(world)) return;
-        if (run.hud.scoreMenu is { ActiveSelf: true } || run.hud.endMenu is { ActiveSelf: true }) Settled = true;
+        if (_end is null || run.CountingStars || VideoShowing(world)) return;
+        if (run.ScorePanelOpen || run.EndMenuOpen) Settled = true;
     }
 }

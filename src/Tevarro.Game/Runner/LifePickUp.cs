@@ -20,8 +20,7 @@ public class LifePickUp : Behaviour
         if (shoot.lifes < MaxLives)
         {
             shoot.lifes++;
-            var heart = shoot.lifes == 2 ? cameraScript?.hud.heart2IconImage : shoot.lifes == 3 ? cameraScript?.hud.heart3IconImage : null;
-            heart?.GetComponent<UiAnimator>()?.SetTrigger("beat");
+            cameraScript?.hud.hearts.Beat(shoot.lifes);
         }
         character.GetComponent<Powers.Powers>()?.heartbeat?.Play();
         Destroy(GameObject);

@@ -9,7 +9,8 @@ public sealed class RunnerHud
     public GameObject? joystickCanvas;
     public GameObject? tipsMenu;
     public Text? scoreOnEndMenuText, pointsText, lvlCountText, timeText, recordCountText;
-    public Image? heartIconImage, heart2IconImage, heart3IconImage;
+    /// <summary>The player's hearts.</summary>
+    public readonly Match.PlayerHearts hearts = new();
     public Image? joystickImg, playAgainBtnImg, playAgainBtnIcon, mainMenuBtnImg, mainMenuBtnIcon;
     public List<Text> tips = new(), Stips = new();
     public Text? scoreText, levelText, startTimerText, playAgainText, playAgainTextS, mainMenuText, mainMenuTextS;

@@ -13,15 +13,16 @@ public sealed class GameSession : WorldSystem
     private readonly List<IMatchSeam> _controllers = new();
     private string? _dataFolder;
 
-    /// <summary>The session of the world that runs on this thread.</summary>
-    public static GameSession Current =>
-        World.HasCurrent ? World.Current.GetSystem<GameSession>()
-            : throw new InvalidOperationException("The game's shared state belongs to a world, and no world has been made on this thread.");
-
     /// <summary>The session of <paramref name="world"/>.</summary>
     public static GameSession Of(World world) => world.GetSystem<GameSession>();
 
-    /// <summary>The values every scene of this game shares (<c>MenuScript.x</c> forwards here).</summary>
+    /// <summary>The session of the world <paramref name="component"/> is in.</summary>
+    public static GameSession Of(Component component) => Of(component.GameObject.World);
+
+    /// <summary>The session of the world <paramref name="gameObject"/> is in.</summary>
+    public static GameSession Of(GameObject gameObject) => Of(gameObject.World);
+
+    /// <summary>The values every scene of this game shares.</summary>
     public SharedState Shared { get; } = new();
 
     /// <summary>True once the data folder is fixed, by <see cref="UseDataFolder"/> or by first use.</summary>
@@ -81,7 +82,10 @@ public sealed class GameSession : WorldSystem
         }
     }
 
-    /// <summary>The game's save file for <paramref name="owner"/>; see <see cref="SaveDatabase.ForGame"/>.</summary>
+    /// <summary>
+    /// The game's save file for <paramref name="owner"/>: on the device build (<see cref="SharedState.isApkVersion"/>)
+    /// in the data folder, copied from the packaged template on first use; otherwise the packaged file itself, used in place.
+    /// </summary>
     public SaveDatabase Save(SaveOwner owner)
     {
         string packaged = Path.Combine(AppPaths.AssetsPath, SaveDatabase.FileName);

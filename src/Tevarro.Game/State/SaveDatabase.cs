@@ -53,12 +53,6 @@ public sealed partial class SaveDatabase
     internal Action<string>? BeforeUpgradeStatement { get; set; }
 
     /// <summary>
-    /// The current world's save file: on the device build (<see cref="MenuScript.isApkVersion"/>) in its data folder,
-    /// copied from the packaged template on first use; otherwise the packaged file itself, used in place.
-    /// </summary>
-    public static SaveDatabase ForGame(SaveOwner owner) => GameSession.Current.Save(owner);
-
-    /// <summary>
     /// Reads the row in whichever of the four layouts the file has and adds the columns it lacks, one
     /// transaction per upgrade batch. The values returned for a file that was upgraded on this run are
     /// those of its old layout (the new columns count as not set until the next load).

@@ -11,6 +11,9 @@ namespace Tevarro.Game.State;
 /// </summary>
 public sealed class SaveNotice : Behaviour
 {
+    /// <summary>The values every scene of this game shares, in this world's session.</summary>
+    private SharedState Shared => GameSession.Of(World).Shared;
+
     public const string ObjectName = "SaveNotice";
     /// <summary>Above the scenes' interfaces and the services' screens.</summary>
     public const int SortOrder = 1100;
@@ -84,7 +87,7 @@ public sealed class SaveNotice : Behaviour
         _strip.GameObject.SetActive(show);
         if (!show) return;
         if (problem == SaveProblem.Unsaved && ArenaLevelKept()) texts = ArenaLevelWaits;
-        string text = MenuScript.useEnglish ? texts.English : texts.Spanish;
+        string text = Shared.useEnglish ? texts.English : texts.Spanish;
         if (problem == SaveProblem.Replaced)
         {
             // Made once per language, not on every frame it shows.

@@ -1,8 +1,11 @@
+using Tevarro.Engine;
+
 namespace Tevarro.Game.State;
 
 /// <summary>
 /// The values every scene of one game shares, kept by its <see cref="GameSession"/>: a new world starts
-/// from the initialisers below, and scene changes keep them. Game code reads them as <c>MenuScript.x</c>.
+/// from the initialisers below, and scene changes keep them. Game code reads them from its own world's
+/// session (a behaviour's <c>Shared</c>, which is <c>GameSession.Of(World).Shared</c>).
 /// </summary>
 public sealed class SharedState
 {
@@ -69,4 +72,82 @@ public sealed class SharedState
     public bool connectingToDB = false;
     public IGameServicesReporter? mGPGHelper = null;
 
+    /// <summary>
+    /// What the menu resets each time its scene starts, before it loads the save database. The values that
+    /// the load and the pickers set afterwards (settings, a random owned stage and character) are not here.
+    /// </summary>
+    public void resetSharedStateForMenuStart(IGameServicesReporter? reporter, GameRandom random)
+    {
+        soundsActivated = false;
+        isMusicOn = false;
+        autoLogInActivated = false;
+        buildNameLists();
+        mGPGHelper = reporter;
+        showAdsEach = random.Value < 0.5f ? 7 : 6;
+        arenaIncrement = true;
+        currStageName = 0;
+        currCharacterName = 0;
+        matchsInARow = 0;
+        currAlliesLvl = 0;
+        currOponnentsLvl = 0;
+    }
+
+    /// <summary>Creates the six name lists anew (the old lists are dropped, never edited).</summary>
+    public void buildNameLists()
+    {
+        stageNames = ["Court", "City", "Desert", "Snow", "Trampolines Park", "High-Rises"];
+        SstageNames = ["Cancha", "Ciudad", "Desierto", "Nieve", "Trampolines", "Rascacielos"];
+        characterNames = ["Paul", "Jenni", "Mordlich", "Kun Kun", "Marco", "Ryu", "Lotus", "Azura", "Xavier", "Robota"];
+        ScharacterNames = [.. characterNames];
+        lvls = [.. LevelNames.English];
+        Slvls = [.. LevelNames.Spanish];
+    }
+
+    /// <summary>Every tip dialog is to be shown again.</summary>
+    public void recreateArenaTips() => arenaTips = [false, false, false, false];
+
+    /// <summary>The runner record of a difficulty 0 to 3; 0 for any other value.</summary>
+    public int getRunnerRecord(int level) => level switch
+    {
+        (int)Level.Easy => easyRunner,
+        (int)Level.Medium => midRunner,
+        (int)Level.Hard => hardRunner,
+        (int)Level.Expert => expertRunner,
+        _ => 0,
+    };
+
+    /// <summary>Sets the runner record of a difficulty 0 to 3; false (and nothing changes) for any other value.</summary>
+    public bool setRunnerRecord(int level, int record)
+    {
+        switch (level)
+        {
+            case (int)Level.Easy: easyRunner = record; return true;
+            case (int)Level.Medium: midRunner = record; return true;
+            case (int)Level.Hard: hardRunner = record; return true;
+            case (int)Level.Expert: expertRunner = record; return true;
+            default: return false;
+        }
+    }
+
+    /// <summary>What every scene reads from the save: language, controls, the rating flag, the arena level, the runner records and the adverts flag.</summary>
+    public void applySavedSettings(SaveRow row)
+    {
+        useJoystick = row.UseJoystick == 1;
+        useEnglish = row.UseEnglish == 1;
+        weAreRated = row.WeAreRated;
+        currTournamentLvl = row.CurrTournamentLvl;
+        easyRunner = row.EasyRunner;
+        midRunner = row.MidRunner;
+        hardRunner = row.HardRunner;
+        expertRunner = row.ExpertRunner;
+        showRandomAds = row.ShowRandomAds;
+    }
+
+    /// <summary>The sound and sign-in flags as the save holds them; the menu sets them through its check boxes instead.</summary>
+    public void applySavedSounds(SaveRow row)
+    {
+        soundsActivated = row.UseGameSounds == 1;
+        isMusicOn = row.UseMusic == 1;
+        autoLogInActivated = row.AutoLogIn == 1;
+    }
 }

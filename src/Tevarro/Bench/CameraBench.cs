@@ -103,7 +103,7 @@ public static class CameraBench
 
         public void Sample(World world)
         {
-            if (GameSession.Of(world).Match is not Game.Runner.infiniteModeCamera run || run.loading || run.battleFinished || !EngineObject.Exists(run.player)) return;
+            if (GameSession.Of(world).Match is not Game.Runner.infiniteModeCamera run || run.Report.Loading || run.Report.Finished || !EngineObject.Exists(run.player)) return;
             if (run.GetComponent<Camera>() is not { } cam) return;
             _scenery.Refresh(run.levels, run.course);
             var blockers = _scenery.Blockers;

@@ -74,7 +74,7 @@ public static class RunnerBench
         void Step(World w, float frameTime)
         {
             var run = GameSession.Of(w).Match;
-            if (run is Game.Runner.infiniteModeCamera runner) best = Math.Max(best, runner.currLvl);
+            if (run is Game.Runner.infiniteModeCamera runner) best = Math.Max(best, runner.Report.Level);
             if (run is null || run.IsLoading) go = double.MaxValue;
             else if (go == double.MaxValue) go = w.Time.Time;
             bool timed = run is { IsLoading: false, IsFinished: false } && w.Time.Time - go >= Settle && !timer.Full;

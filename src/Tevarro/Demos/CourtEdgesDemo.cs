@@ -24,11 +24,12 @@ public static class CourtEdgesDemo
 
     public static void Build(World world)
     {
-        MenuScript.buildNameLists();
-        MenuScript.gameMode = GameMode.Custom;
-        MenuScript.alliesCountNum = 1;
-        MenuScript.opponentsCountNum = 1;
-        MenuScript.currOponnentsLvl = 1;
+        var shared = GameSession.Of(world).Shared;
+        shared.buildNameLists();
+        shared.gameMode = GameMode.Custom;
+        shared.alliesCountNum = 1;
+        shared.opponentsCountNum = 1;
+        shared.currOponnentsLvl = 1;
         var pcm = StageScene.Build(0);
         pcm.GameObject.AddComponent<Director>();
     }

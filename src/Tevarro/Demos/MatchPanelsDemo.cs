@@ -17,16 +17,20 @@ public static class MatchPanelsDemo
 
     public static void Build(World world)
     {
-        MenuScript.buildNameLists();
-        MenuScript.gameMode = GameMode.Custom;
-        MenuScript.alliesCountNum = 1;
-        MenuScript.opponentsCountNum = 2;
+        var shared = GameSession.Of(world).Shared;
+        shared.buildNameLists();
+        shared.gameMode = GameMode.Custom;
+        shared.alliesCountNum = 1;
+        shared.opponentsCountNum = 2;
         var pcm = StageScene.Build(0);
         pcm.GameObject.AddComponent<PanelTour>();
     }
 
     private sealed class PanelTour : Behaviour
     {
+    /// <summary>The values every scene of this game shares, in this world's session.</summary>
+    private SharedState Shared => GameSession.Of(World).Shared;
+
         private int _frame;
 
         protected override void Update()
@@ -35,11 +39,11 @@ public static class MatchPanelsDemo
             var pcm = GetComponent<PersonalCameraScript>()!;
             var ui = pcm.canvasMgr!;
             int step = _frame % 420;
-            if (_frame == 420) MenuScript.useEnglish = false;
+            if (_frame == 420) Shared.useEnglish = false;
             switch (step)
             {
                 case 60:
-                    MenuScript.recreateArenaTips();
+                    Shared.recreateArenaTips();
                     pcm.showTip();
                     break;
                 case 120:
@@ -59,22 +63,23 @@ public static class MatchPanelsDemo
                     break;
                 case 300:
                     ui.scoreMenu!.SetActive(false);
-                    ui.availableStarsTextOnNeedMatchesCanvas!.Value = "455";
-                    ui.needMatchsCanvas!.SetActive(true);
+                    ui.creditOffer.availableStarsTextOnNeedMatchesCanvas!.Value = "455";
+                    ui.creditOffer.needMatchsCanvas!.SetActive(true);
                     break;
                 case 360:
-                    ui.needMatchsCanvas!.SetActive(false);
-                    ui.buyedMenu!.SetActive(true);
+                    ui.creditOffer.needMatchsCanvas!.SetActive(false);
+                    ui.creditOffer.buyedMenu!.SetActive(true);
                     break;
                 case 419:
-                    ui.buyedMenu!.SetActive(false);
+                    ui.creditOffer.buyedMenu!.SetActive(false);
                     break;
             }
         }
 
         private static void ShowEnd(ArenaCanvasMgr ui)
         {
-            bool en = MenuScript.useEnglish;
+            var shared = GameSession.Of(ui).Shared;
+            bool en = shared.useEnglish;
             var amber = Color.FromBytes(255, 185, 0);
             ui.endCard.winOrLoseText!.Value = "YOU WIN";
             ui.endCard.SwinOrLoseText!.Value = "GANASTE";

@@ -20,10 +20,11 @@ public static class RunnerCameraDemo
 
     public static void Build(World world)
     {
-        MenuScript.buildNameLists();
-        MenuScript.gameMode = GameMode.Runner;
-        MenuScript.currOponnentsLvl = 0;
-        MenuScript.showTipsDialogs = false;
+        var shared = GameSession.Of(world).Shared;
+        shared.buildNameLists();
+        shared.gameMode = GameMode.Runner;
+        shared.currOponnentsLvl = 0;
+        shared.showTipsDialogs = false;
         var run = RunnerScene.Build();
         run.GameObject.AddComponent<Director>();
     }
@@ -37,7 +38,7 @@ public static class RunnerCameraDemo
         protected override void FixedUpdate()
         {
             var run = GetComponent<infiniteModeCamera>()!;
-            if (run.loading || !EngineObject.Exists(run.player)) return;
+            if (run.Report.Loading || !EngineObject.Exists(run.player)) return;
             if (_go < 0)
             {
                 _go = World.Time.Time;

@@ -98,7 +98,7 @@ public sealed class ServicesDemoTour : Behaviour, IVideoAdsListener
     public void ShowLeaderboards() => PlatformServices.Current.GameServices.ShowLeaderboardsScreen();
 
     public void Share() => PlatformServices.Current.Application.Share(
-        new ShareRequest(ShareAndRate.ShareTitle, ShareAndRate.ShareSubject, ShareAndRate.ShareText));
+        new ShareRequest(ShareAndRate.ShareTitle, ShareAndRate.ShareSubject, ShareAndRate.ShareText(ServicesTexts.In(this).English)));
 
     private void CloseAll()
     {

@@ -22,12 +22,13 @@ public static class WarningDemo
 
     public static void Build(World world)
     {
-        MenuScript.buildNameLists();
-        MenuScript.gameMode = GameMode.Custom;
-        MenuScript.alliesCountNum = 0;
-        MenuScript.opponentsCountNum = 2;
-        MenuScript.currOponnentsLvl = 0;
-        MenuScript.showTipsDialogs = false;
+        var shared = GameSession.Of(world).Shared;
+        shared.buildNameLists();
+        shared.gameMode = GameMode.Custom;
+        shared.alliesCountNum = 0;
+        shared.opponentsCountNum = 2;
+        shared.currOponnentsLvl = 0;
+        shared.showTipsDialogs = false;
         var pcm = StageScene.Build(0);
         pcm.GameObject.AddComponent<Director>();
     }

@@ -16,6 +16,9 @@ namespace Tevarro.Game.Tests.Ai;
 /// </summary>
 internal sealed class AiCourt : IDisposable
 {
+    /// <summary>The values every scene of this game shares, in the session of the world made on this thread.</summary>
+    private static SharedState Shared => GameSession.Of(World.Current).Shared;
+
     public const float Dt = 1 / 60f;
 
     public World World { get; }
@@ -34,7 +37,7 @@ internal sealed class AiCourt : IDisposable
     public AiCourt(int seed = 7)
     {
         World = new World(new WorldOptions { Seed = seed, RethrowExceptions = true });
-        MenuScript.buildNameLists();
+        Shared.buildNameLists();
         PlatformServices.Current.Configure(_folder, new ServicesSettings());
         Controller = new GameObject("Controller").AddComponent<PersonalCameraScript>();
         Controller.loading = false;

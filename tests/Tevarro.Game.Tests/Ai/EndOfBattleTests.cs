@@ -10,6 +10,9 @@ namespace Tevarro.Game.Tests.Ai;
 
 public sealed class EndOfBattleTests
 {
+    /// <summary>The values every scene of this game shares, in the session of the world made on this thread.</summary>
+    private static SharedState Shared => GameSession.Of(World.Current).Shared;
+
     private static List<AIMovement> Planners(PersonalCameraScript pcm, bool teamP) =>
         pcm.agents.Select(a => a!.GetComponent<AIMovement>()!).Where(p => p.teamP == teamP).ToList();
 
@@ -19,7 +22,7 @@ public sealed class EndOfBattleTests
         var (f, pcm) = StageMatchFixture.Started(2, 1, level: 1);
         using var _ = f;
         var ui = pcm.canvasMgr!;
-        MenuScript.streakCounter = 3;
+        Shared.streakCounter = 3;
         foreach (var ally in Planners(pcm, teamP: true)) ally.battleFinished();
 
         Assert.Equal("YOU WIN", ui.endCard.winOrLoseText!.Value);
@@ -28,7 +31,7 @@ public sealed class EndOfBattleTests
         Assert.Equal("<color=blue>x3</color> Streak!", ui.streak!.Value);
         Assert.Equal("40", ui.pointsText!.Value);
         Assert.Equal("+70 Bonus!", ui.bonusText!.Value); // 40 + 10 x 3
-        Assert.Equal(4, MenuScript.streakCounter);
+        Assert.Equal(4, Shared.streakCounter);
         Assert.True(pcm.battleFinished);
         Assert.All(pcm.agents, a => Assert.False(a!.GetComponent<AIAgent>()!.Enabled));
         Assert.False(pcm.player!.GetComponent<TiltSteering>()!.Enabled);
@@ -40,7 +43,7 @@ public sealed class EndOfBattleTests
         var (f, pcm) = StageMatchFixture.Started(0, 2);
         using var _ = f;
         var ui = pcm.canvasMgr!;
-        MenuScript.streakCounter = 5;
+        Shared.streakCounter = 5;
         foreach (var opponent in Planners(pcm, teamP: false)) opponent.battleFinished();
 
         Assert.Equal("YOU LOSE", ui.endCard.winOrLoseText!.Value);
@@ -48,7 +51,7 @@ public sealed class EndOfBattleTests
         Assert.Equal(PersonalCameraScript.DefeatColour, ui.endCard.SwinOrLoseText.Color);
         Assert.Equal("20", ui.pointsText!.Value);
         Assert.Equal("+10 Bonus!", ui.bonusText!.Value);
-        Assert.Equal(1, MenuScript.streakCounter);
+        Assert.Equal(1, Shared.streakCounter);
         Assert.True(pcm.battleFinished);
     }
 

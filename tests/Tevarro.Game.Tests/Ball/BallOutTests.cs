@@ -48,7 +48,7 @@ public sealed class BallOutTests
         Assert.True(ball.Transform.Position.Z > pcm.courtRig!.MidWall.Position.Z);
         Assert.Equal(PowerType.None, ball.power);
         Assert.Null(ball.shootedBy);
-        Assert.True(ball.IsShowSpawnEffect);
+        Assert.True(ball.SpawnRing.IsShowSpawnEffect);
 
         // Now fewer on the player's half: p = 0, q = 3.
         foreach (var s in scripts) s.isOnPlayerSide = false;

@@ -10,6 +10,9 @@ namespace Tevarro.Game.Tests.Ball;
 
 public sealed class ShootTests
 {
+    /// <summary>The values every scene of this game shares, in the session of the world made on this thread.</summary>
+    private static SharedState Shared => GameSession.Of(World.Current).Shared;
+
     /// <summary>A computer thrower at the origin facing +z with its opponent, which then moves by <paramref name="moved"/>.</summary>
     private static (Shoot Shoot, GameObject Opponent) Aiming(CourtFixture f, float prob, Vector3 moved)
     {
@@ -28,7 +31,7 @@ public sealed class ShootTests
     public void A_lucky_computer_thrower_leads_an_opponent_that_moved_less_than_two_units()
     {
         using var f = new CourtFixture();
-        MenuScript.currOponnentsLvl = (int)Level.Expert;
+        Shared.currOponnentsLvl = (int)Level.Expert;
         var (shoot, opponent) = Aiming(f, prob: 1f, moved: new Vector3(1.5f, 0, 0));
         var aim = shoot.AimPoint(0.99f, opponent.Transform.Position);
         Assert.Equal(new Vector3(1.05f, 0, 8), aim, new Vec3Tolerance());
@@ -40,7 +43,7 @@ public sealed class ShootTests
     public void Otherwise_a_harder_match_aims_straight_at_the_target(float moved, float draw)
     {
         using var f = new CourtFixture();
-        MenuScript.currOponnentsLvl = (int)Level.Medium;
+        Shared.currOponnentsLvl = (int)Level.Medium;
         var (shoot, opponent) = Aiming(f, prob: 0.5f, moved: new Vector3(moved, 0, 0));
         Assert.Equal(opponent.Transform.Position, shoot.AimPoint(draw, opponent.Transform.Position));
     }
@@ -49,7 +52,7 @@ public sealed class ShootTests
     public void On_easy_even_the_player_lags_ten_percent_behind_the_targets_movement()
     {
         using var f = new CourtFixture();
-        MenuScript.currOponnentsLvl = (int)Level.Easy;
+        Shared.currOponnentsLvl = (int)Level.Easy;
         var player = f.Player(Vector3.Zero);
         var target = f.Agent(new Vector3(0, 0, 8), teamP: false);
         f.Step();

@@ -8,10 +8,13 @@ namespace Tevarro.Game.Tests.Control;
 
 public class JoystickDragTests
 {
+    /// <summary>The values every scene of this game shares, in the session of the world made on this thread.</summary>
+    private static SharedState Shared => GameSession.Of(World.Current).Shared;
+
     private static (ControlMatch M, OnScreenJoystick Stick, Vector2 Centre) AfterGo(int opponents = 1)
     {
         var m = new ControlMatch(opponents: opponents);
-        MenuScript.useJoystick = true; // read at "GO!"
+        Shared.useJoystick = true; // read at "GO!"
         if (m.Player.GetComponent<PlayerMotor>() is null) CharacterControls.Fit(m.Player, player: true);
         m.Run(3f);
         var stick = m.World.FindAll<OnScreenJoystick>().First(j => j.IsShown);

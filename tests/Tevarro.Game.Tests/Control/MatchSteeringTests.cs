@@ -8,13 +8,16 @@ namespace Tevarro.Game.Tests.Control;
 
 public class MatchSteeringTests
 {
+    /// <summary>The values every scene of this game shares, in the session of the world made on this thread.</summary>
+    private static SharedState Shared => GameSession.Of(World.Current).Shared;
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
     public void After_go_the_player_walks_ahead_with_the_chosen_steering(bool useJoystick)
     {
         using var m = new ControlMatch();
-        MenuScript.useJoystick = useJoystick; // read at "GO!"
+        Shared.useJoystick = useJoystick; // read at "GO!"
         if (m.Player.GetComponent<PlayerMotor>() is null) CharacterControls.Fit(m.Player, player: true);
         var start = m.Player.Transform.Position;
         m.Feed.PressKey(Key.W);

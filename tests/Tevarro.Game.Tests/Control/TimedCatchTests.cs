@@ -187,13 +187,13 @@ public class TimedCatchTests
         var ball = Incoming(m);
         ball.doActionsForCollision(m.Player);
         Assert.Same(ball.GameObject, m.Shoot.ball);
-        bool glowed = ball.perfectGlow!.ActiveSelf, chimed = ball.perfectCatchSound!.IsPlaying;
+        bool glowed = ball.Catch.perfectGlow!.ActiveSelf, chimed = ball.Catch.perfectCatchSound!.IsPlaying;
         m.Shoot.target = m.Pcm.agents[0];
         m.Shoot.makeShoot();
         m.Step();
         var v = ball.rb!.Velocity;
         float speed = new Vector2(v.X, v.Z).Length();
-        Assert.False(ball.boosted); // spent on this throw
+        Assert.False(ball.Catch.boosted); // spent on this throw
         EngineObject.Destroy(ball.GameObject);
         m.Run(1.5f);
         return (speed, glowed, chimed);

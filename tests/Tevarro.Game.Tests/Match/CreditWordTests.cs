@@ -6,13 +6,16 @@ namespace Tevarro.Game.Tests.Match;
 
 public sealed class CreditWordTests
 {
+    /// <summary>The values every scene of this game shares, in the session of the world made on this thread.</summary>
+    private static SharedState Shared => GameSession.Of(World.Current).Shared;
+
     // The menu and the match's dialogs sell the same credits: in Spanish they are "partidas" in both.
     [Fact]
     public void In_Spanish_the_match_and_the_menu_call_the_credits_partidas()
     {
         using (var f = new StageMatchFixture())
         {
-            MenuScript.useEnglish = false;
+            Shared.useEnglish = false;
             StageMatchFixture.Custom(0, allies: 1, opponents: 1);
             f.Load(2);
             AssertOneWord(f.World);

@@ -10,6 +10,9 @@ namespace Tevarro.Game.Tests.Match;
 /// <summary>The end menus of a match and of a run, laid out in both languages, at every interface size and in several windows.</summary>
 public sealed class EndCardLayoutTests
 {
+    /// <summary>The values every scene of this game shares, in the session of the world made on this thread.</summary>
+    private static SharedState Shared => GameSession.Of(World.Current).Shared;
+
     /// <summary>The card's corner radius: anything nearer its edge sits in the rounded corner.</summary>
     private const float Margin = 24f;
     /// <summary>Room a caption keeps from its button's sides.</summary>
@@ -63,7 +66,7 @@ public sealed class EndCardLayoutTests
         else
         {
             var f = new StageMatchFixture();
-            MenuScript.useEnglish = english;
+            Shared.useEnglish = english;
             StageMatchFixture.Custom(0, 0, 1);
             var pcm = f.Load(2);
             (fixture, world) = (f, f.World);

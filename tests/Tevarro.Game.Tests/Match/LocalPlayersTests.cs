@@ -68,6 +68,9 @@ public class LocalPlayersTests
 
 public class PlayersPickerTests
 {
+    /// <summary>The values every scene of this game shares, in the session of the world made on this thread.</summary>
+    private static SharedState Shared => GameSession.Of(World.Current).Shared;
+
     [Theory]
     [InlineData(PlayersChoice.One, 1, PlayersChoice.Together)]
     [InlineData(PlayersChoice.Against, 1, PlayersChoice.One)]
@@ -87,9 +90,9 @@ public class PlayersPickerTests
     {
         var world = new World(new WorldOptions { Seed = 1 });
         world.MakeCurrent();
-        MenuScript.secondCharacterName = 2;
-        Game.Menu.PlayersPicker.KeepOwned([1, 0, 0, 0, 1, 0, 0, 0, 0, 0]);
-        Assert.Equal(4, MenuScript.secondCharacterName);
+        Shared.secondCharacterName = 2;
+        Game.Menu.PlayersPicker.KeepOwned(Shared, [1, 0, 0, 0, 1, 0, 0, 0, 0, 0]);
+        Assert.Equal(4, Shared.secondCharacterName);
     }
 
     [Fact]

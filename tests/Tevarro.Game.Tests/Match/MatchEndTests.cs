@@ -9,11 +9,14 @@ namespace Tevarro.Game.Tests.Match;
 
 public sealed class MatchEndTests
 {
+    /// <summary>The values every scene of this game shares, in the session of the world made on this thread.</summary>
+    private static SharedState Shared => GameSession.Of(World.Current).Shared;
+
     private static (StageMatchFixture F, PersonalCameraScript Pcm) Match(int credits, int stars, int mode = 2)
     {
         var f = new StageMatchFixture();
         StageMatchFixture.Custom(0, 0, 1);
-        MenuScript.gameMode = (GameMode)mode;
+        Shared.gameMode = (GameMode)mode;
         var pcm = f.Load(2);
         Log.ConsoleEnabled = false;
         pcm.saveDatabase.Load();
@@ -56,9 +59,9 @@ public sealed class MatchEndTests
         Assert.False(pcm.executingStarsAnimation);
         // the offer waits for the rank panel instead of opening over it
         Assert.True(ui.scoreMenu.ActiveSelf);
-        Assert.False(ui.needMatchsCanvas!.ActiveSelf);
+        Assert.False(ui.creditOffer.needMatchsCanvas!.ActiveSelf);
         ScreenClicks.Click(f.World, ui.scoreMenu.Transform, ArenaCanvasMgr.CLOSE_PANEL_BUTTON_NAME);
-        Assert.True(ui.needMatchsCanvas.ActiveSelf);
+        Assert.True(ui.creditOffer.needMatchsCanvas.ActiveSelf);
         Assert.True(ui.endMenu!.ActiveSelf);
         Assert.False(ui.endCard.playAgainBtnImg!.GameObject.ActiveSelf);
         Assert.Equal(2, f.World.ActiveScene.BuildIndex);
@@ -104,8 +107,8 @@ public sealed class MatchEndTests
         pcm.useStars();
         var row = pcm.saveDatabase!.Load().Row;
         Assert.Equal(bought ? (0, 20) : (stars, 0), (row.CurrStars, row.CurrMatchs));
-        Assert.Equal(bought, pcm.canvasMgr!.buyedMenu!.ActiveSelf);
-        Assert.Equal(!bought, pcm.canvasMgr.cantStartMatchMenu!.ActiveSelf);
+        Assert.Equal(bought, pcm.canvasMgr!.creditOffer.buyedMenu!.ActiveSelf);
+        Assert.Equal(!bought, pcm.canvasMgr.creditOffer.cantStartMatchMenu!.ActiveSelf);
     }
 
     [Fact]
@@ -137,8 +140,8 @@ public sealed class MatchEndTests
         var row = pcm.saveDatabase!.Load().Row;
         Assert.Equal((30, credits), (row.CurrStars, row.CurrMatchs));
         var ui = pcm.canvasMgr!;
-        Assert.Equal(result == ShowResult.Skipped, ui.youDidntSeeMenu!.ActiveSelf);
-        Assert.Equal(result == ShowResult.Failed, ui.failLoadingVideoMenu!.ActiveSelf);
+        Assert.Equal(result == ShowResult.Skipped, ui.creditOffer.youDidntSeeMenu!.ActiveSelf);
+        Assert.Equal(result == ShowResult.Failed, ui.creditOffer.failLoadingVideoMenu!.ActiveSelf);
     }
 
     [Fact]
@@ -146,12 +149,12 @@ public sealed class MatchEndTests
     {
         var (f, pcm) = Match(credits: 5, stars: 0, mode: 3);
         using var _ = f;
-        MenuScript.currTournamentLvl = 36;
-        MenuScript.currOponnentsLvl = 3;
-        MenuScript.opponentsCountNum = 5;
-        MenuScript.alliesCountNum = 0;
+        Shared.currTournamentLvl = 36;
+        Shared.currOponnentsLvl = 3;
+        Shared.opponentsCountNum = 5;
+        Shared.alliesCountNum = 0;
         pcm.saveBasicInfoOnDB(true);
-        Assert.Equal(1, MenuScript.currTournamentLvl);
+        Assert.Equal(1, Shared.currTournamentLvl);
         Assert.Equal(1, pcm.saveDatabase!.Load().Row.CurrTournamentLvl);
         Assert.True(pcm.canvasMgr!.endCard.completedText!.GameObject.ActiveSelf);
         Assert.False(pcm.canvasMgr.endCard.playAgainBtnImg!.GameObject.ActiveSelf);
@@ -162,17 +165,17 @@ public sealed class MatchEndTests
     {
         var (f, pcm) = Match(credits: 0, stars: 400, mode: 3);
         using var _ = f;
-        MenuScript.currTournamentLvl = 4;
+        Shared.currTournamentLvl = 4;
         var ui = pcm.canvasMgr!;
         ui.pointsText!.Value = "0";
         pcm.saveBasicInfoOnDB(true);
         f.Run(5f);
         Assert.False(pcm.executingStarsAnimation);
         // the rank panel of the first match, then the credit offer
-        Assert.False(ui.needMatchsCanvas!.ActiveSelf);
+        Assert.False(ui.creditOffer.needMatchsCanvas!.ActiveSelf);
         ScreenClicks.Click(f.World, ui.scoreMenu!.Transform, ArenaCanvasMgr.CLOSE_PANEL_BUTTON_NAME);
-        ScreenClicks.Click(f.World, ui.needMatchsCanvas!.Transform, ArenaCanvasMgr.USE_STARS_BUTTON_NAME);
-        ScreenClicks.Click(f.World, ui.buyedMenu!.Transform, ArenaCanvasMgr.CLOSE_PANEL_BUTTON_NAME);
+        ScreenClicks.Click(f.World, ui.creditOffer.needMatchsCanvas!.Transform, ArenaCanvasMgr.USE_STARS_BUTTON_NAME);
+        ScreenClicks.Click(f.World, ui.creditOffer.buyedMenu!.Transform, ArenaCanvasMgr.CLOSE_PANEL_BUTTON_NAME);
         Assert.Equal(20, pcm.saveDatabase!.Load().Row.CurrMatchs);
 
         ScreenClicks.Click(f.World, ui.endMenu!.Transform, ArenaCanvasMgr.NEXT_LVL_BUTTON_NAME);
@@ -180,7 +183,7 @@ public sealed class MatchEndTests
         var next = Camera.Main!.GetComponent<PersonalCameraScript>()!;
         Assert.NotSame(pcm, next);
         Assert.Equal(2, f.World.ActiveScene.BuildIndex);
-        Assert.Equal(5, MenuScript.currTournamentLvl);
+        Assert.Equal(5, Shared.currTournamentLvl);
     }
 
     [Theory]

@@ -9,6 +9,9 @@ namespace Tevarro.Game.Tests.Match;
 
 public sealed class MatchFlowTests
 {
+    /// <summary>The values every scene of this game shares, in the session of the world made on this thread.</summary>
+    private static SharedState Shared => GameSession.Of(World.Current).Shared;
+
     [Theory]
     [InlineData(0)]
     [InlineData(4)]
@@ -90,7 +93,7 @@ public sealed class MatchFlowTests
         using var _ = f;
         var ui = pcm.canvasMgr!;
         // The player and one ally against two opponents: two against two.
-        MenuScript.streakCounter = 2;
+        Shared.streakCounter = 2;
         pcm.ClockSeconds = 1;
         f.Run(1.05f);
         Assert.True(pcm.battleFinished);
@@ -98,7 +101,7 @@ public sealed class MatchFlowTests
         Assert.Equal(PersonalCameraScript.VictoryColour, ui.endCard.winOrLoseText.Color);
         Assert.Equal("40", ui.pointsText!.Value);
         Assert.Equal("+60 Bonus!", ui.bonusText!.Value); // 40 + 10 x 2
-        Assert.Equal(3, MenuScript.streakCounter);
+        Assert.Equal(3, Shared.streakCounter);
     }
 
     [Fact]
@@ -107,14 +110,14 @@ public sealed class MatchFlowTests
         var (f, pcm) = StageMatchFixture.Started(0, 1);
         using var _ = f;
         var ui = pcm.canvasMgr!;
-        MenuScript.streakCounter = 4;
+        Shared.streakCounter = 4;
         pcm.player!.GetComponent<Shoot>()!.lifes = 0;
         f.Run(0.1f);
         Assert.True(pcm.battleFinished);
         Assert.Equal("YOU LOSE", ui.endCard.winOrLoseText!.Value);
         Assert.Equal("PERDISTE", ui.endCard.SwinOrLoseText!.Value);
         Assert.Equal(PersonalCameraScript.DefeatColour, ui.endCard.winOrLoseText.Color);
-        Assert.Equal(1, MenuScript.streakCounter);
+        Assert.Equal(1, Shared.streakCounter);
         Assert.Equal("10", ui.pointsText!.Value);
     }
 
@@ -123,14 +126,14 @@ public sealed class MatchFlowTests
     {
         var (f, pcm) = StageMatchFixture.Started(0, 1);
         using var _ = f;
-        MenuScript.firstCatch = true;
+        Shared.firstCatch = true;
         pcm.showButtonHandler();
         Assert.Equal(0f, f.World.Time.TimeScale);
         Assert.True(pcm.canvasMgr!.catchAdvice!.ActiveSelf);
         f.World.Time.TimeScale = 1f;
         pcm.showButtonHandler();
         Assert.Equal(1f, f.World.Time.TimeScale);
-        Assert.False(MenuScript.firstCatch);
+        Assert.False(Shared.firstCatch);
     }
 
     [Fact]
@@ -143,7 +146,7 @@ public sealed class MatchFlowTests
         f.Run(0.5f);
         Assert.True(pcm.loading);
         Assert.Equal(2, pcm.player!.GetComponent<Shoot>()!.lifes);
-        Assert.Equal((true, true, false), (ui.heartIconImage!.GameObject.ActiveSelf, ui.heart2IconImage!.GameObject.ActiveSelf, ui.heart3IconImage!.GameObject.ActiveSelf));
+        Assert.Equal((true, true, false), (ui.hearts.heartIconImage!.GameObject.ActiveSelf, ui.hearts.heart2IconImage!.GameObject.ActiveSelf, ui.hearts.heart3IconImage!.GameObject.ActiveSelf));
     }
 
     [Fact]
@@ -157,7 +160,7 @@ public sealed class MatchFlowTests
         {
             shoot.lifes = lives;
             f.Run(0.05f);
-            Assert.Equal((h1, h2, h3), (ui.heartIconImage!.GameObject.ActiveSelf, ui.heart2IconImage!.GameObject.ActiveSelf, ui.heart3IconImage!.GameObject.ActiveSelf));
+            Assert.Equal((h1, h2, h3), (ui.hearts.heartIconImage!.GameObject.ActiveSelf, ui.hearts.heart2IconImage!.GameObject.ActiveSelf, ui.hearts.heart3IconImage!.GameObject.ActiveSelf));
         }
     }
 

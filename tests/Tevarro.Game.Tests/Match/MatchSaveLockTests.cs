@@ -1,17 +1,21 @@
 using Tevarro.Game.Match;
 using Tevarro.Game.State;
 using Tevarro.Game.Tests.State;
+using Tevarro.Engine;
 
 namespace Tevarro.Game.Tests.Match;
 
 /// <summary>The end of a match while another program holds the save file locked, and after it lets go.</summary>
 public sealed class MatchSaveLockTests
 {
+    /// <summary>The values every scene of this game shares, in the session of the world made on this thread.</summary>
+    private static SharedState Shared => GameSession.Of(World.Current).Shared;
+
     private static (StageMatchFixture F, PersonalCameraScript Pcm) Match(int mode, int level)
     {
         var f = new StageMatchFixture();
         StageMatchFixture.Custom(0, 0, 1);
-        MenuScript.gameMode = (GameMode)mode;
+        Shared.gameMode = (GameMode)mode;
         var pcm = f.Load(2);
         SaveFiles.WriteLayout(pcm.saveDatabase.DatabasePath, 43, new Dictionary<string, object>
         {
@@ -19,7 +23,7 @@ public sealed class MatchSaveLockTests
         });
         WorldRetryClock.Follow(f.World);
         SaveKeeper.Of(f.World).Load();
-        MenuScript.currTournamentLvl = level;
+        Shared.currTournamentLvl = level;
         return (f, pcm);
     }
 
@@ -38,8 +42,8 @@ public sealed class MatchSaveLockTests
             Assert.Equal("1234", pcm.canvasMgr!.endCard.scoreOnEndMenuText!.Value);
             pcm.useStars();
             Assert.Equal((1264, 0), (pcm.currStars, pcm.curr_matchs));
-            Assert.False(pcm.canvasMgr.buyedMenu!.ActiveSelf);
-            Assert.True(pcm.canvasMgr.needMatchsCanvas!.ActiveSelf);
+            Assert.False(pcm.canvasMgr.creditOffer.buyedMenu!.ActiveSelf);
+            Assert.True(pcm.canvasMgr.creditOffer.needMatchsCanvas!.ActiveSelf);
         }
         var stored = SaveFiles.Rows(pcm.saveDatabase.DatabasePath).Single();
         Assert.Equal((1234L, 1L, 40L), ((long)stored["curr_stars"]!, (long)stored["curr_matchs"]!, (long)stored["total_matchs"]!));
@@ -62,7 +66,7 @@ public sealed class MatchSaveLockTests
     {
         var (f, pcm) = Match(mode: arena ? 3 : 2, level: 7);
         using var _ = f;
-        MenuScript.useEnglish = english;
+        Shared.useEnglish = english;
         using (new OtherProgramLock(pcm.saveDatabase.DatabasePath))
         {
             pcm.saveBasicInfoOnDB(true);
@@ -82,11 +86,11 @@ public sealed class MatchSaveLockTests
         using (new OtherProgramLock(pcm.saveDatabase.DatabasePath))
         {
             pcm.saveBasicInfoOnDB(true);
-            Assert.Equal(7, MenuScript.currTournamentLvl);
+            Assert.Equal(7, Shared.currTournamentLvl);
         }
         Assert.Equal(7L, SaveFiles.Rows(pcm.saveDatabase.DatabasePath).Single()["utility"]);
         f.Run(1f);
-        Assert.Equal(8, MenuScript.currTournamentLvl);
+        Assert.Equal(8, Shared.currTournamentLvl);
         Assert.Equal(8L, SaveFiles.Rows(pcm.saveDatabase.DatabasePath).Single()["utility"]);
     }
 }

@@ -11,6 +11,9 @@ namespace Tevarro.Game.Tests.Match;
 
 public sealed class MatchSetupTests
 {
+    /// <summary>The values every scene of this game shares, in the session of the world made on this thread.</summary>
+    private static SharedState Shared => GameSession.Of(World.Current).Shared;
+
     private static List<GameObject> Live(IEnumerable<GameObject?> list) => list.Where(EngineObject.Exists).Select(o => o!).ToList();
 
     [Theory]
@@ -22,8 +25,8 @@ public sealed class MatchSetupTests
     {
         using var f = new StageMatchFixture();
         StageMatchFixture.Custom(0, 2, 3);
-        MenuScript.currAlliesLvl = alliesLevel;
-        MenuScript.currOponnentsLvl = opponentsLevel;
+        Shared.currAlliesLvl = alliesLevel;
+        Shared.currOponnentsLvl = opponentsLevel;
         var pcm = f.Load(2);
         f.Run(0.1f); // the characters start after the spawner has written their level
         foreach (var agent in Live(pcm.agents))
@@ -134,8 +137,8 @@ public sealed class MatchSetupTests
     public void An_arena_level_decides_the_teams_labels_and_bars(int level, string teams, string caption, string difficulty)
     {
         using var f = new StageMatchFixture();
-        MenuScript.gameMode = GameMode.Arena;
-        MenuScript.currTournamentLvl = level;
+        Shared.gameMode = GameMode.Arena;
+        Shared.currTournamentLvl = level;
         var pcm = f.Load(2);
         var ui = pcm.canvasMgr!;
         Assert.Equal(teams, ui.countdown.matchInfoText!.Value);
@@ -143,7 +146,7 @@ public sealed class MatchSetupTests
         Assert.Equal(difficulty, ui.countdown.matchLvlText!.Value);
         Assert.Equal(level / 36f, ui.arenaProgress.progressBarImg2!.FillAmount, 4);
         Assert.Equal((level - 1) / 36f, ui.arenaProgress.progressBarImg!.FillAmount, 4);
-        Assert.Equal(MenuScript.alliesCountNum + MenuScript.opponentsCountNum, pcm.agents.Count);
+        Assert.Equal(Shared.alliesCountNum + Shared.opponentsCountNum, pcm.agents.Count);
         var expected = MatchSetupRules.CatchPromptTiming(difficulty)!.Value;
         Assert.Equal(expected, (pcm.buttonHandlerIntervalTime, pcm.buttonHandlerShowTime));
     }
@@ -153,7 +156,7 @@ public sealed class MatchSetupTests
     {
         using var f = new StageMatchFixture();
         StageMatchFixture.Custom(1, 1, 2, level: 2);
-        MenuScript.useEnglish = false;
+        Shared.useEnglish = false;
         var pcm = f.Load(3);
         var ui = pcm.canvasMgr!;
         Assert.False(ui.arenaProgress.progressBar!.GameObject.ActiveSelf);
@@ -197,13 +200,13 @@ public sealed class MatchSetupTests
     {
         using var f = new StageMatchFixture();
         StageMatchFixture.Custom(0, 1, 1);
-        MenuScript.showTipsDialogs = true;
-        MenuScript.recreateArenaTips();
+        Shared.showTipsDialogs = true;
+        Shared.recreateArenaTips();
         var pcm = f.Load(2);
         var ui = pcm.canvasMgr!;
         Assert.True(ui.tipsMenu!.ActiveSelf);
         Assert.True(ui.tips[0].GameObject.ActiveSelf);
-        Assert.True(MenuScript.arenaTips![0]);
+        Assert.True(Shared.arenaTips![0]);
         Assert.Equal("", ui.countdown.startTimerText!.Value);
 
         pcm.closeTips();

@@ -50,10 +50,10 @@ public sealed class PauseKeysTests
         var ui = pcm.canvasMgr!;
         pcm.battleFinished = true;
         ui.endMenu!.SetActive(true);
-        ui.needMatchsCanvas!.SetActive(true);
+        ui.creditOffer.needMatchsCanvas!.SetActive(true);
 
         ScreenClicks.Tap(f.World, Key.Escape);
-        Assert.False(ui.needMatchsCanvas.ActiveSelf);
+        Assert.False(ui.creditOffer.needMatchsCanvas.ActiveSelf);
         Assert.True(ui.endMenu.ActiveSelf);
         ScreenClicks.Tap(f.World, Key.Escape);
         Assert.False(ui.pauseMenu!.ActiveSelf);

@@ -10,6 +10,9 @@ namespace Tevarro.Game.Tests.Match;
 /// <summary>A world with the game's scenes, services in a temporary folder and the shared state as the menu leaves it.</summary>
 internal sealed class StageMatchFixture : IDisposable
 {
+    /// <summary>The values every scene of this game shares, in the session of the world made on this thread.</summary>
+    private static SharedState Shared => GameSession.Of(World.Current).Shared;
+
     public World World { get; }
     public string Folder { get; } = Directory.CreateTempSubdirectory("tevarro-match-").FullName;
 
@@ -18,7 +21,7 @@ internal sealed class StageMatchFixture : IDisposable
         World = new World(new WorldOptions { Seed = seed, RethrowExceptions = true });
         GameScenes.RegisterAll(World.Scenes);
         PlatformServices.Current.Configure(Folder, new ServicesSettings());
-        MenuScript.buildNameLists();
+        Shared.buildNameLists();
     }
 
     public PersonalCameraScript Load(int scene)
@@ -48,12 +51,12 @@ internal sealed class StageMatchFixture : IDisposable
 
     public static void Custom(int stage, int allies, int opponents, int level = 0)
     {
-        MenuScript.gameMode = GameMode.Custom;
-        MenuScript.currStageName = stage;
-        MenuScript.alliesCountNum = allies;
-        MenuScript.opponentsCountNum = opponents;
-        MenuScript.currAlliesLvl = level;
-        MenuScript.currOponnentsLvl = level;
+        Shared.gameMode = GameMode.Custom;
+        Shared.currStageName = stage;
+        Shared.alliesCountNum = allies;
+        Shared.opponentsCountNum = opponents;
+        Shared.currAlliesLvl = level;
+        Shared.currOponnentsLvl = level;
     }
 
     public void Dispose()

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tevarro;
 using Tevarro.Engine;
 using Tevarro.Game.Ai;
 using Tevarro.Game.Ball;
@@ -78,6 +79,58 @@ public sealed class ThrowWarningTests
         Assert.True(warning.edgeArrow.GameObject.ActiveSelf);
         Assert.True(warning.edgeArrow.RectTransform!.AnchoredPosition.X > 400f, $"{warning.edgeArrow.RectTransform.AnchoredPosition}");
         Assert.InRange(warning.edgeArrow.IconRotation, -45f, 45f);
+    }
+
+    [Fact]
+    public void On_the_split_screen_a_ball_thrown_at_player_2_warns_player_2_in_the_right_half_and_not_player_1()
+    {
+        var data = Directory.CreateTempSubdirectory("tevarro-warn2-").FullName;
+        try
+        {
+            var options = new LaunchOptions { Seed = 4, DataDir = data, Match = new QuickMatch { Stage = 0, Allies = 0, Opponents = 1, Players = PlayersChoice.Against } };
+            var world = GameHost.CreateWorld(options);
+            world.ScreenSize = new Vector2(1280, 720);
+            PersonalCameraScript? pcm = null;
+            for (int i = 0; i < 1200 && pcm is null; i++)
+            {
+                world.Step(1f / 60f);
+                if (GameSession.Of(world).Match is PersonalCameraScript { loading: false } m
+                    && m.second.Character?.GetComponent<JoystickPlayerController>() is { Enabled: true }) pcm = m;
+            }
+            Assert.NotNull(pcm);
+            pcm!.CancelInvoke(nameof(pcm.showButtonHandler));
+            var first = pcm.player!.GetComponent<ThrowWarning>()!;
+            var second = pcm.second.Character!.GetComponent<ThrowWarning>()!;
+            Assert.NotSame(first.edgeArrow, second.edgeArrow);
+            pcm.player.GetComponent<Shoot>()!.lifes = pcm.second.Character.GetComponent<Shoot>()!.lifes = 100;
+
+            // Player 1 throws at player 2 from far off player 2's view (to its left, the court's +x seen from the far end).
+            var at = pcm.second.Character.Transform.Position;
+            pcm.player.Transform.Position = at + new Vector3(40f, 0f, -2f);
+            var ball = pcm.balls.First(b => b is not null)!.GetComponent<BallScript>()!;
+            var rb = ball.GetComponent<Rigidbody>()!;
+            ball.hitting = ball.onHand = ball.carrying = false;
+            rb.Position = new Vector3(at.X + 0.3f, Shoot.FlightHeight, at.Z - 8f);
+            rb.Constraints = RigidbodyConstraints.FreezePositionY;
+            rb.UseGravity = false;
+            rb.Velocity = new Vector3(0, 0, 6f);
+            ball.shootedBy = pcm.player;
+            world.Step(1f / 60f);
+            world.Step(1f / 60f);
+
+            Assert.Equal(ball.GameObject, second.Warned);
+            Assert.True(second.arc.ActiveSelf && second.edgeArrow!.GameObject.ActiveSelf);
+            var arrow = second.edgeArrow.RectTransform!.Rect.Scaled(second.edgeArrow.GameObject.GetComponentInParent<Canvas>()!.ScaleFactorFor(world.ScreenSize));
+            Assert.True(arrow.X >= 640f && arrow.XMax <= 1280f, $"player 2's arrow at {arrow}");
+            // The thrower is on player 2's left as its camera looks: the arrow points left.
+            Assert.True(MathF.Abs(second.edgeArrow.IconRotation) > 135f, $"{second.edgeArrow.IconRotation}");
+            Assert.Null(first.Warned);
+            Assert.False(first.arc.ActiveSelf || first.edgeArrow!.GameObject.ActiveSelf);
+            // Each arc shows in its own player's half only.
+            Assert.True(pcm.second.View!.DrawsLayer(second.arc.Layer) && !Camera.Main!.DrawsLayer(second.arc.Layer));
+            Assert.True(Camera.Main.DrawsLayer(first.arc.Layer) && !pcm.second.View.DrawsLayer(first.arc.Layer));
+        }
+        finally { try { Directory.Delete(data, true); } catch (IOException) { } }
     }
 
     [Fact]

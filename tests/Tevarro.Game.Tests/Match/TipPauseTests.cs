@@ -7,13 +7,16 @@ namespace Tevarro.Game.Tests.Match;
 
 public sealed class TipPauseTests
 {
+    /// <summary>The values every scene of this game shares, in the session of the world made on this thread.</summary>
+    private static SharedState Shared => GameSession.Of(World.Current).Shared;
+
     [Fact]
     public void The_first_catch_advice_stops_the_clock_and_every_character_until_it_is_answered()
     {
         var (f, pcm) = StageMatchFixture.Started(2, 3);
         using var _ = f;
         f.Run(1f);
-        MenuScript.firstCatch = true;
+        Shared.firstCatch = true;
         pcm.showButtonHandler();
         Assert.True(pcm.canvasMgr!.catchAdvice!.ActiveSelf);
         int clock = pcm.ClockSeconds;
@@ -33,7 +36,7 @@ public sealed class TipPauseTests
         string Advice(PersonalCameraScript pcm) => pcm.canvasMgr!.catchAdvice!.GetComponentsInChildren<Text>(true).Single(t => t.GameObject.Name == "AdviceText").Value;
         var f = new StageMatchFixture();
         using var fixture = f;
-        MenuScript.useEnglish = english;
+        Shared.useEnglish = english;
         StageMatchFixture.Custom(0, 0, 1);
         Assert.Equal(byDefault, Advice(f.Load(2)));
 
@@ -47,7 +50,7 @@ public sealed class TipPauseTests
     {
         var (f, pcm) = StageMatchFixture.Started(0, 1);
         using var _ = f;
-        MenuScript.firstCatch = true;
+        Shared.firstCatch = true;
         pcm.showButtonHandler();
         var advice = pcm.canvasMgr!.catchAdvice!;
         pcm.pauseGame();

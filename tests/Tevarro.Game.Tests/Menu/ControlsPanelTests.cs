@@ -8,13 +8,16 @@ namespace Tevarro.Game.Tests.Menu;
 
 public class ControlsPanelTests
 {
+    /// <summary>The values every scene of this game shares, in the session of the world made on this thread.</summary>
+    private static SharedState Shared => GameSession.Of(World.Current).Shared;
+
     private static MenuFixture Open(bool english = true)
     {
         var f = new MenuFixture(MenuFixture.Played(3));
         GameSession.Of(f.World).UseDataFolder(f.Folder);
         f.Start();
         f.Frames(1);
-        MenuScript.useEnglish = english;
+        Shared.useEnglish = english;
         f.Menu.enableConfigMenu();
         f.Frames(1);
         Press(f, "ControlsBtn");

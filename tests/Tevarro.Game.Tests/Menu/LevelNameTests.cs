@@ -7,13 +7,16 @@ namespace Tevarro.Game.Tests.Menu;
 
 public sealed class LevelNameTests
 {
+    /// <summary>The values every scene of this game shares, in the session of the world made on this thread.</summary>
+    private static SharedState Shared => GameSession.Of(World.Current).Shared;
+
     // The pickers, the start screen and the runner records write a level's Spanish name one way.
     [Fact]
     public void Every_screen_writes_the_spanish_level_names_the_same_way()
     {
         _ = new World();
-        MenuScript.buildNameLists();
-        Assert.Equal(LevelNames.Spanish, MenuScript.Slvls);
+        Shared.buildNameLists();
+        Assert.Equal(LevelNames.Spanish, Shared.Slvls);
         Assert.Equal(LevelNames.Spanish, Enumerable.Range(0, 4).Select(l => PersonalCameraScript.LevelName(l, english: false)));
         Assert.Equal("Experto", PersonalCameraScript.LevelName(7, english: false));
         using (var f = new MenuFixture(MenuFixture.Played(3, ("use_english", 0))))
@@ -23,7 +26,7 @@ public sealed class LevelNameTests
         }
         using (var f = new StageMatchFixture())
         {
-            MenuScript.useEnglish = false;
+            Shared.useEnglish = false;
             StageMatchFixture.Custom(0, allies: 1, opponents: 1, level: (int)Level.Hard);
             f.Load(2);
             AssertOneSpelling(f.World);

@@ -3,12 +3,17 @@ using Tevarro.Game.Content.Menu;
 using Tevarro.Game.Services;
 using Tevarro.Game.State;
 using Tevarro.Game.Tests.State;
+using Tevarro.Engine;
 using P = Tevarro.Game.Menu.MainMenuPanel.Panels;
+using Tevarro.Game.Menu;
 
 namespace Tevarro.Game.Tests.Menu;
 
 public sealed class MenuEconomyTests
 {
+    /// <summary>The values every scene of this game shares, in the session of the world made on this thread.</summary>
+    private static SharedState Shared => GameSession.Of(World.Current).Shared;
+
     [Theory]
     [InlineData(400, 3, true)]
     [InlineData(399, 0, false)]
@@ -52,8 +57,8 @@ public sealed class MenuEconomyTests
         int price = int.Parse(stage ? MenuScene.StagePrices[index] : MenuScene.CharacterPrices[index], CultureInfo.InvariantCulture);
         using var f = new MenuFixture(MenuFixture.Played(3, ("curr_stars", price + spare)));
         var m = f.Start();
-        MenuScript.currStageName = index;
-        MenuScript.currCharacterName = index;
+        Shared.currStageName = index;
+        Shared.currCharacterName = index;
         if (stage) { m.enablePickSceneMenu(); m.buyStage(); }
         else { m.enablePickCharMenu(); m.buyCharacter(); }
 
@@ -84,7 +89,7 @@ public sealed class MenuEconomyTests
     {
         using var f = new MenuFixture(MenuFixture.Played(3, ("curr_stars", 100)));
         var m = f.Start();
-        MenuScript.currCharacterName = 3;
+        Shared.currCharacterName = 3;
         m.enablePickCharMenu();
         m.buyCharacter();
 
@@ -101,12 +106,12 @@ public sealed class MenuEconomyTests
     {
         using var f = new MenuFixture(MenuFixture.Played(3, ("curr_stars", 5000)));
         var m = f.Start();
-        MenuScript.currStageName = 1;
+        Shared.currStageName = 1;
         m.enablePickSceneMenu();
         m.buyStage();
-        MenuScript.connectingToDB = true;
+        Shared.connectingToDB = true;
         m.buyAsset();
-        MenuScript.connectingToDB = false;
+        Shared.connectingToDB = false;
 
         Assert.Equal(1, m.saved.scenesBuyed[1]);
         Assert.Equal(5000, m.saved.currStars);
@@ -231,11 +236,11 @@ public sealed class MenuEconomyTests
         var ready = ads.Settings;
         ads.Settings = ready with { UnavailablePlacements = [MainVideoAds.REWARDED_PLACEMENT] };
         f.Frames(40);
-        MenuScript.currStageName = 4;
+        Shared.currStageName = 4;
         m.enablePickSceneMenu();
         m.buyStage();
         m.showVideoForStars(); // "Try it: video"
-        Assert.False(MenuScript.showVideoToTestAsset);
+        Assert.False(Shared.showVideoToTestAsset);
         Assert.Equal([P.YouHaveNotBought], f.Shown);
         Assert.Null(ads.Playing);
 
@@ -255,17 +260,17 @@ public sealed class MenuEconomyTests
     {
         using var f = new MenuFixture(MenuFixture.Played(3, ("curr_stars", 100)));
         var m = f.Start();
-        MenuScript.currStageName = 4;
-        MenuScript.currCharacterName = 8;
+        Shared.currStageName = 4;
+        Shared.currCharacterName = 8;
         if (stage) { m.enablePickSceneMenu(); m.buyStage(); }
         else { m.enablePickCharMenu(); m.buyCharacter(); }
         f.Watch(() =>
         {
             m.showVideoForStars();
-            Assert.True(MenuScript.showVideoToTestAsset);
+            Assert.True(Shared.showVideoToTestAsset);
         });
 
-        Assert.False(MenuScript.showVideoToTestAsset);
+        Assert.False(Shared.showVideoToTestAsset);
         Assert.Equal([P.Bought], f.Shown);
         m.hideBuyedMenu();
         Assert.Equal([stage ? P.PickScene : P.PickCharacter], f.Shown);
@@ -293,7 +298,7 @@ public sealed class MenuEconomyTests
         var m = f.Start();
 
         Assert.Equal(offered, f.Shown.Contains(P.EarnStarsForVideo));
-        Assert.Equal(offered, MenuScript.earnStarsMsgShown);
+        Assert.Equal(offered, Shared.earnStarsMsgShown);
         if (!offered) return;
 
         m.hideEarnStarsForVideoMenu();

@@ -1,12 +1,16 @@
 using Tevarro.Game.Services;
 using Tevarro.Game.State;
 using Tevarro.Game.Tests.State;
+using Tevarro.Engine;
 using P = Tevarro.Game.Menu.MainMenuPanel.Panels;
 
 namespace Tevarro.Game.Tests.Menu;
 
 public sealed class MenuPanelTests
 {
+    /// <summary>The values every scene of this game shares, in the session of the world made on this thread.</summary>
+    private static SharedState Shared => GameSession.Of(World.Current).Shared;
+
     [Fact]
     public void ClosingADialogShowsThePanelBelowWithoutPushingItAgain()
     {
@@ -50,7 +54,7 @@ public sealed class MenuPanelTests
         m.enablePickGameModeMenu();
         m.enablePickSceneMenu();
         m.enablePickCharMenu();
-        MenuScript.currCharacterName = 4;
+        Shared.currCharacterName = 4;
         m.buyCharacter();
         Assert.Equal([P.YouHaveNotBought], f.Shown);
 
@@ -88,13 +92,13 @@ public sealed class MenuPanelTests
         Assert.False(configuration.FindDeep("Heading")!.GameObject.ActiveSelf);
         Assert.False(configuration.FindDeep("BackBtn")!.GameObject.ActiveSelf);
         Assert.True(m.settings.tipsCheckbox.IsOn);
-        Assert.True(MenuScript.showTipsDialogs);
-        Assert.Equal([false, false, false, false], MenuScript.arenaTips);
-        Assert.True(MenuScript.firstCatch);
+        Assert.True(Shared.showTipsDialogs);
+        Assert.Equal([false, false, false, false], Shared.arenaTips);
+        Assert.True(Shared.firstCatch);
         Assert.False(m.home.option.ActiveSelf);
         Assert.False(m.home.rate.ActiveSelf);
         Assert.False(m.home.video.ActiveSelf);
-        Assert.False(MenuScript.connectingToDB);
+        Assert.False(Shared.connectingToDB);
     }
 
     [Fact]
@@ -135,11 +139,11 @@ public sealed class MenuPanelTests
         var m = f.Start();
         var app = PlatformServices.Current.Application;
 
-        MenuScript.connectingToDB = true;
+        Shared.connectingToDB = true;
         m.yesPress();
         Assert.False(app.QuitRequested);
 
-        MenuScript.connectingToDB = false;
+        Shared.connectingToDB = false;
         m.yesPress();
         Assert.True(app.QuitRequested);
     }
@@ -153,7 +157,7 @@ public sealed class MenuPanelTests
         for (int i = 0; i < 30; i++)
         {
             m.menuStart();
-            seen.Add((MenuScript.currStageName, MenuScript.currCharacterName));
+            seen.Add((Shared.currStageName, Shared.currCharacterName));
         }
         Assert.All(seen, s => Assert.Contains(s.Item1, new[] { 0, 3 }));
         Assert.All(seen, s => Assert.Contains(s.Item2, new[] { 0, 2, 9 }));

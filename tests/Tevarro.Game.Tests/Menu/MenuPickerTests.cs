@@ -3,11 +3,15 @@ using Tevarro.Engine;
 using Tevarro.Game.State;
 using Tevarro.Game.Tests.State;
 using P = Tevarro.Game.Menu.MainMenuPanel.Panels;
+using Tevarro.Game.Menu;
 
 namespace Tevarro.Game.Tests.Menu;
 
 public sealed class MenuPickerTests
 {
+    /// <summary>The values every scene of this game shares, in the session of the world made on this thread.</summary>
+    private static SharedState Shared => GameSession.Of(World.Current).Shared;
+
     private static MenuFixture Custom(out MenuScript m, params (string, object)[] row)
     {
         var f = new MenuFixture(MenuFixture.Played(3, row));
@@ -21,28 +25,28 @@ public sealed class MenuPickerTests
     public void StagesAndCharactersWrapAround()
     {
         using var f = Custom(out var m);
-        MenuScript.currStageName = 5;
+        Shared.currStageName = 5;
         m.rightStage();
-        Assert.Equal(0, MenuScript.currStageName);
+        Assert.Equal(0, Shared.currStageName);
         Assert.Equal("Court", m.stagePicker.name.Value);
         Assert.Equal("Cancha", m.stagePicker.sName.Value);
         m.leftStage();
-        Assert.Equal(5, MenuScript.currStageName);
+        Assert.Equal(5, Shared.currStageName);
         Assert.Equal("High-Rises", m.stagePicker.name.Value);
 
-        MenuScript.currCharacterName = 0;
+        Shared.currCharacterName = 0;
         m.leftCharacter();
-        Assert.Equal(9, MenuScript.currCharacterName);
+        Assert.Equal(9, Shared.currCharacterName);
         Assert.Equal("Robota", m.characterPicker.name.Value);
         m.rightCharacter();
-        Assert.Equal(0, MenuScript.currCharacterName);
+        Assert.Equal(0, Shared.currCharacterName);
     }
 
     [Fact]
     public void AShownStageHasItsPictureAndALockWhenNotOwned()
     {
         using var f = Custom(out var m, ("scene2_buyed", 1));
-        MenuScript.currStageName = 1;
+        Shared.currStageName = 1;
         m.rightStage();
         Assert.False(m.stagePicker.blocker.ActiveSelf);
         Assert.Equal([2], m.stagePicker.pictures.Select((o, i) => (o, i)).Where(p => p.o.ActiveSelf).Select(p => p.i));
@@ -84,17 +88,17 @@ public sealed class MenuPickerTests
     {
         using var f = Custom(out var m);
         bool allies = operation.Contains("Allies");
-        if (allies) MenuScript.currAlliesLvl = before; else MenuScript.currOponnentsLvl = before;
+        if (allies) Shared.currAlliesLvl = before; else Shared.currOponnentsLvl = before;
         f.Click.Stop();
 
         typeof(MenuScript).GetMethod(operation)!.Invoke(m, null);
 
-        Assert.Equal(after, allies ? MenuScript.currAlliesLvl : MenuScript.currOponnentsLvl);
+        Assert.Equal(after, allies ? Shared.currAlliesLvl : Shared.currOponnentsLvl);
         Assert.Equal(before != after, f.Click.IsPlaying);
         if (before != after)
         {
-            Assert.Equal(MenuScript.lvls![after], (allies ? m.matchSetup.alliesLevel.value : m.matchSetup.opponentsLevel.value).Value);
-            Assert.Equal(MenuScript.Slvls![after], (allies ? m.matchSetup.alliesLevel.sValue! : m.matchSetup.opponentsLevel.sValue!).Value);
+            Assert.Equal(Shared.lvls![after], (allies ? m.matchSetup.alliesLevel.value : m.matchSetup.opponentsLevel.value).Value);
+            Assert.Equal(Shared.Slvls![after], (allies ? m.matchSetup.alliesLevel.sValue! : m.matchSetup.opponentsLevel.sValue!).Value);
         }
     }
 
@@ -113,9 +117,9 @@ public sealed class MenuPickerTests
             m.matchSetup.opponents.value.Value = opponents;
             m.matchSetup.allies.value.Value = allies;
         }
-        Assert.Equal((opponentsLevel, alliesLevel), (MenuScript.currOponnentsLvl, MenuScript.currAlliesLvl));
+        Assert.Equal((opponentsLevel, alliesLevel), (Shared.currOponnentsLvl, Shared.currAlliesLvl));
         Assert.Equal((opponents, allies), (m.matchSetup.opponents.value.Value, m.matchSetup.allies.value.Value));
-        Assert.Equal(MenuScript.lvls![opponentsLevel], m.matchSetup.opponentsLevel.value.Value);
+        Assert.Equal(Shared.lvls![opponentsLevel], m.matchSetup.opponentsLevel.value.Value);
     }
 
     [Fact]
@@ -124,8 +128,8 @@ public sealed class MenuPickerTests
         using (var f = new MenuFixture(MenuFixture.Played(3)))
         {
             var m = f.Start();
-            MenuScript.currStageName = 3;
-            MenuScript.currCharacterName = 0;
+            Shared.currStageName = 3;
+            Shared.currCharacterName = 0;
             m.enablePickCharMenuForInfinite();
             m.StartMatchPress();
             Assert.Equal([P.Loading], f.Shown);
@@ -134,7 +138,7 @@ public sealed class MenuPickerTests
         }
         using (var f = Custom(out var m))
         {
-            MenuScript.currStageName = 3;
+            Shared.currStageName = 3;
             m.enablePickCharMenu();
             m.StartMatchPress();
             Assert.Equal([P.CanNotStartMatch], f.Shown);
@@ -147,8 +151,8 @@ public sealed class MenuPickerTests
     public void ACharacterThatIsNotOwnedCannotPlay()
     {
         using var f = Custom(out var m);
-        MenuScript.currStageName = 0;
-        MenuScript.currCharacterName = 6;
+        Shared.currStageName = 0;
+        Shared.currCharacterName = 6;
         m.enablePickCharMenu();
         m.StartMatchPress();
         Assert.Equal([P.CanNotStartMatch], f.Shown);
@@ -161,8 +165,8 @@ public sealed class MenuPickerTests
     public void WithoutCreditsTheStartOffersCredits()
     {
         using var f = Custom(out var m, ("curr_matchs", 0), ("curr_stars", 250));
-        MenuScript.currStageName = 0;
-        MenuScript.currCharacterName = 0;
+        Shared.currStageName = 0;
+        Shared.currCharacterName = 0;
         m.enablePickCharMenu();
         m.counters.availableStarsTextOnNeedMatchesCanvas.Value = "";
 
@@ -184,34 +188,34 @@ public sealed class MenuPickerTests
     {
         using var f = new MenuFixture(MenuFixture.Played(3, ("scene4_buyed", 1), ("scene2_buyed", 1)));
         var m = f.Start();
-        MenuScript.currStageName = stage;
-        MenuScript.currCharacterName = 0;
+        Shared.currStageName = stage;
+        Shared.currCharacterName = 0;
         m.matchSetup.opponents.value.Value = "4";
         m.matchSetup.allies.value.Value = "2";
         if (mode == 3) m.enablePickSceneMenuForArena();
         if (mode == 1) m.enablePickCharMenuForInfinite(); else m.enablePickCharMenu();
         m.settings.tipsCheckbox.IsOn = tips;
-        Assert.Equal(tips, MenuScript.showTipsDialogs);
+        Assert.Equal(tips, Shared.showTipsDialogs);
 
         m.StartMatchPress();
         f.Frames(1);
 
-        Assert.Equal((GameMode)mode, MenuScript.gameMode);
+        Assert.Equal((GameMode)mode, Shared.gameMode);
         Assert.Equal(scene, f.World.ActiveScene.BuildIndex);
         // the arena's own setup sets the teams from the tournament level once its scene has loaded
-        if (scene != 4) Assert.Equal((2, 4), (MenuScript.alliesCountNum, MenuScript.opponentsCountNum));
+        if (scene != 4) Assert.Equal((2, 4), (Shared.alliesCountNum, Shared.opponentsCountNum));
     }
 
     [Fact]
     public void NothingStartsWhileTheSaveFileIsBusy()
     {
         using var f = Custom(out var m);
-        MenuScript.currStageName = 0;
-        MenuScript.currCharacterName = 0;
+        Shared.currStageName = 0;
+        Shared.currCharacterName = 0;
         m.enablePickCharMenu();
-        MenuScript.connectingToDB = true;
+        Shared.connectingToDB = true;
         m.StartMatchPress();
-        MenuScript.connectingToDB = false;
+        Shared.connectingToDB = false;
         f.Frames(1);
         Assert.Equal([P.PickCharacter], f.Shown);
         Assert.Equal(0, f.World.ActiveScene.BuildIndex);
@@ -224,12 +228,12 @@ public sealed class MenuPickerTests
         var m = f.Start();
         m.enablePickGameModeMenu();
         m.enablePickCharMenuForInfinite();
-        Assert.Equal(GameMode.Runner, MenuScript.gameMode);
+        Assert.Equal(GameMode.Runner, Shared.gameMode);
 
         m.enablePickSceneMenu();
 
         Assert.Equal([P.PickGameMode], f.Shown);
-        Assert.Equal(GameMode.Custom, MenuScript.gameMode);
+        Assert.Equal(GameMode.Custom, Shared.gameMode);
     }
 
     [Fact]
@@ -259,15 +263,15 @@ public sealed class MenuPickerTests
         using var f = new MenuFixture(MenuFixture.Played(3));
         var m = f.Start();
         m.enablePickSceneMenuForArena();
-        Assert.Equal(GameMode.Arena, MenuScript.gameMode);
-        Assert.Equal(2, MenuScript.assetTypeForTest);
+        Assert.Equal(GameMode.Arena, Shared.gameMode);
+        Assert.Equal(2, Shared.assetTypeForTest);
         Assert.False(m.matchSetup.allies.add.ActiveSelf);
         Assert.False(m.matchSetup.opponents.value.GameObject.ActiveSelf);
         Assert.True(m.matchSetup.stageArenaInfo.ActiveSelf);
 
         m.enablePickCharMenu();
-        Assert.Equal(GameMode.Arena, MenuScript.gameMode);
-        Assert.Equal(1, MenuScript.assetTypeForTest);
+        Assert.Equal(GameMode.Arena, Shared.gameMode);
+        Assert.Equal(1, Shared.assetTypeForTest);
         Assert.False(m.matchSetup.alliesLevel.sub.ActiveSelf);
         Assert.False(m.matchSetup.opponentsLevel.add.ActiveSelf); // the tournament sets the levels
         Assert.False(m.matchSetup.opponentsLevel.value.GameObject.ActiveSelf);
@@ -275,10 +279,10 @@ public sealed class MenuPickerTests
 
         m.enablePickSceneMenu(); // back: the arena's stage picker again
         Assert.Equal([P.PickScene], f.Shown);
-        Assert.Equal(GameMode.Arena, MenuScript.gameMode);
+        Assert.Equal(GameMode.Arena, Shared.gameMode);
 
         m.enablePickGameModeMenu();
-        Assert.Equal(GameMode.Custom, MenuScript.gameMode);
+        Assert.Equal(GameMode.Custom, Shared.gameMode);
         Assert.True(m.matchSetup.allies.add.ActiveSelf);
         Assert.True(m.matchSetup.opponentsLevel.add.ActiveSelf);
     }
@@ -290,14 +294,14 @@ public sealed class MenuPickerTests
     {
         using var f = new MenuFixture(MenuFixture.Played(3, ("curr_matchs", 0)));
         var m = f.Start();
-        MenuScript.currStageName = stage;
-        MenuScript.currCharacterName = character;
+        Shared.currStageName = stage;
+        Shared.currCharacterName = character;
         m.enablePickGameModeMenu();
         f.Frames(1);
         ScreenClicks.Click(f.World, f.Panel(P.PickGameMode).Transform, "PracticeBtn");
         f.Frames(2);
         Assert.Equal(1, f.World.ActiveScene.BuildIndex);
-        Assert.Equal((GameMode.Custom, playedStage, playedCharacter), (MenuScript.gameMode, MenuScript.currStageName, MenuScript.currCharacterName));
+        Assert.Equal((GameMode.Custom, playedStage, playedCharacter), (Shared.gameMode, Shared.currStageName, Shared.currCharacterName));
     }
 
     private const string Modes = "enablePickGameModeMenu", ToCustom = Modes + ",enablePickSceneMenu";

@@ -2,6 +2,7 @@ using System.Globalization;
 using Tevarro.Game.Content.Menu;
 using Tevarro.Game.State;
 using Tevarro.Game.Tests.State;
+using Tevarro.Engine;
 using P = Tevarro.Game.Menu.MainMenuPanel.Panels;
 
 namespace Tevarro.Game.Tests.Menu;
@@ -9,6 +10,9 @@ namespace Tevarro.Game.Tests.Menu;
 /// <summary>The menu while another program holds the save file locked, and after it lets go.</summary>
 public sealed class MenuSaveLockTests
 {
+    /// <summary>The values every scene of this game shares, in the session of the world made on this thread.</summary>
+    private static SharedState Shared => GameSession.Of(World.Current).Shared;
+
     private static Dictionary<string, object> Played => MenuFixture.Played(30, ("curr_stars", 1934), ("total_stars", 5000), ("curr_matchs", 0), ("use_english", 1));
 
     private static string? Notice(MenuFixture f) => SaveNotice.Ensure(f.World).Shown;
@@ -20,7 +24,7 @@ public sealed class MenuSaveLockTests
         var m = f.Start();
         const int stage = 1;
         int price = int.Parse(MenuScene.StagePrices[stage], CultureInfo.InvariantCulture);
-        MenuScript.currStageName = stage;
+        Shared.currStageName = stage;
         m.enablePickSceneMenu();
 
         using (new OtherProgramLock(f.SavePath))
@@ -82,7 +86,7 @@ public sealed class MenuSaveLockTests
         // Read at last: a player who has played before is taken from the welcome to the home screen, in their language.
         Assert.False(f.Menu.welcome.firstStart!.IsWelcoming);
         Assert.Equal([P.Home], f.Shown);
-        Assert.False(MenuScript.useEnglish);
+        Assert.False(Shared.useEnglish);
     }
 
     [Fact]
@@ -90,7 +94,7 @@ public sealed class MenuSaveLockTests
     {
         using var f = new MenuFixture(MenuFixture.Played(30, ("curr_stars", 1234), ("use_english", 0)));
         var m = f.Start();
-        Assert.False(MenuScript.useEnglish);
+        Assert.False(Shared.useEnglish);
         using (new OtherProgramLock(f.SavePath))
         {
             m.giveStarsForRatingUs();

@@ -10,6 +10,9 @@ namespace Tevarro.Game.Tests.Menu;
 /// <summary>The menu as the player meets it on the screen: clicks, keys and window sizes.</summary>
 public sealed class MenuScreenTests
 {
+    /// <summary>The values every scene of this game shares, in the session of the world made on this thread.</summary>
+    private static SharedState Shared => GameSession.Of(World.Current).Shared;
+
     private static UiSystem Ui(MenuFixture f) => ScreenClicks.Ui(f.World);
 
     private static InputFeed Feed(MenuFixture f) => ScreenClicks.Feed(f.World);
@@ -28,7 +31,7 @@ public sealed class MenuScreenTests
 
         Click(f, P.Configuration, "SpanishBtn");
         Assert.Equal([P.Home], f.Shown);
-        Assert.False(MenuScript.useEnglish);
+        Assert.False(Shared.useEnglish);
         Click(f, P.Home, "PlayBtn");
         Click(f, P.PickGameMode, "CustomBtn");
         Click(f, P.PickScene, "addOpponentsCountBtn");
@@ -39,7 +42,7 @@ public sealed class MenuScreenTests
         f.Frames(1);
 
         Assert.Equal(1, f.World.ActiveScene.BuildIndex); // tips are on at the first start
-        Assert.Equal(4, MenuScript.opponentsCountNum);
+        Assert.Equal(4, Shared.opponentsCountNum);
     }
 
     [Fact]
@@ -50,7 +53,7 @@ public sealed class MenuScreenTests
         f.Frames(1);
         Click(f, P.Home, "PlayBtn");
         Click(f, P.PickGameMode, "ArenaBtn");
-        while (MenuScript.currStageName != 1) f.Menu.rightStage();
+        while (Shared.currStageName != 1) f.Menu.rightStage();
         f.Frames(1);
 
         Click(f, P.PickScene, "BuyBtn");
@@ -73,7 +76,7 @@ public sealed class MenuScreenTests
         Click(f, P.Configuration, "AccelerometerBtn");
         Click(f, P.Configuration, "ContinueBtn");
         Assert.Equal([P.Home], f.Shown);
-        Assert.False(MenuScript.useJoystick);
+        Assert.False(Shared.useJoystick);
 
         Click(f, P.Home, "ConfigBtn");
         var settings = f.Panel(P.Configuration).Transform;
@@ -107,8 +110,8 @@ public sealed class MenuScreenTests
         Click(f, P.Configuration, "ContinueBtn");
         Click(f, P.Home, "ConfigBtn");
         Click(f, P.Configuration, "tipsCheckbox");
-        Assert.False(MenuScript.showTipsDialogs);
-        MenuScript.firstCatch = false; // as the first catch of a match leaves it
+        Assert.False(Shared.showTipsDialogs);
+        Shared.firstCatch = false; // as the first catch of a match leaves it
 
         for (int visit = 0; visit < 2; visit++)
         {
@@ -116,15 +119,15 @@ public sealed class MenuScreenTests
             Assert.Equal([P.Home], f.Shown);
             Assert.False(f.Menu.welcome.firstStart!.IsWelcoming);
             Assert.False(f.Menu.settings.tipsCheckbox.IsOn);
-            Assert.False(MenuScript.showTipsDialogs);
-            Assert.False(MenuScript.firstCatch);
+            Assert.False(Shared.showTipsDialogs);
+            Assert.False(Shared.firstCatch);
         }
 
         // A language picked on a later visit keeps the settings open; only the welcome's pick goes home.
         Click(f, P.Home, "ConfigBtn");
         Click(f, P.Configuration, "SpanishBtn");
         Assert.Equal([P.Configuration], f.Shown);
-        Assert.False(MenuScript.useEnglish);
+        Assert.False(Shared.useEnglish);
     }
 
     [Fact]
@@ -162,7 +165,7 @@ public sealed class MenuScreenTests
         Click(f, P.Home, "PlayBtn");
         Click(f, P.PickGameMode, "CustomBtn");
         Click(f, P.PickScene, "NextBtn");
-        MenuScript.currCharacterName = 4;
+        Shared.currCharacterName = 4;
         f.Menu.setCharacter();
         Click(f, P.PickCharacter, "BuyBtn");
         Assert.Equal([P.YouHaveNotBought], f.Shown);
@@ -174,7 +177,7 @@ public sealed class MenuScreenTests
             else Tap(f, Key.Escape);
             Assert.Equal([expected[i]], f.Shown);
         }
-        Assert.Equal(GameMode.Custom, MenuScript.gameMode);
+        Assert.Equal(GameMode.Custom, Shared.gameMode);
     }
 
     [Fact]
@@ -258,7 +261,7 @@ public sealed class MenuScreenTests
         Tap(f, Key.Enter);
 
         Assert.Equal([P.PickCharacter], f.Shown);
-        Assert.Equal(GameMode.Runner, MenuScript.gameMode);
+        Assert.Equal(GameMode.Runner, Shared.gameMode);
 
         // the gamepad drives the same focus
         var feed = Feed(f);
@@ -278,7 +281,7 @@ public sealed class MenuScreenTests
         feed.ReleaseGamepad(GamepadButton.A);
         f.Frames(1);
         Assert.Equal([P.PickGameMode], f.Shown);
-        Assert.Equal(GameMode.Custom, MenuScript.gameMode);
+        Assert.Equal(GameMode.Custom, Shared.gameMode);
     }
 
     [Theory]
@@ -362,7 +365,7 @@ public sealed class MenuScreenTests
         f.Start();
         Ui(f).ScreenSizeOverride = new Vector2(width, height);
         f.Menu.enablePickSceneMenu();
-        MenuScript.currStageName = 1;
+        Shared.currStageName = 1;
         f.Menu.setStage();
         f.Frames(2);
 

@@ -9,6 +9,9 @@ namespace Tevarro.Game.Tests.Menu;
 
 public sealed class MenuSettingsTests
 {
+    /// <summary>The values every scene of this game shares, in the session of the world made on this thread.</summary>
+    private static SharedState Shared => GameSession.Of(World.Current).Shared;
+
     private int OpenCount(MenuFixture f) => f.Log.Messages.Count(l => l.StartsWith("Call to OpenDB:", StringComparison.Ordinal));
 
     [Fact]
@@ -36,7 +39,7 @@ public sealed class MenuSettingsTests
 
         m.setSpanish();
 
-        Assert.False(MenuScript.useEnglish);
+        Assert.False(Shared.useEnglish);
         Assert.Equal(0L, f.Row()["use_english"]);
         Assert.Equal(english, m.settings.spanishText.Color);
         foreach (var panel in m.panelStack.panels)
@@ -78,7 +81,7 @@ public sealed class MenuSettingsTests
         Assert.Equal((joystick, tilt), (m.settings.joystickText.Color, m.settings.accelerometerText.Color));
 
         m.setAccelerometerMoveType();
-        Assert.False(MenuScript.useJoystick);
+        Assert.False(Shared.useJoystick);
         Assert.Equal(0L, f.Row()["use_joystick"]);
         Assert.Equal((tilt, joystick, joystick), (m.settings.joystickText.Color, m.settings.accelerometerText.Color, m.settings.SaccelerometerText.Color));
     }
@@ -88,19 +91,19 @@ public sealed class MenuSettingsTests
     {
         using var f = new MenuFixture(MenuFixture.Played(3));
         var m = f.Start();
-        Assert.True(MenuScript.soundsActivated && MenuScript.isMusicOn);
+        Assert.True(Shared.soundsActivated && Shared.isMusicOn);
         Assert.Equal(1f, AudioListener.Volume);
 
         m.settings.soundsCheckbox.IsOn = false;
-        Assert.False(MenuScript.soundsActivated);
-        Assert.False(MenuScript.isMusicOn);
+        Assert.False(Shared.soundsActivated);
+        Assert.False(Shared.isMusicOn);
         Assert.False(m.settings.musicCheckbox.IsOn);
         Assert.Equal(0f, AudioListener.Volume);
         Assert.Equal((0, 0), (m.saved.useMusic, m.saved.useGameSounds));
 
         m.settings.soundsCheckbox.IsOn = true;
-        Assert.True(MenuScript.soundsActivated);
-        Assert.False(MenuScript.isMusicOn);
+        Assert.True(Shared.soundsActivated);
+        Assert.False(Shared.isMusicOn);
         Assert.Equal(1f, AudioListener.Volume);
     }
 
@@ -138,9 +141,9 @@ public sealed class MenuSettingsTests
 
         m.menuStart();
         Assert.False(m.settings.musicCheckbox.IsOn);
-        Assert.False(MenuScript.isMusicOn);
-        Assert.False(MenuScript.autoLogInActivated);
-        Assert.True(MenuScript.soundsActivated);
+        Assert.False(Shared.isMusicOn);
+        Assert.False(Shared.autoLogInActivated);
+        Assert.True(Shared.soundsActivated);
     }
 
     [Fact]
@@ -150,14 +153,14 @@ public sealed class MenuSettingsTests
         var m = f.Start();
         Assert.False(m.settings.tipsCheckbox.IsOn);
         m.settings.tipsCheckbox.IsOn = true;
-        MenuScript.arenaTips![0] = true;
+        Shared.arenaTips![0] = true;
         m.settings.tipsCheckbox.IsOn = false;
-        Assert.False(MenuScript.showTipsDialogs);
+        Assert.False(Shared.showTipsDialogs);
 
         m.settings.tipsCheckbox.IsOn = true;
 
-        Assert.True(MenuScript.showTipsDialogs);
-        Assert.Equal([false, false, false, false], MenuScript.arenaTips);
+        Assert.True(Shared.showTipsDialogs);
+        Assert.Equal([false, false, false, false], Shared.arenaTips);
     }
 
     [Fact]
@@ -179,7 +182,7 @@ public sealed class MenuSettingsTests
         Assert.Single(f.World.FindAll<checkInstance>(includeInactive: true));
         Assert.True(source.IsPlaying);
 
-        MenuScript.isMusicOn = false;
+        Shared.isMusicOn = false;
         f.Frames(1);
         Assert.False(source.IsPlaying);
     }

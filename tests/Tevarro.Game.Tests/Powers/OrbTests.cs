@@ -64,7 +64,7 @@ public sealed class OrbTests
         var (f, player) = PlayerAt();
         using var _ = f;
         var ui = f.Pcm.canvasMgr!;
-        foreach (var heart in new[] { ui.heart2IconImage!, ui.heart3IconImage! })
+        foreach (var heart in new[] { ui.hearts.heart2IconImage!, ui.hearts.heart3IconImage! })
             heart.GameObject.AddComponent<UiAnimator>().AddClip("beat", new UiClip(0.5f, t => (1f + t, 1f)));
         var shoot = player.GetComponent<Shoot>()!;
         shoot.lifes = before;
@@ -73,8 +73,8 @@ public sealed class OrbTests
         Assert.Equal(after, shoot.lifes);
         Assert.Equal(1, f.Pcm.lifesTaked);
         Assert.True(Of(player).heartbeat!.IsPlaying);
-        Assert.Equal(beating == "heart2IconImage", ui.heart2IconImage!.GetComponent<UiAnimator>()!.CurrentClip == "beat");
-        Assert.Equal(beating == "heart3IconImage", ui.heart3IconImage!.GetComponent<UiAnimator>()!.CurrentClip == "beat");
+        Assert.Equal(beating == "heart2IconImage", ui.hearts.heart2IconImage!.GetComponent<UiAnimator>()!.CurrentClip == "beat");
+        Assert.Equal(beating == "heart3IconImage", ui.hearts.heart3IconImage!.GetComponent<UiAnimator>()!.CurrentClip == "beat");
         Assert.Equal(beating is not null, f.World.Find("HpText(Clone)") is not null);
         // Taken once: hidden and switched off.
         Assert.All(Script(orb).meshes, m => Assert.False(m.Visible));

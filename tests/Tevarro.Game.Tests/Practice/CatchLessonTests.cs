@@ -9,6 +9,9 @@ namespace Tevarro.Game.Tests.Practice;
 
 public sealed class CatchLessonTests
 {
+    /// <summary>The values every scene of this game shares, in the session of the world made on this thread.</summary>
+    private static SharedState Shared => GameSession.Of(World.Current).Shared;
+
     /// <summary>The practice passed (two hits), its completion panel showing.</summary>
     private static testCameraScript Passed(PracticeFixture f)
     {
@@ -37,7 +40,7 @@ public sealed class CatchLessonTests
 
         Click(f, lesson.introPanel, CatchLesson.SkipButtonName);
         f.Frames(2);
-        Assert.Equal(MenuScript.currStageName + GameScenes.FirstStage, f.World.ActiveScene.BuildIndex);
+        Assert.Equal(Shared.currStageName + GameScenes.FirstStage, f.World.ActiveScene.BuildIndex);
         Assert.Equal(events, f.Events(testCameraScript.EndedEvent).Count); // the practice's events are as they were
     }
 

@@ -14,6 +14,9 @@ namespace Tevarro.Game.Tests.Practice;
 /// <summary>The practice scene in a world with the game's scenes and services in a temporary folder.</summary>
 internal sealed class PracticeFixture : IDisposable
 {
+    /// <summary>The values every scene of this game shares, in the session of the world made on this thread.</summary>
+    private static SharedState Shared => GameSession.Of(World.Current).Shared;
+
     public World World { get; }
     public string Folder { get; } = Directory.CreateTempSubdirectory("tevarro-practice-").FullName;
     public testCameraScript Controller { get; private set; } = null!;
@@ -23,9 +26,9 @@ internal sealed class PracticeFixture : IDisposable
         World = new World(new WorldOptions { Seed = seed, RethrowExceptions = true });
         GameScenes.RegisterAll(World.Scenes);
         PlatformServices.Current.Configure(Folder, new ServicesSettings());
-        MenuScript.buildNameLists();
-        MenuScript.showTipsDialogs = tips;
-        MenuScript.useJoystick = true;
+        Shared.buildNameLists();
+        Shared.showTipsDialogs = tips;
+        Shared.useJoystick = true;
     }
 
     public testCameraScript Load()

@@ -11,12 +11,16 @@ using Tevarro.Game.State;
 using Tevarro.Game.Tests.Menu;
 using Tevarro.Game.Tests.State;
 using P = Tevarro.Game.Menu.MainMenuPanel.Panels;
+using Tevarro.Game.Menu;
 
 namespace Tevarro.Game.Tests.Practice;
 
 /// <summary>The first start of a new player: the menu, the practice the autopilot plays, and the match chosen in the menu.</summary>
 public sealed class PracticeJourneyTests
 {
+    /// <summary>The values every scene of this game shares, in the session of the world made on this thread.</summary>
+    private static SharedState Shared => GameSession.Of(World.Current).Shared;
+
     private static void Click(MenuFixture f, P panel, string name) => ScreenClicks.Click(f.World, f.Panel(panel).Transform, name);
 
     private static bool RunUntil(MenuFixture f, Func<bool> done, float seconds)
@@ -41,7 +45,7 @@ public sealed class PracticeJourneyTests
         Click(f, P.PickCharacter, "StartBtn");
         f.Frames(1);
         Assert.Equal(GameScenes.Practice, f.World.ActiveScene.BuildIndex);
-        int stage = MenuScript.currStageName;
+        int stage = Shared.currStageName;
 
         var pilot = new GameObject("Autopilot");
         pilot.AddComponent<Autopilot>();
@@ -56,7 +60,7 @@ public sealed class PracticeJourneyTests
         var planners = pcm.agents.Select(a => a!.GetComponent<AIMovement>()!).ToList();
         Assert.Equal(4, planners.Count(p => !p.teamP));
         Assert.Equal(3, planners.Count(p => p.teamP));
-        Assert.Equal(1, MenuScript.currOponnentsLvl);
+        Assert.Equal(1, Shared.currOponnentsLvl);
         Assert.Equal("Player", pcm.player!.Name);
     }
 

@@ -12,6 +12,9 @@ namespace Tevarro.Game.Tests.Practice;
 
 public sealed class PracticeTests
 {
+    /// <summary>The values every scene of this game shares, in the session of the world made on this thread.</summary>
+    private static SharedState Shared => GameSession.Of(World.Current).Shared;
+
     [Fact]
     public void The_opening_panel_waits_with_the_player_standing_and_start_hands_over_the_joystick()
     {
@@ -40,7 +43,7 @@ public sealed class PracticeTests
     public void With_tips_on_the_skip_buttons_show_after_sixteen_seconds_in_the_players_language()
     {
         using var f = new PracticeFixture();
-        MenuScript.useEnglish = false;
+        Shared.useEnglish = false;
         var c = f.Load();
         f.Run(15.5f);
         Assert.False(c.skipOnDialogBtnImg!.GameObject.ActiveSelf);
@@ -235,7 +238,7 @@ public sealed class PracticeTests
     public void Leaving_goes_to_the_chosen_stage_or_to_the_practice_again(string way, int scene)
     {
         using var f = new PracticeFixture();
-        MenuScript.currStageName = 3;
+        Shared.currStageName = 3;
         var c = f.Load();
         f.Frames(1);
         Action leave = way switch
@@ -276,7 +279,7 @@ public sealed class PracticeTests
     public void Esc_closes_a_tip_and_during_play_pauses_and_resumes_and_the_pause_panel_leads_on()
     {
         using var f = new PracticeFixture();
-        MenuScript.currStageName = 2;
+        Shared.currStageName = 2;
         var c = f.Load();
         f.SetOut();
         ScreenClicks.Tap(f.World, Key.Escape);
@@ -339,7 +342,7 @@ public sealed class PracticeTests
     public void On_the_opening_panel_the_back_key_starts_until_Skip_shows_and_then_skips(object key)
     {
         using var f = new PracticeFixture();
-        MenuScript.currStageName = 3;
+        Shared.currStageName = 3;
         var c = f.Load();
         f.Frames(1);
         Tap(f, key);
@@ -349,7 +352,7 @@ public sealed class PracticeTests
         Assert.True(f.Player.GetComponent<JoystickPlayerController>()!.Enabled);
 
         using var later = new PracticeFixture();
-        MenuScript.currStageName = 3;
+        Shared.currStageName = 3;
         var d = later.Load();
         later.Run(testCameraScript.SkipDelay + 0.5f);
         Assert.True(d.skipOnDialogBtnImg!.GameObject.ActiveSelf);
@@ -370,7 +373,7 @@ public sealed class PracticeTests
     public void On_the_end_panels_the_back_key_goes_to_the_match_as_their_button_does(object key)
     {
         using var f = new PracticeFixture();
-        MenuScript.currStageName = 2;
+        Shared.currStageName = 2;
         var c = f.Load();
         f.Frames(1);
         c.takePractice();
@@ -381,7 +384,7 @@ public sealed class PracticeTests
 
         // Passed: the catching lesson is offered first, as the panel's button does, and the key skips it.
         using var g = new PracticeFixture();
-        MenuScript.currStageName = 2;
+        Shared.currStageName = 2;
         var d = g.Load();
         g.Frames(1);
         d.takePractice();

@@ -9,6 +9,9 @@ namespace Tevarro.Game.Tests.Program;
 
 public sealed class AutoplayTests : IDisposable
 {
+    /// <summary>The values every scene of this game shares, in the session of the world made on this thread.</summary>
+    private static SharedState Shared => GameSession.Of(World.Current).Shared;
+
     private readonly string _data = Directory.CreateTempSubdirectory("tevarro-autoplay-").FullName;
 
     public void Dispose()
@@ -143,7 +146,7 @@ public sealed class AutoplayTests : IDisposable
         for (int i = 0; i < 60 * 4 && pcm.loading; i++) world.Step(1 / 60f);
         Assert.False(pcm.loading);
         pcm.CancelInvoke(nameof(pcm.showButtonHandler));
-        MenuScript.firstCatch = false;
+        Shared.firstCatch = false;
         var opponent = pcm.agents.Single()!;
         opponent.GetComponent<Game.Ai.AIMovement>()!.Enabled = false; // it throws nothing of its own
         var player = pcm.player!;
@@ -185,7 +188,7 @@ public sealed class AutoplayTests : IDisposable
         var pcm = (Game.Match.PersonalCameraScript)GameSession.Of(world).Match!;
         for (int i = 0; i < 60 * 4 && pcm.loading; i++) world.Step(1 / 60f);
         pcm.CancelInvoke(nameof(pcm.showButtonHandler)); // no prompt: only the timed catch
-        MenuScript.firstCatch = false;
+        Shared.firstCatch = false;
         var opponent = pcm.agents.Single()!;
         opponent.GetComponent<Game.Ai.AIMovement>()!.Enabled = false;
         opponent.GetComponent<Game.Ball.Shoot>()!.lifes = 1000;

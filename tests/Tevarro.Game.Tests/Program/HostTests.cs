@@ -7,6 +7,9 @@ namespace Tevarro.Game.Tests.Program;
 
 public sealed class HostTests : IDisposable
 {
+    /// <summary>The values every scene of this game shares, in the session of the world made on this thread.</summary>
+    private static SharedState Shared => GameSession.Of(World.Current).Shared;
+
     private readonly string _data = Directory.CreateTempSubdirectory("tevarro-host-").FullName;
 
     public void Dispose()
@@ -49,8 +52,8 @@ public sealed class HostTests : IDisposable
     {
         // Hits score by the opponents' level name; without the names every hit would score 1.
         GameHost.CreateWorld(new LaunchOptions { Seed = 3, DataDir = _data, Match = new QuickMatch { Stage = 0, OpponentsLevel = 3 } });
-        Assert.Equal(["Easy", "Medium", "Hard", "Expert"], MenuScript.lvls!);
-        Assert.Equal(20, Tevarro.Game.Ball.BallScript.PointsFor(MenuScript.lvls![MenuScript.currOponnentsLvl], GameMode.Custom));
+        Assert.Equal(["Easy", "Medium", "Hard", "Expert"], Shared.lvls!);
+        Assert.Equal(20, Tevarro.Game.Ball.BallScript.PointsFor(Shared.lvls![Shared.currOponnentsLvl], GameMode.Custom));
     }
 
     [Fact]

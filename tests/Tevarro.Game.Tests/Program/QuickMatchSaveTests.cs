@@ -8,6 +8,9 @@ namespace Tevarro.Game.Tests.Program;
 /// <summary>A game started from the command line reads the save as the menu start does.</summary>
 public sealed class QuickMatchSaveTests : IDisposable
 {
+    /// <summary>The values every scene of this game shares, in the session of the world made on this thread.</summary>
+    private static SharedState Shared => GameSession.Of(World.Current).Shared;
+
     private readonly string _data = Directory.CreateTempSubdirectory("tevarro-quick-").FullName;
 
     public void Dispose()
@@ -37,8 +40,8 @@ public sealed class QuickMatchSaveTests : IDisposable
 
         var world = GameHost.CreateWorld(new LaunchOptions { DataDir = _data, Seed = 9, Match = new QuickMatch { Stage = 0, Opponents = 1 } });
 
-        Assert.Equal((7, false), (MenuScript.currTournamentLvl, MenuScript.useEnglish));
-        Assert.False(MenuScript.soundsActivated);
+        Assert.Equal((7, false), (Shared.currTournamentLvl, Shared.useEnglish));
+        Assert.False(Shared.soundsActivated);
         Assert.Equal(1234, SaveKeeper.Of(world).Row.CurrStars);
         Assert.Equal(SaveColumns.All.Select(c => c.Name), SaveFiles.ColumnNames(SavePath));
     }
@@ -64,7 +67,7 @@ public sealed class QuickMatchSaveTests : IDisposable
     {
         SaveFiles.WriteLayout(SavePath, 43, new Dictionary<string, object> { ["utility"] = 7 });
         GameHost.CreateWorld(new LaunchOptions { DataDir = _data, Seed = 9, Match = new QuickMatch { GameMode = QuickMatch.Arena, Stage = 0, ArenaLevel = given } });
-        Assert.Equal(played, MenuScript.currTournamentLvl);
+        Assert.Equal(played, Shared.currTournamentLvl);
     }
 
     [Fact]

@@ -1,4 +1,6 @@
 using Tevarro;
+using Tevarro.Engine;
+using Tevarro.Game.Menu;
 using Tevarro.Game.Services;
 using Tevarro.Game.State;
 
@@ -6,6 +8,9 @@ namespace Tevarro.Game.Tests.Program;
 
 public sealed class RunnerSeriesTests : IDisposable
 {
+    /// <summary>The values every scene of this game shares, in the session of the world made on this thread.</summary>
+    private static SharedState Shared => GameSession.Of(World.Current).Shared;
+
     private readonly string _data = Directory.CreateTempSubdirectory("tevarro-runs-").FullName;
 
     public void Dispose()
@@ -66,8 +71,8 @@ public sealed class RunnerSeriesTests : IDisposable
     public void With_tips_on_the_autopilot_closes_the_tip_and_starts_running()
     {
         var world = GameHost.CreateWorld(new LaunchOptions { Seed = 3, Autoplay = true, Scene = 8, DataDir = _data });
-        MenuScript.showTipsDialogs = true;
-        MenuScript.recreateArenaTips();
+        Shared.showTipsDialogs = true;
+        Shared.recreateArenaTips();
         world.LoadSceneNow(8);
         var run = (Game.Runner.infiniteModeCamera)GameSession.Of(world).Match!;
         Assert.True(run.hud.tipsMenu!.ActiveSelf);

@@ -12,6 +12,9 @@ namespace Tevarro.Game.Tests.Runner;
 /// <summary>The runner scene in a world of its own, with its save and services in a temporary folder.</summary>
 internal sealed class RunnerFixture : IDisposable
 {
+    /// <summary>The values every scene of this game shares, in the session of the world made on this thread.</summary>
+    private static SharedState Shared => GameSession.Of(World.Current).Shared;
+
     public World World { get; }
     public string Folder { get; } = Directory.CreateTempSubdirectory("tevarro-runner-").FullName;
     public infiniteModeCamera C { get; }
@@ -22,12 +25,12 @@ internal sealed class RunnerFixture : IDisposable
         World = new World(new WorldOptions { Seed = seed, RethrowExceptions = true });
         GameScenes.RegisterAll(World.Scenes);
         PlatformServices.Current.Configure(Folder, new ServicesSettings());
-        MenuScript.buildNameLists();
-        MenuScript.gameMode = GameMode.Runner;
-        MenuScript.currOponnentsLvl = difficulty;
-        MenuScript.currCharacterName = (int)character;
-        MenuScript.showTipsDialogs = false;
-        MenuScript.useEnglish = english;
+        Shared.buildNameLists();
+        Shared.gameMode = GameMode.Runner;
+        Shared.currOponnentsLvl = difficulty;
+        Shared.currCharacterName = (int)character;
+        Shared.showTipsDialogs = false;
+        Shared.useEnglish = english;
         Save = new SaveDatabase(Path.Combine(Folder, SaveDatabase.FileName), null, SaveOwner.Runner);
         Log.ConsoleEnabled = false;
         Save.Load();

@@ -9,12 +9,15 @@ namespace Tevarro.Game.Tests.Runner;
 
 public sealed class RunnerResultsTests
 {
+    /// <summary>The values every scene of this game shares, in the session of the world made on this thread.</summary>
+    private static SharedState Shared => GameSession.Of(World.Current).Shared;
+
     /// <summary>Signs the achievement reporter in, so the keys a run reports can be read off the local client.</summary>
     private static void SignIn()
     {
-        MenuScript.autoLogInActivated = true;
+        Shared.autoLogInActivated = true;
         Platform.GameServices.Initialize(GameServicesOptions.AllOn);
-        MenuScript.mGPGHelper = new GameObject("Reporter").AddComponent<GPGHelpder>();
+        Shared.mGPGHelper = new GameObject("Reporter").AddComponent<GPGHelpder>();
     }
 
     private static AchievementState Achievement(string key) =>
@@ -25,13 +28,13 @@ public sealed class RunnerResultsTests
     {
         using var f = new RunnerFixture(difficulty: 0).Started();
         SignIn();
-        MenuScript.easyRunner = 3;
+        Shared.easyRunner = 3;
         f.C.currLvl = 12;
         f.C.saveBasicInfoOnDB(false);
         Assert.Equal(AchievementState.Unlocked, Achievement("10 easy runner"));
         Assert.Equal(AchievementState.Unlocked, Achievement("5 easy runner"));
         Assert.NotEqual(AchievementState.Unlocked, Achievement("5 mid runner"));
-        Assert.Equal(12, MenuScript.easyRunner);
+        Assert.Equal(12, Shared.easyRunner);
         Assert.Equal(12, f.Save.Load().Row.EasyRunner);
         Assert.Equal(infiniteModeCamera.RecordHeadline, f.C.hud.winOrLoseText!.Value);
     }
@@ -43,7 +46,7 @@ public sealed class RunnerResultsTests
         var keeper = SaveKeeper.Of(f.World);
         keeper.Load();
         keeper.WritesOffFrame = true;
-        MenuScript.midRunner = 2;
+        Shared.midRunner = 2;
         f.C.currLvl = 5;
         f.C.AddPoints(9);
         f.C.saveBasicInfoOnDB(false);
@@ -64,10 +67,10 @@ public sealed class RunnerResultsTests
     {
         using var f = new RunnerFixture(difficulty: 2).Started();
         SignIn();
-        MenuScript.hardRunner = 7;
+        Shared.hardRunner = 7;
         f.C.currLvl = 7;
         f.C.saveBasicInfoOnDB(true);
-        Assert.Equal(7, MenuScript.hardRunner);
+        Assert.Equal(7, Shared.hardRunner);
         Assert.Equal(0, f.Save.Load().Row.HardRunner);
         Assert.NotEqual(AchievementState.Unlocked, Achievement("5 hard runner"));
         Assert.NotEqual(infiniteModeCamera.RecordHeadline, f.C.hud.winOrLoseText!.Value);

@@ -176,12 +176,12 @@ public sealed class RunnerRunTests
         using var f = new RunnerFixture().Started();
         var player = f.Player;
         var at = player.Transform.Position;
-        Assert.True(f.C.hud.heartIconImage!.GameObject.ActiveSelf);
+        Assert.True(f.C.hud.hearts.heartIconImage!.GameObject.ActiveSelf);
         EngineObject.Instantiate(RunnerObstacles.HoleIce, at with { Y = 0.04f }, MathUtil.Euler(90f, 0f, 0f));
         f.Run(0.2f);
         Assert.Null(f.C.player);
         Assert.Equal(0, player.GetComponent<Shoot>()!.lifes);
-        Assert.All(new[] { f.C.hud.heartIconImage, f.C.hud.heart2IconImage, f.C.hud.heart3IconImage }, heart => Assert.False(heart!.GameObject.ActiveSelf));
+        Assert.All(new[] { f.C.hud.hearts.heartIconImage, f.C.hud.hearts.heart2IconImage, f.C.hud.hearts.heart3IconImage }, heart => Assert.False(heart!.GameObject.ActiveSelf));
         Assert.True(f.C.battleFinished);
         Assert.Equal((10, 0), (f.Save.Load().Row.CurrStars, f.Save.Load().Row.Wins));
         f.Run(0.8f);

@@ -6,6 +6,9 @@ namespace Tevarro.Game.Tests.Services;
 
 public class ServicesOverlayTests
 {
+    /// <summary>The values every scene of this game shares, in the session of the world made on this thread.</summary>
+    private static SharedState Shared => GameSession.Of(World.Current).Shared;
+
     private static (ServicesWorld W, RecordingListener Listener) Ready(VideoAdsSettings? ads = null)
     {
         var w = new ServicesWorld(new ServicesSettings { VideoAds = ads ?? new VideoAdsSettings() });
@@ -125,7 +128,7 @@ public class ServicesOverlayTests
     public void A_spanish_player_reads_the_services_screens_in_spanish()
     {
         using var w = new ServicesWorld();
-        MenuScript.useEnglish = false;
+        Shared.useEnglish = false;
         var client = w.Services.GameServices;
         client.Initialize(GameServicesOptions.AllOn);
         client.UnlockAchievement(LeaderboardManager.achievement_stages);
@@ -140,7 +143,8 @@ public class ServicesOverlayTests
         Assert.Equal(["Aún sin marca", "Aún sin marca", "Tu mejor marca: 7", "Aún sin marca", "Aún sin marca"], screens.RowTexts);
         client.CloseScreen();
 
-        var request = ShareAndRate.Request;
+        var sharing = new GameObject("Share").AddComponent<ShareAndRate>();
+        var request = sharing.Request;
         Assert.Equal(("Compartir con", "¡Descarga Tevarro!"), (request.Title, request.Subject));
         Assert.Contains(w.Services.Application.StoreUrl, request.Text);
         w.Services.Application.Share(request);
@@ -156,8 +160,8 @@ public class ServicesOverlayTests
         Assert.Equal(("Premio en 5", "Cerrar ahora: sin premio"), (Overlay(w).Video.CountdownText, Overlay(w).Video.CloseHintText));
         Assert.StartsWith("Lanza. Atrapa.", Overlay(w).Video.TaglineText);
 
-        MenuScript.useEnglish = true;
-        Assert.Equal(("Share Via", "Download Tevarro!"), (ShareAndRate.Request.Title, ShareAndRate.Request.Subject));
+        Shared.useEnglish = true;
+        Assert.Equal(("Share Via", "Download Tevarro!"), (sharing.Request.Title, sharing.Request.Subject));
     }
 
     [Fact]

@@ -7,6 +7,9 @@ namespace Tevarro.Game.Tests.State;
 
 public sealed class GameSessionTests : IDisposable
 {
+    /// <summary>The values every scene of this game shares, in the session of the world made on this thread.</summary>
+    private static SharedState Shared => GameSession.Of(World.Current).Shared;
+
     private readonly string _folder = Directory.CreateTempSubdirectory("tevarro-session-").FullName;
 
     public void Dispose()
@@ -78,13 +81,13 @@ public sealed class GameSessionTests : IDisposable
     public void Each_world_has_its_own_shared_state()
     {
         var first = new World(new WorldOptions { RethrowExceptions = true });
-        MenuScript.streakCounter = 7;
-        MenuScript.buildNameLists();
+        Shared.streakCounter = 7;
+        Shared.buildNameLists();
         var second = new World(new WorldOptions { RethrowExceptions = true });
-        Assert.Equal(1, MenuScript.streakCounter);
-        Assert.Null(MenuScript.lvls);
+        Assert.Equal(1, Shared.streakCounter);
+        Assert.Null(Shared.lvls);
         first.MakeCurrent();
-        Assert.Equal(7, MenuScript.streakCounter);
+        Assert.Equal(7, Shared.streakCounter);
         Assert.Equal(1, GameSession.Of(second).Shared.streakCounter);
     }
 
@@ -99,7 +102,7 @@ public sealed class GameSessionTests : IDisposable
         Assert.StartsWith(Path.GetFullPath(Path.GetTempPath()), folder);
         Assert.NotEqual(AppPaths.ResolveDefault(Environment.GetEnvironmentVariable), folder);
         Assert.NotEqual(folder, GameSession.Of(other).DataFolder);
-        Assert.Equal(Path.Combine(folder, SaveDatabase.FileName), SaveDatabase.ForGame(SaveOwner.Menu).DatabasePath);
+        Assert.Equal(Path.Combine(folder, SaveDatabase.FileName), GameSession.Of(world).Save(SaveOwner.Menu).DatabasePath);
         var services = world.GetSystem<PlatformServices>();
         _ = services.Analytics; // the services set themselves up over the session's folder on first use
         Assert.Equal(folder, services.DataFolder);

@@ -7,6 +7,9 @@ namespace Tevarro.Game.Tests.State;
 /// <summary>A save damaged on the disk: what can still be read is read, and what cannot is told to the player.</summary>
 public sealed class SaveDamageTests : IDisposable
 {
+    /// <summary>The values every scene of this game shares, in the session of the world made on this thread.</summary>
+    private static SharedState Shared => GameSession.Of(World.Current).Shared;
+
     private readonly SaveFiles _files = new();
 
     public void Dispose() => _files.Dispose();
@@ -114,7 +117,7 @@ public sealed class SaveDamageTests : IDisposable
         string english = SaveNotice.Ensure(world).Shown!;
         Assert.Equal(string.Format(System.Globalization.CultureInfo.InvariantCulture, SaveNotice.Texts[SaveProblem.Replaced].English, load.KeptAsidePath), english);
         Assert.Contains(load.KeptAsidePath!, english);
-        MenuScript.useEnglish = false;
+        Shared.useEnglish = false;
         world.Step(1 / 60f);
         Assert.StartsWith("Tu partida guardada estaba dañada", SaveNotice.Ensure(world).Shown);
         Assert.Contains(load.KeptAsidePath!, SaveNotice.Ensure(world).Shown);

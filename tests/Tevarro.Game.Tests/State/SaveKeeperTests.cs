@@ -5,6 +5,9 @@ namespace Tevarro.Game.Tests.State;
 
 public sealed class SaveKeeperTests : IDisposable
 {
+    /// <summary>The values every scene of this game shares, in the session of the world made on this thread.</summary>
+    private static SharedState Shared => GameSession.Of(World.Current).Shared;
+
     private readonly SaveFiles _files = new();
     private readonly World _world = new(new WorldOptions { Seed = 1, RethrowExceptions = true });
 
@@ -39,7 +42,7 @@ public sealed class SaveKeeperTests : IDisposable
     {
         Keeper.Load();
         var before = _files.Row();
-        MenuScript.currTournamentLvl = 7;
+        Shared.currTournamentLvl = 7;
 
         using (var other = new OtherProgramLock(_files.SavePath))
         {
@@ -47,7 +50,7 @@ public sealed class SaveKeeperTests : IDisposable
             Assert.True(match.Kept);
             // The game goes on from what was read, not from zero.
             Assert.Equal(new SaveCounters(1264, 5030, 62, 0, 41, 11), match.Booking!.After);
-            Assert.Equal(7, MenuScript.currTournamentLvl);
+            Assert.Equal(7, Shared.currTournamentLvl);
 
             var purchase = Keeper.Write(new SaveChange.BuyAsset(AssetKind.Stage, 3, 500));
             Assert.False(purchase.Holds);
@@ -60,7 +63,7 @@ public sealed class SaveKeeperTests : IDisposable
             Seconds(1);
             // The kept match moves the arena level on: the notice says the next level waits for the save too.
             Assert.Equal(SaveNotice.ArenaLevelWaits.English, SaveNotice.Ensure(_world).Shown);
-            MenuScript.useEnglish = false;
+            Shared.useEnglish = false;
             Seconds(0.1f);
             Assert.Equal(SaveNotice.ArenaLevelWaits.Spanish, SaveNotice.Ensure(_world).Shown);
         }
@@ -72,7 +75,7 @@ public sealed class SaveKeeperTests : IDisposable
         Assert.Equal(new SaveCounters(1764, 5030, 62, 0, 41, 11), after);
         Assert.Equal(8L, _files.Row()["utility"]);
         Assert.Equal(0L, _files.Row()["scene3_buyed"]);
-        Assert.Equal(8, MenuScript.currTournamentLvl);
+        Assert.Equal(8, Shared.currTournamentLvl);
         Assert.Empty(Keeper.Kept);
         Assert.Equal(SaveProblem.None, Keeper.Problem);
         Seconds(0.1f);

@@ -1,11 +1,15 @@
 using System.Reflection;
 using Tevarro.Engine;
+using Tevarro.Game.Menu;
 using Tevarro.Game.State;
 
 namespace Tevarro.Game.Tests.State;
 
 public sealed class SharedStateTests
 {
+    /// <summary>The values every scene of this game shares, in the session of the world made on this thread.</summary>
+    private static SharedState Shared => GameSession.Of(World.Current).Shared;
+
     // Each test starts from a fresh world's shared state.
     private readonly World _world = new(new WorldOptions { RethrowExceptions = true });
 
@@ -37,45 +41,45 @@ public sealed class SharedStateTests
     [Fact]
     public void MenuStartResetsItsFieldsAndKeepsTheRest()
     {
-        MenuScript.soundsActivated = MenuScript.isMusicOn = MenuScript.autoLogInActivated = true;
-        MenuScript.arenaIncrement = false;
-        (MenuScript.currStageName, MenuScript.currCharacterName, MenuScript.matchsInARow) = (4, 7, 3);
-        (MenuScript.currAlliesLvl, MenuScript.currOponnentsLvl) = (2, 3);
+        Shared.soundsActivated = Shared.isMusicOn = Shared.autoLogInActivated = true;
+        Shared.arenaIncrement = false;
+        (Shared.currStageName, Shared.currCharacterName, Shared.matchsInARow) = (4, 7, 3);
+        (Shared.currAlliesLvl, Shared.currOponnentsLvl) = (2, 3);
         // Kept since the program started:
-        (MenuScript.gameMode, MenuScript.showTipsDialogs, MenuScript.earnStarsMsgShown, MenuScript.adsForStarsCount) = (GameMode.Arena, true, true, 2);
-        (MenuScript.matchsInThisSession, MenuScript.matchsWithOutAds, MenuScript.streakCounter) = (9, 5, 4);
-        (MenuScript.alliesCountNum, MenuScript.opponentsCountNum, MenuScript.currTournamentLvl) = (2, 5, 17);
+        (Shared.gameMode, Shared.showTipsDialogs, Shared.earnStarsMsgShown, Shared.adsForStarsCount) = (GameMode.Arena, true, true, 2);
+        (Shared.matchsInThisSession, Shared.matchsWithOutAds, Shared.streakCounter) = (9, 5, 4);
+        (Shared.alliesCountNum, Shared.opponentsCountNum, Shared.currTournamentLvl) = (2, 5, 17);
 
-        MenuScript.resetSharedStateForMenuStart(null, new GameRandom(1));
+        Shared.resetSharedStateForMenuStart(null, new GameRandom(1));
 
-        Assert.False(MenuScript.soundsActivated || MenuScript.isMusicOn || MenuScript.autoLogInActivated);
-        Assert.True(MenuScript.arenaIncrement);
-        Assert.Equal((0, 0, 0, 0, 0), (MenuScript.currStageName, MenuScript.currCharacterName, MenuScript.matchsInARow,
-            MenuScript.currAlliesLvl, MenuScript.currOponnentsLvl));
-        Assert.Contains(MenuScript.showAdsEach, new[] { 6, 7 });
-        Assert.Equal((GameMode.Arena, true, true, 2), (MenuScript.gameMode, MenuScript.showTipsDialogs, MenuScript.earnStarsMsgShown, MenuScript.adsForStarsCount));
-        Assert.Equal((9, 5, 4), (MenuScript.matchsInThisSession, MenuScript.matchsWithOutAds, MenuScript.streakCounter));
-        Assert.Equal((2, 5, 17), (MenuScript.alliesCountNum, MenuScript.opponentsCountNum, MenuScript.currTournamentLvl));
+        Assert.False(Shared.soundsActivated || Shared.isMusicOn || Shared.autoLogInActivated);
+        Assert.True(Shared.arenaIncrement);
+        Assert.Equal((0, 0, 0, 0, 0), (Shared.currStageName, Shared.currCharacterName, Shared.matchsInARow,
+            Shared.currAlliesLvl, Shared.currOponnentsLvl));
+        Assert.Contains(Shared.showAdsEach, new[] { 6, 7 });
+        Assert.Equal((GameMode.Arena, true, true, 2), (Shared.gameMode, Shared.showTipsDialogs, Shared.earnStarsMsgShown, Shared.adsForStarsCount));
+        Assert.Equal((9, 5, 4), (Shared.matchsInThisSession, Shared.matchsWithOutAds, Shared.streakCounter));
+        Assert.Equal((2, 5, 17), (Shared.alliesCountNum, Shared.opponentsCountNum, Shared.currTournamentLvl));
     }
 
     [Fact]
     public void TheNameListsAreRebuiltAsNewListsAtEveryMenuStart()
     {
-        MenuScript.resetSharedStateForMenuStart(null, new GameRandom(2));
-        var firstStages = MenuScript.stageNames!;
+        Shared.resetSharedStateForMenuStart(null, new GameRandom(2));
+        var firstStages = Shared.stageNames!;
         firstStages.Add("stray");
 
-        MenuScript.resetSharedStateForMenuStart(null, new GameRandom(3));
+        Shared.resetSharedStateForMenuStart(null, new GameRandom(3));
 
-        Assert.NotSame(firstStages, MenuScript.stageNames);
-        Assert.Equal(["Court", "City", "Desert", "Snow", "Trampolines Park", "High-Rises"], MenuScript.stageNames!);
-        Assert.Equal(["Cancha", "Ciudad", "Desierto", "Nieve", "Trampolines", "Rascacielos"], MenuScript.SstageNames!);
-        Assert.Equal(["Paul", "Jenni", "Mordlich", "Kun Kun", "Marco", "Ryu", "Lotus", "Azura", "Xavier", "Robota"], MenuScript.characterNames!);
-        Assert.Equal(MenuScript.characterNames!, MenuScript.ScharacterNames!);
-        Assert.NotSame(MenuScript.characterNames, MenuScript.ScharacterNames);
-        Assert.Equal(["Easy", "Medium", "Hard", "Expert"], MenuScript.lvls!);
-        Assert.Equal(["Facil", "Medio", "Dificil", "Experto"], MenuScript.Slvls!);
-        Assert.Equal(MenuScript.lvls!.Count, Enum.GetValues<Level>().Length);
+        Assert.NotSame(firstStages, Shared.stageNames);
+        Assert.Equal(["Court", "City", "Desert", "Snow", "Trampolines Park", "High-Rises"], Shared.stageNames!);
+        Assert.Equal(["Cancha", "Ciudad", "Desierto", "Nieve", "Trampolines", "Rascacielos"], Shared.SstageNames!);
+        Assert.Equal(["Paul", "Jenni", "Mordlich", "Kun Kun", "Marco", "Ryu", "Lotus", "Azura", "Xavier", "Robota"], Shared.characterNames!);
+        Assert.Equal(Shared.characterNames!, Shared.ScharacterNames!);
+        Assert.NotSame(Shared.characterNames, Shared.ScharacterNames);
+        Assert.Equal(["Easy", "Medium", "Hard", "Expert"], Shared.lvls!);
+        Assert.Equal(["Facil", "Medio", "Dificil", "Experto"], Shared.Slvls!);
+        Assert.Equal(Shared.lvls!.Count, Enum.GetValues<Level>().Length);
     }
 
     [Fact]
@@ -83,8 +87,8 @@ public sealed class SharedStateTests
     {
         var periods = Enumerable.Range(0, 64).Select(seed =>
         {
-            MenuScript.resetSharedStateForMenuStart(null, new GameRandom(seed));
-            return MenuScript.showAdsEach;
+            Shared.resetSharedStateForMenuStart(null, new GameRandom(seed));
+            return Shared.showAdsEach;
         }).ToHashSet();
         Assert.Equal(new HashSet<int> { 6, 7 }, periods);
     }
@@ -99,12 +103,12 @@ public sealed class SharedStateTests
             ["utility"] = 0, ["easy_runner"] = 4, ["expert_runner"] = 11, ["show_random_ads"] = 0, ["consecutive_days"] = 0,
             ["last_video"] = "01-02-2025 10:00:00", ["char3_buyed"] = 1, ["scene5_buyed"] = 1,
         });
-        var menu = new MenuScript();
+        var menu = new GameObject("MenuController").AddComponent(new MenuScript());
 
         menu.applyLoadedRow(files.Database().Load().Row);
 
-        Assert.Equal((false, false, "1", 1), (MenuScript.useJoystick, MenuScript.useEnglish, MenuScript.weAreRated, MenuScript.currTournamentLvl));
-        Assert.Equal((4, 0, 0, 11, 0), (MenuScript.easyRunner, MenuScript.midRunner, MenuScript.hardRunner, MenuScript.expertRunner, MenuScript.showRandomAds));
+        Assert.Equal((false, false, "1", 1), (Shared.useJoystick, Shared.useEnglish, Shared.weAreRated, Shared.currTournamentLvl));
+        Assert.Equal((4, 0, 0, 11, 0), (Shared.easyRunner, Shared.midRunner, Shared.hardRunner, Shared.expertRunner, Shared.showRandomAds));
         Assert.Equal((250, 12, 0, "01-02-2025 10:00:00"), (menu.saved.currStars, menu.saved.total_matchs, menu.saved.autoLogIn, menu.saved.lastTimeVideo));
         Assert.Equal(13, menu.saved.charactersBuyed.Count);
         Assert.Equal(11, menu.saved.scenesBuyed.Count);
@@ -128,28 +132,28 @@ public sealed class SharedStateTests
     [InlineData(3, "expertRunner")]
     public void EachDifficultyHasItsRunnerRecord(int level, string field)
     {
-        Assert.True(MenuScript.setRunnerRecord(level, 21));
-        Assert.Equal(21, MenuScript.getRunnerRecord(level));
+        Assert.True(Shared.setRunnerRecord(level, 21));
+        Assert.Equal(21, Shared.getRunnerRecord(level));
         Assert.Equal(21, typeof(SharedState).GetField(field)!.GetValue(GameSession.Of(_world).Shared));
-        Assert.Equal(21, new[] { MenuScript.easyRunner, MenuScript.midRunner, MenuScript.hardRunner, MenuScript.expertRunner }.Sum());
+        Assert.Equal(21, new[] { Shared.easyRunner, Shared.midRunner, Shared.hardRunner, Shared.expertRunner }.Sum());
     }
 
     [Fact]
     public void AnUnknownDifficultyHasNoRecord()
     {
-        Assert.False(MenuScript.setRunnerRecord(4, 9));
-        Assert.Equal(0, MenuScript.getRunnerRecord(4));
-        Assert.Equal(0, MenuScript.easyRunner + MenuScript.midRunner + MenuScript.hardRunner + MenuScript.expertRunner);
+        Assert.False(Shared.setRunnerRecord(4, 9));
+        Assert.Equal(0, Shared.getRunnerRecord(4));
+        Assert.Equal(0, Shared.easyRunner + Shared.midRunner + Shared.hardRunner + Shared.expertRunner);
     }
 
     [Fact]
     public void SwitchingTipsOnShowsEveryTipAgain()
     {
-        MenuScript.arenaTips = [true, true, false, true];
-        var old = MenuScript.arenaTips;
-        MenuScript.recreateArenaTips();
-        Assert.Equal([false, false, false, false], MenuScript.arenaTips);
-        Assert.NotSame(old, MenuScript.arenaTips);
+        Shared.arenaTips = [true, true, false, true];
+        var old = Shared.arenaTips;
+        Shared.recreateArenaTips();
+        Assert.Equal([false, false, false, false], Shared.arenaTips);
+        Assert.NotSame(old, Shared.arenaTips);
     }
 
     [Fact]
@@ -158,15 +162,15 @@ public sealed class SharedStateTests
         using var files = new SaveFiles();
         GameSession.Of(_world).UseDataFolder(files.Folder);
 
-        var device = SaveDatabase.ForGame(SaveOwner.Menu);
+        var device = GameSession.Of(_world).Save(SaveOwner.Menu);
         Assert.Equal(Path.Combine(files.Folder, "TevarroDB.db"), device.DatabasePath);
         Assert.Equal(Path.Combine(AppPaths.AssetsPath, "TevarroDB.db"), device.TemplatePath);
         var load = device.Load();
         Assert.Equal(SaveLoadSource.File, load.Source);
         Assert.Equivalent(SaveRow.FirstStart(), load.Row, strict: true);
 
-        MenuScript.isApkVersion = false;
-        var desktop = SaveDatabase.ForGame(SaveOwner.Menu);
+        Shared.isApkVersion = false;
+        var desktop = GameSession.Of(_world).Save(SaveOwner.Menu);
         Assert.Equal(Path.Combine(AppPaths.AssetsPath, "TevarroDB.db"), desktop.DatabasePath);
         Assert.Null(desktop.TemplatePath);
     }

@@ -207,7 +207,7 @@ internal static class MenuHomePanels
         var right = Panel(t, "Boxes", Centre, new Vector2(300, 20), new Vector2(480, 440), Card, 24f).Transform;
         m.settings.soundsCheckbox = Box(lc, right, 0, "soundsCheckbox", "Sounds", "Sonidos", false);
         m.settings.musicCheckbox = Box(lc, right, 1, "musicCheckbox", "Music", "Música", false);
-        m.settings.tipsCheckbox = Box(lc, right, 2, "tipsCheckbox", "Show tips", "Mostrar consejos", MenuScript.showTipsDialogs);
+        m.settings.tipsCheckbox = Box(lc, right, 2, "tipsCheckbox", "Show tips", "Mostrar consejos", GameSession.Of(root).Shared.showTipsDialogs);
         m.settings.frameRateCheckbox = Box(lc, right, 3, "frameRateCheckbox", "Show frame rate", "Mostrar FPS", false);
         m.settings.reflectionsCheckbox = Box(lc, right, 4, "reflectionsCheckbox", "Reflections", "Reflejos", true);
         m.settings.timedCatchCheckbox = Box(lc, right, 5, "timedCatchCheckbox", "Timed catch", "Atrapar a tiempo", true);
@@ -298,7 +298,7 @@ internal static class MenuHomePanels
             () => m.GetComponent<GameServicesManager>()?.ShowAchievementsOverlay(), GameIcons.Star);
         Button(lc, card, "LeaderboardsBtn", "Leaderboards", "Clasificaciones", Blue, Top, new Vector2(0, 210), new Vector2(440, 70), () =>
         {
-            MenuScript.mGPGHelper?.OnAddScoresToLeaderBoard();
+            GameSession.Of(root).Shared.mGPGHelper?.OnAddScoresToLeaderBoard();
             m.GetComponent<GameServicesManager>()?.ShowLeaderBoardsOverlay();
         }, GameIcons.Gloves);
         Button(lc, card, "CloseBtn", "Close", "Cerrar", Grey, Bottom, new Vector2(0, -30), new Vector2(240, 62), m.hideGameServices, GameIcons.Close);

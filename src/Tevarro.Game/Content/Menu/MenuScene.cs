@@ -64,7 +64,7 @@ public static class MenuScene
             windows =
             [
                 new(menu.stagePicker.window.GetComponent<RectTransform>()!, stages, MenuPictures.StageContentHeight,
-                    () => Stages.StageLayout.For(MenuScript.currStageName).Sky, 0f, InsetLayer: MenuPictures.StageLayer),
+                    () => Stages.StageLayout.For(GameSession.Of(root).Shared.currStageName).Sky, 0f, InsetLayer: MenuPictures.StageLayer),
                 new(menu.characterPicker.window.GetComponent<RectTransform>()!, characters, MenuPictures.CharacterContentHeight,
                     () => CharacterSky, 40f),
                 new(homeWindow.GetComponent<RectTransform>()!, characters, MenuPictures.CharacterContentHeight * 1.3f,

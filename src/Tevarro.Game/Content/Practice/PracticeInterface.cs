@@ -97,10 +97,10 @@ public static class PracticeInterface
 
     public static Panels Build()
     {
-        bool en = MenuScript.useEnglish;
-        string T((string English, string Spanish) text) => en ? text.English : text.Spanish;
         // The arrows steer the player here; moving focus too would leave Enter aimed at the skip button.
         var root = PlayCanvas("PracticeCanvas").Transform;
+        bool en = GameSession.Of(root).Shared.useEnglish;
+        string T((string English, string Spanish) text) => en ? text.English : text.Spanish;
         var buttons = new List<(Image, Action<testCameraScript>)>();
 
         // Play layer: what is left to throw, and the skip button.

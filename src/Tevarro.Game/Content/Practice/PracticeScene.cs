@@ -132,7 +132,7 @@ public static class PracticeScene
         var title = new GameObject("BannerText", board);
         title.Transform.LocalPosition = new Vector3(0, 2f, -0.1f);
         var text = title.AddComponent<TextMesh>();
-        text.Text = MenuScript.useEnglish ? "PRACTICE" : "PRÁCTICA";
+        text.Text = GameSession.Of(root).Shared.useEnglish ? "PRACTICE" : "PRÁCTICA";
         text.CharacterSize = 0.6f;
     }
 
@@ -148,7 +148,7 @@ public static class PracticeScene
         var words = new GameObject("SpotText", marking);
         words.Transform.LocalPosition = new Vector3(0, 0.6f, 0);
         var text = words.AddComponent<TextMesh>();
-        text.Text = MenuScript.useEnglish ? "Walk here" : "Camina aquí";
+        text.Text = GameSession.Of(root).Shared.useEnglish ? "Walk here" : "Camina aquí";
         text.Color = glow;
         text.CharacterSize = 0.3f;
         var trigger = spot.AddComponent<BoxCollider>();

@@ -33,8 +33,8 @@ public static class RunnerInterface
 
     public static void Build(infiniteModeCamera c, int timerStart)
     {
-        bool en = MenuScript.useEnglish;
         var root = PlayCanvas("RunnerCanvas").Transform;
+        bool en = GameSession.Of(root).Shared.useEnglish;
         BuildHud(root, c, timerStart, en);
         BuildJoystick(root, c);
         BuildCatchButton(root, c, en);
@@ -49,9 +49,9 @@ public static class RunnerInterface
         var h = Fill(root, "HudMenu").Transform;
         var lives = Panel(h, "LivesBack", TopLeft, new Vector2(18, 18), new Vector2(176, 64), new Color(0, 0, 0, 0.35f), 20f).Transform;
         var red = Color.FromBytes(235, 60, 75);
-        c.hud.heartIconImage = Heart(lives, "heartIconImage", 34, red);
-        c.hud.heart2IconImage = Heart(lives, "heart2IconImage", 88, red);
-        c.hud.heart3IconImage = Heart(lives, "heart3IconImage", 142, red);
+        c.hud.hearts.heartIconImage = Heart(lives, "heartIconImage", 34, red);
+        c.hud.hearts.heart2IconImage = Heart(lives, "heart2IconImage", 88, red);
+        c.hud.hearts.heart3IconImage = Heart(lives, "heart3IconImage", 142, red);
 
         var clock = Panel(h, "ClockBack", Top, new Vector2(0, BelowBanner - 4), new Vector2(150, 64), new Color(0, 0, 0, 0.4f), 22f).Transform;
         c.hud.timeText = Label(clock, "timeText", timerStart.ToString(System.Globalization.CultureInfo.InvariantCulture), 44, Color.White, Centre, Vector2.Zero, new Vector2(150, 64));

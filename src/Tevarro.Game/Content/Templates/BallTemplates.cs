@@ -17,15 +17,15 @@ public static class BallTemplates
         BallPowerLooks.Add(ball);
         BallSymbols.Add(ball);
 
-        script.hit = Sound(ball, SoundKind.Hit);
-        script.hit2 = Sound(ball, SoundKind.Hit, pitch: 0.75f);
-        script.hitFire = Sound(ball, SoundKind.Fire);
-        script.hitIce = Sound(ball, SoundKind.Ice);
-        script.hitPoison = Sound(ball, SoundKind.Poison);
-        script.perfectCatchSound = Sound(ball, SoundKind.PerfectCatch);
-        script.perfectGlow = PerfectGlow(ball.Transform);
-        script.ScoreTextTemplate = ScoreText();
-        script.SpawnBallEffectPrefab = SpawnRing();
+        script.Hit.hit = Sound(ball, SoundKind.Hit);
+        script.Hit.hit2 = Sound(ball, SoundKind.Hit, pitch: 0.75f);
+        script.Hit.hitFire = Sound(ball, SoundKind.Fire);
+        script.Hit.hitIce = Sound(ball, SoundKind.Ice);
+        script.Hit.hitPoison = Sound(ball, SoundKind.Poison);
+        script.Catch.perfectCatchSound = Sound(ball, SoundKind.PerfectCatch);
+        script.Catch.perfectGlow = PerfectGlow(ball.Transform);
+        script.Hit.ScoreTextTemplate = ScoreText();
+        script.SpawnRing.SpawnBallEffectPrefab = SpawnRing();
     }
 
     public static readonly Color GlowColour = Color.FromBytes(255, 214, 70);

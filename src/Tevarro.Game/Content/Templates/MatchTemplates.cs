@@ -176,7 +176,7 @@ public static class MatchTemplates
         sphere.Radius = 0.5f; // scaled with the object to the ball's radius
         sphere.Bounciness = 0.55f;
         var script = go.AddComponent<BallScript>();
-        script.force = BallForce;
+        script.Throw.force = BallForce;
         BallTemplates.Equip(go, script);
         return go;
     });

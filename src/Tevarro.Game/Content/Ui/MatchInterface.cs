@@ -30,8 +30,8 @@ public static class MatchInterface
     /// <summary>Builds the canvas; <paramref name="clockStart"/> is the match clock's first value in seconds.</summary>
     public static ArenaCanvasMgr Build(int clockStart)
     {
-        bool en = MenuScript.useEnglish;
         var canvas = PlayCanvas("ArenaCanvas");
+        bool en = GameSession.Of(canvas).Shared.useEnglish;
         var root = canvas.Transform;
         var m = new ArenaCanvasMgr();
 
@@ -42,10 +42,10 @@ public static class MatchInterface
         BuildEnd(root, m, en);
         BuildRank(root, m, en);
         BuildCreditOffer(root, m, en);
-        m.cantStartMatchMenu = Notice(root, "CantStartMatchMenu", en ? "You need 400 stars to buy matches." : "Necesitas 400 estrellas para comprar partidas.");
-        m.buyedMenu = Notice(root, "BuyedMenu", en ? "You got 20 matches!" : "¡Conseguiste 20 partidas!");
-        m.youDidntSeeMenu = Notice(root, "YouDidntSeeMenu", en ? "You did not watch the whole video, so there is no reward." : "No viste el video completo, así que no hay recompensa.");
-        m.failLoadingVideoMenu = Notice(root, "FailLoadingVideoMenu", en ? "The video could not be loaded. Try again later." : "No se pudo cargar el video. Inténtalo más tarde.");
+        m.creditOffer.cantStartMatchMenu = Notice(root, "CantStartMatchMenu", en ? "You need 400 stars to buy matches." : "Necesitas 400 estrellas para comprar partidas.");
+        m.creditOffer.buyedMenu = Notice(root, "BuyedMenu", en ? "You got 20 matches!" : "¡Conseguiste 20 partidas!");
+        m.creditOffer.youDidntSeeMenu = Notice(root, "YouDidntSeeMenu", en ? "You did not watch the whole video, so there is no reward." : "No viste el video completo, así que no hay recompensa.");
+        m.creditOffer.failLoadingVideoMenu = Notice(root, "FailLoadingVideoMenu", en ? "The video could not be loaded. Try again later." : "No se pudo cargar el video. Inténtalo más tarde.");
         BuildTips(root, m);
 
         canvas.AddComponent(m);
@@ -78,10 +78,10 @@ public static class MatchInterface
 
         var lives = Panel(h, "LivesBack", TopLeft, new Vector2(18, 18), new Vector2(176, 64), new Color(0, 0, 0, 0.35f), 20f).Transform;
         var red = Color.FromBytes(235, 60, 75);
-        m.heartIconImage = Icon(lives, "heartIconImage", GameIcons.Heart, red, Left, new Vector2(34, 0), 46);
-        m.heart2IconImage = Icon(lives, "heart2IconImage", GameIcons.Heart, red, Left, new Vector2(88, 0), 46);
-        m.heart3IconImage = Icon(lives, "heart3IconImage", GameIcons.Heart, red, Left, new Vector2(142, 0), 46);
-        foreach (var heart in new[] { m.heartIconImage, m.heart2IconImage, m.heart3IconImage }) heart.RectTransform!.Pivot = Centre;
+        m.hearts.heartIconImage = Icon(lives, "heartIconImage", GameIcons.Heart, red, Left, new Vector2(34, 0), 46);
+        m.hearts.heart2IconImage = Icon(lives, "heart2IconImage", GameIcons.Heart, red, Left, new Vector2(88, 0), 46);
+        m.hearts.heart3IconImage = Icon(lives, "heart3IconImage", GameIcons.Heart, red, Left, new Vector2(142, 0), 46);
+        foreach (var heart in new[] { m.hearts.heartIconImage, m.hearts.heart2IconImage, m.hearts.heart3IconImage }) heart.RectTransform!.Pivot = Centre;
         BuildSecondLives(h, m.secondHud);
 
         var powerSlot = new Vector2(60, 124);
@@ -124,12 +124,8 @@ public static class MatchInterface
         count.matchLvlText = Label(h, "matchLvlText", "", 32, Cream, Top, new Vector2(110, 192), new Vector2(200, 40));
         count.matchLvlText.Outline = new Color(0f, 0f, 0f, 0.6f);
 
-        var warningArrow = Icon(h, "throwWarningArrow", GameIcons.Incoming, Color.White, Centre, Vector2.Zero, 88);
-        warningArrow.RectTransform!.Pivot = Centre;
-        warningArrow.GameObject.SetActive(false);
-        var warningBeep = hud.AddComponent<AudioSource>();
-        warningBeep.Clip = Audio.GameSounds.Clip(Audio.SoundKind.Warning);
-        m.throwWarning = new ThrowWarningSign(warningArrow, warningBeep);
+        m.throwWarning = WarningSign(hud, "throwWarningArrow");
+        m.secondHud.warning = WarningSign(hud, "secondThrowWarningArrow");
 
         m.bonusText = Label(h, "bonusText", "", 54, Amber, Centre, new Vector2(0, -150), new Vector2(700, 70));
         m.bonusText.GameObject.SetActive(false);
@@ -137,6 +133,17 @@ public static class MatchInterface
         m.streak = Label(h, "streak", "", 44, Color.White, Centre, new Vector2(0, -90), new Vector2(700, 60));
         m.streak.GameObject.SetActive(false);
         Vanishing(m.streak);
+    }
+
+    /// <summary>An incoming-throw arrow (hidden until a warning places it) and its beep.</summary>
+    private static ThrowWarningSign WarningSign(GameObject hud, string name)
+    {
+        var arrow = Icon(hud.Transform, name, GameIcons.Incoming, Color.White, Centre, Vector2.Zero, 88);
+        arrow.RectTransform!.Pivot = Centre;
+        arrow.GameObject.SetActive(false);
+        var beep = hud.AddComponent<AudioSource>();
+        beep.Clip = Audio.GameSounds.Clip(Audio.SoundKind.Warning);
+        return new ThrowWarningSign(arrow, beep);
     }
 
     private static Image PowerIcon(Transform hud, string name, Icon kind, Vector2 at)
@@ -248,8 +255,8 @@ public static class MatchInterface
         Label(card, "Offer", en ? "Get 20 matches:" : "Consigue 20 partidas:", 30, Cream, Top, new Vector2(0, 90), new Vector2(580, 40));
         var stars = Panel(card, "StarsBack", Top, new Vector2(0, 140), new Vector2(240, 56), new Color(0, 0, 0, 0.3f), 20f).Transform;
         Icon(stars, "StarIcon", GameIcons.Star, Amber, Left, new Vector2(36, 0), 38).RectTransform!.Pivot = Centre;
-        m.availableStarsTextOnNeedMatchesCanvas = Label(stars, "availableStars", "0", 34, Amber, Left, new Vector2(66, 0), new Vector2(160, 56), TextAnchor.MiddleLeft);
-        m.availableStarsTextOnNeedMatchesCanvas.RectTransform!.Pivot = new Vector2(0, 0.5f);
+        m.creditOffer.availableStarsTextOnNeedMatchesCanvas = Label(stars, "availableStars", "0", 34, Amber, Left, new Vector2(66, 0), new Vector2(160, 56), TextAnchor.MiddleLeft);
+        m.creditOffer.availableStarsTextOnNeedMatchesCanvas.RectTransform!.Pivot = new Vector2(0, 0.5f);
         var useStars = ButtonFace(card, ArenaCanvasMgr.USE_STARS_PARENT_OBJECT, Color.FromBytes(230, 160, 20), Top, new Vector2(0, 216), new Vector2(420, 76));
         useStars.RectTransform!.Pivot = new Vector2(0.5f, 0);
         FaceIcon(useStars.Transform, GameIcons.Star, 40, 48);
@@ -260,7 +267,7 @@ public static class MatchInterface
         Captions(video.Transform, ArenaCanvasMgr.WATCH_VIDEO_BUTTON_NAME, "Watch a Video", "Ver un video", en, 30, 66);
         SkipButton(card, en ? "Not now" : "Ahora no", 396);
         layer.SetActive(false);
-        m.needMatchsCanvas = layer;
+        m.creditOffer.needMatchsCanvas = layer;
     }
 
     private static GameObject Notice(Transform root, string name, string message)
@@ -285,7 +292,7 @@ public static class MatchInterface
             stip.GameObject.SetActive(false);
             m.Stips.Add(stip);
         }
-        SkipButton(card, MenuScript.useEnglish ? "Got it!" : "¡Entendido!", 250);
+        SkipButton(card, GameSession.Of(root).Shared.useEnglish ? "Got it!" : "¡Entendido!", 250);
         layer.SetActive(false);
         m.tipsMenu = layer;
     }

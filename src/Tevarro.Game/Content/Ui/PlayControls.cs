@@ -53,7 +53,7 @@ public static class PlayControls
     public static string CatchAdvice(bool en)
     {
         var keys = ControlSettings.Of(World.Current).Bindings.Of(GameKeyMap.CatchId)
-            .Where(b => b.Device != BindingDevice.Pad).Select(Game.Menu.ControlsPanel.Shown).Distinct().ToList();
+            .Where(b => b.Device != BindingDevice.Pad).Select(b => Game.Menu.ControlsPanel.Shown(b, en)).Distinct().ToList();
         if (keys.Count == 0)
             return en ? "A ball is coming! Press the catch button to catch it." : "¡Viene un balón! Pulsa el botón de atrapar para atraparlo.";
         string named = string.Join(en ? " or " : " o ", keys);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tevarro.Engine;
+using Tevarro.Game.State;
 
 namespace Tevarro.Game.Content.Ui;
 
@@ -32,7 +33,7 @@ public static class UiKit
     public static GameObject PlayCanvas(string name)
     {
         var go = Canvas(name, 0, navigation: false);
-        go.GetComponent<Canvas>()!.InterfaceScale = State.GameSession.Current.Display.InterfaceScale / 100f;
+        go.GetComponent<Canvas>()!.InterfaceScale = State.GameSession.Of(go).Display.InterfaceScale / 100f;
         return go;
     }
 

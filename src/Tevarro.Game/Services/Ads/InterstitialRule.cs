@@ -6,8 +6,8 @@ namespace Tevarro.Game.Services;
 public readonly record struct AdvertCounters(int showRandomAds, int matchsInThisSession, int matchsWithOutAds, int firstAds, int showAdsEach)
 {
     /// <summary>The counters as the shared state holds them now.</summary>
-    public static AdvertCounters FromSharedState() => new(
-        MenuScript.showRandomAds, MenuScript.matchsInThisSession, MenuScript.matchsWithOutAds, MenuScript.firstAds, MenuScript.showAdsEach);
+    public static AdvertCounters FromSharedState(SharedState shared) => new(
+        shared.showRandomAds, shared.matchsInThisSession, shared.matchsWithOutAds, shared.firstAds, shared.showAdsEach);
 }
 
 /// <summary>When an interstitial video follows the end of a match or a runner game.</summary>

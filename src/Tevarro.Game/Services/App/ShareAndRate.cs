@@ -12,15 +12,16 @@ public sealed class ShareAndRate : Behaviour
     public const string SpanishShareTitle = "Compartir con";
     public const string SpanishShareSubject = "¡Descarga Tevarro!";
 
-    /// <summary>The message in the player's language: a recommendation and the store link.</summary>
-    public static string ShareText => (ServicesTexts.English
+    /// <summary>The message in a language: a recommendation and the store link.</summary>
+    public static string ShareText(bool english) => (english
         ? "I'm playing Tevarro, a 3D dodgeball game: throw, catch and knock the other team out! Get it here: "
         : "Estoy jugando a Tevarro, un juego de quemados en 3D: ¡lanza, atrapa y saca al otro equipo! Consíguelo aquí: ")
         + Platform.Application.StoreUrl;
 
-    public static ShareRequest Request => ServicesTexts.English
-        ? new ShareRequest(ShareTitle, ShareSubject, ShareText)
-        : new ShareRequest(SpanishShareTitle, SpanishShareSubject, ShareText);
+    /// <summary>What the share chooser is given, in the player's language.</summary>
+    public ShareRequest Request => ServicesTexts.In(this).English
+        ? new ShareRequest(ShareTitle, ShareSubject, ShareText(english: true))
+        : new ShareRequest(SpanishShareTitle, SpanishShareSubject, ShareText(english: false));
 
     public void Share() => StartCoroutine(ShareNextFrame());
 

@@ -12,13 +12,15 @@ namespace Tevarro.Game.Services;
 public sealed class GPGHelpder : Behaviour, IGameServicesReporter
 {
     /// <summary>The sign-in switch, the total-stars text and the runner records: the shared state unless replaced.</summary>
-    public IGameServicesState? state = new SharedStateGameServices();
+    public IGameServicesState? state;
+
+    private IGameServicesState State => state ??= new SharedStateGameServices(GameSession.Of(World).Shared);
 
     public void reportProgress(string key)
     {
         try
         {
-            if (state is null || !state.autoLogInActivated) return;
+            if (!State.autoLogInActivated) return;
             var achievement = AchievementTable.ForKey(key);
             if (achievement is null) return;
             var client = Platform.GameServices;
@@ -41,15 +43,15 @@ public sealed class GPGHelpder : Behaviour, IGameServicesReporter
     {
         try
         {
-            if (state is null || !state.autoLogInActivated) return;
+            if (!State.autoLogInActivated) return;
             Log.Info("Authenticated. Trying to add scores to leaderboard");
-            long stars = long.Parse(state.totalStarsText.Trim(), NumberStyles.Integer, CultureInfo.InvariantCulture);
+            long stars = long.Parse(State.totalStarsText.Trim(), NumberStyles.Integer, CultureInfo.InvariantCulture);
             var client = Platform.GameServices;
             client.SubmitScore(LeaderboardManager.leaderboard_stars_leaders, stars);
-            client.SubmitScore(LeaderboardManager.leaderboard_easy_runner_leaders, state.easyRunner);
-            client.SubmitScore(LeaderboardManager.leaderboard_mid_runner_leaders, state.midRunner);
-            client.SubmitScore(LeaderboardManager.leaderboard_hard_runner_leaders, state.hardRunner);
-            client.SubmitScore(LeaderboardManager.leaderboard_expert_runner_leaders, state.expertRunner);
+            client.SubmitScore(LeaderboardManager.leaderboard_easy_runner_leaders, State.easyRunner);
+            client.SubmitScore(LeaderboardManager.leaderboard_mid_runner_leaders, State.midRunner);
+            client.SubmitScore(LeaderboardManager.leaderboard_hard_runner_leaders, State.hardRunner);
+            client.SubmitScore(LeaderboardManager.leaderboard_expert_runner_leaders, State.expertRunner);
         }
         catch (Exception ex)
         {

@@ -1,4 +1,5 @@
 using Tevarro.Engine;
+using Tevarro.Game.State;
 
 namespace Tevarro.Game.Services;
 
@@ -6,11 +7,11 @@ namespace Tevarro.Game.Services;
 public sealed class GameServicesManager : Behaviour
 {
     /// <summary>Where the sign-in switch is read: the shared state unless replaced before the object wakes.</summary>
-    public IGameServicesState? state = new SharedStateGameServices();
+    public IGameServicesState? state;
 
     private IGameServicesClient? _client;
 
-    private bool autoLogInActivated => state?.autoLogInActivated ?? false;
+    private bool autoLogInActivated => (state ??= new SharedStateGameServices(GameSession.Of(World).Shared)).autoLogInActivated;
 
     protected override void Awake()
     {

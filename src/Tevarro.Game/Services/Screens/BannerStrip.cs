@@ -8,6 +8,8 @@ public sealed class BannerStrip
 {
     public static readonly Vector2 Size = new(728, 90);
     private readonly Image _strip;
+    /// <summary>The screen's texts in the language of the world it is drawn in.</summary>
+    private ServicesTexts Texts => ServicesTexts.In(_strip);
     private readonly Text _text;
 
     public BannerStrip(Transform overlay)
@@ -38,7 +40,7 @@ public sealed class BannerStrip
         bool show = video || mobile.Count > 0;
         _strip.GameObject.SetActive(show);
         if (!show) return;
-        _text.Value = ServicesTexts.BannerText;
+        _text.Value = Texts.BannerText;
         var (anchor, y) = video ? Place(videoBanner.Position) : mobile[0].Position == AdPosition.Top ? (UiAnchor.Top, 6f) : (UiAnchor.Bottom, -6f);
         _strip.RectTransform!.Anchor(anchor, new Vector2(0, y), Size);
     }

@@ -17,6 +17,8 @@ public sealed class GameServicesScreens
 
     private readonly IGameServicesClient _client;
     private readonly Image _root;
+    /// <summary>The screen's texts in the language of the world it is drawn in.</summary>
+    private ServicesTexts Texts => ServicesTexts.In(_root);
     private readonly Text _title;
     private readonly Text _summary;
     private readonly RectTransform _achievementList;
@@ -115,19 +117,19 @@ public sealed class GameServicesScreens
         bool achievements = screen == GameServicesScreen.Achievements;
         _achievementList.GameObject.SetActive(achievements);
         _leaderboardList.GameObject.SetActive(!achievements);
-        _title.Value = achievements ? ServicesTexts.AchievementsTitle : ServicesTexts.LeaderboardsTitle;
+        _title.Value = achievements ? Texts.AchievementsTitle : Texts.LeaderboardsTitle;
         if (achievements)
         {
             var list = _client.Achievements;
-            _summary.Value = ServicesTexts.Summary(list);
+            _summary.Value = Texts.Summary(list);
             for (int i = 0; i < list.Count && i < _achievementRows.Count; i++)
             {
                 var (icon, title, description, state, bg) = _achievementRows[i];
                 var entry = AchievementTable.Achievements[i];
-                title.Value = ServicesTexts.Title(entry);
-                description.Value = ServicesTexts.Description(entry);
+                title.Value = Texts.Title(entry);
+                description.Value = Texts.Description(entry);
                 var s = list[i].State;
-                state.Value = ServicesTexts.StateLabel(s);
+                state.Value = Texts.StateLabel(s);
                 state.Color = s == AchievementState.Unlocked ? UnlockedColor : Muted;
                 icon.Icon = s == AchievementState.Unlocked ? ServiceIcons.Star : ServiceIcons.Lock;
                 icon.Color = s == AchievementState.Unlocked ? Gold : Muted;
@@ -137,11 +139,11 @@ public sealed class GameServicesScreens
         else
         {
             var boards = _client.Leaderboards;
-            _summary.Value = ServicesTexts.BestScoresSummary;
+            _summary.Value = Texts.BestScoresSummary;
             for (int i = 0; i < boards.Count && i < _scoreRows.Count; i++)
             {
-                _scoreRows[i].Title.Value = ServicesTexts.Title(AchievementTable.Leaderboards[i]);
-                _scoreRows[i].Score.Value = ServicesTexts.BestScore(boards[i].BestScore);
+                _scoreRows[i].Title.Value = Texts.Title(AchievementTable.Leaderboards[i]);
+                _scoreRows[i].Score.Value = Texts.BestScore(boards[i].BestScore);
             }
         }
     }

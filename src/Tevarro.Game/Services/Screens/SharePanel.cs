@@ -8,6 +8,8 @@ public sealed class SharePanel
 {
     private readonly LocalApplicationServices _app;
     private readonly Image _root;
+    /// <summary>The screen's texts in the language of the world it is drawn in.</summary>
+    private ServicesTexts Texts => ServicesTexts.In(_root);
     private readonly Text _title;
     private readonly Text _subject;
     private readonly Text _message;
@@ -62,7 +64,7 @@ public sealed class SharePanel
     public string Message => _message.Value;
 
     public void Copy() =>
-        _status.Value = _app.CopyShareToClipboard() ? ServicesTexts.Copied : ServicesTexts.NoClipboard;
+        _status.Value = _app.CopyShareToClipboard() ? Texts.Copied : Texts.NoClipboard;
 
     public void Close() => _app.CloseShare();
 
@@ -76,8 +78,8 @@ public sealed class SharePanel
         _subject.Value = share.Subject;
         _message.Value = share.Text;
         _status.Value = "";
-        _subjectLabel.Value = ServicesTexts.ShareSubjectLabel;
-        _copyCaption.Value = ServicesTexts.CopyLabel;
-        _storeCaption.Value = ServicesTexts.StorePageLabel;
+        _subjectLabel.Value = Texts.ShareSubjectLabel;
+        _copyCaption.Value = Texts.CopyLabel;
+        _storeCaption.Value = Texts.StorePageLabel;
     }
 }

@@ -13,6 +13,8 @@ public sealed class VideoAdPanel
     private static readonly Color Backdrop = Color.FromBytes(6, 8, 16);
     private readonly IVideoAdService _ads;
     private readonly Image _root;
+    /// <summary>The screen's texts in the language of the world it is drawn in.</summary>
+    private ServicesTexts Texts => ServicesTexts.In(_root);
     private readonly Image _screen;
     private readonly Text _label;
     private readonly Text _countdown;
@@ -95,11 +97,11 @@ public sealed class VideoAdPanel
         _root.GameObject.SetActive(video is not null);
         if (video is null) return;
 
-        _label.Value = _ads.TestMode ? $"{ServicesTexts.AdvertLabel}  -  {ServicesTexts.TestAdvertLabel}" : ServicesTexts.AdvertLabel;
+        _label.Value = _ads.TestMode ? $"{Texts.AdvertLabel}  -  {Texts.TestAdvertLabel}" : Texts.AdvertLabel;
         bool failing = video.IsFailing;
-        _failText.Value = ServicesTexts.VideoFailed;
-        _closeHint.Value = ServicesTexts.CloseEarlyHint;
-        _tagline.Value = ServicesTexts.VideoTagline;
+        _failText.Value = Texts.VideoFailed;
+        _closeHint.Value = Texts.CloseEarlyHint;
+        _tagline.Value = Texts.VideoTagline;
         _failIcon.GameObject.SetActive(failing);
         _failText.GameObject.SetActive(failing);
         _title.GameObject.SetActive(!failing);
@@ -109,14 +111,14 @@ public sealed class VideoAdPanel
         _screen.GradientBottom = failing ? Color.FromBytes(20, 20, 26) : Color.FromBytes(120, 30, 110);
 
         _countdownRing.GameObject.SetActive(!failing);
-        _countdown.Value = ServicesTexts.Countdown(video);
+        _countdown.Value = Texts.Countdown(video);
         _progress.FillAmount = failing ? 0f : video.Progress;
 
         _close.GameObject.SetActive(video.CanClose);
         _closeHint.GameObject.SetActive(video.CanClose);
         _skip.GameObject.SetActive(video.IsSkippable && !failing);
         _skip.Interactable = video.CanSkip;
-        _skipCaption.Value = ServicesTexts.SkipLabel(video);
+        _skipCaption.Value = Texts.SkipLabel(video);
 
         if (!failing) AnimateBalls(video.Elapsed);
         _title.Transform.LocalScale = Vector3.One * (1f + 0.04f * MathF.Sin(realTime * 4f));

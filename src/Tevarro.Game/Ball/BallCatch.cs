@@ -6,8 +6,11 @@ using Tevarro.Game.State;
 
 namespace Tevarro.Game.Ball;
 
-// Who catches a ball that reaches them, and the faster throw of a perfectly caught one.
-public partial class BallScript
+/// <summary>
+/// Who catches a ball that reaches them, and the faster throw of a perfectly caught one: the boost, its glow
+/// and chime, and the one catch draw a computer character gets per throw.
+/// </summary>
+internal sealed class BallCatch(BallScript ball)
 {
     /// <summary>How much faster the next throw of a perfectly caught ball goes.</summary>
     public const float PerfectThrowBoost = 1.3f;
@@ -30,7 +33,7 @@ public partial class BallScript
     /// the catch button's window catches anything; the player's timed window and a computer character's
     /// chance by its level catch a ball of the other side.
     /// </summary>
-    private bool Catches(GameObject character, Shoot shoot, bool throwerOnPlayersSide)
+    public bool Catches(GameObject character, Shoot shoot, bool throwerOnPlayersSide)
     {
         if (shoot.canCapture) return true;
         var planner = character.GetComponent<AIMovement>();
@@ -40,7 +43,7 @@ public partial class BallScript
             if (timed.LastWasPerfect) Boost();
             return true;
         }
-        return planner.teamP != throwerOnPlayersSide && gameMode == GameMode.Custom && ComputerCatches(character);
+        return planner.teamP != throwerOnPlayersSide && ball.gameMode == GameMode.Custom && ComputerCatches(character);
     }
 
     /// <summary>One draw per throw against the character's chance, never while its hands are held by a power.</summary>
@@ -64,13 +67,13 @@ public partial class BallScript
     }
 
     /// <summary>The ball leaves a hand: a new throw, a new catch draw; a boosted ball spends its boost, the factor returned.</summary>
-    private float NewFlight()
+    public float NewFlight()
     {
         _catchDrawnFor = null;
         if (!boosted) return 1f;
         boosted = false;
-        CancelInvoke(nameof(EndGlow));
-        Invoke(nameof(EndGlow), BoostGlowAfterRelease);
+        ball.CancelInvoke(nameof(BallScript.EndGlow));
+        ball.Invoke(nameof(BallScript.EndGlow), BoostGlowAfterRelease);
         return PerfectThrowBoost;
     }
 

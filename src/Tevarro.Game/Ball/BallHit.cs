@@ -9,30 +9,39 @@ using Tevarro.Game.State;
 
 namespace Tevarro.Game.Ball;
 
-// A thrown ball meets a character: catch, void hit, or a real hit with its push, sound, score and power.
-public partial class BallScript
+/// <summary>
+/// A thrown ball meets a character: a catch, a void hit, or a real hit with its push, its sound, the
+/// player's score for it and the power it carried. Owns the hit sounds and the score text's template.
+/// </summary>
+internal sealed class BallHit(BallScript ball)
 {
+    /// <summary>The values every scene of this game shares, in this world's session.</summary>
+    private SharedState Shared => GameSession.Of(ball).Shared;
+
     /// <summary>Seconds a hit keeps the ball from acting on further contacts.</summary>
     public const float HitPause = 1f;
     /// <summary>Acceleration-type push a hit gives a character that survives it.</summary>
     public const float PushStrength = 200f;
 
+    public AudioSource? hit, hitFire, hitIce, hitPoison, hit2;
+    public Prefab? ScoreTextTemplate;
+
     public void manageHit(GameObject character)
     {
-        if (!EngineObject.Exists(shootedBy) || ClockHasStopped()) return;
-        var thrower = shootedBy!;
+        if (!EngineObject.Exists(ball.shootedBy) || ClockHasStopped()) return;
+        var thrower = ball.shootedBy!;
         var shoot = character.GetComponent<Shoot>();
         if (shoot is null) return;
 
         bool throwerOnPlayersSide = CharacterIdentity.OnPlayersSide(thrower);
-        if (!EngineObject.Exists(shoot.ball) && Catches(character, shoot, throwerOnPlayersSide))
+        if (!EngineObject.Exists(shoot.ball) && ball.Catch.Catches(character, shoot, throwerOnPlayersSide))
         {
-            capturedBallActions(character);
+            ball.capturedBallActions(character);
             return;
         }
 
-        onHand = false;
-        EndGlow();
+        ball.onHand = false;
+        ball.EndGlow();
         var planner = character.GetComponent<AIMovement>();
         var powers = character.GetComponent<Powers.Powers>();
         if (IsVoidHit(character, thrower, planner, powers, throwerOnPlayersSide))
@@ -41,37 +50,37 @@ public partial class BallScript
             return;
         }
 
-        match?.LifeLost(character, thrower);
+        ball.match?.LifeLost(character, thrower);
         bool isPlayer = CharacterIdentity.IsThePlayer(character);
         if (shoot.lifes > 1 && isPlayer) powers?.protectionOn();
-        hitting = true;
+        ball.hitting = true;
         if (shoot.lifes > 1) Push(character, powers);
         PlayHitSound(isPlayer, shoot.lifes, powers);
         // Only player 1's hits score: the points and the hits are the save's, and player 1's alone.
-        if (CharacterIdentity.IsFirstPlayer(thrower) && planner is not null && (planner.Enabled || gameMode == GameMode.Runner) && !planner.teamP)
+        if (CharacterIdentity.IsFirstPlayer(thrower) && planner is not null && (planner.Enabled || ball.gameMode == GameMode.Runner) && !planner.teamP)
             ScorePlayersHit();
 
-        var carried = power;
-        powers?.setNormalBall(GameObject);
+        var carried = ball.power;
+        powers?.setNormalBall(ball.GameObject);
         ApplyCarriedPower(carried, thrower, shoot, powers);
-        Invoke(nameof(setHittingToFalse), HitPause);
+        ball.Invoke(nameof(BallScript.setHittingToFalse), HitPause);
         bool robotChain = carried == PowerType.Special && thrower.GetComponent<Shoot>()?.characterType == CharacterType.Robot;
         if (!robotChain)
         {
-            FreeBody();
-            ShowSpawnEffect();
+            ball.FreeBody();
+            ball.ShowSpawnEffect();
         }
-        power = PowerType.None;
+        ball.power = PowerType.None;
 
         int before = shoot.lifes;
         shoot.lifes = before - 1;
-        if (CharacterIdentity.IsFirstPlayer(character)) Control.GameRumble.Play(World, before <= 1 ? Control.RumbleKind.KnockOut : Control.RumbleKind.Hit);
-        else if (before <= 1 && CharacterIdentity.IsFirstPlayer(thrower)) Control.GameRumble.Play(World, Control.RumbleKind.KnockOut);
-        if (before <= 1) characterDeathActions(character);
+        if (CharacterIdentity.IsFirstPlayer(character)) Control.GameRumble.Play(ball.GameObject.World, before <= 1 ? Control.RumbleKind.KnockOut : Control.RumbleKind.Hit);
+        else if (before <= 1 && CharacterIdentity.IsFirstPlayer(thrower)) Control.GameRumble.Play(ball.GameObject.World, Control.RumbleKind.KnockOut);
+        if (before <= 1) ball.characterDeathActions(character);
     }
 
     /// <summary>At 100 or more on the clock the match is over for the balls.</summary>
-    private bool ClockHasStopped() => match?.ClockSeconds >= 100;
+    private bool ClockHasStopped() => ball.match?.ClockSeconds >= 100;
 
     /// <summary>No life is lost to a protected character, to one's own side, or by the player on anything but an opponent.</summary>
     private static bool IsVoidHit(GameObject character, GameObject thrower, AIMovement? planner, Powers.Powers? powers, bool throwerOnPlayersSide)
@@ -86,22 +95,22 @@ public partial class BallScript
 
     private void DropAfterVoidHit()
     {
-        Detach();
-        carrying = false;
-        hitting = false;
-        power = PowerType.None;
-        if (rb is not null)
+        ball.Detach();
+        ball.carrying = false;
+        ball.hitting = false;
+        ball.power = PowerType.None;
+        if (ball.rb is not null)
         {
-            rb.Velocity = Vector3.Zero;
-            FreeBody();
+            ball.rb.Velocity = Vector3.Zero;
+            ball.FreeBody();
         }
-        ShowSpawnEffect();
+        ball.ShowSpawnEffect();
     }
 
     private void Push(GameObject character, Powers.Powers? powers)
     {
         var c = character.Transform.Position;
-        var b = Transform.Position;
+        var b = ball.Transform.Position;
         // The middle component is the character's height, not a difference: the push lifts a little.
         var d = Vector3.Normalize(new Vector3(c.X - b.X, c.Y, c.Z - b.Z));
         var anim = character.GetComponent<Animator>();
@@ -112,7 +121,7 @@ public partial class BallScript
 
     private void PlayHitSound(bool isPlayer, int lifes, Powers.Powers? powers)
     {
-        switch (power)
+        switch (ball.power)
         {
             case PowerType.Poison: Play(hitPoison, isPlayer ? 1f : 0.3f); break;
             case PowerType.Ice: Play(hitIce, 1f); break;
@@ -151,17 +160,18 @@ public partial class BallScript
 
     private void ScorePlayersHit()
     {
-        var levels = MenuScript.lvls;
-        int lvl = MenuScript.currOponnentsLvl;
+        var levels = Shared.lvls;
+        int lvl = Shared.currOponnentsLvl;
         string? name = levels is not null && lvl >= 0 && lvl < levels.Count ? levels[lvl] : null;
-        int points = PointsFor(name, gameMode);
+        int points = PointsFor(name, ball.gameMode);
 
-        bool scored = match is not null && (gameMode == GameMode.Custom ? match.IsTeamMatch : gameMode == GameMode.Runner && match.IsRunner);
+        var match = ball.match;
+        bool scored = match is not null && (ball.gameMode == GameMode.Custom ? match.IsTeamMatch : ball.gameMode == GameMode.Runner && match.IsRunner);
         if (scored) match!.CountPlayerHit();
 
         if (ScoreTextTemplate is not null)
         {
-            var score = World.GetSystem<CourtPool>().Spawn(ScoreTextTemplate, Transform.Position, Quaternion.Identity, float.PositiveInfinity);
+            var score = ball.GameObject.World.GetSystem<CourtPool>().Spawn(ScoreTextTemplate, ball.Transform.Position, Quaternion.Identity, float.PositiveInfinity);
             var text = score.GetComponent<TextMesh>() ?? score.GetComponentInChildren<TextMesh>();
             if (text is not null) text.Text = points.ToString(CultureInfo.InvariantCulture);
             score.Transform.Position += Vector3.UnitY;
@@ -180,7 +190,7 @@ public partial class BallScript
             case PowerType.Fire: powers.onFirePlayer(); break;
             case PowerType.Special:
                 var type = thrower.GetComponent<Shoot>()?.characterType;
-                if (type == CharacterType.Robot) powers.SpecialPowerRobot(GameObject);
+                if (type == CharacterType.Robot) powers.SpecialPowerRobot(ball.GameObject);
                 if (!(type == CharacterType.Spaceman && victim.lifes <= 1)) powers.applySpecialPowerTo(thrower);
                 break;
         }

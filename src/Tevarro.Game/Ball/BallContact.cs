@@ -1,4 +1,3 @@
-using System.Numerics;
 using Tevarro.Engine;
 using Tevarro.Game.Match;
 using Tevarro.Game.Ai;
@@ -7,12 +6,16 @@ using Tevarro.Game.Powers;
 
 namespace Tevarro.Game.Ball;
 
-// Contacts: the pick-up from the floor, the catch and the hand-over from the crouch.
-public partial class BallScript
+/// <summary>
+/// A ball's contacts: the pick-up from the floor, the catch and the hand-over from the crouch. What it
+/// changes is the ball's own state (<see cref="BallScript.onHand"/>, <see cref="BallScript.carrying"/>, ...);
+/// a contact above <see cref="BallScript.HitHeight"/> is handed to the hit.
+/// </summary>
+internal sealed class BallContact(BallScript ball)
 {
     /// <summary>
     /// What a contact does, in order: ignored while the battle ends or the ball is busy; a non-character
-    /// only wakes gravity; a holder of this ball is ignored; above <see cref="HitHeight"/> it is a hit,
+    /// only wakes gravity; a holder of this ball is ignored; above <see cref="BallScript.HitHeight"/> it is a hit,
     /// at or below it a pick-up.
     /// </summary>
     public void doActionsForCollision(GameObject other)
@@ -21,28 +24,28 @@ public partial class BallScript
         var planner = other.GetComponent<AIMovement>();
         if (planner is not null && planner.endingBattle) return;
         // The runner's countdown and end do not stop its balls: an opponent picks its ball up while the count runs.
-        if (match is { IsRunner: false } && (match.IsFinished || match.IsLoading)) return;
-        if (onHand || carrying || hitting) return;
+        if (ball.match is { IsRunner: false } && (ball.match.IsFinished || ball.match.IsLoading)) return;
+        if (ball.onHand || ball.carrying || ball.hitting) return;
 
         if (!IsCharacter(other))
         {
-            if (rb is null) return;
-            if (other.GetComponent<BallScript>() is not null && Transform.Position.Y > HitHeight)
+            if (ball.rb is null) return;
+            if (other.GetComponent<BallScript>() is not null && ball.Transform.Position.Y > BallScript.HitHeight)
             {
-                carrying = false;
-                hitting = false;
-                rb.Constraints = RigidbodyConstraints.None;
+                ball.carrying = false;
+                ball.hitting = false;
+                ball.rb.Constraints = RigidbodyConstraints.None;
             }
-            rb.UseGravity = true;
+            ball.rb.UseGravity = true;
             return;
         }
 
         var shoot = other.GetComponent<Shoot>();
-        if (shoot is not null && shoot.ball == GameObject) return;
+        if (shoot is not null && shoot.ball == ball.GameObject) return;
 
-        if (Transform.Position.Y > HitHeight)
+        if (ball.Transform.Position.Y > BallScript.HitHeight)
         {
-            manageHit(other);
+            ball.manageHit(other);
             return;
         }
         PickUp(other, shoot, planner);
@@ -53,12 +56,13 @@ public partial class BallScript
 
     private void PickUp(GameObject other, Shoot? shoot, AIMovement? planner)
     {
+        var rb = ball.rb;
         if (rb is null || shoot is null || EngineObject.Exists(shoot.ball)) return;
         var anim = other.GetComponent<Animator>();
         if (anim is not null && anim.HasController && anim.GetCurrentStateInfo(0).IsName("Writhe")) return;
 
-        carrying = true;
-        if (CharacterIdentity.IsFirstPlayer(other)) match?.DipCamera(true);
+        ball.carrying = true;
+        if (CharacterIdentity.IsFirstPlayer(other)) ball.match?.DipCamera(true);
         rb.Constraints = RigidbodyConstraints.FreezeAll;
         if (anim is not null)
         {
@@ -67,21 +71,21 @@ public partial class BallScript
             anim.SetBool("IgotIt", true);
         }
 
-        shoot.ball = GameObject;
-        if (planner is not null) planner.ball = GameObject;
+        shoot.ball = ball.GameObject;
+        if (planner is not null) planner.ball = ball.GameObject;
 
-        power = shoot.power;
+        ball.power = shoot.power;
         var powers = other.GetComponent<Powers.Powers>();
         if (powers is not null)
         {
-            switch (power)
+            switch (ball.power)
             {
-                case PowerType.Poison: powers.setPoisonBall(GameObject); break;
-                case PowerType.Ice: powers.setIceBall(GameObject); break;
-                case PowerType.Fire: powers.setFireBall(GameObject); break;
+                case PowerType.Poison: powers.setPoisonBall(ball.GameObject); break;
+                case PowerType.Ice: powers.setIceBall(ball.GameObject); break;
+                case PowerType.Fire: powers.setFireBall(ball.GameObject); break;
                 case PowerType.Special:
-                    if (shoot.characterType == CharacterType.Robot) powers.SetElecticBall(GameObject);
-                    powers.setSpecialPowerBall(GameObject);
+                    if (shoot.characterType == CharacterType.Robot) powers.SetElecticBall(ball.GameObject);
+                    powers.setSpecialPowerBall(ball.GameObject);
                     break;
             }
         }
@@ -94,50 +98,50 @@ public partial class BallScript
         var graph = character.GetComponent<AIMovement>()?.initScript;
         if (graph is null)
         {
-            FindHand(character);
+            ball.FindHand(character);
             var touch = character.GetComponent<TouchLogic>();
-            if (touch is not null) touch.ball = GameObject;
+            if (touch is not null) touch.ball = ball.GameObject;
             return;
         }
         var agent = character.GetComponent<AIAgent>();
         if (agent is not null && agent.posList.Count > 0) agent.posList.RemoveAt(0);
-        FindHand(character);
+        ball.FindHand(character);
         graph.iGotIt = true;
     }
 
     /// <summary>The crouch has brought the hand to the ball: it is held from now on.</summary>
     public void putOnHand()
     {
-        onHand = true;
-        if (rb is not null) rb.Constraints = RigidbodyConstraints.FreezeAll;
-        if (EngineObject.Exists(characterHand)) AttachToHand();
-        carrying = false;
-        HideSpawnEffect();
+        ball.onHand = true;
+        if (ball.rb is not null) ball.rb.Constraints = RigidbodyConstraints.FreezeAll;
+        if (EngineObject.Exists(ball.characterHand)) ball.AttachToHand();
+        ball.carrying = false;
+        ball.HideSpawnEffect();
     }
 
     /// <summary>The character caught the ball: it goes straight to the hand and the thrower loses nothing.</summary>
     public void capturedBallActions(GameObject catcher)
     {
         catcher.GetComponent<Animator>()?.SetBool("IgotIt", true);
-        if (CharacterIdentity.IsFirstPlayer(catcher)) Control.GameRumble.Play(World, Control.RumbleKind.Catch);
+        if (CharacterIdentity.IsFirstPlayer(catcher)) Control.GameRumble.Play(ball.GameObject.World, Control.RumbleKind.Catch);
         var shoot = catcher.GetComponent<Shoot>();
-        if (shoot is not null) shoot.ball = GameObject;
+        if (shoot is not null) shoot.ball = ball.GameObject;
         var planner = catcher.GetComponent<AIMovement>();
-        if (planner is not null) planner.ball = GameObject;
+        if (planner is not null) planner.ball = ball.GameObject;
 
-        power = shoot?.power ?? PowerType.None;
+        ball.power = shoot?.power ?? PowerType.None;
         var powers = catcher.GetComponent<Powers.Powers>();
         if (powers is not null)
         {
-            switch (power)
+            switch (ball.power)
             {
-                case PowerType.Poison: powers.setPoisonBall(GameObject); break;
-                case PowerType.Fire: powers.setFireBall(GameObject); break;
-                case PowerType.Ice: powers.setIceBall(GameObject); break;
+                case PowerType.Poison: powers.setPoisonBall(ball.GameObject); break;
+                case PowerType.Fire: powers.setFireBall(ball.GameObject); break;
+                case PowerType.Ice: powers.setIceBall(ball.GameObject); break;
             }
         }
         TakenBy(catcher);
-        if (EngineObject.Exists(characterHand)) AttachToHand();
-        onHand = true;
+        if (EngineObject.Exists(ball.characterHand)) ball.AttachToHand();
+        ball.onHand = true;
     }
 }

@@ -7,53 +7,68 @@ using Tevarro.Game.State;
 
 namespace Tevarro.Game.Runner;
 
-// The course tick: opponents with their ball, stars, obstacles, lives and loose balls a little ahead
-// of the player, while the player keeps moving; and the back wall that follows the segments.
-public partial class infiniteModeCamera
+/// <summary>
+/// The course's tick: opponents with their ball, stars, obstacles, lives and loose balls a little ahead
+/// of the player, in the course's order of draws, while the player keeps moving; the segments' kinds and
+/// count that the world creator advances; and the back wall that follows the segments.
+/// </summary>
+internal sealed class CourseTicker(infiniteModeCamera run)
 {
-    public const float OpponentLifetime = 10f;
-    public const float OpponentAhead = 25f;
-    public const int ComputerCharacterLayer = 8;
+    public int createdStages = 3;
+    public int stageType;
+    public int obstacleType;
+    /// <summary>Off while the player stands still: the course stops spawning until they move again.</summary>
+    public bool activeCreation = true;
+    /// <summary>Where the player stood at the last movement check.</summary>
+    public Vector3 twoSecondsLastPos;
+
+    /// <summary>
+    /// Set once the first opponent is made. Destroyed opponents leave the list (an endless run must not
+    /// grow), so the end check asks this instead of whether the list has ever held one.
+    /// </summary>
+    public bool opponentCreated;
+
+    private RunnerCourse Course => run.course;
 
     public void createAgent()
     {
-        if (!EngineObject.Exists(player) || battleFinished)
+        if (!EngineObject.Exists(run.player) || run.battleFinished)
         {
-            CancelInvoke(nameof(validateLastPosition));
+            run.CancelInvoke(nameof(infiniteModeCamera.validateLastPosition));
             return;
         }
         if (activeCreation) SpawnAhead();
-        else CancelInvoke(nameof(createAgent));
-        Invoke(nameof(createAgent), pace.CreationRate);
+        else run.CancelInvoke(nameof(infiniteModeCamera.createAgent));
+        run.Invoke(nameof(infiniteModeCamera.createAgent), run.pace.CreationRate);
     }
 
     private void SpawnAhead()
     {
         float c = Rand.Value;
-        foreach (var list in course.AllKept) DropDestroyedHead(list);
+        foreach (var list in Course.AllKept) DropDestroyedHead(list);
         // Opponents and balls leave their lists too, so an endless run holds only what is alive.
-        agents.RemoveAll(a => !EngineObject.Exists(a));
-        balls.RemoveAll(b => !EngineObject.Exists(b));
+        run.agents.RemoveAll(a => !EngineObject.Exists(a));
+        run.balls.RemoveAll(b => !EngineObject.Exists(b));
 
-        if (!opponentCreated || Rand.Value < course.Chance(CourseChance.Opponent)) CreateOpponent(c);
+        if (!opponentCreated || Rand.Value < Course.Chance(CourseChance.Opponent)) CreateOpponent(c);
 
-        var draws = course.Draws;
+        var draws = Course.Draws;
         for (int i = 0; i < draws.Count; i++)
         {
             var d = draws[i];
             // The chance is drawn whatever the ground, as the course always has.
-            if (Rand.Value >= course.Chance(d.Chance) || d.Ground is { } ground && ground != obstacleType) continue;
+            if (Rand.Value >= Course.Chance(d.Chance) || d.Ground is { } ground && ground != obstacleType) continue;
             switch (d.Drop)
             {
                 case CourseDrop.Camel:
                     CreateCamel(d);
                     break;
                 case CourseDrop.Ball:
-                    if (course.ballPrefab is not null) balls.Add(RunnerBall(generateRandomPos(0.4f, 20f)));
+                    if (Course.ballPrefab is not null) run.balls.Add(RunnerBall(generateRandomPos(0.4f, 20f)));
                     break;
                 default:
                     var at = generateRandomPos(d.Height, d.Ahead);
-                    Spawn(d.Template, at, Turn(d.Turn), d.Lifetime, course.Kept(d.Keep!.Value));
+                    Spawn(d.Template, at, Turn(d.Turn), d.Lifetime, Course.Kept(d.Keep!.Value));
                     break;
             }
         }
@@ -100,12 +115,12 @@ public partial class infiniteModeCamera
             rotation = MathUtil.AngleAxis(180f, Vector3.UnitY);
         }
         else p.X -= 8f * b;
-        Spawn(d.Template, p, rotation, d.Lifetime, course.Kept(d.Keep!.Value));
+        Spawn(d.Template, p, rotation, d.Lifetime, Course.Kept(d.Keep!.Value));
     }
 
     private GameObject RunnerBall(Vector3 at)
     {
-        var ball = EngineObject.Instantiate(course.ballPrefab!, at, Quaternion.Identity);
+        var ball = EngineObject.Instantiate(Course.ballPrefab!, at, Quaternion.Identity);
         // The ball finds the controller through the session when it starts.
         if (ball.GetComponent<BallScript>() is { } script) script.gameMode = GameMode.Runner;
         return ball;
@@ -113,27 +128,27 @@ public partial class infiniteModeCamera
 
     private void CreateOpponent(float c)
     {
-        if (course.ballPrefab is null) return;
+        if (Course.ballPrefab is null) return;
         var (ballX, opponentX, opponentY) = RunnerRules.OpponentPlacement(c);
-        // From where the camera wants to be: a camera pulled in before a crate must not move the course.
-        float z = position.Z + OpponentAhead;
+        // From where the camera wants to be: a camera pulled in before a crate must not move the Course.
+        float z = run.runCamera.position.Z + infiniteModeCamera.OpponentAhead;
         var ball = RunnerBall(new Vector3(ballX, 0.1f, z));
-        balls.Add(ball);
+        run.balls.Add(ball);
 
         var type = RunnerRules.OpponentType(Rand.Value);
-        if (course.agentRoster.Template(type) is not { } template) return;
+        if (Course.agentRoster.Template(type) is not { } template) return;
         var opponent = EngineObject.Instantiate(template, new Vector3(opponentX, opponentY, z), Quaternion.Identity);
-        if (opponent.GetComponentInChildren<SkinnedMeshRenderer>(true) is { } skin && course.agentRoster.EnemySkin(type) is { } enemy)
+        if (opponent.GetComponentInChildren<SkinnedMeshRenderer>(true) is { } skin && Course.agentRoster.EnemySkin(type) is { } enemy)
             skin.Materials = [enemy];
-        EngineObject.Destroy(opponent, OpponentLifetime);
+        EngineObject.Destroy(opponent, infiniteModeCamera.OpponentLifetime);
 
         if (opponent.GetComponent<AIMovement>() is { } planner)
         {
             planner.ball = ball;
             planner.gameMode = GameMode.Runner;
             planner.teamP = false;
-            planner.opponent = player!.GameObject;
-            planner.opponents.Add(player.GameObject);
+            planner.opponent = run.player!.GameObject;
+            planner.opponents.Add(run.player.GameObject);
         }
         if (opponent.GetComponent<InitializationScript>() is { } graph)
         {
@@ -146,11 +161,11 @@ public partial class infiniteModeCamera
             navigation.Enabled = true;
         }
         if (opponent.GetComponent<Shoot>() is { } shoot) shoot.lifes = 1;
-        opponent.Layer = ComputerCharacterLayer;
-        agents.Add(opponent);
+        opponent.Layer = infiniteModeCamera.ComputerCharacterLayer;
+        run.agents.Add(opponent);
         opponentCreated = true;
 
-        if (currLvl >= RunnerRules.PowerLevel)
+        if (run.currLvl >= RunnerRules.PowerLevel)
         {
             if (opponent.GetComponent<Shoot>() is { } thrower) thrower.power = PowerType.Special;
             if (ball.GetComponent<BallScript>() is { } script) script.power = PowerType.Special;
@@ -158,22 +173,22 @@ public partial class infiniteModeCamera
         }
     }
 
-    /// <summary>A point a little ahead of the player, somewhere across the course.</summary>
+    /// <summary>A point a little ahead of the player, somewhere across the Course.</summary>
     public Vector3 generateRandomPos(float height, float ahead)
     {
         float r1 = Rand.Value, r2 = Rand.Value;
-        return RunnerRules.RandomPos(height, ahead, player!.Position.Z, r1, r2);
+        return RunnerRules.RandomPos(height, ahead, run.player!.Position.Z, r1, r2);
     }
 
     /// <summary>Every two seconds: a player who stood still stops the course from spawning until they move again.</summary>
     public void validateLastPosition()
     {
-        if (!EngineObject.Exists(player))
+        if (!EngineObject.Exists(run.player))
         {
-            CancelInvoke(nameof(validateLastPosition));
+            run.CancelInvoke(nameof(infiniteModeCamera.validateLastPosition));
             return;
         }
-        var here = player!.Position;
+        var here = run.player!.Position;
         if (Vector3.Distance(here, twoSecondsLastPos) < RunnerRules.StillDistance)
         {
             activeCreation = false;
@@ -185,6 +200,6 @@ public partial class infiniteModeCamera
 
     public void moveBackWall()
     {
-        if (backWall is not null) backWall.Position += new Vector3(0f, 0f, RunnerRules.SegmentLength);
+        if (run.backWall is { } backWall) backWall.Position += new Vector3(0f, 0f, RunnerRules.SegmentLength);
     }
 }
