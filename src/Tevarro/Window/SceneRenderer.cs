@@ -283,14 +283,16 @@ public sealed unsafe class SceneRenderer : IWindowLayer
             else if (!_batches.TryAdd(r, level)) _opaque.Add(new DrawItem(r, depth, level));
         }
         _found.RemoveRange(kept, _found.Count - kept);
-        // Loose pieces (the court floor, what stands on the court) before the stage's baked scenery,
-        // each near to far: the court hides the ground under it and the stage beyond, which are then
-        // not shaded, and baked scenery seldom stands between the camera and the court.
-        _opaque.Sort(static (a, b) => a.Renderer.IsStaticScenery != b.Renderer.IsStaticScenery
-            ? a.Renderer.IsStaticScenery.CompareTo(b.Renderer.IsStaticScenery)
+        // Flat floors (planes, such as the gym's court) first, then the rest near to far: nothing under
+        // a floor shows, so the ground beneath it is then not shaded.
+        _opaque.Sort(static (a, b) => IsFlat(a.Renderer) != IsFlat(b.Renderer)
+            ? IsFlat(b.Renderer).CompareTo(IsFlat(a.Renderer))
             : a.Depth.CompareTo(b.Depth));
         _transparent.Sort(static (a, b) => b.Depth.CompareTo(a.Depth));
     }
+
+    /// <summary>A piece whose mesh has no height: a plane, drawn flat.</summary>
+    private static bool IsFlat(MeshRenderer r) => r.Mesh.LocalBounds is var (min, max) && max.Y - min.Y <= 1e-4f;
 
     private static (Vector3 Centre, float Radius) WorldSphere(MeshRenderer r)
     {
