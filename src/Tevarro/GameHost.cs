@@ -1,6 +1,7 @@
 using Tevarro.Engine;
 using Tevarro.Game.Content;
 using Tevarro.Game.Control;
+using Tevarro.Game.Menu;
 using Tevarro.Game.Services;
 using Tevarro.Game.State;
 

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Tevarro.Engine;
+using Tevarro.Game.Menu;
 using Tevarro.Game.Replay;
 using Tevarro.Game.Runner;
 using Tevarro.Game.State;

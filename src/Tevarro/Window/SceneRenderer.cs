@@ -283,7 +283,12 @@ public sealed unsafe class SceneRenderer : IWindowLayer
             else if (!_batches.TryAdd(r, level)) _opaque.Add(new DrawItem(r, depth, level));
         }
         _found.RemoveRange(kept, _found.Count - kept);
-        _opaque.Sort(static (a, b) => a.Depth.CompareTo(b.Depth));
+        // Loose pieces (the court floor, what stands on the court) before the stage's baked scenery,
+        // each near to far: the court hides the ground under it and the stage beyond, which are then
+        // not shaded, and baked scenery seldom stands between the camera and the court.
+        _opaque.Sort(static (a, b) => a.Renderer.IsStaticScenery != b.Renderer.IsStaticScenery
+            ? a.Renderer.IsStaticScenery.CompareTo(b.Renderer.IsStaticScenery)
+            : a.Depth.CompareTo(b.Depth));
         _transparent.Sort(static (a, b) => b.Depth.CompareTo(a.Depth));
     }
 

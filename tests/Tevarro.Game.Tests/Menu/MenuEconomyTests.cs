@@ -5,6 +5,7 @@ using Tevarro.Game.State;
 using Tevarro.Game.Tests.State;
 using Tevarro.Engine;
 using P = Tevarro.Game.Menu.MainMenuPanel.Panels;
+using Tevarro.Game.Menu;
 
 namespace Tevarro.Game.Tests.Menu;
 

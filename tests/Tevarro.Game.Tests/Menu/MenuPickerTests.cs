@@ -3,6 +3,7 @@ using Tevarro.Engine;
 using Tevarro.Game.State;
 using Tevarro.Game.Tests.State;
 using P = Tevarro.Game.Menu.MainMenuPanel.Panels;
+using Tevarro.Game.Menu;
 
 namespace Tevarro.Game.Tests.Menu;
 

@@ -11,6 +11,7 @@ using Tevarro.Game.State;
 using Tevarro.Game.Tests.Menu;
 using Tevarro.Game.Tests.State;
 using P = Tevarro.Game.Menu.MainMenuPanel.Panels;
+using Tevarro.Game.Menu;
 
 namespace Tevarro.Game.Tests.Practice;
 

@@ -5,6 +5,7 @@ using Tevarro.Game.Control;
 using Tevarro.Game.Match;
 using Tevarro.Game.State;
 using P = Tevarro.Game.Menu.MainMenuPanel.Panels;
+using Tevarro.Game.Menu;
 
 namespace Tevarro.Game.Tests.Program;
 

@@ -1,7 +1,8 @@
 using Tevarro;
+using Tevarro.Engine;
+using Tevarro.Game.Menu;
 using Tevarro.Game.Services;
 using Tevarro.Game.State;
-using Tevarro.Engine;
 
 namespace Tevarro.Game.Tests.Program;
 

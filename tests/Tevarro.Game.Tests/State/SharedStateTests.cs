@@ -1,5 +1,6 @@
 using System.Reflection;
 using Tevarro.Engine;
+using Tevarro.Game.Menu;
 using Tevarro.Game.State;
 
 namespace Tevarro.Game.Tests.State;

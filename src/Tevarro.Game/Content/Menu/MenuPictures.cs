@@ -3,6 +3,7 @@ using Tevarro.Engine;
 using Tevarro.Game.Ball;
 using Tevarro.Game.Content.Characters;
 using Tevarro.Game.Content.Stages;
+using Tevarro.Game.Menu;
 using Tevarro.Game.State;
 
 namespace Tevarro.Game.Content.Menu;

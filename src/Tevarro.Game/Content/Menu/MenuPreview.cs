@@ -1,4 +1,5 @@
 using Tevarro.Engine;
+using Tevarro.Game.Menu;
 using Tevarro.Game.State;
 
 namespace Tevarro.Game.Content.Menu;
