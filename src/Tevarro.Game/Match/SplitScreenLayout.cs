@@ -36,6 +36,8 @@ public static class SplitScreenLayout
     {
         if (match.second.View is not { } view || Camera.Main is not { } main) return;
         main.CullingMask &= ~(1 << SecondPlayersAim);
+        // Player 1's camera fades who stands in its way in its own half only, as player 2's does in its.
+        match.cameraRig.framing.FadesIn = main;
         view.CullingMask &= ~(1 << FirstPlayersAim);
         if (match.player?.GetComponent<Control.AimedThrow>() is { } first) first.MarkerLayer = FirstPlayersAim;
         if (match.player?.GetComponent<Control.TouchLogic>() is { } touch) touch.CrosshairLayer = FirstPlayersAim;

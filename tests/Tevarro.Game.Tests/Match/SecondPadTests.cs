@@ -137,4 +137,33 @@ public sealed class SecondPadTests : IDisposable
         Steps(world, 240);
         Assert.False(count.startTimerText.GameObject.ActiveSelf || count.secondTimerText.GameObject.ActiveSelf || count.secondInfoText.GameObject.ActiveSelf);
     }
+
+    [Fact]
+    public void On_the_split_screen_each_camera_fades_who_stands_in_its_way_in_its_own_half_only()
+    {
+        var (world, match) = Started(PlayersChoice.Against);
+        var second = match.second;
+        foreach (var (player, view, other) in new[] { (second.Character!, second.View!, Camera.Main!), (match.player!, Camera.Main!, second.View!) })
+        {
+            var blocker = match.agents.First(a => a is not null)!;
+            blocker.GetComponent<Game.Ai.AIMovement>()!.Enabled = false;
+            blocker.GetComponent<Game.Ai.AIAgent>()!.Enabled = false;
+            float[] Alphas() => blocker.GetComponentsInChildren<MeshRenderer>(includeInactive: true).SelectMany(r => r.Materials).Select(m => m.Color.A).ToArray();
+            var before = Alphas();
+            for (int i = 0; i < 3; i++)
+            {
+                // Halfway between the player and its camera, on the ground.
+                var between = Vector3.Lerp(player.Transform.Position, view.Transform.Position with { Y = 0f }, 0.5f);
+                blocker.Transform.Position = between with { Y = player.Transform.Position.Y };
+                Steps(world, 1);
+            }
+            Assert.True(view.SeeThrough.TryGetValue(blocker, out float alpha) && alpha < 1f, $"{player.Name}'s camera sees through the character in its way");
+            Assert.False(other.SeeThrough.ContainsKey(blocker));
+            // Its own looks are untouched: the other half draws it whole.
+            Assert.Equal(before, Alphas());
+            blocker.Transform.Position = player.Transform.Position + new Vector3(6f, 0f, 0f);
+            Steps(world, 2);
+            Assert.False(view.SeeThrough.ContainsKey(blocker));
+        }
+    }
 }
