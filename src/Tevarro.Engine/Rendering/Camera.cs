@@ -49,6 +49,13 @@ public sealed class Camera : Component
     /// </summary>
     public CameraInset? Inset { get; set; }
 
+    /// <summary>
+    /// Objects this camera alone draws see-through, each at its share of opacity, with all beneath
+    /// them (a split screen's view fades who stands in its own player's way; the other half still
+    /// shows them whole). Empty draws everything as its materials say.
+    /// </summary>
+    public Dictionary<GameObject, float> SeeThrough { get; } = new();
+
     /// <summary>Asked with <see cref="Render"/> and not drawn yet; the window host draws it once and clears it.</summary>
     public bool RenderRequested { get; private set; }
 

@@ -153,6 +153,26 @@ public sealed class CameraFraming
         foreach (var c in _unfade) _renderers.Remove(c);
     }
 
+    private Camera? _fadesIn;
+
+    /// <summary>
+    /// The camera the fades show in alone (a split screen's half: the other half still shows the
+    /// character whole); null fades the characters' own materials, seen so in every view. A change
+    /// first restores whoever is faded now.
+    /// </summary>
+    public Camera? FadesIn
+    {
+        get => _fadesIn;
+        set
+        {
+            if (value == _fadesIn) return;
+            foreach (var c in _faded)
+                if (EngineObject.Exists(c)) SetAlpha(c, 1f, makeOwn: false);
+            _faded.Clear();
+            _fadesIn = value;
+        }
+    }
+
     /// <summary>True while the character is drawn faded.</summary>
     public bool IsFaded(GameObject character) => _faded.Contains(character);
 
@@ -161,6 +181,12 @@ public sealed class CameraFraming
 
     private void SetAlpha(GameObject character, float alpha, bool makeOwn)
     {
+        if (_fadesIn is { } view)
+        {
+            if (alpha >= 1f) view.SeeThrough.Remove(character);
+            else view.SeeThrough[character] = alpha;
+            return;
+        }
         if (!_renderers.TryGetValue(character, out var renderers))
         {
             if (!makeOwn) return;

@@ -64,6 +64,7 @@ public sealed class SecondPlayerSeat
             View.ViewportLeft = 0.5f;
             main.ViewportLeft = 0f;
             if (go.GetComponent<AimedThrow>() is { } aimed) aimed.View = View;
+            _framing.FadesIn = View;
         }
         Character = go;
         PlaceView(null);
@@ -91,12 +92,19 @@ public sealed class SecondPlayerSeat
     private readonly CameraFraming _framing = new();
     private readonly List<GameObject> _opponents = new(8);
 
-    /// <summary>Once a frame: player 2's camera follows it from behind, framed in the scenery of <paramref name="scenery"/>.</summary>
+    /// <summary>
+    /// Once a frame: player 2's camera follows it from behind, framed in the scenery of <paramref name="scenery"/>,
+    /// and the computer characters standing in its way are faded in its half.
+    /// </summary>
     public void Follow(IMatchSeam match, CameraFraming scenery)
     {
         _framing.Blockers = scenery.Blockers;
         PlaceView(match);
+        if (View is not null && EngineObject.Exists(Character)) _framing.FadeBetween(View.Transform.Position, Character!.Transform.Position, match.Agents);
     }
+
+    /// <summary>True while player 2's camera draws the character faded.</summary>
+    public bool Fades(GameObject character) => _framing.IsFaded(character);
 
     private void PlaceView(IMatchSeam? match)
     {

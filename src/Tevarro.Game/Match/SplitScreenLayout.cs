@@ -9,8 +9,8 @@ namespace Tevarro.Game.Match;
 /// catch button goes to the bottom right of the left half and its points to the left of the clock,
 /// and each half's camera draws its own player's aim ring and the marks over the computer characters
 /// as its player's sides are (red over its opponents, blue over its allies), and each player has its
-/// own incoming-throw warning (arc and edge arrow) in its own half. The clock, the pause
-/// button and the menus stay over both.
+/// own incoming-throw warning (arc and edge arrow) and its own count and banner in its own half.
+/// The clock, the pause button and the menus stay over both.
 /// </summary>
 public static class SplitScreenLayout
 {
@@ -36,6 +36,8 @@ public static class SplitScreenLayout
     {
         if (match.second.View is not { } view || Camera.Main is not { } main) return;
         main.CullingMask &= ~(1 << SecondPlayersAim);
+        // Player 1's camera fades who stands in its way in its own half only, as player 2's does in its.
+        match.cameraRig.framing.FadesIn = main;
         view.CullingMask &= ~(1 << FirstPlayersAim);
         if (match.player?.GetComponent<Control.AimedThrow>() is { } first) first.MarkerLayer = FirstPlayersAim;
         if (match.player?.GetComponent<Control.TouchLogic>() is { } touch) touch.CrosshairLayer = FirstPlayersAim;
@@ -46,7 +48,13 @@ public static class SplitScreenLayout
         if (match.player?.GetComponent<Control.ThrowWarning>() is { } warning1) warning1.arc.Layer = FirstPlayersAim;
         if (match.second.Character is { } character && match.canvasMgr is { } canvas && character.GetComponent<Control.ThrowWarning>() is null)
             Control.ThrowWarning.Attach(character, canvas.secondHud.warning, view).arc.Layer = SecondPlayersAim;
-        if (match.canvasMgr is { } ui) Layout(ui);
+        if (match.canvasMgr is { } ui)
+        {
+            Layout(ui);
+            var shared = State.GameSession.Of(ui).Shared;
+            // Player 2 leads the opponents and plays against player 1's allies.
+            ui.countdown.SplitBetweenHalves(shared.opponentsCountNum + " vs " + (shared.alliesCountNum + 1), PersonalCameraScript.LevelName(shared.currAlliesLvl, shared.useEnglish));
+        }
     }
 
     private static void Layout(ArenaCanvasMgr ui)

@@ -84,25 +84,26 @@ internal sealed class LitMaterial : IDisposable
     }
 
     /// <summary>The raylib material to draw the next mesh with, set up with this material's colours.</summary>
-    public Raylib_cs.Material Apply(Engine.Material mat, Vector2 screenSize)
+    /// <param name="alpha">A share of the material's opacity this view draws it at (a character the view sees through).</param>
+    public Raylib_cs.Material Apply(Engine.Material mat, Vector2 screenSize, float alpha = 1f)
     {
         float dissolve = mat.GetFloat(Engine.Material.DissolveAmount);
         if (dissolve <= 0f && mat.GetTexture(ReflectionTexture) is { } picture && _targets.TryGetDrawn(picture, out var texture))
         {
             var mirror = For(LitVariant.Mirror);
-            mirror.Apply(mat, 0f);
+            mirror.Apply(mat, 0f, alpha);
             mirror.ApplyMirror(texture, screenSize, mat.HasFloat(Reflectivity) ? mat.GetFloat(Reflectivity) : 0.35f);
             return mirror.Material;
         }
         if (dissolve <= 0f && mat.HasFloat(Stripes))
         {
             var striped = For(LitVariant.Striped);
-            striped.Apply(mat, 0f);
+            striped.Apply(mat, 0f, alpha);
             striped.ApplyStripes(mat.GetFloat(Stripes), mat.MainTextureOffset.X);
             return striped.Material;
         }
         var variant = For(dissolve > 0f ? LitVariant.Dissolving : LitVariant.Plain);
-        variant.Apply(mat, dissolve);
+        variant.Apply(mat, dissolve, alpha);
         return variant.Material;
     }
 
@@ -177,9 +178,10 @@ internal sealed class LitMaterial : IDisposable
             SetVec3(_locViewPos, l.ViewPos);
         }
 
-        public unsafe void Apply(Engine.Material mat, float dissolve)
+        public unsafe void Apply(Engine.Material mat, float dissolve, float alpha = 1f)
         {
-            Material.Maps[(int)MaterialMapIndex.Albedo].Color = SceneRenderer.ToRl(mat.Color);
+            var colour = mat.Color;
+            Material.Maps[(int)MaterialMapIndex.Albedo].Color = SceneRenderer.ToRl(alpha < 1f ? colour.WithAlpha(colour.A * alpha) : colour);
             var e = mat.HasColor(Engine.Material.EmissionColor) ? mat.GetColor(Engine.Material.EmissionColor) : EColor.Black;
             var emission = new Vector3(e.R, e.G, e.B);
             if (emission != _emission) SetVec3(_locEmission, _emission = emission);

@@ -214,7 +214,15 @@ public sealed unsafe class SceneRenderer : IWindowLayer
         Raylib.EndScissorMode();
     }
 
-    private static bool Opaque(DrawItem item) => item.Renderer.Material!.Color.A >= 0.99f;
+    private static bool Opaque(DrawItem item) => item.Renderer.Material!.Color.A * item.Alpha >= 0.99f;
+
+    /// <summary>The share of opacity the camera draws the renderer at: that of the nearest of its objects the camera sees through, else whole.</summary>
+    private static float SeeThroughOf(Engine.Camera cam, MeshRenderer r)
+    {
+        for (var t = r.Transform; t is not null; t = t.Parent)
+            if (cam.SeeThrough.TryGetValue(t.GameObject, out float alpha)) return alpha;
+        return 1f;
+    }
 
     private const int CullFront = 0, CullBack = 1;
     private bool _cullMirrored;
@@ -279,7 +287,8 @@ public sealed unsafe class SceneRenderer : IWindowLayer
             float r2 = radius * radius;
             int level = r2 >= fullRadius * fullRadius * depth ? 0 : r2 >= farRadius * farRadius * depth ? 1 : 2;
             if (picture) level = Math.Max(level, 1);
-            if (r.Material!.Color.A < 0.99f) _transparent.Add(new DrawItem(r, depth, level));
+            float alpha = cam is { SeeThrough.Count: > 0 } ? SeeThroughOf(cam, r) : 1f;
+            if (r.Material!.Color.A * alpha < 0.99f) _transparent.Add(new DrawItem(r, depth, level, alpha));
             else if (!_batches.TryAdd(r, level)) _opaque.Add(new DrawItem(r, depth, level));
         }
         _found.RemoveRange(kept, _found.Count - kept);
@@ -317,7 +326,7 @@ public sealed unsafe class SceneRenderer : IWindowLayer
         var kind = r is SkinnedMeshRenderer ? DrawKind.Figures : r.IsStaticScenery ? DrawKind.Scenery : DrawKind.Effects;
         for (int i = 0; i < parts.Length; i++)
         {
-            var material = _lit.Apply(materials[Math.Min(firstSubMesh[i], materials.Count - 1)], _screenSize);
+            var material = _lit.Apply(materials[Math.Min(firstSubMesh[i], materials.Count - 1)], _screenSize, item.Alpha);
             Raylib.DrawMesh(parts[i], material, model);
             stats.AddDraw(parts[i].TriangleCount, kind);
         }
@@ -356,5 +365,5 @@ public sealed unsafe class SceneRenderer : IWindowLayer
     }
 
     /// <summary>A renderer to draw, its distance squared from the eye, and the level of detail it is drawn at.</summary>
-    private readonly record struct DrawItem(MeshRenderer Renderer, float Depth, int Level);
+    private readonly record struct DrawItem(MeshRenderer Renderer, float Depth, int Level, float Alpha = 1f);
 }

@@ -181,8 +181,14 @@ public sealed class ShootTests
         var player = f.Player(Vector3.Zero);
         var target = f.Agent(new Vector3(0, 0, 8), teamP: false);
         f.Step();
+        // Tests in parallel log on their own threads: keep this thread's lines only.
         var lines = new List<string>();
-        void Listen(LogLevel _, string m) => lines.Add(m);
+        int thread = Environment.CurrentManagedThreadId;
+        void Listen(LogLevel _, string m)
+        {
+            if (Environment.CurrentManagedThreadId != thread) return;
+            lock (lines) lines.Add(m);
+        }
         Log.Written += Listen;
         try { player.GetComponent<Shoot>()!.shoot(null, target); }
         finally { Log.Written -= Listen; }

@@ -20,9 +20,9 @@ public sealed class SecondPadTests : IDisposable
     }
 
     /// <summary>A match for two at "GO!", with both pads plugged in from the start.</summary>
-    private (World World, PersonalCameraScript Match) Started(PlayersChoice players)
+    private (World World, PersonalCameraScript Match) Started(PlayersChoice players, int allies = 1, int opponents = 2, int alliesLevel = 0)
     {
-        var options = new LaunchOptions { Seed = 4, DataDir = _data, Match = new QuickMatch { Stage = 0, Allies = 1, Opponents = 2, Players = players } };
+        var options = new LaunchOptions { Seed = 4, DataDir = _data, Match = new QuickMatch { Stage = 0, Allies = allies, Opponents = opponents, AlliesLevel = alliesLevel, Players = players } };
         var world = GameHost.CreateWorld(options);
         var feed = world.GetSystem<InputSystem>().Feed;
         feed.Gamepad(0).Connected = feed.Gamepad(1).Connected = true;
@@ -113,5 +113,57 @@ public sealed class SecondPadTests : IDisposable
         }
         var p1 = match.second.View.WorldToScreenPoint(match.player!.Transform.Position + Vector3.UnitY);
         Assert.True(p1.Z > 0f && p1.X >= 640f && p1.X <= 1280f, $"player 1 seen at {p1} from player 2's half");
+    }
+
+    [Fact]
+    public void On_the_split_screen_each_half_shows_its_own_count_and_banner_as_its_player_sees_the_match()
+    {
+        var (world, match) = Started(PlayersChoice.Against, allies: 0, opponents: 2, alliesLevel: 3);
+        world.ScreenSize = new Vector2(1280, 720);
+        Steps(world, 1);
+        var count = match.canvasMgr!.countdown;
+        UiRect OnScreen(Text t) => t.RectTransform!.Rect.Scaled(t.GameObject.GetComponentInParent<Canvas>()!.ScaleFactorFor(world.ScreenSize));
+        foreach (var (text, inLeft) in new[] { (count.startTimerText!, true), (count.matchInfoText!, true), (count.matchLvlText!, true),
+                                              (count.secondTimerText!, false), (count.secondInfoText!, false), (count.secondLvlText!, false) })
+        {
+            var at = OnScreen(text);
+            Assert.True(text.GameObject.ActiveInHierarchy, text.GameObject.Name);
+            Assert.True(inLeft ? at.XMax <= 640f : at.X >= 640f, $"{text.GameObject.Name} at {at}");
+        }
+        Assert.Equal(("GO!", "GO!"), (count.startTimerText!.Value, count.secondTimerText!.Value));
+        // Each banner names its own player's side first and the level of those it plays against.
+        Assert.Equal(("1 vs 2", "2 vs 1"), (count.matchInfoText!.Value, count.secondInfoText!.Value));
+        Assert.Equal((PersonalCameraScript.LevelName(0, true), PersonalCameraScript.LevelName(3, true)), (count.matchLvlText!.Value, count.secondLvlText!.Value));
+        Steps(world, 240);
+        Assert.False(count.startTimerText.GameObject.ActiveSelf || count.secondTimerText.GameObject.ActiveSelf || count.secondInfoText.GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void On_the_split_screen_each_camera_fades_who_stands_in_its_way_in_its_own_half_only()
+    {
+        var (world, match) = Started(PlayersChoice.Against);
+        var second = match.second;
+        foreach (var (player, view, other) in new[] { (second.Character!, second.View!, Camera.Main!), (match.player!, Camera.Main!, second.View!) })
+        {
+            var blocker = match.agents.First(a => a is not null)!;
+            blocker.GetComponent<Game.Ai.AIMovement>()!.Enabled = false;
+            blocker.GetComponent<Game.Ai.AIAgent>()!.Enabled = false;
+            float[] Alphas() => blocker.GetComponentsInChildren<MeshRenderer>(includeInactive: true).SelectMany(r => r.Materials).Select(m => m.Color.A).ToArray();
+            var before = Alphas();
+            for (int i = 0; i < 3; i++)
+            {
+                // Halfway between the player and its camera, on the ground.
+                var between = Vector3.Lerp(player.Transform.Position, view.Transform.Position with { Y = 0f }, 0.5f);
+                blocker.Transform.Position = between with { Y = player.Transform.Position.Y };
+                Steps(world, 1);
+            }
+            Assert.True(view.SeeThrough.TryGetValue(blocker, out float alpha) && alpha < 1f, $"{player.Name}'s camera sees through the character in its way");
+            Assert.False(other.SeeThrough.ContainsKey(blocker));
+            // Its own looks are untouched: the other half draws it whole.
+            Assert.Equal(before, Alphas());
+            blocker.Transform.Position = player.Transform.Position + new Vector3(6f, 0f, 0f);
+            Steps(world, 2);
+            Assert.False(view.SeeThrough.ContainsKey(blocker));
+        }
     }
 }

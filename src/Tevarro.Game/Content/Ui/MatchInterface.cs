@@ -117,12 +117,10 @@ public static class MatchInterface
         // The count and the banner stand over the far wall, between the clock and the opponents' heads:
         // in the middle of the screen they hid the player's own character.
         var count = m.countdown;
-        count.startTimerText = Label(h, "startTimerText", "", 96, Amber, Top, new Vector2(0, 84), new Vector2(600, 110));
-        count.startTimerText.Outline = new Color(0.35f, 0.18f, 0f);
-        count.matchInfoText = Label(h, "matchInfoText", "", 32, Color.White, Top, new Vector2(-70, 192), new Vector2(260, 40));
-        count.matchInfoText.Outline = new Color(0f, 0f, 0f, 0.6f);
-        count.matchLvlText = Label(h, "matchLvlText", "", 32, Cream, Top, new Vector2(110, 192), new Vector2(200, 40));
-        count.matchLvlText.Outline = new Color(0f, 0f, 0f, 0.6f);
+        (count.startTimerText, count.matchInfoText, count.matchLvlText) = CountLabels(h, "");
+        // Player 2's own, for the right half of a split screen.
+        (count.secondTimerText, count.secondInfoText, count.secondLvlText) = CountLabels(h, "2");
+        foreach (var text in new[] { count.secondTimerText, count.secondInfoText, count.secondLvlText }) text.GameObject.SetActive(false);
 
         m.throwWarning = WarningSign(hud, "throwWarningArrow");
         m.secondHud.warning = WarningSign(hud, "secondThrowWarningArrow");
@@ -133,6 +131,18 @@ public static class MatchInterface
         m.streak = Label(h, "streak", "", 44, Color.White, Centre, new Vector2(0, -90), new Vector2(700, 60));
         m.streak.GameObject.SetActive(false);
         Vanishing(m.streak);
+    }
+
+    /// <summary>The count and, under it, the banner with the teams and the difficulty.</summary>
+    private static (Text Count, Text Info, Text Level) CountLabels(Transform h, string suffix)
+    {
+        var count = Label(h, "startTimerText" + suffix, "", 96, Amber, Top, new Vector2(0, 84), new Vector2(600, 110));
+        count.Outline = new Color(0.35f, 0.18f, 0f);
+        var info = Label(h, "matchInfoText" + suffix, "", 32, Color.White, Top, new Vector2(-70, 192), new Vector2(260, 40));
+        info.Outline = new Color(0f, 0f, 0f, 0.6f);
+        var level = Label(h, "matchLvlText" + suffix, "", 32, Cream, Top, new Vector2(110, 192), new Vector2(200, 40));
+        level.Outline = new Color(0f, 0f, 0f, 0.6f);
+        return (count, info, level);
     }
 
     /// <summary>An incoming-throw arrow (hidden until a warning places it) and its beep.</summary>
