@@ -127,12 +127,33 @@ public sealed class ControlsPanel : Behaviour
         return texts.Count == 0 ? "-" : string.Join("   ", texts);
     }
 
-    /// <summary>A binding as the panel shows it, short and in the player's language: "Up" or "Arriba", "Shift+Left" for either Shift, "Right mouse", "RightTrigger".</summary>
+    /// <summary>A binding as the panel shows it, short and in the player's language: "Up" or "Arriba", "Shift+Left" for either Shift, "Right mouse", "Right trigger".</summary>
     public static string Shown(InputBinding b, bool english) => b.Device switch
     {
-        BindingDevice.Pad => b.Pad.ToString(),
+        BindingDevice.Pad => PadName(b.Pad, english),
         BindingDevice.Mouse => english ? $"{b.Mouse} mouse" : "Ratón " + SpanishSide(b.Mouse),
         _ => b.IsChord ? $"{Short(b.Modifier, english)}+{Short(b.Key, english)}" : Short(b.Key, english),
+    };
+
+    /// <summary>
+    /// A pad button as players call it; the face buttons by the letters printed on them. Short enough
+    /// that any two of them side by side fit the row's gamepad cell.
+    /// </summary>
+    public static string PadName(GamepadButton button, bool english) => button switch
+    {
+        GamepadButton.LeftShoulder => english ? "Left bumper" : "Botón LB",
+        GamepadButton.RightShoulder => english ? "Right bumper" : "Botón RB",
+        GamepadButton.LeftTrigger => english ? "Left trigger" : "Gatillo LT",
+        GamepadButton.RightTrigger => english ? "Right trigger" : "Gatillo RT",
+        GamepadButton.Back => english ? "Back button" : "Botón Atrás",
+        GamepadButton.Start => english ? "Start button" : "Botón Start",
+        GamepadButton.DPadUp => english ? "D-pad up" : "Cruceta arriba",
+        GamepadButton.DPadDown => english ? "D-pad down" : "Cruceta abajo",
+        GamepadButton.DPadLeft => english ? "D-pad left" : "Cruceta izq.",
+        GamepadButton.DPadRight => english ? "D-pad right" : "Cruceta der.",
+        GamepadButton.LeftStick => english ? "L-stick click" : "Clic LS",
+        GamepadButton.RightStick => english ? "R-stick click" : "Clic RS",
+        _ => button.ToString(),
     };
 
     private static string SpanishSide(MouseButton button) => button switch

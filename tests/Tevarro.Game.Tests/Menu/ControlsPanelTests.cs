@@ -1,3 +1,4 @@
+using System.Numerics;
 using Tevarro.Engine;
 using Tevarro.Game.Control;
 using Tevarro.Game.Menu;
@@ -85,7 +86,7 @@ public class ControlsPanelTests
         Assert.Equal("E   Ratón derecho", RowText(f, "catch"));
         Press(f, "catchPadBtn");
         ScreenClicks.Tap(f.World, GamepadButton.Y);
-        Assert.Equal("Y   RightShoulder", RowText(f, "catch", pad: true));
+        Assert.Equal("Y   Botón RB", RowText(f, "catch", pad: true));
         Assert.Equal("Atrapar: Y.", Panel(f).Message!.Value);
 
         Press(f, "pausePadBtn");
@@ -93,7 +94,7 @@ public class ControlsPanelTests
         ScreenClicks.Tap(f.World, Key.Escape);
         Assert.False(Panel(f).Waiting);
         Assert.Equal([P.Controls], f.Shown);
-        Assert.Equal("Start", RowText(f, "pause", pad: true));
+        Assert.Equal("Botón Start", RowText(f, "pause", pad: true));
         ScreenClicks.Tap(f.World, Key.Escape);
         Assert.Equal([P.Configuration], f.Shown);
     }
@@ -110,5 +111,64 @@ public class ControlsPanelTests
         Assert.Equal("Space   J", RowText(f, "throw"));
         Assert.True(ControlSettings.Of(f.World).Rumble);
         Assert.True(Panel(f).RumbleBox!.IsOn);
+    }
+
+    private static readonly GamepadButton[] Faces = [GamepadButton.A, GamepadButton.B, GamepadButton.X, GamepadButton.Y];
+
+    public static TheoryData<GamepadButton, bool> EveryPadButton()
+    {
+        var data = new TheoryData<GamepadButton, bool>();
+        foreach (var b in Enum.GetValues<GamepadButton>())
+        {
+            data.Add(b, true);
+            data.Add(b, false);
+        }
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(EveryPadButton))]
+    public void Every_pad_button_has_a_players_name_and_fits_the_cell_beside_any_other(GamepadButton button, bool english)
+    {
+        using var f = Open(english);
+        f.World.GetSystem<UiSystem>().Layout(new Vector2(1280, 720));
+        string name = ControlsPanel.Shown(InputBinding.Of(button), english);
+        if (Faces.Contains(button)) Assert.Equal(button.ToString(), name); // the letters printed on the pad
+        else
+        {
+            Assert.NotEqual(button.ToString(), name);
+            Assert.DoesNotContain(name, Enum.GetNames<GamepadButton>());
+            Assert.NotEqual(ControlsPanel.Shown(InputBinding.Of(button), !english), name);
+        }
+
+        // Rebinding swaps buttons between rows, so a cell can come to hold any two of them.
+        var cell = Panel(f).Rows[0].Pad;
+        float room = cell.RectTransform!.Rect.Width;
+        foreach (var other in Enum.GetValues<GamepadButton>().Where(o => o != button))
+        {
+            string shown = name + "   " + ControlsPanel.Shown(InputBinding.Of(other), english);
+            float wide = TextLayout.Approximate(shown, cell.FontSize, cell.FontStyle);
+            Assert.True(wide <= room, $"\"{shown}\" ({wide:F0} wide) does not fit the pad cell of {room}");
+        }
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Every_row_shows_its_buttons_by_name_and_its_keys_fit_their_cell(bool english)
+    {
+        using var f = Open(english);
+        f.World.GetSystem<UiSystem>().Layout(new Vector2(1280, 720));
+        var raw = Enum.GetValues<GamepadButton>().Where(b => !Faces.Contains(b)).Select(b => b.ToString()).ToList();
+        foreach (var row in Panel(f).Rows)
+        {
+            foreach (var cell in new[] { row.Keys, row.Pad })
+            {
+                float wide = TextLayout.Approximate(cell.Value, cell.FontSize, cell.FontStyle);
+                Assert.True(wide <= cell.RectTransform!.Rect.Width, $"{row.Action.Id}: \"{cell.Value}\" ({wide:F0} wide) does not fit {cell.RectTransform.Rect.Width}");
+            }
+            foreach (var word in row.Pad.Value.Split("   "))
+                Assert.DoesNotContain(word, raw);
+        }
     }
 }

@@ -247,19 +247,19 @@ internal static class MenuHomePanels
         Heading(lc, t, "Keys and buttons", "Teclas y botones");
         var card = Panel(t, "Rows", Top, new Vector2(0, 100), new Vector2(1180, 500), Card, 24f).Transform;
         Texts(lc, card, "ActionHead", "Action", "Acción", 22, Muted, TopLeft, new Vector2(30, 8), new Vector2(330, 34), TextAnchor.MiddleLeft);
-        Texts(lc, card, "KeysHead", "Keyboard and mouse", "Teclado y ratón", 22, Muted, TopLeft, new Vector2(370, 8), new Vector2(470, 34));
-        Texts(lc, card, "PadHead", "Gamepad", "Mando", 22, Muted, TopLeft, new Vector2(860, 8), new Vector2(290, 34));
+        Texts(lc, card, "KeysHead", "Keyboard and mouse", "Teclado y ratón", 22, Muted, TopLeft, new Vector2(370, 8), new Vector2(380, 34));
+        Texts(lc, card, "PadHead", "Gamepad", "Mando", 22, Muted, TopLeft, new Vector2(770, 8), new Vector2(380, 34));
         float y = 44;
         foreach (var action in Control.GameKeyMap.Actions)
         {
             Texts(lc, card, action.Id + "Label", action.English, action.Spanish, 24, Cream, TopLeft, new Vector2(30, y), new Vector2(330, 38),
                 TextAnchor.MiddleLeft, FontStyle.Normal);
-            var keys = ButtonFace(card, action.Id + "KeysBtn", Grey, TopLeft, new Vector2(370, y), new Vector2(470, 38));
+            var keys = ButtonFace(card, action.Id + "KeysBtn", Grey, TopLeft, new Vector2(370, y), new Vector2(380, 38));
             keys.GameObject.GetComponent<Engine.Button>()!.OnClick.AddListener(() => controls.Wait(action, Control.BindingDevice.Keyboard));
-            var keysText = Label(keys.Transform, "Text", "", 22, Color.White, Centre, Vector2.Zero, new Vector2(460, 38));
-            var pad = ButtonFace(card, action.Id + "PadBtn", Grey, TopLeft, new Vector2(860, y), new Vector2(290, 38));
+            var keysText = Label(keys.Transform, "Text", "", 20, Color.White, Centre, Vector2.Zero, new Vector2(370, 38));
+            var pad = ButtonFace(card, action.Id + "PadBtn", Grey, TopLeft, new Vector2(770, y), new Vector2(380, 38));
             pad.GameObject.GetComponent<Engine.Button>()!.OnClick.AddListener(() => controls.Wait(action, Control.BindingDevice.Pad));
-            var padText = Label(pad.Transform, "Text", "", 22, Color.White, Centre, Vector2.Zero, new Vector2(280, 38));
+            var padText = Label(pad.Transform, "Text", "", 20, Color.White, Centre, Vector2.Zero, new Vector2(370, 38));
             controls.Rows.Add(new ControlsPanel.Row(action, keysText, padText));
             y += 41;
         }
