@@ -87,6 +87,27 @@ public sealed class RunnerResultsTests
         Assert.Equal("Record (Expert)\n0", f.C.hud.recordCountText!.Value);
     }
 
+    [Theory]
+    [InlineData(0, true)]
+    [InlineData(3, true)]
+    [InlineData(2, false)]
+    [InlineData(3, false)]
+    public void The_record_line_sits_whole_on_its_backing(int difficulty, bool english)
+    {
+        using var f = new RunnerFixture(difficulty: difficulty, english: english).Started();
+        f.World.GetSystem<UiSystem>().Layout(new System.Numerics.Vector2(1280, 720));
+        var text = f.C.hud.recordCountText!;
+        var back = text.Transform.Parent!.GetComponent<Image>();
+        Assert.NotNull(back);
+        Assert.True(back.Color.A > 0.2f, "the record's backing is see-through");
+        var (inner, outer) = (text.RectTransform!.Rect, back.RectTransform!.Rect);
+        Assert.True(inner.X >= outer.X && inner.Y >= outer.Y && inner.XMax <= outer.XMax && inner.YMax <= outer.YMax,
+            $"the record's text {inner} leaves its backing {outer}");
+        var lines = TextLayout.Layout(text.Runs, text.FontSize, inner.Width, text.LineSpacing, TextLayout.Approximate);
+        Assert.Equal(2, lines.Count);
+        Assert.True(lines.Sum(l => l.Height) <= inner.Height, $"\"{text.Value}\" is taller than its box {inner.Height}");
+    }
+
     [Fact]
     public void A_run_started_with_the_last_credit_hides_play_again_but_main_menu_works()
     {

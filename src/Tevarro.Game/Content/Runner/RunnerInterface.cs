@@ -71,7 +71,9 @@ public static class RunnerInterface
         c.hud.lvlCountText.RectTransform!.Pivot = new Vector2(0, 0.5f);
         c.hud.lvlCountText.RichText = true;
 
-        c.hud.recordCountText = Label(h, "recordCountText", "", 24, Cream, TopLeft, new Vector2(24, 92), new Vector2(220, 64), TextAnchor.UpperLeft);
+        // Backed like the hearts above it, so that it reads over the houses.
+        var record = Panel(h, "RecordBack", TopLeft, new Vector2(18, 90), new Vector2(240, 64), new Color(0, 0, 0, 0.35f), 20f).Transform;
+        c.hud.recordCountText = Label(record, "recordCountText", "", 22, Cream, TopLeft, new Vector2(12, 4), new Vector2(220, 56), TextAnchor.MiddleLeft);
         c.hud.recordCountText.RectTransform!.Pivot = new Vector2(0, 0);
 
         var pause = ButtonFace(h, "configImage", new Color(0, 0, 0, 0.4f), TopRight, new Vector2(-18, 18), new Vector2(64, 64));
