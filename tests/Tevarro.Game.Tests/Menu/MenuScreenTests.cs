@@ -180,6 +180,37 @@ public sealed class MenuScreenTests
         Assert.Equal(GameMode.Custom, Shared.gameMode);
     }
 
+    /// <summary>The image drawn just under a value, round it, as the team counters' values have.</summary>
+    private static Image? BackingOf(Text value)
+    {
+        var siblings = value.Transform.Parent!.Children.ToList();
+        int at = siblings.IndexOf(value.Transform);
+        var r = value.RectTransform!.Rect;
+        return siblings.Take(at).Select(t => t.GetComponent<Image>()).LastOrDefault(i => i is not null && i.Color.A > 0.2f
+            && i.RectTransform!.Rect is var b && b.X <= r.X + 10 && b.XMax >= r.XMax - 10 && b.Y <= r.Y + 4 && b.YMax >= r.YMax - 4);
+    }
+
+    [Fact]
+    public void ThePlayersChoiceAndPlayer2sCharacterShowTheirValuesInTheCountersBox()
+    {
+        using var f = new MenuFixture(MenuFixture.Played(3));
+        f.Start();
+        Click(f, P.Home, "PlayBtn");
+        Click(f, P.PickGameMode, "CustomBtn");
+        f.Frames(1);
+        var setup = f.Menu.matchSetup;
+        Assert.True(setup.players.choiceRow.ActiveInHierarchy);
+        f.World.GetSystem<UiSystem>().Layout(new Vector2(1280, 720));
+        var counter = BackingOf(setup.allies.value);
+        Assert.NotNull(counter);
+        var players = BackingOf(setup.players.choice);
+        Assert.NotNull(players);
+        Assert.Equal(counter.Color, players.Color);
+        var second = BackingOf(setup.players.secondCharacter!);
+        Assert.NotNull(second);
+        Assert.Equal(counter.Color, second.Color);
+    }
+
     [Fact]
     public void EscClosesTheAchievementsScreenBeforeThePanelUnderIt()
     {

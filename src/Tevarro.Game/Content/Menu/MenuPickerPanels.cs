@@ -127,7 +127,8 @@ internal static class MenuPickerPanels
         var r = row.Transform;
         Texts(lc, r, name + "Text", en, es, 24, Cream, Left, Vector2.Zero, new Vector2(140, 60), TextAnchor.MiddleLeft);
         IconButton(r, "sub" + name + "Btn", GameIcons.Minus, Red, Left, new Vector2(142, 0), 52, sub);
-        var value = Label(r, name, "", 28, Amber, Left, new Vector2(200, 0), new Vector2(200, 60));
+        Panel(r, name + "Background", Left, new Vector2(200, 0), new Vector2(200, 56), new Color(0, 0, 0, 0.35f), 20f); // as the team counters' values
+        var value = Label(r, name, "", 28, Amber, Left, new Vector2(200, 0), new Vector2(200, 56));
         IconButton(r, "add" + name + "Btn", GameIcons.Plus, Green, Left, new Vector2(404, 0), 52, add);
         row.SetActive(false); // the pickers show it for custom matches
         return (row, value);
