@@ -15,6 +15,8 @@ internal sealed class FollowCamera(PersonalCameraScript match)
 {
     /// <summary>How far behind the back wall the shared camera of two players may pull back.</summary>
     public const float SharedBackRoom = 2.5f;
+    /// <summary>Degrees kept between the nearer of two players and the picture's bottom and side edges.</summary>
+    private const float EdgeDegrees = 8f;
 
     /// <summary>Where the camera wants to be behind the player, and its framing.</summary>
     public MatchCamera Rig { get; } = new();
@@ -25,21 +27,32 @@ internal sealed class FollowCamera(PersonalCameraScript match)
         if (Rig.makingTransition) return;
         var p = match.player!.Transform.Position;
         var second = match.second;
-        if (second.Choice == PlayersChoice.Together && second.Standing)
+        if (Shared)
         {
             // One camera for both: it looks between them and pulls back, within the court, as they part.
             var q = second.Character!.Transform.Position;
             var backWall = match.Rig.BackWall;
-            var (focus, wanted) = SharedFraming.Frame(p, q, Rig.Follow(SharedFraming.Middle(p, q)), backWall.Position.Z - SharedBackRoom);
-            Frame(focus, wanted);
+            var cam = match.GetComponent<Camera>();
+            float steepest = cam is null ? float.PositiveInfinity : MathF.Tan((CameraFraming.Pitch + cam.FieldOfView / 2f - EdgeDegrees) * MathUtil.Deg2Rad);
+            float widest = cam is null ? float.PositiveInfinity : MathF.Tan((CameraFraming.HalfHorizontalFov(cam) - EdgeDegrees) * MathUtil.Deg2Rad);
+            var (focus, wanted) = SharedFraming.Frame(p, q, Rig.Follow(SharedFraming.Middle(p, q)), backWall.Position.Z - SharedBackRoom, steepest, widest);
+            // No turn toward an opponent: that would swing one of the two out of the picture.
+            Frame(focus, wanted, turnToOpponent: false);
             return;
         }
         Frame(p, Rig.Follow(p));
     }
 
-    /// <summary>The dip down (or back up) starts, in steps timed by the controller.</summary>
+    /// <summary>Both players of one side are standing: one camera frames the two.</summary>
+    private bool Shared => match.second is { Choice: PlayersChoice.Together, Standing: true };
+
+    /// <summary>
+    /// The dip down (or back up) starts, in steps timed by the controller. The shared camera of two players
+    /// does not dip: following one player's bend down close behind would leave the other out of the picture.
+    /// </summary>
     public void StartDip(bool down)
     {
+        if (Shared) return;
         Rig.StartDip(down);
         match.CancelInvoke(nameof(PersonalCameraScript.riseCameraEffect));
         DipStep();
@@ -62,14 +75,14 @@ internal sealed class FollowCamera(PersonalCameraScript match)
     }
 
     /// <summary>The camera at its offset <paramref name="wanted"/> as the framing allows, and whoever stands in its way faded.</summary>
-    private void Frame(Vector3 playerAt, Vector3 wanted)
+    private void Frame(Vector3 playerAt, Vector3 wanted, bool turnToOpponent = true)
     {
         if (match.GetComponent<Camera>() is not { } cam)
         {
             match.Transform.Position = wanted;
             return;
         }
-        Rig.framing.Place(cam, playerAt, wanted, NearestStandingOpponent(playerAt), Clock.DeltaTime);
+        Rig.framing.Place(cam, playerAt, wanted, turnToOpponent ? NearestStandingOpponent(playerAt) : null, Clock.DeltaTime);
         Rig.framing.FadeBetween(match.Transform.Position, playerAt, new ListView<GameObject?>(match.agents));
     }
 

@@ -28,4 +28,20 @@ public class SharedFramingTests
         Assert.True(far.Z >= -11f - 1e-4f, $"{far.Z} is behind the court's limit");
         Assert.True(far.Z < Behind.Z);
     }
+
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(4f)]
+    [InlineData(-4f)]
+    public void At_the_courts_limit_the_camera_comes_down_and_across_as_far_as_the_nearer_player_needs(float nearX)
+    {
+        const float steepest = 0.7f, widest = 1.2f;
+        // One player at the back line 2 m ahead of the limit, the other far up the court.
+        var near = new Vector3(nearX, 0, -9f);
+        var (_, wanted) = SharedFraming.Frame(near, new Vector3(0, 0, 2f), new Vector3(nearX / 2, 2.3f, -11f), backmost: -11f, steepest, widest);
+        float ahead = near.Z - wanted.Z;
+        Assert.True(wanted.Y - near.Y <= steepest * ahead + 1e-4f, $"{wanted.Y} m high over a player {ahead} m ahead leaves them under the picture");
+        Assert.True(MathF.Abs(wanted.X - near.X) <= widest * ahead + 1e-4f, $"{wanted.X} leaves the player at {near.X} out of the side");
+        Assert.True(wanted.Y >= SharedFraming.LowestHeight - 1e-4f);
+    }
 }

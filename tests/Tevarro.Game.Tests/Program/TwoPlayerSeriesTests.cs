@@ -30,16 +30,18 @@ public sealed class TwoPlayerSeriesTests : IDisposable
         public bool OnTwoPads = true;
         /// <summary>How far player 2 leading the opponents went past the middle into player 1's half, at most.</summary>
         public float SecondPastTheMiddle = float.NegativeInfinity;
+        /// <summary>Frames of play with both players of one side standing, and those in which either left the shared camera's picture.</summary>
+        public int SharedFrames, OutOfPicture;
     }
 
-    private (int Exit, MatchSeries Series, string Output, Seen Seen) Play(int matches, int seed, PlayersChoice players = PlayersChoice.Together, PilotInput device = PilotInput.Touch)
+    private (int Exit, MatchSeries Series, string Output, Seen Seen) Play(int matches, int seed, PlayersChoice players = PlayersChoice.Together, PilotInput device = PilotInput.Touch, int stage = 0)
     {
         var data = Directory.CreateTempSubdirectory("tevarro-two-").FullName;
         _folders.Add(data);
         var options = new LaunchOptions
         {
             Seed = seed, Autoplay = true, AutoplayDevice = device, Matches = matches, DataDir = data,
-            Match = new QuickMatch { Stage = 0, Allies = 2, Opponents = 3, Players = players, SecondCharacter = 3 },
+            Match = new QuickMatch { Stage = stage, Allies = 2, Opponents = 3, Players = players, SecondCharacter = 3 },
         };
         var world = GameHost.CreateWorld(options);
         var seen = new Seen();
@@ -66,6 +68,12 @@ public sealed class TwoPlayerSeriesTests : IDisposable
                 firstLives = first;
                 var at = two.Transform.Position;
                 if (!identity.playersSide) seen.SecondPastTheMiddle = MathF.Max(seen.SecondPastTheMiddle, pcm.courtRig!.MidWall.Position.Z - at.Z);
+                if (identity.playersSide && pcm is { loading: false, battleFinished: false } && EngineObject.Exists(pcm.player)
+                    && pcm.player!.GetComponent<Game.Ball.Shoot>() is { lifes: >= 1 } && lives >= 1 && pcm.GetComponent<Camera>() is { } cam)
+                {
+                    seen.SharedFrames++;
+                    if (!InPicture(cam, pcm.player!.Transform.Position, w) || !InPicture(cam, at, w)) seen.OutOfPicture++;
+                }
                 seen.SecondStart ??= at;
                 seen.SecondMoved = MathF.Max(seen.SecondMoved, Vector3.Distance(at, seen.SecondStart.Value));
                 foreach (var pilot in w.FindAll<Autopilot>())
@@ -92,6 +100,30 @@ public sealed class TwoPlayerSeriesTests : IDisposable
         foreach (var r in series.Results)
             Assert.Contains(r.Victory ? "players 1 and 2 win" : "the opponents win",
                 output.Split('\n').Single(l => l.StartsWith($"match {r.Number}:", StringComparison.Ordinal)));
+    }
+
+    /// <summary>A character's feet and head both inside the picture.</summary>
+    private static bool InPicture(Camera cam, Vector3 feet, World w)
+    {
+        foreach (var p in new[] { feet, feet + new Vector3(0, 1.6f, 0) })
+        {
+            var s = cam.WorldToScreenPoint(p);
+            if (s.Z <= 0 || s.X < 0 || s.X > w.ScreenSize.X || s.Y < 0 || s.Y > w.ScreenSize.Y) return false;
+        }
+        return true;
+    }
+
+    [Theory]
+    [InlineData(0, 5)]
+    [InlineData(1, 9)]
+    [InlineData(3, 7)]
+    public void Together_the_shared_camera_keeps_both_players_in_its_picture(int stage, int seed)
+    {
+        var (exit, _, output, seen) = Play(3, seed, stage: stage);
+        Assert.True(exit == 0, output);
+        Assert.True(seen.SharedFrames > 600, $"{seen.SharedFrames} frames with both standing");
+        // A frame or two may go as the camera catches up with a sudden move; before, it was a third of them.
+        Assert.True(seen.OutOfPicture * 100 <= seen.SharedFrames, $"a player was out of the picture in {seen.OutOfPicture} of {seen.SharedFrames} frames");
     }
 
     private static GameObject? LastThrower(PersonalCameraScript pcm)
