@@ -2,7 +2,6 @@ using System.Numerics;
 using Tevarro.Engine;
 using Tevarro.Game.Ai;
 using Tevarro.Game.Ball;
-using Tevarro.Game.Content.Stages;
 using Tevarro.Game.Match;
 using Tevarro.Game.State;
 
@@ -20,17 +19,7 @@ public static class CameraDemo
     public const string Name = "Camera Demo";
     public const float SecondsPerSpot = 5f;
 
-    public static void Build(World world)
-    {
-        var shared = GameSession.Of(world).Shared;
-        shared.buildNameLists();
-        shared.gameMode = GameMode.Custom;
-        shared.alliesCountNum = 1;
-        shared.opponentsCountNum = 1;
-        shared.currOponnentsLvl = 0;
-        var pcm = StageScene.Build(0);
-        pcm.GameObject.AddComponent<Director>();
-    }
+    public static void Build(World world) => DemoMatch.OnTheGym<Director>(world, 1, 1);
 
     private sealed class Director : Behaviour
     {

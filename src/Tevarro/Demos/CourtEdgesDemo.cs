@@ -2,7 +2,6 @@ using System.Numerics;
 using Tevarro.Engine;
 using Tevarro.Game.Ai;
 using Tevarro.Game.Ball;
-using Tevarro.Game.Content.Stages;
 using Tevarro.Game.Control;
 using Tevarro.Game.Match;
 using Tevarro.Game.State;
@@ -22,17 +21,7 @@ public static class CourtEdgesDemo
     /// <summary>Seconds between two sealings, and the ally's run to one side.</summary>
     public const float SealEvery = 7f, RunEach = 3f, RollEvery = 4f;
 
-    public static void Build(World world)
-    {
-        var shared = GameSession.Of(world).Shared;
-        shared.buildNameLists();
-        shared.gameMode = GameMode.Custom;
-        shared.alliesCountNum = 1;
-        shared.opponentsCountNum = 1;
-        shared.currOponnentsLvl = 1;
-        var pcm = StageScene.Build(0);
-        pcm.GameObject.AddComponent<Director>();
-    }
+    public static void Build(World world) => DemoMatch.OnTheGym<Director>(world, 1, 1, level: 1);
 
     /// <summary>Drives the two computer characters and a ball; nobody plans or throws on its own.</summary>
     public sealed class Director : Behaviour

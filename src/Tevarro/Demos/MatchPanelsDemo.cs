@@ -1,5 +1,4 @@
 using Tevarro.Engine;
-using Tevarro.Game.Content.Stages;
 using Tevarro.Game.Match;
 using Tevarro.Game.State;
 
@@ -15,16 +14,7 @@ public static class MatchPanelsDemo
     public const int BuildIndex = 93;
     public const string Name = "Match Panels Demo";
 
-    public static void Build(World world)
-    {
-        var shared = GameSession.Of(world).Shared;
-        shared.buildNameLists();
-        shared.gameMode = GameMode.Custom;
-        shared.alliesCountNum = 1;
-        shared.opponentsCountNum = 2;
-        var pcm = StageScene.Build(0);
-        pcm.GameObject.AddComponent<PanelTour>();
-    }
+    public static void Build(World world) => DemoMatch.OnTheGym<PanelTour>(world, 1, 2, level: null);
 
     private sealed class PanelTour : Behaviour
     {

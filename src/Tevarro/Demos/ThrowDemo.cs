@@ -2,7 +2,6 @@ using System.Numerics;
 using Tevarro.Engine;
 using Tevarro.Game.Ai;
 using Tevarro.Game.Ball;
-using Tevarro.Game.Content.Stages;
 using Tevarro.Game.Control;
 using Tevarro.Game.Match;
 using Tevarro.Game.State;
@@ -19,17 +18,7 @@ public static class ThrowDemo
     public const int BuildIndex = 95;
     public const string Name = "Throw Demo";
 
-    public static void Build(World world)
-    {
-        var shared = GameSession.Of(world).Shared;
-        shared.buildNameLists();
-        shared.gameMode = GameMode.Custom;
-        shared.alliesCountNum = 1;
-        shared.opponentsCountNum = 1;
-        shared.currOponnentsLvl = 1;
-        var pcm = StageScene.Build(0);
-        pcm.GameObject.AddComponent<Director>();
-    }
+    public static void Build(World world) => DemoMatch.OnTheGym<Director>(world, 1, 1, level: 1);
 
     private sealed class Director : Behaviour
     {

@@ -2,7 +2,6 @@ using System.Numerics;
 using Tevarro.Engine;
 using Tevarro.Game.Ai;
 using Tevarro.Game.Ball;
-using Tevarro.Game.Content.Stages;
 using Tevarro.Game.Match;
 using Tevarro.Game.State;
 
@@ -20,18 +19,7 @@ public static class WarningDemo
     public const string Name = "Warning Demo";
     public const float SecondsPerThrow = 3f;
 
-    public static void Build(World world)
-    {
-        var shared = GameSession.Of(world).Shared;
-        shared.buildNameLists();
-        shared.gameMode = GameMode.Custom;
-        shared.alliesCountNum = 0;
-        shared.opponentsCountNum = 2;
-        shared.currOponnentsLvl = 0;
-        shared.showTipsDialogs = false;
-        var pcm = StageScene.Build(0);
-        pcm.GameObject.AddComponent<Director>();
-    }
+    public static void Build(World world) => DemoMatch.OnTheGym<Director>(world, 0, 2, tips: false);
 
     private sealed class Director : Behaviour
     {
