@@ -109,6 +109,14 @@ public sealed class CameraFraming
     public static float HalfHorizontalFov(Camera camera) =>
         MathF.Atan(MathF.Tan(camera.FieldOfView * MathUtil.Deg2Rad / 2f) * camera.Aspect) * MathUtil.Rad2Deg;
 
+    /// <summary>
+    /// The slopes a framed camera shows: below the horizon down to its bottom edge, and to each side of its
+    /// line, each <paramref name="marginDegrees"/> short of the edge.
+    /// </summary>
+    public static (float Below, float Side) EdgeSlopes(Camera camera, float marginDegrees) =>
+        (MathF.Tan((Pitch + camera.FieldOfView / 2f - marginDegrees) * MathUtil.Deg2Rad),
+         MathF.Tan((HalfHorizontalFov(camera) - marginDegrees) * MathUtil.Deg2Rad));
+
     /// <summary>Fades the characters between the camera and the player's pivot (or right at the lens), and restores the rest.</summary>
     public void FadeBetween(Vector3 cameraAt, Vector3 player, ListView<GameObject?> characters)
     {

@@ -32,9 +32,8 @@ internal sealed class FollowCamera(PersonalCameraScript match)
             // One camera for both: it looks between them and pulls back, within the court, as they part.
             var q = second.Character!.Transform.Position;
             var backWall = match.Rig.BackWall;
-            var cam = match.GetComponent<Camera>();
-            float steepest = cam is null ? float.PositiveInfinity : MathF.Tan((CameraFraming.Pitch + cam.FieldOfView / 2f - EdgeDegrees) * MathUtil.Deg2Rad);
-            float widest = cam is null ? float.PositiveInfinity : MathF.Tan((CameraFraming.HalfHorizontalFov(cam) - EdgeDegrees) * MathUtil.Deg2Rad);
+            var (steepest, widest) = match.GetComponent<Camera>() is { } cam
+                ? CameraFraming.EdgeSlopes(cam, EdgeDegrees) : (float.PositiveInfinity, float.PositiveInfinity);
             var (focus, wanted) = SharedFraming.Frame(p, q, Rig.Follow(SharedFraming.Middle(p, q)), backWall.Position.Z - SharedBackRoom, steepest, widest);
             // No turn toward an opponent: that would swing one of the two out of the picture.
             Frame(focus, wanted, turnToOpponent: false);
